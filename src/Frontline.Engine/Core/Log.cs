@@ -1,0 +1,77 @@
+namespace Frontline.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One log for the whole process: console and file sinks, and captures for tests.</summary>
+public static class Log
+{
+    public readonly record struct Entry(LogLevel Level, string Message);
+
+    private static readonly List<Action<LogLevel, string>> Sinks = new();
+    private static readonly object Gate = new();
+
+    /// <summary>Echo to the console (on by default; tests switch it off).</summary>
+    public static bool Console { get; set; } = true;
+
+    public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
+
+    public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
+    public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string>[] sinks;
+        lock (Gate) sinks = Sinks.ToArray();
+        if (Console && level >= MinimumConsoleLevel)
+        {
+            var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + message;
+            if (level == LogLevel.Error) System.Console.Error.WriteLine(line); else System.Console.WriteLine(line);
+        }
+        foreach (var s in sinks)
+        {
+            try { s(level, message); } catch { /* a broken sink must not break the game */ }
+        }
+    }
+
+    /// <summary>Appends every line to a file; failures to write are ignored after the first.</summary>
+    public static void AddFileSink(string path)
+    {
+        StreamWriter? writer = null;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e)
+        {
+            Warning($"Log file '{path}' cannot be opened: {e.Message}");
+            return;
+        }
+        AddSink((level, msg) => { lock (writer) writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {msg}"); });
+    }
+}
+
+/// <summary>Collects log lines while alive. Dispose to stop.</summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<Log.Entry> _entries = new();
+    private readonly Action<LogLevel, string> _sink;
+
+    public LogCapture()
+    {
+        _sink = (l, m) => { lock (_entries) _entries.Add(new Log.Entry(l, m)); };
+        Log.AddSink(_sink);
+    }
+
+    public IReadOnlyList<Log.Entry> Entries { get { lock (_entries) return _entries.ToArray(); } }
+    public IEnumerable<string> Errors => Entries.Where(e => e.Level == LogLevel.Error).Select(e => e.Message);
+    public IEnumerable<string> Warnings => Entries.Where(e => e.Level == LogLevel.Warning).Select(e => e.Message);
+    public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    public int Count(string fragment) => Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));
+    public void Clear() { lock (_entries) _entries.Clear(); }
+    public void Dispose() => Log.RemoveSink(_sink);
+}

@@ -1,0 +1,136 @@
+namespace Frontline.Engine;
+
+/// <summary>
+/// Virtual axes and buttons by name. The host (window, touch controls, tests) writes them;
+/// game code reads held, pressed-this-frame, released-this-frame and axis values.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>The names the game reads.</summary>
+    public static readonly string[] StandardAxes = { "Horizontal", "Vertical", "Mouse X", "Mouse Y", "Mouse ScrollWheel" };
+    public static readonly string[] StandardButtons =
+    {
+        "Fire1", "Fire2", "Aim", "Reload", "Melee", "ThrowGrenade", "Jump", "Crouch", "ChangeWeapons", "Inventory", "Cancel", "Submit",
+    };
+
+    private sealed class Button
+    {
+        public bool Held, PrevHeld, Down, Up, Tapped, TapHeldThisFrame;
+    }
+
+    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+    private bool _pointerHeld, _pointerPrev, _pointerTap;
+
+    public InputState()
+    {
+        foreach (var a in StandardAxes) _axes[a] = 0f;
+        foreach (var b in StandardButtons) _buttons[b] = new Button();
+    }
+
+    /// <summary>Pointer position in window pixels, origin top-left.</summary>
+    public Vector2 PointerPosition { get; set; }
+    public bool PointerHeld => _pointerHeld || _pointerTap;
+    public bool PointerDown { get; private set; }
+    public bool PointerUp { get; private set; }
+    /// <summary>Window size in pixels, so UI layout can be resolved.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    public void DefineAxis(string name) => _axes.TryAdd(name, 0f);
+    public void DefineButton(string name) => _buttons.TryAdd(name, new Button());
+
+    /// <summary>Sets an axis; it keeps the value until set again.</summary>
+    public void SetAxis(string name, float value)
+    {
+        if (!_axes.ContainsKey(name)) { Unknown(name); return; }
+        _axes[name] = float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>Holds or releases a button; edges are seen on the next frame.</summary>
+    public void SetButton(string name, bool held)
+    {
+        if (!_buttons.TryGetValue(name, out var b)) { Unknown(name); return; }
+        b.Held = held;
+    }
+
+    /// <summary>A press and release within one frame: the next frame sees it pressed, the one after released.</summary>
+    public void Tap(string name)
+    {
+        if (!_buttons.TryGetValue(name, out var b)) { Unknown(name); return; }
+        b.Tapped = true;
+    }
+
+    public void SetPointer(Vector2 position, bool held) { PointerPosition = position; _pointerHeld = held; }
+    public void TapPointer(Vector2 position) { PointerPosition = position; _pointerTap = true; }
+
+    /// <summary>Releases every button and zeroes every axis (focus lost, scene start).</summary>
+    public void ReleaseAll()
+    {
+        foreach (var b in _buttons.Values) { b.Held = false; b.Tapped = false; }
+        foreach (var k in _axes.Keys.ToArray()) _axes[k] = 0f;
+        _pointerHeld = false;
+    }
+
+    internal void BeginFrame(float dt)
+    {
+        foreach (var b in _buttons.Values)
+        {
+            bool held = b.Held || b.Tapped;
+            b.TapHeldThisFrame = b.Tapped;
+            b.Tapped = false;
+            b.Down = held && !b.PrevHeld;
+            b.Up = !held && b.PrevHeld;
+            b.PrevHeld = held;
+        }
+        bool p = _pointerHeld || _pointerTap;
+        PointerDown = p && !_pointerPrev;
+        PointerUp = !p && _pointerPrev;
+        _pointerPrev = p;
+        _pointerTap = false;
+    }
+
+    public float GetAxis(string name)
+    {
+        if (_axes.TryGetValue(name, out var v)) return v;
+        Unknown(name);
+        return 0f;
+    }
+
+    public bool GetButton(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b)) return b.PrevHeld;
+        Unknown(name);
+        return false;
+    }
+
+    public bool GetButtonDown(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b)) return b.Down;
+        Unknown(name);
+        return false;
+    }
+
+    public bool GetButtonUp(string name)
+    {
+        if (_buttons.TryGetValue(name, out var b)) return b.Up;
+        Unknown(name);
+        return false;
+    }
+
+    private void Unknown(string name)
+    {
+        if (_unknownLogged.Add(name)) Log.Warning($"Unknown input name '{name}'.");
+    }
+}
+
+/// <summary>Reads the current world's input.</summary>
+public static class Input
+{
+    public static float GetAxis(string name) => World.Current.Input.GetAxis(name);
+    public static float GetAxisRaw(string name) => World.Current.Input.GetAxis(name);
+    public static bool GetButton(string name) => World.Current.Input.GetButton(name);
+    public static bool GetButtonDown(string name) => World.Current.Input.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => World.Current.Input.GetButtonUp(name);
+    public static Vector2 PointerPosition => World.Current.Input.PointerPosition;
+}
