@@ -36,6 +36,7 @@ public sealed partial class World
     public Preferences Preferences { get; set; }
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
+    public RenderSettings RenderSettings { get; } = new();
 
     internal MessageDispatcher Messages { get; } = new();
     internal RoutineScheduler Routines { get; }

@@ -7,7 +7,10 @@ public sealed class PhysicsWorld
 
     internal PhysicsWorld(World world) { _world = world; }
 
+    public World World => _world;
+
     internal void OnComponentAdded(Component c) { }
     internal void OnComponentDestroyed(Component c) { }
+    internal void OnShapeChanged(Collider c) { }
     internal void Step(float dt) { }
 }

@@ -1,0 +1,44 @@
+namespace Frontline.Engine;
+
+/// <summary>Triangle mesh data. The desktop layer uploads it once per <see cref="Version"/>.</summary>
+public sealed class Mesh
+{
+    private static int _nextId;
+
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        Name = name;
+        Vertices = vertices;
+        Normals = normals;
+        Uvs = uvs;
+        Indices = indices;
+        Id = Interlocked.Increment(ref _nextId);
+        RecalculateBounds();
+    }
+
+    public int Id { get; }
+    public string Name { get; }
+    public Vector3[] Vertices { get; private set; }
+    public Vector3[] Normals { get; private set; }
+    public Vector2[] Uvs { get; private set; }
+    public int[] Indices { get; private set; }
+    /// <summary>Optional per-vertex colours (multiplied with the material colour).</summary>
+    public Color[]? Colors { get; set; }
+    public int Version { get; private set; }
+    public Bounds LocalBounds { get; private set; }
+
+    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
+    {
+        Vertices = vertices; Normals = normals; Uvs = uvs; Indices = indices;
+        Version++;
+        RecalculateBounds();
+    }
+
+    private void RecalculateBounds()
+    {
+        if (Vertices.Length == 0) { LocalBounds = default; return; }
+        var min = Vertices[0]; var max = Vertices[0];
+        foreach (var v in Vertices) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        LocalBounds = new Bounds(min, max);
+    }
+}
