@@ -111,8 +111,8 @@ public sealed class AnimationState
         if (_fadeRate != 0f)
         {
             Weight += _fadeRate * delta;
-            if (Weight >= 1f) { Weight = 1f; _fadeRate = 0f; }
-            else if (Weight <= 0f) { Stop(); return; }
+            if (Weight >= 1f - EndSlack) { Weight = 1f; _fadeRate = 0f; }
+            else if (Weight <= EndSlack) { Stop(); return; }
         }
 
         bool ended = false;
