@@ -4,8 +4,8 @@ namespace Frontline.Engine;
 /// Plays named clips on this object and poses its children from them.
 /// A state advances with game time (time scale 0 freezes it) and <see cref="IsPlaying"/> holds until
 /// the clip's length divided by its speed has passed; guns gate their rhythm on that.
-/// Time is taken lazily from the world clock, so reading the state from any hook in a frame gives the same answer.
-/// Poses are written in <see cref="LateUpdate"/>.
+/// Time is taken lazily from the world clock, so reading the state from any hook in a frame gives the same answer;
+/// clip events run when a state is brought up to date (at the latest in <see cref="LateUpdate"/>, where poses are written).
 /// </summary>
 public sealed class Animation : Behaviour
 {

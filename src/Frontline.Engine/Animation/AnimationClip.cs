@@ -76,7 +76,7 @@ public sealed class AnimationClip
         return this;
     }
 
-    internal IEnumerable<KeyValuePair<string, TransformTrack>> Tracks => _tracks;
+    internal Dictionary<string, TransformTrack> Tracks => _tracks;
 
     private void InsertEvent(AnimationEvent e)
     {

@@ -11,6 +11,7 @@ public sealed class AnimationState
     private float _speed = 1f;
     private float _fadeRate;
     private int _token;
+    private bool _fresh; // no step taken since Start: events at the start point still fire
 
     internal AnimationState(Animation owner, string name, AnimationClip clip)
     {
@@ -98,8 +99,6 @@ public sealed class AnimationState
         _time = 0f;
     }
 
-    private bool _fresh;
-
     /// <summary>Moves the state on by <paramref name="delta"/> seconds of game time, firing events it passes.</summary>
     internal void Advance(float delta)
     {
@@ -144,17 +143,17 @@ public sealed class AnimationState
         bool forward = to > from;
         if (WrapMode != WrapMode.Loop || Length <= 0f)
         {
-            foreach (var e in events.ToArray())
-                if (Passes(e.Time, lo, hi, forward, fresh) && !Fire(e, token)) return;
+            for (int i = 0, n = events.Count; i < n; i++)
+                if (Passes(events[i].Time, lo, hi, forward, fresh) && !Fire(events[i], token)) return;
             return;
         }
         // Looping: walk each pass the step covered.
         int first = (int)MathF.Floor(lo / Length), last = (int)MathF.Floor(hi / Length);
         for (int k = first; k <= last; k++)
-            foreach (var e in events.ToArray())
+            for (int i = 0, n = events.Count; i < n; i++)
             {
-                float at = k * Length + e.Time;
-                if (Passes(at, lo, hi, forward, fresh) && !Fire(e, token)) return;
+                float at = k * Length + events[i].Time;
+                if (Passes(at, lo, hi, forward, fresh) && !Fire(events[i], token)) return;
             }
     }
 

@@ -23,7 +23,7 @@ public sealed class AudioSystem
         set
         {
             if (ReferenceEquals(_backend, value)) return;
-            foreach (var v in _voices) if (v.Started) { Call(b => b.Stop(v.Id)); v.Started = false; }
+            foreach (var v in _voices) if (v.Started) { Send(Op.Stop, v); v.Started = false; }
             _backend = value;
             foreach (var v in _voices) v.SentVolume = v.SentPitch = v.SentPan = float.NaN;
             Update();
@@ -86,12 +86,12 @@ public sealed class AudioSystem
             {
                 v.Started = true;
                 v.SentVolume = gain; v.SentPitch = v.Pitch; v.SentPan = pan;
-                Call(b => b.Play(v.Id, v.Clip, gain, v.Pitch, pan, v.Loop));
+                Send(Op.Play, v);
                 continue;
             }
-            if (Changed(v.SentVolume, gain)) { v.SentVolume = gain; Call(b => b.SetVolume(v.Id, gain)); }
-            if (Changed(v.SentPitch, v.Pitch)) { v.SentPitch = v.Pitch; Call(b => b.SetPitch(v.Id, v.Pitch)); }
-            if (Changed(v.SentPan, pan)) { v.SentPan = pan; Call(b => b.SetPan(v.Id, pan)); }
+            if (Changed(v.SentVolume, gain)) { v.SentVolume = gain; Send(Op.Volume, v); }
+            if (Changed(v.SentPitch, v.Pitch)) { v.SentPitch = v.Pitch; Send(Op.Pitch, v); }
+            if (Changed(v.SentPan, pan)) { v.SentPan = pan; Send(Op.Pan, v); }
         }
     }
 
@@ -122,14 +122,14 @@ public sealed class AudioSystem
         double now = Now;
         if (v.Paused || v.Finished(now)) return;
         v.Pause(now);
-        if (v.Started) Call(b => b.Pause(v.Id));
+        if (v.Started) Send(Op.Pause, v);
     }
 
     internal void Resume(AudioVoice v)
     {
         if (!v.Paused || v.Stopped) return;
         v.Resume(Now);
-        if (v.Started) Call(b => b.Resume(v.Id));
+        if (v.Started) Send(Op.Resume, v);
         else if (_backend is not null) Update();
     }
 
@@ -180,7 +180,7 @@ public sealed class AudioSystem
     {
         if (!v.Started) return;
         v.Started = false;
-        Call(b => b.Stop(v.Id));
+        Send(Op.Stop, v);
     }
 
     private static bool Changed(float sent, float now) => float.IsNaN(sent) || MathF.Abs(sent - now) > 1e-4f;
@@ -188,10 +188,24 @@ public sealed class AudioSystem
     // A failing device must not take the game down; say so once and carry on silently.
     private bool _backendFailed;
 
-    private void Call(Action<IAudioBackend> call)
+    private enum Op { Play, Stop, Pause, Resume, Volume, Pitch, Pan }
+
+    private void Send(Op op, AudioVoice v)
     {
-        if (_backend is null) return;
-        try { call(_backend); }
+        if (_backend is not { } b) return;
+        try
+        {
+            switch (op)
+            {
+                case Op.Play: b.Play(v.Id, v.Clip, v.SentVolume, v.SentPitch, v.SentPan, v.Loop); break;
+                case Op.Stop: b.Stop(v.Id); break;
+                case Op.Pause: b.Pause(v.Id); break;
+                case Op.Resume: b.Resume(v.Id); break;
+                case Op.Volume: b.SetVolume(v.Id, v.SentVolume); break;
+                case Op.Pitch: b.SetPitch(v.Id, v.SentPitch); break;
+                case Op.Pan: b.SetPan(v.Id, v.SentPan); break;
+            }
+        }
         catch (Exception e)
         {
             if (!_backendFailed) Log.Error($"Audio backend failed: {e.GetType().Name}: {e.Message}");
