@@ -20,7 +20,7 @@ public abstract class Graphic : Behaviour
         get
         {
             var c = Color;
-            var src = _tintSource;
+            var src = _tintSource ?? _gameObject?.GetComponent<Selectable>();
             if (src is not null && Alive(src) && src.TargetGraphic == this) c *= src.CurrentTint;
             float alpha = _gameObject is null ? 1f : CanvasGroup.Resolve(_gameObject).Alpha;
             return c with { A = c.A * alpha };
