@@ -11,6 +11,9 @@ public sealed class UISystem
     private readonly List<string> _clickLog = new();
     private readonly List<Canvas> _sorted = new();
     private Selectable? _hovered, _pressed;
+    private ScrollRect? _scroll;
+    private bool _scrolling;
+    private Vector2 _downAt, _lastAt;
 
     internal UISystem(World world) { _world = world; }
 
@@ -22,6 +25,9 @@ public sealed class UISystem
 
     /// <summary>The widget the pointer went down on and is still held over or dragging.</summary>
     public Selectable? Pressed => Alive(_pressed) ? _pressed : null;
+
+    /// <summary>Window pixels the pointer must travel before a press inside a scroll view becomes a scroll.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>True when the pointer was over a graphic that catches it this frame (game input may ignore such presses).</summary>
     public bool PointerOverUI { get; private set; }
@@ -123,19 +129,52 @@ public sealed class UISystem
         if (input.PointerDown)
         {
             _pressed = target;
+            _scroll = ScrollOf(hit);
+            _scrolling = false;
+            _downAt = _lastAt = pos;
             if (target is not null) Guarded(target, "pointer down", s => s.OnPointerDown(pos));
         }
-        else if (_pressed is not null && input.PointerHeld)
+        else if (input.PointerHeld)
         {
-            Guarded(_pressed, "drag", s => s.OnPointerDrag(pos));
+            Drag(pos);
         }
 
         if (input.PointerUp)
         {
             var p = _pressed;
             _pressed = null;
+            _scroll = null;
+            _scrolling = false;
             if (p is not null && ReferenceEquals(p, target)) Activate(p);
         }
+
+        float wheel = input.GetAxis("Mouse ScrollWheel");
+        if (wheel != 0f) ScrollOf(hit)?.Scroll(wheel);
+    }
+
+    private void Drag(Vector2 pos)
+    {
+        if (_scroll is not null && !(EngineObject.Alive(_scroll) && _scroll.IsActiveAndEnabled)) { _scroll = null; _scrolling = false; }
+        // A slider keeps its own drag; anything else inside a scroll view gives way once the pointer travels.
+        if (!_scrolling && _scroll is not null && _pressed is not Slider && Vector2.Distance(pos, _downAt) > DragThreshold)
+        {
+            _scrolling = true;
+            _pressed = null;
+            _lastAt = _downAt;   // the travel before the threshold counts too
+        }
+        if (_scrolling) _scroll!.DragBy(pos - _lastAt);
+        else if (_pressed is not null) Guarded(_pressed, "drag", s => s.OnPointerDrag(pos));
+        _lastAt = pos;
+    }
+
+    private static ScrollRect? ScrollOf(Graphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            var s = t.GameObject.GetComponent<ScrollRect>();
+            if (s is not null && s.IsActiveAndEnabled) return s;
+        }
+        return null;
     }
 
     /// <summary>Clicks a button as a real click would; ignored (false) when it is missing, inactive or not interactable.</summary>

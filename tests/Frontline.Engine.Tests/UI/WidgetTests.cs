@@ -108,4 +108,50 @@ public class WidgetTests
         Assert.Equal(SpriteShape.None, good.Shape);
         Assert.Equal(2, good.Width);
     }
+
+    [Fact]
+    public void Dragging_a_button_in_a_scroll_view_scrolls_within_range_instead_of_clicking()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        ScrollRect scroll = null!;
+        RectTransform content = null!;
+        host.Build(() =>
+        {
+            var canvas = UiFixture.Canvas("Canvas");
+            var view = UiFixture.Box(canvas.Transform, "Levels", 0, 0, 200, 200);   // window y 260..460
+            scroll = view.GameObject.AddComponent<ScrollRect>();
+            scroll.Horizontal = false;
+            content = RectTransform.Create("Content", view.Transform);
+            content.AnchorMin = new Vector2(0, 1);
+            content.AnchorMax = Vector2.One;
+            content.Pivot = new Vector2(0.5f, 1);
+            content.SizeDelta = new Vector2(0, 600);   // top-aligned, three views tall
+            scroll.Content = content;
+            var level = UiFixture.Button(content.Transform, "Level1", 0, -50, 100, 80, clicks).GetComponent<RectTransform>()!;
+            level.AnchorMin = level.AnchorMax = new Vector2(0.5f, 1);   // window y 270..350
+        });
+        Assert.Equal(1f, scroll.NormalizedPosition.Y, 3);
+
+        host.Input.SetPointer(new Vector2(640, 310), true);
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, 305), true);   // within the threshold: still a press
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, 110), true);   // 200 px up: content follows
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, 110), false);
+        host.Step();
+
+        Assert.Empty(clicks);
+        Assert.Equal(0.5f, scroll.NormalizedPosition.Y, 3);
+
+        host.Input.SetPointer(new Vector2(640, 400), true);
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, -2000), true);  // far past the end: stops at the bottom
+        host.Step();
+        host.Input.SetPointer(new Vector2(640, -2000), false);
+        host.Step();
+        Assert.Equal(0f, scroll.NormalizedPosition.Y, 3);
+        Assert.Equal(400f, content.AnchoredPosition.Y, 3);
+    }
 }
