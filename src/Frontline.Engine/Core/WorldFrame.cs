@@ -37,6 +37,7 @@ public sealed partial class World
 
         RunFixedSteps(dt);
         RunStarts();
+        UI.RoutePointer();
         RunList(_updateList, HookSet.Update);
         Routines.Tick();
         Invokes.Tick();
