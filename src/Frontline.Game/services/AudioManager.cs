@@ -9,11 +9,17 @@ public sealed class AudioManager : Behaviour
     /// <summary>The scene's audio service, published when it is created.</summary>
     public static AudioManager? instance;
 
+    /// <summary>Music and cut-scene sound (scene setting).</summary>
     public AudioSource? m_Music_AudioSource;
+    /// <summary>One-shot interface sounds (scene setting).</summary>
     public AudioSource? m_Button_AudioSource;
+    /// <summary>Headshot sound and remarks (scene setting).</summary>
     public AudioSource? m_Player_AudioSource;
+    /// <summary>Present in the scene; no cue uses it.</summary>
     public AudioSource? m_Enemies_AudioSource;
+    /// <summary>Level-complete and level-fail stings (scene setting).</summary>
     public AudioSource? m_LevelComplete_Fail_AudioSource;
+    // Clips below are scene settings; GameAudio.CreateAudioManager fills them from the sound bank.
     public AudioClip? m_MainMenu_Music_AuioClip;
     public AudioClip? m_GamePlay_Music_AuioClip_1;
     public AudioClip? m_GamePlay_Music_AuioClip_2;

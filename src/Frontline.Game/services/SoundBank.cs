@@ -26,17 +26,30 @@ public sealed class SoundBank
         GunChange = GameCues.GunChange();
     }
 
+    /// <summary>Menu music loop.</summary>
     public AudioClip MenuMusic { get; }
+    /// <summary>Gameplay track 1 (loop).</summary>
     public AudioClip GamePlayMusic1 { get; }
+    /// <summary>Gameplay track 2 (loop).</summary>
     public AudioClip GamePlayMusic2 { get; }
+    /// <summary>Level-complete sting.</summary>
     public AudioClip LevelComplete { get; }
+    /// <summary>Level-fail sting.</summary>
     public AudioClip LevelFail { get; }
+    /// <summary>Coin click.</summary>
     public AudioClip Coin { get; }
+    /// <summary>Typewriter tick.</summary>
     public AudioClip Typer { get; }
+    /// <summary>Button clicks, one drawn per press.</summary>
     public IReadOnlyList<AudioClip> Buttons { get; }
+    /// <summary>Player remarks after a kill, played in turn.</summary>
     public IReadOnlyList<AudioClip> Remarks { get; }
+    /// <summary>Cut-scene sweeps.</summary>
     public IReadOnlyList<AudioClip> CutScenes { get; }
+    /// <summary>Welcome-back chime.</summary>
     public AudioClip WelcomeBack { get; }
+    /// <summary>Headshot confirmation.</summary>
     public AudioClip HeadShot { get; }
+    /// <summary>Gun-change clack.</summary>
     public AudioClip GunChange { get; }
 }

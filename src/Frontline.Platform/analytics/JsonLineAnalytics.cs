@@ -31,10 +31,13 @@ public sealed class JsonLineAnalytics : IAnalyticsSdk
     /// <summary>Events lost because the file could not be written.</summary>
     public int Dropped { get; private set; }
 
+    /// <inheritdoc />
     public void LogEvent(string name) => Append(name, null, null);
 
+    /// <inheritdoc />
     public void LogEvent(string name, string parameter, int value) => Append(name, parameter, value);
 
+    /// <inheritdoc />
     public void LogEvent(string name, string parameter, string value) => Append(name, parameter, value ?? "");
 
     /// <summary>The JSON line for one event, without the line break.</summary>

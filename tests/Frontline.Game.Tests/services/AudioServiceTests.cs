@@ -77,9 +77,36 @@ public sealed class AudioServiceTests : IDisposable
     {
         var m = LoadSceneWithService("Dust 1");
         m.m_Player_Talk_On_Enemy_Death_AudioClips = Bank.Remarks.Take(clips).ToList();
-        var played = new List<int>();
-        foreach (var _ in expected) { m.Player_Talk_On_Enemy_Death_Audio(); played.Add(m.count); }
-        Assert.Equal(expected, played);
+        foreach (var _ in expected) m.Player_Talk_On_Enemy_Death_Audio();
+        var played = Host.World.Audio.Played;
+        Assert.Equal(expected.Select(i => Bank.Remarks[i].Name), played.Select(e => e.ClipName));
+        Assert.All(played, e => Assert.True(e.OneShot && e.Source == m.m_Player_AudioSource));
+    }
+
+    [Theory]
+    [InlineData("Play_GunChange_Audio", "Buttons", "Gun Change")]
+    [InlineData("Play_Typer_Audio", "Buttons", "Typer")]
+    [InlineData("Play_Coin_Audio", "Buttons", "Coin")]
+    [InlineData("Play_WelcomeBack_Audio", "Buttons", "Welcome Back")]
+    [InlineData("Play_HeadShot_Audio", "Player", "HeadShot")]
+    public void One_shot_cues_play_their_clip_over_their_source(string cue, string source, string clip)
+    {
+        var m = LoadSceneWithService("Dust 1");
+        m.m_Button_AudioSource!.Clip = Bank.Coin;
+        typeof(AudioManager).GetMethod(cue)!.Invoke(m, null);
+        var e = Assert.Single(Host.World.Audio.Played);
+        Assert.Equal((clip, source, true), (e.ClipName, e.SourceName, e.OneShot));
+        Assert.Same(Bank.Coin, m.m_Button_AudioSource.Clip);
+    }
+
+    [Fact]
+    public void Button_cue_draws_from_every_button_clip()
+    {
+        var m = LoadSceneWithService("Dust 1");
+        for (int i = 0; i < 60; i++) m.Play_Button_Audio();
+        var played = Host.World.Audio.Played;
+        Assert.All(played, e => Assert.True(e.OneShot && e.SourceName == "Buttons"));
+        Assert.Equal(Bank.Buttons.Select(c => c.Name).Order(), played.Select(e => e.ClipName).Distinct().Order());
     }
 
     [Fact]
