@@ -18,8 +18,11 @@ public sealed partial class PhysicsWorld
         public Vector3 Point, Normal;
     }
 
+    // Shapes the capsule already touches and is moving away from: the sweep looks past them.
+    private readonly List<Collider> _sweepSkip = new(4);
+
     private bool MoverBlocks(Collider? c)
-        => c is not null && _mover is { } m && c != m && !c.IsTrigger
+        => c is not null && _mover is { } m && c != m && !c.IsTrigger && !_sweepSkip.Contains(c)
            && LayerMask.Contains(m.CollisionMask, c.GameObject.Layer) && LayersCollide(m.GameObject.Layer, c.GameObject.Layer);
 
     internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
@@ -140,25 +143,40 @@ public sealed partial class PhysicsWorld
         float half = MathF.Max(cc.Height * 0.5f - r, 1e-3f * 0.5f);
         JQuaternion ori = JQuaternion.Identity;
         JVector jp = pos, jd = dir;
-        if (!_jw.DynamicTree.SweepCastCapsule(r, half, in ori, in jp, in jd, dist + skin, _sweepPre, null,
-                out var proxy, out _, out var pointB, out var normal, out float lambda)
-            || ColliderOf(proxy) is not { } c)
+        _sweepSkip.Clear();
+        Vector3 n;
+        float lambda;
+        Collider c;
+        Vector3 point;
+        while (true)
         {
-            pos += delta;
-            return false;
-        }
-        Vector3 n = normal;
-        if (n.LengthSquared() < 1e-12f || lambda <= 0f)
-        {
-            // Already touching: the sweep has no normal, so ask the contact for one.
-            n = ContactNormal(cc, pos, proxy as RigidBodyShape) ?? -dir;
+            if (!_jw.DynamicTree.SweepCastCapsule(r, half, in ori, in jp, in jd, dist + skin, _sweepPre, null,
+                    out var proxy, out _, out var pointB, out var normal, out lambda)
+                || ColliderOf(proxy) is not { } found)
+            {
+                _sweepSkip.Clear();
+                pos += delta;
+                return false;
+            }
+            c = found;
+            point = pointB;
+            n = normal;
+            if (n.LengthSquared() > 1e-12f && lambda > 0f)
+            {
+                n = Vector3.Normalize(n);
+                if (Vector3.Dot(n, dir) > 0f) n = -n;
+                break;
+            }
+            // Already touching: the sweep has no normal, so ask the contact for one. Moving away or along it is free.
             lambda = 0f;
+            n = ContactNormal(cc, pos, proxy as RigidBodyShape) ?? -dir;
+            if (Vector3.Dot(n, dir) < -1e-3f || _sweepSkip.Count >= 4) break;
+            _sweepSkip.Add(found);
         }
-        else n = Vector3.Normalize(n);
-        if (Vector3.Dot(n, dir) > 0f) n = -n;
+        _sweepSkip.Clear();
         float travel = MathF.Max(lambda - skin, 0f);
         pos += dir * MathF.Min(travel, dist);
-        hit = new SweepHit { Collider = c, Point = pointB, Normal = n };
+        hit = new SweepHit { Collider = c, Point = point, Normal = n };
         return true;
     }
 
@@ -178,8 +196,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Pushes the capsule out of anything it overlaps (after a crouch ends or something moved into it).</summary>
     private void Depenetrate(CharacterController cc, ref Vector3 pos)
     {
-        float r = cc.Radius;
-        float half = MathF.Max(cc.Height * 0.5f - r, 5e-4f);
+        float skin = MathF.Max(cc.SkinWidth, 1e-3f) * 0.5f;
+        float r = cc.Radius + skin;
+        float half = MathF.Max(cc.Height * 0.5f - cc.Radius, 5e-4f);
         var capsule = SupportPrimitives.CreateCapsule(r, half);
         for (int iter = 0; iter < 3; iter++)
         {
