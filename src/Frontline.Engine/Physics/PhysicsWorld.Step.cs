@@ -54,6 +54,7 @@ public sealed partial class PhysicsWorld
                 float lin = rb.Drag > 0 ? rb.Drag * dt / (1f + rb.Drag * dt) : 0f;
                 float ang = rb.AngularDrag > 0 ? rb.AngularDrag * dt / (1f + rb.AngularDrag * dt) : 0f;
                 body.Damping = (Math.Clamp(lin, 0f, 1f), Math.Clamp(ang, 0f, 1f));
+                rb.ApplyForces(dt);
             }
         }
     }

@@ -14,6 +14,8 @@ public sealed class Rigidbody : Behaviour
     private float _mass = 1f;
     private bool _isKinematic, _useGravity = true, _freezeRotation;
     private Vector3 _velocity, _angularVelocity;
+    // Forces gathered until the next step, which turns them into velocity (a body made this frame would drop Jitter's own).
+    internal Vector3 _force, _torque;
 
     private RigidBody? Body => _link?.Body;
 
@@ -87,8 +89,8 @@ public sealed class Rigidbody : Behaviour
         if (Sync() is not { } b || b.MotionType != MotionType.Dynamic || _freezeRotation) return;
         switch (mode)
         {
-            case ForceMode.Force: b.Torque += (JVector)torque; break;
-            case ForceMode.Acceleration: b.Torque += (JVector)(torque * _mass); break;
+            case ForceMode.Force: _torque += torque; break;
+            case ForceMode.Acceleration: _torque += torque * _mass; break;
             default:
                 JVector t = mode == ForceMode.Impulse ? torque : torque * _mass;
                 b.AngularVelocity += JVector.Transform(t, (JMatrix)b.InverseInertia);
@@ -134,13 +136,14 @@ public sealed class Rigidbody : Behaviour
             _ => force,
         };
         bool instant = mode is ForceMode.Impulse or ForceMode.VelocityChange;
-        if (point is { } at)
+        if (!instant)
         {
-            JVector jp = at;
-            if (instant) b.ApplyImpulse(f, jp, true); else b.AddForce(f, jp, true);
+            _force += f;
+            if (point is { } at) _torque += Vector3.Cross(at - (Vector3)b.Position, f);
+            return;
         }
-        else if (instant) b.ApplyImpulse(f, true);
-        else b.AddForce(f, true);
+        if (point is { } p2) b.ApplyImpulse(f, (JVector)p2, true);
+        else b.ApplyImpulse(f, true);
     }
 
     /// <summary>Makes sure the body exists now (a body added this frame is otherwise built at the next step or query).</summary>
@@ -180,6 +183,18 @@ public sealed class Rigidbody : Behaviour
             var inertia = JSymmetricMatrix.CreateScale(i, i, i);
             b.SetMassInertia(in inertia, _mass, false);
         }
+    }
+
+    /// <summary>Turns the forces gathered since the last step into velocity over <paramref name="dt"/>.</summary>
+    internal void ApplyForces(float dt)
+    {
+        if (Body is not { } b || (_force == Vector3.Zero && _torque == Vector3.Zero)) return;
+        b.Velocity += (JVector)(_force * (dt / _mass));
+        if (!_freezeRotation && _torque != Vector3.Zero)
+            b.AngularVelocity += JVector.Transform((JVector)(_torque * dt), (JMatrix)b.InverseInertia);
+        _force = Vector3.Zero;
+        _torque = Vector3.Zero;
+        b.SetActivationState(true);
     }
 
     /// <summary>Keeps the velocities when the body leaves the world, so re-enabling resumes them.</summary>
