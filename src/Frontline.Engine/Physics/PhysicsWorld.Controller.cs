@@ -41,8 +41,41 @@ public sealed partial class PhysicsWorld
         Depenetrate(cc, ref pos);
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        bool canStep = horizontal.LengthSquared() > 1e-12f && motion.Y <= 0f && cc.StepOffset > 0f;
+        var startPos = pos;
+        if (!TryMove(cc, ref pos, motion, canStep, cosLimit, out flags, out grounded))
+        {
+            // The step-up landed on something too steep to stand on: walk without stepping instead.
+            pos = startPos;
+            _moveHits.Clear();
+            TryMove(cc, ref pos, motion, false, cosLimit, out flags, out grounded);
+        }
+
+        _mover = null;
+        var end = pos - cc.Center;
+        t.Position = end;
+        if (cc._link is { } link)
+        {
+            link.Body.Position = end;
+            link.SyncedVersion = t.Version;
+        }
+        float dt = _world.Clock.DeltaTime;
+        cc.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        cc.IsGrounded = grounded;
+        cc.CollisionFlags = flags;
+        DeliverControllerHits(cc);
+        return flags;
+    }
+
+    // One attempt at a move: up (with the step height when stepping), sideways with sliding, then down.
+    // False when a step-up ended on a surface too steep to stand on.
+    private bool TryMove(CharacterController cc, ref Vector3 pos, Vector3 motion, bool stepping, float cosLimit, out CollisionFlags flags, out bool grounded)
+    {
+        flags = CollisionFlags.None;
+        grounded = false;
+        float startFeet = pos.Y - cc.Height * 0.5f;
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
         float vertical = motion.Y;
-        bool stepping = horizontal.LengthSquared() > 1e-12f && vertical <= 0f && cc.StepOffset > 0f;
 
         // Up: the upward part of the motion, plus the step height when walking.
         float up = MathF.Max(vertical, 0f) + (stepping ? cc.StepOffset : 0f);
@@ -92,26 +125,37 @@ public sealed partial class PhysicsWorld
                 Record(cc, hit, motion);
                 flags |= CollisionFlags.Below;
                 if (hit.Normal.Y >= cosLimit) { grounded = true; break; }
+                // Landing on a step's edge while walking counts as standing on it; sliding would pull us back off.
+                if (stepping)
+                {
+                    if (!IsStepEdge(cc, hit, horizontal, cosLimit, startFeet)) return false;
+                    grounded = true;
+                    break;
+                }
                 // Too steep to stand on: slide down along it.
                 fall *= MathF.Max(0f, 1f - Vector3.Distance(from, pos) / wanted);
                 fall -= hit.Normal * Vector3.Dot(fall, hit.Normal);
             }
         }
 
-        _mover = null;
-        var end = pos - cc.Center;
-        t.Position = end;
-        if (cc._link is { } link)
-        {
-            link.Body.Position = end;
-            link.SyncedVersion = t.Version;
-        }
-        float dt = _world.Clock.DeltaTime;
-        cc.Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
-        cc.IsGrounded = grounded;
-        cc.CollisionFlags = flags;
-        DeliverControllerHits(cc);
-        return flags;
+        return true;
+    }
+
+    // A steep contact at a step's edge has walkable ground just beyond it.
+    private bool IsStepEdge(CharacterController cc, in SweepHit hit, Vector3 horizontal, float cosLimit, float feetY)
+    {
+        if (horizontal.LengthSquared() < 1e-12f) return false;
+        float top = feetY + cc.StepOffset + MathF.Max(cc.SkinWidth, 1e-3f);
+        var probe = hit.Point + Vector3.Normalize(horizontal) * 0.05f;
+        probe.Y = top + 0.05f;
+        var savedMask = _qMask; var savedTriggers = _qTriggers; var savedIgnore = _qIgnore;
+        _qMask = cc.CollisionMask; _qTriggers = false; _qIgnore = cc;
+        bool found = _jw.DynamicTree.RayCast(probe, -Vector3.UnitY, cc.StepOffset + 0.2f, _rayPre, _rayPostNearest, out _, out var n, out float lambda);
+        _qMask = savedMask; _qTriggers = savedTriggers; _qIgnore = savedIgnore;
+        float groundY = probe.Y - lambda;
+        if (!found || groundY > top || groundY < feetY + 0.005f) return false;
+        Vector3 nn = n;
+        return nn.LengthSquared() > 0f && Vector3.Normalize(nn).Y >= cosLimit;
     }
 
     private void Record(CharacterController cc, in SweepHit hit, Vector3 motion)
