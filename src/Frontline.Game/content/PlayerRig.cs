@@ -79,7 +79,7 @@ public static class PlayerRig
         return rig;
     }
 
-    private static void BuildHud(Transform rig, out Text health, out Image pain)
+    private static void BuildHud(Transform rig, out Text health, out RawImage pain)
     {
         var hud = new GameObject("HUD", rig);
         hud.AddComponent<Canvas>().SortingOrder = 10;
@@ -87,8 +87,9 @@ public static class PlayerRig
 
         var painGo = new GameObject("PainFlash", hud.Transform);
         Stretch(painGo.AddComponent<RectTransform>());
-        pain = painGo.AddComponent<Image>();
+        pain = painGo.AddComponent<RawImage>();
         pain.Color = new Color(0.7f, 0f, 0f, 0.45f);
+        pain.RaycastTarget = false;
 
         var healthGo = new GameObject("HealthText", hud.Transform);
         var hr = healthGo.AddComponent<RectTransform>();
@@ -105,14 +106,10 @@ public static class PlayerRig
         var ar = aimGo.AddComponent<RectTransform>();
         ar.SizeDelta = new Vector2(36f, 36f);
         var aim = aimGo.AddComponent<Image>();
-        aim.Sprite = new Sprite("crosshair");
+        aim.Sprite = Sprite.FromShape("crosshair", SpriteShape.Crosshair);
         aim.Color = Color.White;
+        aim.RaycastTarget = false;
     }
 
-    private static void Stretch(RectTransform r)
-    {
-        r.AnchorMin = Vector2.Zero;
-        r.AnchorMax = Vector2.One;
-        r.SizeDelta = Vector2.Zero;
-    }
+    private static void Stretch(RectTransform r) => r.Stretch();
 }

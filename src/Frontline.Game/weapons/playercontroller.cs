@@ -19,7 +19,7 @@ public sealed partial class playercontroller : Behaviour
     public float regen = 100f;
     public Text? healthtext;
     public AudioClip?[] hurtsounds = [];
-    public Image? painflashtexture;
+    public RawImage? painflashtexture;
     public Transform? recoilCamera;
     public float gravity = 20f;
     public float speed;

@@ -18,7 +18,7 @@ public sealed class PlayerRoom : IDisposable
     public GameObject Rig { get; private set; } = null!;
     public Ladder Ladder { get; private set; } = null!;
 
-    public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f)
+    public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f, Action? extra = null)
     {
         PlayerLinks.Reset();
         Host = new HeadlessHost();
@@ -33,6 +33,7 @@ public sealed class PlayerRoom : IDisposable
             SceneKit.Block("Wall W", new Vector3(-6.25f, 0, 0), new Vector3(0.5f, 3f, 12f), stone, "concrete");
             SceneKit.Box("Low ceiling", new Vector3(4.5f, 1.7f, 4.5f), new Vector3(3f, 0.2f, 3f), wood, "wood");
             Ladder = TownKit.VerticalLadder("Ladder", LadderFoot, 2.8f, -90f, wood);
+            extra?.Invoke();
             Rig = Component.Instantiate(PlayerRig.Template, start ?? Open, MathUtil.Euler(0f, yaw, 0f))!;
             Player = Rig.Transform.GetChild(0).GameObject.GetComponent<playercontroller>()!;
             configure?.Invoke(Player);
