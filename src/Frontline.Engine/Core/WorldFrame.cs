@@ -42,6 +42,7 @@ public sealed partial class World
         Routines.Tick();
         Invokes.Tick();
         RunList(_lateList, HookSet.LateUpdate);
+        Audio.Update();
         EndOfFrame();
         Preferences.FlushIfDirty();
     }
