@@ -39,7 +39,7 @@ public static class PlayerRig
         cam.FarClip = 400f;
         cam.CullingMask = GameLayers.WorldView;
         camGo.AddComponent<AudioListener>();
-        camGo.AddComponent<Animator>();
+        BodyParameters(camGo.AddComponent<Animator>());
         camGo.AddComponent<camerarotate>();
 
         var weaponCamGo = new GameObject("Weapon Camera", camGo.Transform) { Layer = GameLayers.Weapon };
@@ -52,7 +52,7 @@ public static class PlayerRig
         weaponCam.CullingMask = 1 << GameLayers.Weapon;
 
         var weaponRoot = new GameObject("WeaponRoot", camGo.Transform) { Layer = GameLayers.Weapon };
-        weaponRoot.AddComponent<Animator>();
+        BodyParameters(weaponRoot.AddComponent<Animator>());
 
         BuildHud(rig.Transform, out var health, out var pain);
 
@@ -109,6 +109,14 @@ public static class PlayerRig
         aim.Sprite = Sprite.FromShape("crosshair", SpriteShape.Crosshair);
         aim.Color = Color.White;
         aim.RaycastTarget = false;
+    }
+
+    // The parameters the controller drives on the weapon and head animators.
+    private static void BodyParameters(Animator a)
+    {
+        a.AddParameter("jump", AnimatorParameterType.Bool);
+        a.AddParameter("grounded", AnimatorParameterType.Bool, 1f);
+        a.AddParameter("speed", AnimatorParameterType.Float);
     }
 
     private static void Stretch(RectTransform r) => r.Stretch();

@@ -274,7 +274,7 @@ public sealed partial class playercontroller : Behaviour
     {
         if (a is null) return;
         a.SetBool("grounded", grounded);
-        a.SetFloat("speed", moveSpeed);
+        a.SetFloat("speed", moveSpeed, dampTime, 0.1f);
     }
 
     private void ShowHealth()

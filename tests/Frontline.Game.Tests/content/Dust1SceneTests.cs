@@ -13,6 +13,7 @@ public class Dust1SceneTests
         host.Step(60);
 
         Assert.Empty(host.LogCapture.Errors);
+        Assert.Empty(host.LogCapture.Warnings);
         var rig = host.Find("PlayerRig")!.Transform;
         var player = rig.GetChild(0).GameObject;
         Assert.Equal(PlayerRig.PlayerName, player.Name);
