@@ -37,6 +37,8 @@ public sealed partial class World
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
+    public NavigationWorld Navigation { get; }
 
     internal MessageDispatcher Messages { get; } = new();
     internal RoutineScheduler Routines { get; }
@@ -48,6 +50,7 @@ public sealed partial class World
         Invokes = new InvokeScheduler(this);
         Preferences = new Preferences(store ?? new MemoryPreferencesStore());
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         _current = this;
     }
 
