@@ -100,7 +100,8 @@ internal sealed class NavGrid
             {
                 int cell = z * Width + x;
                 float minX = OriginX + x * CellSize, minZ = OriginZ + z * CellSize;
-                float px = Math.Clamp(p.X, minX + inset, minX + CellSize - inset), pz = Math.Clamp(p.Z, minZ + inset, minZ + CellSize - inset);
+                float px = x == cx ? p.X : Math.Clamp(p.X, minX + inset, minX + CellSize - inset);
+                float pz = z == cz ? p.Z : Math.Clamp(p.Z, minZ + inset, minZ + CellSize - inset);
                 for (int i = CellFirst[cell]; i < CellFirst[cell + 1]; i++)
                 {
                     if (!IsOpen(i) || MathF.Abs(Height[i] - p.Y) > verticalTolerance) continue;

@@ -8,12 +8,15 @@ namespace Frontline.Engine;
 public sealed class NavMeshAgent : Behaviour
 {
     private const float CornerReach = 0.05f;
+    private const float CrowdedSettleTime = 0.3f;
 
     private readonly List<Vector3> _corners = new(32);
     private int _corner;
     private float _speed;
-    private int _node = -1;
     private Vector3 _destination;
+    private float _crowdedFor;
+    private bool _settled;
+    private float _lastRemaining;
 
     /// <summary>Top travel speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -81,6 +84,8 @@ public sealed class NavMeshAgent : Behaviour
             return false;
         }
         _destination = target;
+        _settled = false;
+        _crowdedFor = 0;
         if (nav.CalculatePath(Feet, target, _corners))
         {
             HasPath = true;
@@ -94,6 +99,7 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Drops the path; the agent stands still.</summary>
     public void ResetPath()
     {
+        _settled = false;
         _corners.Clear();
         _corner = 0;
         HasPath = false;
@@ -113,11 +119,10 @@ public sealed class NavMeshAgent : Behaviour
         }
         ResetPath();
         Transform.Position = hit + new Vector3(0, BaseOffset, 0);
-        _node = -1;
         return true;
     }
 
-    internal void OnGridChanged() => _node = -1;
+    internal void OnGridChanged() { }
 
     /// <summary>Joins the world's agents for separation.</summary>
     protected internal override void OnEnable() => Nav.Agents.Add(this);
@@ -136,13 +141,14 @@ public sealed class NavMeshAgent : Behaviour
         float dt = GameObject.World.Clock.DeltaTime;
         var g = Nav.Grid;
         if (dt <= 0f || g is null) { Velocity = Vector3.Zero; return; }
-        if (!HasPath || IsStopped) { _speed = 0; Velocity = Vector3.Zero; return; }
+        if (!HasPath || IsStopped || _settled) { _speed = 0; Velocity = Vector3.Zero; return; }
 
         var feet = Feet;
         if (!float.IsFinite(Speed) || !float.IsFinite(Acceleration)) { Nav.Report("agent-bad-speed", $"Agent '{Name}' has a speed or acceleration that is not a number; it stands still."); return; }
         int last = _corners.Count - 1;
         while (_corner < last && Flat(_corners[_corner] - feet).Length() <= CornerReach) _corner++;
         float remaining = RemainingDistance;
+        _lastRemaining = remaining;
         float stopAt = MathF.Max(0f, StoppingDistance);
         if (remaining <= stopAt + 1e-3f) { _speed = 0; Velocity = Vector3.Zero; return; }
 
@@ -156,11 +162,15 @@ public sealed class NavMeshAgent : Behaviour
         if (_corner == last) step = MathF.Min(step, remaining - stopAt);
         step = MathF.Min(step, cornerDist);
         var next = feet + dir * step;
-        next += Separation(g, next);
+        var push = Separation(g, next, out var standing);
+        next += push;
+        // Others already stand on the goal: once they keep pushing this one back, it settles where it is.
+        if (remaining < 4f * Radius && Vector3.Dot(standing, dir) < -0.5f * step) _crowdedFor += dt;
+        else _crowdedFor = 0;
+        if (_crowdedFor > CrowdedSettleTime) _settled = true;
 
         int node = g.NodeInCell(g.CellAt(next.X, next.Z), feet.Y, g.Settings.StepHeight + g.CellSize, false);
         if (node < 0) { _speed = 0; Velocity = Vector3.Zero; return; }
-        _node = node;
         next.Y = g.GroundHeight(node, next.X, next.Z);
         var pos = next + new Vector3(0, BaseOffset, 0);
         Velocity = (pos - Transform.Position) / dt;
@@ -170,9 +180,10 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     // Push out of other agents' bodies; a standing agent does not give way, so the mover takes the whole overlap.
-    private Vector3 Separation(NavGrid g, Vector3 at)
+    private Vector3 Separation(NavGrid g, Vector3 at, out Vector3 standing)
     {
         var push = Vector3.Zero;
+        standing = Vector3.Zero;
         var agents = Nav.Agents;
         for (int i = 0; i < agents.Count; i++)
         {
@@ -184,12 +195,18 @@ public sealed class NavMeshAgent : Behaviour
             if (len2 >= min * min) continue;
             float len = MathF.Sqrt(len2);
             var away = len > 1e-4f ? d / len : (_serial < o._serial ? Vector3.UnitX : -Vector3.UnitX);
-            bool otherMoving = o.HasPath && !o.IsStopped && o._speed > 0;
-            push += away * ((min - len) * (otherMoving ? 0.5f : 1f));
+            bool otherMoving = o.HasPath && !o.IsStopped && !o._settled && o._speed > 0;
+            // Between movers, the one nearer its goal keeps going and the other gives way.
+            float share = !otherMoving ? 1f : o._lastRemaining < _lastRemaining - 0.05f ? 1f : o._lastRemaining > _lastRemaining + 0.05f ? 0f : 0.5f;
+            var p = away * ((min - len) * share);
+            push += p;
+            if (!otherMoving) standing += p;
         }
         if (push == Vector3.Zero) return push;
         var pushed = at + push;
-        return g.NodeInCell(g.CellAt(pushed.X, pushed.Z), at.Y, g.Settings.StepHeight + g.CellSize, true) >= 0 ? push : Vector3.Zero;
+        if (g.NodeInCell(g.CellAt(pushed.X, pushed.Z), at.Y, g.Settings.StepHeight + g.CellSize, true) >= 0) return push;
+        standing = Vector3.Zero;
+        return Vector3.Zero;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
