@@ -39,6 +39,10 @@ public sealed partial class World
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
     public NavigationWorld Navigation { get; }
+    /// <summary>This world's sound: playing voices, the log of what played, the device backend.</summary>
+    public AudioSystem Audio { get; }
+    /// <summary>Canvases, pointer routing and UI test helpers.</summary>
+    public UISystem UI { get; }
 
     internal MessageDispatcher Messages { get; } = new();
     internal RoutineScheduler Routines { get; }
@@ -51,6 +55,8 @@ public sealed partial class World
         Preferences = new Preferences(store ?? new MemoryPreferencesStore());
         Physics = new PhysicsWorld(this);
         Navigation = new NavigationWorld(this);
+        Audio = new AudioSystem(this);
+        UI = new UISystem(this);
         _current = this;
     }
 
