@@ -15,6 +15,8 @@ internal sealed class NavGrid
     /// <summary>Nodes of cell i are [CellFirst[i], CellFirst[i + 1]), lowest first.</summary>
     public readonly int[] CellFirst;
     public readonly int[] NodeCell;
+    /// <summary>Cell column and row of each node, kept apart so searches never divide.</summary>
+    public readonly int[] NodeX, NodeZ;
     public readonly float[] Height;
     public readonly bool[] Blocked;
     /// <summary>node * 8 + direction: the linked node, or -1.</summary>
@@ -30,9 +32,9 @@ internal sealed class NavGrid
         OriginX = originX; OriginZ = originZ; CellSize = cellSize; Width = width; Depth = depth;
         CellFirst = cellFirst; Height = height; Blocked = blocked; Settings = settings;
         int n = height.Length;
-        NodeCell = new int[n];
+        NodeCell = new int[n]; NodeX = new int[n]; NodeZ = new int[n];
         for (int c = 0; c < width * depth; c++)
-            for (int i = cellFirst[c]; i < cellFirst[c + 1]; i++) NodeCell[i] = c;
+            for (int i = cellFirst[c]; i < cellFirst[c + 1]; i++) { NodeCell[i] = c; NodeX[i] = c % width; NodeZ[i] = c / width; }
         Links = new int[n * 8];
         Region = new int[n];
         Carved = new ushort[n];
@@ -46,13 +48,27 @@ internal sealed class NavGrid
 
     public bool IsOpen(int node) => !Blocked[node] && Carved[node] == 0;
 
-    public int CellX(int node) => NodeCell[node] % Width;
-    public int CellZ(int node) => NodeCell[node] / Width;
+    /// <summary>Nodes covered by carving right now; while none are, links alone say where an agent can step.</summary>
+    public int CarvedNodes;
+
+    public void AddCarve(int node)
+    {
+        if (Carved[node] == ushort.MaxValue) return;
+        if (Carved[node]++ == 0) CarvedNodes++;
+    }
+
+    public void RemoveCarve(int node)
+    {
+        if (Carved[node] == 0) return;
+        if (--Carved[node] == 0) CarvedNodes--;
+    }
+
+    public int CellX(int node) => NodeX[node];
+    public int CellZ(int node) => NodeZ[node];
 
     public Vector3 NodePosition(int node)
     {
-        int c = NodeCell[node];
-        return new Vector3(OriginX + (c % Width + 0.5f) * CellSize, Height[node], OriginZ + (c / Width + 0.5f) * CellSize);
+        return new Vector3(OriginX + (NodeX[node] + 0.5f) * CellSize, Height[node], OriginZ + (NodeZ[node] + 0.5f) * CellSize);
     }
 
     /// <summary>The cell holding (x, z), or -1 off the grid.</summary>
@@ -115,15 +131,20 @@ internal sealed class NavGrid
     }
 
     /// <summary>The neighbour reached by one step, honouring carving and refusing to cut past a closed corner.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool TryStep(int node, int dir, out int next)
     {
-        next = Links[node * 8 + dir];
-        if (next < 0 || !IsOpen(next)) return false;
+        int at = node * 8;
+        next = Links[at + dir];
+        if (next < 0) return false;
+        bool carving = CarvedNodes > 0;
+        if (carving && Carved[next] != 0) return false;
         if (dir < 4) return true;
         // Diagonal: both side cells must be open too.
-        int a = Links[node * 8 + (DirX[dir] > 0 ? 0 : 2)];
-        int b = Links[node * 8 + (DirZ[dir] > 0 ? 1 : 3)];
-        return a >= 0 && b >= 0 && IsOpen(a) && IsOpen(b);
+        int a = Links[at + (dir == 4 || dir == 7 ? 0 : 2)];
+        int b = Links[at + (dir == 4 || dir == 5 ? 1 : 3)];
+        if (a < 0 || b < 0) return false;
+        return !carving || (Carved[a] == 0 && Carved[b] == 0);
     }
 
     /// <summary>Floor height at (x, z) near a node, blended with its linked neighbours so slopes read smooth.</summary>

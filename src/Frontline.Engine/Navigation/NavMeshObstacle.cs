@@ -63,7 +63,7 @@ public sealed class NavMeshObstacle : Behaviour
                     float h = g.Height[n];
                     // Only floors whose standing space the box reaches into.
                     if (b.Max.Y <= h + s.StepHeight || b.Min.Y >= h + s.AgentHeight) continue;
-                    if (g.Carved[n] < ushort.MaxValue) g.Carved[n]++;
+                    g.AddCarve(n);
                     _stamped.Add(n);
                 }
             }
@@ -73,7 +73,7 @@ public sealed class NavMeshObstacle : Behaviour
     private void Clear()
     {
         if (_stampedGrid is { } g && ReferenceEquals(g, GameObject.World.Navigation.Grid))
-            foreach (int n in _stamped) if (g.Carved[n] > 0) g.Carved[n]--;
+            foreach (int n in _stamped) g.RemoveCarve(n);
         _stamped.Clear();
         _stampedGrid = null;
     }

@@ -7,23 +7,24 @@ namespace Frontline.Engine;
 internal sealed class NavSearch
 {
     private const float Diagonal = 1.41421356f;
+    // Weighted A*: paths stay within 30% of the shortest (smoothing takes back most of it) for a fraction of the expansions.
+    internal static float HeuristicWeight = 1.3f;
 
     private readonly float[] _g;
-    private readonly float[] _f;
     private readonly int[] _parent;
     private readonly int[] _seen;      // stamp: node touched in this search
     private readonly int[] _closed;    // stamp: node finished in this search
     private readonly int[] _heapPos;
-    private readonly int[] _heap;
+    private readonly Entry[] _heap;
     private readonly int[] _path;
     private int _heapCount;
     private int _stamp;
 
     public NavSearch(int nodes)
     {
-        _g = new float[nodes]; _f = new float[nodes]; _parent = new int[nodes];
+        _g = new float[nodes]; _parent = new int[nodes];
         _seen = new int[nodes]; _closed = new int[nodes]; _heapPos = new int[nodes];
-        _heap = new int[nodes]; _path = new int[nodes];
+        _heap = new Entry[nodes]; _path = new int[nodes];
     }
 
     /// <summary>Nodes expanded by the last search (for benchmarks and the bounded-work guarantee).</summary>
@@ -47,43 +48,47 @@ internal sealed class NavSearch
         }
         int stamp = _stamp;
         _heapCount = 0;
-        int gx = g.CellX(goal), gz = g.CellZ(goal);
-        float cs = g.CellSize;
+        int[] nx = g.NodeX, nz = g.NodeZ, links = g.Links;
+        float[] height = g.Height;
+        int gx = nx[goal], gz = nz[goal];
+        float cs = g.CellSize, diag = cs * Diagonal, hScale = cs * HeuristicWeight;
         _g[start] = 0; _parent[start] = -1; _seen[start] = stamp;
-        Push(start, Estimate(g, start, gx, gz));
+        Push(start, Estimate(nx[start] - gx, nz[start] - gz, hScale));
         while (_heapCount > 0)
         {
             int n = Pop();
             if (n == goal) { Build(goal); return true; }
             _closed[n] = stamp;
             if (++LastExpanded > maxExpanded) return false;
-            float gn = _g[n], hn = g.Height[n];
+            float gn = _g[n], hn = height[n];
             for (int dir = 0; dir < 8; dir++)
             {
-                if (!g.TryStep(n, dir, out int m) || _closed[m] == stamp) continue;
-                float cost = gn + (dir < 4 ? cs : cs * Diagonal) + MathF.Abs(g.Height[m] - hn);
+                int m = links[n * 8 + dir];
+                if (m < 0 || _closed[m] == stamp || !g.TryStep(n, dir, out m)) continue;
+                float cost = gn + (dir < 4 ? cs : diag) + MathF.Abs(height[m] - hn);
                 if (_seen[m] != stamp)
                 {
                     _seen[m] = stamp; _g[m] = cost; _parent[m] = n;
-                    Push(m, cost + Estimate(g, m, gx, gz));
+                    Push(m, cost + Estimate(nx[m] - gx, nz[m] - gz, hScale));
                 }
                 else if (cost < _g[m])
                 {
                     _g[m] = cost; _parent[m] = n;
-                    _f[m] = cost + Estimate(g, m, gx, gz);
-                    Up(_heapPos[m]);
+                    int at = _heapPos[m];
+                    _heap[at].F = cost + Estimate(nx[m] - gx, nz[m] - gz, hScale);
+                    Up(at);
                 }
             }
         }
         return false;
     }
 
-    // Octile distance, nudged up a hair so ties favour nodes nearer the goal.
-    private static float Estimate(NavGrid g, int node, int gx, int gz)
+    // Octile distance in cells, scaled to metres and weighted.
+    private static float Estimate(int dx, int dz, float scale)
     {
-        int dx = Math.Abs(g.CellX(node) - gx), dz = Math.Abs(g.CellZ(node) - gz);
+        dx = Math.Abs(dx); dz = Math.Abs(dz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return (hi + (Diagonal - 1f) * lo) * g.CellSize * 1.0001f;
+        return (hi + (Diagonal - 1f) * lo) * scale;
     }
 
     private void Build(int goal)
@@ -94,51 +99,54 @@ internal sealed class NavSearch
         PathLength = len;
     }
 
+    // The key lives beside the node in the heap, so sifting reads one array.
+    private struct Entry
+    {
+        public float F;
+        public int Node;
+    }
+
     private void Push(int node, float f)
     {
-        _f[node] = f;
         int i = _heapCount++;
-        _heap[i] = node; _heapPos[node] = i;
+        _heap[i] = new Entry { F = f, Node = node };
         Up(i);
     }
 
     private int Pop()
     {
-        int top = _heap[0];
-        int last = _heap[--_heapCount];
-        if (_heapCount > 0) { _heap[0] = last; _heapPos[last] = 0; Down(0); }
+        int top = _heap[0].Node;
+        var last = _heap[--_heapCount];
+        if (_heapCount > 0) { _heap[0] = last; Down(0); }
         return top;
     }
 
     private void Up(int i)
     {
-        int node = _heap[i];
-        float f = _f[node];
+        var e = _heap[i];
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            int pn = _heap[p];
-            if (_f[pn] <= f) break;
-            _heap[i] = pn; _heapPos[pn] = i;
+            if (_heap[p].F <= e.F) break;
+            _heap[i] = _heap[p]; _heapPos[_heap[i].Node] = i;
             i = p;
         }
-        _heap[i] = node; _heapPos[node] = i;
+        _heap[i] = e; _heapPos[e.Node] = i;
     }
 
     private void Down(int i)
     {
-        int node = _heap[i];
-        float f = _f[node];
+        var e = _heap[i];
+        int count = _heapCount;
         while (true)
         {
-            int l = 2 * i + 1;
-            if (l >= _heapCount) break;
-            int r = l + 1;
-            int c = r < _heapCount && _f[_heap[r]] < _f[_heap[l]] ? r : l;
-            if (_f[_heap[c]] >= f) break;
-            _heap[i] = _heap[c]; _heapPos[_heap[i]] = i;
+            int c = 2 * i + 1;
+            if (c >= count) break;
+            if (c + 1 < count && _heap[c + 1].F < _heap[c].F) c++;
+            if (_heap[c].F >= e.F) break;
+            _heap[i] = _heap[c]; _heapPos[_heap[i].Node] = i;
             i = c;
         }
-        _heap[i] = node; _heapPos[node] = i;
+        _heap[i] = e; _heapPos[e.Node] = i;
     }
 }
