@@ -122,8 +122,6 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    internal void OnGridChanged() { }
-
     /// <summary>Joins the world's agents for separation.</summary>
     protected internal override void OnEnable() => Nav.Agents.Add(this);
 
@@ -169,7 +167,7 @@ public sealed class NavMeshAgent : Behaviour
         else _crowdedFor = 0;
         if (_crowdedFor > CrowdedSettleTime) _settled = true;
 
-        int node = g.NodeInCell(g.CellAt(next.X, next.Z), feet.Y, g.Settings.StepHeight + g.CellSize, false);
+        int node = g.NodeInCell(g.CellAt(next.X, next.Z), feet.Y, g.Settings.AgentHeight, false);
         if (node < 0) { _speed = 0; Velocity = Vector3.Zero; return; }
         next.Y = g.GroundHeight(node, next.X, next.Z);
         var pos = next + new Vector3(0, BaseOffset, 0);

@@ -46,7 +46,6 @@ public sealed class NavigationWorld
         }
         _reported.Clear();
         foreach (var o in Obstacles) o.Restamp();
-        foreach (var a in Agents) a.OnGridChanged();
         if (Grid is { } g)
             Log.Info($"Navigation baked {g.Width}x{g.Depth} cells, {g.NodeCount} floor nodes in {watch.Elapsed.TotalMilliseconds:0} ms.");
     }

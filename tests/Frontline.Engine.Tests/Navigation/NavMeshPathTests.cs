@@ -48,6 +48,9 @@ public class NavMeshPathTests
         // The room's own floor is still walkable; it is just cut off.
         Assert.True(NavMesh.IsWalkable(new Vector3(6, 0, 6)));
         Assert.False(NavMesh.CalculatePath(new Vector3(6, 0, 6), new Vector3(-6, 0, -6), corners));
+        // Off the grid, beside it or far above it: no path either.
+        Assert.False(NavMesh.CalculatePath(new Vector3(-6, 0, -6), new Vector3(50, 0, 50), corners));
+        Assert.False(NavMesh.CalculatePath(new Vector3(-6, 0, -6), new Vector3(-6, 9, -6), corners));
     }
 
     [Fact]
