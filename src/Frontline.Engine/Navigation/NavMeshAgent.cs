@@ -83,9 +83,9 @@ public sealed class NavMeshAgent : Behaviour
             nav.Report("agent-inactive", $"SetDestination on '{Name}': the agent is inactive or disabled.");
             return false;
         }
+        // The same errand asked again (callers often ask every frame): an agent that settled in a crowd stays settled.
+        if (!(HasPath && _settled && Vector3.DistanceSquared(target, _destination) < Radius * Radius)) { _settled = false; _crowdedFor = 0; }
         _destination = target;
-        _settled = false;
-        _crowdedFor = 0;
         if (nav.CalculatePath(Feet, target, _corners))
         {
             HasPath = true;

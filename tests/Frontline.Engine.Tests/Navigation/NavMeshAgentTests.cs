@@ -132,5 +132,9 @@ public class NavMeshAgentTests
         Assert.True(agents.Min(a => Flat(a.Transform.Position, new Vector3(3, 0, 3))) < 0.05f);
         Assert.True(agents.Max(a => Flat(a.Transform.Position, new Vector3(3, 0, 3))) < 3f);
         Assert.All(agents, a => Assert.Equal(Vector3.Zero, a.Velocity));
+        // Asked again every frame, as a chasing enemy would, they still keep their places.
+        var places = agents.Select(a => a.Transform.Position).ToList();
+        for (int f = 0; f < 60; f++) { foreach (var a in agents) a.SetDestination(new Vector3(3, 0, 3)); host.Step(); }
+        Assert.Equal(places, agents.Select(a => a.Transform.Position).ToList());
     }
 }

@@ -31,6 +31,26 @@ public class NavMeshPathTests
         Assert.True(NavMesh.IsWalkable(new Vector3(0, 0, -3)));
     }
 
+    [Theory]
+    [InlineData(0.02f, 0f)]
+    [InlineData(0.02f, 30f)]
+    [InlineData(1.5f, -60f)]
+    public void Thin_or_turned_walls_still_block(float thickness, float yaw)
+    {
+        using var host = new HeadlessHost();
+        var rot = MathUtil.Euler(0, yaw, 0);
+        host.Build(() => { Floor(); Box("Fence", new Vector3(0, 1, 0), new Vector3(10, 2, thickness), rot); });
+        var corners = new List<Vector3>();
+        var side = Vector3.Transform(Vector3.UnitZ, rot) * 4;
+
+        Assert.True(NavMesh.CalculatePath(-side, side, corners));
+        // In the fence's own frame the path never comes through its length.
+        var inv = Quaternion.Inverse(rot);
+        var local = corners.Select(c => Vector3.Transform(c, inv)).ToList();
+        Assert.False(Crosses(local, -5, 5, -thickness / 2, thickness / 2, 0.1f));
+        Assert.True(Length(corners) > 2 * MathF.Sqrt(25 + 16) - 0.5f);
+    }
+
     [Fact]
     public void Goal_inside_a_closed_room_has_no_path_and_costs_no_search()
     {
