@@ -79,29 +79,34 @@ internal sealed class NavGrid
         return (int)gz * Width + (int)gx;
     }
 
-    /// <summary>The node of a cell whose floor is nearest to <paramref name="y"/> within <paramref name="tolerance"/>, or -1.</summary>
-    public int NodeInCell(int cell, float y, float tolerance, bool openOnly)
+    /// <summary>
+    /// The node of a cell whose floor is nearest to <paramref name="y"/>, lying at most <paramref name="below"/> under it
+    /// and <paramref name="above"/> over it; -1 when none does.
+    /// </summary>
+    public int NodeInCell(int cell, float y, float below, float above, bool openOnly)
     {
         if (cell < 0) return -1;
         int best = -1;
-        float bestDy = tolerance;
+        float bestDy = float.MaxValue;
         for (int i = CellFirst[cell]; i < CellFirst[cell + 1]; i++)
         {
             if (openOnly && !IsOpen(i)) continue;
-            float dy = MathF.Abs(Height[i] - y);
-            if (dy <= bestDy) { bestDy = dy; best = i; }
+            float dy = Height[i] - y;
+            if (dy < -below || dy > above) continue;
+            if (MathF.Abs(dy) < bestDy) { bestDy = MathF.Abs(dy); best = i; }
         }
         return best;
     }
 
-    /// <summary>The node under a point: its cell, the floor nearest in height (agents may stand a little above it).</summary>
-    public int NodeAt(Vector3 p, bool openOnly) => NodeInCell(CellAt(p.X, p.Z), p.Y, Settings.AgentHeight, openOnly);
+    /// <summary>The floor under a point: in its cell, up to an agent's height below it or a step above it.</summary>
+    public int NodeAt(Vector3 p, bool openOnly) => NodeInCell(CellAt(p.X, p.Z), p.Y, Settings.AgentHeight, Settings.StepHeight, openOnly);
 
     /// <summary>
-    /// Nearest open node to <paramref name="p"/> within <paramref name="ring"/> cells, <paramref name="maxDistance"/>
-    /// and <paramref name="verticalTolerance"/>; <paramref name="closest"/> is the nearest point of that node's cell, at floor height.
+    /// Nearest open node to <paramref name="p"/> within <paramref name="ring"/> cells and <paramref name="maxDistance"/>, its floor
+    /// at most <paramref name="below"/> under the point and <paramref name="above"/> over it;
+    /// <paramref name="closest"/> is the nearest point of that node's cell, at floor height.
     /// </summary>
-    public int NearestOpen(Vector3 p, int ring, float maxDistance, float verticalTolerance, out Vector3 closest)
+    public int NearestOpen(Vector3 p, int ring, float maxDistance, float below, float above, out Vector3 closest)
     {
         closest = default;
         int cx = (int)Math.Clamp(MathF.Floor((p.X - OriginX) / CellSize), -1, Width);
@@ -120,7 +125,8 @@ internal sealed class NavGrid
                 float pz = z == cz ? p.Z : Math.Clamp(p.Z, minZ + inset, minZ + CellSize - inset);
                 for (int i = CellFirst[cell]; i < CellFirst[cell + 1]; i++)
                 {
-                    if (!IsOpen(i) || MathF.Abs(Height[i] - p.Y) > verticalTolerance) continue;
+                    float dy = Height[i] - p.Y;
+                    if (!IsOpen(i) || dy < -below || dy > above) continue;
                     var q = new Vector3(px, Height[i], pz);
                     float d2 = Vector3.DistanceSquared(p, q);
                     if (d2 <= bestD2) { bestD2 = d2; best = i; closest = q; }

@@ -61,7 +61,7 @@ internal static class NavLineOfSight
         for (int s = -1; s <= 1; s += 2)
         {
             float ox = side.X * s, oz = side.Y * s;
-            int sa = g.NodeInCell(g.CellAt(pa.X + ox, pa.Z + oz), g.Height[a], g.Settings.StepHeight + g.CellSize, true);
+            int sa = g.NodeInCell(g.CellAt(pa.X + ox, pa.Z + oz), g.Height[a], g.Settings.StepHeight + g.CellSize, g.Settings.StepHeight + g.CellSize, true);
             if (sa < 0) return false;
             if (!Walk(g, sa, pa.X + ox, pa.Z + oz, pb.X + ox, pb.Z + oz, -1, out _, out int end)) return false;
             if (MathF.Abs(g.Height[end] - g.Height[b]) > g.Settings.StepHeight + g.CellSize) return false;

@@ -167,7 +167,7 @@ public sealed class NavMeshAgent : Behaviour
         else _crowdedFor = 0;
         if (_crowdedFor > CrowdedSettleTime) _settled = true;
 
-        int node = g.NodeInCell(g.CellAt(next.X, next.Z), feet.Y, g.Settings.AgentHeight, false);
+        int node = g.NodeInCell(g.CellAt(next.X, next.Z), feet.Y, g.Settings.AgentHeight, g.Settings.StepHeight + g.CellSize, false);
         if (node < 0) { _speed = 0; Velocity = Vector3.Zero; return; }
         next.Y = g.GroundHeight(node, next.X, next.Z);
         var pos = next + new Vector3(0, BaseOffset, 0);
@@ -202,7 +202,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         if (push == Vector3.Zero) return push;
         var pushed = at + push;
-        if (g.NodeInCell(g.CellAt(pushed.X, pushed.Z), at.Y, g.Settings.StepHeight + g.CellSize, true) >= 0) return push;
+        if (g.NodeInCell(g.CellAt(pushed.X, pushed.Z), at.Y, g.Settings.StepHeight + g.CellSize, g.Settings.StepHeight + g.CellSize, true) >= 0) return push;
         standing = Vector3.Zero;
         return Vector3.Zero;
     }

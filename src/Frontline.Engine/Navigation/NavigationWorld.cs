@@ -72,7 +72,7 @@ public sealed class NavigationWorld
         if (!(maxDistance >= 0)) { Report("bad-distance", $"Navigation sample distance {maxDistance} is not a usable distance."); return false; }
         var g = Grid!;
         int ring = (int)MathF.Min(MathF.Ceiling(maxDistance / g.CellSize) + 1, Math.Max(g.Width, g.Depth));
-        int n = g.NearestOpen(point, ring, maxDistance, maxDistance, out var q);
+        int n = g.NearestOpen(point, ring, maxDistance, maxDistance, maxDistance, out var q);
         if (n < 0) return false;
         hit = q;
         return true;
@@ -117,7 +117,7 @@ public sealed class NavigationWorld
             return n;
         }
         var s = g.Settings;
-        return g.NearestOpen(p, 1, s.AgentHeight + g.CellSize * 1.5f, s.AgentHeight, out snapped);
+        return g.NearestOpen(p, 1, s.AgentHeight + g.CellSize * 1.5f, s.AgentHeight, s.StepHeight, out snapped);
     }
 
     internal bool Usable(Vector3 p, string what)

@@ -140,6 +140,27 @@ public class NavMeshPathTests
         Assert.False(Crosses(corners, -2f, 4f, -10f, -1.5f, 0f));
     }
 
+    [Theory]
+    [InlineData(2.2f, true)]
+    [InlineData(1.2f, false)]
+    public void Floor_under_a_slab_needs_headroom_and_the_slab_top_is_its_own_floor(float slabBottom, bool underWalkable)
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => { Floor(); Box("Slab", new Vector3(0, slabBottom + 0.1f, 0), new Vector3(4, 0.2f, 4)); });
+        var corners = new List<Vector3>();
+
+        Assert.Equal(underWalkable, NavMesh.IsWalkable(Vector3.Zero));
+        Assert.True(NavMesh.IsWalkable(new Vector3(0, slabBottom + 0.2f, 0)));
+        Assert.Equal(underWalkable, NavMesh.CalculatePath(new Vector3(-6, 0, 0), new Vector3(0, 0, 0), corners));
+        // Walking under it is a straight line; nothing links the ground to the slab's top.
+        if (underWalkable)
+        {
+            Assert.True(NavMesh.CalculatePath(new Vector3(-6, 0, 0), new Vector3(6, 0, 0), corners));
+            Assert.Equal(2, corners.Count);
+        }
+        Assert.False(NavMesh.CalculatePath(new Vector3(-6, 0, 0), new Vector3(0, slabBottom + 0.2f, 0), corners));
+    }
+
     [Fact]
     public void Sample_position_snaps_to_the_nearest_open_floor_within_reach()
     {
