@@ -8,7 +8,15 @@ public sealed class FrameOverlay
     private readonly float[] _history = new float[180];
     private int _head;
 
+    private float _tick, _draw, _present;
+
     public bool Visible { get; set; }
+
+    /// <summary>Smoothed milliseconds spent ticking the world, issuing draws, and presenting (where the software rasteriser waits).</summary>
+    public void AddPhases(float tick, float draw, float present)
+    {
+        _tick += (tick - _tick) * 0.05f; _draw += (draw - _draw) * 0.05f; _present += (present - _present) * 0.05f;
+    }
 
     public void Add(float ms)
     {
@@ -37,6 +45,6 @@ public sealed class FrameOverlay
         float avg = sum / _history.Length;
         Raylib.DrawText($"{(avg > 0 ? 1000f / avg : 0):F0} fps  avg {avg:F1} ms  max {max:F1} ms", x0, y0 + h + 6, 10, Raylib_cs.Color.White);
         Raylib.DrawText($"draws {drawCalls}  particles {particles}  objects {objects}", x0, y0 + h + 22, 10, Raylib_cs.Color.White);
-        Raylib.DrawText("F3 hides", x0, y0 + h + 38, 10, Raylib_cs.Color.LightGray);
+        Raylib.DrawText($"tick {_tick:F1} ms  draw {_draw:F1} ms  present {_present:F1} ms   (F3 hides)", x0, y0 + h + 38, 10, Raylib_cs.Color.LightGray);
     }
 }

@@ -120,15 +120,20 @@ public sealed class GameHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
 
+            var t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);
+            var t1 = sw.Elapsed.TotalMilliseconds;
             clock += MathF.Min(dt, Time.MaxFrameTime);
             audio.Update();
 
             Raylib.BeginDrawing();
             renderer.Draw(w, h, (float)_world.Clock.GameTime);
             ui.Draw(w, h);
-            overlay.Draw(renderer.DrawCalls, 0, _world.Objects.Count);
+            overlay.Draw(renderer.DrawCalls, renderer.ParticleCount, _world.Objects.Count);
+            var t2 = sw.Elapsed.TotalMilliseconds;
             Raylib.EndDrawing();
+            var t3 = sw.Elapsed.TotalMilliseconds;
+            overlay.AddPhases((float)(t1 - t0), (float)(t2 - t1), (float)(t3 - t2));
 
             frames++;
             bool lastFrame = _s.Frames > 0 && frames >= _s.Frames;

@@ -14,10 +14,12 @@ internal static class ShaderSources
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        // Inverse transpose up to scale: keeps normals perpendicular under non-uniform scale, far cheaper than inverse().
+        mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
             vec3 p = vertexPosition + vertexNormal * uInflate;
             vWorld = (matModel * vec4(p, 1.0)).xyz;
-            vNormal = normalize(transpose(inverse(mat3(matModel))) * vertexNormal);
+            vNormal = normalize(cofactor(mat3(matModel)) * vertexNormal);
             vColor = vertexColor;
             gl_Position = mvp * vec4(p, 1.0);
         }
@@ -34,13 +36,14 @@ internal static class ShaderSources
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
             mat4 m = instanceTransform;
             vec3 tint = vec3(m[0][3], m[1][3], m[2][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0;
             vec4 w = m * vec4(vertexPosition, 1.0);
             vWorld = w.xyz;
-            vNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            vNormal = normalize(cofactor(mat3(m)) * vertexNormal);
             vColor = vertexColor * vec4(tint, 1.0);
             gl_Position = mvp * w;
         }

@@ -7,6 +7,7 @@ namespace Frontline.Desktop.Rendering;
 internal sealed class StaticBatches
 {
     private const int SettleFrames = 30;
+    private const float CellSize = 40f;
     private readonly GpuMeshCache _gpu;
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private int _pendingFrames;
@@ -38,15 +39,17 @@ internal sealed class StaticBatches
         foreach (var p in Parts) _gpu.Release(p.Mesh);
         Parts.Clear();
         _merged.Clear();
-        var groups = new Dictionary<(Material, int), List<MeshPlacement>>();
+        var groups = new Dictionary<(Material, int, int, int), List<MeshPlacement>>();
         foreach (var r in statics)
         {
-            var key = (r.Material!, r.GameObject.Layer);
+            // Cells let far parts be culled and near parts be drawn first, so hidden pixels are rejected early.
+            var c = r.WorldBounds.Center;
+            var key = (r.Material!, r.GameObject.Layer, (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshPlacement>();
             list.Add(new MeshPlacement(r.Mesh!, r.Transform.LocalToWorld, r.Tint));
             _merged.Add(r);
         }
-        foreach (var ((mat, layer), list) in groups)
+        foreach (var ((mat, layer, _, _), list) in groups)
             foreach (var mesh in MeshMerger.Merge(list, mat.Name))
                 Parts.Add((mat, layer, mesh, mesh.LocalBounds));
     }

@@ -19,6 +19,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(int, Material), List<MeshRenderer>> _groups = new();
     private readonly List<(float, MeshRenderer)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<(float, Mesh, Material)> _opaqueParts = new();
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private readonly Vector4[] _pointPos = new Vector4[8], _pointColor = new Vector4[8];
     private bool _warnedNoCamera;
@@ -37,6 +38,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Draw calls issued in the last frame (overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int ParticleCount => _effects.ParticleCount;
 
     /// <summary>Draws one frame into the current target. Call between BeginDrawing and EndDrawing.</summary>
     public void Draw(int width, int height, float time)
@@ -115,12 +119,15 @@ public sealed class WorldRenderer : IDisposable
         _lit.SetFrame(lighting);
         _instanced?.SetFrame(lighting);
 
-        foreach (var (mat, layer, mesh, bounds) in _statics.Parts)
+        _opaqueParts.Clear();
+        foreach (var part in _statics.Parts)
         {
-            if (!LayerMask.Contains(mask, layer) || !frustum.Intersects(bounds)) continue;
-            if (mat.Transparent) continue;
-            DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity);
+            if (part.Material.Transparent || !LayerMask.Contains(mask, part.Layer) || !frustum.Intersects(part.Bounds)) continue;
+            _opaqueParts.Add((Vector3.DistanceSquared(part.Bounds.ClosestPoint(camPos), camPos), part.Mesh, part.Material));
         }
+        // Near first: the depth test then rejects hidden pixels before they are shaded.
+        _opaqueParts.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        foreach (var (_, mesh, mat) in _opaqueParts) DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity);
 
         foreach (var list in _groups.Values) list.Clear();
         _transparent.Clear();
