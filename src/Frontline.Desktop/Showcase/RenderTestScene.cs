@@ -139,14 +139,16 @@ public static class RenderTestScene
         var weaponCam = new GameObject("Weapon Camera", cam.Transform);
         var c1 = weaponCam.AddComponent<Camera>();
         c1.FieldOfView = 50; c1.Depth = 1; c1.ClearDepthOnly = true; c1.CullingMask = 1 << WeaponLayer; c1.NearClip = 0.01f;
-        var gun = Box("Held object", Vector3.Zero, new Vector3(0.08f, 0.1f, 0.5f), metal, false);
+        var gun = Box("Held object", Vector3.Zero, new Vector3(0.06f, 0.08f, 0.4f), metal, false);
         gun.Layer = WeaponLayer;
         gun.Transform.SetParent(cam.Transform, false);
-        gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        gun.Transform.LocalPosition = new Vector3(0.2f, -0.18f, 0.5f);
         var grip = Box("Held grip", Vector3.Zero, new Vector3(0.06f, 0.16f, 0.08f), wood, false);
         grip.Layer = WeaponLayer;
         grip.Transform.SetParent(cam.Transform, false);
-        grip.Transform.LocalPosition = new Vector3(0.22f, -0.3f, 0.32f);
+        grip.Transform.LocalPosition = new Vector3(0.2f, -0.26f, 0.4f);
+
+        ShowcaseHud.Build();
     }
 
     private static GameObject Box(string name, Vector3 pos, Vector3 size, Material mat, bool isStatic)
