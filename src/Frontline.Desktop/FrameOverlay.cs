@@ -9,12 +9,19 @@ public sealed class FrameOverlay
     private int _head;
 
     private float _tick, _draw, _present;
+    private double _sumTick, _sumDraw, _sumPresent;
+    private int _phaseFrames;
+
+    /// <summary>Average phase times over the whole run, for development runs.</summary>
+    public string PhaseSummary() => _phaseFrames == 0 ? "phases: none" :
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"phases_ms tick={_sumTick / _phaseFrames:F2} draw={_sumDraw / _phaseFrames:F2} present={_sumPresent / _phaseFrames:F2}");
 
     public bool Visible { get; set; }
 
     /// <summary>Smoothed milliseconds spent ticking the world, issuing draws, and presenting (where the software rasteriser waits).</summary>
     public void AddPhases(float tick, float draw, float present)
     {
+        _sumTick += tick; _sumDraw += draw; _sumPresent += present; _phaseFrames++;
         _tick += (tick - _tick) * 0.05f; _draw += (draw - _draw) * 0.05f; _present += (present - _present) * 0.05f;
     }
 

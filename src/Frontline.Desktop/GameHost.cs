@@ -147,6 +147,7 @@ public sealed class GameHost
             if (lastFrame) break;
         }
         int code = Finish();
+        if (_s.ReportFps && _s.Dev) Console.WriteLine(overlay.PhaseSummary());
         renderer.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();

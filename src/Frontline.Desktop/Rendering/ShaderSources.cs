@@ -223,7 +223,8 @@ internal static class ShaderSources
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // Pushed to the far plane: drawn after solid geometry, the depth test leaves only uncovered pixels to shade.
+        void main() { vec4 p = mvp * vec4(vertexPosition, 1.0); gl_Position = vec4(p.xy, p.w, p.w); }
         """;
 
     public const string SkyFragment = """

@@ -71,17 +71,26 @@ public sealed class WorldRenderer : IDisposable
             var view = CameraMath.View(pos, rot);
             var proj = CameraMath.Perspective(cam.FieldOfView, (float)width / height, cam.NearClip, cam.FarClip);
             var vp = view * proj;
-            if (first || !cam.ClearDepthOnly)
-            {
-                if (_sky is not null) _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height);
-                else Raylib.ClearBackground(ToRl(rs.SkyHorizon));
-                Rlgl.DrawRenderBatchActive();
-            }
+            bool drawSky = first || !cam.ClearDepthOnly;
             if (!first) GlNative.ClearDepth();
+            if (drawSky && (_sky is null || !first)) Raylib.ClearBackground(ToRl(rs.SkyHorizon));
             first = false;
             var lighting = Lighting(pos, rs, sunDir, sunColor, time);
+            var frustum = new Frustum(vp);
             Begin3D(view, proj);
-            DrawPass(cam, pos, rot, new Frustum(vp), lighting);
+            DrawOpaque(cam, pos, frustum, lighting);
+            End3D();
+            if (drawSky && _sky is not null)
+            {
+                Rlgl.EnableDepthTest();
+                Rlgl.DisableDepthMask();
+                _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height);
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthMask();
+                Rlgl.DisableDepthTest();
+            }
+            Begin3D(view, proj);
+            DrawBlended(cam, pos, rot, frustum);
             End3D();
         }
     }
@@ -113,7 +122,7 @@ public sealed class WorldRenderer : IDisposable
 
     private static float Reach(Light l, Vector3 p) => Vector3.Distance(l.Transform.Position, p) - l.Range;
 
-    private void DrawPass(Camera cam, Vector3 camPos, Quaternion camRot, Frustum frustum, in FrameLighting lighting)
+    private void DrawOpaque(Camera cam, Vector3 camPos, Frustum frustum, in FrameLighting lighting)
     {
         int mask = cam.CullingMask;
         _lit.SetFrame(lighting);
@@ -164,6 +173,12 @@ public sealed class WorldRenderer : IDisposable
             _lit.SetOutline(null, 0);
             Rlgl.SetCullFace(1);
         }
+    }
+
+    // Lines, transparent meshes and particles go after the sky so it does not cover them.
+    private void DrawBlended(Camera cam, Vector3 camPos, Quaternion camRot, Frustum frustum)
+    {
+        int mask = cam.CullingMask;
 
         _effects.DrawLines(_scene.Lines, camPos, mask);
 
