@@ -86,6 +86,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         try
         {
             var bytes = PreferencesJson.Serialize(values);
+            if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"{bytes.Length} bytes is more than the {MaxFileBytes} a preferences file may hold");
             Directory.CreateDirectory(Folder);
             WriteDurably(TempPath, bytes);
             KeepBackup();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Frontline.Engine;
@@ -15,18 +16,14 @@ internal static class PreferencesJson
     /// <summary>UTF-8 JSON for <paramref name="values"/>, keys sorted so equal values give equal bytes.</summary>
     public static byte[] Serialize(IReadOnlyDictionary<string, object> values)
     {
-        var ints = new SortedDictionary<string, int>(StringComparer.Ordinal);
-        var floats = new SortedDictionary<string, float>(StringComparer.Ordinal);
-        var strings = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        // Keys are cleaned first: two keys that only differ in broken UTF-16 would otherwise be written
+        // as the same key, and the file would read back as damaged.
+        var all = new SortedDictionary<string, object>(StringComparer.Ordinal);
         foreach (var (key, value) in values)
         {
-            switch (value)
-            {
-                case int i: ints[key] = i; break;
-                case float f: floats[key] = f; break;
-                case string s: strings[key] = s; break;
-                default: Log.Warning($"Preferences: '{key}' holds a {value?.GetType().Name ?? "null"}, which cannot be saved; left out."); break;
-            }
+            if (value is int or float) all[ValidUtf16(key)] = value;
+            else if (value is string s) all[ValidUtf16(key)] = ValidUtf16(s);
+            else Log.Warning($"Preferences: '{key}' holds a {value?.GetType().Name ?? "null"}, which cannot be saved; left out.");
         }
 
         using var buffer = new MemoryStream();
@@ -35,18 +32,19 @@ internal static class PreferencesJson
             w.WriteStartObject();
             w.WriteNumber("version", FormatVersion);
             w.WriteStartObject(IntsSection);
-            foreach (var (k, v) in ints) w.WriteNumber(k, v);
+            foreach (var (k, v) in all) if (v is int i) w.WriteNumber(k, i);
             w.WriteEndObject();
             w.WriteStartObject(FloatsSection);
-            foreach (var (k, v) in floats)
+            foreach (var (k, v) in all)
             {
+                if (v is not float f) continue;
                 w.WritePropertyName(k);
-                if (float.IsFinite(v)) w.WriteRawValue(v.ToString("R", CultureInfo.InvariantCulture));
-                else w.WriteStringValue(NonFiniteName(v));
+                if (float.IsFinite(f)) w.WriteRawValue(f.ToString("R", CultureInfo.InvariantCulture));
+                else w.WriteStringValue(NonFiniteName(f));
             }
             w.WriteEndObject();
             w.WriteStartObject(StringsSection);
-            foreach (var (k, v) in strings) w.WriteString(k, v);
+            foreach (var (k, v) in all) if (v is string str) w.WriteString(k, str);
             w.WriteEndObject();
             w.WriteEndObject();
         }
@@ -126,6 +124,10 @@ internal static class PreferencesJson
         if (!float.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f)) return null;
         return float.IsFinite(f) ? f : null; // out of float range: not something we wrote
     }
+
+    // Lone surrogates cannot be stored as UTF-8; they become U+FFFD, as the writer would do anyway.
+    private static string ValidUtf16(string s) =>
+        s.AsSpan().ContainsAnyInRange('\uD800', '\uDFFF') ? Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(s)) : s;
 
     private static string NonFiniteName(float v) => float.IsNaN(v) ? "NaN" : v > 0 ? "Infinity" : "-Infinity";
 }
