@@ -1,1 +1,21 @@
-﻿Console.WriteLine("Hello, World!");
+using BenchmarkDotNet.Running;
+using Frontline.Bench;
+
+// Figures print as "NAME value unit", one per line, so scripts can read them.
+var suite = args.Length > 0 ? args[0] : "engine";
+switch (suite)
+{
+    case "engine":
+        EngineFigures.Run(Console.Out);
+        break;
+    case "nav":
+        NavigationFigures.Run(Console.Out);
+        break;
+    case "micro":
+        BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
+        break;
+    default:
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, micro.");
+        return 2;
+}
+return 0;

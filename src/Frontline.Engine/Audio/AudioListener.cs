@@ -1,8 +1,13 @@
 namespace Frontline.Engine;
 
-/// <summary>Where the world is heard from (usually on the main camera).</summary>
+/// <summary>Where the world is heard from (usually on the main camera). The most recently enabled one wins.</summary>
 public sealed class AudioListener : Behaviour
 {
-    /// <summary>Master volume of the current world's sound, 0 to 1.</summary>
+    /// <summary>Master volume of all sound, 0 to 1.</summary>
     public static float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Becomes the world's listener.</summary>
+    protected internal override void OnEnable() => GameObject.World.Audio.AddListener(this);
+
+    protected internal override void OnDisable() => GameObject.World.Audio.RemoveListener(this);
 }

@@ -11,38 +11,34 @@ public sealed class AudioMixer
     public string Name { get; }
 
     /// <summary>Declares a parameter with its starting value.</summary>
-    public void DefineParameter(string name, float value) => _params[name] = value;
+    public void DefineParameter(string name, float value) { if (name is not null) _params[name] = value; }
 
     /// <summary>Sets a declared parameter; an unknown name logs and returns false.</summary>
     public bool SetFloat(string name, float value)
     {
-        if (!_params.ContainsKey(name)) { Log.Warning($"Mixer '{Name}' has no parameter '{name}'."); return false; }
+        if (name is null || !_params.ContainsKey(name)) { Log.Warning($"Mixer '{Name}' has no parameter '{name}'."); return false; }
+        if (float.IsNaN(value)) { Log.Warning($"Mixer '{Name}': parameter '{name}' was given NaN; ignored."); return false; }
         _params[name] = value;
         return true;
     }
 
-    public bool GetFloat(string name, out float value) => _params.TryGetValue(name, out value);
-
-    /// <summary>A group whose volume follows the named parameter.</summary>
-    public AudioMixerGroup Group(string name, string? volumeParameter = null)
+    /// <summary>Reads a declared parameter; false (value 0) for an unknown name.</summary>
+    public bool GetFloat(string name, out float value)
     {
-        if (!_groups.TryGetValue(name, out var g)) _groups[name] = g = new AudioMixerGroup(this, name, volumeParameter);
+        value = 0f;
+        return name is not null && _params.TryGetValue(name, out value);
+    }
+
+    /// <summary>The named group, made on first use with its volume parameter and the group it feeds into; later calls return the same group.</summary>
+    public AudioMixerGroup Group(string name, string? volumeParameter = null, AudioMixerGroup? parent = null)
+    {
+        if (!_groups.TryGetValue(name, out var g)) _groups[name] = g = new AudioMixerGroup(this, name, volumeParameter, parent);
         return g;
     }
-}
 
-/// <summary>An output of a mixer; sources routed to it are scaled by its volume parameter.</summary>
-public sealed class AudioMixerGroup
-{
-    internal AudioMixerGroup(AudioMixer mixer, string name, string? volumeParameter)
-    {
-        Mixer = mixer; Name = name; VolumeParameter = volumeParameter;
-    }
+    /// <summary>The named group, or null.</summary>
+    public AudioMixerGroup? FindGroup(string name) => _groups.GetValueOrDefault(name);
 
-    public AudioMixer Mixer { get; }
-    public string Name { get; }
-    public string? VolumeParameter { get; }
-
-    /// <summary>Linear gain from the group's decibel parameter (0 dB is 1, -80 dB is silent).</summary>
-    public float Gain => VolumeParameter is not null && Mixer.GetFloat(VolumeParameter, out var db) ? (db <= -80f ? 0f : MathF.Pow(10f, db / 20f)) : 1f;
+    /// <summary>Names of the declared parameters.</summary>
+    public IEnumerable<string> ParameterNames => _params.Keys;
 }

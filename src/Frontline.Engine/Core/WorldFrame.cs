@@ -15,6 +15,15 @@ public sealed partial class World
     public void Tick(float realDeltaSeconds)
     {
         _current = this;
+        _inTick = true;
+        try { TickFrame(realDeltaSeconds); }
+        finally { _inTick = false; }
+    }
+
+    private bool _inTick;
+
+    private void TickFrame(float realDeltaSeconds)
+    {
         var clock = Clock;
         if (realDeltaSeconds < 0 || float.IsNaN(realDeltaSeconds)) realDeltaSeconds = 0;
         float unscaled = MathF.Min(realDeltaSeconds, Time.MaxFrameTime);
@@ -28,10 +37,12 @@ public sealed partial class World
 
         RunFixedSteps(dt);
         RunStarts();
+        UI.RoutePointer();
         RunList(_updateList, HookSet.Update);
         Routines.Tick();
         Invokes.Tick();
         RunList(_lateList, HookSet.LateUpdate);
+        Audio.Update();
         EndOfFrame();
         Preferences.FlushIfDirty();
     }

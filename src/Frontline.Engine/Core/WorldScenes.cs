@@ -38,7 +38,8 @@ public sealed partial class World
             return null;
         }
         _asyncLoad = new SceneLoad(name);
-        _asyncRequestFrame = Clock.FrameCount;
+        // Asked between frames, "this frame" is the one about to run.
+        _asyncRequestFrame = Clock.FrameCount + (_inTick ? 0 : 1);
         return _asyncLoad;
     }
 

@@ -1,0 +1,4 @@
+namespace Frontline.Engine;
+
+/// <summary>Limbs an inverse-kinematics pass can place.</summary>
+public enum AvatarIKGoal { LeftFoot, RightFoot, LeftHand, RightHand }

@@ -1,0 +1,40 @@
+namespace Frontline.Engine.Tests.Core;
+
+public class InputTests
+{
+    [Fact]
+    public void Buttons_report_held_pressed_and_released_edges_per_frame()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => { });
+        host.Input.SetButton("Jump", true);
+        host.Step();
+        Assert.True(Input.GetButtonDown("Jump"));
+        Assert.True(Input.GetButton("Jump"));
+        host.Step();
+        Assert.False(Input.GetButtonDown("Jump"));
+        Assert.True(Input.GetButton("Jump"));
+        host.Input.SetButton("Jump", false);
+        host.Step();
+        Assert.True(Input.GetButtonUp("Jump"));
+        Assert.False(Input.GetButton("Jump"));
+
+        host.Input.Tap("Fire1");
+        host.Step();
+        Assert.True(Input.GetButtonDown("Fire1"));
+        host.Step();
+        Assert.True(Input.GetButtonUp("Fire1"));
+    }
+
+    [Fact]
+    public void Unknown_names_read_zero_and_log_once()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => { });
+        Assert.Equal(0f, Input.GetAxis("Throttle"));
+        Assert.False(Input.GetButton("Throttle"));
+        host.Input.SetAxis("Horizontal", 0.5f);
+        Assert.Equal(0.5f, Input.GetAxis("Horizontal"));
+        Assert.Single(host.LogCapture.Warnings, w => w.Contains("Throttle"));
+    }
+}
