@@ -44,7 +44,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private string BackupTempPath => BackupPath + ".tmp";
 
     /// <summary>
-    /// Reads the file. A damaged or unreadable file is renamed aside (<c>prefs.json.damaged-YYYYMMDD-HHMMSS</c>),
+    /// Reads the file. A damaged or unreadable file is renamed aside (<c>prefs.json.damaged-YYYYMMDD-HHMMSS</c>, UTC),
     /// logged as one error, and the values come from the backup, or are empty when that is missing or damaged too.
     /// </summary>
     public Dictionary<string, object> Load()
