@@ -1,0 +1,25 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// Puts the player's guns into the rig: a ray origin on the camera for each gun's hit ray, the rifle under the
+/// weapon root, and the rifle at index 0 of the weapon selector's list when the player has a selector.
+/// </summary>
+public static class GunRig
+{
+    /// <summary>Layers the player's bullets can hit: everything but held guns, the player and ray-ignoring things.</summary>
+    public static int BulletMask => GameLayers.PostureMask;
+
+    /// <summary>Builds the guns into a rig under construction; returns the rifle.</summary>
+    public static genericShooter Attach(Transform player, Transform camera, Transform weaponRoot, Camera? weaponCamera)
+    {
+        // The ray origin rides the camera, not the gun, so shots go where the crosshair points whatever the gun's pose.
+        var firerGo = new GameObject("RayFirer " + RifleTemplate.Name, camera);
+        var firer = firerGo.AddComponent<raycastfire>();
+        firer.mask = BulletMask;
+
+        var rifle = RifleTemplate.Build(new RifleTemplate.Rig(weaponRoot, player, camera, weaponCamera, firerGo.Transform));
+        var selector = player.GameObject.GetComponent<weaponselector>();
+        if (selector is not null) selector.Weapons = [rifle.Transform];
+        return rifle;
+    }
+}
