@@ -25,7 +25,9 @@ public static class Dust1Scene
 
         var spawn = SceneKit.Empty("PlayerSpawn", SpawnPoint);
         spawn.Transform.Rotation = MathUtil.Euler(0f, SpawnYaw, 0f);
-        Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, spawn.Transform.Rotation);
+        // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
+        var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
+        if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
     }
 
     private static void Lighting()

@@ -7,8 +7,8 @@ public class LadderTests
     [Fact]
     public void Without_vertical_input_the_player_slides_to_the_ladder_line_and_hangs_there()
     {
-        // Airborne inside the trigger, half a metre off the line.
-        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0.25f));
+        // Airborne inside the trigger, half a metre off the line, in a rig that is itself turned.
+        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0.25f), yaw: 90f);
         var p = room.Player;
         room.Host.StepUntil(() => p.climbladder, 10);
 
@@ -17,19 +17,20 @@ public class LadderTests
             var d = p.Transform.Position - PlayerRoom.LadderFoot;
             return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
         }
-        float start = HorizontalGap();
+        room.Host.Step();
+        float start = HorizontalGap(), height = p.Transform.Position.Y;
         room.Host.Step(6);
         // Sliding at the climbing speed, 2 m/s.
         Assert.InRange(start - HorizontalGap(), 6 * 2f / 60f * 0.9f, 6 * 2f / 60f * 1.1f);
 
         room.Host.StepSeconds(1f);
         Assert.True(HorizontalGap() <= 0.05f + 2f / 60f);
-        Assert.InRange(p.Transform.Position.Y, 0.99f, 1.01f); // no gravity on the ladder
-        Assert.Equal(270f, p.Transform.EulerAngles.Y, 0);    // the body faces the wall
+        Assert.Equal(height, p.Transform.Position.Y, 3); // no gravity on the ladder
+        Assert.Equal(270f, p.Transform.EulerAngles.Y, 0);    // the body faces the wall, whatever the rig's heading
 
         room.Input.SetAxis("Vertical", 1f);
         room.Host.StepSeconds(0.5f);
-        Assert.InRange(p.Transform.Position.Y, 1.9f, 2.1f);
+        Assert.InRange(p.Transform.Position.Y - height, 0.9f, 1.1f);
     }
 
     [Theory]
@@ -56,8 +57,12 @@ public class LadderTests
         var p = room.Player;
         room.Host.StepUntil(() => p.climbladder, 10);
 
+        // The point of the line at the player's height: the ladder rises 4 m over 2 m.
+        float y = p.ladderposition.Y;
+        Assert.InRange(y, foot.Y + height - 0.05f, foot.Y + height + 0.05f);
         Assert.Equal(foot.X, p.ladderposition.X, 3);
-        Assert.Equal(foot.Z + expectedZ, p.ladderposition.Z, 2);
+        Assert.Equal(foot.Z + (y - foot.Y) / 2f, p.ladderposition.Z, 3);
+        Assert.Equal(foot.Z + expectedZ, p.ladderposition.Z, 1);
         Assert.Equal(Vector3.Normalize(new Vector3(0, 4, 2)), p.climbdirection);
     }
 
