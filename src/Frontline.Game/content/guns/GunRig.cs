@@ -2,7 +2,8 @@ namespace Frontline.Game;
 
 /// <summary>
 /// Puts the player's guns into the rig: a ray origin on the camera for each gun's hit ray, the rifle under the
-/// weapon root, and the rifle at index 0 of the weapon selector's list when the player has a selector.
+/// weapon root, and the rifle at index 0 of the player's weapon selector, which draws it at start unless the
+/// scene's game manager chooses the gun.
 /// </summary>
 public static class GunRig
 {
@@ -10,7 +11,7 @@ public static class GunRig
     public static int BulletMask => GameLayers.PostureMask;
 
     /// <summary>Builds the guns into a rig under construction; returns the rifle.</summary>
-    public static genericShooter Attach(Transform player, Transform camera, Transform weaponRoot, Camera? weaponCamera)
+    public static genericShooter Attach(Transform player, Transform camera, Transform weaponRoot, Camera? weaponCamera, GameObject? crosshair)
     {
         // The ray origin rides the camera, not the gun, so shots go where the crosshair points whatever the gun's pose.
         var firerGo = new GameObject("RayFirer " + RifleTemplate.Name, camera);
@@ -18,8 +19,11 @@ public static class GunRig
         firer.mask = BulletMask;
 
         var rifle = RifleTemplate.Build(new RifleTemplate.Rig(weaponRoot, player, camera, weaponCamera, firerGo.Transform));
-        var selector = player.GameObject.GetComponent<weaponselector>();
-        if (selector is not null) selector.Weapons = [rifle.Transform];
+
+        var selector = player.GameObject.GetComponent<weaponselector>() ?? player.GameObject.AddComponent<weaponselector>();
+        selector.Weapons = [rifle.Transform, .. selector.Weapons.Where(w => w != rifle.Transform)];
+        if (selector.drawOnStart < 0) selector.drawOnStart = 0;
+        selector.AIM ??= crosshair;
         return rifle;
     }
 }
