@@ -4,8 +4,12 @@ namespace Frontline.Engine;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    internal BodyLink? _link;
+    internal Jitter2.Collision.Shapes.RigidBodyShape? _shape;
+    internal bool _dirty;
 
-    public bool IsTrigger { get => _isTrigger; set { _isTrigger = value; OnShapeChanged(); } }
+    /// <summary>A trigger reports overlaps (enter, stay, exit) and pushes nothing.</summary>
+    public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; OnShapeChanged(); } }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get; set { field = value; OnShapeChanged(); } }
@@ -20,7 +24,13 @@ public abstract class Collider : Behaviour
     public string Surface => GameObject.Tag;
 
     /// <summary>The physics world rebuilds the body's shape after a change.</summary>
-    protected void OnShapeChanged() { if (_gameObject is not null) _gameObject._world.Physics.OnShapeChanged(this); }
+    protected void OnShapeChanged() { if (_gameObject is not null && !_destroyed) _gameObject._world.Physics.OnShapeChanged(this); }
+
+    /// <summary>Joins the physics world (at the next step or query).</summary>
+    protected internal override void OnEnable() => GameObject._world.Physics.MarkDirty(this);
+
+    /// <summary>Leaves the physics world at once; trigger overlaps it was part of end here.</summary>
+    protected internal override void OnDisable() => GameObject._world.Physics.OnColliderDisabled(this);
 }
 
 /// <summary>A box of <see cref="Size"/> (full lengths) around <see cref="Collider.Center"/>.</summary>
