@@ -76,7 +76,7 @@ public static class PlayerRig
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
         player.AddComponent<playerrotate>();
-        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam, rig.Transform.Find("HUD/Crosshair")?.GameObject);
+        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam, rig.Transform.Find("HUD"));
         return rig;
     }
 

@@ -39,11 +39,18 @@ public class genericShooterTests
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(gun.fireSound!.Name));
         Assert.InRange(gun.fireAudioSource!.Pitch, 0.9f, 1f);
 
-        range.Host.StepSeconds(0.07f);
-        Assert.False(gun.muzzle.GameObject.ActiveSelf);
+        range.Host.Step();
         var spent = range.Host.Find("RifleCase");
         Assert.NotNull(spent);
-        Assert.True(Vector3.Distance(spent.Transform.Position, gun.shellPos!.Position) < 0.5f);
+        var port = gun.shellPos!.Position;
+        Assert.True(Vector3.Distance(spent.Transform.Position, port) < 0.1f);
+
+        range.Host.StepSeconds(0.07f);
+        Assert.False(gun.muzzle.GameObject.ActiveSelf);
+        // Out to the right and up, clear of the player's own capsule.
+        var flight = spent.Transform.Position - port;
+        Assert.InRange(Vector3.Dot(flight, gun.Transform.Right), 0.05f, 0.5f);
+        Assert.True(flight.Y > 0f);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public static class GunRig
     public static int BulletMask => GameLayers.PostureMask;
 
     /// <summary>Builds the guns into a rig under construction; returns the rifle.</summary>
-    public static genericShooter Attach(Transform player, Transform camera, Transform weaponRoot, Camera? weaponCamera, GameObject? crosshair)
+    public static genericShooter Attach(Transform player, Transform camera, Transform weaponRoot, Camera? weaponCamera, Transform? hud)
     {
         // The ray origin rides the camera, not the gun, so shots go where the crosshair points whatever the gun's pose.
         var firerGo = new GameObject("RayFirer " + RifleTemplate.Name, camera);
@@ -20,10 +20,14 @@ public static class GunRig
 
         var rifle = RifleTemplate.Build(new RifleTemplate.Rig(weaponRoot, player, camera, weaponCamera, firerGo.Transform));
 
-        var selector = player.GameObject.GetComponent<weaponselector>() ?? player.GameObject.AddComponent<weaponselector>();
+        var selector = player.GameObject.GetComponent<weaponselector>();
+        if (selector is null)
+        {
+            selector = player.GameObject.AddComponent<weaponselector>();
+            if (hud is not null) SelectorHud.Wire(selector, hud);
+        }
         selector.Weapons = [rifle.Transform, .. selector.Weapons.Where(w => w != rifle.Transform)];
         if (selector.drawOnStart < 0) selector.drawOnStart = 0;
-        selector.AIM ??= crosshair;
         return rifle;
     }
 }

@@ -18,6 +18,9 @@ public static class RifleTemplate
     /// <summary>The rig parts the gun is wired to.</summary>
     public readonly record struct Rig(Transform WeaponRoot, Transform Player, Transform RecoilCamera, Camera? WeaponCamera, Transform? RayFirer);
 
+    /// <summary>Layer of spent cases: bullets pass through them and they never touch the player's capsule.</summary>
+    public const int CaseLayer = 2;
+
     /// <summary>The spent case the rifle ejects.</summary>
     public static Prefab Case { get; } = new("RifleCase", BuildCase);
 
@@ -132,7 +135,9 @@ public static class RifleTemplate
     // A small brass case that tumbles, clinks on what it lands on and goes after two seconds.
     private static GameObject BuildCase()
     {
-        var go = new GameObject("RifleCase");
+        // The port sits inside the player's capsule; a case must fly clear of it, not be shoved by it.
+        Physics.IgnoreLayerCollision(CaseLayer, GameLayers.Player);
+        var go = new GameObject("RifleCase") { Layer = CaseLayer };
         var body = new GameObject("Brass", go.Transform);
         body.Transform.LocalRotation = MathUtil.Euler(90f, 0f, 0f);
         var r = body.AddComponent<MeshRenderer>();
@@ -150,7 +155,7 @@ public static class RifleTemplate
         s.waitTime = 2f;
         s.myAudioSource = audio;
         s.shellsounds = RifleSounds.Instance.CaseClinks.ToArray<AudioClip?>();
-        s.desiredmask = 0;
+        s.desiredmask = CaseLayer;
         return go;
     }
 
