@@ -76,6 +76,7 @@ public static class PlayerRig
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
         player.AddComponent<playerrotate>();
+        WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
         return rig;
     }
 
