@@ -25,7 +25,9 @@ public static class Dust1Scene
 
         var spawn = SceneKit.Empty("PlayerSpawn", SpawnPoint);
         spawn.Transform.Rotation = MathUtil.Euler(0f, SpawnYaw, 0f);
-        var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, spawn.Transform.Rotation);
+        // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
+        var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
+        if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
         // No game manager here yet: the selector draws the starting gun itself.
         var selector = rig?.GetComponentInChildren<weaponselector>();
         if (selector is not null) selector.drawOnStart = 0;
@@ -118,7 +120,7 @@ public static class Dust1Scene
             Doors((Side.South, [Opening.Door(0f)]), (Side.East, [Opening.Window(0f)])));
 
         // Furniture: tables, benches and shelves so the rooms read as rooms.
-        foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (33f, 31f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
+        foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (34.5f, 33.5f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
         {
             SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.DarkWood, "wood");
             SceneKit.Block($"Bench {x},{z}", new Vector3(x, 0.06f, z - 1f), new Vector3(1.4f, 0.45f, 0.4f), m.DarkWood, "wood");

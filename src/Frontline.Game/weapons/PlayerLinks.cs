@@ -10,9 +10,6 @@ public static class PlayerLinks
     /// <summary>Called after every hit with health / maximum (taken after the subtraction; may be zero or negative).</summary>
     public static Action<float>? HealthChanged { get; set; }
 
-    /// <summary>True while the selected mode is the bot match; unset means career mode.</summary>
-    public static Func<bool>? IsBotMatch { get; set; }
-
     /// <summary>Called once when the player dies in a bot match, with the name of the last attacker.</summary>
     public static Action<string>? KilledInBotMatch { get; set; }
 
@@ -20,7 +17,6 @@ public static class PlayerLinks
     public static void Reset()
     {
         HealthChanged = null;
-        IsBotMatch = null;
         KilledInBotMatch = null;
     }
 }

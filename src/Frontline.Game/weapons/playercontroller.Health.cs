@@ -29,7 +29,7 @@ public sealed partial class playercontroller
         if (_dead) return;
         _dead = true;
         if (Deadplayer is not null) Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
-        if (PlayerLinks.IsBotMatch?.Invoke() == true) PlayerLinks.KilledInBotMatch?.Invoke(m_KillerName);
+        if (Constants.m_ModeSelected == 1) PlayerLinks.KilledInBotMatch?.Invoke(m_KillerName);
         Destroy(GameObject);
     }
 }

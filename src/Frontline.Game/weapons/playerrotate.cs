@@ -67,8 +67,11 @@ public sealed class playerrotate : Behaviour
         if (climbing)
         {
             ladderrotation = MathUtil.LookRotation(ladderforward, Vector3.UnitY);
-            tRotation = ladderrotation;
-            originalRotation = ladderrotation;
+            // The ladder's heading is a world direction; the body turns in its parent's space.
+            var parent = Transform.Parent;
+            var local = parent is null ? ladderrotation : Quaternion.Inverse(parent.Rotation) * ladderrotation;
+            tRotation = local;
+            originalRotation = local;
             rotationX = 0f;
         }
         else

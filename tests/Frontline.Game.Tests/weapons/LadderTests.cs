@@ -7,8 +7,8 @@ public class LadderTests
     [Fact]
     public void Without_vertical_input_the_player_slides_to_the_ladder_line_and_hangs_there()
     {
-        // Airborne inside the trigger, half a metre off the line.
-        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0.25f));
+        // Airborne inside the trigger, half a metre off the line, in a rig that is itself turned.
+        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0.25f), yaw: 90f);
         var p = room.Player;
         room.Host.StepUntil(() => p.climbladder, 10);
 
@@ -26,7 +26,7 @@ public class LadderTests
         room.Host.StepSeconds(1f);
         Assert.True(HorizontalGap() <= 0.05f + 2f / 60f);
         Assert.Equal(height, p.Transform.Position.Y, 3); // no gravity on the ladder
-        Assert.Equal(270f, p.Transform.EulerAngles.Y, 0);    // the body faces the wall
+        Assert.Equal(270f, p.Transform.EulerAngles.Y, 0);    // the body faces the wall, whatever the rig's heading
 
         room.Input.SetAxis("Vertical", 1f);
         room.Host.StepSeconds(0.5f);

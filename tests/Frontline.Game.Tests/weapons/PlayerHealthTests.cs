@@ -121,7 +121,7 @@ public class PlayerHealthTests
         var body = new Prefab("Dead body", () => { bodies++; return new GameObject("Dead body"); });
         using var room = new PlayerRoom(configure: p => { p.Deadplayer = body; p.regen = 0f; });
         var reports = new List<string>();
-        PlayerLinks.IsBotMatch = () => botMatch;
+        Constants.m_ModeSelected = botMatch ? 1 : 0;
         PlayerLinks.KilledInBotMatch = reports.Add;
         room.Host.Step();
         var player = room.Player.GameObject;

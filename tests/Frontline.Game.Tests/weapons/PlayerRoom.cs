@@ -21,6 +21,7 @@ public sealed class PlayerRoom : IDisposable
     public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f, Action? extra = null)
     {
         PlayerLinks.Reset();
+        Constants.ResetForTests();
         Host = new HeadlessHost();
         Host.Build(() =>
         {
@@ -50,6 +51,7 @@ public sealed class PlayerRoom : IDisposable
     public void Dispose()
     {
         PlayerLinks.Reset();
+        Constants.ResetForTests();
         Host.Dispose();
     }
 }
