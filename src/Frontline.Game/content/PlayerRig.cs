@@ -76,7 +76,8 @@ public static class PlayerRig
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
         player.AddComponent<playerrotate>();
-        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam, rig.Transform.Find("HUD"));
+        WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
+        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
         return rig;
     }
 

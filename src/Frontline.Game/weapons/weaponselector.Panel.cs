@@ -51,7 +51,9 @@ public sealed partial class weaponselector
         categorieslist = _categoryGuns.Select(c => c.Select(i => weaponsprites[i]).ToList()).ToList();
         if (_categoryGuns.Count == 0 || weaponspriteprefab is null || mycanvas is null)
         {
-            Log.Warning($"weaponselector on '{Name}': no weapon panel ({weaponsprites.Length} pictures, {Weapons.Length} guns, " +
+            // A rig without guns has nothing to show; anything else missing is a set-up fault.
+            Action<string> log = Weapons.Length == 0 ? Log.Info : Log.Warning;
+            log($"weaponselector on '{Name}': no weapon panel ({weaponsprites.Length} pictures, {Weapons.Length} guns, " +
                         $"{(weaponspriteprefab is null ? "no" : "an")} image template, {(mycanvas is null ? "no" : "a")} canvas).");
             return;
         }

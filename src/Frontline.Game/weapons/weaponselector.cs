@@ -64,7 +64,7 @@ public sealed partial class weaponselector : Behaviour
     protected override void Start()
     {
         BuildPanel();
-        if (drawOnStart >= 0 && IsGun(drawOnStart, "drawOnStart"))
+        if (drawOnStart >= 0 && Weapons.Length > 0 && IsGun(drawOnStart, "drawOnStart"))
         {
             weaponIndex = drawOnStart;
             StartCoroutine(selectWeapon(drawOnStart));

@@ -324,7 +324,7 @@ public class genericShooterTests
     [Fact]
     public void A_gun_missing_its_hit_ray_thrower_and_melee_weapon_does_none_of_those_and_says_so_once()
     {
-        using var range = new RifleRange(g => g.rayfirer = null);
+        using var range = new RifleRange(g => { g.rayfirer = null; g.grenadethrower = null; g.meleeweapon = null; });
         var gun = range.Gun;
         int managerCalls = 0;
         FirearmLinks.DecreaseGrenadeAmmo = () => managerCalls++;
@@ -424,5 +424,30 @@ public class genericShooterRayTests
         range.Host.StepUntil(() => !gun.isreloading, 600);
         range.Host.Step();
         Assert.True(aim.ActiveSelf);
+    }
+}
+
+public class genericShooterRigTests
+{
+    [Fact]
+    public void Without_a_game_manager_the_rigs_thrower_still_throws_a_real_grenade_from_the_selectors_count()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        var selector = gun.inventory!;
+        int before = selector.grenade;
+        range.Host.StepSeconds(1f); // level time past the first second
+
+        range.Input.SetButton("ThrowGrenade", true);
+        range.Host.Step();
+        range.Input.SetButton("ThrowGrenade", false);
+        Assert.True(gun.retract);
+        Assert.Equal(before - 1, selector.grenade);
+
+        range.Host.StepUntil(() => range.Host.FindObjectOfType<grenade>() is not null, 120);
+        range.Host.StepUntil(() => !gun.retract, 240);
+        Assert.False(gun.grenadethrower!.GameObject.ActiveSelf);
+        Assert.True(gun.canfire);
+        Assert.Empty(range.Host.LogCapture.Errors);
     }
 }
