@@ -28,6 +28,19 @@ public static class Dust1Scene
         // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
         var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
         if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
+        // No game manager here yet: the selector draws the starting gun itself.
+        var selector = rig?.GetComponentInChildren<weaponselector>();
+        if (selector is not null) selector.drawOnStart = 0;
+        AmmoPickups();
+    }
+
+    private static void AmmoPickups()
+    {
+        AmmoPickup.Place("Ammo plaza", new Vector3(3f, 0.06f, 6f));
+        AmmoPickup.Place("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), yaw: 30f);
+        AmmoPickup.Place("Ammo market", new Vector3(14f, 0.06f, 16f), yaw: 90f);
+        AmmoPickup.Place("Ammo warehouse", new Vector3(28f, 0.06f, -24f));
+        AmmoPickup.Place("Ammo chapel", new Vector3(-25f, 0.06f, -34f), yaw: -20f);
     }
 
     private static void Lighting()
