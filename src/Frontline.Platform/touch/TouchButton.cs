@@ -9,6 +9,7 @@ public sealed class TouchButton : TouchControl
     /// <summary>The virtual button driven ("Fire1", "Jump" ...).</summary>
     public string ButtonName { get; set; } = "Fire1";
 
+    /// <summary>Whether a touch holds, taps or toggles the virtual button.</summary>
     public TouchButtonMode Mode { get; set; } = TouchButtonMode.Hold;
 
     /// <summary>Dragging from this button also looks around, so one pointer can fire and aim at once.</summary>
@@ -20,7 +21,10 @@ public sealed class TouchButton : TouchControl
     /// <summary>The face tinted while pressed or latched.</summary>
     public Image? Face { get; set; }
 
+    /// <summary>Face colour at rest (semi-transparent so the scene shows through).</summary>
     public Color NormalColor { get; set; } = new(1f, 1f, 1f, 0.25f);
+
+    /// <summary>Face colour while pressed or latched.</summary>
     public Color PressedColor { get; set; } = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Touches count inside the circle that fits the rectangle, not its corners.</summary>

@@ -43,14 +43,18 @@ public abstract class TouchControl : Behaviour
     /// <summary>Drops any state that outlives a touch (a latched toggle); the controls call this when they hide.</summary>
     public virtual void ResetState() => Release();
 
+    /// <summary>The touch began on this control.</summary>
     protected abstract void OnPress(Vector2 canvasPoint);
 
+    /// <summary>The touch is still down; runs once a frame.</summary>
     protected virtual void OnMove(Vector2 canvasPoint) { }
 
+    /// <summary>The touch ended (lifted, or the control hid).</summary>
     protected abstract void OnRelease();
 
     /// <summary>A control that disappears mid-touch lets go, so nothing stays held.</summary>
     protected override void OnDisable() => ResetState();
 
+    /// <summary>The input the game reads, which the control writes.</summary>
     protected InputState GameInput => GameObject.World.Input;
 }
