@@ -132,7 +132,7 @@ public sealed class UISystem
             _scroll = ScrollOf(hit);
             _scrolling = false;
             _downAt = _lastAt = pos;
-            if (target is not null) Guarded(target, "pointer down", s => s.OnPointerDown(pos));
+            if (target is not null) PointerDownOn(target, pos);
         }
         else if (input.PointerHeld)
         {
@@ -163,7 +163,7 @@ public sealed class UISystem
             _lastAt = _downAt;   // the travel before the threshold counts too
         }
         if (_scrolling) _scroll!.DragBy(pos - _lastAt);
-        else if (_pressed is not null) Guarded(_pressed, "drag", s => s.OnPointerDrag(pos));
+        else if (_pressed is not null) DragOn(_pressed, pos);
         _lastAt = pos;
     }
 
@@ -191,7 +191,7 @@ public sealed class UISystem
     {
         var owner = OwnerOf(Raycast(screenPoint));
         if (owner is null || !owner.IsInteractable()) return null;
-        Guarded(owner, "pointer down", s => s.OnPointerDown(screenPoint));
+        PointerDownOn(owner, screenPoint);
         Activate(owner);
         return owner;
     }
@@ -243,6 +243,10 @@ public sealed class UISystem
         if (s is Button b) _clickLog.Add(b.Name);
         Guarded(s, "click", static x => x.OnActivate());
     }
+
+    // Closures live in these helpers so the per-frame routing path allocates nothing.
+    private static void PointerDownOn(Selectable target, Vector2 pos) => Guarded(target, "pointer down", s => s.OnPointerDown(pos));
+    private static void DragOn(Selectable target, Vector2 pos) => Guarded(target, "drag", s => s.OnPointerDrag(pos));
 
     private static void Guarded(Selectable s, string what, Action<Selectable> call)
     {

@@ -1,0 +1,31 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// The two-element list every "Damage" message carries: element 0 the amount (float),
+/// element 1 the attacker's name (string, empty when nobody caused it).
+/// </summary>
+public static class DamageList
+{
+    /// <summary>Makes a new damage list.</summary>
+    public static object[] Create(float amount, string attacker) => new object[] { amount, attacker ?? "" };
+
+    /// <summary>Reads a damage list; false for anything else (a bare number, a short list, wrong element types).</summary>
+    public static bool TryRead(object? message, out float amount, out string attacker)
+    {
+        amount = 0f;
+        attacker = "";
+        if (message is not System.Collections.IList list || list.Count < 2) return false;
+        if (list[0] is not float a || list[1] is not string name) return false;
+        amount = a;
+        attacker = name;
+        return true;
+    }
+
+    /// <summary>A short description of a rejected argument, for the log.</summary>
+    public static string Describe(object? message) => message switch
+    {
+        null => "nothing",
+        System.Collections.IList l => $"a list of {l.Count} ({string.Join(", ", l.Cast<object?>().Select(o => o?.GetType().Name ?? "null"))})",
+        _ => $"a {message.GetType().Name}",
+    };
+}

@@ -1,0 +1,35 @@
+#pragma warning disable CS8981 // the game's player classes keep their lower-case names
+namespace Frontline.Game;
+
+public sealed partial class playercontroller
+{
+    private bool _dead;
+
+    /// <summary>
+    /// The "Damage" message: records the attacker, kicks the view, plays a hurt sound while alive, lowers health
+    /// and reports the new fraction. Anything but a damage list is ignored with a log line.
+    /// </summary>
+    public void Damage(object? damage)
+    {
+        if (!DamageList.TryRead(damage, out float amount, out string attacker))
+        {
+            Log.Warning($"'{Name}' ignored a Damage message carrying {DamageList.Describe(damage)}; it takes [amount (float), attacker (string)].");
+            return;
+        }
+        m_KillerName = attacker;
+        recoilCamera?.GameObject.SendMessage("dorecoil", amount / 30f);
+        if (myAudioSource2 is { IsPlaying: false } && hitpoints >= 0f) SoundRotation.PlayNext(myAudioSource2, hurtsounds);
+        hitpoints -= amount;
+        PlayerLinks.HealthChanged?.Invoke(hitpoints / maxhitpoints);
+    }
+
+    // Destruction waits for the end of the frame, so the rest of this frame still runs.
+    private void Die()
+    {
+        if (_dead) return;
+        _dead = true;
+        if (Deadplayer is not null) Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
+        if (Constants.m_ModeSelected == 1) PlayerLinks.KilledInBotMatch?.Invoke(m_KillerName);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,80 @@
+using Frontline.Game;
+
+namespace Frontline.Game.Tests.Weapons;
+
+public class LadderTests
+{
+    [Fact]
+    public void Without_vertical_input_the_player_slides_to_the_ladder_line_and_hangs_there()
+    {
+        // Airborne inside the trigger, half a metre off the line, in a rig that is itself turned.
+        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0.25f), yaw: 90f);
+        var p = room.Player;
+        room.Host.StepUntil(() => p.climbladder, 10);
+
+        float HorizontalGap()
+        {
+            var d = p.Transform.Position - PlayerRoom.LadderFoot;
+            return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        }
+        room.Host.Step();
+        float start = HorizontalGap(), height = p.Transform.Position.Y;
+        room.Host.Step(6);
+        // Sliding at the climbing speed, 2 m/s.
+        Assert.InRange(start - HorizontalGap(), 6 * 2f / 60f * 0.9f, 6 * 2f / 60f * 1.1f);
+
+        room.Host.StepSeconds(1f);
+        Assert.True(HorizontalGap() <= 0.05f + 2f / 60f);
+        Assert.Equal(height, p.Transform.Position.Y, 3); // no gravity on the ladder
+        Assert.Equal(270f, p.Transform.EulerAngles.Y, 0);    // the body faces the wall, whatever the rig's heading
+
+        room.Input.SetAxis("Vertical", 1f);
+        room.Host.StepSeconds(0.5f);
+        Assert.InRange(p.Transform.Position.Y - height, 0.9f, 1.1f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2f, 1f)]
+    [InlineData(3f, 1.5f)]
+    public void A_slanted_ladder_places_the_line_point_at_the_player_height(float height, float expectedZ)
+    {
+        var foot = new Vector3(2f, 0f, -4f);
+        using var room = new PlayerRoom(start: foot + new Vector3(0f, height, expectedZ), extra: () =>
+        {
+            var root = new GameObject("Slanted ladder");
+            root.Transform.Position = foot;
+            var bottom = SceneKit.Empty("bottom", Vector3.Zero, root.Transform);
+            var top = SceneKit.Empty("top", new Vector3(0f, 4f, 2f), root.Transform);
+            var box = root.AddComponent<BoxCollider>();
+            box.IsTrigger = true;
+            box.Size = new Vector3(1.5f, 5f, 3f);
+            box.Center = new Vector3(0f, 2.5f, 1f);
+            var l = root.AddComponent<Ladder>();
+            l.ladderBottom = bottom.Transform;
+            l.ladderTop = top.Transform;
+        });
+        var p = room.Player;
+        room.Host.StepUntil(() => p.climbladder, 10);
+
+        // The point of the line at the player's height: the ladder rises 4 m over 2 m.
+        float y = p.ladderposition.Y;
+        Assert.InRange(y, foot.Y + height - 0.05f, foot.Y + height + 0.05f);
+        Assert.Equal(foot.X, p.ladderposition.X, 3);
+        Assert.Equal(foot.Z + (y - foot.Y) / 2f, p.ladderposition.Z, 3);
+        Assert.Equal(foot.Z + expectedZ, p.ladderposition.Z, 1);
+        Assert.Equal(Vector3.Normalize(new Vector3(0, 4, 2)), p.climbdirection);
+    }
+
+    [Fact]
+    public void Leaving_the_trigger_ends_the_climb()
+    {
+        using var room = new PlayerRoom(start: new Vector3(-5.0f, 1f, 0f));
+        var p = room.Player;
+        room.Host.StepUntil(() => p.climbladder, 10);
+        room.Input.SetAxis("Vertical", 1f);
+        room.Host.StepUntil(() => !p.climbladder, 300);
+        Assert.True(p.Transform.Position.Y > 2.8f);
+        Assert.False(room.Ladder.test);
+    }
+}
