@@ -37,7 +37,7 @@ public sealed class AdNetworkSettings
     }
 
     /// <summary>"ads.json" in the game's user data folder.</summary>
-    public static string DefaultPath() => Path.Combine(Analytics.DataFolder(), "ads.json");
+    public static string DefaultPath() => Path.Combine(DataPaths.UserDataFolder, "ads.json");
 
     /// <summary>
     /// Reads the settings file. A missing file gives the defaults silently; a file that cannot be read or
