@@ -36,7 +36,10 @@ public static class RifleModel
         Part("Trigger guard", model, new Vector3(0f, -0.015f, -0.03f), new Vector3(0.02f, 0.008f, 0.06f), c.Metal);
         Part("Stock", model, new Vector3(0f, 0.015f, -0.22f), new Vector3(0.04f, 0.07f, 0.2f), c.Polymer);
         Part("Butt pad", model, new Vector3(0f, 0.005f, -0.325f), new Vector3(0.045f, 0.09f, 0.02f), c.DarkMetal);
-        Part("Rear sight", model, new Vector3(0f, SightHeight - 0.015f, -0.06f), new Vector3(0.024f, 0.03f, 0.02f), c.DarkMetal);
+        // An open notch: two thin ears with the front post seen between them when aiming.
+        Part("Rear sight base", model, new Vector3(0f, SightHeight - 0.026f, -0.06f), new Vector3(0.024f, 0.008f, 0.02f), c.DarkMetal);
+        Part("Rear sight left", model, new Vector3(-0.009f, SightHeight - 0.012f, -0.06f), new Vector3(0.006f, 0.022f, 0.012f), c.DarkMetal);
+        Part("Rear sight right", model, new Vector3(0.009f, SightHeight - 0.012f, -0.06f), new Vector3(0.006f, 0.022f, 0.012f), c.DarkMetal);
         Part("Front sight", model, new Vector3(0f, SightHeight - 0.02f, 0.31f), new Vector3(0.005f, 0.04f, 0.005f), c.DarkMetal);
         Part("Charging handle", model, new Vector3(0.03f, 0.05f, -0.05f), new Vector3(0.02f, 0.012f, 0.015f), c.Metal);
 
