@@ -9,6 +9,8 @@ public static class CareerSetup
     /// <summary>Builds the game manager, levels, HUD and screens for <paramref name="levels"/>; returns the game manager.</summary>
     public static GameManager Build(IReadOnlyList<CareerLevel> levels, Prefab playerTemplate)
     {
+        // A play scene started directly (desktop --level, tests) still gets its ads.
+        AdsManagerWrapper.EnsureExists();
         if (AudioManager.instance is not { IsAlive: true } am || am.GameObject.World != World.Current) GameAudio.CreateAudioManager();
 
         var root = new GameObject("GameManager");
