@@ -159,6 +159,9 @@ public sealed partial class GameManager : Behaviour
         if (Constants.m_ModeSelected == 0) InitializeCareer(ui);
         else InitializeMatch(ui);
 
+        // Read before writing: the first read marks the first-run grant as done, so throwing the last grenade
+        // later cannot be taken for a fresh install that grants one back.
+        _ = Constants_Guns.TotalGrenade;
         Constants_Guns.TotalGrenade = 1;
         m_grenade_AmmoTotal = 1;
         int grenades = Constants_Guns.TotalGrenade;
