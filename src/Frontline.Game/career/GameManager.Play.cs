@@ -7,7 +7,7 @@ public sealed partial class GameManager
     /// <summary>Real seconds before a bot-match player comes back.</summary>
     public const float RespawnSeconds = 4.5f;
 
-    /// <summary>Level clock while the level runs; afterwards keeps the crosshair hidden.</summary>
+    /// <summary>Level clock while the level runs.</summary>
     protected override void Update()
     {
         var ui = UIManager.Live;
@@ -16,7 +16,12 @@ public sealed partial class GameManager
             m_time_LevelMode += Time.DeltaTime;
             if (ui?.m_timeLevelMode_Text is { } t) t.Value = CareerRules.ClockText(m_time_LevelMode);
         }
-        else if (ui?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
+    }
+
+    /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
+    protected override void LateUpdate()
+    {
+        if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
             aim.GameObject.SetActive(false);
     }
 
