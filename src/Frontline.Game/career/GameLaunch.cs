@@ -8,8 +8,10 @@ namespace Frontline.Game;
 /// </summary>
 public static class GameLaunch
 {
-    /// <summary>Development keys on (the kill key of the career scene).</summary>
-    public static bool Dev { get; set; }
+    private static bool _dev;
+
+    /// <summary>Development keys on (the kill key of the career scene): set here by "--dev" or by the engine's launch options.</summary>
+    public static bool Dev { get => _dev || LaunchOptions.Dev; set => _dev = value; }
 
     /// <summary>Reads the switches it knows; unknown words are left to others, bad numbers are logged and skipped.</summary>
     public static void Apply(IReadOnlyList<string> args)
