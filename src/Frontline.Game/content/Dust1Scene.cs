@@ -11,7 +11,7 @@ public static class Dust1Scene
     public static readonly Vector3 SpawnPoint = new(0f, 0.1f, 13.5f);
     public const float SpawnYaw = -90f;
 
-    /// <summary>Builds the town, its light and the player.</summary>
+    /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
     public static void Build()
     {
         var m = new Dust1Materials();
@@ -23,14 +23,8 @@ public static class Dust1Scene
         Crates(m);
         Props(m);
 
-        var spawn = SceneKit.Empty("PlayerSpawn", SpawnPoint);
-        spawn.Transform.Rotation = MathUtil.Euler(0f, SpawnYaw, 0f);
-        // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
-        var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
-        if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
-        // No game manager here yet: the selector draws the starting gun itself.
-        var selector = rig?.GetComponentInChildren<weaponselector>();
-        if (selector is not null) selector.drawOnStart = 0;
+        // The game manager creates and places the player for the selected level and draws its gun.
+        CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template);
         AmmoPickups();
     }
 

@@ -9,6 +9,7 @@ public class Dust1NavigationTests
         GameScenes.Register(host.World);
         host.Load(GameScenes.Dust1);
         Assert.True(host.World.Navigation.HasGrid);
+        host.StepSeconds(0.3f); // the game manager creates and places the player
 
         var street = host.FindWithTag("Player")!.Transform.Position;
         Assert.True(NavMesh.SamplePosition(street, out var start, 2f));
