@@ -40,6 +40,9 @@ public sealed class InputState
     public void DefineAxis(string name) => _axes.TryAdd(name, 0f);
     public void DefineButton(string name) => _buttons.TryAdd(name, new Button());
 
+    /// <summary>True when a button of this name exists (standard or defined).</summary>
+    public bool HasButton(string name) => _buttons.ContainsKey(name);
+
     /// <summary>Sets an axis; it keeps the value until set again.</summary>
     public void SetAxis(string name, float value)
     {
