@@ -28,9 +28,6 @@ public static class Dust1Scene
         // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
         var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
         if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
-        // No game manager here yet: the selector draws the starting gun itself.
-        var selector = rig?.GetComponentInChildren<weaponselector>();
-        if (selector is not null) selector.drawOnStart = 0;
         AmmoPickups();
     }
 
