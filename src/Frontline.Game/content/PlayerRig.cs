@@ -77,7 +77,7 @@ public static class PlayerRig
         pc.falldamage = 10f;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
-        CombatKit.Equip(GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam, rig.Transform.Find("HUD")));
+        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
         return rig;
     }
 

@@ -342,3 +342,112 @@ public class genericShooterTests
         Assert.Equal(1, range.Host.LogCapture.Count("has no melee weapon"));
     }
 }
+
+public class genericShooterRayTests
+{
+    [Fact]
+    public void Each_shot_casts_projectilecount_rays_that_land_inside_the_square_spread()
+    {
+        using var range = new RifleRange(g => { g.projectilecount = 8; g.currentammo = 100; });
+        var gun = range.Gun;
+        var firer = gun.weaponfirer!;
+        firer.impactconcrete = new Prefab("Mark", () => new GameObject("Mark"));
+        var tally = range.Wall.AddComponent<DamageTally>();
+        var origin = firer.Transform.Position;
+        // The view holds still: each shot's kick would otherwise turn the ray origin between shots.
+        gun.cameracontroller!.Enabled = false;
+
+        var shots = range.HoldFire(1f);
+
+        // Each ray's spread in the firer's own axes: d ~ forward + up * a + right * b.
+        var t = firer.Transform;
+        var spreads = range.Wall.Transform.Children.Where(c => c.Name == "Mark").Select(c =>
+        {
+            var v = c.Position - origin;
+            float along = Vector3.Dot(v, t.Forward);
+            return (a: Vector3.Dot(v, t.Up) / along, b: Vector3.Dot(v, t.Right) / along);
+        }).ToList();
+        Assert.Equal(8 * shots.Count, tally.Hits.Count);
+        Assert.All(tally.Hits, h => Assert.Equal((gun.damage, "Player"), h));
+        Assert.Equal(8 * shots.Count, spreads.Count);
+
+        float half = gun.spreadNormal + 1e-4f;
+        Assert.All(spreads, s => Assert.True(MathF.Abs(s.a) <= half && MathF.Abs(s.b) <= half, $"{s} is outside the square of {half}"));
+        // A square, not a disc: some rays land in its corners, beyond the inscribed circle.
+        Assert.Contains(spreads, s => MathF.Abs(s.a) > 0.75f * half && MathF.Abs(s.b) > 0.75f * half);
+    }
+
+    [Fact]
+    public void Auto_shoot_fires_at_what_is_ahead_through_the_same_gate_and_not_without_a_game_manager()
+    {
+        using var range = new RifleRange(g => g.currentammo = 100);
+        Assert.Empty(range.HoldFire(0f).Skip(1)); // settle
+        range.Host.StepSeconds(0.5f);
+        Assert.Equal(100, range.Gun.currentammo); // no game manager, no auto-shoot
+
+        FirearmLinks.IsAutoShoot = () => true;
+        FirearmLinks.AutoShootMask = () => LayerMask.All;
+        var shots = range.HoldFire(1f); // the trigger as well: still one shot per cycle
+        Assert.True(shots.Count >= 4);
+        for (int i = 1; i < shots.Count; i++)
+            Assert.True(shots[i] - shots[i - 1] >= range.ShotInterval - 1e-3f);
+    }
+
+    [Fact]
+    public void The_crosshair_shows_at_the_hip_and_hides_while_aiming_running_and_reloading()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        var aim = gun.inventory!.AIM!;
+        range.Host.Step();
+        Assert.True(aim.ActiveSelf);
+
+        range.Input.Tap("Aim");
+        range.Host.Step();
+        Assert.False(aim.ActiveSelf);
+        range.Host.Step(); // a tap needs a released frame before the next
+        range.Input.Tap("Aim");
+        range.Host.Step();
+        Assert.True(aim.ActiveSelf);
+
+        range.Player.running = true;
+        range.Host.Step();
+        Assert.False(aim.ActiveSelf);
+        range.Player.running = false;
+        range.Host.Step();
+        Assert.True(aim.ActiveSelf);
+
+        gun.currentammo = 3;
+        range.Input.Tap("Reload");
+        range.Host.Step();
+        Assert.False(aim.ActiveSelf);
+        range.Host.StepUntil(() => !gun.isreloading, 600);
+        range.Host.Step();
+        Assert.True(aim.ActiveSelf);
+    }
+}
+
+public class genericShooterRigTests
+{
+    [Fact]
+    public void Without_a_game_manager_the_rigs_thrower_still_throws_a_real_grenade_from_the_selectors_count()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        var selector = gun.inventory!;
+        int before = selector.grenade;
+        range.Host.StepSeconds(1f); // level time past the first second
+
+        range.Input.SetButton("ThrowGrenade", true);
+        range.Host.Step();
+        range.Input.SetButton("ThrowGrenade", false);
+        Assert.True(gun.retract);
+        Assert.Equal(before - 1, selector.grenade);
+
+        range.Host.StepUntil(() => range.Host.FindObjectOfType<grenade>() is not null, 120);
+        range.Host.StepUntil(() => !gun.retract, 240);
+        Assert.False(gun.grenadethrower!.GameObject.ActiveSelf);
+        Assert.True(gun.canfire);
+        Assert.Empty(range.Host.LogCapture.Errors);
+    }
+}
