@@ -8,11 +8,14 @@ switch (suite)
     case "engine":
         EngineFigures.Run(Console.Out);
         break;
+    case "nav":
+        NavigationFigures.Run(Console.Out);
+        break;
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, micro.");
         return 2;
 }
 return 0;

@@ -37,6 +37,8 @@ public sealed partial class World
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
+    /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
+    public NavigationWorld Navigation { get; }
     /// <summary>This world's sound: playing voices, the log of what played, the device backend.</summary>
     public AudioSystem Audio { get; }
     /// <summary>Canvases, pointer routing and UI test helpers.</summary>
@@ -52,6 +54,7 @@ public sealed partial class World
         Invokes = new InvokeScheduler(this);
         Preferences = new Preferences(store ?? new MemoryPreferencesStore());
         Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
         Audio = new AudioSystem(this);
         UI = new UISystem(this);
         _current = this;
