@@ -37,16 +37,19 @@ public sealed partial class AiGun
 
         float suppressed = _self?.Suppression ?? 0f;
         if (_record is { } rec) suppressed = MathF.Max(suppressed, MathUtil.Clamp01(rec.RecentDamage / 40f));
-        float change = 0f;
-        if (moving > 0.3f) change += MoveGrowth;
-        change += SuppressedGrowth * suppressed;
-        if (change <= 0f)
+        // Moving and being shot at each push the error up to a ceiling; with neither, a still target lets it settle.
+        float ceiling = MathF.Max(0f, MinSpread);
+        float growth = 0f;
+        if (moving > 0.3f) { ceiling = MathF.Max(ceiling, MovingSpread); growth = MoveGrowth; }
+        if (suppressed > 0.05f)
         {
-            // Steadies on a still target; a moving one keeps the error where it is.
-            float targetSpeed = Target is { IsAlive: true } t ? new Vector3(t.Velocity.X, 0, t.Velocity.Z).Length() : 0f;
-            if (targetSpeed < 0.5f) change = -SettleRate;
+            ceiling = MathF.Max(ceiling, MathUtil.Lerp(MinSpread, MaxSpread, suppressed));
+            growth = MathF.Max(growth, SuppressedGrowth);
         }
-        Spread = Math.Clamp(Spread + change * dt, MathF.Max(0f, MinSpread), MathF.Max(MinSpread, MaxSpread));
+        float targetSpeed = Target is { IsAlive: true } t ? new Vector3(t.Velocity.X, 0, t.Velocity.Z).Length() : 0f;
+        if (Spread < ceiling) Spread = MathF.Min(ceiling, Spread + growth * dt);
+        else if (targetSpeed < 0.5f) Spread = MathF.Max(ceiling, Spread - SettleRate * dt);
+        Spread = Math.Clamp(Spread, MathF.Max(0f, MinSpread), MathF.Max(MinSpread, MaxSpread));
     }
 
     private void FireOne()

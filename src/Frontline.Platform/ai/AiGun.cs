@@ -40,6 +40,8 @@ public sealed partial class AiGun : Behaviour
     public float StartSpread = 5f;
     /// <summary>Degrees per second the error shrinks while the target stands still.</summary>
     public float SettleRate = 1.6f;
+    /// <summary>The error a moving shooter's aim drifts up to, degrees.</summary>
+    public float MovingSpread = 4f;
     /// <summary>Degrees per second the error grows while the shooter moves.</summary>
     public float MoveGrowth = 5f;
     /// <summary>Degrees per second the error grows at full suppression.</summary>
@@ -70,8 +72,8 @@ public sealed partial class AiGun : Behaviour
     /// <summary>The fighter being shot at (for near-miss suppression), or null.</summary>
     public AiTarget? Target { get; set; }
 
-    /// <summary>Current aim error, degrees, before the skill factor.</summary>
-    public float Spread { get; private set; }
+    /// <summary>Current aim error, degrees, before the skill factor; it drifts on its own from whatever it is set to.</summary>
+    public float Spread { get; set; }
     public int RoundsInMagazine { get; private set; }
     public bool IsReloading => _reloadLeft > 0f;
     public int ShotsFired { get; private set; }
