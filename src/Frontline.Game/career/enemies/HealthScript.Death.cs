@@ -79,7 +79,9 @@ public sealed partial class HealthScript
 
     private void Fall()
     {
-        foreach (var body in rigidbodies)
+        bool byClip = animator is not { IsAlive: true } || useDeathAnimation;
+        // A soldier that dies by its clip keeps its parts kinematic, so the clip, not gravity, lays it down.
+        foreach (var body in byClip ? [] : rigidbodies)
         {
             if (body is not { IsAlive: true }) continue;
             body.IsKinematic = false;
@@ -88,8 +90,8 @@ public sealed partial class HealthScript
         }
         foreach (var c in collidersToEnable) if (c is { IsAlive: true }) c.Enabled = true;
         if (aimScript is { IsAlive: true } aim) aim.Enabled = false;
-        if (animator is not { IsAlive: true } an || useDeathAnimation) GameObject.SendMessage(DeathAnimationMessage);
-        else
+        if (byClip) GameObject.SendMessage(DeathAnimationMessage);
+        else if (animator is { } an)
         {
             an.Enabled = false;
             // The animator plays through the clip player beside it; a clip still running would hold the limbs up.
