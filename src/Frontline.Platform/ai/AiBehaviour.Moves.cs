@@ -75,9 +75,8 @@ public sealed partial class AiBehaviour
         a.StoppingDistance = stopDistance;
         a.IsStopped = false;
         _goal = goal;
+        // Re-planning does not reset the stuck clock: a new path through the same jam is no progress.
         _hasGoal = a.SetDestination(goal);
-        _noProgressFor = 0f;
-        _progressAt = Transform.Position;
     }
 
     private void StopMoving()
@@ -119,6 +118,7 @@ public sealed partial class AiBehaviour
         GoalsAbandoned++;
         _flankSide = -_flankSide;
         _nextAdvancePlan = 0f;
+        _nextCoverSearch = 0f;
         switch (State)
         {
             case AiState.MovingToCover:
