@@ -32,6 +32,7 @@ public sealed class NavMeshAgent : Behaviour
     public bool IsStopped { get; set; }
     /// <summary>Body radius other agents keep clear of.</summary>
     public float Radius { get; set; } = 0.4f;
+    /// <summary>Body height (the grid itself is baked for <see cref="NavBakeSettings.AgentHeight"/>).</summary>
     public float Height { get; set; } = 1.8f;
     /// <summary>Height of the transform above the floor (a hovering drone sets this).</summary>
     public float BaseOffset { get; set; }

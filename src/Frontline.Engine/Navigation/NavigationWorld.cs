@@ -28,8 +28,9 @@ public sealed class NavigationWorld
     /// <summary>True once a bake found something to walk on.</summary>
     public bool HasGrid => Grid is not null;
 
-    /// <summary>Grid size of the last bake in cells (0 when none).</summary>
+    /// <summary>Grid columns (along X) of the last bake, 0 when none.</summary>
     public int Width => Grid?.Width ?? 0;
+    /// <summary>Grid rows (along Z) of the last bake, 0 when none.</summary>
     public int Depth => Grid?.Depth ?? 0;
 
     internal NavGrid? Grid { get; private set; }

@@ -29,6 +29,15 @@ public sealed partial class PhysicsWorld
         _onBeginCollide = OnBeginCollide;
         InitQueries();
         InitTriggers();
+        // A scene adds its static geometry one box at a time; rebuilding the tree once afterwards makes rays cheaper.
+        world.SceneLoaded += _ => OptimizeTree();
+    }
+
+    /// <summary>Rebalances the query tree (after a scene has added its bodies).</summary>
+    public void OptimizeTree()
+    {
+        var rng = new System.Random(1);
+        _jw.DynamicTree.Optimize(() => rng.NextDouble(), 100, 1f, false);
     }
 
     public World World => _world;

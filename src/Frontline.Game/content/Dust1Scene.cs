@@ -11,7 +11,7 @@ public static class Dust1Scene
     public static readonly Vector3 SpawnPoint = new(0f, 0.1f, 13.5f);
     public const float SpawnYaw = -90f;
 
-    /// <summary>Builds the town, its light and the player.</summary>
+    /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
     public static void Build()
     {
         var m = new Dust1Materials();
@@ -23,11 +23,18 @@ public static class Dust1Scene
         Crates(m);
         Props(m);
 
-        var spawn = SceneKit.Empty("PlayerSpawn", SpawnPoint);
-        spawn.Transform.Rotation = MathUtil.Euler(0f, SpawnYaw, 0f);
-        // Placed the way the game manager places a player: the rig at the spot, the player turned to its heading.
-        var rig = Component.Instantiate(PlayerRig.Template, spawn.Transform.Position, Quaternion.Identity);
-        if (rig is not null) rig.Transform.GetChild(0).LocalRotation = spawn.Transform.Rotation;
+        // The game manager creates and places the player for the selected level and draws its gun.
+        CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template);
+        AmmoPickups();
+    }
+
+    private static void AmmoPickups()
+    {
+        AmmoPickup.Place("Ammo plaza", new Vector3(3f, 0.06f, 6f));
+        AmmoPickup.Place("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), yaw: 30f);
+        AmmoPickup.Place("Ammo market", new Vector3(14f, 0.06f, 16f), yaw: 90f);
+        AmmoPickup.Place("Ammo warehouse", new Vector3(28f, 0.06f, -24f));
+        AmmoPickup.Place("Ammo chapel", new Vector3(-25f, 0.06f, -34f), yaw: -20f);
     }
 
     private static void Lighting()
@@ -107,7 +114,7 @@ public static class Dust1Scene
             Doors((Side.South, [Opening.Door(0f)]), (Side.East, [Opening.Window(0f)])));
 
         // Furniture: tables, benches and shelves so the rooms read as rooms.
-        foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (33f, 31f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
+        foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (34.5f, 33.5f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
         {
             SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.DarkWood, "wood");
             SceneKit.Block($"Bench {x},{z}", new Vector3(x, 0.06f, z - 1f), new Vector3(1.4f, 0.45f, 0.4f), m.DarkWood, "wood");

@@ -76,6 +76,8 @@ public static class PlayerRig
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
         player.AddComponent<playerrotate>();
+        WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
+        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
         return rig;
     }
 

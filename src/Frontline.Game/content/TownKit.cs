@@ -6,8 +6,8 @@ public enum Side { North, South, East, West }
 /// <summary>A gap in a wall: centre offset along the wall from its middle, width, and bottom and top heights.</summary>
 public readonly record struct Opening(float Offset, float Width, float Bottom, float Top, bool Glazed = false)
 {
-    /// <summary>A doorway 1.2 m wide and 2.2 m high.</summary>
-    public static Opening Door(float offset = 0f) => new(offset, 1.2f, 0f, 2.2f);
+    /// <summary>A doorway 1.6 m wide and 2.3 m high, wide enough for soldiers to path through.</summary>
+    public static Opening Door(float offset = 0f) => new(offset, 1.6f, 0f, 2.3f);
 
     /// <summary>A glazed window 1.2 m wide from 1.0 m to 1.9 m.</summary>
     public static Opening Window(float offset) => new(offset, 1.2f, 1.0f, 1.9f, true);

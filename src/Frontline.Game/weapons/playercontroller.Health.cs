@@ -20,7 +20,9 @@ public sealed partial class playercontroller
         recoilCamera?.GameObject.SendMessage("dorecoil", amount / 30f);
         if (myAudioSource2 is { IsPlaying: false } && hitpoints >= 0f) SoundRotation.PlayNext(myAudioSource2, hurtsounds);
         hitpoints -= amount;
-        PlayerLinks.HealthChanged?.Invoke(hitpoints / maxhitpoints);
+        float fraction = hitpoints / maxhitpoints;
+        GameManager.Live?.UpdatePlayerHealth_UI(fraction);
+        PlayerLinks.HealthChanged?.Invoke(fraction);
     }
 
     // Destruction waits for the end of the frame, so the rest of this frame still runs.

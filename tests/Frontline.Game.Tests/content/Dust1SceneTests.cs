@@ -45,7 +45,7 @@ public class Dust1SceneTests
         Assert.NotNull(host.FindObjectOfType<Ladder>());
         Assert.True(host.World.Objects.Count(o => o.Name.EndsWith(" roof")) >= 6);
         // Everything that does not move is marked for merging.
-        Assert.All(host.FindObjectsOfType<MeshRenderer>().Where(r => r.GetComponent<Rigidbody>() is null && r.GameObject.Layer != GameLayers.Weapon),
+        Assert.All(host.FindObjectsOfType<MeshRenderer>().Where(r => r.GetComponent<Rigidbody>() is null && r.GetComponentInParent<TriggerClip>() is null && r.GameObject.Layer != GameLayers.Weapon),
             r => Assert.True(r.IsStatic, r.Name));
     }
 }

@@ -1,0 +1,82 @@
+using System.CommandLine;
+
+namespace Frontline.Desktop.Cli;
+
+/// <summary>The outcome of parsing: settings to run with, or an exit code and the message that explains it.</summary>
+public sealed record ParseOutcome(LaunchSettings? Settings, int ExitCode, string? Message);
+
+/// <summary>Turns the program's arguments into <see cref="LaunchSettings"/> with System.CommandLine.</summary>
+public static class CommandLineParser
+{
+    /// <summary>Exit code for a bad command line.</summary>
+    public const int BadUsage = 64;
+
+    /// <summary>
+    /// Parses and validates <paramref name="args"/>. <paramref name="sceneExists"/> checks --scene against the registered scenes.
+    /// Help prints to <paramref name="output"/> and yields exit code 0 without settings.
+    /// </summary>
+    public static ParseOutcome Parse(string[] args, Func<string, bool> sceneExists, TextWriter? output = null)
+    {
+        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => "Dust 1" };
+        var frames = new Option<int>("--frames") { Description = "Quit after N frames (0: run until closed)" };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
+        var seed = new Option<int?>("--seed") { Description = "Seed of the run's random source" };
+        var width = new Option<int>("--width") { Description = "Window width in pixels", DefaultValueFactory = _ => 1280 };
+        var height = new Option<int>("--height") { Description = "Window height in pixels", DefaultValueFactory = _ => 720 };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in full screen" };
+        var touch = new Option<bool>("--touch") { Description = "Show the on-screen touch controls" };
+        var headless = new Option<bool>("--headless") { Description = "Run the same loop without a window, in fixed 1/60 s steps" };
+        var script = new Option<string?>("--input-script") { Description = "Replay timed virtual input from this file" };
+        var reportFps = new Option<bool>("--report-fps") { Description = "Print frame-time figures at exit" };
+        var dev = new Option<bool>("--dev") { Description = "Development mode" };
+        var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
+
+        var root = new RootCommand("Frontline: a first-person shooter")
+        {
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, checkImage,
+        };
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+            return new ParseOutcome(null, BadUsage, "Bad command line: " + string.Join("; ", result.Errors.Select(e => e.Message)));
+        if (args.Any(a => a is "--help" or "-h" or "-?" or "/?"))
+        {
+            result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out });
+            return new ParseOutcome(null, 0, null);
+        }
+
+        var s = new LaunchSettings
+        {
+            Scene = result.GetValue(scene) ?? "Dust 1",
+            Frames = result.GetValue(frames),
+            ScreenshotPath = result.GetValue(screenshot),
+            Seed = result.GetValue(seed),
+            Width = result.GetValue(width),
+            Height = result.GetValue(height),
+            Fullscreen = result.GetValue(fullscreen),
+            Touch = result.GetValue(touch),
+            Headless = result.GetValue(headless),
+            InputScriptPath = result.GetValue(script),
+            ReportFps = result.GetValue(reportFps),
+            Dev = result.GetValue(dev),
+            CheckImagePath = result.GetValue(checkImage),
+        };
+        if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
+        string? problem = Validate(s, sceneExists);
+        return problem is null ? new ParseOutcome(s, 0, null) : new ParseOutcome(null, BadUsage, problem);
+    }
+
+    private static string? Validate(LaunchSettings s, Func<string, bool> sceneExists)
+    {
+        if (s.Frames < 0) return $"--frames must be 0 or more (got {s.Frames}).";
+        if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
+        if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";
+        if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
+        if (s.ScreenshotPath is { } shot)
+        {
+            if (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--screenshot path '{shot}' is not a valid path.";
+            if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot path '{shot}' must end in .png.";
+        }
+        if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
+        return null;
+    }
+}

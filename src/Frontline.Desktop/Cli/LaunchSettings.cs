@@ -1,0 +1,21 @@
+namespace Frontline.Desktop.Cli;
+
+/// <summary>Everything the command line decided, validated.</summary>
+public sealed record LaunchSettings
+{
+    public string Scene { get; init; } = "Dust 1";
+    /// <summary>Quit after this many frames; 0 runs until closed.</summary>
+    public int Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+    public bool Touch { get; init; }
+    public bool Headless { get; init; }
+    public string? InputScriptPath { get; init; }
+    public bool ReportFps { get; init; }
+    public bool Dev { get; init; }
+    /// <summary>When set, the program only checks this image for blankness and exits.</summary>
+    public string? CheckImagePath { get; init; }
+}

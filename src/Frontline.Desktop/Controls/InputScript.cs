@@ -1,0 +1,151 @@
+using System.Globalization;
+
+namespace Frontline.Desktop.Controls;
+
+/// <summary>
+/// Timed virtual input for demos and the smoke run. One command a line, times in seconds from the start:
+/// <code>
+/// # comment
+/// 1.50 hold Vertical 1          (an axis held at a value until released)
+/// 1.50 hold Fire1               (a button held until released)
+/// 2.00 tap Jump                 (pressed for one frame)
+/// 3.0  release Vertical
+/// 4.0  axis "Mouse X" 3.5 for 0.5
+/// 5.0  hold Fire2 for 1.5
+/// 6.0  click 640 360            (a pointer click in window pixels)
+/// </code>
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(List<ScriptEvent> events, List<string> errors) { Events = events; Errors = errors; }
+
+    /// <summary>Events in time order (lines with equal times keep their order).</summary>
+    public IReadOnlyList<ScriptEvent> Events { get; }
+
+    /// <summary>One message per malformed line, naming the line.</summary>
+    public IReadOnlyList<string> Errors { get; }
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+
+    /// <summary>Parses script text; malformed lines are reported in <see cref="Errors"/> and skipped.</summary>
+    public static InputScript Parse(string text, string sourceName = "input script")
+    {
+        var events = new List<ScriptEvent>();
+        var errors = new List<string>();
+        var axisNames = new HashSet<string>(InputState.StandardAxes, StringComparer.Ordinal);
+        var lines = text.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i];
+            int hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0) continue;
+            try
+            {
+                events.Add(ParseLine(line, i + 1, axisNames));
+            }
+            catch (FormatException e)
+            {
+                errors.Add($"{sourceName} line {i + 1}: {e.Message} (\"{line}\")");
+            }
+        }
+        // Stable sort keeps same-time lines in file order.
+        var sorted = events.OrderBy(e => e.Time).ToList();
+        return new InputScript(sorted, errors);
+    }
+
+    private static ScriptEvent ParseLine(string line, int number, HashSet<string> axisNames)
+    {
+        var t = Tokenize(line);
+        if (t.Count < 2) throw new FormatException("expected a time and a command");
+        float time = Number(t[0], "time");
+        if (time < 0) throw new FormatException("time must not be negative");
+        var verbWord = t[1].ToLowerInvariant();
+        int rest = 2;
+        float? duration = null;
+        // "for D" may end any hold or axis line.
+        if (t.Count >= 4 && t[^2].Equals("for", StringComparison.OrdinalIgnoreCase))
+        {
+            duration = Number(t[^1], "duration");
+            if (duration < 0) throw new FormatException("duration must not be negative");
+            t.RemoveRange(t.Count - 2, 2);
+        }
+        switch (verbWord)
+        {
+            case "hold":
+            {
+                string name = Name(t, rest);
+                if (t.Count > rest + 2) throw new FormatException("too many words after hold");
+                bool hasValue = t.Count == rest + 2;
+                if (hasValue) axisNames.Add(name);
+                float value = hasValue ? Number(t[rest + 1], "value") : 1f;
+                return new ScriptEvent(time, ScriptVerb.Hold, name, value, duration, number, hasValue || axisNames.Contains(name));
+            }
+            case "axis":
+            {
+                string name = Name(t, rest);
+                if (t.Count != rest + 2) throw new FormatException("axis needs a name and a value");
+                axisNames.Add(name);
+                return new ScriptEvent(time, ScriptVerb.Axis, name, Number(t[rest + 1], "value"), duration, number, true);
+            }
+            case "release":
+            {
+                if (duration is not null) throw new FormatException("release takes no duration");
+                string name = Name(t, rest);
+                if (t.Count != rest + 1) throw new FormatException("release takes only a name");
+                return new ScriptEvent(time, ScriptVerb.Release, name, 0f, null, number, axisNames.Contains(name));
+            }
+            case "tap":
+            {
+                if (duration is not null) throw new FormatException("tap takes no duration");
+                string name = Name(t, rest);
+                if (t.Count != rest + 1) throw new FormatException("tap takes only a name");
+                return new ScriptEvent(time, ScriptVerb.Tap, name, 1f, null, number, false);
+            }
+            case "click":
+            {
+                if (t.Count != rest + 2) throw new FormatException("click needs x and y in pixels");
+                var p = new Vector2(Number(t[rest], "x"), Number(t[rest + 1], "y"));
+                return new ScriptEvent(time, ScriptVerb.Click, "", 0f, null, number, false, p);
+            }
+            default:
+                throw new FormatException($"unknown command '{t[1]}' (hold, release, tap, axis, click)");
+        }
+    }
+
+    private static string Name(List<string> t, int index)
+    {
+        if (t.Count <= index || t[index].Length == 0) throw new FormatException("missing input name");
+        return t[index];
+    }
+
+    private static float Number(string s, string what)
+    {
+        if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v))
+            throw new FormatException($"{what} '{s}' is not a number");
+        return v;
+    }
+
+    // Words split on blanks; "double quotes" keep a name with spaces together.
+    private static List<string> Tokenize(string line)
+    {
+        var result = new List<string>();
+        int i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i])) { i++; continue; }
+            if (line[i] == '"')
+            {
+                int end = line.IndexOf('"', i + 1);
+                if (end < 0) throw new FormatException("unclosed quote");
+                result.Add(line[(i + 1)..end]);
+                i = end + 1;
+                continue;
+            }
+            int start = i;
+            while (i < line.Length && !char.IsWhiteSpace(line[i])) i++;
+            result.Add(line[start..i]);
+        }
+        return result;
+    }
+}

@@ -1,0 +1,57 @@
+namespace Frontline.Desktop.Rendering;
+
+/// <summary>What one frame draws, gathered in a single walk over the world's objects.</summary>
+internal sealed class SceneContents
+{
+    public readonly List<MeshRenderer> Dynamic = new(1024);
+    public readonly List<MeshRenderer> Statics = new(1024);
+    public readonly List<ParticleSystem> Particles = new(64);
+    public readonly List<LineRenderer> Lines = new(64);
+    public readonly List<Light> Points = new(32);
+    public readonly List<Camera> Cameras = new(4);
+    public Light? Sun;
+    public int MergedSeen;
+    public bool HasPending;
+
+    public void Collect(World world, StaticBatches batches)
+    {
+        Dynamic.Clear(); Statics.Clear(); Particles.Clear(); Lines.Clear(); Points.Clear(); Cameras.Clear();
+        Sun = null; MergedSeen = 0; HasPending = false;
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (!go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                switch (comps[c])
+                {
+                    case MeshRenderer r when r.Enabled && r.Mesh is not null && r.Material is not null:
+                        if (r.IsStatic)
+                        {
+                            Statics.Add(r);
+                            if (batches.IsMerged(r)) { MergedSeen++; break; }
+                            HasPending = true;
+                        }
+                        Dynamic.Add(r);
+                        break;
+                    case ParticleSystem p when p.Enabled && p.Count > 0: Particles.Add(p); break;
+                    case LineRenderer l when l.Enabled && l.Positions.Length >= 2: Lines.Add(l); break;
+                    case Light l when l.Enabled:
+                        if (l.Type == LightType.Directional) Sun ??= l;
+                        else if (l.Intensity > 0 && l.Range > 0) Points.Add(l);
+                        break;
+                    case Camera cam when cam.Enabled: Cameras.Add(cam); break;
+                }
+            }
+        }
+        // Stable sort keeps creation order between cameras of equal depth.
+        if (Cameras.Count > 1)
+        {
+            var sorted = Cameras.OrderBy(c => c.Depth).ToList();
+            Cameras.Clear();
+            Cameras.AddRange(sorted);
+        }
+    }
+}

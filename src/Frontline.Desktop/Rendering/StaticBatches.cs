@@ -1,0 +1,56 @@
+namespace Frontline.Desktop.Rendering;
+
+/// <summary>
+/// Static renderers merged per material and layer. Rebuilt at once after a scene load or when merged renderers
+/// go away; renderers made static later are drawn one by one until they have been still for a moment, then merged.
+/// </summary>
+internal sealed class StaticBatches
+{
+    private const int SettleFrames = 30;
+    private const float CellSize = 40f;
+    private readonly GpuMeshCache _gpu;
+    private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
+    private int _pendingFrames;
+    private bool _rebuildNow = true;
+
+    public StaticBatches(GpuMeshCache gpu) { _gpu = gpu; }
+
+    /// <summary>Merged parts to draw: material, layer, mesh and its world bounds.</summary>
+    public List<(Material Material, int Layer, Mesh Mesh, Bounds Bounds)> Parts { get; } = new();
+
+    public bool IsMerged(MeshRenderer r) => _merged.Contains(r);
+
+    /// <summary>Asks for a rebuild on the next update (the scene changed wholesale).</summary>
+    public void Invalidate() => _rebuildNow = true;
+
+    /// <summary>Checks this frame's static renderers against what is merged and rebuilds when it is time.</summary>
+    public void Update(List<MeshRenderer> statics, int mergedSeen, bool hasPending)
+    {
+        if (mergedSeen < _merged.Count) _rebuildNow = true;
+        _pendingFrames = hasPending ? _pendingFrames + 1 : 0;
+        if (!_rebuildNow && _pendingFrames < SettleFrames) return;
+        _rebuildNow = false;
+        _pendingFrames = 0;
+        Rebuild(statics);
+    }
+
+    private void Rebuild(List<MeshRenderer> statics)
+    {
+        foreach (var p in Parts) _gpu.Release(p.Mesh);
+        Parts.Clear();
+        _merged.Clear();
+        var groups = new Dictionary<(Material, int, int, int), List<MeshPlacement>>();
+        foreach (var r in statics)
+        {
+            // Cells let far parts be culled and near parts be drawn first, so hidden pixels are rejected early.
+            var c = r.WorldBounds.Center;
+            var key = (r.Material!, r.GameObject.Layer, (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshPlacement>();
+            list.Add(new MeshPlacement(r.Mesh!, r.Transform.LocalToWorld, r.Tint));
+            _merged.Add(r);
+        }
+        foreach (var ((mat, layer, _, _), list) in groups)
+            foreach (var mesh in MeshMerger.Merge(list, mat.Name))
+                Parts.Add((mat, layer, mesh, mesh.LocalBounds));
+    }
+}

@@ -1,0 +1,8 @@
+namespace Frontline.Engine;
+
+/// <summary>What the game wants from the mouse pointer; the desktop host honours it (headless it is only state).</summary>
+public static class Cursor
+{
+    /// <summary>True in play (mouse look); menus set false so the pointer is free to click. The player can still free it with Esc.</summary>
+    public static bool LockWanted { get; set; } = true;
+}

@@ -1,0 +1,74 @@
+using Frontline.Platform;
+
+namespace Frontline.Game;
+
+/// <summary>
+/// The play scene's door to the ad service: a service set here (tests) wins, else the live
+/// <see cref="AdsManagerWrapper"/>. With neither every call does nothing, as the service does before it is
+/// ready: no ad shows and a reward callback never runs.
+/// </summary>
+public static class GameAds
+{
+    private static bool _toldMissing;
+
+    /// <summary>A stand-in service; none to use the live ad service.</summary>
+    public static IGameAds? Service { get; set; }
+
+    /// <summary>Asks for a rewarded video with <paramref name="reward"/> as the reward callback.</summary>
+    public static void ShowRewardedVideo(Action reward)
+    {
+        if (Service is { } s) s.ShowRewardedVideo(reward);
+        else Live()?.ShowRewardedVideo(reward);
+    }
+
+    /// <summary>Asks for the main interstitial.</summary>
+    public static void ShowInterstitial()
+    {
+        if (Service is { } s) s.ShowInterstitial();
+        else Live()?.ShowInterstitial();
+    }
+
+    /// <summary>The simple banner: every banner hidden, then a standard 320x50 banner at the top.</summary>
+    public static void ShowBannerSimple()
+    {
+        if (Service is { } s)
+        {
+            s.HideBannerAds();
+            s.ShowBanner(AdSize.Banner.Width, AdSize.Banner.Height, (int)AdPosition.Top);
+        }
+        else if (Live() is { } ads)
+        {
+            ads.HideBannerAds();
+            ads.ShowBanner(AdSize.Banner, AdPosition.Top);
+        }
+    }
+
+    /// <summary>The medium banner: every banner hidden, then a 300x250 medium rectangle at the bottom left.</summary>
+    public static void ShowBannerMedium()
+    {
+        if (Service is { } s)
+        {
+            s.HideBannerAds();
+            s.ShowRectBanner(AdSize.MediumRectangle.Width, AdSize.MediumRectangle.Height, (int)AdPosition.BottomLeft);
+        }
+        else if (Live() is { } ads)
+        {
+            ads.HideBannerAds();
+            ads.ShowRectBanner(AdSize.MediumRectangle, AdPosition.BottomLeft);
+        }
+    }
+
+    private static AdsManagerWrapper? Live()
+    {
+        if (AdsManagerWrapper.HasLiveInstance) return AdsManagerWrapper.Instance;
+        if (!_toldMissing) Log.Info("Ads: no ad service in this run; ad requests do nothing.");
+        _toldMissing = true;
+        return null;
+    }
+
+    internal static void ResetForTests()
+    {
+        Service = null;
+        _toldMissing = false;
+    }
+}

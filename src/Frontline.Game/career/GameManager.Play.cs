@@ -1,0 +1,159 @@
+namespace Frontline.Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>Seconds the headshot image stays after the latest headshot.</summary>
+    public const float HeadshotShowSeconds = 2f;
+    /// <summary>Real seconds before a bot-match player comes back.</summary>
+    public const float RespawnSeconds = 4.5f;
+
+    /// <summary>Level clock while the level runs.</summary>
+    protected override void Update()
+    {
+        var ui = UIManager.Live;
+        if (!m_gameOver)
+        {
+            m_time_LevelMode += Time.DeltaTime;
+            if (ui?.m_timeLevelMode_Text is { } t) t.Value = CareerRules.ClockText(m_time_LevelMode);
+        }
+    }
+
+    /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
+    protected override void LateUpdate()
+    {
+        if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
+            aim.GameObject.SetActive(false);
+    }
+
+    /// <summary>One enemy death in career mode: counts it and starts the level-complete sequence on the last kill.</summary>
+    public void IncreaseEnemiesCounter()
+    {
+        if (m_activeLevel is null)
+        {
+            Log.Warning("GameManager: a kill was reported but no career level is active; not counted.");
+            return;
+        }
+        m_activeLevel.m_enemiesKilled++;
+        if (Constants.m_ModeSelected != 0) return;
+        var ui = UIManager.Live;
+        if (ui?.m_enemyCounter_Text_GamePlay is { } c)
+            c.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
+        if (m_activeLevel.m_enemiesKilled >= m_activeLevel.m_totalEnemiesInLevel && !m_gameOver)
+        {
+            m_gameOver = true;
+            if (ui is not null) StartCoroutine(ui.LevelComplete());
+        }
+    }
+
+    /// <summary>A headshot kill: counted, and the headshot image shown until 2 s after the latest one.</summary>
+    public void HeadShotCounter()
+    {
+        m_headShot_Counter++;
+        UIManager.Live?.m_headshot_Image?.SetActive(true);
+        CancelInvoke(nameof(HideHeadShotImage));
+        Invoke(nameof(HideHeadShotImage), HeadshotShowSeconds);
+    }
+
+    private void HideHeadShotImage() => UIManager.Live?.m_headshot_Image?.SetActive(false);
+
+    /// <summary>Where an enemy dies: 8 rolls in 30 drop a random pickup there.</summary>
+    public void GeneratePickups(Vector3 pos)
+    {
+        int r = Rand.Range(0, 30);
+        if (!CareerRules.DropsPickup(r)) return;
+        var list = m_pickupRefrences.pickups;
+        if (list.Count == 0) return;
+        Component.Instantiate(list[Rand.Range(0, list.Count)], pos, Quaternion.Identity);
+    }
+
+    /// <summary>Health as a fraction of the maximum, after a hit or a heal: the bar, the refill offer and the loss or respawn.</summary>
+    public void UpdatePlayerHealth_UI(float value)
+    {
+        var ui = UIManager.Live;
+        if (ui?.m_playerHealthFillBar is { } bar) bar.FillAmount = value;
+        bool career = Constants.m_ModeSelected == 0;
+        if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career)
+        {
+            m_refillHealthPopupShown = true;
+            ui?.Refill_Health_Enable();
+        }
+        if (value > CareerRules.DeathThreshold) return;
+        if (career)
+        {
+            if (m_gameOver) return;
+            m_gameOver = true;
+            if (ui is not null) StartCoroutine(ui.LevelFail());
+        }
+        else if (!_respawnPending)
+        {
+            // One respawn at a time: further reports while it is pending would only replace the new player again.
+            _respawnPending = true;
+            StartCoroutine(SetPlayerRefrences(true, RespawnSeconds));
+        }
+    }
+
+    /// <summary>Refill button: a rewarded video that refills the player's health.</summary>
+    public void WatchVideo_RefillHealth()
+    {
+        AudioManager.instance?.Play_Button_Audio();
+        GameAds.ShowRewardedVideo(RefillHealth);
+    }
+
+    /// <summary>Reward of the refill video: health and maximum back to the level's value; the pop-up closes.</summary>
+    public void RefillHealth()
+    {
+        if (m_currentLevelNumber >= 0 && m_currentLevelNumber < m_playerHealths.Count)
+        {
+            m_playerController?.SetPlayerHealth(m_playerHealths[m_currentLevelNumber]);
+            if (UIManager.Live?.m_playerHealthFillBar is { } bar) bar.FillAmount = 1f;
+        }
+        UIManager.Live?.Refill_Health_Disable();
+    }
+
+    /// <summary>2x button: a rewarded video that doubles the level reward.</summary>
+    public void WatchVideo_DoubleReward()
+    {
+        AudioManager.instance?.Play_Button_Audio();
+        GameAds.ShowRewardedVideo(DoubleReward);
+    }
+
+    /// <summary>Reward of the 2x video: the shown reward doubles and the doubled amount is paid on top of the base already paid.</summary>
+    public void DoubleReward()
+    {
+        reward_panel?.SetActive(false);
+        var ui = UIManager.Live;
+        if (ui is null) return;
+        ui.total_Reward *= 2;
+        if (ui.m_rewardText_LevelComplete is { } t)
+        {
+            t.Value = ui.total_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (t.GetComponent<UiPulse>() is { } pulse) pulse.Enabled = true;
+        }
+        Constants.TotalCoins += ui.total_Reward;
+        if (ui.m_2XRewardButton_LevelComplete is { } b) b.Interactable = false;
+    }
+
+    /// <summary>Grenade pickup: one grenade more, and the grenade button and text show it.</summary>
+    public void IncreaseGrenadeAmmo()
+    {
+        Constants_Guns.TotalGrenade += 1;
+        int n = Constants_Guns.TotalGrenade;
+        if (n <= 0 || UIManager.Live is not { } ui) return;
+        ui.m_grenade_Button?.SetActive(true);
+        if (ui.m_grenade_Text is { } t) t.Value = CareerRules.GrenadeText(n, m_grenade_AmmoTotal);
+    }
+
+    /// <summary>A grenade thrown: one fewer; the button hides at none.</summary>
+    public void DecreaseGrenadeAmmo()
+    {
+        Constants_Guns.TotalGrenade -= 1;
+        int n = Constants_Guns.TotalGrenade;
+        if (UIManager.Live is not { } ui) return;
+        if (ui.m_grenade_Text is { } t) t.Value = CareerRules.GrenadeText(n, m_grenade_AmmoTotal);
+        if (ui.m_grenade_Button is { } b)
+        {
+            if (n > 0 && !b.ActiveSelf) b.SetActive(true);
+            else if (n <= 0 && b.ActiveSelf) b.SetActive(false);
+        }
+    }
+}

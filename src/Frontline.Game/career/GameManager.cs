@@ -1,0 +1,249 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// The level controller of a play scene: creates the player, sets up the selected career level (or the bot-match
+/// start), selects the player's gun, counts kills toward the win, runs the level clock and turns player health
+/// into the health bar, the refill offer and the loss or respawn.
+/// </summary>
+public sealed partial class GameManager : Behaviour
+{
+    /// <summary>The play scene's game manager, or none.</summary>
+    public static GameManager? instance;
+
+    /// <summary>Pickup templates that may drop where an enemy dies (scene).</summary>
+    public PickupsRefrences m_pickupRefrences = new();
+    /// <summary>Effect templates for soldiers (scene).</summary>
+    public ParticlesRefrences m_particlesRefrences = new();
+    /// <summary>Auto-shoot switch read by every gun.</summary>
+    public bool m_isAutoShoot;
+    /// <summary>Layers the guns' auto-shoot ray tests (scene).</summary>
+    public int m_autoShootMask = LayerMask.All;
+    /// <summary>Player rig template; its first child is the player (scene).</summary>
+    public Prefab? m_player_Prefab;
+    /// <summary>Parent under which the rig is created (scene).</summary>
+    public GameObject? m_player_Parent;
+    /// <summary>The current player (first child of the created rig).</summary>
+    public GameObject? m_player;
+    /// <summary>The player's controller.</summary>
+    public playercontroller? m_playerController;
+    /// <summary>The player's yaw look; enabled when the player is placed.</summary>
+    public playerrotate? m_playerrotate;
+    /// <summary>The player's weapon selector, when the rig carries one.</summary>
+    public WeaponSelectorLink? m_weaponselector;
+    /// <summary>Player health per career level, indexed by level number (scene).</summary>
+    public List<float> m_playerHealths = new();
+    /// <summary>Listener used before the player exists (scene).</summary>
+    public AudioListener? m_audioListener_BeforeGameStart;
+    /// <summary>The career level objects, indexed by level number, each with a <see cref="LevelSettings"/> (scene).</summary>
+    public List<GameObject> m_levels = new();
+    /// <summary>Settings of the level being played (career only).</summary>
+    public LevelSettings? m_activeLevel;
+    /// <summary>Level number in use, 0-based.</summary>
+    public int m_currentLevelNumber;
+    /// <summary>Level clock in seconds of game time.</summary>
+    public float m_time_LevelMode;
+    /// <summary>Headshot kills in this level.</summary>
+    public int m_headShot_Counter;
+    /// <summary>Denominator shown in the grenade text.</summary>
+    public int m_grenade_AmmoTotal;
+    /// <summary>True for 0.5 s after a gun change; blocks further changes.</summary>
+    public bool m_gunIsSwitching;
+    /// <summary>True once the level is won or lost.</summary>
+    public bool m_gameOver;
+    /// <summary>The refill offer has been shown in this level.</summary>
+    public bool m_refillHealthPopupShown;
+    /// <summary>The trial gun was claimed by watching an ad; the gun lock check is skipped from then on.</summary>
+    public bool m_enableClaimGun;
+    /// <summary>Development switch: play <see cref="m_testLevelNumber"/> instead of the selected level (scene).</summary>
+    public bool m_isTestMode_LevelNumber;
+    /// <summary>Level number played with the test switch (scene).</summary>
+    public int m_testLevelNumber;
+    /// <summary>Development switch: every gun usable, no lock check (scene).</summary>
+    public bool m_unlockAllGuns_TestMode;
+    /// <summary>Panel hidden when the double reward is paid (scene).</summary>
+    public GameObject? reward_panel;
+    /// <summary>Spawn spots of the bot match (children), used until the bot spawner provides its own (scene).</summary>
+    public Transform? m_matchSpawnPoints;
+
+    private bool _respawnPending;
+
+    /// <summary>The game manager of the running world, if it is alive.</summary>
+    public static GameManager? Live =>
+        instance is { IsAlive: true } gm && gm.GameObject.World == World.Current ? gm : null;
+
+    /// <summary>Publishes this instance; a second one removes its own object.</summary>
+    protected override void Awake()
+    {
+        if (Live is { } other && other != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    /// <summary>Start of the play scene: loading progress back to 0 and the player created.</summary>
+    protected override void Start()
+    {
+        Constants.m_LoadingProgress = 0f;
+        StartCoroutine(SetPlayerRefrences(false, 0f));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>(Re)creates the player after <paramref name="time"/> seconds of real time and places it.</summary>
+    public IEnumerator SetPlayerRefrences(bool isMultiplayer, float time)
+    {
+        if (time > 0f) yield return new WaitForSecondsRealtime(time);
+        var parent = m_player_Parent?.Transform;
+        if (parent is { ChildCount: > 0 }) Destroy(parent.GetChild(0).GameObject);
+        var rig = Component.Instantiate(m_player_Prefab, Vector3.Zero, Quaternion.Identity, parent);
+        if (rig is null || rig.Transform.ChildCount == 0)
+        {
+            Log.Error("GameManager: the player template built no player; the level cannot start.");
+            _respawnPending = false;
+            yield break;
+        }
+        m_player = rig.Transform.GetChild(0).GameObject;
+        m_playerController = m_player.GetComponent<playercontroller>();
+        m_playerrotate = m_player.GetComponent<playerrotate>();
+        m_weaponselector = WeaponSelectorLink.Find(m_player);
+        // Held still until it is placed.
+        if (m_playerrotate is not null) m_playerrotate.Enabled = false;
+        if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)
+        {
+            var hud = rig.Transform.GetChild(1);
+            if (hud.ChildCount > 0) ui.m_Aim_Image = hud.GetChild(hud.ChildCount - 1).GameObject.GetComponent<Image>();
+        }
+        yield return new WaitForSecondsRealtime(0.1f);
+
+        if (isMultiplayer)
+        {
+            _respawnPending = false;
+            var spot = PickRespawnSpot();
+            if (spot is not null)
+            {
+                Log.Info("<color=yellow>Spawn Point Name: </color>" + spot.Name);
+                Place(spot);
+            }
+            if (m_playerrotate is not null) m_playerrotate.Enabled = true;
+            m_playerController?.SetPlayerHealth(250f);
+            EnableLevel(false, Constants_Guns.currentGunSelected);
+        }
+        else Initialization();
+    }
+
+    /// <summary>Places the player at a spot's position with the spot's local rotation.</summary>
+    private void Place(Transform spot)
+    {
+        if (m_player is null) return;
+        m_player.Transform.Position = spot.Position;
+        m_player.Transform.LocalRotation = spot.LocalRotation;
+    }
+
+    private Transform? PickRespawnSpot()
+    {
+        var group = m_matchSpawnPoints;
+        if (group is null || group.ChildCount == 0) return null;
+        return group.GetChild(Rand.Range(0, group.ChildCount));
+    }
+
+    /// <summary>Sets up the level for the selected mode: music, start event, claim pop-up or match start, grenades, gun buttons.</summary>
+    public void Initialization()
+    {
+        AudioManager.instance?.PlayGamePlay_Audio(0);
+        var ui = UIManager.Live;
+        if (Constants.m_ModeSelected == 0) InitializeCareer(ui);
+        else InitializeMatch(ui);
+
+        // Read before writing: the first read marks the first-run grant as done, so throwing the last grenade
+        // later cannot be taken for a fresh install that grants one back.
+        _ = Constants_Guns.TotalGrenade;
+        Constants_Guns.TotalGrenade = 1;
+        m_grenade_AmmoTotal = 1;
+        int grenades = Constants_Guns.TotalGrenade;
+        if (ui is not null)
+        {
+            if (ui.m_grenade_Text is not null) ui.m_grenade_Text.Value = CareerRules.GrenadeText(grenades, m_grenade_AmmoTotal);
+            if (grenades > 0) ui.m_grenade_Button?.SetActive(true);
+        }
+        Lock_Unlock_GunsButtons_AtStart();
+    }
+
+    private void InitializeCareer(UIManager? ui)
+    {
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.LevelStarted(Constants.m_ChapterSelected, Constants.m_CurrentLevel));
+        ui?.m_claimWeapon_Panel?.SetActive(true);
+        Show_Banner_Medium();
+
+        int wanted = m_isTestMode_LevelNumber ? m_testLevelNumber : Constants.m_CurrentLevel;
+        int level = CareerRules.PlayableLevel(wanted, m_levels.Count);
+        if (level < 0)
+        {
+            Log.Error("GameManager: this play scene has no career levels; nothing to set up.");
+            return;
+        }
+        if (level != wanted)
+        {
+            Log.Warning($"GameManager: level {wanted + 1} is not in this scene ({m_levels.Count} levels); playing level {level + 1}.");
+            // The rest of the flow (unlock, next, restart) follows the level really played.
+            if (!m_isTestMode_LevelNumber) Constants.m_CurrentLevel = level;
+        }
+        m_currentLevelNumber = level;
+        m_activeLevel = m_levels[level]?.GetComponent<LevelSettings>();
+        if (ui?.m_levelNameMode_Text is { } name) name.Value = "LEVEL : " + (level + 1);
+
+        if (m_activeLevel?.m_playerSpawnPoint is { } spawn) Place(spawn);
+        if (m_playerrotate is not null) m_playerrotate.Enabled = true;
+        if (level < m_playerHealths.Count) m_playerController?.SetPlayerHealth(m_playerHealths[level]);
+        if (ui?.m_enemyCounter_Text_GamePlay is { } counter && m_activeLevel is not null)
+            counter.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
+    }
+
+    private void InitializeMatch(UIManager? ui)
+    {
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.MatchStarted(Constants.m_ChapterSelected));
+        Show_Banner_Simple();
+        ui?.m_claimWeapon_Panel?.SetActive(false);
+        EnableLevel(false, Constants_Guns.currentGunSelected);
+        var first = m_matchSpawnPoints is { ChildCount: > 0 } g ? g.GetChild(0) : null;
+        if (first is not null) Place(first);
+        if (m_playerrotate is not null) m_playerrotate.Enabled = true;
+        m_playerController?.SetPlayerHealth(500f);
+    }
+
+    /// <summary>
+    /// Starts play: activates the career level object, retires the start listener, activates the player and selects
+    /// the claimed gun (or the gun chosen in the shop).
+    /// </summary>
+    public void EnableLevel(bool enableClaimGun, int claimGunIndex)
+    {
+        if (Constants.m_ModeSelected == 0) m_activeLevel?.GameObject.SetActive(true);
+        if (m_audioListener_BeforeGameStart is not null) m_audioListener_BeforeGameStart.Enabled = false;
+        m_player?.SetActive(true);
+        int gun;
+        if (enableClaimGun)
+        {
+            m_enableClaimGun = true;
+            SetButtonUsable(claimGunIndex, true);
+            gun = claimGunIndex;
+        }
+        else
+        {
+            Log.Info("<color=yellow>Claim Gun False : </color>" + Constants_Guns.currentGunSelected);
+            gun = Constants_Guns.currentGunSelected;
+        }
+        SelectGun(gun);
+    }
+
+    /// <summary>The simple banner (hide all, then a standard banner at the top).</summary>
+    public void Show_Banner_Simple() => GameAds.ShowBannerSimple();
+
+    /// <summary>The medium banner (hide all, then a medium rectangle at the bottom left).</summary>
+    public void Show_Banner_Medium() => GameAds.ShowBannerMedium();
+
+    internal static void ResetForTests() => instance = null;
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Frontline.Game;
+
+public sealed partial class UIManager
+{
+    /// <summary>Mode text of the level-complete screen.</summary>
+    public const string ModeText = "SINGLE PLAYER";
+
+    /// <summary>
+    /// The won level: the next level unlocked at once, the victory banner, then the level-complete screen with the
+    /// reward paid into the coin balance. Runs on the game manager, in game time.
+    /// </summary>
+    public IEnumerator LevelComplete()
+    {
+        Constants.UnlockNextLevel();
+        yield return new WaitForSeconds(2f);
+        m_victoryPanel_Panel?.SetActive(true);
+        yield return new WaitForSeconds(4f);
+        m_victoryPanel_Panel?.SetActive(false);
+        AudioManager.instance?.Play_LevelComplete_Audio();
+
+        var gm = GameManager.Live;
+        int headshots = gm?.m_headShot_Counter ?? 0;
+        int kills = gm?.m_activeLevel?.m_enemiesKilled ?? 0;
+        total_Reward = CareerRules.Reward(headshots, kills);
+        Set(m_headShotText_LevelComplete, headshots.ToString(CultureInfo.InvariantCulture));
+        Set(m_killsText_LevelComplete, kills.ToString(CultureInfo.InvariantCulture));
+        Set(m_modeText_LevelComplete, ModeText);
+        Set(m_rewardText_LevelComplete, total_Reward.ToString(CultureInfo.InvariantCulture));
+        Set(m_timeText_LevelComplete, m_timeLevelMode_Text?.Value ?? "");
+        Constants.TotalCoins += total_Reward;
+        m_levelcomplete_Panel?.SetActive(true);
+        GameAds.ShowInterstitial();
+        GameAds.ShowBannerMedium();
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.LevelComplete(Constants.m_ChapterSelected, Constants.m_CurrentLevel));
+    }
+
+    /// <summary>The lost level: the death in slow motion, a pause, then the level-fail screen. Runs on the game manager.</summary>
+    public IEnumerator LevelFail()
+    {
+        Time.TimeScale = 0.5f;
+        yield return new WaitForSeconds(1.5f);
+        Time.TimeScale = 1f;
+        yield return new WaitForSeconds(3f);
+        AudioManager.instance?.Play_LevelFail_Audio();
+        m_levelfail_Panel?.SetActive(true);
+        GameAds.ShowInterstitial();
+        GameAds.ShowBannerMedium();
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.LevelFail(Constants.m_ChapterSelected, Constants.m_CurrentLevel));
+    }
+
+    /// <summary>The loading bar: 3 s of game time whatever the real load takes, then the scene switch.</summary>
+    public IEnumerator ShowLoading(string sceneName)
+    {
+        if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
+        m_loading_Panel?.SetActive(true);
+        while (true)
+        {
+            if (time >= CareerRules.LoadingSeconds)
+            {
+                SceneManager.LoadScene(sceneName);
+                yield break;
+            }
+            time += Time.DeltaTime;
+            float f = MathF.Min(time / CareerRules.LoadingSeconds, 1f);
+            if (m_Loading_Fill_Bar_Image is not null) m_Loading_Fill_Bar_Image.FillAmount = f;
+            Constants.m_LoadingProgress = f * 100f;
+            yield return null;
+        }
+    }
+
+    private static void Set(Text? text, string value)
+    {
+        if (text is not null) text.Value = value;
+    }
+}

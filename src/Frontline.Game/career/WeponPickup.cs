@@ -1,0 +1,51 @@
+namespace Frontline.Game;
+
+/// <summary>A dropped weapon: one extra grenade, or one of its guns (chosen at start) switched to directly.</summary>
+public sealed class WeponPickup : Behaviour
+{
+    /// <summary>One gun a pickup may carry: its model under the pickup and its gun index.</summary>
+    public sealed class Guns
+    {
+        public GameObject? model;
+        public int gunIndex;
+    }
+
+    public WeaponType m_weaponType;
+    public AudioSource? m_audioSource;
+    public AudioClip? m_collectAudioClip;
+    /// <summary>The grenade model.</summary>
+    public GameObject? m_grenade;
+    public List<Guns> m_guns = new();
+    public Rigidbody? m_rigidbody;
+    public Transform? m_objectToMove;
+    public Transform? m_toPosition;
+    public float m_moveSpeed = 2f;
+    public PickupEase m_ease = PickupEase.InOutSine;
+    public PickupRotateMode m_rotateMode = PickupRotateMode.LocalAxis;
+    public float m_rotateSpeed = 2f;
+    /// <summary>The entry of <see cref="m_guns"/> chosen at start.</summary>
+    public int m_gunSelected;
+
+    private bool _taken;
+
+    protected override void Start()
+    {
+        if (m_weaponType == WeaponType.Guns && m_guns.Count > 0)
+        {
+            m_gunSelected = Rand.Range(0, m_guns.Count);
+            m_guns[m_gunSelected].model?.SetActive(true);
+        }
+        PickupMotion.Begin(this, m_rigidbody, m_objectToMove, m_toPosition, m_moveSpeed, m_ease, m_rotateMode, m_rotateSpeed);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_taken || !other.CompareTag("Player")) return;
+        _taken = true;
+        if (m_audioSource is not null && m_collectAudioClip is not null) m_audioSource.PlayOneShot(m_collectAudioClip);
+        var gm = GameManager.Live;
+        if (m_weaponType == WeaponType.Grenade) gm?.IncreaseGrenadeAmmo();
+        else if (m_gunSelected >= 0 && m_gunSelected < m_guns.Count) gm?.ChangeGun(m_guns[m_gunSelected].gunIndex);
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,90 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// Puts the weapon selector on the player object with its displays on the rig's HUD: the ammunition label
+/// ("20 / 200"), the grenade label, the weapon panel's five images and the crosshair, which stays the HUD's
+/// last child. The selector collects the guns from the weapon root when it wakes.
+/// </summary>
+public static class WeaponHud
+{
+    /// <summary>Panel image size in canvas units.</summary>
+    public static readonly Vector2 PictureSize = new(220f, 90f);
+
+    /// <summary>The panel image template: a tinted picture on a rectangle.</summary>
+    public static Prefab PanelImage { get; } = new("WeaponPanelImage", () =>
+    {
+        var go = new GameObject("WeaponPanelImage");
+        go.AddComponent<RectTransform>().SizeDelta = PictureSize;
+        var image = go.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return go;
+    });
+
+    /// <summary>Adds and wires the selector; call while the rig is being built, before it wakes.</summary>
+    public static weaponselector Attach(GameObject player, Transform hud)
+    {
+        var crosshair = hud.ChildCount > 0 ? hud.GetChild(hud.ChildCount - 1) : null;
+        var sounds = CombatSounds.Instance;
+        var selector = player.AddComponent<weaponselector>();
+        selector.ammotext = Label(hud, "AmmoText", new Vector2(-40f, 30f), 40f);
+        selector.grenadetext = Label(hud, "GrenadeText", new Vector2(-40f, 80f), 30f);
+        selector.AIM = crosshair?.GameObject;
+
+        var panel = RectTransform.Create("WeaponPanel", hud);
+        panel.Stretch();
+        selector.mycanvas = panel;
+        selector.weaponspriteprefab = PanelImage;
+        selector.weaponsprites = new Sprite?[] { RiflePicture() };
+        selector.selectedposition = new Vector2(0f, 0f);
+        selector.vertical1 = new Vector2(0f, -110f);
+        selector.vertical2 = new Vector2(0f, -210f);
+        selector.horizontal1 = new Vector2(250f, 0f);
+        selector.horizontal2 = new Vector2(490f, 0f);
+
+        var audio = player.AddComponent<AudioSource>();
+        selector.myaudio = audio;
+        selector.myaudioSource = audio;
+        selector.switchsound = sounds.Switch;
+        selector.uiswitchsound = sounds.PanelMove;
+        selector.uiswitchsound2 = sounds.PanelStep;
+
+        crosshair?.SetAsLastSibling();
+        return selector;
+    }
+
+    private static Text Label(Transform hud, string name, Vector2 fromBottomRight, float size)
+    {
+        var rect = RectTransform.Create(name, hud);
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(1f, 0f);
+        rect.AnchoredPosition = fromBottomRight;
+        rect.SizeDelta = new Vector2(260f, size * 1.4f);
+        var text = rect.GameObject.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = TextAlign.MiddleRight;
+        text.Color = new Color(1f, 0.95f, 0.85f);
+        text.Shadow = true;
+        return text;
+    }
+
+    /// <summary>A side view of the reference rifle in pale strokes on clear ground, for the panel.</summary>
+    public static Sprite RiflePicture()
+    {
+        const int w = 96, h = 40;
+        var px = new Color[w * h];
+        var ink = new Color(0.92f, 0.9f, 0.84f);
+        void Fill(int x0, int y0, int x1, int y1)
+        {
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                    if (x >= 0 && x < w && y >= 0 && y < h) px[y * w + x] = ink;
+        }
+        Fill(4, 20, 26, 27);   // stock
+        Fill(26, 22, 66, 28);  // receiver
+        Fill(66, 24, 92, 26);  // barrel
+        Fill(40, 10, 46, 22);  // magazine
+        Fill(30, 14, 34, 22);  // grip
+        Fill(44, 29, 60, 31);  // rail
+        return Sprite.FromPixels("rifle", w, h, px);
+    }
+}

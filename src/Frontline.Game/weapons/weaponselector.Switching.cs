@@ -1,0 +1,52 @@
+#pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
+namespace Frontline.Game;
+
+public sealed partial class weaponselector
+{
+    /// <summary>Seconds a put-away takes before the gun object goes.</summary>
+    public const float HideTime = 0.15f;
+    /// <summary>Seconds from a select to the new gun being drawn.</summary>
+    public const float SelectTime = 0.5f;
+
+    /// <summary>Routine: plays the put-away of gun <paramref name="index"/>, and 0.15 s later deactivates it.</summary>
+    public IEnumerator hidecurrentWeapon(int index)
+    {
+        Log.Info($"hidecurrentWeapon {index}");
+        if (!IsGun(index, nameof(hidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        var gun = Weapons[index]!;
+        gun.GameObject.BroadcastMessage("doRetract");
+        yield return new WaitForSeconds(HideTime);
+        if (EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
+        oldhideweapons = hideweapons;
+    }
+
+    /// <summary>Routine: puts away gun <see cref="previousWeapon"/>, and 0.5 s later draws gun <paramref name="index"/>.</summary>
+    public IEnumerator selectWeapon(int index)
+    {
+        if (!IsGun(index, nameof(selectWeapon))) yield break;
+        var previous = previousWeapon >= 0 && previousWeapon < Weapons.Length ? Weapons[previousWeapon] : null;
+        if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage("doRetract");
+        yield return new WaitForSeconds(SelectTime);
+        if (EngineObject.Alive(previous)) previous!.GameObject.SetActive(false);
+        Draw(index);
+    }
+
+    /// <summary>Routine: 0.15 s after a climbing hide, draws gun <paramref name="index"/> again.</summary>
+    public IEnumerator unhidecurrentWeapon(int index)
+    {
+        if (!IsGun(index, nameof(unhidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        yield return new WaitForSeconds(HideTime);
+        Draw(index);
+        oldhideweapons = hideweapons;
+    }
+
+    private void Draw(int index)
+    {
+        var gun = Weapons[index];
+        if (!EngineObject.Alive(gun)) return;
+        // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
+        drawnWeapon = index;
+        gun!.GameObject.SetActive(true);
+        gun.GameObject.BroadcastMessage("doNormal");
+    }
+}

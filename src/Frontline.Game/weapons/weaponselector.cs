@@ -1,0 +1,181 @@
+#pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
+namespace Frontline.Game;
+
+/// <summary>
+/// On the player object: keeps one gun of <see cref="Weapons"/> active, shows the ammunition, grenade and
+/// crosshair displays, keeps a reserve count per gun, cycles guns on "ChangeWeapons", hides the gun while the
+/// player climbs and offers the weapon panel on "Inventory". The game manager switches guns through
+/// <see cref="hidecurrentWeapon"/> and <see cref="selectWeapon"/>, which it runs on itself.
+/// </summary>
+public sealed partial class weaponselector : Behaviour
+{
+    /// <summary>The gun objects in gun-index order; filled from the player's weapon root when left empty.</summary>
+    public Transform?[] Weapons = [];
+    /// <summary>Reserve count per gun slot; -1 shows no reserve.</summary>
+    public int[] WeaponsAmmo = [];
+    /// <summary>Grenades the guns' throw command may use; lowered by the grenade thrower.</summary>
+    public int grenade = 10;
+    /// <summary>Level time of the last throw.</summary>
+    public float lastGrenade;
+    public float selectInterval = 2f;
+    public float nextselect = 2f;
+    /// <summary>The gun <see cref="selectWeapon"/> puts away (a scene setting nothing changes).</summary>
+    public int previousWeapon;
+    public AudioClip? switchsound;
+    public AudioSource? myaudioSource;
+    /// <summary>Switching allowed; a reloading gun clears it.</summary>
+    public bool canswitch = true;
+    /// <summary>Set every frame by the player controller: true while climbing.</summary>
+    public bool hideweapons;
+    public bool oldhideweapons;
+    public Text? ammotext;
+    public Text? grenadetext;
+    /// <summary>Magazine count of the active gun, written by the gun every frame.</summary>
+    public int currentammo = 10;
+    /// <summary>The crosshair object.</summary>
+    public GameObject? AIM;
+    public int oldAmmo = -1, oldTotalAmmo = -1;
+    public playercontroller? playercontrol;
+    /// <summary>
+    /// The reserve slot the label and the ammunition operations use: the gun the last draw brought out, so each
+    /// gun keeps its own reserve whichever way it was drawn.
+    /// </summary>
+    public int drawnWeapon;
+    /// <summary>
+    /// Gun drawn by the selector itself at its first start, for a play scene without a game manager to draw one;
+    /// -1 draws nothing.
+    /// </summary>
+    public int drawOnStart = -1;
+
+    private int _shownGrenades = int.MinValue;
+
+    protected override void Awake()
+    {
+        playercontrol = GetComponent<playercontroller>();
+        if (Weapons.Length == 0) Weapons = GunsUnder(playercontrol?.weaponroot);
+        foreach (var w in Weapons) w?.GameObject.SetActive(false);
+        currentweapon = 0;
+        grenade = 10;
+        canswitch = true;
+        if (WeaponsAmmo.Length == 0) WeaponsAmmo = new int[Weapons.Length];
+        if (AIM?.GetComponent<Image>() is { } aim) CrosshairLinks.AimImage = aim;
+    }
+
+    protected override void Start()
+    {
+        BuildPanel();
+        if (drawOnStart >= 0 && Weapons.Length > 0 && IsGun(drawOnStart, "drawOnStart"))
+        {
+            weaponIndex = drawOnStart;
+            StartCoroutine(selectWeapon(drawOnStart));
+        }
+    }
+
+    protected override void Update()
+    {
+        UpdateLabels();
+
+        if (Input.GetButtonDown("Inventory") && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
+        {
+            inventoryOn = !inventoryOn;
+            myaudio?.PlayOneShot(switchsound);
+        }
+        if (inventoryOn != oldinventoryOn)
+            StartCoroutine(inventoryOn ? hidecurrentWeapon(drawnWeapon) : selectWeapon(weaponIndex));
+
+        if (Input.GetButtonDown("ChangeWeapons")) ChangeWeapons();
+
+        if (inventoryOn) PanelFrame();
+        else
+        {
+            ShowPanel(false);
+            if (playercontrol is not null) playercontrol.respondstoInput = true;
+            oldinventoryOn = inventoryOn;
+        }
+
+        if (hideweapons != oldhideweapons)
+            StartCoroutine(hideweapons ? hidecurrentWeapon(drawnWeapon) : unhidecurrentWeapon(drawnWeapon));
+    }
+
+    // The selector's own hides address the gun actually out, which the game manager's buttons may have changed.
+    /// <summary>Puts the gun away, steps to the next unlocked gun (only guns that exist) and draws it.</summary>
+    private void ChangeWeapons()
+    {
+        int cycle = Math.Min(Constants_Guns.TotalGunsUnlocked, Weapons.Length);
+        if (cycle <= 0) return;
+        StartCoroutine(hidecurrentWeapon(drawnWeapon));
+        weaponIndex = (weaponIndex + 1) % cycle;
+        StartCoroutine(selectWeapon(weaponIndex));
+    }
+
+    private void UpdateLabels()
+    {
+        int reserve = ReserveOf(drawnWeapon);
+        if (currentammo != oldAmmo || reserve != oldTotalAmmo)
+        {
+            oldAmmo = currentammo;
+            oldTotalAmmo = reserve;
+            if (ammotext is not null) ammotext.Value = AmmoLabel.Format(currentammo, reserve);
+        }
+        if (grenade != _shownGrenades)
+        {
+            _shownGrenades = grenade;
+            if (grenadetext is not null) grenadetext.Value = grenade.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Makes one reserve slot per gun when there are none, then adds <paramref name="amountAmmo"/> to the drawn gun's slot. Called by a gun at its first draw.</summary>
+    public void InitCurrentWeaponAmmo(int amountAmmo)
+    {
+        if (WeaponsAmmo.Length == 0) WeaponsAmmo = new int[Math.Max(Weapons.Length, 1)];
+        if (IsSlot(drawnWeapon, nameof(InitCurrentWeaponAmmo))) WeaponsAmmo[drawnWeapon] += amountAmmo;
+    }
+
+    /// <summary>Sets the drawn gun's reserve. Called by a gun after each reload.</summary>
+    public void UpdateCurrentWeaponAmmo(int amountAmmo)
+    {
+        if (IsSlot(drawnWeapon, nameof(UpdateCurrentWeaponAmmo))) WeaponsAmmo[drawnWeapon] = amountAmmo;
+    }
+
+    /// <summary>Adds a pickup's cartridges to gun <paramref name="weaponNumber"/>'s reserve; a drawn gun hears "pickAmmo" with the new count.</summary>
+    public void PickAmmo(int weaponNumber, int amountAmmo)
+    {
+        if (!IsSlot(weaponNumber, nameof(PickAmmo))) return;
+        WeaponsAmmo[weaponNumber] += amountAmmo;
+        if (weaponNumber == drawnWeapon && weaponNumber < Weapons.Length && Weapons[weaponNumber] is { } gun && EngineObject.Alive(gun))
+            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[weaponNumber]);
+    }
+
+    /// <summary>Shows or hides the crosshair. Called by the guns.</summary>
+    public void showAIM(bool show)
+    {
+        if (EngineObject.Alive(AIM)) AIM!.SetActive(show);
+    }
+
+    /// <summary>Plays the switch sound once at full volume (a pick in the panel).</summary>
+    public void playSwithSound() => myaudioSource?.PlayOneShot(switchsound, 1f);
+
+    private int ReserveOf(int slot) => slot >= 0 && slot < WeaponsAmmo.Length ? WeaponsAmmo[slot] : AmmoLabel.NoReserve;
+
+    private bool IsSlot(int slot, string caller)
+    {
+        if (slot >= 0 && slot < WeaponsAmmo.Length) return true;
+        Log.Warning($"weaponselector.{caller}: no reserve slot {slot} (there are {WeaponsAmmo.Length}); ignored.");
+        return false;
+    }
+
+    private bool IsGun(int index, string caller)
+    {
+        if (index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index])) return true;
+        Log.Warning($"weaponselector.{caller}: there is no gun {index} (the list holds {Weapons.Length}); ignored.");
+        return false;
+    }
+
+    private static Transform?[] GunsUnder(Transform? root)
+    {
+        if (root is null) return [];
+        var guns = new Transform?[root.ChildCount];
+        for (int i = 0; i < guns.Length; i++) guns[i] = root.GetChild(i);
+        return guns;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Frontline.Platform;
+
+/// <summary>
+/// The network's own worker thread: callbacks run there in due order, as a real network delivers its
+/// events outside the game loop. A failing callback is logged and the thread carries on.
+/// </summary>
+public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly PriorityQueue<Action, (long due, long seq)> _queue = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private Thread? _thread;
+    private long _seq;
+    private bool _stopped;
+
+    /// <inheritdoc />
+    public void Schedule(double delaySeconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!double.IsFinite(delaySeconds) || delaySeconds < 0) delaySeconds = 0;
+        lock (_gate)
+        {
+            if (_stopped) return;
+            long due = _clock.ElapsedTicks + (long)(delaySeconds * Stopwatch.Frequency);
+            _queue.Enqueue(action, (due, _seq++));
+            if (_thread is null)
+            {
+                _thread = new Thread(Run) { IsBackground = true, Name = "Simulated ad network" };
+                _thread.Start();
+            }
+            Monitor.Pulse(_gate);
+        }
+    }
+
+    private void Run()
+    {
+        while (true)
+        {
+            Action next;
+            lock (_gate)
+            {
+                while (true)
+                {
+                    if (_stopped) return;
+                    if (_queue.TryPeek(out _, out var key))
+                    {
+                        long wait = key.due - _clock.ElapsedTicks;
+                        if (wait <= 0) { next = _queue.Dequeue(); break; }
+                        Monitor.Wait(_gate, TimeSpan.FromSeconds(Math.Min(wait / (double)Stopwatch.Frequency, 1.0)));
+                    }
+                    else Monitor.Wait(_gate);
+                }
+            }
+            try { next(); }
+            catch (Exception e) { Log.Error($"Ad network callback failed: {e.GetType().Name}: {e.Message}"); }
+        }
+    }
+
+    /// <summary>Stops the thread; callbacks still queued are dropped.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _stopped = true;
+            _queue.Clear();
+            Monitor.PulseAll(_gate);
+        }
+    }
+}

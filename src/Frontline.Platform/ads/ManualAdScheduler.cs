@@ -1,0 +1,86 @@
+namespace Frontline.Platform;
+
+/// <summary>
+/// A scheduler on a clock the caller moves. <see cref="Advance"/> runs every callback that falls due on a
+/// separate thread, in due order, and returns when they are done; so tests drive the network's worker-thread
+/// events deterministically and then step the game.
+/// </summary>
+public sealed class ManualAdScheduler : IAdScheduler
+{
+    private readonly object _gate = new();
+    private readonly List<(double due, long seq, Action action)> _pending = new();
+    private long _seq;
+
+    /// <summary>The longest <see cref="Advance"/> waits for its callbacks before it gives up.</summary>
+    public TimeSpan HandoverLimit { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>Seconds on this scheduler's clock.</summary>
+    public double Now { get { lock (_gate) return _now; } }
+    private double _now;
+
+    /// <summary>Callbacks waiting to fall due.</summary>
+    public int Pending { get { lock (_gate) return _pending.Count; } }
+
+    /// <summary>Managed thread id that ran the last callback (never the caller's).</summary>
+    public int LastCallbackThreadId { get; private set; }
+
+    /// <inheritdoc />
+    public void Schedule(double delaySeconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (!double.IsFinite(delaySeconds) || delaySeconds < 0) delaySeconds = 0;
+        lock (_gate) _pending.Add((_now + delaySeconds, _seq++, action));
+    }
+
+    /// <summary>Runs what is due now (callbacks queued meanwhile with no delay included).</summary>
+    public void RunDue() => Advance(0);
+
+    /// <summary>Moves the clock forward, running each callback that falls due on a worker thread, then returns.
+    /// A callback's exception is rethrown here.</summary>
+    public void Advance(double seconds)
+    {
+        double target;
+        lock (_gate) target = _now + Math.Max(0, seconds);
+        Exception? failure = null;
+        using var done = new ManualResetEventSlim(false);
+        var worker = new Thread(() =>
+        {
+            try
+            {
+                while (TakeNext(target) is { } action)
+                {
+                    LastCallbackThreadId = Environment.CurrentManagedThreadId;
+                    action();
+                }
+            }
+            catch (Exception e) { failure = e; }
+            finally
+            {
+                lock (_gate) _now = Math.Max(_now, target);
+                done.Set();
+            }
+        }) { IsBackground = true, Name = "Manual ad scheduler" };
+        worker.Start();
+        if (!done.Wait(HandoverLimit)) throw new TimeoutException("Ad callbacks did not finish in time.");
+        if (failure is not null) throw new InvalidOperationException($"An ad callback failed: {failure.Message}", failure);
+    }
+
+    private Action? TakeNext(double target)
+    {
+        lock (_gate)
+        {
+            int best = -1;
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var p = _pending[i];
+                if (p.due > target + 1e-9) continue;
+                if (best < 0 || p.due < _pending[best].due || (p.due == _pending[best].due && p.seq < _pending[best].seq)) best = i;
+            }
+            if (best < 0) return null;
+            var next = _pending[best];
+            _pending.RemoveAt(best);
+            _now = Math.Max(_now, next.due);
+            return next.action;
+        }
+    }
+}

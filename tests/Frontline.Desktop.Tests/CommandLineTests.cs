@@ -1,0 +1,60 @@
+using Frontline.Desktop.Cli;
+
+namespace Frontline.Desktop.Tests;
+
+public class CommandLineTests
+{
+    private static bool Known(string s) => s is "Dust 1" or "RenderTest";
+
+    [Fact]
+    public void Every_option_reaches_the_settings()
+    {
+        var script = Path.GetTempFileName();
+        try
+        {
+            var o = CommandLineParser.Parse(new[]
+            {
+                "--scene", "RenderTest", "--frames", "900", "--screenshot", "/tmp/x.png", "--seed", "42", "--width", "800", "--height", "600",
+                "--fullscreen", "--touch", "--headless", "--input-script", script, "--report-fps", "--dev",
+            }, Known);
+            var s = Assert.IsType<LaunchSettings>(o.Settings);
+            Assert.Equal(("RenderTest", 900, "/tmp/x.png", 42, 800, 600), (s.Scene, s.Frames, s.ScreenshotPath, s.Seed, s.Width, s.Height));
+            Assert.True(s.Fullscreen && s.Touch && s.Headless && s.ReportFps && s.Dev);
+            Assert.Equal(script, s.InputScriptPath);
+        }
+        finally { File.Delete(script); }
+    }
+
+    [Fact]
+    public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
+    {
+        var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
+        Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
+    }
+
+    [Theory]
+    [InlineData("--frames|-1", "--frames must be 0 or more")]
+    [InlineData("--frames|many", "Bad command line")]
+    [InlineData("--scene|Atlantis", "Unknown scene 'Atlantis'")]
+    [InlineData("--width|10", "--width")]
+    [InlineData("--input-script|/no/such/file.txt", "cannot be read")]
+    [InlineData("--screenshot|shot.bmp", "must end in .png")]
+    [InlineData("--wat", "Bad command line")]
+    public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
+    {
+        var o = CommandLineParser.Parse(joined.Split('|'), Known);
+        Assert.Null(o.Settings);
+        Assert.Equal(CommandLineParser.BadUsage, o.ExitCode);
+        Assert.Contains(fragment, o.Message);
+    }
+
+    [Fact]
+    public void Help_prints_the_options_and_exits_cleanly()
+    {
+        var w = new StringWriter();
+        var o = CommandLineParser.Parse(new[] { "--help" }, Known, w);
+        Assert.Null(o.Settings);
+        Assert.Equal(0, o.ExitCode);
+        Assert.Contains("--input-script", w.ToString());
+    }
+}

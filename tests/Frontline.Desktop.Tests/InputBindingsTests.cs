@@ -1,0 +1,55 @@
+using Frontline.Desktop.Controls;
+using Raylib_cs;
+
+namespace Frontline.Desktop.Tests;
+
+public class InputBindingsTests
+{
+    private static readonly InputBindings Defaults = InputBindings.Defaults();
+
+    [Theory]
+    [InlineData(KeyboardKey.LeftShift, "Fire2")]
+    [InlineData(KeyboardKey.Space, "Jump")]
+    [InlineData(KeyboardKey.C, "Crouch")]
+    [InlineData(KeyboardKey.LeftControl, "Crouch")]
+    [InlineData(KeyboardKey.R, "Reload")]
+    [InlineData(KeyboardKey.G, "ThrowGrenade")]
+    [InlineData(KeyboardKey.V, "Melee")]
+    [InlineData(KeyboardKey.Q, "ChangeWeapons")]
+    [InlineData(KeyboardKey.Tab, "Inventory")]
+    [InlineData(KeyboardKey.Escape, "Cancel")]
+    public void Shooter_keys_hold_their_buttons(KeyboardKey key, string button) =>
+        Assert.Contains(new KeyButton(key, button), Defaults.Keys);
+
+    [Fact]
+    public void WASD_drive_the_movement_axes_and_the_mouse_buttons_fire_and_aim()
+    {
+        Assert.Contains(new KeyAxis(KeyboardKey.W, "Vertical", 1), Defaults.KeyAxes);
+        Assert.Contains(new KeyAxis(KeyboardKey.S, "Vertical", -1), Defaults.KeyAxes);
+        Assert.Contains(new KeyAxis(KeyboardKey.D, "Horizontal", 1), Defaults.KeyAxes);
+        Assert.Contains(new KeyAxis(KeyboardKey.A, "Horizontal", -1), Defaults.KeyAxes);
+        Assert.Contains(new MouseButtonBinding(MouseButton.Left, "Fire1"), Defaults.MouseButtons);
+        Assert.Contains(new MouseButtonBinding(MouseButton.Right, "Aim"), Defaults.MouseButtons);
+    }
+
+    [Fact]
+    public void Every_game_button_has_a_key_and_a_gamepad_binding()
+    {
+        var keyed = Defaults.Keys.Select(k => k.Button).Concat(Defaults.MouseButtons.Select(m => m.Button)).ToHashSet();
+        var padded = Defaults.PadButtons.Select(p => p.Button).Concat(Defaults.PadTriggers.Select(t => t.Button)).ToHashSet();
+        foreach (var name in InputState.StandardButtons.Except(new[] { "Submit" }))
+        {
+            Assert.Contains(name, keyed);
+            Assert.Contains(name, padded);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0f)]
+    [InlineData(-0.15f, 0f)]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(0.575f, 0.5f)]
+    public void Stick_dead_zone_removes_drift_and_still_reaches_full_travel(float raw, float expected) =>
+        Assert.Equal(expected, Defaults.ApplyDeadZone(raw), 4);
+}

@@ -1,0 +1,157 @@
+using Frontline.Game;
+using Frontline.Platform;
+
+namespace Frontline.Game.Tests.Ads;
+
+public class AdServiceTests
+{
+    [Fact]
+    public void Before_start_up_finishes_shows_do_nothing_and_checks_report_no_ad()
+    {
+        using var fx = new AdsFixture();
+        fx.Host.Step();
+        int paid = 0;
+        var s = fx.Service;
+        s.ShowInterstitial();
+        s.ShowCpinterstitial();
+        s.ShowRewardedVideo(() => paid++);
+        s.ShowRewardedInterStitial(() => paid++);
+        s.ShowAppOpen();
+        s.HideBannerAds();
+        Assert.False(s.IsInterstitialAvailable());
+        Assert.False(s.IsRewardedVideoAvailable());
+        Assert.Equal(0, fx.Network.RequestCount);
+
+        fx.Ready();
+        fx.Host.StepRealSeconds(5);
+        fx.Fire(10);
+        Assert.Null(fx.Showing);
+        Assert.Equal(0, fx.Network.QueuedAds);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void Start_up_logs_and_loads_each_active_format_once_even_when_asked_twice()
+    {
+        using var fx = new AdsFixture(configure: s => { s.testDeviceIds = ["device-1"]; s._rewardInter!.Active = false; });
+        fx.Initialise();
+        fx.Service.OnInitSuccessHandler();
+        fx.Host.StepSeconds(1);
+        string[] expected = ["QeltraInit Called", "QeltraInit Success", "QeltraInter Loading with ID Number0", "QeltraRewarded Loading with ID Number0", "QeltraOpen Ad Loading ID Number0"];
+        Assert.Equal(expected, fx.Host.LogCapture.Entries.Select(e => e.Message).Where(m => m.StartsWith("Qeltra", StringComparison.Ordinal)));
+        Assert.Equal(new[] { "device-1" }, fx.Network.TestDeviceIds);
+        Assert.Equal(3, fx.Network.RequestCount);
+    }
+
+    [Fact]
+    public void A_second_service_from_a_later_scene_removes_itself_and_the_first_survives()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        var first = fx.Service;
+        AdsManagerWrapper? second = null;
+        fx.Host.Register("Second", () => second = AdServiceDefaults.Build());
+        fx.Host.World.LoadScene("Second");
+        fx.Host.Step(3);
+        Assert.Same(first, AdsManagerWrapper.Instance);
+        Assert.True(first.IsAlive);
+        Assert.False(second!.IsAlive);
+        Assert.Equal(1, fx.LogCount("QeltraInit Called"));
+        Assert.Same(first, AdsManagerWrapper.EnsureExists());
+        Assert.True(fx.Service.IsInterstitialAvailable());
+    }
+
+    [Fact]
+    public void EnsureExists_builds_a_working_service_for_a_scene_started_directly()
+    {
+        AdsManagerWrapper.Instance = null;
+        var scheduler = new ManualAdScheduler();
+        SimulatedAdNetwork.Current = new SimulatedAdNetwork(AdsFixture.Settings(), scheduler);
+        using var host = new HeadlessHost();
+        host.Build(() => AdsManagerWrapper.EnsureExists());
+        host.Step();
+        scheduler.Advance(1);
+        host.StepUntil(() => AdsManagerWrapper.Instance!.InitSucceded, 120);
+        scheduler.Advance(1);
+        Assert.True(AdsManagerWrapper.Instance!.IsInterstitialAvailable());
+        AdsManagerWrapper.Instance = null;
+    }
+
+    [Fact]
+    public void Log_tags_the_engine_line_and_mirrors_the_bare_text_even_from_the_network_thread()
+    {
+        using var fx = new AdsFixture();
+        var label = RectTransform.Create("AdLog", null).GameObject.AddComponent<Text>();
+        fx.Service._log = label;
+        fx.Host.Step();
+        fx.Service.Log("hello");
+        Assert.True(fx.Host.LogCapture.Contains("Qeltrahello"));
+        Assert.Equal("hello", label.Value);
+
+        fx.Scheduler.Schedule(0, () => fx.Service.Log("from the network"));
+        fx.Scheduler.RunDue();
+        Assert.Equal("hello", label.Value);
+        fx.Host.Step();
+        Assert.Equal("from the network", label.Value);
+    }
+
+    [Fact]
+    public void App_coming_to_the_front_shows_a_held_app_open_ad_before_start_up_and_loads_the_next()
+    {
+        using var fx = new AdsFixture(AdsFixture.Settings(initDelay: 100));
+        fx.Host.Step();
+        fx.Service._appOpen!.LoadAd();
+        fx.Fire(AdsFixture.LoadDelay);
+        Assert.True(fx.Service._appOpen.IsAdAvailable);
+        Assert.False(fx.Service.InitSucceded);
+
+        fx.Host.World.SetPaused(true);
+        fx.Host.World.SetPaused(false);
+        fx.Scheduler.RunDue();
+        fx.Host.Step();
+        Assert.True(fx.Host.LogCapture.Contains("App State is Background"));
+        Assert.True(fx.Host.LogCapture.Contains("App State is Foreground"));
+        Assert.Equal("App open", fx.Showing?.Format);
+        Assert.Equal(1, fx.LogCount("QeltraOpen Ad Showed"));
+        Assert.Equal(2, fx.LogCount("QeltraOpen Ad Loading ID Number0"));
+        Assert.True(fx.Service._appOpen.AdLoading);
+    }
+
+    [Fact]
+    public void Without_focus_listening_an_app_open_ad_shows_once_and_is_not_offered_again()
+    {
+        using var fx = new AdsFixture(configure: s => s._appOpen!.OnFocus = false);
+        fx.Ready();
+        fx.Service.ShowAppOpen();
+        fx.Host.Step();
+        Assert.Equal("App open", fx.Showing?.Format);
+        fx.Showing!.Close();
+        fx.Fire();
+
+        fx.Service.ShowAppOpen();
+        fx.Host.Step();
+        fx.Host.World.SetPaused(true);
+        fx.Host.World.SetPaused(false);
+        fx.Fire();
+        Assert.Null(fx.Showing);
+        Assert.False(fx.Service._appOpen!.IsAdAvailable);
+        Assert.Equal(1, fx.LogCount("QeltraOpen Ad Showed"));
+    }
+
+    [Fact]
+    public void The_second_interstitial_loads_on_its_first_check_and_shows_after_the_first_ad_closes()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        fx.Service.ShowCpinterstitial();
+        fx.Fire(AdsFixture.LoadDelay);
+        fx.Service.ShowInterstitial();
+        fx.Service.ShowCpinterstitial();
+        fx.Host.Step();
+        Assert.Equal("frontline-inter-main", fx.Showing?.UnitId);
+        Assert.Equal(1, fx.Network.QueuedAds);
+        fx.Host.World.UI.Click(fx.Showing!.CloseButton);
+        fx.Host.Step(2);
+        Assert.Equal("frontline-inter-cp", fx.Showing?.UnitId);
+    }
+}

@@ -1,0 +1,80 @@
+using Frontline.Game;
+using Frontline.Platform;
+
+namespace Frontline.Game.Tests.Ads;
+
+/// <summary>
+/// A headless world holding the ad service over a simulated network whose worker-thread events the test
+/// fires with <see cref="Fire"/>. Network seconds (loads, init) and game frames are moved separately.
+/// </summary>
+internal sealed class AdsFixture : IDisposable
+{
+    public const double LoadDelay = 1.0;
+    public const double InitDelay = 0.2;
+
+    public AdsFixture(AdNetworkSettings? settings = null, Action<AdsManagerWrapper>? configure = null)
+    {
+        AdsManagerWrapper.Instance = null;
+        Scheduler = new ManualAdScheduler();
+        Network = new SimulatedAdNetwork(settings ?? Settings(), Scheduler);
+        SimulatedAdNetwork.Current = Network;
+        Host = new HeadlessHost();
+        Host.Register("Other", () => { });
+        Host.Build(() =>
+        {
+            Service = AdServiceDefaults.Build();
+            configure?.Invoke(Service);
+        });
+    }
+
+    public HeadlessHost Host { get; }
+    public ManualAdScheduler Scheduler { get; }
+    public SimulatedAdNetwork Network { get; }
+    public AdsManagerWrapper Service { get; private set; } = null!;
+    public int MainThread { get; } = Environment.CurrentManagedThreadId;
+
+    /// <summary>Network settings for tests: everything fills unless listed; short ads.</summary>
+    public static AdNetworkSettings Settings(Dictionary<string, AdUnitOutcome>? units = null, double adLength = 2, double rewardedLength = 3, double initDelay = InitDelay)
+        => new()
+        {
+            InitDelay = initDelay,
+            LoadDelay = LoadDelay,
+            TimeoutDelay = 4,
+            AdLength = adLength,
+            RewardedLength = rewardedLength,
+            Units = units ?? new Dictionary<string, AdUnitOutcome>(),
+        };
+
+    /// <summary>Runs the network's thread for <paramref name="seconds"/> of its clock, then one game frame.</summary>
+    public void Fire(double seconds = 0)
+    {
+        Scheduler.Advance(seconds);
+        Host.Step();
+    }
+
+    /// <summary>Starts the service and lets the network answer initialisation, without the start-up loads finishing.</summary>
+    public void Initialise()
+    {
+        Host.Step();                    // Start: initialize
+        Fire(InitDelay);                // completion on the network's thread, start-up begins on the main loop
+        Host.StepUntil(() => Service.InitSucceded, 120);
+    }
+
+    /// <summary>Initialises and lets every start-up load answer.</summary>
+    public void Ready()
+    {
+        Initialise();
+        Fire(LoadDelay);
+        Fire(LoadDelay);   // fall-backs queued by failures
+    }
+
+    public int LogCount(string text) => Host.LogCapture.Entries.Count(e => e.Message == text);
+
+    public FullScreenAdOverlay? Showing => Network.ShowingAd;
+
+    public void Dispose()
+    {
+        AdsManagerWrapper.Instance = null;
+        Host.Dispose();
+    }
+}

@@ -1,0 +1,148 @@
+using Frontline.Game;
+using Frontline.Platform;
+using static Frontline.Platform.AdUnitOutcome;
+
+namespace Frontline.Game.Tests.Ads;
+
+public class RewardedAdTests
+{
+    [Fact]
+    public void Earned_reward_runs_once_on_the_main_loop_in_the_next_frame_and_close_reloads()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        int paid = 0, thread = -1, frame = -1;
+        fx.Service.ShowRewardedVideo(() => { paid++; thread = Environment.CurrentManagedThreadId; frame = Time.FrameCount; });
+        fx.Host.Step();
+        Assert.True(fx.Showing?.IsRewarded);
+
+        Time.TimeScale = 0;
+        fx.Host.StepRealSeconds(3.1f);
+        Assert.True(fx.Showing!.RewardEarned);
+        Assert.Equal(0, paid);
+
+        fx.Scheduler.RunDue();   // earned event, on the network's thread
+        Assert.NotEqual(fx.MainThread, fx.Scheduler.LastCallbackThreadId);
+        Assert.True(fx.Service._rewarded!.isRewarded);
+        Assert.Equal(0, paid);
+
+        int eventFrame = Time.FrameCount;
+        fx.Host.Step();
+        Assert.Equal(1, paid);
+        Assert.Equal(fx.MainThread, thread);
+        Assert.Equal(eventFrame + 1, frame);
+
+        fx.Showing!.Close();
+        fx.Scheduler.RunDue();
+        Assert.Equal(2, fx.LogCount("QeltraRewarded Loading with ID Number0"));
+        fx.Fire(AdsFixture.LoadDelay);
+        fx.Host.Step(30);
+        Assert.Equal(1, paid);
+        Assert.True(fx.Service.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void Closing_early_pays_nothing_and_the_next_watched_ad_pays_only_its_own_callback()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        var paid = new List<string>();
+        fx.Service.ShowRewardedVideo(() => paid.Add("first"));
+        fx.Host.Step();
+        fx.Host.StepRealSeconds(1f);
+        fx.Showing!.Close();
+        fx.Fire();
+        fx.Fire(AdsFixture.LoadDelay);
+        fx.Host.Step(10);
+        Assert.Empty(paid);
+
+        fx.Service.ShowRewardedVideo(() => paid.Add("second"));
+        fx.Host.Step();
+        fx.Host.StepRealSeconds(3.1f);
+        fx.Fire();
+        fx.Host.Step(5);
+        Assert.Equal(new[] { "second" }, paid);
+    }
+
+    [Fact]
+    public void A_show_with_no_ad_ready_never_pays_and_starts_a_load_only_when_idle()
+    {
+        using var fx = new AdsFixture();
+        fx.Initialise();   // the start-up load is still under way
+        var paid = new List<string>();
+        int requests = fx.Network.RequestCount;
+        fx.Service.ShowRewardedVideo(() => paid.Add("too early"));
+        Assert.Equal(requests, fx.Network.RequestCount);
+        Assert.Null(fx.Service._rewarded!.RewardHandle);
+
+        fx.Fire(AdsFixture.LoadDelay);
+        fx.Service.ShowRewardedVideo(() => paid.Add("shown"));
+        fx.Host.Step();
+        fx.Host.StepRealSeconds(3.1f);
+        fx.Fire();
+        fx.Host.Step(5);
+        Assert.Equal(new[] { "shown" }, paid);
+    }
+
+    [Fact]
+    public void With_every_unit_failing_a_show_starts_a_fresh_load_and_pays_nothing()
+    {
+        using var fx = new AdsFixture(AdsFixture.Settings(new() { ["R"] = Fail }), s => s._rewarded!.AdUnitID = ["R"]);
+        fx.Ready();
+        Assert.False(fx.Service._rewarded!.AdLoading);
+        int requests = fx.Network.RequestCount, paid = 0;
+        fx.Service.ShowRewardedVideo(() => paid++);
+        Assert.Equal(requests + 1, fx.Network.RequestCount);
+        fx.Fire(10);
+        fx.Host.Step(10);
+        Assert.Null(fx.Showing);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void Handler_offers_a_held_rewarded_interstitial_through_the_countdown_in_real_time()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        int paid = 0;
+        var panel = fx.Service.RewardPanel!;
+        var lines = new List<string>();
+        fx.Service.ShowRewardedInterStitialHandler(() => paid++, "Get 500 coins", true);
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal("Get 500 coins", panel.RewardMsg!.Value);
+
+        Time.TimeScale = 0;
+        for (int f = 0; f < 5 * 60 + 2 && panel.GameObject.ActiveSelf; f++)
+        {
+            if (lines.LastOrDefault() != panel.msg!.Value) lines.Add(panel.msg.Value);
+            fx.Host.Step();
+        }
+        Assert.Equal(new[] { "Ads Starting in 5 sec", "Ads Starting in 4 sec", "Ads Starting in 3 sec", "Ads Starting in 2 sec", "Ads Starting in 1 sec" }, lines);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(5, panel.i);
+        fx.Host.Step();
+        Assert.Equal("Rewarded interstitial", fx.Showing?.Format);
+        Assert.Equal(2, fx.LogCount("QeltraRewardInterStitial Loading ID Number0"));   // the next one loads while this one shows
+
+        fx.Host.StepRealSeconds(3.1f);
+        fx.Fire();
+        fx.Host.Step(3);
+        Assert.Equal(1, paid);
+    }
+
+    [Theory]
+    [InlineData(true, "Interstitial")]
+    [InlineData(false, null)]
+    public void Handler_without_a_rewarded_interstitial_falls_back_only_when_asked(bool noThanksAd, string? shown)
+    {
+        using var fx = new AdsFixture(AdsFixture.Settings(new() { ["RI"] = Fail }), s => s._rewardInter!.AdUnitID = ["RI"]);
+        fx.Ready();
+        int requests = fx.Network.RequestCount, paid = 0;
+        fx.Service.ShowRewardedInterStitialHandler(() => paid++, "Skip level", noThanksAd);
+        fx.Host.Step();
+        Assert.Equal(shown, fx.Showing?.Format);
+        Assert.False(fx.Service.RewardPanel!.GameObject.ActiveSelf);
+        Assert.Equal(requests + 1, fx.Network.RequestCount);   // a rewarded interstitial load starts
+        Assert.Equal(0, paid);
+    }
+}

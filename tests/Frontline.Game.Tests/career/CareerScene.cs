@@ -1,0 +1,86 @@
+using Frontline.Game;
+using Frontline.Game.Tests.Services;
+
+namespace Frontline.Game.Tests.Career;
+
+/// <summary>A stand-in ad service: records calls and holds the last reward until the test pays it.</summary>
+internal sealed class FakeAds : IGameAds
+{
+    public readonly List<string> Calls = new();
+    public Action? PendingReward;
+    public bool RewardReady = true;
+
+    public void ShowRewardedVideo(Action reward)
+    {
+        Calls.Add("Rewarded");
+        if (RewardReady) PendingReward = reward;
+    }
+    public void ShowInterstitial() => Calls.Add("Interstitial");
+    public void HideBannerAds() => Calls.Add("Hide");
+    public void ShowBanner(int width, int height, int position) => Calls.Add($"Banner {width}x{height}@{position}");
+    public void ShowRectBanner(int width, int height, int position) => Calls.Add($"Rect {width}x{height}@{position}");
+
+    /// <summary>The user watched to the end: the reward runs once.</summary>
+    public void Earn()
+    {
+        var r = PendingReward ?? throw new InvalidOperationException("no rewarded ad is showing");
+        PendingReward = null;
+        r();
+    }
+}
+
+/// <summary>The real "Dust 1" play scene, headless, with a chosen selection and a stand-in ad service.</summary>
+internal sealed class CareerScene : IDisposable
+{
+    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null)
+    {
+        ServicesFixture.NewRun();
+        GameManager.ResetForTests();
+        UIManager.ResetForTests();
+        GameAds.ResetForTests();
+        GameAds.Service = Ads;
+        Constants.m_ModeSelected = mode;
+        Constants.m_ChapterSelected = chapter;
+        Constants.m_CurrentLevel = level;
+        Store = store ?? new MemoryPreferencesStore();
+        Host = new HeadlessHost(store: Store);
+        GameScenes.Register(Host.World);
+        Host.Register(UIManager.MainMenuScene, () => new GameObject("Menu"));
+        Host.Load(GameScenes.Dust1);
+        WaitForSetUp();
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryPreferencesStore Store { get; }
+    public FakeAds Ads { get; } = new();
+    public GameManager Gm => GameManager.Live!;
+    public UIManager Ui => UIManager.Live!;
+    public playercontroller Player => Gm.m_playerController!;
+    public ClaimWeapon Claim => Ui.m_claimWeapon_Panel!.GetComponent<ClaimWeapon>()!;
+
+    /// <summary>Steps until the game manager has set the level up (career: claim pop-up open).</summary>
+    public void WaitForSetUp() =>
+        Host.StepUntil(() => GameManager.Live is { m_player: not null } gm && (Constants.m_ModeSelected != 0 || UIManager.Live!.m_claimWeapon_Panel!.ActiveSelf) && gm.m_grenade_AmmoTotal == 1, 120);
+
+    /// <summary>Closes the claim pop-up with "no thanks" and lets a frame run.</summary>
+    public CareerScene Start()
+    {
+        Claim.Cancel_Click();
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Hits the player through its "Damage" message, as a soldier's bullet would.</summary>
+    public void Hit(float amount) => Player.GameObject.SendMessage("Damage", DamageList.Create(amount, "Enemy"));
+
+    public int Coins => PlayerPrefs.GetInt("TotalCoins");
+    public int LevelCount(int chapter = 0) => PlayerPrefs.GetInt(Constants.LevelCountKey(chapter));
+
+    public void Dispose()
+    {
+        GameAds.ResetForTests();
+        Host.Dispose();
+        ServicesFixture.NewRun();
+        Time.TimeScale = 1f;
+    }
+}

@@ -1,0 +1,143 @@
+using Frontline.Game;
+
+namespace Frontline.Game.Tests.Career;
+
+public class PickupAndClaimTests
+{
+    private static Color Tint(CareerScene s, int gun) => s.Ui.m_weaponButtons[gun]!.TargetGraphic!.Color;
+
+    [Fact]
+    public void Claim_by_video_offers_only_ok_and_unlocks_the_offered_gun_for_this_level()
+    {
+        using var s = new CareerScene();
+        int gun = s.Claim.m_weaponClaimIndex;
+        Assert.False(s.Ui.m_weaponButtons[gun]!.Interactable); // locked in the shop
+
+        s.Claim.ShowRewardedVideo();
+        s.Ads.Earn();
+        Assert.False(s.Claim.m_watchVideo_Btn!.ActiveSelf);
+        Assert.False(s.Claim.m_cancel_Btn!.ActiveSelf);
+        Assert.True(s.Claim.m_ok_Btn!.ActiveSelf);
+        Assert.True(s.Claim.m_weaponClaimed_Image!.ActiveSelf);
+
+        s.Claim.Ok_Click();
+        Assert.True(s.Gm.m_enableClaimGun);
+        Assert.True(s.Ui.m_weaponButtons[gun]!.Interactable);
+        Assert.Equal(Color.Green, Tint(s, gun));
+        Assert.False(s.Ui.m_claimWeapon_Panel!.ActiveSelf);
+        Assert.True(s.Gm.m_activeLevel!.GameObject.ActiveSelf);
+        Constants_Guns.gunIndex = gun;
+        Assert.Equal(0, Constants_Guns.Guns);
+    }
+
+    [Fact]
+    public void Cancel_starts_with_the_shop_gun_and_locked_guns_stay_out_of_reach()
+    {
+        using var s = new CareerScene();
+        Constants_Guns.currentGunSelected = 0;
+        s.Start();
+        Assert.Equal(Color.Green, Tint(s, 0));
+        Assert.False(s.Ui.m_weaponButtons[1]!.Interactable);
+
+        s.Host.StepSeconds(0.6f);
+        s.Gm.SelectGun(1);
+        Assert.Equal(Color.Green, Tint(s, 0));
+        Assert.False(s.Gm.m_gunIsSwitching);
+    }
+
+    [Fact]
+    public void Two_gun_changes_within_half_a_second_change_once()
+    {
+        using var s = new CareerScene();
+        s.Gm.m_unlockAllGuns_TestMode = true;
+        s.Start();
+        s.Host.StepSeconds(0.6f);
+        s.Gm.SelectGun(2);
+        s.Gm.SelectGun(3);
+        Assert.Equal(Color.Green, Tint(s, 2));
+        Assert.Equal(Color.White, Tint(s, 3));
+        s.Host.StepSeconds(0.5f);
+        s.Gm.SelectGun(3);
+        Assert.Equal(Color.Green, Tint(s, 3));
+    }
+
+    private static GameObject DropAt(CareerScene s, Prefab template, Vector3 offset)
+    {
+        var go = Component.Instantiate(template, s.Player.Transform.Position + offset, Quaternion.Identity)!;
+        return go;
+    }
+
+    [Fact]
+    public void A_health_pack_adds_health_past_the_maximum_and_fills_the_bar()
+    {
+        using var s = new CareerScene().Start();
+        s.Player.regen = 0f;
+        s.Player.SetPlayerHealth(100f);
+        s.Player.hitpoints = 90f;
+        var pack = DropAt(s, PickupTemplates.Health, new Vector3(0f, 0.5f, 0f));
+        pack.GetComponent<HealthPickup>()!.m_heatlthIncrement = 50f;
+        s.Host.StepUntil(() => !EngineObject.Alive(pack), 120);
+
+        Assert.Equal(140f, s.Player.hitpoints);
+        Assert.Equal(1f, s.Ui.m_playerHealthFillBar!.FillAmount);
+    }
+
+    [Fact]
+    public void A_gun_pickup_during_the_change_lock_is_used_up_without_changing_the_gun()
+    {
+        using var s = new CareerScene().Start();   // the start selects gun 0 and locks for 0.5 s
+        Assert.True(s.Gm.m_gunIsSwitching);
+        var drop = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
+        s.Host.StepUntil(() => !EngineObject.Alive(drop), 20);
+        Assert.Equal(Color.Green, Tint(s, 0));
+
+        s.Host.StepSeconds(0.6f);
+        var second = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
+        int gun = second.GetComponent<WeponPickup>()!.m_guns.Count; // chosen at start
+        s.Host.StepUntil(() => !EngineObject.Alive(second), 60);
+        Assert.Contains(Enumerable.Range(1, gun), i => Tint(s, i) == Color.Green);
+        Assert.Equal(Color.White, Tint(s, 0));
+    }
+
+    [Fact]
+    public void A_grenade_pickup_adds_a_stored_grenade_over_the_level_start_total()
+    {
+        using var s = new CareerScene().Start();
+        var drop = DropAt(s, PickupTemplates.Grenade, new Vector3(0f, 0.5f, 0f));
+        s.Host.StepUntil(() => !EngineObject.Alive(drop), 60);
+        Assert.Equal("2/1", s.Ui.m_grenade_Text!.Value);
+        Assert.Equal(2, PlayerPrefs.GetInt("TotalGrenade"));
+
+        s.Gm.DecreaseGrenadeAmmo();
+        s.Gm.DecreaseGrenadeAmmo();
+        Assert.Equal("0/1", s.Ui.m_grenade_Text.Value);
+        Assert.False(s.Ui.m_grenade_Button!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_dropped_pickup_spins_and_starts_bobbing_after_five_seconds()
+    {
+        using var s = new CareerScene().Start();
+        var drop = DropAt(s, PickupTemplates.Grenade, new Vector3(6f, 1f, 0f));
+        var model = drop.Transform.Find("Model")!;
+        var rest = model.LocalPosition;
+        s.Host.StepSeconds(0.5f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, model.LocalRotation) is < 0.999f and > -0.999f);
+        s.Host.StepSeconds(4.4f);
+        Assert.Equal(rest, model.LocalPosition);
+        s.Host.StepSeconds(1f);
+        Assert.True(model.LocalPosition.Y > rest.Y + 0.05f);
+    }
+
+    [Fact]
+    public void Drops_come_from_the_pickup_list_eight_times_in_thirty()
+    {
+        using var s = new CareerScene().Start();
+        int before = s.Host.FindObjectsOfType<WeponPickup>().Count + s.Host.FindObjectsOfType<HealthPickup>().Count;
+        for (int i = 0; i < 300; i++) s.Gm.GeneratePickups(new Vector3(30f, 5f, 30f));
+        s.Host.Step();
+        int made = s.Host.FindObjectsOfType<WeponPickup>().Count + s.Host.FindObjectsOfType<HealthPickup>().Count - before;
+        Assert.InRange(made, 50, 110); // 80 expected
+        Assert.All(Enumerable.Range(0, 30), r => Assert.Equal(r % 4 == 0, CareerRules.DropsPickup(r)));
+    }
+}

@@ -1,0 +1,99 @@
+using Frontline.Game;
+
+namespace Frontline.Game.Tests.Career;
+
+public class ScreenTests
+{
+    [Fact]
+    public void Pause_holds_the_game_against_anything_that_resets_the_time_scale_until_resume()
+    {
+        using var s = new CareerScene().Start();
+        s.Ui.Pause();
+        Assert.True(s.Ui.m_pause_Panel!.ActiveSelf);
+        Assert.Equal(0.001f, Time.TimeScale);
+        Assert.Equal(["Interstitial", "Hide", "Rect 300x250@4"], s.Ads.Calls[^3..]);
+
+        s.Ui.Refill_Health_Disable();      // sets 1 ...
+        s.Host.Step();
+        Assert.Equal(0.001f, Time.TimeScale); // ... overridden on the next frame
+
+        s.Ui.Resume();
+        s.Host.Step();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(s.Ui.m_pause_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Restart_runs_the_loading_bar_for_three_seconds_of_game_time_then_reloads_the_same_level()
+    {
+        using var s = new CareerScene(4).Start();
+        var oldGm = s.Gm;
+        s.Ui.Pause();
+        s.Ui.Restart();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(s.Gm.m_activeLevel!.GameObject.ActiveSelf);
+        Assert.True(s.Ui.m_loading_Panel!.ActiveSelf);
+        Assert.Equal(1, s.Host.LogCapture.Count("Analytics: CH_1_Level5_Restart_CareerMode"));
+
+        s.Host.StepSeconds(2.9f);
+        Assert.Same(oldGm, GameManager.Live);
+        Assert.InRange(Constants.m_LoadingProgress, 95f, 99.9f);
+        Assert.InRange(s.Ui.m_Loading_Fill_Bar_Image!.FillAmount, 0.95f, 1f);
+        s.Ui.Restart();                    // a second press does not start a second load
+        s.Host.StepSeconds(0.2f);
+        s.WaitForSetUp();
+
+        Assert.NotSame(oldGm, GameManager.Live);
+        Assert.Equal(GameScenes.Dust1, s.Host.World.ActiveScene);
+        Assert.Equal(4, s.Gm.m_currentLevelNumber);
+        Assert.Single(s.Host.FindObjectsOfType<GameManager>());
+        Assert.Empty(s.Host.LogCapture.Errors);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 2, 1)]   // newest level: count raised, the next level is played
+    [InlineData(5, 2, 5, 2)]   // older level: replayed
+    [InlineData(30, 29, 30, 29)] // last level of the chapter: the count is full, the level is replayed
+    public void Skip_level_applies_the_unlock_rule_and_reloads_the_play_scene_with_the_new_selection(int storedCount, int level, int count, int played)
+    {
+        using var s = new CareerScene(level).Start();
+        PlayerPrefs.SetInt(Constants.LevelCountKey(0), storedCount);
+        s.Ui.SkipLevel_WatchVideo();
+        s.Ads.Earn();
+        Assert.Equal(count, s.LevelCount());
+        Assert.Equal(played, Constants.m_CurrentLevel);
+
+        s.Host.StepSeconds(3.1f);
+        s.WaitForSetUp();
+        Assert.Equal(played, s.Gm.m_currentLevelNumber);
+        Assert.Empty(s.Host.LogCapture.Warnings);
+    }
+
+    [Fact]
+    public void Next_moves_the_level_on_and_goes_to_the_menu_with_the_next_flag()
+    {
+        using var s = new CareerScene(3).Start();
+        Time.TimeScale = 0.001f;
+        s.Ui.Next();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(4, Constants.m_CurrentLevel);
+        Assert.True(Constants.m_Next_Pressed);
+        s.Host.StepSeconds(3.1f);
+        s.Host.Step();
+        Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
+        Assert.Null(GameManager.Live);
+    }
+
+    [Fact]
+    public void Home_stops_the_level_and_loads_the_menu_without_an_event()
+    {
+        using var s = new CareerScene().Start();
+        int events = s.Host.LogCapture.Count("Analytics: ");
+        s.Ui.Home();
+        Assert.False(s.Gm.m_activeLevel!.GameObject.ActiveSelf);
+        s.Host.StepSeconds(3.1f);
+        s.Host.Step();
+        Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
+        Assert.Equal(events, s.Host.LogCapture.Count("Analytics: "));
+    }
+}
