@@ -117,23 +117,33 @@ public sealed partial class AiBehaviour
         _noProgressFor = 0f;
         GoalsAbandoned++;
         _flankSide = -_flankSide;
-        _nextAdvancePlan = 0f;
         _nextCoverSearch = 0f;
-        switch (State)
+        if (State == AiState.MovingToCover)
         {
-            case AiState.MovingToCover:
-                _avoidCover = Cover;
-                ReleaseCover();
-                Enter(AiState.Engaging);
-                break;
-            case AiState.Idle:
-                a.ResetPath();
-                break;
-            default:
-                _timer = 0f;
-                a.ResetPath();
-                _hasGoal = false;
-                break;
+            _avoidCover = Cover;
+            ReleaseCover();
+            Enter(AiState.Engaging);
+            return;
+        }
+        // Anything else: step off somewhere else for a moment, so the next plan starts from a fresh spot.
+        float now = Time.GameTime;
+        _nextAdvancePlan = now + 3f;
+        _timer = 3f;
+        a.ResetPath();
+        _hasGoal = false;
+        // Back the way it came, give or take, along a straight walk that is clear.
+        var from = Transform.Position;
+        var back = -Transform.Forward;
+        back.Y = 0;
+        float baseTurn = MathF.Atan2(back.Z, back.X);
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            float turn = baseTurn + Rand.Range(-1.2f, 1.2f);
+            var want = from + new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn)) * Rand.Range(3f, 6f);
+            if (!NavMesh.SamplePosition(want, out var spot, 1.5f) || Vector3.DistanceSquared(spot, from) < 4f) continue;
+            if (NavMesh.Raycast(from, spot, out _)) continue;
+            MoveTo(spot, CombatSpeed, 0.5f);
+            if (_hasGoal) return;
         }
     }
 
