@@ -33,7 +33,9 @@ public sealed partial class AiBehaviour : Behaviour
     public float WalkSpeed = 2f, CombatSpeed = 3f, RunSpeed = 4.5f;
     /// <summary>Chance that a hit makes the soldier side-step (also scaled by recent damage).</summary>
     public float DodgeChance = 0.35f;
+    /// <summary>Shortest time between two dodges, seconds.</summary>
     public float DodgeCooldown = 3f;
+    /// <summary>How long a stagger lasts, seconds.</summary>
     public float StaggerTime = 0.7f;
     /// <summary>Seconds the soldier keeps firing at the spot where a target vanished.</summary>
     public float SuppressTime = 1.5f;
