@@ -181,6 +181,7 @@ public sealed partial class AiBehaviour
         if (_gun is null) return;
         _gun.AimPoint = point;
         _gun.Target = target;
+        if (_gun.TriggerHeld != fire) SetBool("Shooting", fire);
         _gun.TriggerHeld = fire;
     }
 

@@ -135,7 +135,9 @@ public sealed partial class AiBehaviour : Behaviour
 
     private void HoldFire()
     {
-        if (_gun is not null) _gun.TriggerHeld = false;
+        if (_gun is null || !_gun.TriggerHeld) return;
+        _gun.TriggerHeld = false;
+        SetBool("Shooting", false);
     }
 
     private void SetBool(string name, bool value)
