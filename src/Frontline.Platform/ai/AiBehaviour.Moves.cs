@@ -20,6 +20,7 @@ public sealed partial class AiBehaviour
     /// </summary>
     public void ConsiderDodge()
     {
+        EnsureParts();
         NoticeAttackerBlind();
         if (State is not (AiState.Engaging or AiState.Searching) || _agent is null || !_agent.IsActiveAndEnabled) return;
         float now = Time.GameTime;
@@ -42,8 +43,8 @@ public sealed partial class AiBehaviour
         }
     }
 
-    /// <summary>Registers the damage record found at start (it may be added after the behaviour).</summary>
-    protected override void Start() => _record = GetComponent<AiDamageRecord>();
+    /// <summary>Finds the soldier's parts before its first frame.</summary>
+    protected override void Start() => EnsureParts();
 
     // Fights in the open: holds a flank position at its preferred range, re-planned when the target moves off.
     private void Advance(AiTarget target, bool visible)

@@ -109,14 +109,14 @@ public sealed partial class AiGun : Behaviour
     {
         RoundsInMagazine = Math.Max(MagazineSize, 1);
         Spread = StartSpread;
+    }
+
+    /// <summary>Finds its owner, and takes the fighter's names before its first frame, after whoever spawned it has named it.</summary>
+    protected override void Start()
+    {
         _self = GetComponentInParent<AiTarget>();
         _record = GetComponentInParent<AiDamageRecord>();
         _root = _self?.Transform ?? Transform.Root;
-    }
-
-    /// <summary>Takes the fighter's names before its first frame, after whoever spawned it has named it.</summary>
-    protected override void Start()
-    {
         if (_namesTaken) return;
         _namesTaken = true;
         var id = GetComponentInParent<IAiShooterIdentity>();

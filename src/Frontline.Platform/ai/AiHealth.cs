@@ -49,6 +49,7 @@ public sealed class AiHealth : Behaviour
             return;
         }
         if (IsDead || !float.IsFinite(amount)) return;
+        EnsureParts();
         LastAttacker = attacker;
         _sensing?.CheckFullCircleAwareness();
         _brain?.SetSearching();
@@ -71,9 +72,15 @@ public sealed class AiHealth : Behaviour
         if (RemoveAfter >= 0f) Destroy(GameObject, RemoveAfter);
     }
 
-    /// <summary>Finds the soldier's parts.</summary>
-    protected override void Awake()
+    private bool _resolved;
+
+    /// <summary>Finds the soldier's parts before its first frame.</summary>
+    protected override void Start() => EnsureParts();
+
+    private void EnsureParts()
     {
+        if (_resolved) return;
+        _resolved = true;
         _brain = GetComponent<AiBehaviour>();
         _sensing = GetComponentInChildren<AiSensing>(true);
         _sounds = GetComponentInChildren<AiSounds>(true);
