@@ -35,6 +35,12 @@ public sealed class TriggerClip : Behaviour
             Log.Warning($"TriggerClip '{Name}': the player has no weapon selector; the ammunition stays.");
             return;
         }
+        if (!inventory.HasSlot(weaponNumber))
+        {
+            Log.Warning($"TriggerClip '{Name}': the player has no gun {weaponNumber} (no reserve slot {weaponNumber}); the ammunition stays.");
+            _taken = true; // said once; walking in again changes nothing
+            return;
+        }
         _taken = true;
         inventory.PickAmmo(weaponNumber, ammo);
         Destroy(GameObject);

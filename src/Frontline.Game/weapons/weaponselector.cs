@@ -155,6 +155,9 @@ public sealed partial class weaponselector : Behaviour
     /// <summary>Plays the switch sound once at full volume (a pick in the panel).</summary>
     public void playSwithSound() => myaudioSource?.PlayOneShot(switchsound, 1f);
 
+    /// <summary>True when gun <paramref name="weaponNumber"/> has a reserve slot.</summary>
+    public bool HasSlot(int weaponNumber) => weaponNumber >= 0 && weaponNumber < WeaponsAmmo.Length;
+
     private int ReserveOf(int slot) => slot >= 0 && slot < WeaponsAmmo.Length ? WeaponsAmmo[slot] : AmmoLabel.NoReserve;
 
     private bool IsSlot(int slot, string caller)

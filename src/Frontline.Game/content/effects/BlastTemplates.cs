@@ -57,9 +57,8 @@ public static class BlastTemplates
         body.Mass = 2f;
         body.UseGravity = false;
         body.FreezeRotation = true;
-        var c = go.AddComponent<CapsuleCollider>();
-        c.Radius = 0.06f;
-        c.Height = 0.7f;
+        // A box, since capsules stand upright and the rocket lies along its flight.
+        go.AddComponent<BoxCollider>().Size = new Vector3(0.12f, 0.12f, 0.7f);
         Part(go.Transform, "Tube", RodMesh.Value, EffectMaterials.RocketBody, Vector3.Zero, new Vector3(0.1f, 0.6f, 0.1f), new Vector3(90f, 0f, 0f), 0);
         Part(go.Transform, "Warhead", GrenadeMesh.Value, EffectMaterials.GrenadeBody, new Vector3(0f, 0f, 0.32f), new Vector3(0.12f, 0.12f, 0.22f), Vector3.Zero, 0);
         Part(go.Transform, "Exhaust", GrenadeMesh.Value, EffectMaterials.Flame, new Vector3(0f, 0f, -0.34f), new Vector3(0.07f, 0.07f, 0.12f), Vector3.Zero, 0);

@@ -1,0 +1,180 @@
+namespace Frontline.Game.Tests.Weapons;
+
+/// <summary>Stands in for a gun: records the selector's messages with the game time they came.</summary>
+public sealed class GunProbe : Behaviour
+{
+    public readonly List<(string message, float time)> heard = new();
+    public readonly List<int> ammo = new();
+    public void doRetract() => heard.Add(("doRetract", Time.GameTime));
+    public void doNormal() => heard.Add(("doNormal", Time.GameTime));
+    public void pickAmmo(int reserve) => ammo.Add(reserve);
+}
+
+public class weaponselectorTests
+{
+    private sealed class Bench : IDisposable
+    {
+        public HeadlessHost Host = null!;
+        public weaponselector Selector = null!;
+        public GunProbe[] Guns = null!;
+        public Text Ammo = null!;
+
+        public Bench(int guns, int pictures, Action<weaponselector>? configure = null)
+        {
+            Host = CombatScene.Open(() =>
+            {
+                var player = new GameObject(PlayerRig.PlayerName) { Tag = "Player" };
+                var root = new GameObject("WeaponRoot", player.Transform);
+                Guns = Enumerable.Range(0, guns).Select(i => new GameObject("Gun " + i, root.Transform).AddComponent<GunProbe>()).ToArray();
+                var hud = new GameObject("HUD");
+                hud.AddComponent<Canvas>();
+                hud.AddComponent<RectTransform>().Stretch();
+                var crosshair = RectTransform.Create("Crosshair", hud.Transform);
+                crosshair.GameObject.AddComponent<Image>();
+                Selector = WeaponHud.Attach(player, hud.Transform);
+                Selector.Weapons = Guns.Select(g => (Transform?)g.Transform).ToArray();
+                Selector.weaponsprites = Enumerable.Range(0, pictures).Select(i => (Sprite?)new Sprite("gun " + i)).ToArray();
+                Ammo = Selector.ammotext!;
+                configure?.Invoke(Selector);
+            });
+            Host.Step();
+        }
+
+        public float Now => (float)Host.Clock.GameTime;
+        public bool Active(int gun) => Guns[gun].GameObject.ActiveSelf;
+        public void Dispose() => Host.Dispose();
+    }
+
+    [Fact]
+    public void A_hide_retracts_at_once_and_deactivates_after_0_15_s_and_a_select_draws_after_0_5_s()
+    {
+        using var b = new Bench(3, 3);
+        Assert.All(b.Guns, g => Assert.False(g.GameObject.ActiveSelf));
+        b.Guns[0].GameObject.SetActive(true);
+        float t0 = b.Now;
+        b.Selector.StartCoroutine(b.Selector.hidecurrentWeapon(0));
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(2));
+        b.Host.Step();
+        Assert.Equal(new[] { "doRetract", "doRetract" }, b.Guns[0].heard.Select(h => h.message));
+
+        b.Host.StepUntil(() => b.Now - t0 > 0.13f, 20);
+        Assert.True(b.Active(0));
+        b.Host.Step();
+        Assert.Equal(0.15f, b.Now - t0, 3);
+        Assert.False(b.Active(0));
+
+        b.Host.StepUntil(() => b.Active(2), 60);
+        Assert.InRange(b.Now - t0, 0.5f, 0.5f + b.Host.FrameTime * 1.5f);
+        Assert.Equal("doNormal", Assert.Single(b.Guns[2].heard).message);
+        Assert.Equal(2, b.Selector.drawnWeapon);
+    }
+
+    [Theory]
+    [InlineData(3, 3, new[] { 1, 2, 0, 1 })]
+    [InlineData(1, 3, new[] { 0, 0 })]
+    [InlineData(5, 2, new[] { 1, 0, 1 })] // more unlocked than there are guns: only guns that exist
+    public void ChangeWeapons_cycles_the_unlocked_guns_that_exist(int unlocked, int guns, int[] drawn)
+    {
+        using var b = new Bench(guns, guns);
+        Constants_Guns.TotalGunsUnlocked = unlocked;
+        foreach (int expected in drawn)
+        {
+            b.Host.Input.Tap("ChangeWeapons");
+            b.Host.StepSeconds(0.6f);
+            Assert.Equal(expected, b.Selector.weaponIndex);
+            Assert.True(b.Active(expected));
+            Assert.Equal(1, b.Guns.Count(g => g.GameObject.ActiveSelf));
+        }
+    }
+
+    [Theory]
+    [InlineData(12, 80, "12 / 80")]
+    [InlineData(0, 0, "0 / 0")]
+    [InlineData(30, -1, "")]
+    public void The_ammunition_label_shows_magazine_and_reserve_or_nothing(int magazine, int reserve, string text)
+    {
+        using var b = new Bench(1, 1);
+        b.Selector.WeaponsAmmo[0] = reserve;
+        b.Selector.currentammo = magazine;
+        b.Host.Step();
+        Assert.Equal(text, b.Ammo.Value);
+        Assert.Equal("10", b.Selector.grenadetext!.Value);
+    }
+
+    [Fact]
+    public void A_freshly_drawn_rifle_books_its_reserve_and_the_label_reads_it()
+    {
+        using var range = new RifleRange();
+        range.Host.Step();
+        var selector = range.Rig.GetComponentInChildren<weaponselector>()!;
+        Assert.Equal("30 / 180", selector.ammotext!.Value);
+    }
+
+    [Theory]
+    [InlineData(33, 40, 7, 33)]
+    [InlineData(1, 11, 1, 1)]
+    [InlineData(5, 3, 1, 3)]    // pictures without guns are not offered
+    [InlineData(6, 11, 2, 6)]
+    [InlineData(0, 5, 0, 0)]
+    public void The_panel_table_keeps_entries_whose_picture_and_gun_both_exist(int pictures, int guns, int categories, int entries)
+    {
+        var table = WeaponPanelTable.Build(pictures, guns);
+        Assert.Equal(categories, table.Count);
+        Assert.Equal(entries, table.Sum(c => c.Count));
+        Assert.All(table.SelectMany(c => c), i => Assert.True(i < pictures && i < guns));
+    }
+
+    [Fact]
+    public void With_fewer_pictures_the_panel_shows_what_exists_and_picks_only_real_guns()
+    {
+        using var b = new Bench(guns: 3, pictures: 6, s => { s.selectInterval = 0.1f; s.nextselect = 0f; });
+        Assert.True(b.Selector.PanelReady);
+        b.Host.Input.Tap("Inventory");
+        b.Host.StepSeconds(0.3f);
+        Assert.True(b.Selector.inventoryOn);
+        Assert.True(b.Selector.sUI!.ActiveSelf);
+        Assert.False(b.Selector.hUI1!.ActiveSelf); // one category, so no category previews
+        Assert.True(b.Selector.vUI2!.ActiveSelf);
+
+        var picked = new List<int>();
+        for (int i = 0; i < 4; i++)
+        {
+            b.Host.Input.SetAxis("Vertical", -1f);
+            b.Host.Step();
+            b.Host.Input.SetAxis("Vertical", 0f);
+            b.Host.StepSeconds(0.15f);
+            picked.Add(b.Selector.weaponIndex);
+        }
+        Assert.Equal(new[] { 1, 2, 0, 1 }, picked);
+        b.Host.Input.SetAxis("Horizontal", 1f);
+        b.Host.StepSeconds(0.2f);
+        b.Host.Input.SetAxis("Horizontal", 0f);
+        Assert.Equal(0, b.Selector.weaponIndex);
+        b.Host.StepSeconds(0.15f);
+
+        b.Host.Input.SetAxis("Vertical", -1f);
+        b.Host.Step();
+        b.Host.Input.SetAxis("Vertical", 0f);
+        b.Host.Input.Tap("Fire1");
+        b.Host.StepSeconds(0.7f);
+        Assert.False(b.Selector.inventoryOn);
+        Assert.False(b.Selector.sUI.ActiveSelf);
+        Assert.True(b.Active(1));
+        Assert.Equal(1, b.Guns.Count(g => g.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_climb_hides_the_drawn_gun_and_the_end_of_it_draws_the_gun_again()
+    {
+        using var b = new Bench(2, 2);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(1));
+        b.Host.StepSeconds(0.6f);
+        b.Selector.hideweapons = true;
+        b.Host.StepSeconds(0.3f);
+        Assert.False(b.Active(1));
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.3f);
+        Assert.True(b.Active(1));
+        Assert.False(b.Active(0));
+    }
+}
