@@ -51,7 +51,8 @@ public sealed partial class AiBehaviour
     {
         if (_agent is null) return;
         float now = Time.GameTime;
-        var tp = target.Transform.Position;
+        // Out of sight it works from where the target was last known to be, not where it really is.
+        var tp = visible ? target.Transform.Position : _sensing?.LastKnownPosition ?? _hunchPosition;
         bool targetMoved = Vector3.DistanceSquared(tp, _plannedAgainst) > 16f;
         if (now < _nextAdvancePlan && !(targetMoved && now > _nextAdvancePlan - 1f) && _hasGoal) return;
         _nextAdvancePlan = now + 2.5f + Rand.Value * 1.5f;
