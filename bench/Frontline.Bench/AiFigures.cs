@@ -21,10 +21,9 @@ public static class AiFigures
         var guns = soldiers.Select(s => s.GetComponent<AiGun>()!).ToList();
         var brains = soldiers.Select(s => s.GetComponent<AiBehaviour>()!).ToList();
 
-        // A second to spot each other and spread out, then the measured stretch.
-        for (int i = 0; i < 60; i++) world.Tick(1f / 60f);
+        // Ten seconds to meet and spread out (and for the JIT to settle), then the measured stretch.
+        for (int i = 0; i < 600; i++) world.Tick(1f / 60f);
         var frame = FrameTimer.Measure(() => world.Tick(1f / 60f), warmup: 0, runs: Frames);
-
         int shots = guns.Sum(g => g.ShotsFired), landed = guns.Sum(g => g.ShotsLanded);
         FrameTimer.Print(o, "ai-fight-12-frame", frame.MedianMs, "ms");
         FrameTimer.Print(o, "ai-fight-12-frame-p99", frame.P99Ms, "ms");

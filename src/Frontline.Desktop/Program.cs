@@ -18,6 +18,11 @@ if (settings.Seed is { } seed) Rand.InitState(seed);
 LaunchOptions.Dev = settings.Dev;
 LaunchOptions.Headless = settings.Headless;
 LaunchOptions.Touch = settings.Touch;
+// The selection the menus would make; a play scene started directly reads it.
+if (settings.Mode is { } mode) Frontline.Game.Constants.m_ModeSelected = mode;
+if (settings.Chapter is { } chapter) Frontline.Game.Constants.m_ChapterSelected = chapter;
+if (settings.Level is { } level) Frontline.Game.Constants.m_CurrentLevel = level;
+if (settings.Dev) world.Input.DefineButton(Frontline.Game.DevKillKey.Button);
 
 InputScript? script = null;
 if (settings.InputScriptPath is { } scriptPath)

@@ -29,11 +29,14 @@ public static class CommandLineParser
         var script = new Option<string?>("--input-script") { Description = "Replay timed virtual input from this file" };
         var reportFps = new Option<bool>("--report-fps") { Description = "Print frame-time figures at exit" };
         var dev = new Option<bool>("--dev") { Description = "Development mode" };
+        var mode = new Option<string?>("--mode") { Description = "Selected mode: career (or 0) or match (or 1)" };
+        var chapter = new Option<int?>("--chapter") { Description = "Selected chapter or map, 0 to 3" };
+        var level = new Option<int?>("--level") { Description = "Selected career level, counted from 0" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, checkImage,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -58,6 +61,9 @@ public static class CommandLineParser
             InputScriptPath = result.GetValue(script),
             ReportFps = result.GetValue(reportFps),
             Dev = result.GetValue(dev),
+            ModeText = result.GetValue(mode),
+            Chapter = result.GetValue(chapter),
+            Level = result.GetValue(level),
             CheckImagePath = result.GetValue(checkImage),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
@@ -67,6 +73,9 @@ public static class CommandLineParser
 
     private static string? Validate(LaunchSettings s, Func<string, bool> sceneExists)
     {
+        if (s.ModeText is not null && s.Mode is null) return $"--mode must be career, match, 0 or 1 (got '{s.ModeText}').";
+        if (s.Chapter is { } ch && ch is < 0 or > 3) return $"--chapter must be between 0 and 3 (got {ch}).";
+        if (s.Level is { } lv && lv < 0) return $"--level must be 0 or more (got {lv}).";
         if (s.Frames < 0) return $"--frames must be 0 or more (got {s.Frames}).";
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";

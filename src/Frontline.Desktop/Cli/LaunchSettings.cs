@@ -16,6 +16,20 @@ public sealed record LaunchSettings
     public string? InputScriptPath { get; init; }
     public bool ReportFps { get; init; }
     public bool Dev { get; init; }
+    /// <summary>The --mode word as given; see <see cref="Mode"/>.</summary>
+    public string? ModeText { get; init; }
+    /// <summary>0 career, 1 bot match, null when not given or not understood.</summary>
+    public int? Mode => ModeText?.Trim().ToLowerInvariant() switch
+    {
+        null => null,
+        "career" or "0" => 0,
+        "match" or "botmatch" or "1" => 1,
+        _ => null,
+    };
+    /// <summary>Selected chapter (career) or map (bot match), 0 to 3.</summary>
+    public int? Chapter { get; init; }
+    /// <summary>Selected career level index, counted from 0.</summary>
+    public int? Level { get; init; }
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

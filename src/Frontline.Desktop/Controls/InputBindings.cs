@@ -59,6 +59,8 @@ public sealed class InputBindings
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),
         });
+        // Development only: K reports a kill (the button exists only when --dev defines it).
+        b.Keys.Add(new(KeyboardKey.K, "DevKill"));
         b.MouseButtons.AddRange(new MouseButtonBinding[] { new(MouseButton.Left, "Fire1"), new(MouseButton.Right, "Aim") });
         b.PadAxes.AddRange(new PadAxis[]
         {

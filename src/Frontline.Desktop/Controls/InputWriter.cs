@@ -17,7 +17,13 @@ public sealed class InputWriter
         foreach (var name in _buttonsHeld)
             if (!frame.Held.Contains(name)) input.SetButton(name, false);
         _buttonsHeld.Clear();
-        foreach (var name in frame.Held) { input.SetButton(name, true); _buttonsHeld.Add(name); }
+        foreach (var name in frame.Held)
+        {
+            // Optional buttons (the development kill key) only exist when something defined them.
+            if (!input.HasButton(name)) continue;
+            input.SetButton(name, true);
+            _buttonsHeld.Add(name);
+        }
         foreach (var name in frame.Taps) input.Tap(name);
 
         if (frame.Pointer is { } p) input.SetPointer(p, frame.PointerHeld);

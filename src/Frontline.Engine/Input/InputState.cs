@@ -22,6 +22,8 @@ public sealed class InputState
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private bool _pointerHeld, _pointerPrev, _pointerTap;
+    // A tap's release must land where it was pressed, whatever the real pointer does meanwhile.
+    private int _tapFramesLeft;
 
     public InputState()
     {
@@ -39,6 +41,9 @@ public sealed class InputState
 
     public void DefineAxis(string name) => _axes.TryAdd(name, 0f);
     public void DefineButton(string name) => _buttons.TryAdd(name, new Button());
+
+    /// <summary>True when a button of this name exists (standard or defined).</summary>
+    public bool HasButton(string name) => _buttons.ContainsKey(name);
 
     /// <summary>Sets an axis; it keeps the value until set again.</summary>
     public void SetAxis(string name, float value)
@@ -61,8 +66,14 @@ public sealed class InputState
         b.Tapped = true;
     }
 
-    public void SetPointer(Vector2 position, bool held) { PointerPosition = position; _pointerHeld = held; }
-    public void TapPointer(Vector2 position) { PointerPosition = position; _pointerTap = true; }
+    public void SetPointer(Vector2 position, bool held)
+    {
+        if (_tapFramesLeft == 0) PointerPosition = position;
+        _pointerHeld = held;
+    }
+
+    /// <summary>A click at a point: pressed on the next frame and released there on the one after.</summary>
+    public void TapPointer(Vector2 position) { PointerPosition = position; _pointerTap = true; _tapFramesLeft = 2; }
 
     /// <summary>Releases every button and zeroes every axis (focus lost, scene start).</summary>
     public void ReleaseAll()
@@ -88,6 +99,7 @@ public sealed class InputState
         PointerUp = !p && _pointerPrev;
         _pointerPrev = p;
         _pointerTap = false;
+        if (_tapFramesLeft > 0) _tapFramesLeft--;
     }
 
     public float GetAxis(string name)

@@ -20,6 +20,7 @@ public sealed partial class AiBehaviour
     /// </summary>
     public void ConsiderDodge()
     {
+        EnsureParts();
         NoticeAttackerBlind();
         if (State is not (AiState.Engaging or AiState.Searching) || _agent is null || !_agent.IsActiveAndEnabled) return;
         float now = Time.GameTime;
@@ -42,15 +43,16 @@ public sealed partial class AiBehaviour
         }
     }
 
-    /// <summary>Registers the damage record found at start (it may be added after the behaviour).</summary>
-    protected override void Start() => _record = GetComponent<AiDamageRecord>();
+    /// <summary>Finds the soldier's parts before its first frame.</summary>
+    protected override void Start() => EnsureParts();
 
     // Fights in the open: holds a flank position at its preferred range, re-planned when the target moves off.
     private void Advance(AiTarget target, bool visible)
     {
         if (_agent is null) return;
         float now = Time.GameTime;
-        var tp = target.Transform.Position;
+        // Out of sight it works from where the target was last known to be, not where it really is.
+        var tp = visible ? target.Transform.Position : _sensing?.LastKnownPosition ?? _hunchPosition;
         bool targetMoved = Vector3.DistanceSquared(tp, _plannedAgainst) > 16f;
         if (now < _nextAdvancePlan && !(targetMoved && now > _nextAdvancePlan - 1f) && _hasGoal) return;
         _nextAdvancePlan = now + 2.5f + Rand.Value * 1.5f;
@@ -75,9 +77,8 @@ public sealed partial class AiBehaviour
         a.StoppingDistance = stopDistance;
         a.IsStopped = false;
         _goal = goal;
+        // Re-planning does not reset the stuck clock: a new path through the same jam is no progress.
         _hasGoal = a.SetDestination(goal);
-        _noProgressFor = 0f;
-        _progressAt = Transform.Position;
     }
 
     private void StopMoving()
@@ -118,22 +119,33 @@ public sealed partial class AiBehaviour
         _noProgressFor = 0f;
         GoalsAbandoned++;
         _flankSide = -_flankSide;
-        _nextAdvancePlan = 0f;
-        switch (State)
+        _nextCoverSearch = 0f;
+        if (State == AiState.MovingToCover)
         {
-            case AiState.MovingToCover:
-                _avoidCover = Cover;
-                ReleaseCover();
-                Enter(AiState.Engaging);
-                break;
-            case AiState.Idle:
-                a.ResetPath();
-                break;
-            default:
-                _timer = 0f;
-                a.ResetPath();
-                _hasGoal = false;
-                break;
+            _avoidCover = Cover;
+            ReleaseCover();
+            Enter(AiState.Engaging);
+            return;
+        }
+        // Anything else: step off somewhere else for a moment, so the next plan starts from a fresh spot.
+        float now = Time.GameTime;
+        _nextAdvancePlan = now + 3f;
+        _timer = 3f;
+        a.ResetPath();
+        _hasGoal = false;
+        // Back the way it came, give or take, along a straight walk that is clear.
+        var from = Transform.Position;
+        var back = -Transform.Forward;
+        back.Y = 0;
+        float baseTurn = MathF.Atan2(back.Z, back.X);
+        for (int attempt = 0; attempt < 6; attempt++)
+        {
+            float turn = baseTurn + Rand.Range(-1.2f, 1.2f);
+            var want = from + new Vector3(MathF.Cos(turn), 0, MathF.Sin(turn)) * Rand.Range(3f, 6f);
+            if (!NavMesh.SamplePosition(want, out var spot, 1.5f) || Vector3.DistanceSquared(spot, from) < 4f) continue;
+            if (NavMesh.Raycast(from, spot, out _)) continue;
+            MoveTo(spot, CombatSpeed, 0.5f);
+            if (_hasGoal) return;
         }
     }
 

@@ -10,6 +10,9 @@ public sealed partial class AiBehaviour
     private bool _coverIsFiring;
     private int _peeks;
     private bool _alerted;
+    private float _nextHideCheck;
+    private float _nextHunchCheck;
+    private bool _hunchClear;
 
     /// <summary>Thinks once per frame: picks the state, moves, aims and pulls the trigger.</summary>
     protected override void Update()
@@ -22,7 +25,7 @@ public sealed partial class AiBehaviour
         ShareWithSquad();
         var target = CurrentTarget;
         if (target is not null && !target.IsTargetable) { _sensing?.Forget(); _hunch = null; target = null; }
-        bool visible = target is not null && (_sensing?.TargetVisible ?? _hunch == target);
+        bool visible = target is not null && (_sensing?.TargetVisible ?? HunchInSight(target));
         TrackReaction(target, visible);
 
         switch (State)
@@ -121,10 +124,11 @@ public sealed partial class AiBehaviour
         if (target is null) { Crouch(false); ReleaseCover(); Enter(AiState.Searching); return; }
         var mask = _sensing?.SightMask ?? LayerMask.All & ~(1 << 2);
         // Flanked: the point no longer hides it, so it moves on.
-        if (IsCrouched && _stateTime > 0.5f && Cover is not null && ((int)(_stateTime * 4f) % 4 == 0) && !AiCover.Hides(Cover, target.AimPosition, mask))
+        float now = Time.GameTime;
+        if (IsCrouched && Cover is not null && now >= _nextHideCheck)
         {
-            LeaveCover(true);
-            return;
+            _nextHideCheck = now + 1f;
+            if (_stateTime > 0.5f && !AiCover.Hides(Cover, target.AimPosition, mask)) { LeaveCover(true); return; }
         }
         if (_timer > 0f) return;
         if (IsCrouched)
@@ -181,6 +185,7 @@ public sealed partial class AiBehaviour
         if (_gun is null) return;
         _gun.AimPoint = point;
         _gun.Target = target;
+        if (_gun.TriggerHeld != fire) SetBool("Shooting", fire);
         _gun.TriggerHeld = fire;
     }
 
@@ -202,6 +207,18 @@ public sealed partial class AiBehaviour
             _hunch = t;
             _hunchPosition = t.Transform.Position;
         }
+    }
+
+    // A soldier without eyes still will not empty its gun into a wall: it checks the line of fire now and then.
+    private bool HunchInSight(AiTarget target)
+    {
+        if (target != _hunch) return false;
+        float now = Time.GameTime;
+        if (now < _nextHunchCheck) return _hunchClear;
+        _nextHunchCheck = now + 0.25f;
+        _hunchClear = !AiCover.IsBlocked(MuzzlePosition, target.AimPosition, LayerMask.All & ~(1 << 2));
+        if (_hunchClear) _hunchPosition = target.Transform.Position;
+        return _hunchClear;
     }
 
     // Without eyes, a hurt soldier still turns on the nearest enemy.

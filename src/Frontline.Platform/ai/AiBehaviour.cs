@@ -18,6 +18,7 @@ public sealed partial class AiBehaviour : Behaviour
     private float _stateTime;
     private float _timer;
     private AiState _resumeState = AiState.Engaging;
+    private bool _resolved;
 
     /// <summary>Spot the soldier walks back to and guards while idle; null keeps it where it stands.</summary>
     public Transform? KeyTransform;
@@ -33,7 +34,9 @@ public sealed partial class AiBehaviour : Behaviour
     public float WalkSpeed = 2f, CombatSpeed = 3f, RunSpeed = 4.5f;
     /// <summary>Chance that a hit makes the soldier side-step (also scaled by recent damage).</summary>
     public float DodgeChance = 0.35f;
+    /// <summary>Shortest time between two dodges, seconds.</summary>
     public float DodgeCooldown = 3f;
+    /// <summary>How long a stagger lasts, seconds.</summary>
     public float StaggerTime = 0.7f;
     /// <summary>Seconds the soldier keeps firing at the spot where a target vanished.</summary>
     public float SuppressTime = 1.5f;
@@ -57,17 +60,19 @@ public sealed partial class AiBehaviour : Behaviour
     /// <summary>How often the soldier gave up on a goal it could not reach (for tuning).</summary>
     public int GoalsAbandoned { get; private set; }
     /// <summary>The enemy being fought, or null.</summary>
-    public AiTarget? CurrentTarget => _sensing?.Target ?? _hunch;
+    public AiTarget? CurrentTarget { get { EnsureParts(); return _sensing?.Target ?? _hunch; } }
 
     /// <summary>Wakes an idle soldier into searching (it hunts for enemies).</summary>
     public void SetSearching()
     {
+        EnsureParts();
         if (State == AiState.Idle) Enter(AiState.Searching);
     }
 
     /// <summary>Makes the soldier stagger: it stops moving and firing for <see cref="StaggerTime"/>.</summary>
     public void Stagger()
     {
+        EnsureParts();
         if (State == AiState.Dead) return;
         if (State != AiState.Staggered) _resumeState = State == AiState.InCover ? AiState.InCover : AiState.Engaging;
         Enter(AiState.Staggered);
@@ -80,6 +85,7 @@ public sealed partial class AiBehaviour : Behaviour
     /// <summary>Tells the soldier it died: it stops, lets go of its cover and is no longer a target.</summary>
     public void Die()
     {
+        EnsureParts();
         if (State == AiState.Dead) return;
         Enter(AiState.Dead);
         ReleaseCover();
@@ -93,9 +99,14 @@ public sealed partial class AiBehaviour : Behaviour
         SetBool("Dead", true);
     }
 
-    /// <summary>Finds the soldier's parts and logs, once, each optional part it lacks.</summary>
-    protected override void Awake()
+    /// <summary>Takes a side to flank on, so squad-mates spread out.</summary>
+    protected override void Awake() => _flankSide = AiRegistry.Of(GameObject.World).NextPhase() % 2 == 0 ? 1f : -1f;
+
+    /// <summary>Finds the soldier's parts on first use (whatever order they were added in) and logs, once, each optional part it lacks.</summary>
+    private void EnsureParts()
     {
+        if (_resolved) return;
+        _resolved = true;
         _agent = GetComponent<NavMeshAgent>();
         _sensing = GetComponentInChildren<AiSensing>(true);
         _aim = GetComponentInChildren<AiAim>(true);
@@ -111,7 +122,7 @@ public sealed partial class AiBehaviour : Behaviour
         if (_gun is null) Missing("gun", "it moves and takes cover but cannot shoot");
         if (_sounds is null) Missing("sound", "it stays silent");
         if (_animator is null) Missing("animator", "it shows no animation");
-        _flankSide = AiRegistry.Of(GameObject.World).NextPhase() % 2 == 0 ? 1f : -1f;
+        _record = GetComponent<AiDamageRecord>();
     }
 
     private void Missing(string part, string effect) => Log.Warning($"AI soldier '{Name}' has no {part}; {effect}.");
@@ -133,7 +144,9 @@ public sealed partial class AiBehaviour : Behaviour
 
     private void HoldFire()
     {
-        if (_gun is not null) _gun.TriggerHeld = false;
+        if (_gun is null || !_gun.TriggerHeld) return;
+        _gun.TriggerHeld = false;
+        SetBool("Shooting", false);
     }
 
     private void SetBool(string name, bool value)

@@ -55,8 +55,9 @@ public sealed partial class AiGun
     private void FireOne()
     {
         var origin = Muzzle is { IsAlive: true } m ? m.Position : Transform.Position + Transform.Forward * 0.5f + new Vector3(0, 1.4f, 0);
-        var dir = MathUtil.SafeNormalize(AimPoint - origin);
-        if (dir == Vector3.Zero) dir = Transform.Forward;
+        var aim = AimPoint;
+        var dir = float.IsFinite(aim.X + aim.Y + aim.Z) ? MathUtil.SafeNormalize(aim - origin) : Vector3.Zero;
+        if (dir == Vector3.Zero || !float.IsFinite(dir.X + dir.Y + dir.Z)) dir = Transform.Forward;
         dir = Scatter(dir, EffectiveSpread);
         ShotsFired++;
         if (FireClip is not null) (Source ??= GetComponent<AudioSource>())?.PlayOneShot(FireClip);

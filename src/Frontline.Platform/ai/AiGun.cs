@@ -24,19 +24,26 @@ public sealed partial class AiGun : Behaviour
     public float Damage = 8f;
     /// <summary>Rounds per second while a burst lasts.</summary>
     public float RoundsPerSecond = 9f;
+    /// <summary>Fewest rounds in one burst.</summary>
     public int BurstMin = 3;
+    /// <summary>Most rounds in one burst.</summary>
     public int BurstMax = 7;
     /// <summary>Pause between bursts, seconds (a random value between the two).</summary>
     public float BurstPauseMin = 0.35f;
+    /// <summary>Longest pause between bursts, seconds.</summary>
     public float BurstPauseMax = 0.9f;
+    /// <summary>Rounds in a full magazine.</summary>
     public int MagazineSize = 30;
+    /// <summary>Seconds a reload takes.</summary>
     public float ReloadTime = 2.2f;
     /// <summary>Farthest reach of a bullet in metres.</summary>
     public float Range = 80f;
 
     /// <summary>Aim error bounds and start value, degrees (half-angle of the cone shots fall in).</summary>
     public float MinSpread = 0.4f;
+    /// <summary>Largest aim error, degrees (a pinned-down shooter).</summary>
     public float MaxSpread = 10f;
+    /// <summary>Aim error when the gun is created, degrees.</summary>
     public float StartSpread = 5f;
     /// <summary>Degrees per second the error shrinks while the target stands still.</summary>
     public float SettleRate = 1.6f;
@@ -58,8 +65,11 @@ public sealed partial class AiGun : Behaviour
     /// <summary>Layers bullets hit.</summary>
     public int HitMask = LayerMask.All & ~(1 << 2);
 
+    /// <summary>The source shots and reloads sound from; the object's own source when unset.</summary>
     public AudioSource? Source;
+    /// <summary>Played for every shot.</summary>
     public AudioClip? FireClip;
+    /// <summary>Played when a reload starts.</summary>
     public AudioClip? ReloadClip;
 
     /// <summary>Raised for every shot with its start and end point (muzzle flashes and tracers hang off it).</summary>
@@ -74,8 +84,11 @@ public sealed partial class AiGun : Behaviour
 
     /// <summary>Current aim error, degrees, before the skill factor; it drifts on its own from whatever it is set to.</summary>
     public float Spread { get; set; }
+    /// <summary>Rounds left before the next reload.</summary>
     public int RoundsInMagazine { get; private set; }
+    /// <summary>True while a reload runs.</summary>
     public bool IsReloading => _reloadLeft > 0f;
+    /// <summary>Shots fired since the gun was created.</summary>
     public int ShotsFired { get; private set; }
     /// <summary>Shots that reached a fighter (not a wall).</summary>
     public int ShotsLanded { get; private set; }
@@ -96,14 +109,14 @@ public sealed partial class AiGun : Behaviour
     {
         RoundsInMagazine = Math.Max(MagazineSize, 1);
         Spread = StartSpread;
+    }
+
+    /// <summary>Finds its owner, and takes the fighter's names before its first frame, after whoever spawned it has named it.</summary>
+    protected override void Start()
+    {
         _self = GetComponentInParent<AiTarget>();
         _record = GetComponentInParent<AiDamageRecord>();
         _root = _self?.Transform ?? Transform.Root;
-    }
-
-    /// <summary>Takes the fighter's names before its first frame, after whoever spawned it has named it.</summary>
-    protected override void Start()
-    {
         if (_namesTaken) return;
         _namesTaken = true;
         var id = GetComponentInParent<IAiShooterIdentity>();

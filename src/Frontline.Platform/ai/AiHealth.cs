@@ -12,14 +12,18 @@ public sealed class AiHealth : Behaviour
     private AiSounds? _sounds;
     private AiDamageRecord? _record;
 
+    /// <summary>Health when full.</summary>
     public float MaxHealth = 100f;
+    /// <summary>Health now; the soldier dies at 0 or below.</summary>
     public float Health = 100f;
     /// <summary>Damage above which a hit may stagger the soldier.</summary>
     public float StaggerThreshold = 25f;
+    /// <summary>Chance that a heavy hit staggers the soldier.</summary>
     public float StaggerOdds = 0.5f;
     /// <summary>Seconds a dead soldier lies before its object is removed; negative keeps it.</summary>
     public float RemoveAfter = 5f;
 
+    /// <summary>True once health fell to 0 or below.</summary>
     public bool IsDead { get; private set; }
     /// <summary>Name carried by the last hit.</summary>
     public string LastAttacker { get; private set; } = "";
@@ -45,6 +49,7 @@ public sealed class AiHealth : Behaviour
             return;
         }
         if (IsDead || !float.IsFinite(amount)) return;
+        EnsureParts();
         LastAttacker = attacker;
         _sensing?.CheckFullCircleAwareness();
         _brain?.SetSearching();
@@ -67,9 +72,15 @@ public sealed class AiHealth : Behaviour
         if (RemoveAfter >= 0f) Destroy(GameObject, RemoveAfter);
     }
 
-    /// <summary>Finds the soldier's parts.</summary>
-    protected override void Awake()
+    private bool _resolved;
+
+    /// <summary>Finds the soldier's parts before its first frame.</summary>
+    protected override void Start() => EnsureParts();
+
+    private void EnsureParts()
     {
+        if (_resolved) return;
+        _resolved = true;
         _brain = GetComponent<AiBehaviour>();
         _sensing = GetComponentInChildren<AiSensing>(true);
         _sounds = GetComponentInChildren<AiSounds>(true);

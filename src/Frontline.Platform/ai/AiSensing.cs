@@ -120,6 +120,8 @@ public sealed class AiSensing : Behaviour
         if (self is null) { self = _self = GetComponent<AiTarget>(); if (self is null) return; }
         var eye = EyePosition;
         var fwd = Transform.Forward;
+        fwd.Y = 0;
+        fwd = fwd.LengthSquared() > 1e-8f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
         float maxDist = MathF.Min(_noticeDistance, self.MaxNoticeDistance);
         bool fullCircle = _fullCircleOnce || _cosHalfFov <= -0.999f;
         _fullCircleOnce = false;
@@ -143,7 +145,7 @@ public sealed class AiSensing : Behaviour
             {
                 var flat = new Vector3(to.X, 0, to.Z);
                 float fl = flat.Length();
-                if (fl > 1e-4f && Vector3.Dot(flat / fl, new Vector3(fwd.X, 0, fwd.Z) / MathF.Max(1e-4f, new Vector3(fwd.X, 0, fwd.Z).Length())) < _cosHalfFov) continue;
+                if (fl > 1e-4f && Vector3.Dot(flat / fl, fwd) < _cosHalfFov) continue;
             }
             SightChecks++;
             if (AiCover.IsBlocked(eye, aim, SightMask)) continue;

@@ -74,6 +74,7 @@ public static class AiSoldierTemplate
             var an = root.AddComponent<Animator>();
             an.AddParameter("Speed", AnimatorParameterType.Float);
             an.AddParameter("Crouch", AnimatorParameterType.Bool);
+            an.AddParameter("Shooting", AnimatorParameterType.Bool);
             an.AddParameter("Dead", AnimatorParameterType.Bool);
             an.AddParameter("Stagger", AnimatorParameterType.Trigger);
             an.AddParameter("Dodge", AnimatorParameterType.Trigger);

@@ -7,8 +7,11 @@ public sealed class AiSounds : Behaviour
 
     /// <summary>The source the voice plays through; the object's own source when unset.</summary>
     public AudioSource? Source;
+    /// <summary>Played when the soldier spots its first enemy.</summary>
     public AudioClip? AlertClip;
+    /// <summary>Played when the soldier is hurt.</summary>
     public AudioClip? DamagedClip;
+    /// <summary>Played when the soldier is hit in cover.</summary>
     public AudioClip? SuppressedClip;
 
     /// <summary>Shortest gap between two lines of the same kind, so a burst of hits is one grunt.</summary>

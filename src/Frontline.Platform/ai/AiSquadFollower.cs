@@ -17,8 +17,8 @@ public sealed class AiSquadFollower : Behaviour
     /// <summary>Takes the captain's target when the follower has none of its own.</summary>
     public void Hear(AiTarget target, Vector3 lastKnown) => _sensing?.ShareTarget(target, lastKnown);
 
-    /// <summary>Finds the follower's parts.</summary>
-    protected override void Awake()
+    /// <summary>Finds the follower's parts before its first frame.</summary>
+    protected override void Start()
     {
         _sensing = GetComponentInChildren<AiSensing>(true);
         _brain = GetComponent<AiBehaviour>();

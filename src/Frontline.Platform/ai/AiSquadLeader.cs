@@ -22,8 +22,8 @@ public sealed class AiSquadLeader : Behaviour
         }
     }
 
-    /// <summary>Finds the captain's own sensing.</summary>
-    protected override void Awake() => _sensing = GetComponentInChildren<AiSensing>(true);
+    /// <summary>Finds the captain's own sensing before its first frame.</summary>
+    protected override void Start() => _sensing = GetComponentInChildren<AiSensing>(true);
 
     /// <summary>Passes the captain's target to followers that have none.</summary>
     protected override void Update()

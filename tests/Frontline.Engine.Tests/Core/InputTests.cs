@@ -37,4 +37,23 @@ public class InputTests
         Assert.Equal(0.5f, Input.GetAxis("Horizontal"));
         Assert.Single(host.LogCapture.Warnings, w => w.Contains("Throttle"));
     }
+
+    [Fact]
+    public void A_pointer_tap_releases_where_it_was_pressed_even_if_the_real_pointer_moves()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => { });
+        var at = new Vector2(700, 500);
+        host.Input.SetPointer(new Vector2(640, 360), false);
+        host.Input.TapPointer(at);
+        host.Step();
+        Assert.True(host.Input.PointerDown);
+        host.Input.SetPointer(new Vector2(640, 360), false); // the window keeps reporting the locked cursor
+        host.Step();
+        Assert.True(host.Input.PointerUp);
+        Assert.Equal(at, host.Input.PointerPosition);
+        host.Input.SetPointer(new Vector2(640, 360), false);
+        host.Step();
+        Assert.Equal(new Vector2(640, 360), host.Input.PointerPosition);
+    }
 }

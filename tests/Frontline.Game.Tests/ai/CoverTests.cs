@@ -59,8 +59,10 @@ public class CoverTests
         for (int i = 0; i < 60 * 8 && brain.State == AiState.InCover; i++)
         {
             int before = gun.ShotsFired;
+            bool wasDown = brain.IsCrouched;
             room.Host.Step();
-            if (brain.IsCrouched) { crouched = true; shotsWhileDown += gun.ShotsFired - before; }
+            // A frame that ducks may still carry the shot of the frame before; one spent down fires nothing.
+            if (brain.IsCrouched && wasDown) { crouched = true; shotsWhileDown += gun.ShotsFired - before; }
             else peeked = true;
         }
         Assert.True(crouched && peeked);

@@ -35,6 +35,28 @@ public class FailureTests
         else Assert.True(room.Player.hitpoints < 1000f, $"the player was never hit: {brain.State} {soldier.GetComponent<AiGun>()?.ShotsFired}");
     }
 
+    [Fact]
+    public void Parts_added_after_the_behaviour_are_found_and_used()
+    {
+        using var room = new AiRoom(30f, player: new Vector3(0, 0, 8));
+        room.Host.Step();
+        // Built while the scene runs, so each component wakes the moment it is added.
+        var soldier = new GameObject("Late parts");
+        soldier.Transform.Position = new Vector3(0, 0, -6);
+        soldier.AddComponent<AiBehaviour>();
+        soldier.AddComponent<NavMeshAgent>();
+        soldier.AddComponent<AiTarget>().EnemyTeams = [0];
+        soldier.AddComponent<AiSensing>();
+        soldier.AddComponent<AiAim>();
+        soldier.AddComponent<AiGun>();
+
+        room.Host.StepSeconds(6f);
+
+        Assert.Equal(2, room.Host.LogCapture.Count("AI soldier 'Late parts' has no"));
+        Assert.True(room.Host.LogCapture.Contains("has no sound;") && room.Host.LogCapture.Contains("has no animator;"));
+        Assert.True(room.Player!.hitpoints < 1000f, "the player was never hit");
+    }
+
     public static TheoryData<object?, string> NotDamageLists => new()
     {
         { 25f, "a Single" },

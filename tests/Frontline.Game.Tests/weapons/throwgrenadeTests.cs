@@ -11,6 +11,8 @@ public class throwgrenadeTests
         var selector = Selector(range);
         int managerCalls = 0;
         FirearmLinks.DecreaseGrenadeAmmo = () => managerCalls++;
+        // Throws are a second apart, counted from the level's start.
+        range.Host.StepUntil(() => range.Now > 1.05f, 120);
         range.Input.SetButton("ThrowGrenade", true);
         range.Host.Step(2);
         range.Input.SetButton("ThrowGrenade", false);

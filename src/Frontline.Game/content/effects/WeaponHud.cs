@@ -27,8 +27,9 @@ public static class WeaponHud
         var crosshair = hud.ChildCount > 0 ? hud.GetChild(hud.ChildCount - 1) : null;
         var sounds = CombatSounds.Instance;
         var selector = player.AddComponent<weaponselector>();
-        selector.ammotext = Label(hud, "AmmoText", new Vector2(-40f, 30f), 40f);
-        selector.grenadetext = Label(hud, "GrenadeText", new Vector2(-40f, 80f), 30f);
+        // Above the career buttons in the bottom-right corner.
+        selector.ammotext = Label(hud, "AmmoText", new Vector2(-40f, 150f), 40f);
+        selector.grenadetext = Label(hud, "GrenadeText", new Vector2(-40f, 200f), 30f);
         selector.AIM = crosshair?.GameObject;
 
         var panel = RectTransform.Create("WeaponPanel", hud);

@@ -22,7 +22,7 @@ public static class GunRig
         var rifle = RifleTemplate.Build(new RifleTemplate.Rig(weaponRoot, player, camera, weaponCamera, firerGo.Transform));
         // The secondaries hang off the gun so they ride with it; their positions are relative to the hip pose.
         rifle.meleeweapon = SecondaryKit.MeleeObject(rifle.Transform, firerGo.Transform, new Vector3(-0.05f, 0.05f, -0.1f)).Transform;
-        rifle.grenadethrower = SecondaryKit.ThrowerObject(rifle.Transform, new Vector3(-0.15f, 0.17f, -0.2f)).Transform;
+        rifle.grenadethrower = SecondaryKit.ThrowerObject(rifle.Transform, SecondaryKit.ThrowerPosition(rifle)).Transform;
 
         var selector = player.GameObject.GetComponent<weaponselector>();
         if (selector is not null) selector.Weapons = [rifle.Transform, .. selector.Weapons.Where(w => w != rifle.Transform)];
