@@ -91,6 +91,9 @@ public sealed class GameHost
         var ui = new UiRenderer(_world);
         var overlay = new FrameOverlay();
         var input = new DesktopInput(InputBindings.Defaults(), startLocked: !_s.Touch);
+        bool profile = _s.Dev && _s.ReportFps;
+        renderer.Profiler.Enabled = profile;
+        long drawAlloc = 0, drawSum = 0, triSum = 0;
 
         _world.LoadSceneNow(_s.Scene);
         float clock = 0;
@@ -126,11 +129,19 @@ public sealed class GameHost
             clock += MathF.Min(dt, Time.MaxFrameTime);
             audio.Update();
 
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
+            renderer.Profiler.Begin();
             renderer.Draw(w, h, (float)_world.Clock.GameTime);
             ui.Draw(w, h);
+            renderer.Profiler.Mark(3);
             overlay.Draw(renderer.DrawCalls, renderer.ParticleCount, _world.Objects.Count);
             var t2 = sw.Elapsed.TotalMilliseconds;
+            if (frames >= FrameStats.WarmUpFrames)
+            {
+                drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+                drawSum += renderer.DrawCalls; triSum += renderer.Triangles;
+            }
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
             overlay.AddPhases((float)(t1 - t0), (float)(t2 - t1), (float)(t3 - t2));
@@ -147,7 +158,13 @@ public sealed class GameHost
             if (lastFrame) break;
         }
         int code = Finish();
-        if (_s.ReportFps && _s.Dev) Console.WriteLine(overlay.PhaseSummary());
+        if (profile)
+        {
+            int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
+            Console.WriteLine(overlay.PhaseSummary());
+            Console.WriteLine(renderer.Profiler.Summary());
+            Console.WriteLine($"per_frame draws={drawSum / n} triangles={triSum / n} draw_alloc_bytes={drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+        }
         renderer.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();
