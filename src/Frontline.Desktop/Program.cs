@@ -4,7 +4,8 @@ using Frontline.Desktop.Controls;
 using Frontline.Desktop.Showcase;
 
 // Scenes are registered before parsing so --scene can be checked against them.
-var world = new World(new MemoryPreferencesStore());
+// Saved progress lives in the user's data folder (XDG data home).
+var world = new World(new FilePreferencesStore());
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 
