@@ -42,7 +42,7 @@ public sealed class GameHost
     private int RunHeadless()
     {
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
-        _world.LoadSceneNow(_s.Scene);
+        LoadFirstScene();
         const float dt = 1f / 60f;
         float clock = 0;
         int frames = 0;
@@ -88,6 +88,7 @@ public sealed class GameHost
             return 3;
         }
         using var audio = new RaylibAudio(_world);
+        using var target = new SceneTarget(_s.RenderScale);
         var ui = new UiRenderer(_world);
         var overlay = new FrameOverlay();
         var input = new DesktopInput(InputBindings.Defaults(), startLocked: !_s.Touch);
@@ -95,7 +96,7 @@ public sealed class GameHost
         renderer.Profiler.Enabled = profile;
         long drawAlloc = 0, drawSum = 0, triSum = 0;
 
-        _world.LoadSceneNow(_s.Scene);
+        LoadFirstScene();
         float clock = 0;
         int frames = 0;
         bool minimized = false;
@@ -127,12 +128,14 @@ public sealed class GameHost
             _world.Tick(dt);
             var t1 = sw.Elapsed.TotalMilliseconds;
             clock += MathF.Min(dt, Time.MaxFrameTime);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
 
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             renderer.Profiler.Begin();
-            renderer.Draw(w, h, (float)_world.Clock.GameTime);
+            var (sw3, sh3) = target.Begin(w, h);
+            renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
+            target.End(w, h);
             ui.Draw(w, h);
             renderer.Profiler.Mark(3);
             overlay.Draw(renderer.DrawCalls, renderer.ParticleCount, _world.Objects.Count);
@@ -169,6 +172,13 @@ public sealed class GameHost
         ui.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    // The touch controls survive scene loads, so they are made once, over the first scene.
+    private void LoadFirstScene()
+    {
+        _world.LoadSceneNow(_s.Scene);
+        if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
     private static void Save(string path)
