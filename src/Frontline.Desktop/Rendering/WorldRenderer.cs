@@ -26,6 +26,7 @@ public sealed class WorldRenderer : IDisposable
     private FrameLighting _lighting;
     private int _pass;
     private bool _warnedNoCamera;
+    private int _warmedFor = -1;
 
     public WorldRenderer(World world)
     {
@@ -57,6 +58,7 @@ public sealed class WorldRenderer : IDisposable
         _effects.BeginFrame();
         _scene.Collect(_world, _statics);
         _statics.Update(_scene.Statics, _scene.MergedSeen, _scene.HasPending);
+        if (_statics.Version != _warmedFor) WarmShaders();
         var rs = _world.RenderSettings;
         var sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = Vector3.Zero;
@@ -194,6 +196,15 @@ public sealed class WorldRenderer : IDisposable
         }
 
         _effects.DrawParticles(_scene.Particles, camPos, camRot, mask);
+    }
+
+    // Compiling a variant takes tens of milliseconds on the software rasteriser: do it for everything in the scene
+    // while it loads, not when a surface first comes into view.
+    private void WarmShaders()
+    {
+        _warmedFor = _statics.Version;
+        foreach (var part in _statics.Parts) _shaders.For(part.Material, false);
+        foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false); _shaders.For(r.Material!, true); }
     }
 
     private LitShader Prepare(Material mat, bool instanced, Bounds bounds, Color color)
