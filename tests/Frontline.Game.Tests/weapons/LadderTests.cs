@@ -77,4 +77,30 @@ public class LadderTests
         Assert.True(p.Transform.Position.Y > 2.8f);
         Assert.False(room.Ladder.test);
     }
+
+    [Fact]
+    public void Climbing_puts_the_gun_away_and_stepping_off_the_ladder_draws_it_again()
+    {
+        using var room = new PlayerRoom(configure: p => p.GetComponent<weaponselector>()!.drawOnStart = 0);
+        var p = room.Player;
+        var selector = p.GetComponent<weaponselector>()!;
+        var gun = selector.Weapons[0]!.GameObject;
+        room.Settle();
+        room.Host.StepSeconds(1f);
+        Assert.True(gun.ActiveSelf);
+        Assert.False(selector.hideweapons);
+
+        p.Transform.Position = new Vector3(-5.0f, 1f, 0f);
+        room.Host.StepUntil(() => p.climbladder && selector.hideweapons, 10);
+        room.Host.StepSeconds(0.3f);
+        Assert.False(gun.ActiveSelf);
+
+        // Down to the floor: standing on it ends the climb even inside the trigger.
+        room.Input.SetAxis("Vertical", -1f);
+        room.Host.StepUntil(() => p.controller!.IsGrounded, 300);
+        room.Input.SetAxis("Vertical", 0f);
+        room.Host.StepSeconds(0.5f);
+        Assert.False(selector.hideweapons);
+        Assert.True(gun.ActiveSelf);
+    }
 }
