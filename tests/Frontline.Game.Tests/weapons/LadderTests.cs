@@ -40,20 +40,8 @@ public class LadderTests
     public void A_slanted_ladder_places_the_line_point_at_the_player_height(float height, float expectedZ)
     {
         var foot = new Vector3(2f, 0f, -4f);
-        using var room = new PlayerRoom(start: foot + new Vector3(0f, height, expectedZ), extra: () =>
-        {
-            var root = new GameObject("Slanted ladder");
-            root.Transform.Position = foot;
-            var bottom = SceneKit.Empty("bottom", Vector3.Zero, root.Transform);
-            var top = SceneKit.Empty("top", new Vector3(0f, 4f, 2f), root.Transform);
-            var box = root.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(1.5f, 5f, 3f);
-            box.Center = new Vector3(0f, 2.5f, 1f);
-            var l = root.AddComponent<Ladder>();
-            l.ladderBottom = bottom.Transform;
-            l.ladderTop = top.Transform;
-        });
+        using var room = new PlayerRoom(start: foot + new Vector3(0f, height, expectedZ),
+            extra: () => LadderAt(foot, new Vector3(0f, 4f, 2f), new Vector3(1.5f, 5f, 3f), new Vector3(0f, 2.5f, 1f)));
         var p = room.Player;
         room.Host.StepUntil(() => p.climbladder, 10);
 
@@ -64,6 +52,22 @@ public class LadderTests
         Assert.Equal(foot.Z + (y - foot.Y) / 2f, p.ladderposition.Z, 3);
         Assert.Equal(foot.Z + expectedZ, p.ladderposition.Z, 1);
         Assert.Equal(Vector3.Normalize(new Vector3(0, 4, 2)), p.climbdirection);
+    }
+
+    [Fact]
+    public void A_ladder_with_both_markers_at_one_height_holds_the_climber_at_the_bottom_line_instead_of_nowhere()
+    {
+        var foot = new Vector3(2f, 1f, -4f);
+        using var room = new PlayerRoom(start: foot + new Vector3(0f, 0f, 0.3f),
+            extra: () => LadderAt(foot, new Vector3(0f, 0f, 2f), new Vector3(1.5f, 3f, 3f), new Vector3(0f, 0.5f, 1f)));
+        var p = room.Player;
+        room.Host.StepUntil(() => p.climbladder, 10);
+        room.Host.StepSeconds(0.5f);
+
+        Assert.Equal(foot.X, p.ladderposition.X, 3);
+        Assert.Equal(foot.Z, p.ladderposition.Z, 3);
+        Assert.True(float.IsFinite(p.Transform.Position.X) && float.IsFinite(p.Transform.Position.Z));
+        Assert.Equal(1, room.Host.LogCapture.Count("markers at one height"));
     }
 
     [Fact]
@@ -102,5 +106,21 @@ public class LadderTests
         room.Host.StepSeconds(0.5f);
         Assert.False(selector.hideweapons);
         Assert.True(gun.ActiveSelf);
+    }
+
+    // A ladder root at the foot with its bottom marker there, its top marker at an offset and a trigger box.
+    private static void LadderAt(Vector3 foot, Vector3 topOffset, Vector3 boxSize, Vector3 boxCentre)
+    {
+        var root = new GameObject("Test ladder");
+        root.Transform.Position = foot;
+        var bottom = SceneKit.Empty("bottom", Vector3.Zero, root.Transform);
+        var top = SceneKit.Empty("top", topOffset, root.Transform);
+        var box = root.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = boxSize;
+        box.Center = boxCentre;
+        var l = root.AddComponent<Ladder>();
+        l.ladderBottom = bottom.Transform;
+        l.ladderTop = top.Transform;
     }
 }
