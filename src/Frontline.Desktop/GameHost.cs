@@ -80,7 +80,7 @@ public sealed class GameHost
         if (_s.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         WorldRenderer renderer;
-        try { renderer = new WorldRenderer(_world); }
+        try { renderer = new WorldRenderer(_world, _s.Shadows); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);

@@ -37,11 +37,16 @@ public static class CommandLineParser
             Description = "Draw the 3D view at this fraction of the window size (0.25 to 1) and scale it up",
             DefaultValueFactory = _ => LaunchSettings.DefaultRenderScale,
         };
+        var shadows = new Option<string>("--shadows")
+        {
+            Description = "Sun shadows: on or off",
+            DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
+        };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, checkImage,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -70,6 +75,7 @@ public static class CommandLineParser
             Chapter = result.GetValue(chapter),
             Level = result.GetValue(level),
             RenderScale = result.GetValue(renderScale),
+            ShadowsText = result.GetValue(shadows),
             CheckImagePath = result.GetValue(checkImage),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
@@ -86,6 +92,7 @@ public static class CommandLineParser
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
+        if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)
         {

@@ -35,6 +35,20 @@ public sealed record LaunchSettings
 
     /// <summary>The render scale used when none is given: the largest that held 60 fps on the build machine under load.</summary>
     public const float DefaultRenderScale = 0.75f;
+    /// <summary>The --shadows word as given; see <see cref="Shadows"/>.</summary>
+    public string? ShadowsText { get; init; }
+    /// <summary>True for on, false for off, null when not understood.</summary>
+    public bool? ShadowsOn => ShadowsText?.Trim().ToLowerInvariant() switch
+    {
+        null => DefaultShadows,
+        "on" or "true" or "1" => true,
+        "off" or "false" or "0" => false,
+        _ => null,
+    };
+    /// <summary>Whether the sun casts shadows from the static scene.</summary>
+    public bool Shadows => ShadowsOn ?? DefaultShadows;
+    /// <summary>Sun shadows when --shadows is not given.</summary>
+    public const bool DefaultShadows = true;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

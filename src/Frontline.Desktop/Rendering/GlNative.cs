@@ -2,7 +2,10 @@ using System.Runtime.InteropServices;
 
 namespace Frontline.Desktop.Rendering;
 
-/// <summary>The OpenGL calls raylib does not wrap: clearing only the depth buffer (for cameras drawn on top) and waiting for the GPU.</summary>
+/// <summary>
+/// The OpenGL calls raylib does not wrap: clearing only the depth buffer (for cameras drawn on top), waiting for
+/// the GPU, and the depth-compare and polygon-offset state the shadow map needs.
+/// </summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -13,6 +16,73 @@ internal static partial class GlNative
 
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
+    private static partial void GlBindTexture(uint target, uint texture);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
+    private static partial void GlTexParameteri(uint target, uint name, int value);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDrawBuffer")]
+    private static partial void GlDrawBuffer(uint mode);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glReadBuffer")]
+    private static partial void GlReadBuffer(uint mode);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glEnable")]
+    private static partial void GlEnable(uint cap);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glDisable")]
+    private static partial void GlDisable(uint cap);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glPolygonOffset")]
+    private static partial void GlPolygonOffset(float factor, float units);
+
+    /// <summary>
+    /// Makes a depth texture answer shadow lookups: linear filtering with the depth compare on (each lookup then
+    /// blends four compared texels), clamped at the edges. False when the GL library cannot be reached.
+    /// </summary>
+    public static bool SetupShadowTexture(uint texture)
+    {
+        const uint Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803;
+        const uint CompareMode = 0x884C, CompareFunc = 0x884D;
+        const int Linear = 0x2601, ClampToEdge = 0x812F, CompareRefToTexture = 0x884E, LessEqual = 0x0203;
+        if (_failed) return false;
+        try
+        {
+            GlBindTexture(Texture2D, texture);
+            GlTexParameteri(Texture2D, MinFilter, Linear);
+            GlTexParameteri(Texture2D, MagFilter, Linear);
+            GlTexParameteri(Texture2D, WrapS, ClampToEdge);
+            GlTexParameteri(Texture2D, WrapT, ClampToEdge);
+            GlTexParameteri(Texture2D, CompareMode, CompareRefToTexture);
+            GlTexParameteri(Texture2D, CompareFunc, LessEqual);
+            GlBindTexture(Texture2D, 0);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; return false; }
+    }
+
+    /// <summary>Tells the bound framebuffer it has no colour to draw or read (a depth-only target).</summary>
+    public static void NoColorBuffers()
+    {
+        if (_failed) return;
+        try { GlDrawBuffer(0); GlReadBuffer(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
+
+    /// <summary>Turns the depth offset of filled polygons on (slope-scaled by <paramref name="factor"/>) or off.</summary>
+    public static void PolygonOffset(bool on, float factor = 0, float units = 0)
+    {
+        const uint PolygonOffsetFill = 0x8037;
+        if (_failed) return;
+        try
+        {
+            if (on) { GlPolygonOffset(factor, units); GlEnable(PolygonOffsetFill); }
+            else GlDisable(PolygonOffsetFill);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
 
     /// <summary>Waits until the GPU has finished all issued work (development timing only).</summary>
     public static void Finish()

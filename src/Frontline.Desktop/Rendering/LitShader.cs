@@ -11,12 +11,13 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _color, _emission, _patternScale, _shininess, _outline;
     private readonly int _camPos, _sunDir, _sunColor, _ambient, _skyTop, _ground, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _time;
+    private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv;
     private Material? _current;
     private int _frame = -1;
     private ulong _lightMask = ulong.MaxValue;
     private Vector4 _lastColor = new(float.NaN);
 
-    private unsafe LitShader(Shader shader, bool instanced)
+    private unsafe LitShader(Shader shader, bool instanced, Texture2D? shadowMap)
     {
         Shader = shader;
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -28,17 +29,26 @@ internal sealed class LitShader : IDisposable
         _camPos = L("uCamPos"); _sunDir = L("uSunDir"); _sunColor = L("uSunColor"); _ambient = L("uAmbient");
         _skyTop = L("uSkyTop"); _ground = L("uGround"); _fogColor = L("uFogColor"); _fogRange = L("uFogRange");
         _pointCount = L("uPointCount"); _pointPos = L("uPointPos"); _pointColor = L("uPointColor"); _time = L("uTime");
+        _shadowMatrix = L("uShadowMatrix"); _shadowTexel = L("uShadowTexel"); _shadowTexelUv = L("uShadowTexelUv");
+        int shadowLoc = L("uShadowMap");
+        if (shadowMap is { } map && shadowLoc >= 0)
+        {
+            // Raylib binds material map i to texture unit i and points the shader's map location i at it.
+            shader.Locs[(int)ShaderLocationIndex.MapMetalness] = shadowLoc;
+            Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
+            Raylib.SetShaderValue(shader, _shadowTexelUv, 1f / map.Width, ShaderUniformDataType.Float);
+        }
     }
 
     public Shader Shader { get; }
     public RMaterial Material;
 
     /// <summary>Compiles a variant from sources; null (the caller logs) when the driver rejects it.</summary>
-    public static LitShader? Create(string vertex, string fragment, bool instanced)
+    public static LitShader? Create(string vertex, string fragment, bool instanced, Texture2D? shadowMap = null)
     {
         var s = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(s)) return null;
-        return new LitShader(s, instanced);
+        return new LitShader(s, instanced, shadowMap);
     }
 
     /// <summary>Uploads the camera's lighting the first time this variant is used in pass <paramref name="frame"/>.</summary>
@@ -50,6 +60,11 @@ internal sealed class LitShader : IDisposable
         _lightMask = ulong.MaxValue;
         V3(_camPos, f.CameraPosition); V3(_sunDir, f.SunDirection); V3(_sunColor, f.SunColor); V3(_ambient, f.Ambient);
         V3(_skyTop, f.SkyTop); V3(_ground, f.Ground); V3(_fogColor, f.FogColor); V3(_fogRange, f.FogRange);
+        if (_shadowMatrix >= 0)
+        {
+            Raylib.SetShaderValueMatrix(Shader, _shadowMatrix, Matrix4x4.Transpose(f.ShadowMatrix));
+            Raylib.SetShaderValue(Shader, _shadowTexel, f.ShadowTexel, ShaderUniformDataType.Float);
+        }
         Raylib.SetShaderValue(Shader, _time, f.Time, ShaderUniformDataType.Float);
     }
 
@@ -99,4 +114,7 @@ internal struct FrameLighting
 {
     public Vector3 CameraPosition, SunDirection, SunColor, Ambient, SkyTop, Ground, FogColor, FogRange;
     public float Time;
+    /// <summary>World to sun shadow-map coordinates, and one map texel's size in metres.</summary>
+    public Matrix4x4 ShadowMatrix;
+    public float ShadowTexel;
 }

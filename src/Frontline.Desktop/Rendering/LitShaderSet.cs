@@ -4,17 +4,19 @@ namespace Frontline.Desktop.Rendering;
 
 /// <summary>
 /// The lit shader variants, compiled on first use: one per surface pattern, lit or unlit, plain or instanced,
-/// plus the outline shader. A variant the driver rejects falls back to the plain pattern (logged once).
+/// with or without the sun's shadow (lit only), plus the outline shader. A variant the driver rejects falls back to the plain pattern (logged once).
 /// </summary>
 internal sealed class LitShaderSet : IDisposable
 {
     private const int Patterns = 13;
-    private readonly LitShader?[] _variants = new LitShader?[Patterns * 4];
-    private readonly bool[] _tried = new bool[Patterns * 4];
+    private readonly LitShader?[] _variants = new LitShader?[Patterns * 8];
+    private readonly bool[] _tried = new bool[Patterns * 8];
     private readonly int _inflate;
+    private readonly Texture2D? _shadowMap;
 
-    private LitShaderSet(LitShader plain, LitShader outline)
+    private LitShaderSet(LitShader plain, LitShader outline, Texture2D? shadowMap)
     {
+        _shadowMap = shadowMap;
         _variants[0] = plain;
         _tried[0] = true;
         Outline = outline;
@@ -25,27 +27,35 @@ internal sealed class LitShaderSet : IDisposable
     public LitShader Outline { get; }
 
     /// <summary>Compiles the plain lit shader and the outline shader; null when either fails.</summary>
-    public static LitShaderSet? Create()
+    /// <param name="shadowMap">The sun's depth map that shadowed variants sample; null makes every variant unshadowed.</param>
+    public static LitShaderSet? Create(Texture2D? shadowMap = null)
     {
-        var plain = LitShader.Create(ShaderSources.LitVertex, ShaderSources.LitFragmentFor(0, false), false);
-        var outline = LitShader.Create(ShaderSources.LitVertex, ShaderSources.OutlineFragment, false);
+        var plain = LitShader.Create(ShaderSources.VertexFor(false, false), ShaderSources.LitFragmentFor(0, false), false);
+        var outline = LitShader.Create(ShaderSources.VertexFor(false, false), ShaderSources.OutlineFragment, false);
         if (plain is null || outline is null) { plain?.Dispose(); outline?.Dispose(); return null; }
-        return new LitShaderSet(plain, outline);
+        return new LitShaderSet(plain, outline, shadowMap);
     }
 
-    /// <summary>The variant for a material; null only for instanced variants that do not compile (draw one by one).</summary>
-    public LitShader? For(Material m, bool instanced)
+    /// <summary>
+    /// The variant for a material; null only for instanced variants that do not compile (draw one by one).
+    /// <paramref name="shadowed"/> asks for the sun's shadow; unlit materials and a set without a map never get it,
+    /// and a shadowed variant that does not compile falls back to the unshadowed one.
+    /// </summary>
+    public LitShader? For(Material m, bool instanced, bool shadowed = false)
     {
         int pattern = (int)m.Pattern is >= 0 and < Patterns ? (int)m.Pattern : 0;
-        int key = (pattern * 2 + (m.Unlit ? 1 : 0)) * 2 + (instanced ? 1 : 0);
+        bool shadow = shadowed && !m.Unlit && _shadowMap is not null;
+        int key = ((pattern * 2 + (m.Unlit ? 1 : 0)) * 2 + (instanced ? 1 : 0)) * 2 + (shadow ? 1 : 0);
         if (!_tried[key])
         {
             _tried[key] = true;
-            var vs = instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex;
-            _variants[key] = LitShader.Create(vs, ShaderSources.LitFragmentFor(pattern, m.Unlit), instanced);
-            if (_variants[key] is null) Log.Warning($"The {(instanced ? "instanced " : "")}shader for pattern {m.Pattern}{(m.Unlit ? " (unlit)" : "")} did not compile; a plain one is used.");
+            _variants[key] = LitShader.Create(ShaderSources.VertexFor(instanced, shadow), ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow), instanced,
+                shadow ? _shadowMap : null);
+            if (_variants[key] is null)
+                Log.Warning($"The {(instanced ? "instanced " : "")}{(shadow ? "shadowed " : "")}shader for pattern {m.Pattern}{(m.Unlit ? " (unlit)" : "")} did not compile; {(shadow ? "one without shadows" : "a plain one")} is used.");
         }
         if (_variants[key] is { } v) return v;
+        if (shadow) return For(m, instanced, false);
         return instanced ? null : _variants[0];
     }
 

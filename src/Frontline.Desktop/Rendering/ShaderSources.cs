@@ -4,7 +4,6 @@ namespace Frontline.Desktop.Rendering;
 internal static class ShaderSources
 {
     public const string LitVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -14,6 +13,18 @@ internal static class ShaderSources
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        #if SHADOW
+        uniform mat4 uShadowMatrix;
+        uniform vec3 uSunDir;
+        uniform float uShadowTexel;
+        out vec3 vShadow;
+        // Receivers look the map up a little off their surface, more where the sun grazes it: no acne on
+        // slopes, and the offset is too small to lift a shadow off its caster.
+        vec3 shadowCoord(vec3 world, vec3 n) {
+            float grazing = 1.0 - clamp(dot(n, -uSunDir), 0.0, 1.0);
+            return (uShadowMatrix * vec4(world + n * uShadowTexel * (0.6 + 2.4 * grazing), 1.0)).xyz;
+        }
+        #endif
         // Inverse transpose up to scale: keeps normals perpendicular under non-uniform scale, far cheaper than inverse().
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
@@ -21,13 +32,15 @@ internal static class ShaderSources
             vWorld = (matModel * vec4(p, 1.0)).xyz;
             vNormal = normalize(cofactor(mat3(matModel)) * vertexNormal);
             vColor = vertexColor;
+        #if SHADOW
+            vShadow = shadowCoord(vWorld, vNormal);
+        #endif
             gl_Position = mvp * vec4(p, 1.0);
         }
         """;
 
     // Instances carry their tint in the spare bottom row of the model matrix.
     public const string InstancedVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -36,6 +49,18 @@ internal static class ShaderSources
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
+        #if SHADOW
+        uniform mat4 uShadowMatrix;
+        uniform vec3 uSunDir;
+        uniform float uShadowTexel;
+        out vec3 vShadow;
+        // Receivers look the map up a little off their surface, more where the sun grazes it: no acne on
+        // slopes, and the offset is too small to lift a shadow off its caster.
+        vec3 shadowCoord(vec3 world, vec3 n) {
+            float grazing = 1.0 - clamp(dot(n, -uSunDir), 0.0, 1.0);
+            return (uShadowMatrix * vec4(world + n * uShadowTexel * (0.6 + 2.4 * grazing), 1.0)).xyz;
+        }
+        #endif
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
             mat4 m = instanceTransform;
@@ -45,6 +70,9 @@ internal static class ShaderSources
             vWorld = w.xyz;
             vNormal = normalize(cofactor(mat3(m)) * vertexNormal);
             vColor = vertexColor * vec4(tint, 1.0);
+        #if SHADOW
+            vShadow = shadowCoord(vWorld, vNormal);
+        #endif
             gl_Position = mvp * w;
         }
         """;
@@ -74,6 +102,24 @@ internal static class ShaderSources
         uniform vec4 uPointPos[8];
         uniform vec4 uPointColor[8];
         uniform float uTime;
+
+        #if SHADOW
+        in vec3 vShadow;
+        uniform sampler2DShadow uShadowMap;
+        uniform float uShadowTexelUv;
+        // Four compared lookups on a rotated square; each one blends a 2x2 block, so the edge is soft over about
+        // three texels. Outside the map counts as sunlit. No branches: the rasteriser would run both sides.
+        float sunShadow() {
+            vec3 c = vec3(vShadow.xy, min(vShadow.z, 1.0));
+            float t = uShadowTexelUv;
+            float s = texture(uShadowMap, c + vec3(-0.4, -1.2, 0.0) * t)
+                    + texture(uShadowMap, c + vec3(1.2, -0.4, 0.0) * t)
+                    + texture(uShadowMap, c + vec3(0.4, 1.2, 0.0) * t)
+                    + texture(uShadowMap, c + vec3(-1.2, 0.4, 0.0) * t);
+            vec2 inside = step(vec2(0.0), c.xy) * step(c.xy, vec2(1.0));
+            return mix(1.0, s * 0.25, inside.x * inside.y);
+        }
+        #endif
 
         float hash12(vec2 p) {
             vec3 p3 = fract(vec3(p.xyx) * 0.1031);
@@ -179,7 +225,11 @@ internal static class ShaderSources
         #else
             vec3 toCam = normalize(uCamPos - vWorld);
             vec3 l = -uSunDir;
+        #if SHADOW
+            float ndl = max(dot(n, l), 0.0) * sunShadow();
+        #else
             float ndl = max(dot(n, l), 0.0);
+        #endif
             // Hemisphere ambient: sky above, warm bounce from the ground below.
             float hemi = n.y * 0.5 + 0.5;
             vec3 amb = uAmbient * mix(uGround, uSkyTop, hemi) * 1.6;
@@ -221,9 +271,27 @@ internal static class ShaderSources
         void main() { finalColor = uOutline; }
         """;
 
-    /// <summary>The lit fragment source for one surface pattern, lit or unlit.</summary>
-    public static string LitFragmentFor(int pattern, bool unlit) =>
-        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n" + LitFragment;
+    /// <summary>The lit fragment source for one surface pattern, lit or unlit, with or without the sun's shadow.</summary>
+    public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false) =>
+        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n" + LitFragment;
+
+    /// <summary>The plain or instanced vertex source, with or without the shadow-map coordinate.</summary>
+    public static string VertexFor(bool instanced, bool shadow) =>
+        $"#version 330\n#define SHADOW {(shadow ? 1 : 0)}\n" + (instanced ? InstancedVertex : LitVertex);
+
+    // Shadow casters write depth only.
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
 
     public const string SkyVertex = """
         #version 330

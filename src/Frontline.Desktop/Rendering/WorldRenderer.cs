@@ -27,12 +27,17 @@ public sealed class WorldRenderer : IDisposable
     private int _pass;
     private bool _warnedNoCamera;
     private int _warmedFor = -1;
+    private readonly ShadowMap? _shadowMap;
+    private int _shadowFor = -1;
+    private bool _shadowed;
 
-    public WorldRenderer(World world)
+    /// <summary>A renderer for <paramref name="world"/>; <paramref name="shadows"/> turns the sun's shadow map on.</summary>
+    public WorldRenderer(World world, bool shadows = true)
     {
         _world = world;
         _statics = new StaticBatches(_gpu);
-        _shaders = LitShaderSet.Create() ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
+        if (shadows) _shadowMap = ShadowMap.Create();
+        _shaders = LitShaderSet.Create(_shadowMap?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ => _statics.Invalidate();
@@ -47,6 +52,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Development timing of the passes: opaque, sky, blended, then the caller's marks.</summary>
     public PassProfiler Profiler { get; } = new("opaque", "sky", "blended", "ui");
 
+    /// <summary>True when lit surfaces are drawn with the sun's shadow (a map of the statics has been drawn).</summary>
+    public bool ShadowsActive => _shadowed;
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount => _effects.ParticleCount;
 
@@ -58,7 +66,6 @@ public sealed class WorldRenderer : IDisposable
         _effects.BeginFrame();
         _scene.Collect(_world, _statics);
         _statics.Update(_scene.Statics, _scene.MergedSeen, _scene.HasPending);
-        if (_statics.Version != _warmedFor) WarmShaders();
         var rs = _world.RenderSettings;
         var sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = Vector3.Zero;
@@ -67,6 +74,8 @@ public sealed class WorldRenderer : IDisposable
             sunDir = MathUtil.SafeNormalize(sun.Transform.Forward);
             sunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         }
+        UpdateShadowMap(sunDir, width, height);
+        if (_statics.Version != _warmedFor) WarmShaders();
         Raylib.ClearBackground(ToRl(rs.SkyHorizon));
         if (_scene.Cameras.Count == 0)
         {
@@ -110,7 +119,25 @@ public sealed class WorldRenderer : IDisposable
         }
     }
 
-    private static FrameLighting Lighting(Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, float time)
+    // The statics never move, so the map is drawn again only when they are rebuilt or the sun turns.
+    private void UpdateShadowMap(Vector3 sunDir, int width, int height)
+    {
+        if (_shadowMap is null) return;
+        bool was = _shadowed;
+        if (_scene.Sun is null) _shadowed = false;
+        else
+        {
+            if (_shadowFor != _statics.Version || Vector3.Dot(_shadowMap.SunDirection, sunDir) < 0.99999f)
+            {
+                _shadowFor = _statics.Version;
+                _shadowMap.Render(_statics.Parts, _gpu, sunDir, width, height);
+            }
+            _shadowed = _shadowMap.Ready;
+        }
+        if (_shadowed != was) _warmedFor = -1;
+    }
+
+    private FrameLighting Lighting(Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, float time)
     {
         var sky = new Vector3(rs.SkyTop.R, rs.SkyTop.G, rs.SkyTop.B);
         var horizon = new Vector3(rs.SkyHorizon.R, rs.SkyHorizon.G, rs.SkyHorizon.B);
@@ -122,6 +149,8 @@ public sealed class WorldRenderer : IDisposable
             FogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B),
             FogRange = new Vector3(rs.FogStart, rs.FogEnd, rs.Fog ? 1 : 0),
             Time = time,
+            ShadowMatrix = _shadowed ? _shadowMap!.ToTexture : Matrix4x4.Identity,
+            ShadowTexel = _shadowed ? _shadowMap!.TexelWorld : 0,
         };
     }
 
@@ -203,13 +232,13 @@ public sealed class WorldRenderer : IDisposable
     private void WarmShaders()
     {
         _warmedFor = _statics.Version;
-        foreach (var part in _statics.Parts) _shaders.For(part.Material, false);
-        foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false); _shaders.For(r.Material!, true); }
+        foreach (var part in _statics.Parts) _shaders.For(part.Material, false, _shadowed);
+        foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false, _shadowed); _shaders.For(r.Material!, true, _shadowed); }
     }
 
     private LitShader Prepare(Material mat, bool instanced, Bounds bounds, Color color)
     {
-        var shader = _shaders.For(mat, instanced)!;
+        var shader = _shaders.For(mat, instanced, _shadowed)!;
         shader.SetFrame(_pass, _lighting);
         shader.SetMaterial(mat);
         shader.SetColor(color);
@@ -230,7 +259,7 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>One draw for a group of same mesh and material; false when no instanced shader is at hand.</summary>
     private bool DrawInstanced(List<MeshRenderer> list, Material mat)
     {
-        if (_shaders.For(mat, true) is null) return false;
+        if (_shaders.For(mat, true, _shadowed) is null) return false;
         if (_gpu.Get(list[0].Mesh!) is not { } gpu) return true;
         if (_instances.Length < list.Count) _instances = new Matrix4x4[Math.Max(list.Count, _instances.Length * 2)];
         var bounds = list[0].WorldBounds;
@@ -278,6 +307,7 @@ public sealed class WorldRenderer : IDisposable
         _effects.Dispose();
         _sky?.Dispose();
         _shaders.Dispose();
+        _shadowMap?.Dispose();
         _gpu.Dispose();
     }
 }
