@@ -31,6 +31,17 @@ public class CommandLineTests
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
         Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
         Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
+        Assert.Equal(LaunchSettings.DefaultShadows, s.Shadows);
+    }
+
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("OFF", false)]
+    [InlineData(" off ", false)]
+    public void Shadows_are_switched_by_on_or_off(string value, bool expected)
+    {
+        var s = CommandLineParser.Parse(new[] { "--shadows", value }, Known).Settings!;
+        Assert.Equal(expected, s.Shadows);
     }
 
     [Theory]
@@ -55,6 +66,7 @@ public class CommandLineTests
     [InlineData("--render-scale|1.5", "--render-scale must be between 0.25 and 1")]
     [InlineData("--render-scale|NaN", "--render-scale must be between 0.25 and 1")]
     [InlineData("--render-scale|big", "Bad command line")]
+    [InlineData("--shadows|maybe", "--shadows must be on or off (got 'maybe')")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);
