@@ -56,6 +56,17 @@ public class ShadowMathTests
     }
 
     [Theory]
+    [InlineData(48, -35)]
+    [InlineData(60, 45)]
+    [InlineData(60, 10)]
+    public void The_map_is_turned_to_frame_a_square_town_tightly_whatever_the_suns_heading(float pitch, float yaw)
+    {
+        // Square to the sun's heading the town would need 110 m times the square root of two across.
+        var fit = ShadowMath.FitBox(Town, Sun(pitch, yaw), 400, 2048)!.Value;
+        Assert.InRange(fit.TexelWorld * 2048, 100f, 135f);
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 0f, 1)]
     [InlineData(float.NaN, -1f, 0f, 1)]
     [InlineData(0f, -1f, 0f, 0)]

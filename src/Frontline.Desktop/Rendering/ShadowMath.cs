@@ -28,7 +28,37 @@ public static class ShadowMath
     {
         var f = MathUtil.SafeNormalize(sunDirection);
         if (casters.Count == 0 || f == Vector3.Zero || !float.IsFinite(f.X + f.Y + f.Z)) return null;
-        var view = CameraMath.View(Vector3.Zero, MathUtil.LookRotation(f));
+        // The map is square, so of a few ways to turn it about the sun's ray keep the one that frames the casters tightest.
+        Matrix4x4 view = default;
+        Vector3 min = default, max = default;
+        float best = float.MaxValue;
+        foreach (var up in Ups)
+        {
+            var v = CameraMath.View(Vector3.Zero, MathUtil.LookRotation(f, up));
+            var (lo, hi) = Extent(casters, v);
+            float size = MathF.Max(hi.X - lo.X, hi.Y - lo.Y);
+            if (!(size < best)) continue;
+            best = size; view = v; min = lo; max = hi;
+        }
+        if (best == float.MaxValue) return null;
+        float cap = MathF.Max(maxExtent, 1f) * 0.5f;
+        var mid = (min + max) * 0.5f;
+        float x0 = MathF.Max(min.X, mid.X - cap), x1 = MathF.Min(max.X, mid.X + cap);
+        float y0 = MathF.Max(min.Y, mid.Y - cap), y1 = MathF.Min(max.Y, mid.Y + cap);
+        // A little slack so casters on the very edge stay inside.
+        const float pad = 0.5f;
+        var proj = Orthographic(x0 - pad, x1 + pad, y0 - pad, y1 + pad, min.Z - pad, max.Z + pad);
+        float texel = MathF.Max(x1 - x0, y1 - y0) / Math.Max(resolution, 1);
+        return new Fit(view, proj, texel);
+    }
+
+    private static readonly Vector3[] Ups =
+    {
+        Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, Vector3.Normalize(new Vector3(1, 0, 1)), Vector3.Normalize(new Vector3(1, 0, -1)),
+    };
+
+    private static (Vector3 Min, Vector3 Max) Extent(IReadOnlyList<Bounds> casters, Matrix4x4 view)
+    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var b in casters)
@@ -41,16 +71,7 @@ public static class ShadowMath
                 max = Vector3.Max(max, p);
             }
         }
-        if (!float.IsFinite(min.X + min.Y + min.Z + max.X + max.Y + max.Z)) return null;
-        float cap = MathF.Max(maxExtent, 1f) * 0.5f;
-        var mid = (min + max) * 0.5f;
-        float x0 = MathF.Max(min.X, mid.X - cap), x1 = MathF.Min(max.X, mid.X + cap);
-        float y0 = MathF.Max(min.Y, mid.Y - cap), y1 = MathF.Min(max.Y, mid.Y + cap);
-        // A little slack so casters on the very edge stay inside.
-        const float pad = 0.5f;
-        var proj = Orthographic(x0 - pad, x1 + pad, y0 - pad, y1 + pad, min.Z - pad, max.Z + pad);
-        float texel = MathF.Max(x1 - x0, y1 - y0) / Math.Max(resolution, 1);
-        return new Fit(view, proj, texel);
+        return (min, max);
     }
 
     /// <summary>Orthographic box looking down +Z with OpenGL depth (-1 at near, +1 at far).</summary>
