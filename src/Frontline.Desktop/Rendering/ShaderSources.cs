@@ -107,17 +107,22 @@ internal static class ShaderSources
         in vec3 vShadow;
         uniform sampler2DShadow uShadowMap;
         uniform float uShadowTexelUv;
-        // Four compared lookups on a rotated square; each one blends a 2x2 block, so the edge is soft over about
-        // three texels. Outside the map counts as sunlit. No branches: the rasteriser would run both sides.
+        // Each compared lookup blends a 2x2 block of depth tests, so one already gives a soft texel-wide edge;
+        // four on a rotated square soften it over about three texels. Outside the map counts as sunlit.
+        // No branches: the rasteriser would run both sides.
         float sunShadow() {
             vec3 c = vec3(vShadow.xy, min(vShadow.z, 1.0));
+        #if SHADOW_TAPS == 4
             float t = uShadowTexelUv;
-            float s = texture(uShadowMap, c + vec3(-0.4, -1.2, 0.0) * t)
+            float s = (texture(uShadowMap, c + vec3(-0.4, -1.2, 0.0) * t)
                     + texture(uShadowMap, c + vec3(1.2, -0.4, 0.0) * t)
                     + texture(uShadowMap, c + vec3(0.4, 1.2, 0.0) * t)
-                    + texture(uShadowMap, c + vec3(-1.2, 0.4, 0.0) * t);
+                    + texture(uShadowMap, c + vec3(-1.2, 0.4, 0.0) * t)) * 0.25;
+        #else
+            float s = texture(uShadowMap, c);
+        #endif
             vec2 inside = step(vec2(0.0), c.xy) * step(c.xy, vec2(1.0));
-            return mix(1.0, s * 0.25, inside.x * inside.y);
+            return mix(1.0, s, inside.x * inside.y);
         }
         #endif
 
@@ -273,7 +278,10 @@ internal static class ShaderSources
 
     /// <summary>The lit fragment source for one surface pattern, lit or unlit, with or without the sun's shadow.</summary>
     public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false) =>
-        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n" + LitFragment;
+        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" + LitFragment;
+
+    /// <summary>Compared lookups per shadowed pixel: 1 or 4.</summary>
+    public const int ShadowTaps = 1;
 
     /// <summary>The plain or instanced vertex source, with or without the shadow-map coordinate.</summary>
     public static string VertexFor(bool instanced, bool shadow) =>
