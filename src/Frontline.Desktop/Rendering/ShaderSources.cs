@@ -107,8 +107,9 @@ internal static class ShaderSources
         in vec3 vShadow;
         uniform sampler2DShadow uShadowMap;
         uniform float uShadowTexelUv;
-        // Each compared lookup blends a 2x2 block of depth tests, so one already gives a soft texel-wide edge;
-        // four on a rotated square soften it over about three texels. Outside the map counts as sunlit.
+        // Each compared lookup blends a 2x2 block of depth tests, so one already gives a soft texel-wide edge; two on a
+        // diagonal soften it over about two texels (four cost 5 ms at the 99th percentile under load, two about 1 ms).
+        // Outside the map counts as sunlit.
         // No branches: the rasteriser would run both sides.
         float sunShadow() {
             vec3 c = vec3(vShadow.xy, min(vShadow.z, 1.0));
@@ -118,6 +119,9 @@ internal static class ShaderSources
                     + texture(uShadowMap, c + vec3(1.2, -0.4, 0.0) * t)
                     + texture(uShadowMap, c + vec3(0.4, 1.2, 0.0) * t)
                     + texture(uShadowMap, c + vec3(-1.2, 0.4, 0.0) * t)) * 0.25;
+        #elif SHADOW_TAPS == 2
+            vec3 o = vec3(0.6, -0.6, 0.0) * uShadowTexelUv;
+            float s = (texture(uShadowMap, c + o) + texture(uShadowMap, c - o)) * 0.5;
         #else
             float s = texture(uShadowMap, c);
         #endif
@@ -280,8 +284,8 @@ internal static class ShaderSources
     public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false) =>
         $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" + LitFragment;
 
-    /// <summary>Compared lookups per shadowed pixel: 1 or 4.</summary>
-    public const int ShadowTaps = 1;
+    /// <summary>Compared lookups per shadowed pixel: 1, 2 or 4.</summary>
+    public const int ShadowTaps = 2;
 
     /// <summary>The plain or instanced vertex source, with or without the shadow-map coordinate.</summary>
     public static string VertexFor(bool instanced, bool shadow) =>
