@@ -106,6 +106,10 @@ public sealed partial class weaponselector
             currentrow += h < 0f ? 1 : -1;
             hUI1number = currentrow + 1;
             hUI2number = currentrow + 2;
+            // The new category starts at its first entry, so its previews start after it; left as they were,
+            // they could show the centre picture again.
+            vUI1number = currentweapon + 1;
+            vUI2number = currentweapon + 2;
             moved = true;
         }
         if (v != 0f)

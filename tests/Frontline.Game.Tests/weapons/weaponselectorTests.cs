@@ -177,4 +177,37 @@ public class weaponselectorTests
         Assert.True(b.Active(1));
         Assert.False(b.Active(0));
     }
+
+    [Fact]
+    public void Panel_moves_wrap_the_categories_and_previews_always_show_the_entries_after_the_centre()
+    {
+        using var b = new Bench(guns: 33, pictures: 33, s => { s.selectInterval = 0.1f; s.nextselect = 0f; });
+        var s = b.Selector;
+        string Shown(GameObject? ui) => ui!.GetComponentInChildren<Image>(true)!.Sprite!.Name;
+        void Move(string axis, float value)
+        {
+            b.Host.Input.SetAxis(axis, value);
+            b.Host.Step();
+            b.Host.Input.SetAxis(axis, 0f);
+            b.Host.StepSeconds(0.15f);
+        }
+        b.Host.Input.Tap("Inventory");
+        b.Host.StepSeconds(0.2f);
+
+        // Up from the first category wraps to the last one, which has two entries: one in-category preview.
+        Move("Horizontal", 1f);
+        Assert.Equal((6, 0, 30), (s.currentrow, s.currentweapon, s.weaponIndex));
+        Assert.Equal(("gun 30", "gun 31", "gun 0", "gun 4"), (Shown(s.sUI), Shown(s.vUI1), Shown(s.hUI1), Shown(s.hUI2)));
+        Assert.True(s.vUI1!.ActiveSelf);
+        Assert.False(s.vUI2!.ActiveSelf);
+
+        // Back down, three entries along category 0, then into category 1: its previews follow its first entry.
+        Move("Horizontal", -1f);
+        for (int i = 0; i < 3; i++) Move("Vertical", -1f);
+        Assert.Equal(3, s.weaponIndex);
+        Move("Horizontal", -1f);
+        Assert.Equal((1, 0, 4), (s.currentrow, s.currentweapon, s.weaponIndex));
+        Assert.Equal(("gun 4", "gun 5", "gun 6"), (Shown(s.sUI), Shown(s.vUI1), Shown(s.vUI2)));
+        Assert.True(s.vUI2.ActiveSelf);
+    }
 }
