@@ -88,6 +88,22 @@ public class weaponselectorTests
     }
 
     [Theory]
+    [InlineData(0.2f)]  // the second press lands before the first draw
+    [InlineData(0.55f)] // and just after it
+    public void Quick_ChangeWeapons_presses_leave_only_the_last_chosen_gun_out(float gap)
+    {
+        using var b = new Bench(3, 3);
+        Constants_Guns.TotalGunsUnlocked = 3;
+        b.Host.Input.Tap("ChangeWeapons");
+        b.Host.StepSeconds(gap);
+        b.Host.Input.Tap("ChangeWeapons");
+        b.Host.StepSeconds(1f);
+        Assert.Equal(2, b.Selector.weaponIndex);
+        Assert.Equal(new[] { false, false, true }, b.Guns.Select(g => g.GameObject.ActiveSelf));
+        Assert.Equal(2, b.Selector.drawnWeapon);
+    }
+
+    [Theory]
     [InlineData(12, 80, "12 / 80")]
     [InlineData(0, 0, "0 / 0")]
     [InlineData(30, -1, "")]
