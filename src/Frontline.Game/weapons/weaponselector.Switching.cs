@@ -52,5 +52,9 @@ public sealed partial class weaponselector
         drawnWeapon = index;
         gun!.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage("doNormal");
+        // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next
+        // reload would write its old reserve back over them. (A first draw has just booked its reserve here.)
+        if (index < WeaponsAmmo.Length && WeaponsAmmo[index] != AmmoLabel.NoReserve && gun.GameObject.ActiveInHierarchy)
+            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[index]);
     }
 }

@@ -103,6 +103,48 @@ public class weaponselectorTests
         Assert.Equal(2, b.Selector.drawnWeapon);
     }
 
+    [Fact]
+    public void Cartridges_picked_up_for_a_put_away_gun_reach_it_when_it_is_drawn()
+    {
+        using var b = new Bench(2, 2);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(0));
+        b.Host.StepSeconds(0.6f);
+        b.Guns[1].ammo.Clear();
+
+        b.Selector.PickAmmo(1, 60); // gun 1 is in the holster
+        Assert.Empty(b.Guns[1].ammo);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(1));
+        b.Host.StepSeconds(0.6f);
+        Assert.Equal(60, b.Guns[1].ammo[^1]);
+
+        b.Selector.hideweapons = true; // climbing: the drawn gun is put away too
+        b.Host.StepSeconds(0.3f);
+        b.Selector.PickAmmo(1, 40);
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.3f);
+        Assert.Equal(100, b.Guns[1].ammo[^1]);
+    }
+
+    [Fact]
+    public void A_rifle_picking_up_cartridges_while_put_away_keeps_them_through_its_next_reload()
+    {
+        using var range = new RifleRange();
+        var selector = range.Rig.GetComponentInChildren<weaponselector>()!;
+        selector.hideweapons = true;
+        range.Host.StepSeconds(0.3f);
+        selector.PickAmmo(0, 60);
+        selector.hideweapons = false;
+        range.Host.StepSeconds(0.3f);
+        range.Host.StepUntil(() => !range.Gun.Cycling, 120);
+        Assert.Equal(240, range.Gun.ammo);
+
+        range.Gun.currentammo = 10;
+        range.Input.Tap("Reload");
+        range.Host.StepSeconds(range.ReloadLength + 0.2f);
+        Assert.Equal(30, range.Gun.currentammo);
+        Assert.Equal(240 - 30, selector.WeaponsAmmo[0]); // a reload spends a whole magazine of the reserve
+    }
+
     [Theory]
     [InlineData(12, 80, "12 / 80")]
     [InlineData(0, 0, "0 / 0")]
