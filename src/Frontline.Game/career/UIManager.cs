@@ -92,6 +92,7 @@ public sealed partial class UIManager : Behaviour
     public void Restart()
     {
         Cue();
+        if (_loading) return;
         LeaveLevel();
         Load(SceneManager.ActiveScene);
         CustomAnalytics.logDesignEvent(Constants.m_ModeSelected == 0
@@ -103,6 +104,7 @@ public sealed partial class UIManager : Behaviour
     public void Home()
     {
         Cue();
+        if (_loading) return;
         LeaveLevel();
         Load(MainMenuScene);
     }
@@ -111,6 +113,8 @@ public sealed partial class UIManager : Behaviour
     public void Next()
     {
         Cue();
+        // Once a load is under way a second press would move the level on twice and skip one.
+        if (_loading) return;
         Time.TimeScale = 1f;
         Constants.m_CurrentLevel += 1;
         Constants.m_Next_Pressed = true;
@@ -175,7 +179,7 @@ public sealed partial class UIManager : Behaviour
 
     private void Load(string scene)
     {
-        // A second press while the bar runs would start a second bar and a second load.
+        // The handlers above check first; this keeps a single bar and a single load whoever calls.
         if (_loading) return;
         _loading = true;
         StartCoroutine(ShowLoading(scene));
