@@ -61,6 +61,26 @@ public class PickupAndClaimTests
         Assert.Equal(Color.Green, Tint(s, 3));
     }
 
+    [Fact]
+    public void A_gun_change_reaches_the_players_selector()
+    {
+        using var s = new CareerScene();
+        s.Gm.m_unlockAllGuns_TestMode = true;
+        s.Start();
+        s.Host.StepSeconds(1.2f);
+        var guns = s.Gm.m_weaponselector!.Weapons;
+        Assert.True(guns[0]!.GameObject.ActiveSelf);
+
+        s.Gm.SelectGun(guns.Length);       // a gun this rig lacks: the drawn one is still put away
+        s.Host.StepSeconds(0.3f);
+        Assert.False(guns[0]!.GameObject.ActiveSelf);
+        s.Host.StepSeconds(0.3f);
+        s.Gm.SelectGun(0);
+        s.Host.StepSeconds(0.7f);
+        Assert.True(guns[0]!.GameObject.ActiveSelf);
+        Assert.Equal(0, s.Gm.m_weaponselector.drawnWeapon);
+    }
+
     private static GameObject DropAt(CareerScene s, Prefab template, Vector3 offset)
     {
         var go = Component.Instantiate(template, s.Player.Transform.Position + offset, Quaternion.Identity)!;

@@ -78,6 +78,11 @@ public class ScreenTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(4, Constants.m_CurrentLevel);
         Assert.True(Constants.m_Next_Pressed);
+        s.Host.Step();
+        s.Ui.Next();                       // a second press while the bar runs skips no level
+        s.Ui.Restart();
+        Assert.Equal(4, Constants.m_CurrentLevel);
+        Assert.Equal(0, s.Host.LogCapture.Count("_Restart_CareerMode"));
         s.Host.StepSeconds(3.1f);
         s.Host.Step();
         Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
