@@ -87,6 +87,9 @@ public class PickupAndClaimTests
         return go;
     }
 
+    // Taken: the model vanishes at once; the object itself goes when its collect clip has played.
+    private static bool Taken(GameObject drop) => !EngineObject.Alive(drop) || !drop.Transform.Find("Model")!.GameObject.ActiveSelf;
+
     [Fact]
     public void A_health_pack_adds_health_past_the_maximum_and_fills_the_bar()
     {
@@ -96,10 +99,33 @@ public class PickupAndClaimTests
         s.Player.hitpoints = 90f;
         var pack = DropAt(s, PickupTemplates.Health, new Vector3(0f, 0.5f, 0f));
         pack.GetComponent<HealthPickup>()!.m_heatlthIncrement = 50f;
-        s.Host.StepUntil(() => !EngineObject.Alive(pack), 120);
+        s.Host.StepUntil(() => Taken(pack), 120);
 
         Assert.Equal(140f, s.Player.hitpoints);
         Assert.Equal(1f, s.Ui.m_playerHealthFillBar!.FillAmount);
+        s.Host.StepSeconds(2f);
+        Assert.Equal(140f, s.Player.hitpoints);   // taken once
+        Assert.False(EngineObject.Alive(pack));
+    }
+
+    [Theory]
+    [InlineData("HealthPickup")]
+    [InlineData("GrenadePickup")]
+    [InlineData("GunPickup")]
+    public void The_collect_clip_plays_out_before_the_pickup_is_removed(string name)
+    {
+        using var s = new CareerScene().Start();
+        var template = PickupTemplates.All.Single(p => p.Name == name);
+        var drop = DropAt(s, template, new Vector3(0f, 0.5f, 0f));
+        var source = drop.GetComponent<AudioSource>()!;
+        s.Host.StepUntil(() => Taken(drop), 120);
+        s.Host.Step(3);
+
+        Assert.True(EngineObject.Alive(drop));
+        Assert.True(source.IsPlaying);
+        Assert.All(drop.GetComponents<Collider>(), c => Assert.False(c.Enabled));
+        s.Host.StepSeconds(SoundBank.Shared.Coin.Length + 0.1f);
+        Assert.False(EngineObject.Alive(drop));
     }
 
     [Fact]
@@ -108,13 +134,13 @@ public class PickupAndClaimTests
         using var s = new CareerScene().Start();   // the start selects gun 0 and locks for 0.5 s
         Assert.True(s.Gm.m_gunIsSwitching);
         var drop = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
-        s.Host.StepUntil(() => !EngineObject.Alive(drop), 20);
+        s.Host.StepUntil(() => Taken(drop), 20);
         Assert.Equal(Color.Green, Tint(s, 0));
 
         s.Host.StepSeconds(0.6f);
         var second = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
         int gun = second.GetComponent<WeponPickup>()!.m_guns.Count; // chosen at start
-        s.Host.StepUntil(() => !EngineObject.Alive(second), 60);
+        s.Host.StepUntil(() => Taken(second), 60);
         Assert.Contains(Enumerable.Range(1, gun), i => Tint(s, i) == Color.Green);
         Assert.Equal(Color.White, Tint(s, 0));
     }
@@ -124,7 +150,7 @@ public class PickupAndClaimTests
     {
         using var s = new CareerScene().Start();
         var drop = DropAt(s, PickupTemplates.Grenade, new Vector3(0f, 0.5f, 0f));
-        s.Host.StepUntil(() => !EngineObject.Alive(drop), 60);
+        s.Host.StepUntil(() => Taken(drop), 60);
         Assert.Equal("2/1", s.Ui.m_grenade_Text!.Value);
         Assert.Equal(2, PlayerPrefs.GetInt("TotalGrenade"));
 
