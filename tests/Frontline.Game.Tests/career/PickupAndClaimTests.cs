@@ -40,9 +40,12 @@ public class PickupAndClaimTests
         Assert.False(s.Ui.m_weaponButtons[1]!.Interactable);
 
         s.Host.StepSeconds(0.6f);
+        string cue = AudioManager.instance!.m_GunChange_AudioClip!.Name;
+        int cues = s.Host.World.Audio.CountPlayed(cue);
         s.Gm.SelectGun(1);
         Assert.Equal(Color.Green, Tint(s, 0));
         Assert.False(s.Gm.m_gunIsSwitching);
+        Assert.Equal(cues + 1, s.Host.World.Audio.CountPlayed(cue)); // the click plays even for a locked gun
     }
 
     [Fact]
