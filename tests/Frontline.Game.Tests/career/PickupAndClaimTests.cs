@@ -189,4 +189,28 @@ public class PickupAndClaimTests
         Assert.InRange(made, 50, 110); // 80 expected
         Assert.All(Enumerable.Range(0, 30), r => Assert.Equal(r % 4 == 0, CareerRules.DropsPickup(r)));
     }
+    [Fact]
+    public void The_dead_players_guns_come_loose_and_fall()
+    {
+        using var host = new HeadlessHost();
+        GameObject? body = null, gun = null;
+        host.Build(() =>
+        {
+            body = new GameObject("DeadPlayer");
+            body.Transform.Position = new Vector3(0f, 3f, 0f);
+            gun = new GameObject("Gun", body.Transform);
+            gun.AddComponent<BoxCollider>().Enabled = false;
+            var handler = body.AddComponent<PlayerDeadHandler>();
+            handler.guns.Add(gun);
+            handler.guns.Add(null);                   // a gun the body lost already
+        });
+        host.Step();
+        Assert.Null(gun!.Transform.Parent);
+        Assert.True(gun.GetComponent<BoxCollider>()!.Enabled);
+        Assert.NotNull(gun.GetComponent<Rigidbody>());
+        host.StepSeconds(0.5f);
+        Assert.True(gun.Transform.Position.Y < 2.5f);
+        Assert.Equal(3f, body!.Transform.Position.Y);
+        Assert.Empty(host.LogCapture.Errors);
+    }
 }
