@@ -88,7 +88,10 @@ public sealed partial class GameManager
         {
             if (m_gameOver) return;
             m_gameOver = true;
-            if (ui is not null) StartCoroutine(ui.LevelFail());
+            if (ui is null) return;
+            // An offer still open when the player dies is closed: nothing is left to refill.
+            if (ui.m_refillHealth_Panel is { ActiveSelf: true }) ui.Refill_Health_Disable();
+            StartCoroutine(ui.LevelFail());
         }
         else if (!_respawnPending)
         {

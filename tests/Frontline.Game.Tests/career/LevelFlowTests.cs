@@ -62,12 +62,18 @@ public class LevelFlowTests
     }
 
     [Theory]
-    [InlineData(false)] // one hit from full health to dead
-    [InlineData(true)]  // low health after the level was won
-    public void The_refill_offer_stays_shut_once_the_level_is_decided(bool wonFirst)
+    [InlineData(false, false)] // one hit from full health to dead
+    [InlineData(false, true)]  // dead while the offer is open
+    [InlineData(true, false)]  // low health after the level was won
+    public void The_refill_offer_stays_shut_once_the_level_is_decided(bool wonFirst, bool offerOpen)
     {
         using var s = new CareerScene().Start();
         s.Player.regen = 0f;
+        if (offerOpen)
+        {
+            s.Hit(s.Player.maxhitpoints * 0.8f);
+            Assert.True(s.Ui.m_refillHealth_Panel!.ActiveSelf);
+        }
         if (wonFirst)
         {
             for (int i = 0; i < s.Gm.m_activeLevel!.m_totalEnemiesInLevel; i++) s.Gm.IncreaseEnemiesCounter();
