@@ -14,11 +14,14 @@ switch (suite)
     case "ai":
         AiFigures.Run(Console.Out);
         break;
+    case "career-fight":
+        CareerFightFigures.Run(Console.Out);
+        break;
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, micro.");
         return 2;
 }
 return 0;

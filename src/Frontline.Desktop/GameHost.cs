@@ -42,7 +42,7 @@ public sealed class GameHost
     private int RunHeadless()
     {
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
-        _world.LoadSceneNow(_s.Scene);
+        LoadFirstScene();
         const float dt = 1f / 60f;
         float clock = 0;
         int frames = 0;
@@ -88,11 +88,15 @@ public sealed class GameHost
             return 3;
         }
         using var audio = new RaylibAudio(_world);
+        using var target = new SceneTarget(_s.RenderScale);
         var ui = new UiRenderer(_world);
         var overlay = new FrameOverlay();
         var input = new DesktopInput(InputBindings.Defaults(), startLocked: !_s.Touch);
+        bool profile = _s.Dev && _s.ReportFps;
+        renderer.Profiler.Enabled = profile;
+        long drawAlloc = 0, drawSum = 0, triSum = 0;
 
-        _world.LoadSceneNow(_s.Scene);
+        LoadFirstScene();
         float clock = 0;
         int frames = 0;
         bool minimized = false;
@@ -124,13 +128,23 @@ public sealed class GameHost
             _world.Tick(dt);
             var t1 = sw.Elapsed.TotalMilliseconds;
             clock += MathF.Min(dt, Time.MaxFrameTime);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
 
             Raylib.BeginDrawing();
-            renderer.Draw(w, h, (float)_world.Clock.GameTime);
+            renderer.Profiler.Begin();
+            var (sw3, sh3) = target.Begin(w, h);
+            renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
+            target.End(w, h);
             ui.Draw(w, h);
+            renderer.Profiler.Mark(3);
             overlay.Draw(renderer.DrawCalls, renderer.ParticleCount, _world.Objects.Count);
             var t2 = sw.Elapsed.TotalMilliseconds;
+            if (frames >= FrameStats.WarmUpFrames)
+            {
+                drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+                drawSum += renderer.DrawCalls; triSum += renderer.Triangles;
+            }
             Raylib.EndDrawing();
             var t3 = sw.Elapsed.TotalMilliseconds;
             overlay.AddPhases((float)(t1 - t0), (float)(t2 - t1), (float)(t3 - t2));
@@ -147,11 +161,24 @@ public sealed class GameHost
             if (lastFrame) break;
         }
         int code = Finish();
-        if (_s.ReportFps && _s.Dev) Console.WriteLine(overlay.PhaseSummary());
+        if (profile)
+        {
+            int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
+            Console.WriteLine(overlay.PhaseSummary());
+            Console.WriteLine(renderer.Profiler.Summary());
+            Console.WriteLine($"per_frame draws={drawSum / n} triangles={triSum / n} draw_alloc_bytes={drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+        }
         renderer.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();
         return code;
+    }
+
+    // The touch controls survive scene loads, so they are made once, over the first scene.
+    private void LoadFirstScene()
+    {
+        _world.LoadSceneNow(_s.Scene);
+        if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
     private static void Save(string path)

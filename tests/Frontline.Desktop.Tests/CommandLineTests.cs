@@ -30,6 +30,17 @@ public class CommandLineTests
     {
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
         Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
+        Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
+    }
+
+    [Theory]
+    [InlineData("1", 1f)]
+    [InlineData("0.5", 0.5f)]
+    [InlineData("0.25", 0.25f)]
+    public void A_render_scale_in_range_is_taken(string value, float expected)
+    {
+        var s = CommandLineParser.Parse(new[] { "--render-scale", value }, Known).Settings!;
+        Assert.Equal(expected, s.RenderScale);
     }
 
     [Theory]
@@ -40,6 +51,10 @@ public class CommandLineTests
     [InlineData("--input-script|/no/such/file.txt", "cannot be read")]
     [InlineData("--screenshot|shot.bmp", "must end in .png")]
     [InlineData("--wat", "Bad command line")]
+    [InlineData("--render-scale|0.1", "--render-scale must be between 0.25 and 1")]
+    [InlineData("--render-scale|1.5", "--render-scale must be between 0.25 and 1")]
+    [InlineData("--render-scale|NaN", "--render-scale must be between 0.25 and 1")]
+    [InlineData("--render-scale|big", "Bad command line")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

@@ -46,4 +46,15 @@ public class RenderMathTests
         var f = new Frustum(ViewProj(Vector3.Zero, Quaternion.Identity));
         Assert.Equal(visible, f.Intersects(Bounds.FromCenterSize(new Vector3(x, y, z), Vector3.One)));
     }
+
+    [Theory]
+    [InlineData(1280, 720, 0.75f, 960, 540, 0.75f)]
+    [InlineData(1280, 720, 1f, 1280, 720, 1f)]
+    [InlineData(1280, 720, 0.1f, 320, 180, 0.25f)]
+    [InlineData(1280, 720, float.NaN, 1280, 720, 1f)]
+    [InlineData(2, 1, 0.25f, 1, 1, 0.25f)]
+    public void The_3D_view_is_drawn_at_the_scaled_size_clamped_to_sense(int w, int h, float scale, int ew, int eh, float es)
+    {
+        Assert.Equal((ew, eh, es), SceneTarget.ScaledSize(w, h, scale));
+    }
 }

@@ -32,11 +32,16 @@ public static class CommandLineParser
         var mode = new Option<string?>("--mode") { Description = "Selected mode: career (or 0) or match (or 1)" };
         var chapter = new Option<int?>("--chapter") { Description = "Selected chapter or map, 0 to 3" };
         var level = new Option<int?>("--level") { Description = "Selected career level, counted from 0" };
+        var renderScale = new Option<float>("--render-scale")
+        {
+            Description = "Draw the 3D view at this fraction of the window size (0.25 to 1) and scale it up",
+            DefaultValueFactory = _ => LaunchSettings.DefaultRenderScale,
+        };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, checkImage,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -64,6 +69,7 @@ public static class CommandLineParser
             ModeText = result.GetValue(mode),
             Chapter = result.GetValue(chapter),
             Level = result.GetValue(level),
+            RenderScale = result.GetValue(renderScale),
             CheckImagePath = result.GetValue(checkImage),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
@@ -79,6 +85,7 @@ public static class CommandLineParser
         if (s.Frames < 0) return $"--frames must be 0 or more (got {s.Frames}).";
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";
+        if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)
         {

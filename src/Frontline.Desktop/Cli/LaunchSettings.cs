@@ -30,6 +30,11 @@ public sealed record LaunchSettings
     public int? Chapter { get; init; }
     /// <summary>Selected career level index, counted from 0.</summary>
     public int? Level { get; init; }
+    /// <summary>Fraction of the window size the 3D pass is drawn at before it is scaled up; 1 draws at full size.</summary>
+    public float RenderScale { get; init; } = DefaultRenderScale;
+
+    /// <summary>The render scale used when none is given: the largest that held 60 fps on the build machine under load.</summary>
+    public const float DefaultRenderScale = 0.75f;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

@@ -61,6 +61,8 @@ public sealed class InputBindings
         });
         // Development only: K reports a kill (the button exists only when --dev defines it).
         b.Keys.Add(new(KeyboardKey.K, "DevKill"));
+        // Development only: P wakes every idle soldier.
+        b.Keys.Add(new(KeyboardKey.P, "DevWakeEnemies"));
         b.MouseButtons.AddRange(new MouseButtonBinding[] { new(MouseButton.Left, "Fire1"), new(MouseButton.Right, "Aim") });
         b.PadAxes.AddRange(new PadAxis[]
         {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Frontline.Desktop.Rendering;
 
-/// <summary>The one OpenGL call raylib does not wrap: clearing only the depth buffer (for cameras drawn on top).</summary>
+/// <summary>The OpenGL calls raylib does not wrap: clearing only the depth buffer (for cameras drawn on top) and waiting for the GPU.</summary>
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
@@ -10,6 +10,17 @@ internal static partial class GlNative
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static partial void GlFinish();
+
+    /// <summary>Waits until the GPU has finished all issued work (development timing only).</summary>
+    public static void Finish()
+    {
+        if (_failed) return;
+        try { GlFinish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
 
     /// <summary>Clears depth; if the GL library cannot be reached, logs once and does nothing.</summary>
     public static void ClearDepth()

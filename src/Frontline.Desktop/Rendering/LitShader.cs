@@ -3,22 +3,28 @@ using RMaterial = Raylib_cs.Material;
 
 namespace Frontline.Desktop.Rendering;
 
-/// <summary>The lit surface shader (plain or instanced) with its uniform locations and a raylib material that uses it.</summary>
-internal sealed unsafe class LitShader : IDisposable
+/// <summary>
+/// One compiled variant of the lit surface shader (a pattern, lit or unlit, plain or instanced) with its uniform
+/// locations and a raylib material that uses it. Uploads are skipped when the value is already there.
+/// </summary>
+internal sealed class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _pattern, _patternScale, _unlit, _shininess, _outline, _inflate;
+    private readonly int _color, _emission, _patternScale, _shininess, _outline;
     private readonly int _camPos, _sunDir, _sunColor, _ambient, _skyTop, _ground, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _time;
     private Material? _current;
+    private int _frame = -1;
+    private ulong _lightMask = ulong.MaxValue;
+    private Vector4 _lastColor = new(float.NaN);
 
-    private LitShader(Shader shader, bool instanced)
+    private unsafe LitShader(Shader shader, bool instanced)
     {
         Shader = shader;
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
         int L(string n) => Raylib.GetShaderLocation(shader, n);
-        _color = L("uColor"); _emission = L("uEmission"); _pattern = L("uPattern"); _patternScale = L("uPatternScale");
-        _unlit = L("uUnlit"); _shininess = L("uShininess"); _outline = L("uOutline"); _inflate = L("uInflate");
+        _color = L("uColor"); _emission = L("uEmission"); _patternScale = L("uPatternScale");
+        _shininess = L("uShininess"); _outline = L("uOutline");
         _camPos = L("uCamPos"); _sunDir = L("uSunDir"); _sunColor = L("uSunColor"); _ambient = L("uAmbient");
         _skyTop = L("uSkyTop"); _ground = L("uGround"); _fogColor = L("uFogColor"); _fogRange = L("uFogRange");
         _pointCount = L("uPointCount"); _pointPos = L("uPointPos"); _pointColor = L("uPointColor"); _time = L("uTime");
@@ -27,28 +33,35 @@ internal sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
     public RMaterial Material;
 
-    /// <summary>Compiles the shader; null (the caller logs) when the driver rejects it.</summary>
-    public static LitShader? Create(bool instanced)
+    /// <summary>Compiles a variant from sources; null (the caller logs) when the driver rejects it.</summary>
+    public static LitShader? Create(string vertex, string fragment, bool instanced)
     {
-        var s = Raylib.LoadShaderFromMemory(instanced ? ShaderSources.InstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var s = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(s)) return null;
         return new LitShader(s, instanced);
     }
 
-    /// <summary>Uploads the per-camera lighting state.</summary>
-    public void SetFrame(in FrameLighting f)
+    /// <summary>Uploads the camera's lighting the first time this variant is used in pass <paramref name="frame"/>.</summary>
+    public void SetFrame(int frame, in FrameLighting f)
     {
+        if (_frame == frame) return;
+        _frame = frame;
         _current = null;
+        _lightMask = ulong.MaxValue;
         V3(_camPos, f.CameraPosition); V3(_sunDir, f.SunDirection); V3(_sunColor, f.SunColor); V3(_ambient, f.Ambient);
         V3(_skyTop, f.SkyTop); V3(_ground, f.Ground); V3(_fogColor, f.FogColor); V3(_fogRange, f.FogRange);
-        Raylib.SetShaderValue(Shader, _pointCount, f.PointCount, ShaderUniformDataType.Int);
-        if (f.PointCount > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _pointPos, f.PointPositions, ShaderUniformDataType.Vec4, f.PointCount);
-            Raylib.SetShaderValueV(Shader, _pointColor, f.PointColors, ShaderUniformDataType.Vec4, f.PointCount);
-        }
         Raylib.SetShaderValue(Shader, _time, f.Time, ShaderUniformDataType.Float);
-        SetOutline(null, 0);
+    }
+
+    /// <summary>Uploads the point lights of one draw; <paramref name="mask"/> names the set so a repeat is skipped.</summary>
+    public void SetLights(ulong mask, int count, Vector4[] positions, Vector4[] colors)
+    {
+        if (mask == _lightMask) return;
+        _lightMask = mask;
+        Raylib.SetShaderValue(Shader, _pointCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(Shader, _pointPos, positions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _pointColor, colors, ShaderUniformDataType.Vec4, count);
     }
 
     /// <summary>Uploads a material's look when it differs from the last one drawn.</summary>
@@ -56,21 +69,24 @@ internal sealed unsafe class LitShader : IDisposable
     {
         if (ReferenceEquals(_current, m)) return;
         _current = m;
-        Raylib.SetShaderValue(Shader, _pattern, (int)m.Pattern, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _patternScale, m.PatternScale, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _unlit, m.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _shininess, m.Shininess, ShaderUniformDataType.Float);
         V3(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
     }
 
-    public void SetColor(Color c) => Raylib.SetShaderValue(Shader, _color, new Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
-
-    /// <summary>Turns the outline pass on (a colour and an inflation along normals) or off (null).</summary>
-    public void SetOutline(Color? c, float inflate)
+    public void SetColor(Color c)
     {
-        var v = c is { } o ? new Vector4(o.R, o.G, o.B, MathF.Max(o.A, 0.01f)) : Vector4.Zero;
-        Raylib.SetShaderValue(Shader, _outline, v, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _inflate, c is null ? 0f : inflate, ShaderUniformDataType.Float);
+        var v = new Vector4(c.R, c.G, c.B, c.A);
+        if (v == _lastColor) return;
+        _lastColor = v;
+        Raylib.SetShaderValue(Shader, _color, v, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>Sets the flat colour of the outline variant.</summary>
+    public void SetOutline(Color c, float inflate, int inflateLoc)
+    {
+        Raylib.SetShaderValue(Shader, _outline, new Vector4(c.R, c.G, c.B, MathF.Max(c.A, 0.01f)), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, inflateLoc, inflate, ShaderUniformDataType.Float);
     }
 
     private void V3(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
@@ -82,7 +98,5 @@ internal sealed unsafe class LitShader : IDisposable
 internal struct FrameLighting
 {
     public Vector3 CameraPosition, SunDirection, SunColor, Ambient, SkyTop, Ground, FogColor, FogRange;
-    public int PointCount;
-    public Vector4[] PointPositions, PointColors;
     public float Time;
 }

@@ -46,12 +46,13 @@ internal sealed class SceneContents
                 }
             }
         }
-        // Stable sort keeps creation order between cameras of equal depth.
-        if (Cameras.Count > 1)
+        // Insertion sort: stable (creation order between equal depths) and free of allocation for a handful of cameras.
+        for (int i = 1; i < Cameras.Count; i++)
         {
-            var sorted = Cameras.OrderBy(c => c.Depth).ToList();
-            Cameras.Clear();
-            Cameras.AddRange(sorted);
+            var cam = Cameras[i];
+            int j = i - 1;
+            for (; j >= 0 && Cameras[j].Depth > cam.Depth; j--) Cameras[j + 1] = Cameras[j];
+            Cameras[j + 1] = cam;
         }
     }
 }

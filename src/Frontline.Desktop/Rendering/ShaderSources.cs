@@ -49,8 +49,9 @@ internal static class ShaderSources
         }
         """;
 
+    // The surface pattern and unlit switch are compile-time (PATTERN, UNLIT): the software rasteriser runs both
+    // sides of a branch under a mask, so a runtime switch would pay for every pattern on every pixel.
     public const string LitFragment = """
-        #version 330
         in vec3 vWorld;
         in vec3 vNormal;
         in vec4 vColor;
@@ -58,11 +59,8 @@ internal static class ShaderSources
 
         uniform vec4 uColor;
         uniform vec3 uEmission;
-        uniform int uPattern;
         uniform float uPatternScale;
-        uniform int uUnlit;
         uniform float uShininess;
-        uniform vec4 uOutline;
 
         uniform vec3 uCamPos;
         uniform vec3 uSunDir;
@@ -98,79 +96,76 @@ internal static class ShaderSources
             return e.x * e.y;
         }
 
-        // Albedo multiplier and a specular boost for each surface pattern.
+        // Albedo multiplier and a specular boost for the surface pattern.
         vec3 surface(vec2 uv, vec3 n, out float spec) {
             spec = 0.0;
+        #if PATTERN != 0
             vec2 fw = fwidth(uv);
             float detail = clamp(1.0 - max(fw.x, fw.y) * 6.0, 0.0, 1.0);
-            if (uPattern == 1) { // sand: grain and wind ripples
-                float grain = hash12(floor(uv * 60.0)) - 0.5;
-                float ripple = sin(uv.x * 5.0 + fbm(uv * 1.5) * 6.0) * 0.5 + 0.5;
-                float blotch = fbm(uv * 0.3);
-                return vec3(1.0 + grain * 0.12 * detail) * (0.9 + 0.08 * ripple * n.y + 0.12 * blotch);
-            }
-            if (uPattern == 2 || uPattern == 3) { // stone blocks / brick: offset rows with mortar
-                vec2 cellSize = uPattern == 2 ? vec2(0.8, 0.4) : vec2(0.25, 0.085);
-                vec2 q = uv / cellSize;
-                float row = floor(q.y);
-                q.x += mod(row, 2.0) * 0.5 + (uPattern == 2 ? hash12(vec2(row, 7.0)) * 0.4 : 0.0);
-                vec2 cell = floor(q);
-                vec2 f = fract(q);
-                float m = mortar(f, uPattern == 2 ? vec2(0.03, 0.06) : vec2(0.04, 0.10), fwidth(q));
-                float v = hash12(cell) - 0.5;
-                float rough = fbm(uv * (uPattern == 2 ? 6.0 : 14.0));
-                vec3 block = vec3(1.0 + v * (uPattern == 2 ? 0.25 : 0.3)) * (0.85 + 0.3 * rough * detail);
-                if (uPattern == 3) block *= vec3(1.0 + v * 0.1, 1.0 - v * 0.05, 1.0 - v * 0.1);
-                vec3 joint = uPattern == 2 ? vec3(0.62) : vec3(1.25, 1.22, 1.15);
-                return mix(joint, block, mix(1.0, m, detail * 0.9 + 0.1));
-            }
-            if (uPattern == 4) { // wood planks with grain
-                vec2 q = uv / vec2(1.0, 0.18);
-                float plank = floor(q.y);
-                float along = q.x + hash12(vec2(plank, 3.0)) * 10.0;
-                float grain = sin((along * 0.6 + fbm(vec2(along * 0.5, q.y * 8.0)) * 3.0) * 9.0) * 0.5 + 0.5;
-                float gap = smoothstep(0.0, 0.06 + fwidth(q.y) * 1.5, fract(q.y)) * smoothstep(0.0, 0.06 + fwidth(q.y) * 1.5, 1.0 - fract(q.y));
-                float tone = 0.85 + 0.25 * hash12(vec2(plank, 11.0));
-                return vec3(tone * (0.85 + 0.2 * grain * detail)) * mix(0.45, 1.0, gap);
-            }
-            if (uPattern == 5) { // brushed metal
-                float streak = noise(vec2(uv.x * 90.0, uv.y * 3.0));
-                spec = 0.6;
-                return vec3(0.9 + 0.15 * streak * detail);
-            }
-            if (uPattern == 6) { // concrete: blotches, pits and panel joints
-                float b = fbm(uv * 0.8);
-                float pits = step(0.93, hash12(floor(uv * 40.0))) * detail;
-                vec2 f = fract(uv / 2.0);
-                float joint = mortar(f, vec2(0.006), fwidth(uv / 2.0));
-                return vec3(0.82 + 0.3 * b - pits * 0.15) * mix(0.75, 1.0, joint);
-            }
-            if (uPattern == 7) { // plaster: soft and uneven
-                float b = fbm(uv * 1.3);
-                float s = noise(uv * 25.0) * detail;
-                return vec3(0.9 + 0.16 * b + 0.05 * s);
-            }
-            if (uPattern == 8) { // fabric weave
-                float w = (sin(uv.x * 180.0) * sin(uv.y * 180.0)) * 0.5 + 0.5;
-                return vec3(0.88 + 0.14 * w * detail + 0.08 * fbm(uv * 3.0));
-            }
-            if (uPattern == 9) { spec = 0.1; return vec3(0.96 + 0.06 * noise(uv * 30.0) * detail); }
-            if (uPattern == 10) { spec = 1.0; return vec3(1.0); }
-            if (uPattern == 11) { // water ripples
-                spec = 0.9;
-                float r = noise(uv * 3.0 + vec2(uTime * 0.4, uTime * 0.3)) + noise(uv * 5.0 - vec2(uTime * 0.3, 0.0));
-                return vec3(0.85 + 0.15 * r);
-            }
-            if (uPattern == 12) { // foliage clumps
-                float l = fbm(uv * 4.0);
-                float leaf = step(0.5, noise(uv * 18.0)) * detail;
-                return vec3(0.7 + 0.5 * l) * vec3(0.9 + 0.15 * leaf, 1.0 + 0.1 * leaf, 0.9);
-            }
+        #endif
+        #if PATTERN == 1
+            float grain = hash12(floor(uv * 60.0)) - 0.5;
+            float ripple = sin(uv.x * 5.0 + fbm(uv * 1.5) * 6.0) * 0.5 + 0.5;
+            float blotch = fbm(uv * 0.3);
+            return vec3(1.0 + grain * 0.12 * detail) * (0.9 + 0.08 * ripple * n.y + 0.12 * blotch);
+        #elif PATTERN == 2 || PATTERN == 3
+            const bool stone = PATTERN == 2;
+            vec2 cellSize = stone ? vec2(0.8, 0.4) : vec2(0.25, 0.085);
+            vec2 q = uv / cellSize;
+            float row = floor(q.y);
+            q.x += mod(row, 2.0) * 0.5 + (stone ? hash12(vec2(row, 7.0)) * 0.4 : 0.0);
+            vec2 cell = floor(q);
+            vec2 f = fract(q);
+            float m = mortar(f, stone ? vec2(0.03, 0.06) : vec2(0.04, 0.10), fwidth(q));
+            float v = hash12(cell) - 0.5;
+            float rough = fbm(uv * (stone ? 6.0 : 14.0));
+            vec3 block = vec3(1.0 + v * (stone ? 0.25 : 0.3)) * (0.85 + 0.3 * rough * detail);
+            if (!stone) block *= vec3(1.0 + v * 0.1, 1.0 - v * 0.05, 1.0 - v * 0.1);
+            vec3 joint = stone ? vec3(0.62) : vec3(1.25, 1.22, 1.15);
+            return mix(joint, block, mix(1.0, m, detail * 0.9 + 0.1));
+        #elif PATTERN == 4
+            vec2 q = uv / vec2(1.0, 0.18);
+            float plank = floor(q.y);
+            float along = q.x + hash12(vec2(plank, 3.0)) * 10.0;
+            float grain = sin((along * 0.6 + fbm(vec2(along * 0.5, q.y * 8.0)) * 3.0) * 9.0) * 0.5 + 0.5;
+            float gap = smoothstep(0.0, 0.06 + fwidth(q.y) * 1.5, fract(q.y)) * smoothstep(0.0, 0.06 + fwidth(q.y) * 1.5, 1.0 - fract(q.y));
+            float tone = 0.85 + 0.25 * hash12(vec2(plank, 11.0));
+            return vec3(tone * (0.85 + 0.2 * grain * detail)) * mix(0.45, 1.0, gap);
+        #elif PATTERN == 5
+            float streak = noise(vec2(uv.x * 90.0, uv.y * 3.0));
+            spec = 0.6;
+            return vec3(0.9 + 0.15 * streak * detail);
+        #elif PATTERN == 6
+            float b = fbm(uv * 0.8);
+            float pits = step(0.93, hash12(floor(uv * 40.0))) * detail;
+            vec2 f = fract(uv / 2.0);
+            float joint = mortar(f, vec2(0.006), fwidth(uv / 2.0));
+            return vec3(0.82 + 0.3 * b - pits * 0.15) * mix(0.75, 1.0, joint);
+        #elif PATTERN == 7
+            float b = fbm(uv * 1.3);
+            float s = noise(uv * 25.0) * detail;
+            return vec3(0.9 + 0.16 * b + 0.05 * s);
+        #elif PATTERN == 8
+            float w = (sin(uv.x * 180.0) * sin(uv.y * 180.0)) * 0.5 + 0.5;
+            return vec3(0.88 + 0.14 * w * detail + 0.08 * fbm(uv * 3.0));
+        #elif PATTERN == 9
+            spec = 0.1; return vec3(0.96 + 0.06 * noise(uv * 30.0) * detail);
+        #elif PATTERN == 10
+            spec = 1.0; return vec3(1.0);
+        #elif PATTERN == 11
+            spec = 0.9;
+            float r = noise(uv * 3.0 + vec2(uTime * 0.4, uTime * 0.3)) + noise(uv * 5.0 - vec2(uTime * 0.3, 0.0));
+            return vec3(0.85 + 0.15 * r);
+        #elif PATTERN == 12
+            float l = fbm(uv * 4.0);
+            float leaf = step(0.5, noise(uv * 18.0)) * detail;
+            return vec3(0.7 + 0.5 * l) * vec3(0.9 + 0.15 * leaf, 1.0 + 0.1 * leaf, 0.9);
+        #else
             return vec3(1.0);
+        #endif
         }
 
         void main() {
-            if (uOutline.a > 0.0) { finalColor = uOutline; return; }
             vec4 base = uColor * vColor;
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
@@ -179,45 +174,56 @@ internal static class ShaderSources
             uv /= max(uPatternScale, 0.001);
             float specBoost;
             vec3 albedo = base.rgb * surface(uv, n, specBoost);
-            vec3 color;
-            if (uUnlit != 0) {
-                color = albedo + uEmission;
-            } else {
-                vec3 toCam = normalize(uCamPos - vWorld);
-                vec3 l = -uSunDir;
-                float ndl = max(dot(n, l), 0.0);
-                // Hemisphere ambient: sky above, warm bounce from the ground below.
-                float hemi = n.y * 0.5 + 0.5;
-                vec3 amb = uAmbient * mix(uGround, uSkyTop, hemi) * 1.6;
-                float shininess = clamp(uShininess + specBoost * 0.5, 0.0, 1.0);
-                float specPow = mix(8.0, 96.0, shininess);
-                vec3 h = normalize(l + toCam);
-                float spec = pow(max(dot(n, h), 0.0), specPow) * shininess * ndl;
-                vec3 light = amb + uSunColor * ndl;
-                vec3 specular = uSunColor * spec;
-                for (int i = 0; i < 8; i++) {
-                    if (i >= uPointCount) break;
-                    vec3 d = uPointPos[i].xyz - vWorld;
-                    float dist = length(d);
-                    float range = uPointPos[i].w;
-                    if (dist >= range) continue;
-                    vec3 pl = d / max(dist, 1e-4);
-                    float att = 1.0 - dist / range;
-                    att *= att;
-                    float pd = max(dot(n, pl), 0.0);
-                    light += uPointColor[i].rgb * pd * att;
-                    specular += uPointColor[i].rgb * pow(max(dot(n, normalize(pl + toCam)), 0.0), specPow) * shininess * att;
-                }
-                color = albedo * light + specular + uEmission;
+        #if UNLIT
+            vec3 color = albedo + uEmission;
+        #else
+            vec3 toCam = normalize(uCamPos - vWorld);
+            vec3 l = -uSunDir;
+            float ndl = max(dot(n, l), 0.0);
+            // Hemisphere ambient: sky above, warm bounce from the ground below.
+            float hemi = n.y * 0.5 + 0.5;
+            vec3 amb = uAmbient * mix(uGround, uSkyTop, hemi) * 1.6;
+            float shininess = clamp(uShininess + specBoost * 0.5, 0.0, 1.0);
+            float specPow = mix(8.0, 96.0, shininess);
+            vec3 h = normalize(l + toCam);
+            float spec = pow(max(dot(n, h), 0.0), specPow) * shininess * ndl;
+            vec3 light = amb + uSunColor * ndl;
+            vec3 specular = uSunColor * spec;
+            // Only the lights that reach this draw are passed, so most draws run no iteration at all.
+            for (int i = 0; i < uPointCount; i++) {
+                vec3 d = uPointPos[i].xyz - vWorld;
+                float dist = length(d);
+                float range = uPointPos[i].w;
+                vec3 pl = d / max(dist, 1e-4);
+                float att = max(1.0 - dist / range, 0.0);
+                att *= att;
+                float pd = max(dot(n, pl), 0.0);
+                light += uPointColor[i].rgb * pd * att;
+                specular += uPointColor[i].rgb * pow(max(dot(n, normalize(pl + toCam)), 0.0), specPow) * shininess * att;
             }
+            vec3 color = albedo * light + specular + uEmission;
+        #endif
             float dist = length(uCamPos - vWorld);
-            if (uFogRange.z > 0.5) {
-                float fog = clamp((dist - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, uFogColor, fog);
-            }
+            float fog = clamp((dist - uFogRange.x) / max(uFogRange.y - uFogRange.x, 0.001), 0.0, 1.0) * uFogRange.z;
+            color = mix(color, uFogColor, fog);
             finalColor = vec4(color, base.a);
         }
         """;
+
+    // The outline pass only needs a flat colour; a shader of its own keeps the lit one free of that branch.
+    public const string OutlineFragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec4 vColor;
+        out vec4 finalColor;
+        uniform vec4 uOutline;
+        void main() { finalColor = uOutline; }
+        """;
+
+    /// <summary>The lit fragment source for one surface pattern, lit or unlit.</summary>
+    public static string LitFragmentFor(int pattern, bool unlit) =>
+        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n" + LitFragment;
 
     public const string SkyVertex = """
         #version 330

@@ -1,13 +1,15 @@
 namespace Frontline.Desktop.Rendering;
 
 /// <summary>
-/// Static renderers merged per material and layer. Rebuilt at once after a scene load or when merged renderers
-/// go away; renderers made static later are drawn one by one until they have been still for a moment, then merged.
+/// Static renderers merged per material and layer, then cut into ground cells. Rebuilt at once after a scene
+/// load or when merged renderers go away; renderers made static later are drawn one by one until they have
+/// been still for a moment, then merged.
 /// </summary>
 internal sealed class StaticBatches
 {
     private const int SettleFrames = 30;
-    private const float CellSize = 40f;
+    /// <summary>Edge of one ground cell in metres: about a house, so a lamp reaches few pieces.</summary>
+    public const float CellSize = 12f;
     private readonly GpuMeshCache _gpu;
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private int _pendingFrames;
@@ -17,6 +19,12 @@ internal sealed class StaticBatches
 
     /// <summary>Merged parts to draw: material, layer, mesh and its world bounds.</summary>
     public List<(Material Material, int Layer, Mesh Mesh, Bounds Bounds)> Parts { get; } = new();
+
+    /// <summary>True when some merged part is see-through (drawn in the blended pass).</summary>
+    public bool HasTransparent { get; private set; }
+
+    /// <summary>Bumped on every rebuild, so caches built from the parts know to refresh.</summary>
+    public int Version { get; private set; }
 
     public bool IsMerged(MeshRenderer r) => _merged.Contains(r);
 
@@ -39,18 +47,21 @@ internal sealed class StaticBatches
         foreach (var p in Parts) _gpu.Release(p.Mesh);
         Parts.Clear();
         _merged.Clear();
-        var groups = new Dictionary<(Material, int, int, int), List<MeshPlacement>>();
+        HasTransparent = false;
+        Version++;
+        var groups = new Dictionary<(Material, int), List<MeshPlacement>>();
         foreach (var r in statics)
         {
-            // Cells let far parts be culled and near parts be drawn first, so hidden pixels are rejected early.
-            var c = r.WorldBounds.Center;
-            var key = (r.Material!, r.GameObject.Layer, (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            var key = (r.Material!, r.GameObject.Layer);
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshPlacement>();
             list.Add(new MeshPlacement(r.Mesh!, r.Transform.LocalToWorld, r.Tint));
             _merged.Add(r);
         }
-        foreach (var ((mat, layer, _, _), list) in groups)
-            foreach (var mesh in MeshMerger.Merge(list, mat.Name))
+        foreach (var ((mat, layer), list) in groups)
+        {
+            foreach (var mesh in MeshTiler.Split(MeshMerger.Merge(list, mat.Name), CellSize, mat.Name))
                 Parts.Add((mat, layer, mesh, mesh.LocalBounds));
+            HasTransparent |= mat.Transparent;
+        }
     }
 }

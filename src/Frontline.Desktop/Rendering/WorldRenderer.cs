@@ -12,25 +12,27 @@ public sealed class WorldRenderer : IDisposable
     private readonly GpuMeshCache _gpu = new();
     private readonly StaticBatches _statics;
     private readonly SceneContents _scene = new();
-    private readonly LitShader _lit;
-    private readonly LitShader? _instanced;
+    private readonly LitShaderSet _shaders;
+    private readonly LightPicker _lights = new();
     private readonly SkyRenderer? _sky;
     private readonly EffectsRenderer _effects = new();
     private readonly Dictionary<(int, Material), List<MeshRenderer>> _groups = new();
     private readonly List<(float, MeshRenderer)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
-    private readonly List<(float, Mesh, Material)> _opaqueParts = new();
+    private readonly List<(float, Mesh, Material, Bounds)> _opaqueParts = new();
+    private readonly Comparison<(float, Mesh, Material, Bounds)> _nearFirst = (a, b) => a.Item1.CompareTo(b.Item1);
+    private readonly Comparison<(float, MeshRenderer)> _farFirst = (a, b) => b.Item1.CompareTo(a.Item1);
     private Matrix4x4[] _instances = new Matrix4x4[256];
-    private readonly Vector4[] _pointPos = new Vector4[8], _pointColor = new Vector4[8];
+    private FrameLighting _lighting;
+    private int _pass;
     private bool _warnedNoCamera;
+    private int _warmedFor = -1;
 
     public WorldRenderer(World world)
     {
         _world = world;
         _statics = new StaticBatches(_gpu);
-        _lit = LitShader.Create(false) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
-        _instanced = LitShader.Create(true);
-        if (_instanced is null) Log.Warning("The instanced shader did not compile; repeated meshes are drawn one by one.");
+        _shaders = LitShaderSet.Create() ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ => _statics.Invalidate();
@@ -39,6 +41,12 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame (overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (instances counted one by one).</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>Development timing of the passes: opaque, sky, blended, then the caller's marks.</summary>
+    public PassProfiler Profiler { get; } = new("opaque", "sky", "blended", "ui");
+
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticleCount => _effects.ParticleCount;
 
@@ -46,9 +54,11 @@ public sealed class WorldRenderer : IDisposable
     public void Draw(int width, int height, float time)
     {
         DrawCalls = 0;
+        Triangles = 0;
         _effects.BeginFrame();
         _scene.Collect(_world, _statics);
         _statics.Update(_scene.Statics, _scene.MergedSeen, _scene.HasPending);
+        if (_statics.Version != _warmedFor) WarmShaders();
         var rs = _world.RenderSettings;
         var sunDir = Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = Vector3.Zero;
@@ -75,11 +85,14 @@ public sealed class WorldRenderer : IDisposable
             if (!first) GlNative.ClearDepth();
             if (drawSky && (_sky is null || !first)) Raylib.ClearBackground(ToRl(rs.SkyHorizon));
             first = false;
-            var lighting = Lighting(pos, rs, sunDir, sunColor, time);
+            _lighting = Lighting(pos, rs, sunDir, sunColor, time);
+            _lights.BeginFrame(_scene.Points, pos);
+            _pass++;
             var frustum = new Frustum(vp);
             Begin3D(view, proj);
-            DrawOpaque(cam, pos, frustum, lighting);
-            End3D();
+            DrawOpaque(cam, pos, frustum);
+            End3D(width, height);
+            Profiler.Mark(0);
             if (drawSky && _sky is not null)
             {
                 Rlgl.EnableDepthTest();
@@ -89,24 +102,16 @@ public sealed class WorldRenderer : IDisposable
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableDepthTest();
             }
+            Profiler.Mark(1);
             Begin3D(view, proj);
             DrawBlended(cam, pos, rot, frustum);
-            End3D();
+            End3D(width, height);
+            Profiler.Mark(2);
         }
     }
 
-    private FrameLighting Lighting(Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, float time)
+    private static FrameLighting Lighting(Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, float time)
     {
-        // The eight point lights that reach nearest to the camera.
-        var lights = _scene.Points;
-        if (lights.Count > 8) lights.Sort((a, b) => Reach(a, camPos).CompareTo(Reach(b, camPos)));
-        int n = Math.Min(8, lights.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var l = lights[i];
-            _pointPos[i] = new Vector4(l.Transform.Position, l.Range);
-            _pointColor[i] = new Vector4(l.Color.R * l.Intensity, l.Color.G * l.Intensity, l.Color.B * l.Intensity, 1);
-        }
         var sky = new Vector3(rs.SkyTop.R, rs.SkyTop.G, rs.SkyTop.B);
         var horizon = new Vector3(rs.SkyHorizon.R, rs.SkyHorizon.G, rs.SkyHorizon.B);
         return new FrameLighting
@@ -116,27 +121,23 @@ public sealed class WorldRenderer : IDisposable
             SkyTop = Vector3.Lerp(sky, Vector3.One, 0.5f), Ground = Vector3.Lerp(horizon, new Vector3(0.55f, 0.5f, 0.45f), 0.6f),
             FogColor = new Vector3(rs.FogColor.R, rs.FogColor.G, rs.FogColor.B),
             FogRange = new Vector3(rs.FogStart, rs.FogEnd, rs.Fog ? 1 : 0),
-            PointCount = n, PointPositions = _pointPos, PointColors = _pointColor, Time = time,
+            Time = time,
         };
     }
 
-    private static float Reach(Light l, Vector3 p) => Vector3.Distance(l.Transform.Position, p) - l.Range;
-
-    private void DrawOpaque(Camera cam, Vector3 camPos, Frustum frustum, in FrameLighting lighting)
+    private void DrawOpaque(Camera cam, Vector3 camPos, Frustum frustum)
     {
         int mask = cam.CullingMask;
-        _lit.SetFrame(lighting);
-        _instanced?.SetFrame(lighting);
 
         _opaqueParts.Clear();
         foreach (var part in _statics.Parts)
         {
             if (part.Material.Transparent || !LayerMask.Contains(mask, part.Layer) || !frustum.Intersects(part.Bounds)) continue;
-            _opaqueParts.Add((Vector3.DistanceSquared(part.Bounds.ClosestPoint(camPos), camPos), part.Mesh, part.Material));
+            _opaqueParts.Add((Vector3.DistanceSquared(part.Bounds.ClosestPoint(camPos), camPos), part.Mesh, part.Material, part.Bounds));
         }
         // Near first: the depth test then rejects hidden pixels before they are shaded.
-        _opaqueParts.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        foreach (var (_, mesh, mat) in _opaqueParts) DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity);
+        _opaqueParts.Sort(_nearFirst);
+        foreach (var (_, mesh, mat, bounds) in _opaqueParts) DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity, bounds);
 
         foreach (var list in _groups.Values) list.Clear();
         _transparent.Clear();
@@ -158,8 +159,8 @@ public sealed class WorldRenderer : IDisposable
         foreach (var ((_, mat), list) in _groups)
         {
             if (list.Count == 0) continue;
-            if (list.Count >= 3 && _instanced is not null) DrawInstanced(list, mat);
-            else foreach (var r in list) DrawSingle(r.Mesh!, mat, r.Tint, r.Transform.LocalToWorld);
+            if (list.Count < 3 || !DrawInstanced(list, mat))
+                foreach (var r in list) DrawSingle(r.Mesh!, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
 
         if (_outlined.Count > 0)
@@ -167,10 +168,11 @@ public sealed class WorldRenderer : IDisposable
             Rlgl.SetCullFace(0); // front faces culled: the inflated back shell shows as a rim
             foreach (var r in _outlined)
             {
-                _lit.SetOutline(r.Outline, 0.03f);
-                DrawSingle(r.Mesh!, r.Material!, Color.White, r.Transform.LocalToWorld);
+                if (_gpu.Get(r.Mesh!) is not { } gpu) continue;
+                _shaders.SetOutline(r.Outline ?? Color.White, 0.03f);
+                Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+                DrawCalls++;
             }
-            _lit.SetOutline(null, 0);
             Rlgl.SetCullFace(1);
         }
     }
@@ -182,45 +184,70 @@ public sealed class WorldRenderer : IDisposable
 
         _effects.DrawLines(_scene.Lines, camPos, mask);
 
-        if (_transparent.Count > 0 || _statics.Parts.Any(p => p.Material.Transparent))
+        if (_transparent.Count > 0 || _statics.HasTransparent)
         {
-            _transparent.Sort((a, b) => b.Item1.CompareTo(a.Item1));
+            _transparent.Sort(_farFirst);
             Rlgl.DisableDepthMask();
             foreach (var (mat, layer, mesh, bounds) in _statics.Parts)
                 if (mat.Transparent && LayerMask.Contains(mask, layer) && frustum.Intersects(bounds))
-                    DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity);
-            foreach (var (_, r) in _transparent) DrawSingle(r.Mesh!, r.Material!, r.Tint, r.Transform.LocalToWorld);
+                    DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity, bounds);
+            foreach (var (_, r) in _transparent) DrawSingle(r.Mesh!, r.Material!, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
             Rlgl.EnableDepthMask();
         }
 
         _effects.DrawParticles(_scene.Particles, camPos, camRot, mask);
     }
 
-    private void DrawSingle(Mesh mesh, Material mat, Color tint, Matrix4x4 model)
+    // Compiling a variant takes tens of milliseconds on the software rasteriser: do it for everything in the scene
+    // while it loads, not when a surface first comes into view.
+    private void WarmShaders()
     {
-        if (_gpu.Get(mesh) is not { } gpu) return;
-        _lit.SetMaterial(mat);
-        _lit.SetColor(mat.Color * tint);
-        Raylib.DrawMesh(gpu, _lit.Material, Matrix4x4.Transpose(model));
-        DrawCalls++;
+        _warmedFor = _statics.Version;
+        foreach (var part in _statics.Parts) _shaders.For(part.Material, false);
+        foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false); _shaders.For(r.Material!, true); }
     }
 
-    private void DrawInstanced(List<MeshRenderer> list, Material mat)
+    private LitShader Prepare(Material mat, bool instanced, Bounds bounds, Color color)
     {
-        if (_gpu.Get(list[0].Mesh!) is not { } gpu) return;
-        var shader = _instanced!;
+        var shader = _shaders.For(mat, instanced)!;
+        shader.SetFrame(_pass, _lighting);
         shader.SetMaterial(mat);
-        shader.SetColor(mat.Color);
+        shader.SetColor(color);
+        var (count, lightMask) = mat.Unlit ? (0, 0UL) : _lights.Pick(bounds);
+        shader.SetLights(lightMask, count, _lights.Positions, _lights.Colors);
+        return shader;
+    }
+
+    private void DrawSingle(Mesh mesh, Material mat, Color tint, Matrix4x4 model, Bounds bounds)
+    {
+        if (_gpu.Get(mesh) is not { } gpu) return;
+        var shader = Prepare(mat, false, bounds, mat.Color * tint);
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+        Triangles += gpu.TriangleCount;
+    }
+
+    /// <summary>One draw for a group of same mesh and material; false when no instanced shader is at hand.</summary>
+    private bool DrawInstanced(List<MeshRenderer> list, Material mat)
+    {
+        if (_shaders.For(mat, true) is null) return false;
+        if (_gpu.Get(list[0].Mesh!) is not { } gpu) return true;
         if (_instances.Length < list.Count) _instances = new Matrix4x4[Math.Max(list.Count, _instances.Length * 2)];
+        var bounds = list[0].WorldBounds;
         for (int i = 0; i < list.Count; i++)
         {
-            var t = Matrix4x4.Transpose(list[i].Transform.LocalToWorld);
-            var tint = list[i].Tint;
+            var r = list[i];
+            if (i > 0) bounds = bounds.Encapsulate(r.WorldBounds);
+            var t = Matrix4x4.Transpose(r.Transform.LocalToWorld);
+            var tint = r.Tint;
             t.M41 = tint.R; t.M42 = tint.G; t.M43 = tint.B;
             _instances[i] = t;
         }
+        var shader = Prepare(mat, true, bounds, mat.Color);
         Raylib.DrawMeshInstanced(gpu, shader.Material, _instances, list.Count);
         DrawCalls++;
+        Triangles += gpu.TriangleCount * list.Count;
+        return true;
     }
 
     private static void Begin3D(Matrix4x4 view, Matrix4x4 proj)
@@ -232,14 +259,14 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void End3D()
+    private static void End3D(int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         // Back to the screen-space matrices raylib uses for 2D drawing.
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
-        Rlgl.Ortho(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 0, 0, 1);
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
     }
@@ -250,8 +277,7 @@ public sealed class WorldRenderer : IDisposable
     {
         _effects.Dispose();
         _sky?.Dispose();
-        _lit.Dispose();
-        _instanced?.Dispose();
+        _shaders.Dispose();
         _gpu.Dispose();
     }
 }

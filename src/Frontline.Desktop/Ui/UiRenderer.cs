@@ -15,18 +15,36 @@ public sealed class UiRenderer : IDisposable
     private readonly bool _ownsFont;
     private readonly SpriteTextures _textures = new();
     private readonly List<Graphic> _drawList = new(256);
+    private readonly Dictionary<Text, LaidOut> _layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly Func<string, float> _measure;
+    private float _measureSize, _measureSpacing;
+    private int _frame;
+    private static readonly Vector2[] OutlineOffsets = { new(-1, 0), new(1, 0), new(0, -1), new(0, 1) };
+
+    // A text's lines, kept while its value, size and box width stay the same so steady texts allocate nothing.
+    private sealed class LaidOut
+    {
+        public string Value = "";
+        public float Size, Width;
+        public bool Wrap;
+        public List<string> Lines = new();
+        public int Seen;
+    }
 
     public UiRenderer(World world)
     {
         _world = world;
         (_font, _ownsFont) = FontProvider.Load();
+        _measure = s => Raylib.MeasureTextEx(_font, s, _measureSize, _measureSpacing).X;
     }
 
     public void Draw(int width, int height)
     {
         _ = width; _ = height;
         _drawList.Clear();
-        _world.UI.CollectDrawList(_drawList);
+        var canvases = _world.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform);
+        _frame++;
         foreach (var g in _drawList)
         {
             try
@@ -42,6 +60,12 @@ public sealed class UiRenderer : IDisposable
             {
                 Log.Error($"UI drawing of '{g.Name}' failed: {e.Message}");
             }
+        }
+        // Forget texts that were not drawn for a while (destroyed or hidden), now and then.
+        if ((_frame & 255) == 0 && _layouts.Count > 0)
+        {
+            foreach (var (t, l) in _layouts)
+                if (_frame - l.Seen > 255) _layouts.Remove(t);
         }
     }
 
@@ -131,7 +155,7 @@ public sealed class UiRenderer : IDisposable
         float scale = rt.Canvas?.CurrentScale ?? 1f;
         float size = MathF.Max(4f, text.FontSize * scale);
         float spacing = size / 40f;
-        var lines = TextLayout.Lines(text.Value, text.Wrap, r.Width, s => Raylib.MeasureTextEx(_font, s, size, spacing).X);
+        var lines = Layout(text, size, spacing, r.Width);
         float lineHeight = size * 1.15f;
         var (ax, ay) = TextLayout.Placement(text.Alignment);
         float y = r.Y + (r.Height - lineHeight * lines.Count) * ay;
@@ -146,13 +170,35 @@ public sealed class UiRenderer : IDisposable
             float o = MathF.Max(1f, size / 24f);
             if (text.Shadow) Raylib.DrawTextEx(_font, line, p + new Vector2(o, o), size, spacing, effect);
             if (text.Outline)
-                foreach (var d in new[] { new Vector2(-o, 0), new Vector2(o, 0), new Vector2(0, -o), new Vector2(0, o) })
-                    Raylib.DrawTextEx(_font, line, p + d, size, spacing, effect);
+                foreach (var d in OutlineOffsets) Raylib.DrawTextEx(_font, line, p + d * o, size, spacing, effect);
             Raylib.DrawTextEx(_font, line, p, size, spacing, color);
             if (text.Bold) Raylib.DrawTextEx(_font, line, p + new Vector2(MathF.Max(1f, size / 32f), 0), size, spacing, color);
             y += lineHeight;
         }
         if (clip) Raylib.EndScissorMode();
+    }
+
+    // The UI system's draw order (canvases by sorting order, each tree depth first), walked by index so no enumerator is boxed.
+    private void Collect(Frontline.Engine.Transform t)
+    {
+        if (!t.GameObject.ActiveInHierarchy) return;
+        var comps = t.GameObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic g && g.IsVisible) _drawList.Add(g);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private List<string> Layout(Text text, float size, float spacing, float width)
+    {
+        if (!_layouts.TryGetValue(text, out var l)) _layouts[text] = l = new LaidOut();
+        l.Seen = _frame;
+        bool same = ReferenceEquals(l.Value, text.Value) && l.Size == size && l.Wrap == text.Wrap && (!text.Wrap || l.Width == width);
+        if (same) return l.Lines;
+        _measureSize = size; _measureSpacing = spacing;
+        l.Lines = TextLayout.Lines(text.Value, text.Wrap, width, _measure);
+        l.Value = text.Value; l.Size = size; l.Width = width; l.Wrap = text.Wrap;
+        return l.Lines;
     }
 
     public void Dispose()

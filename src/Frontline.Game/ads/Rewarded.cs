@@ -29,11 +29,11 @@ public sealed class Rewarded : AdFormatWrapper
         {
             if (AdView is not null)
             {
-                // The old object is left alone, but it must not speak for this wrapper any more.
+                // The old object is left alone and no longer reports loads; its earned reward stays wired,
+                // because a network may report the reward after it has reported the ad closed.
                 AdView.FailedToLoad -= AdFailedtoLoad;
                 AdView.Loaded -= AdLoaded;
                 AdView.Closed -= AdClosed;
-                AdView.EarnedReward -= RewardedCompleted;
             }
             AdLoading = true;
             Say("Rewarded Loading with ID Number" + AdCount);
@@ -78,7 +78,8 @@ public sealed class Rewarded : AdFormatWrapper
 
     protected override void Update()
     {
-        Action? pay = null;
+        if (!isRewarded) return;
+        Action? pay;
         lock (Gate)
         {
             if (!isRewarded) return;

@@ -83,6 +83,7 @@ public sealed class RewardedInterstitial : AdFormatWrapper
 
     protected override void Update()
     {
+        if (!isRewarded) return;
         Action? pay;
         lock (Gate)
         {

@@ -23,8 +23,8 @@ public static class Dust1Scene
         Crates(m);
         Props(m);
 
-        // The game manager creates and places the player for the selected level and draws its gun.
-        CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template);
+        // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
+        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
         AmmoPickups();
     }
 

@@ -44,7 +44,8 @@ public sealed class AudioManager : Behaviour
     /// <summary>Publishes this instance, or removes its own object when another live one is published.</summary>
     protected override void Awake()
     {
-        if (instance is not null && instance != this && instance.IsAlive)
+        // One left behind by a world that has gone (a host closed without tearing its scene down) does not count.
+        if (instance is not null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
         {
             Destroy(GameObject);
             return;

@@ -9,13 +9,16 @@ public static class DamageList
     /// <summary>Makes a new damage list.</summary>
     public static object[] Create(float amount, string attacker) => new object[] { amount, attacker ?? "" };
 
-    /// <summary>Reads a damage list; false for anything else (a bare number, a short list, wrong element types).</summary>
+    /// <summary>
+    /// Reads a damage list; false for anything else (a bare number, a short list, wrong element types, an amount
+    /// that is not a finite number, which would leave health stuck at a non-number).
+    /// </summary>
     public static bool TryRead(object? message, out float amount, out string attacker)
     {
         amount = 0f;
         attacker = "";
         if (message is not System.Collections.IList list || list.Count < 2) return false;
-        if (list[0] is not float a || list[1] is not string name) return false;
+        if (list[0] is not float a || list[1] is not string name || !float.IsFinite(a)) return false;
         amount = a;
         attacker = name;
         return true;

@@ -19,6 +19,10 @@ public sealed class Ladder : Behaviour
     public float wantedZ;
     public float wantedX;
 
+    // The trigger reports every physics step; the controller of the last collider is kept rather than looked up each time.
+    private Collider? _lastCollider;
+    private playercontroller? _lastPlayer;
+
     protected override void Start()
     {
         myrotation = Transform.Rotation;
@@ -29,12 +33,23 @@ public sealed class Ladder : Behaviour
             return;
         }
         direction = MathUtil.SafeNormalize(ladderTop.Position - ladderBottom.Position);
+        if (IsFlat(ladderTop.Position, ladderBottom.Position))
+            Log.Warning($"Ladder '{Name}' has its top and bottom markers at one height; climbers are held at the bottom marker's line.");
     }
+
+    // Top and bottom at one height but apart: the height fraction along the ladder is undefined.
+    private static bool IsFlat(Vector3 top, Vector3 bottom)
+        => MathF.Abs(top.Y - bottom.Y) < 1e-4f && (top.X != bottom.X || top.Z != bottom.Z);
 
     protected override void OnTriggerStay(Collider other)
     {
         if (!other.CompareTag("Player") || ladderTop is null || ladderBottom is null) return;
-        var player = other.GameObject.GetComponent<playercontroller>();
+        if (other != _lastCollider || !Alive(_lastPlayer))
+        {
+            _lastCollider = other;
+            _lastPlayer = other.GameObject.GetComponent<playercontroller>();
+        }
+        var player = _lastPlayer;
         if (player is null) return;
         test = true;
         ControllerY = other.Transform.Position.Y;
@@ -43,7 +58,7 @@ public sealed class Ladder : Behaviour
         var bottom = ladderBottom.Position;
         delta = top - bottom;
         lengthDiagonal = MathF.Sqrt(delta.X * delta.X + delta.Z * delta.Z);
-        if (lengthDiagonal == 0f)
+        if (lengthDiagonal == 0f || IsFlat(top, bottom))
         {
             wantedX = bottom.X;
             wantedZ = bottom.Z;

@@ -74,6 +74,8 @@ public sealed partial class genericShooter : Behaviour
         playercontrol = player?.GameObject.GetComponent<playercontroller>();
         myanimation = GetComponent<Animation>();
         cameracontroller = recoilCamera?.GameObject.GetComponent<camerarotate>();
+        // A touch stick may drive the trigger as an axis as well as a button.
+        GameObject.World.Input.DefineAxis("Fire1");
     }
 
     /// <summary>First start: the magazine size is the scene's magazine count, normal zoom, then the draw.</summary>
@@ -129,13 +131,15 @@ public sealed partial class genericShooter : Behaviour
         Zoom(dt);
         if (inventory is not null) inventory.currentammo = currentammo;
 
-        if (Input.GetButton("ThrowGrenade") && !Cycling && canfire && inventory is not null
+        // The throw and auto-shoot belong to a play scene's game manager; without one both are skipped.
+        var manager = GameManager.Live;
+        if (Input.GetButton("ThrowGrenade") && !Cycling && canfire && inventory is not null && manager is not null
             && FirearmMath.CanThrow(inventory.grenade, Time.TimeSinceLevelLoad, inventory.lastGrenade)
             && Has(grenadethrower, "grenade thrower"))
         {
             inventory.lastGrenade = Time.TimeSinceLevelLoad;
             StartCoroutine(setThrowGrenade());
-            FirearmLinks.DecreaseGrenadeAmmo?.Invoke();
+            manager.DecreaseGrenadeAmmo();
         }
         if (Input.GetButton("Melee") && !Cycling && canfire) StartCoroutine(setMelee());
 
@@ -143,7 +147,7 @@ public sealed partial class genericShooter : Behaviour
         var target = MathUtil.Euler(wantedrotation);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, target, MathUtil.Clamp01(3f * m));
 
-        bool trigger = Input.GetButton("Fire1");
+        bool trigger = TriggerHeld();
         if (currentammo <= 0)
         {
             if (ammo <= 0)
@@ -168,8 +172,11 @@ public sealed partial class genericShooter : Behaviour
         }
         inventory?.showAIM(FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, weaponaimFOV));
         if (trigger) fire();
-        if (FirearmLinks.IsAutoShoot?.Invoke() == true) AutoShoot();
+        if (manager is { m_isAutoShoot: true }) AutoShoot(manager.m_autoShootMask);
     }
+
+    /// <summary>"Fire1" is active while its button is held or its axis is past 0.1.</summary>
+    public static bool TriggerHeld() => Input.GetButton("Fire1") || Input.GetAxis("Fire1") > 0.1f;
 
     /// <summary>True while any clip of the gun plays (the gate on firing, reloading, throwing and striking).</summary>
     public bool Cycling => myanimation is not null && myanimation.IsPlaying;
@@ -226,10 +233,9 @@ public sealed partial class genericShooter : Behaviour
         weaponnextfield = weaponnormalFOV;
     }
 
-    private void AutoShoot()
+    private void AutoShoot(int mask)
     {
         if (rayfirer is null) return;
-        int mask = FirearmLinks.AutoShootMask?.Invoke() ?? LayerMask.All;
         if (Physics.Raycast(rayfirer.Position, rayfirer.Forward, out hit, 100f, mask)) fire();
     }
 

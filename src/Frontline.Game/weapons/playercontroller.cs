@@ -65,6 +65,8 @@ public sealed partial class playercontroller : Behaviour
     public int mask = LayerMask.All;
     public CharacterController? controller;
     public playerrotate? rotatescript;
+    /// <summary>The player's weapon selector; told every frame whether to hide the gun for climbing.</summary>
+    public weaponselector? inventory;
     public float nextcheck;
     public string m_KillerName = "";
 
@@ -80,6 +82,7 @@ public sealed partial class playercontroller : Behaviour
         headanimator = head?.GameObject.GetComponent<Animator>();
         controller = GetComponent<CharacterController>();
         rotatescript = GetComponent<playerrotate>();
+        inventory = GetComponent<weaponselector>();
     }
 
     /// <summary>Start: walking speed, the pain overlay cleared at once, standing eye height.</summary>
@@ -139,6 +142,7 @@ public sealed partial class playercontroller : Behaviour
 
     private void Climb(float v)
     {
+        if (inventory is not null) inventory.hideweapons = true;
         airTime = 0f;
         crouching = false;
         if (MovingFraction() >= 0.1f) PlayLoop(climbloop);
@@ -157,6 +161,7 @@ public sealed partial class playercontroller : Behaviour
 
     private void Walk(float h, float v, float dt, float time)
     {
+        if (inventory is not null) inventory.hideweapons = false;
         if (rotatescript is not null) rotatescript.climbing = false;
         targetDirection = MathUtil.SafeNormalize(right * h + forward * v);
         targetVelocity = targetDirection;
@@ -253,7 +258,7 @@ public sealed partial class playercontroller : Behaviour
         else if (!prevGrounded && grounded)
         {
             if (airTime > falltreshold) Damage(DamageList.Create(2f * airTime * falldamage, ""));
-            if (myAudioSource is { IsPlaying: false } && time > nextcheck) myAudioSource2?.PlayOneShot(landclip);
+            if (myAudioSource is not { IsPlaying: true } && time > nextcheck) myAudioSource2?.PlayOneShot(landclip);
             nextcheck = time + 0.8f;
         }
     }

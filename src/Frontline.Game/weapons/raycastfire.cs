@@ -52,15 +52,16 @@ public sealed partial class raycastfire : Behaviour
     }
 
     /// <summary>
-    /// The 3-unit melee ray: push and a bare damage amount of 50 (not a damage list) to the hit object and its
-    /// parents, then a blood or melee impact. Called by the melee weapon after its strike delay.
+    /// The 3-unit melee ray: push and a damage list of 50 from "Player" (the one damage message every receiver
+    /// reads, so a strike hurts soldiers and drones alike) to the hit object and its parents, then a blood or melee
+    /// impact. Called by the melee weapon after its strike delay.
     /// </summary>
     public void fireMelee()
     {
         if (!Physics.Raycast(Transform.Position, SpreadDirection(MeleeSpread), out var hit, MeleeRange, mask)) return;
         var target = hit.GameObject;
         hit.Rigidbody?.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
-        target.SendMessageUpwards("Damage", MeleeDamage);
+        target.SendMessageUpwards("Damage", DamageList.Create(MeleeDamage, "Player"));
         if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit);
     }
 

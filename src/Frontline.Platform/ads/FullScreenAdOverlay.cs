@@ -10,6 +10,8 @@ public sealed class FullScreenAdOverlay : Behaviour
     private FullScreenAdSpec? _spec;
     private Text? _countdown;
     private bool _closed;
+    private int _shownSecs = -1;
+    private bool _shownEarned;
 
     /// <summary>"Interstitial", "Rewarded", "Rewarded interstitial" or "App open".</summary>
     public string Format => _spec?.Format ?? "";
@@ -68,6 +70,10 @@ public sealed class FullScreenAdOverlay : Behaviour
     {
         if (_countdown is null || _spec is null) return;
         int secs = (int)Math.Ceiling(SecondsLeft);
+        // The line only changes once a second; building it every frame would be garbage for nothing.
+        if (secs == _shownSecs && RewardEarned == _shownEarned) return;
+        _shownSecs = secs;
+        _shownEarned = RewardEarned;
         _countdown.Value = !_spec.Rewarded ? $"Ad closes in {secs}"
             : RewardEarned ? "Reward earned - close the ad to continue"
             : $"Reward in {secs} - closing now gives no reward";

@@ -65,6 +65,57 @@ public class RewardedAdTests
     }
 
     [Fact]
+    public void A_reward_reported_after_the_close_still_pays_once()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        int paid = 0;
+        fx.Service.ShowRewardedVideo(() => paid++);
+        fx.Host.Step();
+        var shown = fx.Showing!;
+
+        // Some networks report the ad closed before its reward: the wrapper reloads at once.
+        fx.Scheduler.Schedule(0, fx.Service._rewarded!.AdClosed);
+        fx.Scheduler.RunDue();
+        Assert.Equal(2, fx.LogCount("QeltraRewarded Loading with ID Number0"));
+
+        fx.Host.StepRealSeconds(3.1f);
+        Assert.True(shown.RewardEarned);
+        fx.Fire();
+        fx.Host.Step(3);
+        Assert.Equal(1, paid);
+
+        shown.Close();
+        fx.Fire(AdsFixture.LoadDelay);
+        fx.Host.Step(3);
+        Assert.Equal(1, paid);
+        Assert.Equal(2, fx.LogCount("QeltraRewarded Loading with ID Number0"));   // the late close of the old ad reloads nothing
+        Assert.True(fx.Service.IsRewardedVideoAvailable());
+    }
+
+    [Fact]
+    public void The_rewarded_overlay_counts_whole_seconds_then_says_the_reward_is_earned()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        fx.Service.ShowRewardedVideo(() => { });
+        fx.Host.Step();
+        var line = fx.Showing!.Transform.Find("Countdown")!.GameObject.GetComponent<Text>()!;
+        var lines = new List<string>();
+        for (int f = 0; f < 4 * 60 && !fx.Showing!.RewardEarned; f++)
+        {
+            if (lines.LastOrDefault() != line.Value) lines.Add(line.Value);
+            fx.Host.Step();
+        }
+        lines.Add(line.Value);
+        Assert.Equal(new[]
+        {
+            "Reward in 3 - closing now gives no reward", "Reward in 2 - closing now gives no reward",
+            "Reward in 1 - closing now gives no reward", "Reward earned - close the ad to continue",
+        }, lines);
+    }
+
+    [Fact]
     public void A_show_with_no_ad_ready_never_pays_and_starts_a_load_only_when_idle()
     {
         using var fx = new AdsFixture();

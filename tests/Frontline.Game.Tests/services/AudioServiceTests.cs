@@ -139,6 +139,19 @@ public sealed class AudioServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_service_left_in_an_earlier_world_does_not_block_the_new_one()
+    {
+        var old = LoadSceneWithService("Dust 1");
+        using var next = new HeadlessHost();
+        AudioManager fresh = null!;
+        next.Build(() => fresh = GameAudio.CreateAudioManager(Bank));
+        next.Step();
+        Assert.True(old.IsAlive);
+        Assert.True(fresh.IsAlive);
+        Assert.Same(fresh, AudioManager.instance);
+    }
+
+    [Fact]
     public void Mixer_resource_has_both_volumes_and_bad_loads_come_back_empty()
     {
         var mixer = GameResources.Load<AudioMixer>("GameAudioMixer");

@@ -20,7 +20,6 @@ public static class CombatScene
     public static HeadlessHost Open(Action build)
     {
         PlayerLinks.Reset();
-        FirearmLinks.Reset();
         CrosshairLinks.Reset();
         var host = new HeadlessHost();
         host.Build(() =>

@@ -121,4 +121,27 @@ public class MovementTests
         if (hurts) Assert.Equal(2f * pc.airTime * 10f, damage, 2);
         else Assert.Equal(0f, damage);
     }
+
+    [Fact]
+    public void Two_landings_within_eight_tenths_of_a_second_play_the_landing_sound_once()
+    {
+        using var room = new PlayerRoom(start: new Vector3(0f, 0.3f, -3f));
+        var p = room.Player;
+        string land = p.landclip!.Name;
+        int Landed() => room.Host.World.Audio.CountPlayed(land);
+        void DropAndLand()
+        {
+            p.Transform.Position = new Vector3(0f, 0.3f, -3f);
+            room.Host.Step();
+            room.Host.StepUntil(() => p.prevGrounded, 120);
+        }
+
+        room.Host.StepUntil(() => p.prevGrounded, 120);
+        Assert.Equal(1, Landed());
+        DropAndLand(); // well within 0.8 s of the first
+        Assert.Equal(1, Landed());
+        room.Host.StepSeconds(1f);
+        DropAndLand();
+        Assert.Equal(2, Landed());
+    }
 }

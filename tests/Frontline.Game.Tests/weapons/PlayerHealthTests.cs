@@ -44,6 +44,8 @@ public class PlayerHealthTests
         new object[] { "Bot", 10f },       // elements swapped
         new object[] { 10 , "Bot" },       // amount not a float
         new List<object> { 10f },          // too short
+        new object[] { float.NaN, "Bot" }, // would leave health a non-number: never dead, never healed
+        new object[] { float.NegativeInfinity, "Bot" },
         "Damage",
     };
 

@@ -20,7 +20,6 @@ public sealed class RifleRange : IDisposable
     public RifleRange(Action<genericShooter>? configure = null, Action? extra = null, bool draw = true)
     {
         PlayerLinks.Reset();
-        FirearmLinks.Reset();
         Host = new HeadlessHost();
         Host.Build(() =>
         {
@@ -38,6 +37,17 @@ public sealed class RifleRange : IDisposable
     }
 
     public InputState Input => Host.Input;
+
+    /// <summary>
+    /// Adds a play scene's game manager, held still so its level set-up builds no second player; the guns read
+    /// its grenade count and auto-shoot switch.
+    /// </summary>
+    public GameManager AddGameManager()
+    {
+        var gm = new GameObject("GameManager").AddComponent<GameManager>();
+        gm.Enabled = false;
+        return gm;
+    }
     public playercontroller Player => Rig.Transform.GetChild(0).GameObject.GetComponent<playercontroller>()!;
     public float Now => (float)Host.Clock.GameTime;
     public float ShotInterval => FirearmMath.ShotInterval(Gun.fireAnim!.Length, Gun.fireAnimSpeed);
@@ -76,7 +86,6 @@ public sealed class RifleRange : IDisposable
     public void Dispose()
     {
         PlayerLinks.Reset();
-        FirearmLinks.Reset();
         Host.Dispose();
     }
 }

@@ -272,8 +272,8 @@ public class genericShooterTests
         Assert.NotNull(selector);
         thrower.inventory = selector;
         selector.grenade = 2;
-        int savedCount = 5;
-        FirearmLinks.DecreaseGrenadeAmmo = () => savedCount--;
+        range.AddGameManager();
+        int savedCount = Constants_Guns.TotalGrenade = 5;
 
         var starts = new List<float>();
         range.Input.SetButton("ThrowGrenade", true);
@@ -290,7 +290,7 @@ public class genericShooterTests
         Assert.True(starts[0] > 1f);
         Assert.True(starts[1] - starts[0] > 1f);
         Assert.Equal(0, selector.grenade);  // lowered by the thrower
-        Assert.Equal(3, savedCount);        // lowered by the gun, separately
+        Assert.Equal(savedCount - 2, Constants_Guns.TotalGrenade); // lowered by the gun through the game manager, separately
         Assert.False(gun.retract);
         Assert.False(thrower.GameObject.ActiveSelf);
     }
@@ -326,8 +326,8 @@ public class genericShooterTests
     {
         using var range = new RifleRange(g => { g.rayfirer = null; g.grenadethrower = null; g.meleeweapon = null; });
         var gun = range.Gun;
-        int managerCalls = 0;
-        FirearmLinks.DecreaseGrenadeAmmo = () => managerCalls++;
+        range.AddGameManager();
+        int saved = Constants_Guns.TotalGrenade;
 
         range.HoldFire(0.5f);
         range.Input.SetButton("ThrowGrenade", true);
@@ -336,7 +336,7 @@ public class genericShooterTests
 
         Assert.Equal(30, gun.currentammo);
         Assert.False(gun.retract);
-        Assert.Equal(0, managerCalls);
+        Assert.Equal(saved, Constants_Guns.TotalGrenade);
         Assert.Equal(1, range.Host.LogCapture.Count("has no hit ray"));
         Assert.Equal(1, range.Host.LogCapture.Count("has no grenade thrower"));
         Assert.Equal(1, range.Host.LogCapture.Count("has no melee weapon"));
@@ -385,8 +385,9 @@ public class genericShooterRayTests
         range.Host.StepSeconds(0.5f);
         Assert.Equal(100, range.Gun.currentammo); // no game manager, no auto-shoot
 
-        FirearmLinks.IsAutoShoot = () => true;
-        FirearmLinks.AutoShootMask = () => LayerMask.All;
+        var manager = range.AddGameManager();
+        manager.m_isAutoShoot = true;
+        manager.m_autoShootMask = LayerMask.All;
         var shots = range.HoldFire(1f); // the trigger as well: still one shot per cycle
         Assert.True(shots.Count >= 4);
         for (int i = 1; i < shots.Count; i++)
@@ -430,7 +431,7 @@ public class genericShooterRayTests
 public class genericShooterRigTests
 {
     [Fact]
-    public void Without_a_game_manager_the_rigs_thrower_still_throws_a_real_grenade_from_the_selectors_count()
+    public void The_throw_command_needs_a_game_manager_and_lowers_its_saved_grenade_count()
     {
         using var range = new RifleRange();
         var gun = range.Gun;
@@ -439,15 +440,35 @@ public class genericShooterRigTests
         range.Host.StepSeconds(1f); // level time past the first second
 
         range.Input.SetButton("ThrowGrenade", true);
+        range.Host.Step(3);
+        Assert.False(gun.retract);
+        Assert.Equal(before, selector.grenade);
+
+        range.AddGameManager();
+        int saved = Constants_Guns.TotalGrenade;
         range.Host.Step();
         range.Input.SetButton("ThrowGrenade", false);
         Assert.True(gun.retract);
         Assert.Equal(before - 1, selector.grenade);
+        Assert.Equal(saved - 1, Constants_Guns.TotalGrenade);
 
         range.Host.StepUntil(() => range.Host.FindObjectOfType<grenade>() is not null, 120);
         range.Host.StepUntil(() => !gun.retract, 240);
         Assert.False(gun.grenadethrower!.GameObject.ActiveSelf);
         Assert.True(gun.canfire);
         Assert.Empty(range.Host.LogCapture.Errors);
+    }
+
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(0.05f, false)]
+    public void A_trigger_axis_past_a_tenth_fires_like_the_button(float axis, bool fires)
+    {
+        using var range = new RifleRange();
+        range.Input.SetAxis("Fire1", axis);
+        range.Host.StepSeconds(0.5f);
+        range.Input.SetAxis("Fire1", 0f);
+        Assert.Equal(fires, range.Gun.currentammo < 30);
+        Assert.Equal(0, range.Host.LogCapture.Count("Unknown input name"));
     }
 }

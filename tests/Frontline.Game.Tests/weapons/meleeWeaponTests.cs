@@ -19,7 +19,7 @@ public class meleeWeaponTests
         Assert.Empty(victim.damage);
 
         range.Host.StepSeconds(0.2f);
-        Assert.Equal(new object?[] { raycastfire.MeleeDamage }, victim.damage);
+        Assert.Equal(new object?[] { new object?[] { raycastfire.MeleeDamage, "Player" } }, victim.damage);
         range.Host.StepSeconds(1f);
         Assert.Single(victim.damage);
     }

@@ -103,7 +103,7 @@ public class raycastfireTests
     }
 
     [Fact]
-    public void The_melee_ray_reaches_three_metres_sends_a_bare_fifty_and_bleeds_only_on_flesh()
+    public void The_melee_ray_reaches_three_metres_sends_a_damage_list_of_fifty_and_bleeds_only_on_flesh()
     {
         raycastfire ray = null!;
         CombatProbe near = null!, far = null!;
@@ -115,7 +115,7 @@ public class raycastfireTests
         });
         host.Step();
         ray.fireMelee();
-        Assert.Equal(new object?[] { 50f }, near.damage);
+        Assert.Equal(new object?[] { new object?[] { 50f, "Player" } }, near.damage);
         Assert.Equal("Impact blood", Assert.Single(Impacts(host)).Name);
 
         near.GameObject.SetActive(false);
@@ -124,7 +124,7 @@ public class raycastfireTests
 
         ray.Transform.Position = new Vector3(0f, 1.5f, 2f);
         ray.fireMelee();
-        Assert.Equal(new object?[] { 50f }, far.damage);
+        Assert.Equal(new object?[] { new object?[] { 50f, "Player" } }, far.damage);
         Assert.Contains(Impacts(host), i => i.Name == "Impact melee");
     }
 

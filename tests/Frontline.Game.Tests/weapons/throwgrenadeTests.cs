@@ -9,8 +9,8 @@ public class throwgrenadeTests
     {
         using var range = new RifleRange();
         var selector = Selector(range);
-        int managerCalls = 0;
-        FirearmLinks.DecreaseGrenadeAmmo = () => managerCalls++;
+        range.AddGameManager();
+        int saved = Constants_Guns.TotalGrenade;
         // Throws are a second apart, counted from the level's start.
         range.Host.StepUntil(() => range.Now > 1.05f, 120);
         range.Input.SetButton("ThrowGrenade", true);
@@ -18,7 +18,7 @@ public class throwgrenadeTests
         range.Input.SetButton("ThrowGrenade", false);
 
         Assert.Equal(9, selector.grenade);
-        Assert.Equal(1, managerCalls);
+        Assert.Equal(saved - 1, Constants_Guns.TotalGrenade);
         range.Host.StepSeconds(0.9f);
         Assert.Null(range.Host.Find("Grenade"));
         range.Host.StepSeconds(0.2f);

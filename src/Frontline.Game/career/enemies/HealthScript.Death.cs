@@ -1,0 +1,101 @@
+using Frontline.Platform.AI;
+
+namespace Frontline.Game;
+
+public sealed partial class HealthScript
+{
+    /// <summary>The message sent to the soldier when it dies by animation (no receiver required).</summary>
+    public const string DeathAnimationMessage = "PlayDeathAnimation";
+
+    private void ReduceHealthAndShields(float damage)
+    {
+        var brain = behaviourScript is { IsAlive: true } b ? b : null;
+        float before = shields;
+        bool broken = before < damage;
+        if (shieldsBlockDamage)
+        {
+            if (!broken) shields -= damage;
+            else
+            {
+                health -= damage - shields;
+                shields = 0f;
+                if (brain is not null) brain.CanFireFromCover = false;
+            }
+        }
+        else
+        {
+            health -= damage;
+            shields = MathF.Max(shields - damage, 0f);
+            if (broken && brain is not null) brain.CanFireFromCover = false;
+        }
+        if (broken && before > 0f && brain is { IsInCover: true }) soundScript?.PlaySuppressed();
+
+        currentTimeBeforeShieldRegen = timeBeforeShieldRegen;
+        soundScript?.PlayDamaged();
+
+        if (health > 0f && damage > staggerThreshhold && canStagger && Rand.Value < staggerOdds && timeTillNextStagger < 0f)
+        {
+            brain?.Stagger();
+            timeTillNextStagger = timeBetweenNextStaggers;
+        }
+        if (healthImage is { IsAlive: true } img) img.FillAmount = maxHealth > 0f ? health / maxHealth : 0f;
+        OnDamageEvent.Invoke();
+    }
+
+    /// <summary>Death: the bookkeeping runs once (guarded by <see cref="once"/>), then ragdoll or death animation.</summary>
+    private void DeathCheck()
+    {
+        if (!once)
+        {
+            // The bot spawner's kill tally belongs to the bot match, which reports through spawnMutiplayerNPC.
+            var pos = Transform.Position;
+            if (GameManager.Live is { } gm)
+            {
+                if (gm.m_particlesRefrences.enemieDieParticles is { } fx) Instantiate(fx, pos + Vector3.UnitY, Quaternion.Identity);
+                gm.GeneratePickups(pos + 2f * Vector3.UnitY);
+                if (Constants.m_ModeSelected == 0) gm.IncreaseEnemiesCounter();
+            }
+            var audio = AudioManager.instance is { IsAlive: true } am ? am : null;
+            if (headShoot)
+            {
+                GameManager.Live?.HeadShotCounter();
+                audio?.Play_HeadShot_Audio();
+            }
+            else audio?.Player_Talk_On_Enemy_Death_Audio();
+
+            if (BarRoot is { } bar) bar.GameObject.SetActive(false);
+            OnDieEvent.Invoke();
+            spawnMutiplayerNPC?.Invoke();
+            if (bodyModel is { IsAlive: true } body) Destroy(body, BodyRemoveDelay);
+            Destroy(GameObject, ObjectRemoveDelay);
+            once = true;
+        }
+        if (!Enabled) return;
+        Fall();
+        if (gunScript is { IsAlive: true } gun) gun.Enabled = false;
+        behaviourScript?.Die();
+        Enabled = false;
+    }
+
+    private void Fall()
+    {
+        bool byClip = animator is not { IsAlive: true } || useDeathAnimation;
+        // A soldier that dies by its clip keeps its parts kinematic, so the clip, not gravity, lays it down.
+        foreach (var body in byClip ? [] : rigidbodies)
+        {
+            if (body is not { IsAlive: true }) continue;
+            body.IsKinematic = false;
+            // A part hit with a push carries it into the fall.
+            if (body.GetComponent<HitBox>() is { addForceVector: var push } && push != Vector3.Zero) body.AddForce(push, ForceMode.Impulse);
+        }
+        foreach (var c in collidersToEnable) if (c is { IsAlive: true }) c.Enabled = true;
+        if (aimScript is { IsAlive: true } aim) aim.Enabled = false;
+        if (byClip) GameObject.SendMessage(DeathAnimationMessage);
+        else if (animator is { } an)
+        {
+            an.Enabled = false;
+            // The animator plays through the clip player beside it; a clip still running would hold the limbs up.
+            an.GetComponent<Animation>()?.Stop();
+        }
+    }
+}

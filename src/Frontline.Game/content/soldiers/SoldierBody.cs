@@ -1,0 +1,92 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// The soldier's body of parts under "Model/Body". Every part is a hit box with its own kinematic body; parts are
+/// siblings, so a hit sent up from one part reaches no other part on its way to the root.
+/// </summary>
+public sealed class SoldierBody
+{
+    public required GameObject Model { get; init; }
+    public required Transform Body { get; init; }
+    public required Transform Torso { get; init; }
+    public required Transform Eyes { get; init; }
+    public required Transform GunPivot { get; init; }
+    public required Transform Muzzle { get; init; }
+    public required Transform RightGrip { get; init; }
+    public required Transform LeftGrip { get; init; }
+    public required List<HitBox> Parts { get; init; }
+
+    /// <summary>Builds the body under <paramref name="root"/>.</summary>
+    public static SoldierBody Build(GameObject root)
+    {
+        const int layer = SoldierLayers.Soldier;
+        var model = new GameObject("Model", root.Transform);
+        var body = new GameObject("Body", model.Transform);
+        var parts = new List<HitBox>();
+
+        var torso = Part("Torso", body.Transform, new Vector3(0f, 1.15f, 0f), "flesh", 1f, parts);
+        Box(torso, new Vector3(0.44f, 0.62f, 0.26f), Vector3.Zero, SoldierLook.Uniform);
+        SoldierLook.Piece("Vest", torso.Transform, new Vector3(0f, 0.05f, 0f), new Vector3(0.48f, 0.42f, 0.3f), SoldierLook.Vest, layer);
+
+        var head = Part("Head", body.Transform, new Vector3(0f, 1.62f, 0f), HitBox.HeadTag, SoldierTemplate.HeadMultiplier, parts);
+        head.AddComponent<SphereCollider>().Radius = 0.15f;
+        var face = SoldierLook.Piece("Face", head.Transform, Vector3.Zero, new Vector3(0.22f, 0.26f, 0.24f), SoldierLook.Skin, layer);
+        face.Mesh = SoldierLook.Head;
+        SoldierLook.Piece("Helmet", head.Transform, new Vector3(0f, 0.1f, -0.01f), new Vector3(0.3f, 0.12f, 0.32f), SoldierLook.Helmet, layer);
+        var eyes = SceneKit.Empty("Eyes", new Vector3(0f, 0.03f, 0.12f), head.Transform);
+
+        // Legs hang from the hips so the clips swing them there.
+        foreach (var (name, x) in new[] { ("LeftLeg", -0.12f), ("RightLeg", 0.12f) })
+        {
+            var leg = Part(name, body.Transform, new Vector3(x, 0.84f, 0f), "flesh", SoldierTemplate.LimbMultiplier, parts);
+            Box(leg, new Vector3(0.17f, 0.78f, 0.19f), new Vector3(0f, -0.41f, 0f), SoldierLook.Uniform);
+            SoldierLook.Piece("Boot", leg.Transform, new Vector3(0f, -0.78f, 0.04f), new Vector3(0.18f, 0.12f, 0.28f), SoldierLook.Boots, layer);
+        }
+
+        // Arms and rifle pitch together on the gun pivot at shoulder height.
+        var pivot = SceneKit.Empty("GunPivot", new Vector3(0f, 1.4f, 0f), body.Transform);
+        var gun = SceneKit.Empty("Gun", SoldierClips.GunAt, pivot.Transform);
+        SoldierLook.Piece("Receiver", gun.Transform, Vector3.Zero, new Vector3(0.07f, 0.1f, 0.5f), SoldierLook.GunMetal, layer);
+        SoldierLook.Piece("Barrel", gun.Transform, new Vector3(0f, 0.02f, 0.35f), new Vector3(0.03f, 0.03f, 0.3f), SoldierLook.GunMetal, layer);
+        SoldierLook.Piece("Magazine", gun.Transform, new Vector3(0f, -0.1f, 0.05f), new Vector3(0.05f, 0.14f, 0.08f), SoldierLook.GunMetal, layer);
+        var muzzle = SceneKit.Empty("Muzzle", new Vector3(0f, 0.02f, 0.52f), gun.Transform);
+        var rightGrip = SceneKit.Empty("RightGrip", new Vector3(0f, -0.04f, -0.08f), gun.Transform);
+        var leftGrip = SceneKit.Empty("LeftGrip", new Vector3(0f, -0.03f, 0.2f), gun.Transform);
+        foreach (var (name, x, right) in new[] { ("LeftArm", -0.26f, false), ("RightArm", 0.26f, true) })
+        {
+            var arm = Part(name, pivot.Transform, new Vector3(x, 0f, 0f), "flesh", SoldierTemplate.LimbMultiplier, parts);
+            arm.Transform.LocalRotation = MathUtil.Euler(SoldierClips.ArmAim(right));
+            Box(arm, new Vector3(0.12f, 0.56f, 0.12f), new Vector3(0f, -0.28f, 0f), SoldierLook.Uniform);
+            SoldierLook.Piece("Hand", arm.Transform, new Vector3(0f, -0.58f, 0f), new Vector3(0.09f, 0.1f, 0.09f), SoldierLook.Skin, layer);
+        }
+
+        return new SoldierBody
+        {
+            Model = model, Body = body.Transform, Torso = torso.Transform, Eyes = eyes.Transform, GunPivot = pivot.Transform,
+            Muzzle = muzzle.Transform, RightGrip = rightGrip.Transform, LeftGrip = leftGrip.Transform, Parts = parts,
+        };
+    }
+
+    private static GameObject Part(string name, Transform parent, Vector3 at, string tag, float multiplier, List<HitBox> parts)
+    {
+        var go = new GameObject(name, parent) { Tag = tag, Layer = SoldierLayers.Soldier };
+        go.Transform.LocalPosition = at;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.Mass = 8f;
+        var hit = go.AddComponent<HitBox>();
+        hit.damageMultiplyer = multiplier;
+        hit.myRigidBody = rb;
+        parts.Add(hit);
+        return go;
+    }
+
+    // The part's collider and its visible box, both offset from the joint.
+    private static void Box(GameObject part, Vector3 size, Vector3 offset, Material material)
+    {
+        var c = part.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.Center = offset;
+        SoldierLook.Piece("Skin", part.Transform, offset, size, material, SoldierLayers.Soldier);
+    }
+}

@@ -1,0 +1,110 @@
+using Frontline.Platform.AI;
+
+namespace Frontline.Game.Tests.Enemies;
+
+public class HitBoxTests
+{
+    [Theory]
+    [InlineData("Head", 30f, 60f, true)]
+    [InlineData("Torso", 30f, 30f, false)]
+    [InlineData("LeftLeg", 30f, 18f, false)]
+    public void A_hit_is_multiplied_by_its_part_and_only_the_head_marks_a_headshot(string part, float amount, float lost, bool headshot)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        var health = soldier.Health();
+
+        soldier.Shoot(part, amount);
+
+        Assert.Equal(100f - lost, health.health, 3);
+        Assert.Equal(headshot, health.headShoot);
+        Assert.Equal(lost, soldier.GetComponent<AiDamageRecord>()!.TotalDamage, 3);
+    }
+
+    [Theory]
+    [InlineData(true, 30f, 0f, 95f, false)]
+    [InlineData(true, 10f, 15f, 100f, true)]
+    [InlineData(false, 30f, 0f, 70f, false)]
+    [InlineData(false, 10f, 15f, 90f, true)]
+    public void Shields_absorb_or_only_wear_down_and_a_broken_shield_keeps_the_soldier_down_until_it_regenerates(
+        bool blocks, float hit, float shieldsAfter, float healthAfter, bool mayFireFromCover)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        var health = soldier.Health();
+        health.shieldsBlockDamage = blocks;
+
+        health.Damage(hit, "");
+
+        Assert.Equal(shieldsAfter, health.shields, 3);
+        Assert.Equal(healthAfter, health.health, 3);
+        Assert.Equal(mayFireFromCover, soldier.Brain().CanFireFromCover);
+
+        // Nothing regenerates before the 5 s; after it the shields fill at 10 a second and the soldier may fire again.
+        room.Host.StepSeconds(4.5f);
+        Assert.Equal(shieldsAfter, health.shields, 3);
+        room.Host.StepSeconds(3.5f);
+        Assert.Equal(25f, health.shields, 3);
+        Assert.True(soldier.Brain().CanFireFromCover);
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void Area_damage_through_the_once_per_frame_path_counts_one_hit_per_frame(bool oncePerFrame, int hitsCounted)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        foreach (var box in soldier.GetComponentsInChildren<HitBox>()) box.canDoSingleHealthBoxDamage = oncePerFrame;
+
+        // One blast reaching two parts in the same frame.
+        soldier.Part("Torso").SendMessage("SingleHitBoxDamage", 10f);
+        soldier.Part("Head").SendMessage("SingleHitBoxDamage", 10f);
+        Assert.Equal(100f - 10f * hitsCounted, soldier.Health().health, 3);
+
+        room.Host.Step();
+        soldier.Part("Torso").SendMessage("SingleHitBoxDamage", 10f);
+        Assert.Equal(100f - 10f * (hitsCounted + 1), soldier.Health().health, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, true, 30f, true)]
+    [InlineData(0f, true, 30f, false)]
+    [InlineData(1f, false, 30f, false)]
+    [InlineData(1f, true, 0.5f, false)]
+    public void A_heavy_hit_staggers_by_the_odds_and_not_again_within_the_pause(float odds, bool canStagger, float hit, bool staggers)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        var health = soldier.Health();
+        health.staggerOdds = odds;
+        health.canStagger = canStagger;
+        health.staggerThreshhold = 1f;
+        health.shields = 0f;
+        room.Host.StepSeconds(1.1f);
+
+        health.Damage(hit, "");
+        Assert.Equal(staggers, soldier.Brain().State == AiState.Staggered);
+        if (!staggers) return;
+
+        room.Host.StepSeconds(0.8f);
+        Assert.NotEqual(AiState.Staggered, soldier.Brain().State);
+        health.Damage(hit, "");
+        Assert.NotEqual(AiState.Staggered, soldier.Brain().State);
+    }
+
+    public static TheoryData<object?> Unreadable => new() { 5f, new object[] { "5", "Player" }, new object[] { 5f }, null };
+
+    [Theory]
+    [MemberData(nameof(Unreadable))]
+    public void A_damage_message_of_the_wrong_shape_is_ignored_with_a_log_line(object? message)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+
+        soldier.Part("Torso").SendMessageUpwards("Damage", message);
+
+        Assert.Equal(100f, soldier.Health().health);
+        Assert.True(room.Host.LogCapture.Contains("HitBox 'Torso' ignored a Damage message"));
+        Assert.Empty(room.Host.LogCapture.Errors);
+    }
+}
