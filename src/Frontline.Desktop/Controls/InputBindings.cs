@@ -54,7 +54,7 @@ public sealed class InputBindings
             new(KeyboardKey.R, "Reload"),
             new(KeyboardKey.G, "ThrowGrenade"),
             new(KeyboardKey.V, "Melee"),
-            new(KeyboardKey.Q, "ChangeWeapons"),
+            new(KeyboardKey.Q, "ChangeWeapons"), new(KeyboardKey.Z, "ChangeWeapons"),
             new(KeyboardKey.Tab, "Inventory"),
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),

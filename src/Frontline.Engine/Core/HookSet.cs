@@ -17,30 +17,3 @@ internal enum HookSet
     IK = 64,
     ControllerHit = 128,
 }
-
-internal static class HookCache
-{
-    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
-
-    public static HookSet For(Type type) => Cache.GetOrAdd(type, Compute);
-
-    private static HookSet Compute(Type type)
-    {
-        HookSet set = HookSet.None;
-        if (Overrides(type, "Update")) set |= HookSet.Update;
-        if (Overrides(type, "LateUpdate")) set |= HookSet.LateUpdate;
-        if (Overrides(type, "FixedUpdate")) set |= HookSet.FixedUpdate;
-        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit")) set |= HookSet.Triggers;
-        if (Overrides(type, "OnCollisionEnter")) set |= HookSet.Collision;
-        if (Overrides(type, "OnApplicationPause") || Overrides(type, "OnApplicationQuit")) set |= HookSet.Pause;
-        if (Overrides(type, "OnAnimatorIK")) set |= HookSet.IK;
-        if (Overrides(type, "OnControllerColliderHit")) set |= HookSet.ControllerHit;
-        return set;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
-        return m is not null && m.GetBaseDefinition().DeclaringType == typeof(Behaviour) && m.DeclaringType != typeof(Behaviour);
-    }
-}

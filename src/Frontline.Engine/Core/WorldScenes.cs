@@ -142,26 +142,3 @@ public sealed partial class World
         return r;
     }
 }
-
-/// <summary>A scene load in progress.</summary>
-public sealed class SceneLoad
-{
-    internal SceneLoad(string name) { SceneName = name; }
-    public string SceneName { get; }
-    public bool IsDone { get; private set; }
-    public float Progress => IsDone ? 1f : 0.9f;
-    public event Action? Completed;
-    internal void Complete()
-    {
-        IsDone = true;
-        Completed?.Invoke();
-    }
-}
-
-/// <summary>Scene switching on the current world.</summary>
-public static class SceneManager
-{
-    public static string ActiveScene => World.Current.ActiveScene;
-    public static void LoadScene(string name) => World.Current.LoadScene(name);
-    public static SceneLoad? LoadSceneAsync(string name) => World.Current.LoadSceneAsync(name);
-}

@@ -94,5 +94,3 @@ public sealed class HeadlessHost : IDisposable
         Log.Console = true;
     }
 }
-
-public sealed class StepBudgetExceededException(string message) : Exception(message);

@@ -23,6 +23,8 @@ internal sealed class BodyLink
     public readonly Transform Transform;
     public readonly Rigidbody? Owner;
     public readonly List<Collider> Colliders = new(2);
+    /// <summary>Bodies held by a joint that asked not to collide with this one (one entry per such joint).</summary>
+    public readonly List<BodyLink> IgnoredPartners = new(0);
 
     /// <summary>Position in the world's link list (swap-removal).</summary>
     public int Index = -1;

@@ -82,6 +82,7 @@ public sealed partial class PhysicsWorld
         {
             case Collider col: DetachCollider(col, true); break;
             case Rigidbody rb: RemoveBody(rb); break;
+            case CharacterJoint j: RemoveJoint(j); break;
         }
     }
 
@@ -118,6 +119,7 @@ public sealed partial class PhysicsWorld
             _seenChange = Transform.ChangeCount;
             FollowTransforms();
         }
+        if (_dirtyJoints.Count > 0) BuildJoints();
     }
 
     private void Rebuild()
@@ -206,6 +208,7 @@ public sealed partial class PhysicsWorld
         rb._link = link;
         rb.ApplySettings();
         _massDirty.Add(link);
+        if (_joints.Count > 0) OnBodyJoined(rb);
     }
 
     private void RemoveBody(Rigidbody rb)
@@ -213,6 +216,7 @@ public sealed partial class PhysicsWorld
         var link = rb._link;
         if (link is null) return;
         rb.CaptureState();
+        if (_joints.Count > 0) OnBodyLeaving(link);
         // Its colliders stay; they become static (or leave) on the next sync.
         foreach (var c in link.Colliders.ToArray())
         {

@@ -32,7 +32,12 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <summary>Kinematic bodies ignore forces and follow their transform, pushing dynamic bodies on the way.</summary>
-    public bool IsKinematic { get => _isKinematic; set { _isKinematic = value; ApplySettings(); } }
+    public bool IsKinematic
+    {
+        get => _isKinematic;
+        // Unchanged is a no-op: re-applying would overwrite the live velocity with the one kept from before.
+        set { if (_isKinematic == value) return; _isKinematic = value; ApplySettings(); }
+    }
 
     public bool UseGravity { get => _useGravity; set { _useGravity = value; ApplySettings(); } }
 

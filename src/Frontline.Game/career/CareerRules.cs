@@ -19,10 +19,14 @@ public static class CareerRules
     /// <summary>The level reward: 100 per headshot plus 400 per kill.</summary>
     public static int Reward(int headshots, int kills) => headshots * HeadshotCoins + kills * KillCoins;
 
+    /// <summary>Whole seconds of a clock reading (0 for negative or non-finite readings).</summary>
+    public static int WholeSeconds(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0f ? (int)seconds : 0;
+
     /// <summary>The level clock as "mm:ss" from whole seconds; minutes run past 59.</summary>
     public static string ClockText(float seconds)
     {
-        int s = float.IsFinite(seconds) && seconds > 0f ? (int)seconds : 0;
+        int s = WholeSeconds(seconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", s / 60, s % 60);
     }
 

@@ -20,18 +20,19 @@ public sealed partial class GameManager
     public void ChangeGun(int weaponIndex)
     {
         if (m_gunIsSwitching) return;
-        if (m_weaponselector is { } sel)
+        var sel = EngineObject.Alive(m_weaponselector) ? m_weaponselector : null;
+        if (sel is not null)
         {
             var weapons = sel.Weapons;
-            for (int i = 0; i < weapons.Count; i++)
-                if (weapons[i] is { } w && EngineObject.Alive(w) && w.GameObject.ActiveSelf) StartCoroutine(sel.HideCurrentWeapon(i));
+            for (int i = 0; i < weapons.Length; i++)
+                if (weapons[i] is { } w && EngineObject.Alive(w) && w.GameObject.ActiveSelf) StartCoroutine(sel.hidecurrentWeapon(i));
         }
         if (UIManager.Live is { } ui)
         {
             for (int i = 0; i < ui.m_weaponButtons.Count; i++)
                 if (ui.m_weaponButtons[i]?.TargetGraphic is { } g) g.Color = i == weaponIndex ? ButtonChosen : ButtonIdle;
         }
-        if (m_weaponselector is { } s) StartCoroutine(s.SelectWeapon(weaponIndex));
+        if (sel is not null) StartCoroutine(sel.selectWeapon(weaponIndex));
         m_gunIsSwitching = true;
         StartCoroutine(SetGunSwitchingFalse());
     }

@@ -7,15 +7,18 @@ public sealed partial class GameManager
     /// <summary>Real seconds before a bot-match player comes back.</summary>
     public const float RespawnSeconds = 4.5f;
 
+    // Whole second the clock text shows; the text is rebuilt only when it changes, not every frame.
+    private int _clockShown = -1;
+
     /// <summary>Level clock while the level runs.</summary>
     protected override void Update()
     {
-        var ui = UIManager.Live;
-        if (!m_gameOver)
-        {
-            m_time_LevelMode += Time.DeltaTime;
-            if (ui?.m_timeLevelMode_Text is { } t) t.Value = CareerRules.ClockText(m_time_LevelMode);
-        }
+        if (m_gameOver) return;
+        m_time_LevelMode += Time.DeltaTime;
+        int whole = CareerRules.WholeSeconds(m_time_LevelMode);
+        if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
+        _clockShown = whole;
+        t.Value = CareerRules.ClockText(m_time_LevelMode);
     }
 
     /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
@@ -72,7 +75,10 @@ public sealed partial class GameManager
         var ui = UIManager.Live;
         if (ui?.m_playerHealthFillBar is { } bar) bar.FillAmount = value;
         bool career = Constants.m_ModeSelected == 0;
-        if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career)
+        // No offer for a hit that kills outright or once the level is decided: the pop-up would hold the game
+        // over the fail or victory sequence and sell a refill to a player who is gone.
+        if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career
+            && value > CareerRules.DeathThreshold && !m_gameOver)
         {
             m_refillHealthPopupShown = true;
             ui?.Refill_Health_Enable();
@@ -82,7 +88,10 @@ public sealed partial class GameManager
         {
             if (m_gameOver) return;
             m_gameOver = true;
-            if (ui is not null) StartCoroutine(ui.LevelFail());
+            if (ui is null) return;
+            // An offer still open when the player dies is closed: nothing is left to refill.
+            if (ui.m_refillHealth_Panel is { ActiveSelf: true }) ui.Refill_Health_Disable();
+            StartCoroutine(ui.LevelFail());
         }
         else if (!_respawnPending)
         {

@@ -29,7 +29,7 @@ public sealed partial class GameManager : Behaviour
     /// <summary>The player's yaw look; enabled when the player is placed.</summary>
     public playerrotate? m_playerrotate;
     /// <summary>The player's weapon selector, when the rig carries one.</summary>
-    public WeaponSelectorLink? m_weaponselector;
+    public weaponselector? m_weaponselector;
     /// <summary>Player health per career level, indexed by level number (scene).</summary>
     public List<float> m_playerHealths = new();
     /// <summary>Listener used before the player exists (scene).</summary>
@@ -85,6 +85,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>Start of the play scene: loading progress back to 0 and the player created.</summary>
     protected override void Start()
     {
+        // A duplicate that removed itself in Awake still starts this frame; it must not replace the player.
+        if (instance != this) return;
         Constants.m_LoadingProgress = 0f;
         StartCoroutine(SetPlayerRefrences(false, 0f));
     }
@@ -97,7 +99,8 @@ public sealed partial class GameManager : Behaviour
     /// <summary>(Re)creates the player after <paramref name="time"/> seconds of real time and places it.</summary>
     public IEnumerator SetPlayerRefrences(bool isMultiplayer, float time)
     {
-        if (time > 0f) yield return new WaitForSecondsRealtime(time);
+        // Even a zero wait lets a frame pass, so the rest of the scene has started before the player is made.
+        yield return new WaitForSecondsRealtime(time);
         var parent = m_player_Parent?.Transform;
         if (parent is { ChildCount: > 0 }) Destroy(parent.GetChild(0).GameObject);
         var rig = Component.Instantiate(m_player_Prefab, Vector3.Zero, Quaternion.Identity, parent);
@@ -110,7 +113,7 @@ public sealed partial class GameManager : Behaviour
         m_player = rig.Transform.GetChild(0).GameObject;
         m_playerController = m_player.GetComponent<playercontroller>();
         m_playerrotate = m_player.GetComponent<playerrotate>();
-        m_weaponselector = WeaponSelectorLink.Find(m_player);
+        m_weaponselector = m_player.GetComponent<weaponselector>() ?? m_player.GetComponentInChildren<weaponselector>(true);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)

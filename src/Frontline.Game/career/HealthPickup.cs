@@ -30,9 +30,8 @@ public sealed class HealthPickup : Behaviour
         var player = other.GetComponent<playercontroller>() ?? GameManager.Live?.m_playerController;
         if (player is null) return;
         _taken = true;
-        if (m_audioSource is not null && m_collectAudioClip is not null) m_audioSource.PlayOneShot(m_collectAudioClip);
         player.hitpoints += m_heatlthIncrement;
         GameManager.Live?.UpdatePlayerHealth_UI(player.hitpoints / player.maxhitpoints);
-        Destroy(GameObject);
+        PickupMotion.Collect(this, m_audioSource, m_collectAudioClip, m_objectToMove);
     }
 }

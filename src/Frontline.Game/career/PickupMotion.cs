@@ -13,6 +13,25 @@ public static class PickupMotion
     /// <summary>Half-trips of the bob.</summary>
     public const int BobLoops = 500;
 
+    /// <summary>
+    /// A pickup taken: plays its collect clip on its own source and removes it. With a clip the pickup vanishes at
+    /// once (model hidden, colliders off) but is removed only after the clip, since removing the source cuts it off.
+    /// </summary>
+    public static void Collect(Behaviour pickup, AudioSource? source, AudioClip? clip, Transform? model)
+    {
+        if (!EngineObject.Alive(source) || clip is null)
+        {
+            EngineObject.Destroy(pickup.GameObject);
+            return;
+        }
+        source!.PlayOneShot(clip);
+        pickup.StopAllCoroutines();
+        if (EngineObject.Alive(model)) model!.GameObject.SetActive(false);
+        foreach (var c in pickup.GameObject.GetComponents<Collider>()) c.Enabled = false;
+        if (pickup.GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
+        EngineObject.Destroy(pickup.GameObject, clip.Length);
+    }
+
     /// <summary>Starts the pop, the spin and the delayed bob on <paramref name="owner"/>.</summary>
     public static void Begin(Behaviour owner, Rigidbody? body, Transform? model, Transform? toPosition,
         float moveSpeed, PickupEase ease, PickupRotateMode mode, float rotateSpeed)

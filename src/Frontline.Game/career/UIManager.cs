@@ -14,23 +14,37 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The play scene's screens, or none.</summary>
     public static UIManager? instance;
 
+    /// <summary>Auto-shoot button image and its on and off looks.</summary>
     public Image? m_AutoShoot_Image;
+    /// <summary>Looks of the auto-shoot button.</summary>
     public Sprite? m_AutoShoot_ON, m_AutoShoot_OFF;
     /// <summary>Crosshair; assigned when the player is created.</summary>
     public Image? m_Aim_Image;
+    /// <summary>Loading bar (filled image).</summary>
     public Image? m_Loading_Fill_Bar_Image;
+    /// <summary>Headshot indicator.</summary>
     public GameObject? m_headshot_Image;
+    /// <summary>Grenade button.</summary>
     public GameObject? m_grenade_Button;
+    /// <summary>Grenade count text, "count/total".</summary>
     public Text? m_grenade_Text;
+    /// <summary>Level clock.</summary>
     public Text? m_timeLevelMode_Text;
+    /// <summary>Level name.</summary>
     public Text? m_levelNameMode_Text;
+    /// <summary>Kills / total.</summary>
     public Text? m_enemyCounter_Text_GamePlay;
+    /// <summary>Values of the level-complete screen.</summary>
     public Text? m_headShotText_LevelComplete, m_killsText_LevelComplete, m_modeText_LevelComplete, m_rewardText_LevelComplete, m_timeText_LevelComplete;
+    /// <summary>Health bar.</summary>
     public Image? m_playerHealthFillBar;
     /// <summary>In-level weapon buttons in gun-index order.</summary>
     public List<Button?> m_weaponButtons = new();
+    /// <summary>Double-reward button of the level-complete screen.</summary>
     public Button? m_2XRewardButton_LevelComplete;
+    /// <summary>The play scene's main canvas.</summary>
     public Canvas? m_mainCanvas;
+    /// <summary>The pop-ups and screens.</summary>
     public GameObject? m_claimWeapon_Panel, m_pause_Panel, m_refillHealth_Panel, m_victoryPanel_Panel, m_levelcomplete_Panel, m_levelfail_Panel, m_loading_Panel;
     /// <summary>Coin reward of the level just completed.</summary>
     public int total_Reward;
@@ -92,6 +106,7 @@ public sealed partial class UIManager : Behaviour
     public void Restart()
     {
         Cue();
+        if (_loading) return;
         LeaveLevel();
         Load(SceneManager.ActiveScene);
         CustomAnalytics.logDesignEvent(Constants.m_ModeSelected == 0
@@ -103,6 +118,7 @@ public sealed partial class UIManager : Behaviour
     public void Home()
     {
         Cue();
+        if (_loading) return;
         LeaveLevel();
         Load(MainMenuScene);
     }
@@ -111,6 +127,8 @@ public sealed partial class UIManager : Behaviour
     public void Next()
     {
         Cue();
+        // Once a load is under way a second press would move the level on twice and skip one.
+        if (_loading) return;
         Time.TimeScale = 1f;
         Constants.m_CurrentLevel += 1;
         Constants.m_Next_Pressed = true;
@@ -175,7 +193,7 @@ public sealed partial class UIManager : Behaviour
 
     private void Load(string scene)
     {
-        // A second press while the bar runs would start a second bar and a second load.
+        // The handlers above check first; this keeps a single bar and a single load whoever calls.
         if (_loading) return;
         _loading = true;
         StartCoroutine(ShowLoading(scene));

@@ -42,10 +42,9 @@ public sealed class WeponPickup : Behaviour
     {
         if (_taken || !other.CompareTag("Player")) return;
         _taken = true;
-        if (m_audioSource is not null && m_collectAudioClip is not null) m_audioSource.PlayOneShot(m_collectAudioClip);
         var gm = GameManager.Live;
         if (m_weaponType == WeaponType.Grenade) gm?.IncreaseGrenadeAmmo();
         else if (m_gunSelected >= 0 && m_gunSelected < m_guns.Count) gm?.ChangeGun(m_guns[m_gunSelected].gunIndex);
-        Destroy(GameObject);
+        PickupMotion.Collect(this, m_audioSource, m_collectAudioClip, m_objectToMove);
     }
 }

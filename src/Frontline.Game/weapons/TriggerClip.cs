@@ -18,17 +18,18 @@ public sealed class TriggerClip : Behaviour
     protected override void Start()
     {
         if (!Alive(player)) player = GameObject.Find(PlayerRig.PlayerName)?.Transform;
-        inventory ??= player?.GameObject.GetComponent<weaponselector>();
+        if (!Alive(inventory)) inventory = player?.GameObject.GetComponent<weaponselector>();
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_taken || !other.CompareTag("Player")) return;
-        // The player may have been made after this pickup started.
-        if (inventory is null)
+        // The player may have been made after this pickup started, or made again since (a respawn destroys the
+        // old rig): the selector of whoever walked in is the one to fill.
+        if (!Alive(inventory))
         {
-            player ??= other.Transform;
-            inventory = other.GetComponentInParent<weaponselector>() ?? player.GameObject.GetComponent<weaponselector>();
+            if (!Alive(player)) player = other.Transform;
+            inventory = other.GetComponentInParent<weaponselector>() ?? player!.GameObject.GetComponent<weaponselector>();
         }
         if (inventory is null)
         {

@@ -13,6 +13,9 @@ public sealed partial class raycastfire
     /// <summary>Crosshair tint otherwise.</summary>
     public static readonly Color NormalTint = Color.White;
 
+    // Boxed once: the aiming ray sends one of these every frame.
+    private static readonly object OutlineOn = 1, OutlineOff = 0;
+
     /// <summary>The aiming ray, built like a bullet ray, every frame.</summary>
     protected override void Update()
     {
@@ -24,7 +27,7 @@ public sealed partial class raycastfire
             {
                 // A new target is outlined without switching the previous one off.
                 if (target != outline_GB) outline_GB = target;
-                target.SendMessageUpwards("EnableOutline", 1);
+                target.SendMessageUpwards("EnableOutline", OutlineOn);
                 CrosshairLinks.Tint(EnemyTint);
             }
             else if (layer == whiteTintLayer)
@@ -33,7 +36,7 @@ public sealed partial class raycastfire
             }
             return;
         }
-        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards("EnableOutline", 0);
+        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards("EnableOutline", OutlineOff);
         CrosshairLinks.Tint(NormalTint);
     }
 }

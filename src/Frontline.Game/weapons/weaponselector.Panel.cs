@@ -31,6 +31,7 @@ public sealed partial class weaponselector
 
     private List<List<int>> _categoryGuns = new();
     private bool panelReady;
+    private Image?[] _panelImages = [];
 
     /// <summary>True once the panel's images exist; without them "Inventory" does nothing.</summary>
     public bool PanelReady => panelReady;
@@ -63,6 +64,8 @@ public sealed partial class weaponselector
         hUI2 = PanelImage("hUI2", horizontal2, deselectColor);
         sUI = PanelImage("sUI", selectedposition, selectColor);
         panelReady = vUI1 is not null && vUI2 is not null && hUI1 is not null && hUI2 is not null && sUI is not null;
+        // Looked up once: the open panel sets all five pictures every frame.
+        _panelImages = new[] { sUI, vUI1, vUI2, hUI1, hUI2 }.Select(go => go?.GetComponentInChildren<Image>(true)).ToArray();
         RefreshPanel();
         ShowPanel(false);
     }
@@ -106,6 +109,10 @@ public sealed partial class weaponselector
             currentrow += h < 0f ? 1 : -1;
             hUI1number = currentrow + 1;
             hUI2number = currentrow + 2;
+            // The new category starts at its first entry, so its previews start after it; left as they were,
+            // they could show the centre picture again.
+            vUI1number = currentweapon + 1;
+            vUI2number = currentweapon + 2;
             moved = true;
         }
         if (v != 0f)
@@ -133,18 +140,17 @@ public sealed partial class weaponselector
         vUI2number = WeaponPanelTable.WrapPreview(vUI2number, m);
 
         var row = categorieslist[currentrow];
-        SetSprite(sUI, row[currentweapon]);
-        SetSprite(vUI1, row[vUI1number]);
-        SetSprite(vUI2, row[vUI2number]);
-        SetSprite(hUI1, categorieslist[hUI1number][0]);
-        SetSprite(hUI2, categorieslist[hUI2number][0]);
+        SetSprite(0, row[currentweapon]);
+        SetSprite(1, row[vUI1number]);
+        SetSprite(2, row[vUI2number]);
+        SetSprite(3, categorieslist[hUI1number][0]);
+        SetSprite(4, categorieslist[hUI2number][0]);
         weaponIndex = _categoryGuns[currentrow][currentweapon];
     }
 
-    private static void SetSprite(GameObject? go, Sprite? sprite)
+    private void SetSprite(int slot, Sprite? sprite)
     {
-        var image = go?.GetComponentInChildren<Image>(true);
-        if (image is not null) image.Sprite = sprite;
+        if (slot < _panelImages.Length && EngineObject.Alive(_panelImages[slot])) _panelImages[slot]!.Sprite = sprite;
     }
 
     /// <summary>Shows the five images (only the previews that show other entries) or hides them all.</summary>

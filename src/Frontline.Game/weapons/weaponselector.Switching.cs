@@ -44,9 +44,17 @@ public sealed partial class weaponselector
     {
         var gun = Weapons[index];
         if (!EngineObject.Alive(gun)) return;
+        // Switches may overlap (a second "ChangeWeapons" before the first draw, or a button during one); the
+        // selector keeps one gun out, so whatever an earlier switch drew goes now.
+        for (int i = 0; i < Weapons.Length; i++)
+            if (i != index && EngineObject.Alive(Weapons[i]) && Weapons[i]!.GameObject.ActiveSelf) Weapons[i]!.GameObject.SetActive(false);
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
         gun!.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage("doNormal");
+        // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next
+        // reload would write its old reserve back over them. (A first draw has just booked its reserve here.)
+        if (index < WeaponsAmmo.Length && WeaponsAmmo[index] != AmmoLabel.NoReserve && gun.GameObject.ActiveInHierarchy)
+            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[index]);
     }
 }

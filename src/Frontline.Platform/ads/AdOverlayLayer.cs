@@ -7,7 +7,7 @@ namespace Frontline.Platform;
 /// </summary>
 public sealed class AdOverlayLayer : Behaviour
 {
-    private readonly Queue<FullScreenAdSpec> _queue = new();
+    private readonly Queue<FullScreenAdShowing> _queue = new();
     private readonly Dictionary<SimBannerView, GameObject> _banners = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The network this layer draws for.</summary>
@@ -34,7 +34,7 @@ public sealed class AdOverlayLayer : Behaviour
     protected override void OnApplicationPause(bool paused)
         => Network?.NotifyAppState(paused ? AdAppState.Background : AdAppState.Foreground);
 
-    internal void Enqueue(FullScreenAdSpec spec) => _queue.Enqueue(spec);
+    internal void Enqueue(FullScreenAdShowing spec) => _queue.Enqueue(spec);
 
     internal void AddBanner(SimBannerView view)
     {

@@ -6,7 +6,7 @@ internal static class AdOverlayUi
     private const int FullScreenOrder = 30000;
     private const int BannerOrder = 29000;
 
-    public static FullScreenAdOverlay BuildFullScreen(Transform parent, FullScreenAdSpec spec)
+    public static FullScreenAdOverlay BuildFullScreen(Transform parent, FullScreenAdShowing spec)
     {
         var go = new GameObject($"Simulated {spec.Format} ad", parent);
         var canvas = go.AddComponent<Canvas>();

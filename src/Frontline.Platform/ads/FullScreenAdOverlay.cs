@@ -7,7 +7,7 @@ namespace Frontline.Platform;
 /// </summary>
 public sealed class FullScreenAdOverlay : Behaviour
 {
-    private FullScreenAdSpec? _spec;
+    private FullScreenAdShowing? _spec;
     private Text? _countdown;
     private bool _closed;
     private int _shownSecs = -1;
@@ -31,7 +31,7 @@ public sealed class FullScreenAdOverlay : Behaviour
     /// <summary>The close button; clicking it is the same as <see cref="Close"/>.</summary>
     public Button? CloseButton { get; internal set; }
 
-    internal void Begin(FullScreenAdSpec spec, Text countdown)
+    internal void Begin(FullScreenAdShowing spec, Text countdown)
     {
         _spec = spec;
         _countdown = countdown;

@@ -47,7 +47,7 @@ public abstract class SimFullScreenAd
             }
             _shown = true;
         }
-        Network.QueueFullScreen(new FullScreenAdSpec(this, format, length, rewarded, onEarned, onClosed));
+        Network.QueueFullScreen(new FullScreenAdShowing(this, format, length, rewarded, onEarned, onClosed));
         return true;
     }
 

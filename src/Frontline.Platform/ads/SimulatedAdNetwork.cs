@@ -153,7 +153,7 @@ public sealed class SimulatedAdNetwork
     }
 
     /// <summary>Puts a full-screen ad up on the main loop, after any ad already on screen.</summary>
-    internal void QueueFullScreen(FullScreenAdSpec spec) => OnMainLoop(() =>
+    internal void QueueFullScreen(FullScreenAdShowing spec) => OnMainLoop(() =>
     {
         EnsureOverlayLayer();
         Layer?.Enqueue(spec);

@@ -10,17 +10,18 @@ internal static class TouchLayout
 
     private static readonly Color Plain = new(1f, 1f, 1f), FireTint = new(1f, 0.45f, 0.4f), Accent = new(1f, 0.85f, 0.45f);
 
+    // The right-hand groups keep clear of the game HUD's own column of gun, grenade and auto-shoot buttons.
     private static readonly ButtonSpec[] Specs =
     {
-        new("Fire1", "FIRE", TouchButtonMode.Hold, BottomRight, new(-160f, 170f), 150f, FireTint, DragLooks: true),
-        new("Aim", "AIM", TouchButtonMode.Hold, BottomRight, new(-320f, 90f), 96f, Plain),
-        new("Reload", "RELOAD", TouchButtonMode.Hold, BottomRight, new(-330f, 220f), 96f, Plain),
-        new("Jump", "JUMP", TouchButtonMode.Hold, BottomRight, new(-90f, 330f), 96f, Plain),
-        new("Crouch", "CROUCH", TouchButtonMode.Hold, BottomRight, new(-220f, 330f), 96f, Plain),
-        new("ThrowGrenade", "GRENADE", TouchButtonMode.Hold, TopRight, new(-80f, -250f), 90f, Accent),
-        new("Melee", "MELEE", TouchButtonMode.Hold, TopRight, new(-200f, -250f), 90f, Accent),
-        new("ChangeWeapons", "SWAP", TouchButtonMode.Tap, TopRight, new(-80f, -130f), 90f, Plain),
-        new("Inventory", "BAG", TouchButtonMode.Tap, TopRight, new(-200f, -130f), 90f, Plain),
+        new("Fire1", "FIRE", TouchButtonMode.Hold, BottomRight, new(-400f, 170f), 150f, FireTint, DragLooks: true),
+        new("Aim", "AIM", TouchButtonMode.Hold, BottomRight, new(-560f, 90f), 96f, Plain),
+        new("Reload", "RELOAD", TouchButtonMode.Hold, BottomRight, new(-570f, 220f), 96f, Plain),
+        new("Jump", "JUMP", TouchButtonMode.Hold, BottomRight, new(-330f, 330f), 96f, Plain),
+        new("Crouch", "CROUCH", TouchButtonMode.Hold, BottomRight, new(-460f, 330f), 96f, Plain),
+        new("ThrowGrenade", "GRENADE", TouchButtonMode.Hold, TopRight, new(-320f, -250f), 90f, Accent),
+        new("Melee", "MELEE", TouchButtonMode.Hold, TopRight, new(-440f, -250f), 90f, Accent),
+        new("ChangeWeapons", "SWAP", TouchButtonMode.Tap, TopRight, new(-320f, -130f), 90f, Plain),
+        new("Inventory", "BAG", TouchButtonMode.Tap, TopRight, new(-440f, -130f), 90f, Plain),
         // One pointer cannot hold run and steer at once, so run latches.
         new("Fire2", "RUN", TouchButtonMode.Toggle, BottomLeft, new(110f, 420f), 90f, Plain),
     };

@@ -160,4 +160,16 @@ public class RigidbodyTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void Setting_the_kinematic_flag_to_its_own_value_keeps_a_push()
+    {
+        using var host = new HeadlessHost();
+        Rigidbody? ball = null;
+        host.Build(() => { ball = Scene.Ball("ball", Vector3.Zero); ball.UseGravity = false; });
+        host.Step(2);
+        ball!.AddForce(new Vector3(0, 0, 4f), ForceMode.Impulse);
+        ball.IsKinematic = false;
+        Assert.Equal(4f, ball.Velocity.Z, 3);
+    }
 }

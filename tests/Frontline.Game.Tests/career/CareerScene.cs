@@ -32,7 +32,8 @@ internal sealed class FakeAds : IGameAds
 /// <summary>The real "Dust 1" play scene, headless, with a chosen selection and a stand-in ad service.</summary>
 internal sealed class CareerScene : IDisposable
 {
-    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null)
+    /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
+    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null)
     {
         ServicesFixture.NewRun();
         GameManager.ResetForTests();
@@ -47,6 +48,7 @@ internal sealed class CareerScene : IDisposable
         GameScenes.Register(Host.World);
         Host.Register(UIManager.MainMenuScene, () => new GameObject("Menu"));
         Host.Load(GameScenes.Dust1);
+        arrange?.Invoke(GameManager.Live!);
         WaitForSetUp();
     }
 

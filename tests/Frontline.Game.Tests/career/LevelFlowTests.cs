@@ -30,6 +30,69 @@ public class LevelFlowTests
         Assert.Empty(s.Host.LogCapture.Errors);
     }
 
+    [Fact]
+    public void The_test_level_switch_plays_its_level_but_the_start_event_keeps_the_selected_one()
+    {
+        using var s = new CareerScene(0, arrange: gm => { gm.m_isTestMode_LevelNumber = true; gm.m_testLevelNumber = 3; });
+        Assert.Equal(3, s.Gm.m_currentLevelNumber);
+        Assert.Same(s.Gm.m_levels[3].GetComponent<LevelSettings>(), s.Gm.m_activeLevel);
+        Assert.Equal("LEVEL : 4", s.Ui.m_levelNameMode_Text!.Value);
+        Assert.Equal(CareerLevels.Dust1[3].Health, s.Player.maxhitpoints);
+        Assert.Equal(1, s.Host.LogCapture.Count("Analytics: CH_1_Level1_Started_CareerMode"));
+        Assert.Equal(0, Constants.m_CurrentLevel);
+    }
+
+    [Fact]
+    public void A_second_game_manager_removes_itself_without_touching_the_player()
+    {
+        using var s = new CareerScene().Start();
+        var gm = s.Gm;
+        var player = gm.m_player;
+        var twin = new GameObject("GameManager twin");
+        var other = twin.AddComponent<GameManager>();
+        other.m_player_Prefab = gm.m_player_Prefab;
+        other.m_player_Parent = gm.m_player_Parent;
+        s.Host.Step(10);
+
+        Assert.False(EngineObject.Alive(twin));
+        Assert.Same(gm, GameManager.Live);
+        Assert.Same(player, gm.m_player);
+        Assert.True(EngineObject.Alive(player));
+        Assert.Single(s.Host.FindObjectsOfType<playercontroller>());
+    }
+
+    [Theory]
+    [InlineData(false, false)] // one hit from full health to dead
+    [InlineData(false, true)]  // dead while the offer is open
+    [InlineData(true, false)]  // low health after the level was won
+    public void The_refill_offer_stays_shut_once_the_level_is_decided(bool wonFirst, bool offerOpen)
+    {
+        using var s = new CareerScene().Start();
+        s.Player.regen = 0f;
+        if (offerOpen)
+        {
+            s.Hit(s.Player.maxhitpoints * 0.8f);
+            Assert.True(s.Ui.m_refillHealth_Panel!.ActiveSelf);
+        }
+        if (wonFirst)
+        {
+            for (int i = 0; i < s.Gm.m_activeLevel!.m_totalEnemiesInLevel; i++) s.Gm.IncreaseEnemiesCounter();
+            s.Gm.UpdatePlayerHealth_UI(0.2f);
+            s.Host.StepSeconds(6.1f);
+            Assert.True(s.Ui.m_levelcomplete_Panel!.ActiveSelf);
+        }
+        else
+        {
+            s.Hit(s.Player.maxhitpoints);
+            s.Host.Step();
+            Assert.Equal(0.5f, Time.TimeScale);
+            s.Host.StepSeconds(4.6f);
+            Assert.True(s.Ui.m_levelfail_Panel!.ActiveSelf);
+        }
+        Assert.False(s.Ui.m_refillHealth_Panel!.ActiveSelf);
+        Assert.DoesNotContain("Rewarded", s.Ads.Calls);
+    }
+
     [Theory]
     [InlineData(30, 29)] // after "next" on the last level
     [InlineData(99, 29)]

@@ -40,9 +40,12 @@ public class PickupAndClaimTests
         Assert.False(s.Ui.m_weaponButtons[1]!.Interactable);
 
         s.Host.StepSeconds(0.6f);
+        string cue = AudioManager.instance!.m_GunChange_AudioClip!.Name;
+        int cues = s.Host.World.Audio.CountPlayed(cue);
         s.Gm.SelectGun(1);
         Assert.Equal(Color.Green, Tint(s, 0));
         Assert.False(s.Gm.m_gunIsSwitching);
+        Assert.Equal(cues + 1, s.Host.World.Audio.CountPlayed(cue)); // the click plays even for a locked gun
     }
 
     [Fact]
@@ -61,11 +64,34 @@ public class PickupAndClaimTests
         Assert.Equal(Color.Green, Tint(s, 3));
     }
 
+    [Fact]
+    public void A_gun_change_reaches_the_players_selector()
+    {
+        using var s = new CareerScene();
+        s.Gm.m_unlockAllGuns_TestMode = true;
+        s.Start();
+        s.Host.StepSeconds(1.2f);
+        var guns = s.Gm.m_weaponselector!.Weapons;
+        Assert.True(guns[0]!.GameObject.ActiveSelf);
+
+        s.Gm.SelectGun(guns.Length);       // a gun this rig lacks: the drawn one is still put away
+        s.Host.StepSeconds(0.3f);
+        Assert.False(guns[0]!.GameObject.ActiveSelf);
+        s.Host.StepSeconds(0.3f);
+        s.Gm.SelectGun(0);
+        s.Host.StepSeconds(0.7f);
+        Assert.True(guns[0]!.GameObject.ActiveSelf);
+        Assert.Equal(0, s.Gm.m_weaponselector.drawnWeapon);
+    }
+
     private static GameObject DropAt(CareerScene s, Prefab template, Vector3 offset)
     {
         var go = Component.Instantiate(template, s.Player.Transform.Position + offset, Quaternion.Identity)!;
         return go;
     }
+
+    // Taken: the model vanishes at once; the object itself goes when its collect clip has played.
+    private static bool Taken(GameObject drop) => !EngineObject.Alive(drop) || !drop.Transform.Find("Model")!.GameObject.ActiveSelf;
 
     [Fact]
     public void A_health_pack_adds_health_past_the_maximum_and_fills_the_bar()
@@ -76,10 +102,33 @@ public class PickupAndClaimTests
         s.Player.hitpoints = 90f;
         var pack = DropAt(s, PickupTemplates.Health, new Vector3(0f, 0.5f, 0f));
         pack.GetComponent<HealthPickup>()!.m_heatlthIncrement = 50f;
-        s.Host.StepUntil(() => !EngineObject.Alive(pack), 120);
+        s.Host.StepUntil(() => Taken(pack), 120);
 
         Assert.Equal(140f, s.Player.hitpoints);
         Assert.Equal(1f, s.Ui.m_playerHealthFillBar!.FillAmount);
+        s.Host.StepSeconds(2f);
+        Assert.Equal(140f, s.Player.hitpoints);   // taken once
+        Assert.False(EngineObject.Alive(pack));
+    }
+
+    [Theory]
+    [InlineData("HealthPickup")]
+    [InlineData("GrenadePickup")]
+    [InlineData("GunPickup")]
+    public void The_collect_clip_plays_out_before_the_pickup_is_removed(string name)
+    {
+        using var s = new CareerScene().Start();
+        var template = PickupTemplates.All.Single(p => p.Name == name);
+        var drop = DropAt(s, template, new Vector3(0f, 0.5f, 0f));
+        var source = drop.GetComponent<AudioSource>()!;
+        s.Host.StepUntil(() => Taken(drop), 120);
+        s.Host.Step(3);
+
+        Assert.True(EngineObject.Alive(drop));
+        Assert.True(source.IsPlaying);
+        Assert.All(drop.GetComponents<Collider>(), c => Assert.False(c.Enabled));
+        s.Host.StepSeconds(SoundBank.Shared.Coin.Length + 0.1f);
+        Assert.False(EngineObject.Alive(drop));
     }
 
     [Fact]
@@ -88,13 +137,13 @@ public class PickupAndClaimTests
         using var s = new CareerScene().Start();   // the start selects gun 0 and locks for 0.5 s
         Assert.True(s.Gm.m_gunIsSwitching);
         var drop = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
-        s.Host.StepUntil(() => !EngineObject.Alive(drop), 20);
+        s.Host.StepUntil(() => Taken(drop), 20);
         Assert.Equal(Color.Green, Tint(s, 0));
 
         s.Host.StepSeconds(0.6f);
         var second = DropAt(s, PickupTemplates.Gun, new Vector3(0f, 0.5f, 0f));
         int gun = second.GetComponent<WeponPickup>()!.m_guns.Count; // chosen at start
-        s.Host.StepUntil(() => !EngineObject.Alive(second), 60);
+        s.Host.StepUntil(() => Taken(second), 60);
         Assert.Contains(Enumerable.Range(1, gun), i => Tint(s, i) == Color.Green);
         Assert.Equal(Color.White, Tint(s, 0));
     }
@@ -104,7 +153,7 @@ public class PickupAndClaimTests
     {
         using var s = new CareerScene().Start();
         var drop = DropAt(s, PickupTemplates.Grenade, new Vector3(0f, 0.5f, 0f));
-        s.Host.StepUntil(() => !EngineObject.Alive(drop), 60);
+        s.Host.StepUntil(() => Taken(drop), 60);
         Assert.Equal("2/1", s.Ui.m_grenade_Text!.Value);
         Assert.Equal(2, PlayerPrefs.GetInt("TotalGrenade"));
 
@@ -139,5 +188,29 @@ public class PickupAndClaimTests
         int made = s.Host.FindObjectsOfType<WeponPickup>().Count + s.Host.FindObjectsOfType<HealthPickup>().Count - before;
         Assert.InRange(made, 50, 110); // 80 expected
         Assert.All(Enumerable.Range(0, 30), r => Assert.Equal(r % 4 == 0, CareerRules.DropsPickup(r)));
+    }
+    [Fact]
+    public void The_dead_players_guns_come_loose_and_fall()
+    {
+        using var host = new HeadlessHost();
+        GameObject? body = null, gun = null;
+        host.Build(() =>
+        {
+            body = new GameObject("DeadPlayer");
+            body.Transform.Position = new Vector3(0f, 3f, 0f);
+            gun = new GameObject("Gun", body.Transform);
+            gun.AddComponent<BoxCollider>().Enabled = false;
+            var handler = body.AddComponent<PlayerDeadHandler>();
+            handler.guns.Add(gun);
+            handler.guns.Add(null);                   // a gun the body lost already
+        });
+        host.Step();
+        Assert.Null(gun!.Transform.Parent);
+        Assert.True(gun.GetComponent<BoxCollider>()!.Enabled);
+        Assert.NotNull(gun.GetComponent<Rigidbody>());
+        host.StepSeconds(0.5f);
+        Assert.True(gun.Transform.Position.Y < 2.5f);
+        Assert.Equal(3f, body!.Transform.Position.Y);
+        Assert.Empty(host.LogCapture.Errors);
     }
 }

@@ -78,10 +78,44 @@ public class ScreenTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(4, Constants.m_CurrentLevel);
         Assert.True(Constants.m_Next_Pressed);
+        s.Host.Step();
+        s.Ui.Next();                       // a second press while the bar runs skips no level
+        s.Ui.Restart();
+        Assert.Equal(4, Constants.m_CurrentLevel);
+        Assert.Equal(0, s.Host.LogCapture.Count("_Restart_CareerMode"));
         s.Host.StepSeconds(3.1f);
         s.Host.Step();
         Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
         Assert.Null(GameManager.Live);
+    }
+
+    [Fact]
+    public void Leaving_during_the_victory_banner_keeps_the_unlock_but_pays_nothing()
+    {
+        using var s = new CareerScene().Start();
+        PlayerPrefs.SetInt(Constants.LevelCountKey(0), 1);
+        int coins = s.Coins;
+        for (int i = 0; i < s.Gm.m_activeLevel!.m_totalEnemiesInLevel; i++) s.Gm.IncreaseEnemiesCounter();
+        s.Host.StepSeconds(2.5f);
+        Assert.True(s.Ui.m_victoryPanel_Panel!.ActiveSelf);
+
+        s.Ui.Home();
+        s.Host.StepSeconds(6f);
+        Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
+        Assert.Equal(2, s.LevelCount());
+        Assert.Equal(coins, s.Coins);
+    }
+
+    [Fact]
+    public void Restart_in_a_bot_match_runs_the_match_over_work_first_and_logs_the_match_restart()
+    {
+        using var s = new CareerScene(mode: 1);
+        bool matchOver = false;
+        UIManager.MatchOver = () => matchOver = GameManager.Live is not null && SceneManager.ActiveScene == GameScenes.Dust1;
+        s.Ui.Restart();
+        Assert.True(matchOver);
+        Assert.Equal(1, s.Host.LogCapture.Count("Analytics: CH_1_Restart_MultiplayerMode"));
+        Assert.Equal(0, s.Host.LogCapture.Count("_Restart_CareerMode"));
     }
 
     [Fact]

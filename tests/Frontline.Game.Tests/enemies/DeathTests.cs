@@ -91,6 +91,7 @@ public class DeathTests
         Assert.Equal(AiState.Dead, soldier.Brain().State);
         Assert.False(soldier.GetComponent<AiGun>()!.Enabled);
         Assert.Equal(!useDeathAnimation, health.rigidbodies.All(b => !b.IsKinematic));
+        Assert.Equal(useDeathAnimation ? 0 : 5, soldier.GetComponentsInChildren<CharacterJoint>().Count);
         Assert.Equal(useDeathAnimation, soldier.GetComponent<Animator>()!.Enabled);
         Assert.Equal(useDeathAnimation, soldier.GetComponent<Animation>()!.IsPlayingClip("Death"));
         // Either way the body ends up on the floor.

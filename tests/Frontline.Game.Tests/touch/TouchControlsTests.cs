@@ -205,9 +205,9 @@ public class TouchControlsTests
         // Same canvas-unit distance from their corners at any size.
         Assert.Equal(210f * k, stick.Center.X, 2);
         Assert.Equal(h - 210f * k, stick.Center.Y, 2);
-        Assert.Equal(w - 160f * k, fire.Center.X, 2);
+        Assert.Equal(w - 400f * k, fire.Center.X, 2);
         Assert.Equal(h - 170f * k, fire.Center.Y, 2);
-        Assert.Equal(w - 80f * k, swap.Center.X, 2);
+        Assert.Equal(w - 320f * k, swap.Center.X, 2);
         Assert.Equal(130f * k, swap.Center.Y, 2);
 
         var look = rig.Controls.LookPad!.Rect!.GetScreenRect();

@@ -40,4 +40,30 @@ public class TriggerClipTests
         Assert.True(range.Host.LogCapture.Count("no reserve slot 3") >= 1);
         Assert.True(EngineObject.Alive(crate));
     }
+
+    [Fact]
+    public void After_the_player_is_made_again_a_box_fills_the_new_players_reserve()
+    {
+        TriggerClip box = null!;
+        using var range = new RifleRange(extra: () => box = AmmoPickup.Place("Ammo", new Vector3(0f, 0f, 3f), weaponNumber: 0, ammo: 60));
+        var old = range.Rig.GetComponentInChildren<weaponselector>()!;
+        Assert.Same(old, box.inventory);
+
+        // A respawn: the old rig goes and a new one is made from the template.
+        Component.Destroy(range.Rig);
+        var rig = Component.Instantiate(PlayerRig.Template, Vector3.Zero, Quaternion.Identity)!;
+        var controller = rig.Transform.GetChild(0).GameObject.GetComponent<playercontroller>()!;
+        controller.Enabled = false;
+        range.Host.Step(2);
+        var fresh = rig.GetComponentInChildren<weaponselector>()!;
+        int before = fresh.WeaponsAmmo[0];
+
+        for (int i = 0; i < 60 && EngineObject.Alive(box); i++)
+        {
+            controller.controller!.Move(new Vector3(0f, 0f, 0.1f));
+            range.Host.Step();
+        }
+        Assert.False(EngineObject.Alive(box));
+        Assert.Equal(before + 60, fresh.WeaponsAmmo[0]);
+    }
 }

@@ -111,4 +111,44 @@ public class explosionForceTests
         Assert.False(falling);
         Assert.True(rebound > lowest + 0.1f, $"rose from {lowest} to {rebound}");
     }
+
+    [Fact]
+    public void A_grenade_next_to_the_player_hurts_the_player_once_and_a_bot_match_death_is_credited_to_Player()
+    {
+        using var room = new PlayerRoom(configure: p => p.regen = 0f);
+        var reports = new List<string>();
+        PlayerLinks.KilledInBotMatch = reports.Add;
+        room.Settle();
+        var player = room.Player;
+        var at = player.Transform.Position + new Vector3(1.2f, 0.2f, 0f);
+
+        BlastTemplates.ThrownGrenade.Instantiate(at, Quaternion.Identity);
+        room.Host.StepSeconds(2.1f);
+        Assert.Equal(850f, player.hitpoints);
+        Assert.Equal("Player", player.m_KillerName);
+        Assert.Empty(reports);
+
+        Constants.m_ModeSelected = 1;
+        player.hitpoints = 100f;
+        BlastTemplates.ThrownGrenade.Instantiate(at, Quaternion.Identity);
+        room.Host.StepSeconds(2.2f);
+        Assert.False(player.IsAlive);
+        Assert.Equal(new[] { "Player" }, reports);
+    }
+
+    [Fact]
+    public void Explosions_made_one_after_another_from_the_template_never_repeat_the_last_blast_sound()
+    {
+        using var host = CombatScene.Open(() => { });
+        var played = new List<AudioClip?>();
+        for (int i = 0; i < 10; i++)
+        {
+            var blast = BlastTemplates.Explosion.Instantiate(new Vector3(0f, 1f, 0f), Quaternion.Identity)!;
+            host.Step();
+            played.Add(blast.GetComponent<AudioSource>()!.Clip);
+        }
+        Assert.All(played, Assert.NotNull);
+        for (int i = 1; i < played.Count; i++) Assert.NotSame(played[i - 1], played[i]);
+        Assert.Equal(CombatSounds.Instance.Blasts.Count, played.Distinct().Count());
+    }
 }

@@ -88,6 +88,64 @@ public class weaponselectorTests
     }
 
     [Theory]
+    [InlineData(0.2f)]  // the second press lands before the first draw
+    [InlineData(0.55f)] // and just after it
+    public void Quick_ChangeWeapons_presses_leave_only_the_last_chosen_gun_out(float gap)
+    {
+        using var b = new Bench(3, 3);
+        Constants_Guns.TotalGunsUnlocked = 3;
+        b.Host.Input.Tap("ChangeWeapons");
+        b.Host.StepSeconds(gap);
+        b.Host.Input.Tap("ChangeWeapons");
+        b.Host.StepSeconds(1f);
+        Assert.Equal(2, b.Selector.weaponIndex);
+        Assert.Equal(new[] { false, false, true }, b.Guns.Select(g => g.GameObject.ActiveSelf));
+        Assert.Equal(2, b.Selector.drawnWeapon);
+    }
+
+    [Fact]
+    public void Cartridges_picked_up_for_a_put_away_gun_reach_it_when_it_is_drawn()
+    {
+        using var b = new Bench(2, 2);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(0));
+        b.Host.StepSeconds(0.6f);
+        b.Guns[1].ammo.Clear();
+
+        b.Selector.PickAmmo(1, 60); // gun 1 is in the holster
+        Assert.Empty(b.Guns[1].ammo);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(1));
+        b.Host.StepSeconds(0.6f);
+        Assert.Equal(60, b.Guns[1].ammo[^1]);
+
+        b.Selector.hideweapons = true; // climbing: the drawn gun is put away too
+        b.Host.StepSeconds(0.3f);
+        b.Selector.PickAmmo(1, 40);
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.3f);
+        Assert.Equal(100, b.Guns[1].ammo[^1]);
+    }
+
+    [Fact]
+    public void A_rifle_picking_up_cartridges_while_put_away_keeps_them_through_its_next_reload()
+    {
+        using var range = new RifleRange();
+        var selector = range.Rig.GetComponentInChildren<weaponselector>()!;
+        selector.hideweapons = true;
+        range.Host.StepSeconds(0.3f);
+        selector.PickAmmo(0, 60);
+        selector.hideweapons = false;
+        range.Host.StepSeconds(0.3f);
+        range.Host.StepUntil(() => !range.Gun.Cycling, 120);
+        Assert.Equal(240, range.Gun.ammo);
+
+        range.Gun.currentammo = 10;
+        range.Input.Tap("Reload");
+        range.Host.StepSeconds(range.ReloadLength + 0.2f);
+        Assert.Equal(30, range.Gun.currentammo);
+        Assert.Equal(240 - 30, selector.WeaponsAmmo[0]); // a reload spends a whole magazine of the reserve
+    }
+
+    [Theory]
     [InlineData(12, 80, "12 / 80")]
     [InlineData(0, 0, "0 / 0")]
     [InlineData(30, -1, "")]
@@ -176,5 +234,38 @@ public class weaponselectorTests
         b.Host.StepSeconds(0.3f);
         Assert.True(b.Active(1));
         Assert.False(b.Active(0));
+    }
+
+    [Fact]
+    public void Panel_moves_wrap_the_categories_and_previews_always_show_the_entries_after_the_centre()
+    {
+        using var b = new Bench(guns: 33, pictures: 33, s => { s.selectInterval = 0.1f; s.nextselect = 0f; });
+        var s = b.Selector;
+        string Shown(GameObject? ui) => ui!.GetComponentInChildren<Image>(true)!.Sprite!.Name;
+        void Move(string axis, float value)
+        {
+            b.Host.Input.SetAxis(axis, value);
+            b.Host.Step();
+            b.Host.Input.SetAxis(axis, 0f);
+            b.Host.StepSeconds(0.15f);
+        }
+        b.Host.Input.Tap("Inventory");
+        b.Host.StepSeconds(0.2f);
+
+        // Up from the first category wraps to the last one, which has two entries: one in-category preview.
+        Move("Horizontal", 1f);
+        Assert.Equal((6, 0, 30), (s.currentrow, s.currentweapon, s.weaponIndex));
+        Assert.Equal(("gun 30", "gun 31", "gun 0", "gun 4"), (Shown(s.sUI), Shown(s.vUI1), Shown(s.hUI1), Shown(s.hUI2)));
+        Assert.True(s.vUI1!.ActiveSelf);
+        Assert.False(s.vUI2!.ActiveSelf);
+
+        // Back down, three entries along category 0, then into category 1: its previews follow its first entry.
+        Move("Horizontal", -1f);
+        for (int i = 0; i < 3; i++) Move("Vertical", -1f);
+        Assert.Equal(3, s.weaponIndex);
+        Move("Horizontal", -1f);
+        Assert.Equal((1, 0, 4), (s.currentrow, s.currentweapon, s.weaponIndex));
+        Assert.Equal(("gun 4", "gun 5", "gun 6"), (Shown(s.sUI), Shown(s.vUI1), Shown(s.vUI2)));
+        Assert.True(s.vUI2.ActiveSelf);
     }
 }

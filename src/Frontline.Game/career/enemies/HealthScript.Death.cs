@@ -77,6 +77,19 @@ public sealed partial class HealthScript
         Enabled = false;
     }
 
+    // A plain bullet carries no push of its own: knock the struck part away from the view it came from.
+    private void KillingPush()
+    {
+        if (lastHitPart is not { IsAlive: true, addForceVector: var own } part || own != Vector3.Zero || !(killPush > 0f)) return;
+        if (part.myRigidBody is not { IsAlive: true, IsKinematic: false } rb) return;
+        var at = part.Transform.Position;
+        var from = Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : at + Transform.Forward;
+        var dir = at - from;
+        dir.Y = MathF.Max(dir.Y, 0f);
+        if (dir.LengthSquared() < 1e-6f) dir = -Transform.Forward;
+        rb.AddForce(Vector3.Normalize(dir) * killPush, ForceMode.Impulse);
+    }
+
     private void Fall()
     {
         bool byClip = animator is not { IsAlive: true } || useDeathAnimation;
@@ -87,6 +100,12 @@ public sealed partial class HealthScript
             body.IsKinematic = false;
             // A part hit with a push carries it into the fall.
             if (body.GetComponent<HitBox>() is { addForceVector: var push } && push != Vector3.Zero) body.AddForce(push, ForceMode.Impulse);
+        }
+        if (!byClip)
+        {
+            // Joints from the pose at death, so the parts fold and fall as one body.
+            GetComponent<AiRagdoll>()?.GoLimp(rigidbodies);
+            KillingPush();
         }
         foreach (var c in collidersToEnable) if (c is { IsAlive: true }) c.Enabled = true;
         if (aimScript is { IsAlive: true } aim) aim.Enabled = false;

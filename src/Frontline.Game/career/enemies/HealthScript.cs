@@ -66,6 +66,12 @@ public sealed partial class HealthScript : Behaviour
     /// <summary>The visible body, removed 4 s after death (the object goes 1 s later); optional.</summary>
     public GameObject? bodyModel;
 
+    /// <summary>The part that took the latest hit (the killing one after death); null before any part was hit.</summary>
+    public HitBox? lastHitPart;
+
+    /// <summary>Push (newton-seconds) a killing hit without its own push gives the part it struck, away from the shooter's view.</summary>
+    public float killPush = 60f;
+
     private int _hitFrame = -1;
 
     /// <summary>Seconds from death to the body's removal and to the object's removal.</summary>

@@ -89,6 +89,7 @@ public sealed class HitBox : Behaviour
 
     private void Record(HealthScript health, float total)
     {
+        health.lastHitPart = this;
         int frame = Time.FrameCount;
         if (frame != _damageFrame) { _damageFrame = frame; damageTakenThisFrame = 0f; }
         damageTakenThisFrame += total;

@@ -4,6 +4,7 @@ namespace Frontline.Game;
 public static class BlastTemplates
 {
     private static readonly Lazy<Mesh> GrenadeMesh = new(() => MeshPrimitives.Sphere(0.5f, 12, 8, "Grenade body"));
+    private static readonly Lazy<AudioClip?[]> SharedBlastClips = new(() => CombatSounds.Instance.Blasts.ToArray<AudioClip?>());
     private static readonly Lazy<Mesh> RodMesh = new(() => MeshPrimitives.Cylinder(0.5f, 1f, 10, "Rod"));
 
     /// <summary>
@@ -18,7 +19,9 @@ public static class BlastTemplates
         audio.MinDistance = 4f;
         audio.MaxDistance = 120f;
         var blast = go.AddComponent<explosionForce>();
-        blast.explodeSounds = CombatSounds.Instance.Blasts.ToArray<AudioClip?>();
+        // Every blast shares one clip list, so the rotation carries from one explosion to the next and the
+        // same blast never sounds twice running.
+        blast.explodeSounds = SharedBlastClips.Value;
 
         Particles(go.Transform, "Fire", new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f, 0f), 40, 7f, 0.9f, 1f, 0.35f, 0.3f, 1.2f, additive: true);
         Particles(go.Transform, "Smoke", new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.45f, 0.43f, 0.4f, 0f), 30, 2.5f, 0.8f, -0.6f, 2.6f, 0.6f, 2.8f);

@@ -26,6 +26,8 @@ public sealed class EffectLifetime : Behaviour
             _line = GetComponentInChildren<LineRenderer>();
             _lineColor = _line?.Color ?? Color.White;
         }
+        // Most impacts have nothing to fade; they should not cost a call every frame for their whole life.
+        if ((_light is null || lightFade <= 0f) && _line is null) Enabled = false;
     }
 
     protected override void Update()

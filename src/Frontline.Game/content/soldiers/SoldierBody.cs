@@ -1,3 +1,5 @@
+using Frontline.Platform.AI;
+
 namespace Frontline.Game;
 
 /// <summary>
@@ -65,6 +67,19 @@ public sealed class SoldierBody
             Model = model, Body = body.Transform, Torso = torso.Transform, Eyes = eyes.Transform, GunPivot = pivot.Transform,
             Muzzle = muzzle.Transform, RightGrip = rightGrip.Transform, LeftGrip = leftGrip.Transform, Parts = parts,
         };
+    }
+
+    /// <summary>
+    /// Plans the joints of the fall on <paramref name="ragdoll"/>: head at the neck, arms at the shoulders and legs at
+    /// the hips, all hanging from the torso.
+    /// </summary>
+    public void PlanJoints(AiRagdoll ragdoll)
+    {
+        Rigidbody? Of(string name) => Parts.Find(p => p.Name == name)?.myRigidBody;
+        var torso = Of("Torso");
+        ragdoll.PlanJoint(Of("Head"), torso, new Vector3(0f, -0.15f, 0f), Vector3.UnitY, 35f, 40f);
+        foreach (var arm in (string[])["LeftArm", "RightArm"]) ragdoll.PlanJoint(Of(arm), torso, Vector3.Zero, -Vector3.UnitY, 80f, 45f);
+        foreach (var leg in (string[])["LeftLeg", "RightLeg"]) ragdoll.PlanJoint(Of(leg), torso, Vector3.Zero, -Vector3.UnitY, 60f, 20f);
     }
 
     private static GameObject Part(string name, Transform parent, Vector3 at, string tag, float multiplier, List<HitBox> parts)

@@ -39,6 +39,7 @@ public static class SoldierTemplate
         agent.AngularSpeed = 360f;
 
         var body = SoldierBody.Build(root);
+        body.PlanJoints(root.AddComponent<AiRagdoll>());
         var health = root.AddComponent<HealthScript>();
         health.bodyModel = body.Model;
         health.canStagger = true;

@@ -1,6 +1,9 @@
 namespace Frontline.Game;
 
-/// <summary>Attack-decay-sustain-release shape in seconds (sustain is a level 0 to 1). Release starts when the note ends.</summary>
+/// <summary>
+/// Attack-decay-sustain-release shape in seconds (sustain is a level 0 to 1). Release starts when the note ends.
+/// With <see cref="Fall"/> set, the level falls exponentially after the attack instead of decaying to the sustain.
+/// </summary>
 public readonly record struct Envelope(float Attack, float Decay, float Sustain, float Release)
 {
     /// <summary>A quick click: instant attack, fast fall.</summary>
@@ -9,6 +12,12 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     public static readonly Envelope Pad = new(0.08f, 0.2f, 0.7f, 0.25f);
     /// <summary>A short percussive hit.</summary>
     public static readonly Envelope Hit = new(0.001f, 0.12f, 0f, 0.01f);
+
+    /// <summary>Exponential fall per second after the attack (0: the linear decay to the sustain applies).</summary>
+    public float Fall { get; init; }
+
+    /// <summary>A struck sound: a linear rise over <paramref name="attack"/>, then a fall of e^(-fall·t), cut when the note ends.</summary>
+    public static Envelope Strike(float attack, float fall) => new(attack, 0f, 0f, 0f) { Fall = fall };
 
     /// <summary>Gain at time <paramref name="t"/> into a note that is held for <paramref name="held"/> seconds.</summary>
     public float At(float t, float held)
@@ -23,6 +32,7 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
     {
         if (t < Attack) return Attack <= 0f ? 1f : t / Attack;
         t -= Attack;
+        if (Fall > 0f) return MathF.Exp(-t * Fall);
         if (t < Decay) return 1f - (1f - Sustain) * (Decay <= 0f ? 1f : t / Decay);
         return Sustain;
     }

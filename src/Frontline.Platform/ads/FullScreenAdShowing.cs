@@ -1,7 +1,7 @@
 namespace Frontline.Platform;
 
 /// <summary>One full-screen ad to put on screen: what it is, how long it runs and whom to tell.</summary>
-internal sealed record FullScreenAdSpec(
+internal sealed record FullScreenAdShowing(
     SimFullScreenAd Ad,
     string Format,
     double Length,

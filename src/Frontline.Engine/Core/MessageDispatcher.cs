@@ -3,8 +3,6 @@ using System.Reflection;
 
 namespace Frontline.Engine;
 
-public enum SendMessageOptions { DontRequireReceiver, RequireReceiver }
-
 internal enum MessageReach { Self, Upwards, Broadcast }
 
 /// <summary>

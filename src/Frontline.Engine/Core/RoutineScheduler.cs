@@ -1,54 +1,5 @@
 namespace Frontline.Engine;
 
-/// <summary>Yield this to wait for seconds of game time (stops at time scale 0). Reusable: the wait is measured from each yield.</summary>
-public sealed class WaitForSeconds(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to wait for seconds of real time, whatever the time scale.</summary>
-public sealed class WaitForSecondsRealtime(float seconds)
-{
-    public float Seconds { get; } = seconds;
-}
-
-/// <summary>Yield this to resume once the condition holds (checked once per frame).</summary>
-public sealed class WaitUntil(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>Yield this to resume once the condition stops holding.</summary>
-public sealed class WaitWhile(Func<bool> condition)
-{
-    public Func<bool> Condition { get; } = condition;
-}
-
-/// <summary>A running routine. Yield it from another routine to wait for it to finish.</summary>
-public sealed class Coroutine
-{
-    internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Stack = new(2);
-    internal double ResumeGameTime;
-    internal double ResumeRealTime;
-    internal Func<bool>? Until;
-    internal bool UntilNegate;
-    internal Coroutine? WaitingFor;
-    internal int StartedFrame;
-
-    public bool IsDone { get; internal set; }
-
-    internal Coroutine(Behaviour owner, IEnumerator routine, int frame)
-    {
-        Owner = owner;
-        Stack.Push(routine);
-        StartedFrame = frame;
-    }
-
-    /// <summary>Stops this routine; it will not resume again.</summary>
-    public void Stop() => IsDone = true;
-}
-
 /// <summary>Runs routines once per frame after the updates, on the main loop.</summary>
 internal sealed class RoutineScheduler
 {

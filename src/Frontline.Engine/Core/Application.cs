@@ -1,0 +1,10 @@
+namespace Frontline.Engine;
+
+/// <summary>Static access to the current world's application state.</summary>
+public static class Application
+{
+    public static void Quit() => World.Current.Application.Quit();
+    public static void OpenURL(string url) => World.Current.Application.OpenUrl(url);
+    public static DateTime Now => World.Current.Application.Now();
+    public static void Vibrate() => World.Current.Application.Vibrate();
+}

@@ -1,0 +1,3 @@
+namespace Frontline.Engine;
+
+public enum SendMessageOptions { DontRequireReceiver, RequireReceiver }
