@@ -72,30 +72,67 @@ public class DeathTests
         Assert.Equal(0, scene.Gm.m_activeLevel!.m_enemiesKilled);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_soldier_falls_as_a_ragdoll_or_by_its_death_animation(bool useDeathAnimation)
+    // Stands in for whatever the scene hangs on the death-animation message.
+    private sealed class DeathClipProbe : Behaviour
     {
-        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        public int calls;
+        public void PlayDeathAnimation() => calls++;
+    }
+
+    public enum Death { Ragdoll, DeathClip, NoAnimator }
+
+    [Theory]
+    [InlineData(Death.Ragdoll)]
+    [InlineData(Death.DeathClip)]
+    [InlineData(Death.NoAnimator)]
+    public void A_soldier_falls_as_a_ragdoll_or_by_its_death_animation(Death death)
+    {
+        var template = death == Death.NoAnimator ? SoldierTemplate.WithParts(AiParts.All & ~AiParts.Animator) : null;
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10), template: template);
         room.Host.Step();
         var health = soldier.Health();
-        health.useDeathAnimation = useDeathAnimation;
+        health.useDeathAnimation = death == Death.DeathClip;
+        var probe = soldier.AddComponent<DeathClipProbe>();
         var torso = soldier.Part("Torso");
         float torsoY = torso.Transform.Position.Y;
 
         soldier.Shoot("Torso", 500f);
         room.Host.StepSeconds(1.5f);
 
+        bool clip = death == Death.DeathClip;
         Assert.False(health.Enabled);
         Assert.Equal(AiState.Dead, soldier.Brain().State);
         Assert.False(soldier.GetComponent<AiGun>()!.Enabled);
-        Assert.Equal(!useDeathAnimation, health.rigidbodies.All(b => !b.IsKinematic));
-        Assert.Equal(useDeathAnimation ? 0 : 5, soldier.GetComponentsInChildren<CharacterJoint>().Count);
-        Assert.Equal(useDeathAnimation, soldier.GetComponent<Animator>()!.Enabled);
-        Assert.Equal(useDeathAnimation, soldier.GetComponent<Animation>()!.IsPlayingClip("Death"));
+        // Only a clip played by an animator lays the body down without the ragdoll; no animator means no clip.
+        Assert.Equal(!clip, health.rigidbodies.All(b => !b.IsKinematic));
+        Assert.Equal(clip ? 0 : 5, soldier.GetComponentsInChildren<CharacterJoint>().Count);
+        Assert.Equal(death == Death.Ragdoll ? 0 : 1, probe.calls);
+        if (death != Death.NoAnimator)
+        {
+            Assert.Equal(clip, soldier.GetComponent<Animator>()!.Enabled);
+            Assert.Equal(clip, soldier.GetComponent<Animation>()!.IsPlayingClip("Death"));
+        }
         // Either way the body ends up on the floor.
         Assert.True(torso.Transform.Position.Y < torsoY - 0.4f, $"torso at {torso.Transform.Position.Y}");
+    }
+
+    [Fact]
+    public void A_death_event_that_hits_the_soldier_again_counts_one_kill()
+    {
+        var (scene, soldiers) = Level1();
+        using var _ = scene;
+        scene.Gm.m_particlesRefrences.enemieDieParticles = new Prefab("DieProbe", () => new GameObject("DieProbe"));
+        var a = soldiers[0];
+        int events = 0;
+        // A scene's death event that sets off a blast catching the soldier's own body.
+        a.Health().OnDieEvent.AddListener(() => { if (events++ == 0) a.Shoot("Torso", 50f); });
+
+        a.Shoot("Torso", 500f);
+        scene.Host.Step();
+
+        Assert.Equal(1, events);
+        Assert.Equal(1, scene.Gm.m_activeLevel!.m_enemiesKilled);
+        Assert.Equal(1, Count(scene, "DieProbe"));
     }
 
     [Theory]

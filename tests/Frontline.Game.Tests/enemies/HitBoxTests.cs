@@ -67,6 +67,38 @@ public class HitBoxTests
         Assert.Equal(100f - 10f * (hitsCounted + 1), soldier.Health().health, 3);
     }
 
+    // Sends one blast a frame from inside the physics step, before that frame's Update has run.
+    private sealed class PhysicsStepBlaster : Behaviour
+    {
+        public GameObject? part;
+        public int blasts;
+        private int _frame = -1;
+
+        protected override void FixedUpdate()
+        {
+            if (part is null || Time.FrameCount == _frame) return;
+            _frame = Time.FrameCount;
+            part.SendMessage("SingleHitBoxDamage", 1f);
+            blasts++;
+        }
+    }
+
+    [Fact]
+    public void Blasts_in_consecutive_frames_each_count_when_they_come_from_the_physics_step()
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        var health = soldier.Health();
+        health.shields = 0f;
+        var blaster = new GameObject("Blaster").AddComponent<PhysicsStepBlaster>();
+        blaster.part = soldier.Part("Torso");
+
+        room.Host.Step(30);
+
+        Assert.True(blaster.blasts > 20);
+        Assert.Equal(100f - blaster.blasts, health.health, 3);
+    }
+
     [Theory]
     [InlineData(1f, true, 30f, true)]
     [InlineData(0f, true, 30f, false)]

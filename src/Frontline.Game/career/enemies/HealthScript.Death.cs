@@ -47,6 +47,9 @@ public sealed partial class HealthScript
     {
         if (!once)
         {
+            // Marked first: a death event or a kill callback that hits this soldier again (a blast it sets off)
+            // must find the bookkeeping done, or it counts a second kill and recurses.
+            once = true;
             // The bot spawner's kill tally belongs to the bot match, which reports through spawnMutiplayerNPC.
             var pos = Transform.Position;
             if (GameManager.Live is { } gm)
@@ -68,7 +71,6 @@ public sealed partial class HealthScript
             spawnMutiplayerNPC?.Invoke();
             if (bodyModel is { IsAlive: true } body) Destroy(body, BodyRemoveDelay);
             Destroy(GameObject, ObjectRemoveDelay);
-            once = true;
         }
         if (!Enabled) return;
         Fall();
@@ -92,16 +94,19 @@ public sealed partial class HealthScript
 
     private void Fall()
     {
-        bool byClip = animator is not { IsAlive: true } || useDeathAnimation;
-        // A soldier that dies by its clip keeps its parts kinematic, so the clip, not gravity, lays it down.
-        foreach (var body in byClip ? [] : rigidbodies)
+        bool hasAnimator = animator is { IsAlive: true };
+        bool byClip = !hasAnimator || useDeathAnimation;
+        // A soldier whose animator plays the death clip keeps its parts kinematic, so the clip, not gravity, lays
+        // it down. Without an animator no clip can move the parts: the ragdoll has to.
+        bool keepPose = hasAnimator && useDeathAnimation;
+        foreach (var body in keepPose ? [] : rigidbodies)
         {
             if (body is not { IsAlive: true }) continue;
             body.IsKinematic = false;
             // A part hit with a push carries it into the fall.
             if (body.GetComponent<HitBox>() is { addForceVector: var push } && push != Vector3.Zero) body.AddForce(push, ForceMode.Impulse);
         }
-        if (!byClip)
+        if (!keepPose)
         {
             // Joints from the pose at death, so the parts fold and fall as one body.
             GetComponent<AiRagdoll>()?.GoLimp(rigidbodies);

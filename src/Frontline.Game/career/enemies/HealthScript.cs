@@ -136,6 +136,9 @@ public sealed partial class HealthScript : Behaviour
     {
         if (once || !float.IsFinite(damage)) return;
         Alert();
+        // The mark belongs to the frame that set it: a blast in the next frame's physics step, before any
+        // Update or routine has cleared it, is a new hit.
+        if (_hitFrame != Time.FrameCount) beenHitYetThisFrame = false;
         if (!beenHitYetThisFrame)
         {
             ReduceHealthAndShields(damage);
