@@ -83,6 +83,20 @@ public class IdleOutlineDroneTests
     }
 
     [Fact]
+    public void A_drone_without_a_bullet_template_holds_its_fire_with_one_log_line()
+    {
+        using var room = DroneRoom(out var drone, new Vector3(0, 0, 12));
+        drone.m_bullet = null;
+
+        room.Host.StepSeconds(3f);
+
+        Assert.False(drone.ismoving);
+        Assert.Equal(0, drone.ShotsFired);
+        Assert.Single(room.Host.LogCapture.Warnings, w => w.Contains("no bullet template"));
+        Assert.Empty(room.Host.LogCapture.Errors);
+    }
+
+    [Fact]
     public void A_drone_dies_from_the_second_melee_strike_and_ignores_a_bare_number()
     {
         using var room = DroneRoom(out var drone, new Vector3(0, 0, -20));

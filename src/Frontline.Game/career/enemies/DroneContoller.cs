@@ -43,6 +43,8 @@ public sealed class DroneContoller : Behaviour
     /// <summary>Seconds from destruction to removal.</summary>
     public const float RemoveDelay = 5f;
 
+    private bool _warnedNoBullet;
+
     /// <summary>Shots fired so far.</summary>
     public int ShotsFired { get; private set; }
 
@@ -98,6 +100,13 @@ public sealed class DroneContoller : Behaviour
         m_lastShot += dt;
         if (m_lastShot < m_fireRate) return;
         m_lastShot = 0f;
+        if (m_bullet is null)
+        {
+            // One line for the scene's mistake, not one per shot.
+            if (!_warnedNoBullet) Log.Warning($"Drone '{Name}' has no bullet template; it holds its fire.");
+            _warnedNoBullet = true;
+            return;
+        }
         var from = m_bulletSpawnPos is { IsAlive: true } s ? s : Transform;
         Instantiate(m_bullet, from.Position, from.Rotation);
         ShotsFired++;
