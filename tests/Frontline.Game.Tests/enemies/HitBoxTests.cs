@@ -124,6 +124,33 @@ public class HitBoxTests
         Assert.NotEqual(AiState.Staggered, soldier.Brain().State);
     }
 
+    [Theory]
+    [InlineData(1, "PlayerCompanion", "Player", false, "Player")]
+    [InlineData(1, "PlayerCompanion", "Bot Kara", true, "Bot Kara")]
+    [InlineData(1, "Enemy Soldier", "Player", true, "Player")]
+    [InlineData(0, "PlayerCompanion", "Player", true, "")]
+    public void In_a_bot_match_the_player_cannot_hurt_a_team_mate_and_the_killer_is_named(
+        int mode, string soldierName, string attacker, bool hurts, string killer)
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        Constants.m_ModeSelected = mode;
+        var torso = soldier.Part("Torso");
+        soldier.Name = soldierName;
+        room.Host.Step();
+        var health = soldier.Health();
+
+        torso.SendMessageUpwards("Damage", DamageList.Create(30f, attacker));
+
+        // In a bot match every part answers to the bot's name, which is what the rule reads.
+        Assert.Equal(mode == 1 ? soldierName : "Torso", torso.Name);
+        Assert.Equal(hurts ? 70f : 100f, health.health, 3);
+        Assert.Equal(!hurts, room.Host.LogCapture.Errors.Contains("<color=yellow>Shooting By Player</color>"));
+        if (!hurts) return;
+        torso.SendMessageUpwards("Damage", DamageList.Create(500f, attacker));
+        Assert.True(health.once);
+        Assert.Equal(killer, health.killerName);
+    }
+
     public static TheoryData<object?> Unreadable => new() { 5f, new object[] { "5", "Player" }, new object[] { 5f }, null };
 
     [Theory]
