@@ -21,7 +21,8 @@ printf 'pcm.!default { type null }\n' > "$alsa"
 shot="$out/smoke.png"
 rm -f "$shot"
 set +e
-ALSA_CONFIG_PATH="$alsa" xvfb-run -a -s "-screen 0 1280x720x24" \
+# A hung window must not hold CI: ten minutes is far beyond a normal run of well under a minute.
+ALSA_CONFIG_PATH="$alsa" timeout 600 xvfb-run -a -s "-screen 0 1280x720x24" \
     dotnet "$app" --scene "Dust 1" --frames 900 --seed 1 \
     --input-script "$root/scripts/smoke-input.txt" --screenshot "$shot" --report-fps \
     > "$out/smoke.log" 2>&1
