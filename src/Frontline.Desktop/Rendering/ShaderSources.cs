@@ -3,16 +3,8 @@ namespace Frontline.Desktop.Rendering;
 /// <summary>GLSL 330 sources of the lit surface shader (plain and instanced) and the sky.</summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform float uInflate;
-        out vec3 vWorld;
-        out vec3 vNormal;
-        out vec4 vColor;
+    // The shadow-map lookup both vertex shaders share; compiled in only where SHADOW is defined.
+    private const string ShadowVertexPart = """
         #if SHADOW
         uniform mat4 uShadowMatrix;
         uniform vec3 uSunDir;
@@ -25,6 +17,19 @@ internal static class ShaderSources
             return (uShadowMatrix * vec4(world + n * uShadowTexel * (0.6 + 2.4 * grazing), 1.0)).xyz;
         }
         #endif
+        """;
+
+    public const string LitVertex = $$"""
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform float uInflate;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec4 vColor;
+        {{ShadowVertexPart}}
         // Inverse transpose up to scale: keeps normals perpendicular under non-uniform scale, far cheaper than inverse().
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
@@ -40,7 +45,7 @@ internal static class ShaderSources
         """;
 
     // Instances carry their tint in the spare bottom row of the model matrix.
-    public const string InstancedVertex = """
+    public const string InstancedVertex = $$"""
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -49,18 +54,7 @@ internal static class ShaderSources
         out vec3 vWorld;
         out vec3 vNormal;
         out vec4 vColor;
-        #if SHADOW
-        uniform mat4 uShadowMatrix;
-        uniform vec3 uSunDir;
-        uniform float uShadowTexel;
-        out vec3 vShadow;
-        // Receivers look the map up a little off their surface, more where the sun grazes it: no acne on
-        // slopes, and the offset is too small to lift a shadow off its caster.
-        vec3 shadowCoord(vec3 world, vec3 n) {
-            float grazing = 1.0 - clamp(dot(n, -uSunDir), 0.0, 1.0);
-            return (uShadowMatrix * vec4(world + n * uShadowTexel * (0.6 + 2.4 * grazing), 1.0)).xyz;
-        }
-        #endif
+        {{ShadowVertexPart}}
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         void main() {
             mat4 m = instanceTransform;
