@@ -49,6 +49,10 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>Bot match watched: a bot takes the player's place.</summary>
+    public bool Spectate { get; init; }
+    /// <summary>Headless bot-only matches to play and report, or null.</summary>
+    public int? Arena { get; init; }
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

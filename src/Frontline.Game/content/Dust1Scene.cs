@@ -25,6 +25,8 @@ public static class Dust1Scene
 
         // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
         Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
+        // The same town hosts the bot match; its parts switch themselves off in career mode.
+        BotMatchSetup.Build(Dust1MatchData.Data, UIManager.Live);
         AmmoPickups();
     }
 
