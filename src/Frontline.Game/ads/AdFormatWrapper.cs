@@ -66,6 +66,9 @@ public abstract class AdFormatWrapper : Behaviour
         ++_loadSerial;
     }
 
+    /// <summary>True while the newest load has not answered.</summary>
+    protected bool AwaitingAnswer => _awaitingAnswer;
+
     /// <summary>The load answered (filled or failed): its timeout no longer runs.</summary>
     protected void Answered() => _awaitingAnswer = false;
 

@@ -40,6 +40,13 @@ public sealed class Interstitial : AdFormatWrapper
         lock (Gate)
         {
             if (AdView is { IsLoaded: true }) return true;
+            if (AdLoading && AdView is { WasShown: false } && !AwaitingAnswer)
+            {
+                // The held ad was dropped by the network without a show: nothing will ever close it.
+                Say("Inter Ad Lost");
+                AdLoading = false;
+                AdCount = 0;
+            }
             if (!AdLoading) LoadAd();
             return false;
         }

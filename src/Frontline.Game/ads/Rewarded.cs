@@ -49,6 +49,13 @@ public sealed class Rewarded : AdFormatWrapper
         lock (Gate)
         {
             if (AdView is { IsLoaded: true }) return true;
+            if (AdLoading && AdView is { WasShown: false } && !AwaitingAnswer)
+            {
+                // The held ad was dropped by the network without a show: nothing will ever close it.
+                Say("Rewarded Ad Lost");
+                AdLoading = false;
+                AdCount = 0;
+            }
             if (!AdLoading) LoadAd();
             return false;
         }
