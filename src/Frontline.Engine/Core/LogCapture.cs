@@ -1,14 +1,27 @@
 namespace Frontline.Engine;
 
-/// <summary>Collects log lines while alive. Dispose to stop.</summary>
+/// <summary>
+/// Collects log lines while alive. Dispose to stop. A capture takes the lines written on the thread that made it,
+/// and those of threads that hold no capture of their own (worker threads); so captures made on different threads,
+/// like tests stepping their worlds side by side, stay apart.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
+    [ThreadStatic] private static int t_held;
+
     private readonly List<Log.Entry> _entries = new();
     private readonly Action<LogLevel, string> _sink;
+    private readonly int _owner = Environment.CurrentManagedThreadId;
+    private bool _disposed;
 
     public LogCapture()
     {
-        _sink = (l, m) => { lock (_entries) _entries.Add(new Log.Entry(l, m)); };
+        t_held++;
+        _sink = (l, m) =>
+        {
+            if (Environment.CurrentManagedThreadId != _owner && t_held > 0) return;
+            lock (_entries) _entries.Add(new Log.Entry(l, m));
+        };
         Log.AddSink(_sink);
     }
 
@@ -18,5 +31,12 @@ public sealed class LogCapture : IDisposable
     public bool Contains(string fragment) => Entries.Any(e => e.Message.Contains(fragment, StringComparison.Ordinal));
     public int Count(string fragment) => Entries.Count(e => e.Message.Contains(fragment, StringComparison.Ordinal));
     public void Clear() { lock (_entries) _entries.Clear(); }
-    public void Dispose() => Log.RemoveSink(_sink);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Log.RemoveSink(_sink);
+        if (Environment.CurrentManagedThreadId == _owner && t_held > 0) t_held--;
+    }
 }

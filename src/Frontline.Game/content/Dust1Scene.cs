@@ -12,10 +12,10 @@ public static class Dust1Scene
     public const float SpawnYaw = -90f;
 
     /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
-    public static void Build()
+    public static void Build(World world)
     {
         var m = new Dust1Materials();
-        Lighting();
+        Lighting(world.RenderSettings);
         Ground(m);
         Buildings(m);
         RoofAccess(m);
@@ -24,7 +24,7 @@ public static class Dust1Scene
         Props(m);
 
         // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
-        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
+        Dust1Fight.Build(world, CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
         AmmoPickups();
     }
 
@@ -37,9 +37,8 @@ public static class Dust1Scene
         AmmoPickup.Place("Ammo chapel", new Vector3(-25f, 0.06f, -34f), yaw: -20f);
     }
 
-    private static void Lighting()
+    private static void Lighting(RenderSettings rs)
     {
-        var rs = World.Current.RenderSettings;
         rs.SkyTop = new Color(0.32f, 0.52f, 0.82f);
         rs.SkyHorizon = new Color(0.93f, 0.83f, 0.68f);
         rs.Ambient = new Color(0.46f, 0.39f, 0.31f);

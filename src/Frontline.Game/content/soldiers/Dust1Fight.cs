@@ -18,10 +18,10 @@ public static class Dust1Fight
     ];
 
     /// <summary>Adds the fight to a built "Dust 1": cover points now, enemies when a level starts.</summary>
-    public static GameManager Build(GameManager gm)
+    public static GameManager Build(World world, GameManager gm)
     {
-        SoldierLayers.Setup(World.Current);
-        CoverPlacer.PlaceAround(World.Current, 49f);
+        SoldierLayers.Setup(world);
+        CoverPlacer.PlaceAround(world, 49f);
         var rows = CareerLevels.Dust1;
         for (int i = 0; i < gm.m_levels.Count && i < rows.Count; i++)
             LevelEnemies.Attach(gm.m_levels[i], rows[i], i, Posts);
