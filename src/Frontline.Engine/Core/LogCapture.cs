@@ -1,25 +1,25 @@
 namespace Frontline.Engine;
 
 /// <summary>
-/// Collects log lines while alive. Dispose to stop. A capture takes the lines written on the thread that made it,
-/// and those of threads that hold no capture of their own (worker threads); so captures made on different threads,
-/// like tests stepping their worlds side by side, stay apart.
+/// Collects log lines while alive. Dispose to stop. A capture takes the lines written in the flow of work that made
+/// it: its thread and the threads and tasks that flow started after it (a network's worker thread, say). So captures
+/// made side by side on different threads, like tests stepping their own worlds, never see each other's lines.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    [ThreadStatic] private static int t_held;
+    private static readonly AsyncLocal<LogCapture[]?> Ambient = new();
 
     private readonly List<Log.Entry> _entries = new();
     private readonly Action<LogLevel, string> _sink;
-    private readonly int _owner = Environment.CurrentManagedThreadId;
     private bool _disposed;
 
     public LogCapture()
     {
-        t_held++;
+        var held = Ambient.Value;
+        Ambient.Value = held is null ? [this] : [.. held, this];
         _sink = (l, m) =>
         {
-            if (Environment.CurrentManagedThreadId != _owner && t_held > 0) return;
+            if (Ambient.Value is not { } live || Array.IndexOf(live, this) < 0) return;
             lock (_entries) _entries.Add(new Log.Entry(l, m));
         };
         Log.AddSink(_sink);
@@ -37,6 +37,7 @@ public sealed class LogCapture : IDisposable
         if (_disposed) return;
         _disposed = true;
         Log.RemoveSink(_sink);
-        if (Environment.CurrentManagedThreadId == _owner && t_held > 0) t_held--;
+        if (Ambient.Value is { } held && Array.IndexOf(held, this) >= 0)
+            Ambient.Value = held.Length == 1 ? null : Array.FindAll(held, c => c != this);
     }
 }
