@@ -15,6 +15,7 @@ public class PlayInputTests
         input.SetAxis("Mouse X", 3f);
         s.Host.Step(5);
         Assert.Equal(yaw, Yaw(s));
+        Assert.Equal(0f, s.Gm.m_time_LevelMode); // the clock waits for the level
 
         // Esc on the free-gun offer is "no thanks": the level starts and the look turns.
         input.Tap("Cancel");
