@@ -15,7 +15,7 @@ public sealed partial class GameManager
     {
         if (m_gameOver) return;
         // The clock starts with the level, not behind the free-gun offer.
-        if (Constants.m_ModeSelected == 0 && m_activeLevel is { } level && !level.GameObject.ActiveSelf) return;
+        if (Constants.m_ModeSelected == 0 && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
         m_time_LevelMode += Time.DeltaTime;
         int whole = CareerRules.WholeSeconds(m_time_LevelMode);
         if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
