@@ -133,7 +133,10 @@ public sealed partial class genericShooter : Behaviour
 
         // The throw and auto-shoot belong to a play scene's game manager; without one both are skipped.
         var manager = GameManager.Live;
-        if (Input.GetButton("ThrowGrenade") && !Cycling && canfire && inventory is not null && manager is not null
+        // Throwing and striking need free hands, not cartridges: an empty gun still throws and strikes.
+        bool handsFree = !Cycling && !retract && playercontrol is not { running: true };
+        if (Input.GetButton("ThrowGrenade") && handsFree && inventory is not null && manager is not null
+            && manager.CanThrowGrenade
             && FirearmMath.CanThrow(inventory.grenade, Time.TimeSinceLevelLoad, inventory.lastGrenade)
             && Has(grenadethrower, "grenade thrower"))
         {
@@ -141,17 +144,19 @@ public sealed partial class genericShooter : Behaviour
             StartCoroutine(setThrowGrenade());
             manager.DecreaseGrenadeAmmo();
         }
-        if (Input.GetButton("Melee") && !Cycling && canfire) StartCoroutine(setMelee());
+        if (Input.GetButton("Melee") && handsFree) StartCoroutine(setMelee());
 
         Pose(m);
         var target = MathUtil.Euler(wantedrotation);
         Transform.LocalRotation = Quaternion.Slerp(Transform.LocalRotation, target, MathUtil.Clamp01(3f * m));
 
         bool trigger = TriggerHeld();
+        bool dry = false;
         if (currentammo <= 0)
         {
             if (ammo <= 0)
             {
+                dry = true;
                 canfire = false;
                 canreload = false;
                 if (trigger && myAudioSource is { IsPlaying: false }) PlayOnce(myAudioSource, emptySound);
@@ -167,7 +172,8 @@ public sealed partial class genericShooter : Behaviour
 
         if (isreloading || !canfire)
         {
-            inventory?.showAIM(false);
+            // An empty gun still aims: the crosshair stays while it cannot shoot.
+            inventory?.showAIM(dry && handsFree && FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, weaponaimFOV));
             return;
         }
         inventory?.showAIM(FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, weaponaimFOV));
