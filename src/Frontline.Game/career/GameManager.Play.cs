@@ -138,7 +138,7 @@ public sealed partial class GameManager
             t.Value = ui.total_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (t.GetComponent<UiPulse>() is { } pulse) pulse.Enabled = true;
         }
-        Constants.TotalCoins += ui.total_Reward;
+        Constants.AddCoins(ui.total_Reward);
         if (ui.m_2XRewardButton_LevelComplete is { } b) b.Interactable = false;
     }
 

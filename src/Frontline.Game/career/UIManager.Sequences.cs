@@ -29,7 +29,7 @@ public sealed partial class UIManager
         Set(m_modeText_LevelComplete, ModeText);
         Set(m_rewardText_LevelComplete, total_Reward.ToString(CultureInfo.InvariantCulture));
         Set(m_timeText_LevelComplete, m_timeLevelMode_Text?.Value ?? "");
-        Constants.TotalCoins += total_Reward;
+        Constants.AddCoins(total_Reward);
         m_levelcomplete_Panel?.SetActive(true);
         GameAds.ShowInterstitial();
         GameAds.ShowBannerMedium();
