@@ -75,10 +75,11 @@ public sealed partial class UIManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>While paused, whatever reset the time scale is overridden again.</summary>
+    /// <summary>While paused, whatever reset the time scale is overridden again; Enter and Esc answer the screens.</summary>
     protected override void Update()
     {
         if (m_IsPaused) Time.TimeScale = HeldTimeScale;
+        AnswerKeys();
     }
 
     /// <summary>Pause button: holds the game and opens the pause pop-up with an interstitial and the medium banner.</summary>

@@ -81,6 +81,12 @@ public sealed class FirearmCore
     /// <summary>True while any clip of the gun plays (the gate on firing, reloading, throwing and striking).</summary>
     public bool Cycling => myanimation is not null && myanimation.IsPlaying;
 
+    /// <summary>No clip plays, the gun is not lowered and the player does not run: a throw or strike may start.</summary>
+    public bool HandsFree => !Cycling && !retract && playercontrol is not { running: true };
+
+    /// <summary>Magazine and reserve are both empty.</summary>
+    public bool Dry => currentammo <= 0 && ammo <= 0;
+
     /// <summary>"Fire1" is active while its button is held or its axis is past 0.1.</summary>
     public static bool TriggerHeld() => Input.GetButton("Fire1") || Input.GetAxis("Fire1") > 0.1f;
 
@@ -169,7 +175,10 @@ public sealed class FirearmCore
     {
         var owner = Owner;
         var manager = GameManager.Live;
-        if (Input.GetButton("ThrowGrenade") && !Cycling && canfire && inventory is not null && manager is not null
+        // Throwing and striking need free hands, not cartridges: an empty gun still throws and strikes.
+        bool handsFree = HandsFree;
+        if (Input.GetButton("ThrowGrenade") && handsFree && inventory is not null && manager is not null
+            && manager.CanThrowGrenade
             && FirearmMath.CanThrow(inventory.grenade, Time.TimeSinceLevelLoad, inventory.lastGrenade)
             && Has(grenadethrower, "grenade thrower"))
         {
@@ -177,7 +186,7 @@ public sealed class FirearmCore
             owner.StartCoroutine(setThrowGrenade());
             manager.DecreaseGrenadeAmmo();
         }
-        if (Input.GetButton("Melee") && !Cycling && canfire) owner.StartCoroutine(setMelee());
+        if (Input.GetButton("Melee") && handsFree) owner.StartCoroutine(setMelee());
     }
 
     /// <summary>The pose step (lowered, running, or aimed / at the hip) and the turn towards the wanted rotation.</summary>
@@ -269,7 +278,8 @@ public sealed class FirearmCore
     {
         if (isreloading || !canfire)
         {
-            inventory?.showAIM(false);
+            // An empty gun still aims: the crosshair stays while it cannot shoot.
+            inventory?.showAIM(Dry && HandsFree && (alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, weaponaimFOV)));
             return false;
         }
         inventory?.showAIM(alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, weaponaimFOV));

@@ -9,6 +9,8 @@ internal sealed class FakeAds : IGameAds
     public readonly List<string> Calls = new();
     public Action? PendingReward;
     public bool RewardReady = true;
+    /// <summary>A full-screen ad covers the game.</summary>
+    public bool FullScreenAdUp { get; set; }
 
     public void ShowRewardedVideo(Action reward)
     {

@@ -431,6 +431,48 @@ public class genericShooterRayTests
 public class genericShooterRigTests
 {
     [Fact]
+    public void An_empty_gun_still_throws_strikes_and_keeps_its_crosshair()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        range.AddGameManager();
+        Constants_Guns.TotalGrenade = 3;
+        gun.currentammo = 0;
+        gun.ammo = 0;
+        range.Host.StepSeconds(1.1f);
+        Assert.True(gun.inventory!.AIM!.ActiveSelf);
+
+        range.Input.Tap("ThrowGrenade");
+        range.Host.Step(2);
+        Assert.True(gun.grenadethrower!.GameObject.ActiveSelf);
+        Assert.Equal(2, Constants_Guns.TotalGrenade);
+        range.Host.StepUntil(() => !gun.retract, 240);
+
+        range.Input.Tap("Melee");
+        range.Host.Step(2);
+        Assert.True(gun.meleeweapon!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_throw_needs_the_levels_grenade_allowance_and_the_stored_count_stops_at_none()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        var gm = range.AddGameManager();
+        _ = Constants_Guns.TotalGrenade; // the first read's grant is spent
+        Constants_Guns.TotalGrenade = 1;
+        range.Host.StepSeconds(1.1f);
+
+        range.Input.SetButton("ThrowGrenade", true);
+        range.Host.StepSeconds(4f);
+        range.Input.SetButton("ThrowGrenade", false);
+        Assert.Equal(9, gun.inventory!.grenade); // one throw although the selector holds ten
+        Assert.Equal(0, Constants_Guns.TotalGrenade);
+        gm.DecreaseGrenadeAmmo();
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalGrenade"));
+    }
+
+    [Fact]
     public void The_throw_command_needs_a_game_manager_and_lowers_its_saved_grenade_count()
     {
         using var range = new RifleRange();
