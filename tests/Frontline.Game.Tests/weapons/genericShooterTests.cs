@@ -437,20 +437,20 @@ public class genericShooterRigTests
         var gun = range.Gun;
         range.AddGameManager();
         Constants_Guns.TotalGrenade = 3;
-        gun.currentammo = 0;
-        gun.ammo = 0;
+        gun.Core.currentammo = 0;
+        gun.Core.ammo = 0;
         range.Host.StepSeconds(1.1f);
-        Assert.True(gun.inventory!.AIM!.ActiveSelf);
+        Assert.True(gun.Core.inventory!.AIM!.ActiveSelf);
 
         range.Input.Tap("ThrowGrenade");
         range.Host.Step(2);
-        Assert.True(gun.grenadethrower!.GameObject.ActiveSelf);
+        Assert.True(gun.Core.grenadethrower!.GameObject.ActiveSelf);
         Assert.Equal(2, Constants_Guns.TotalGrenade);
-        range.Host.StepUntil(() => !gun.retract, 240);
+        range.Host.StepUntil(() => !gun.Core.retract, 240);
 
         range.Input.Tap("Melee");
         range.Host.Step(2);
-        Assert.True(gun.meleeweapon!.GameObject.ActiveSelf);
+        Assert.True(gun.Core.meleeweapon!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -466,7 +466,7 @@ public class genericShooterRigTests
         range.Input.SetButton("ThrowGrenade", true);
         range.Host.StepSeconds(4f);
         range.Input.SetButton("ThrowGrenade", false);
-        Assert.Equal(9, gun.inventory!.grenade); // one throw although the selector holds ten
+        Assert.Equal(9, gun.Core.inventory!.grenade); // one throw although the selector holds ten
         Assert.Equal(0, Constants_Guns.TotalGrenade);
         gm.DecreaseGrenadeAmmo();
         Assert.Equal(0, PlayerPrefs.GetInt("TotalGrenade"));
