@@ -10,6 +10,17 @@ public sealed partial class GameManager
     // Whole second the clock text shows; the text is rebuilt only when it changes, not every frame.
     private int _clockShown = -1;
 
+    // The level-complete or level-fail sequence under way, if any.
+    private Coroutine? _levelSequence;
+
+    /// <summary>Leaving the level (home, restart, next, skip): its complete or fail sequence goes no further, so nothing is paid or shown after.</summary>
+    public void StopLevelSequences()
+    {
+        if (_levelSequence is null) return;
+        StopCoroutine(_levelSequence);
+        _levelSequence = null;
+    }
+
     /// <summary>Level clock while the level runs.</summary>
     protected override void Update()
     {
@@ -46,7 +57,7 @@ public sealed partial class GameManager
         if (m_activeLevel.m_enemiesKilled >= m_activeLevel.m_totalEnemiesInLevel && !m_gameOver)
         {
             m_gameOver = true;
-            if (ui is not null) StartCoroutine(ui.LevelComplete());
+            if (ui is not null) _levelSequence = StartCoroutine(ui.LevelComplete());
         }
     }
 
@@ -93,7 +104,7 @@ public sealed partial class GameManager
             if (ui is null) return;
             // An offer still open when the player dies is closed: nothing is left to refill.
             if (ui.m_refillHealth_Panel is { ActiveSelf: true }) ui.Refill_Health_Disable();
-            StartCoroutine(ui.LevelFail());
+            _levelSequence = StartCoroutine(ui.LevelFail());
         }
         else if (!_respawnPending)
         {
