@@ -55,7 +55,7 @@ public abstract class AdFormatWrapper : Behaviour
     protected int BeginLoad()
     {
         _awaitingAnswer = true;
-        _loadStarted = Time.RealtimeSinceStartup;
+        _loadStarted = float.NaN;   // the clock starts at the next update: the main loop owns the time
         return ++_loadSerial;
     }
 
@@ -92,7 +92,9 @@ public abstract class AdFormatWrapper : Behaviour
             try { handle(); }
             catch (Exception e) { Log.Error($"Ad event failed: {e.GetType().Name}: {e.Message}"); }
         }
-        if (_awaitingAnswer && LoadTimeout > 0 && Time.RealtimeSinceStartup - _loadStarted > LoadTimeout)
+        if (!_awaitingAnswer) return;
+        if (float.IsNaN(_loadStarted)) _loadStarted = Time.RealtimeSinceStartup;
+        else if (LoadTimeout > 0 && Time.RealtimeSinceStartup - _loadStarted > LoadTimeout)
         {
             ForgetLoads();
             LoadTimedOut();
