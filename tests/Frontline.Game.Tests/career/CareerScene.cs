@@ -37,10 +37,7 @@ internal sealed class CareerScene : IDisposable
     /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
     public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null)
     {
-        ServicesFixture.NewRun();
-        GameManager.ResetForTests();
-        UIManager.ResetForTests();
-        GameAds.ResetForTests();
+        GameStatics.Reset();
         GameAds.Service = Ads;
         Constants.m_ModeSelected = mode;
         Constants.m_ChapterSelected = chapter;
@@ -82,9 +79,8 @@ internal sealed class CareerScene : IDisposable
 
     public void Dispose()
     {
-        GameAds.ResetForTests();
         Host.Dispose();
-        ServicesFixture.NewRun();
+        GameStatics.Reset();
         Time.TimeScale = 1f;
     }
 }

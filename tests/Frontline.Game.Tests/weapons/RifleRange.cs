@@ -19,7 +19,7 @@ public sealed class RifleRange : IDisposable
 
     public RifleRange(Action<genericShooter>? configure = null, Action? extra = null, bool draw = true)
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.Build(() =>
         {
@@ -85,7 +85,7 @@ public sealed class RifleRange : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }
