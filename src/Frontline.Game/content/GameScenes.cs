@@ -13,6 +13,6 @@ public static class GameScenes
     {
         GameLayers.Define();
         foreach (var map in GameMaps.All)
-            world.RegisterScene(map.SceneName, () => MapScene.Build(map));
+            world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
     }
 }
