@@ -124,6 +124,31 @@ internal static class ShaderSources
         }
         #endif
 
+        #if OCCLUSION
+        uniform sampler2D uAoMap;
+        uniform vec4 uAoRect;
+        uniform vec2 uAoHeight;
+        // The town's baked occlusion seen from above. The point is looked up a little off its surface, so a wall reads
+        // the ground beside it: darkest at its foot and fading over a metre up. A point well under the top surface
+        // there (a room, the shade of an eave or an awning) sees little sky. Outside the map counts as open.
+        float townOcclusion(vec3 p, vec3 gn) {
+            vec3 q = p + gn * 0.3;
+            vec2 t = (q.xz - uAoRect.xy) * uAoRect.zw;
+            vec4 a = texture(uAoMap, t);
+            float top = uAoHeight.x + (a.g * 65280.0 + a.b * 255.0) / 65535.0 * uAoHeight.y;
+            float above = p.y - top;
+            float ao = mix(a.r, 1.0, clamp(above / 1.2, 0.0, 1.0));
+            ao *= mix(1.0, 0.5, smoothstep(0.3, 1.2, -above));
+            vec2 inside = step(vec2(0.0), t) * step(t, vec2(1.0));
+            return mix(1.0, ao, inside.x * inside.y);
+        }
+        #endif
+
+        #if TEXTURED
+        uniform sampler2D uSurface;
+        uniform sampler2D uDetail;
+        #endif
+
         float hash12(vec2 p) {
             vec3 p3 = fract(vec3(p.xyx) * 0.1031);
             p3 += dot(p3, p3.yzx + 33.33);
@@ -219,10 +244,25 @@ internal static class ShaderSources
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 an = abs(n);
-            vec2 uv = (an.y > an.x && an.y > an.z) ? vWorld.xz : (an.x > an.z ? vWorld.zy : vWorld.xy);
+            // World-space projection along the dominant axis; tu and tv are the texture's directions in the world.
+            bool top = an.y > an.x && an.y > an.z;
+            bool side = an.x > an.z;
+            vec2 uv = top ? vWorld.xz : (side ? vWorld.zy : vWorld.xy);
             uv /= max(uPatternScale, 0.001);
             float specBoost;
+            vec3 gn = n;
+        #if TEXTURED
+            vec3 tu = side && !top ? vec3(0.0, 0.0, 1.0) : vec3(1.0, 0.0, 0.0);
+            vec3 tv = top ? vec3(0.0, 0.0, 1.0) : vec3(0.0, 1.0, 0.0);
+            vec4 tex = texture(uSurface, uv);
+            vec4 det = texture(uDetail, uv);
+            vec2 bump = det.rg * 2.0 - 1.0;
+            n = normalize(n + tu * bump.x + tv * bump.y);
+            specBoost = tex.a;
+            vec3 albedo = base.rgb * tex.rgb * 2.0 * mix(1.0, det.b, 0.5);
+        #else
             vec3 albedo = base.rgb * surface(uv, n, specBoost);
+        #endif
         #if UNLIT
             vec3 color = albedo + uEmission;
         #else
@@ -240,7 +280,13 @@ internal static class ShaderSources
             float specPow = mix(8.0, 96.0, shininess);
             vec3 h = normalize(l + toCam);
             float spec = pow(max(dot(n, h), 0.0), specPow) * shininess * ndl;
-            vec3 light = amb + uSunColor * ndl;
+        #if OCCLUSION
+            float ao = townOcclusion(vWorld, gn);
+        #else
+            float ao = 1.0;
+        #endif
+            // Lamps are left out: rooms read dim by day and lit where their lamps reach.
+            vec3 light = amb * ao + uSunColor * ndl * mix(1.0, ao, 0.35);
             vec3 specular = uSunColor * spec;
             // Only the lights that reach this draw are passed, so most draws run no iteration at all.
             for (int i = 0; i < uPointCount; i++) {
@@ -275,8 +321,9 @@ internal static class ShaderSources
         """;
 
     /// <summary>The lit fragment source for one surface pattern, lit or unlit, with or without the sun's shadow.</summary>
-    public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false) =>
-        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" + LitFragment;
+    public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false, bool textured = false, bool occlusion = false) =>
+        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" +
+        $"#define TEXTURED {(textured ? 1 : 0)}\n#define OCCLUSION {(occlusion && !unlit ? 1 : 0)}\n" + LitFragment;
 
     /// <summary>Compared lookups per shadowed pixel: 1, 2 or 4.</summary>
     public const int ShadowTaps = 2;
