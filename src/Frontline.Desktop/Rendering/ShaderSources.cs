@@ -260,6 +260,10 @@ internal static class ShaderSources
             n = normalize(n + tu * bump.x + tv * bump.y);
             specBoost = tex.a;
             vec3 albedo = base.rgb * tex.rgb * 2.0 * mix(1.0, det.b, 0.5);
+        #if PATTERN == 1
+            // Broad drifts from the same texture at a sixth of the scale, so the ground's repeat does not show.
+            albedo *= 0.8 + 0.4 * texture(uSurface, uv * 0.163 + vec2(0.31, 0.57)).g;
+        #endif
         #else
             vec3 albedo = base.rgb * surface(uv, n, specBoost);
         #endif
@@ -364,15 +368,33 @@ internal static class ShaderSources
         uniform vec3 uSkyHorizon;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
+        uniform vec3 uHills;
+        uniform sampler2D uClouds;
+        uniform float uTime;
         void main() {
             vec2 ndc = gl_FragCoord.xy / uResolution * 2.0 - 1.0;
             vec4 far = uInvViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - uCamPos);
             float up = dir.y;
-            vec3 sky = up >= 0.0 ? mix(uSkyHorizon, uSkyTop, pow(clamp(up, 0.0, 1.0), 0.6)) : uSkyHorizon * mix(1.0, 0.75, clamp(-up * 4.0, 0.0, 1.0));
+            vec3 sky = mix(uSkyHorizon, uSkyTop, pow(clamp(up, 0.0, 1.0), 0.6));
             float s = max(dot(dir, -uSunDir), 0.0);
-            sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08);
-            finalColor = vec4(sky, 1.0);
+            // Clouds: a generated layer seen on a plane high above, drifting, thinning towards the horizon.
+            vec2 cp = dir.xz / max(up, 0.04) * 0.18 + vec2(uTime * 0.004, uTime * 0.0015);
+            float c = texture(uClouds, cp).r * 0.65 + texture(uClouds, cp * 2.3 + 0.4).r * 0.35;
+            float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.02, 0.2, up);
+            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * pow(s, 4.0));
+            sky = mix(sky, cloud, cover * 0.85);
+            sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08) * (1.0 - cover * 0.7);
+            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour.
+            float az = atan(dir.z, dir.x);
+            float ridge = 0.085 + 0.035 * sin(az * 3.0 + 1.3) + 0.015 * sin(az * 7.0 + 0.4) + 0.006 * sin(az * 17.0 + 2.1);
+            float near = 0.05 + 0.02 * sin(az * 5.0 + 2.7) + 0.008 * sin(az * 11.0);
+            vec3 hazeFar = mix(uHills, uSkyHorizon, 0.55);
+            vec3 hazeNear = mix(uHills, uSkyHorizon, 0.25) * (0.95 + 0.1 * sin(az * 40.0 + up * 300.0) * 0.2);
+            vec3 col = sky;
+            col = mix(col, hazeFar, smoothstep(ridge + 0.002, ridge - 0.002, up));
+            col = mix(col, hazeNear, smoothstep(near + 0.002, near - 0.002, up));
+            finalColor = vec4(col, 1.0);
         }
         """;
 }

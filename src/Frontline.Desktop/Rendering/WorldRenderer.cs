@@ -116,7 +116,7 @@ public sealed class WorldRenderer : IDisposable
             {
                 Rlgl.EnableDepthTest();
                 Rlgl.DisableDepthMask();
-                _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height);
+                _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height, time);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableDepthTest();
