@@ -223,6 +223,7 @@ public sealed class WorldRenderer : IDisposable
     {
         int mask = cam.CullingMask;
 
+        _effects.DrawBlobShadows(_scene.Agents, camPos, mask);
         _effects.DrawLines(_scene.Lines, camPos, mask);
 
         if (_transparent.Count > 0 || _statics.HasTransparent)
