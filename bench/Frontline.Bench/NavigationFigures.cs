@@ -41,7 +41,7 @@ public static class NavigationFigures
         empty.RegisterScene("e", () => { });
         empty.LoadSceneNow("e");
         var baseline = FrameTimer.Measure(() => empty.Tick(1f / 60f), warmup: 120, runs: 1200);
-        World.Current = world;
+        using var current = world.Enter();
         var agents = world.FindObjectsOfType<NavMeshAgent>();
         foreach (var a in agents) a.SetDestination(new Vector3(rnd.Next(-55, 55), 0, rnd.Next(-55, 55)));
         r = FrameTimer.Measure(() => world.Tick(1f / 60f), warmup: 120, runs: 1200);

@@ -14,7 +14,7 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(AdNetworkSettings? settings = null, Action<AdsManagerWrapper>? configure = null)
     {
-        AdsManagerWrapper.Instance = null;
+        GameStatics.Reset();
         Scheduler = new ManualAdScheduler();
         Network = new SimulatedAdNetwork(settings ?? Settings(), Scheduler);
         SimulatedAdNetwork.Current = Network;
@@ -74,7 +74,7 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        AdsManagerWrapper.Instance = null;
+        GameStatics.Reset();
         Host.Dispose();
     }
 }
