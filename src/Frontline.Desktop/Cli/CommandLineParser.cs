@@ -44,11 +44,16 @@ public static class CommandLineParser
         };
         var spectate = new Option<bool>("--spectate") { Description = "Bot match only: a bot takes the player's place and the camera follows one bot after another" };
         var arena = new Option<int?>("--arena") { Description = "With --headless --mode match: play N bot-only matches at full speed and print their figures" };
+        var sensitivity = new Option<float>("--sensitivity")
+        {
+            Description = "Mouse look in degrees per pixel of mouse motion (0.01 to 2)",
+            DefaultValueFactory = _ => LaunchSettings.DefaultSensitivity,
+        };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, checkImage, spectate, arena,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, spectate, arena,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -78,6 +83,7 @@ public static class CommandLineParser
             Level = result.GetValue(level),
             RenderScale = result.GetValue(renderScale),
             ShadowsText = result.GetValue(shadows),
+            Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
             Spectate = result.GetValue(spectate),
             Arena = result.GetValue(arena),
@@ -96,6 +102,7 @@ public static class CommandLineParser
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
+        if (!(s.Sensitivity is >= 0.01f and <= 2f)) return $"--sensitivity must be between 0.01 and 2 degrees per pixel (got {s.Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)

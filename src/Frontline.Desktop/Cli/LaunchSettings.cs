@@ -53,6 +53,10 @@ public sealed record LaunchSettings
     public bool Spectate { get; init; }
     /// <summary>Headless bot-only matches to play and report, or null.</summary>
     public int? Arena { get; init; }
+    /// <summary>Mouse look in degrees of turn per pixel of mouse motion, outside aiming.</summary>
+    public float Sensitivity { get; init; } = DefaultSensitivity;
+    /// <summary>The mouse look when --sensitivity is not given: the middle of what desktop shooters default to.</summary>
+    public const float DefaultSensitivity = 0.1f;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

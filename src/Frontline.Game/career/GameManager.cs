@@ -123,6 +123,8 @@ public sealed partial class GameManager : Behaviour
         m_playerrotate = m_player.GetComponent<playerrotate>();
         m_weaponselector = m_player.GetComponent<weaponselector>() ?? m_player.GetComponentInChildren<weaponselector>(true);
         if (m_miniMap is not null) m_miniMap.Target = m_player.Transform;
+        // The level's grenade count is the one on screen; the selector's own would show a second, different number.
+        m_weaponselector?.grenadetext?.GameObject.SetActive(false);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)

@@ -9,7 +9,7 @@ public readonly record struct SpawnSpot(float X, float Z, float Yaw)
 
 /// <summary>
 /// What a map needs for a bot match: the spawn groups of both teams, the bot templates of both teams, the flags
-/// team-mates may carry, the rules (respawn delay, match length, kill objective) and the ground the minimap shows.
+/// team-mates may carry, and the rules (respawn delay, match length, kill objective).
 /// A map adds its own instance; nothing else changes.
 /// </summary>
 public sealed record MatchMapData
@@ -31,7 +31,4 @@ public sealed record MatchMapData
     public float MatchTime { get; init; } = 300f;
     /// <summary>Team score that ends the match.</summary>
     public int ObjectiveKills { get; init; } = 25;
-    /// <summary>South-west corner (x, z) and side of the square the minimap covers, metres.</summary>
-    public Vector2 MapMin { get; init; } = new(-55f, -55f);
-    public float MapSize { get; init; } = 110f;
 }
