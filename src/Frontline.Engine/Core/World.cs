@@ -36,6 +36,8 @@ public sealed partial class World
     public Preferences Preferences { get; set; }
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
+    /// <summary>The local date and time the game reads (injectable, with an offset).</summary>
+    public WallClock WallClock { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
     public NavigationWorld Navigation { get; }
