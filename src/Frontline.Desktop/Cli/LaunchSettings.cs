@@ -49,6 +49,10 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>The --clock-offset text as given; see <see cref="ClockOffset"/>.</summary>
+    public string? ClockOffsetText { get; init; }
+    /// <summary>Shift of the local date and time the game sees (zero when not given).</summary>
+    public TimeSpan ClockOffset => Cli.ClockOffset.TryParse(ClockOffsetText, out var o) ? o : TimeSpan.Zero;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

@@ -10,5 +10,6 @@ public static class GameScenes
     {
         GameLayers.Define();
         world.RegisterScene(Dust1, Dust1Scene.Build);
+        world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
     }
 }
