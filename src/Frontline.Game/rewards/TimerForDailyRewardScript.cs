@@ -140,6 +140,8 @@ public sealed class TimerForDailyRewardScript : Behaviour
     protected override void Update()
     {
         if (!startTimer) return;
+        // A countdown restored with nothing left ends now (the steps below would first wind the seconds up again).
+        if (day <= 0 && hours <= 0 && minutes <= 0 && seconds <= 0 && !isOnce) { ZeroEvent(); return; }
         if (seconds > 0)
         {
             seconds -= Time.DeltaTime;
@@ -154,14 +156,16 @@ public sealed class TimerForDailyRewardScript : Behaviour
         if (minuteText is not null) minuteText.Value = minutes.ToString(CultureInfo.CurrentCulture);
         if (secondText is not null) secondText.Value = ((int)MathF.Max(0, seconds)).ToString(CultureInfo.CurrentCulture);
 
-        if (day == 0 && hours == 0 && minutes == 0 && seconds <= 0 && !isOnce)
-        {
-            startTimer = false;
-            Value = new Countdown(0, 0, 0, 0);
-            if (DailyRewardManagerScript.Live is { } calendar) calendar.CheckForDailyReward_If_is_Due();
-            Invoke(nameof(ResetTimer), 2f);
-            isOnce = true;
-        }
+        if (day == 0 && hours == 0 && minutes == 0 && seconds <= 0 && !isOnce) ZeroEvent();
+    }
+
+    private void ZeroEvent()
+    {
+        startTimer = false;
+        Value = new Countdown(0, 0, 0, 0);
+        if (DailyRewardManagerScript.Live is { } calendar) calendar.CheckForDailyReward_If_is_Due();
+        Invoke(nameof(ResetTimer), 2f);
+        isOnce = true;
     }
 
     /// <summary>A fresh run: 0 days, 24 hours, 60 minutes, 60 seconds, started.</summary>
