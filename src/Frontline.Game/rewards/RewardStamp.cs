@@ -17,34 +17,34 @@ public static class RewardStamp
     public static string Write(DateTime moment) => moment.ToString(Format, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Reads a stored moment: the current form first, then the old culture texts (this device's culture, then the
-    /// invariant month/day/year form the first-start default uses, then a few common day/month cultures).
+    /// Reads a stored moment: the current form first, then the old culture texts: this device's culture, then the
+    /// month-first form the first-start default and US devices wrote, then the day-first and year-first forms of
+    /// other cultures. The patterns are spelled out, so reading works without the platform's culture data.
     /// </summary>
     public static bool TryRead(string? text, out DateTime moment)
     {
         moment = default;
         if (string.IsNullOrWhiteSpace(text)) return false;
         text = text.Trim();
-        const DateTimeStyles styles = DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.NoCurrentDateDefault;
         if (DateTime.TryParseExact(text, Format, CultureInfo.InvariantCulture, DateTimeStyles.None, out moment)) return true;
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, styles, out moment)) return Sane(moment);
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, styles, out moment)) return Sane(moment);
-        foreach (var name in OldCultures)
-        {
-            try
-            {
-                if (DateTime.TryParse(text, CultureInfo.GetCultureInfo(name), styles, out moment)) return Sane(moment);
-            }
-            catch (CultureNotFoundException) { }
-        }
+        if (!CultureInfo.CurrentCulture.Equals(CultureInfo.InvariantCulture)
+            && DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces | DateTimeStyles.NoCurrentDateDefault, out moment)
+            && moment.Year >= 2000)
+            return true;
+        if (DateTime.TryParseExact(text, OldForms, CultureInfo.InvariantCulture, DateTimeStyles.AllowWhiteSpaces, out moment)) return true;
         moment = default;
         return false;
     }
 
-    private static readonly string[] OldCultures = { "en-GB", "de-DE", "fr-FR", "ru-RU", "ja-JP" };
-
-    // A text that names only a time of day parses to year 1; that is no claim time.
-    private static bool Sane(DateTime m) => m.Year >= 2000;
+    // Month first (the invariant and US forms, with or without a 12-hour clock), then day first, then year first.
+    private static readonly string[] OldForms =
+    {
+        "M/d/yyyy", "M/d/yyyy h:mm:ss tt", "M/d/yyyy h:mm tt", "M/d/yyyy H:mm:ss", "M/d/yyyy H:mm", "MM/dd/yyyy HH:mm:ss",
+        "d/M/yyyy", "d/M/yyyy H:mm:ss", "d/M/yyyy H:mm", "d/M/yyyy h:mm:ss tt", "dd/MM/yyyy HH:mm:ss",
+        "d.M.yyyy", "d.M.yyyy H:mm:ss", "d.M.yyyy H:mm", "dd.MM.yyyy HH:mm:ss",
+        "d-M-yyyy H:mm:ss", "dd-MM-yyyy HH:mm:ss",
+        "yyyy/M/d", "yyyy/M/d H:mm:ss", "yyyy/MM/dd HH:mm:ss", "yyyy-MM-dd HH:mm:ss", "yyyy-M-d H:mm:ss", "yyyy.MM.dd HH:mm:ss",
+    };
 
     /// <summary>Whole calendar days from <paramref name="from"/>'s date to <paramref name="to"/>'s date (across month and year ends).</summary>
     public static int CalendarDays(DateTime from, DateTime to) => (int)Math.Round((to.Date - from.Date).TotalDays);

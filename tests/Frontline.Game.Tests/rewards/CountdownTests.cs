@@ -133,7 +133,8 @@ public sealed class CountdownTests
     {
         var store = RewardsFixture.SavedStore(T, 1e9f, -5f, 75.5f, float.PositiveInfinity, v => { v["TotalCoins"] = 1234; v["Once_1"] = 1; v["saveMonth"] = 13; });
         using var f = new RewardsFixture(store, T.AddHours(3));
-        Assert.Equal((7f, 0f, 60f, 60), f.Countdown);
+        // Seven days, no hours (the first frame has already borrowed a day into hours), full minutes and seconds.
+        Assert.Equal((6f, 24f, 60f, 60), f.Countdown);
         Assert.Equal(1, f.Host.LogCapture.Count("saved countdown"));
         Assert.Equal(1, f.Host.LogCapture.Count("is not a date"));
         Assert.Equal(1, f.Int("RewardsUnlocked"));

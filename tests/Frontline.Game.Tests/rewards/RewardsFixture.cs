@@ -28,6 +28,8 @@ internal sealed class RewardsFixture : IDisposable
             _tune?.Invoke(Set);
         });
         Host.Load(Scene);
+        // One frame, so every component has started as it would have by the time a player sees the menu.
+        Host.Step();
     }
 
     private readonly Action<RewardPanelSet>? _tune;
