@@ -24,7 +24,7 @@ public sealed class WallClock
         get
         {
             var t = DateTime.SpecifyKind(_source(), DateTimeKind.Unspecified);
-            long ticks = t.Ticks + Offset.Ticks;
+            long ticks = Offset.Ticks > 0 && t.Ticks > long.MaxValue - Offset.Ticks ? long.MaxValue : t.Ticks + Offset.Ticks;
             // A shift past either end of the calendar stops at the end instead of throwing.
             ticks = Math.Clamp(ticks, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks);
             return new DateTime(ticks, DateTimeKind.Unspecified);
@@ -39,5 +39,11 @@ public sealed class WallClock
     }
 
     /// <summary>Moves the clock by <paramref name="by"/> (negative goes back).</summary>
-    public void Advance(TimeSpan by) => Offset += by;
+    public void Advance(TimeSpan by)
+    {
+        // Saturates instead of overflowing; Now clamps to the calendar anyway.
+        long sum = Offset.Ticks + by.Ticks;
+        bool overflow = ((Offset.Ticks ^ sum) & (by.Ticks ^ sum)) < 0;
+        Offset = overflow ? (by.Ticks > 0 ? TimeSpan.MaxValue : TimeSpan.MinValue) : new TimeSpan(sum);
+    }
 }

@@ -22,8 +22,9 @@ public sealed class WaterFloat : Behaviour
     {
         float dt = Time.DeltaTime;
         _t += dt;
-        float bob = MathF.Sin(speed * _t);
-        // The offsets add up frame after frame, so the object swings about where it started.
+        // The offsets add up frame after frame, so the object swings about where it started. They are per 1/60 s
+        // of game time: the same swing at any frame rate, and none while time stands still.
+        float bob = MathF.Sin(speed * _t) * dt * 60f;
         Transform.Position += MovingDistances * bob;
 
         var q = Transform.Rotation;
