@@ -14,7 +14,7 @@ if (outcome.Message is not null) Console.Error.WriteLine(outcome.Message);
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 
-if (settings.Seed is { } seed) Rand.InitState(seed);
+if (settings.Seed is { } seed) world.Random.InitState(seed);
 LaunchOptions.Dev = settings.Dev;
 LaunchOptions.Headless = settings.Headless;
 LaunchOptions.Touch = settings.Touch;

@@ -5,6 +5,11 @@ public sealed class ApplicationState
 {
     public bool IsPaused { get; internal set; }
     public bool QuitRequested { get; private set; }
+
+    /// <summary>True in play (mouse look); menus set false so the pointer is free to click (see <see cref="Cursor"/>).</summary>
+    public bool CursorLockWanted { get; set; } = true;
+    /// <summary>False hides the free system pointer (see <see cref="Cursor"/>).</summary>
+    public bool CursorVisible { get; set; } = true;
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>The desktop layer opens links through this; headless it stays null and links are only recorded.</summary>

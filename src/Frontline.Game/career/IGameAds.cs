@@ -13,4 +13,6 @@ public interface IGameAds
     void ShowBanner(int width, int height, int position);
     /// <summary>The medium-rectangle banner of the given size at a position.</summary>
     void ShowRectBanner(int width, int height, int position);
+    /// <summary>True while a full-screen ad covers the game or waits to.</summary>
+    bool FullScreenAdUp => false;
 }

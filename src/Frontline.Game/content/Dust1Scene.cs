@@ -11,8 +11,43 @@ public static class Dust1Scene
     public static readonly Vector3 SpawnPoint = new(0f, 0.1f, 13.5f);
     public const float SpawnYaw = -90f;
 
-    /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
-    public static void Build()
+    /// <summary>Chapter 1 and the first bot-match map.</summary>
+    public static readonly MapDefinition Definition = new()
+    {
+        Index = 0,
+        SceneName = GameScenes.Dust1,
+        Title = "Desert Town",
+        BuildPlace = BuildPlace,
+        Levels = CareerLevels.Dust1,
+        Posts = Posts,
+        HalfSize = 49f,
+        Mood = MapMood.Desert,
+        AmmoSpots =
+        [
+            ("Ammo plaza", new Vector3(3f, 0.06f, 6f), 0f),
+            ("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), 30f),
+            ("Ammo market", new Vector3(14f, 0.06f, 16f), 90f),
+            ("Ammo warehouse", new Vector3(28f, 0.06f, -24f), 0f),
+            ("Ammo chapel", new Vector3(-25f, 0.06f, -34f), -20f),
+        ],
+    };
+
+    /// <summary>Where enemies stand watch: streets, yards and corners around the town.</summary>
+    public static IReadOnlyList<EnemyPost> Posts =>
+    [
+        EnemyPost.FacingCentre(-5.5f, -30.5f), EnemyPost.FacingCentre(7f, 24f), EnemyPost.FacingCentre(24f, 0.5f),
+        EnemyPost.FacingCentre(-24f, -1f), EnemyPost.FacingCentre(38.5f, -13f), EnemyPost.FacingCentre(-38f, 13f),
+        EnemyPost.FacingCentre(30f, -20f), EnemyPost.FacingCentre(-19f, -36f), EnemyPost.FacingCentre(14f, 40f),
+        EnemyPost.FacingCentre(-23f, 22f), EnemyPost.FacingCentre(27f, 22f), EnemyPost.FacingCentre(23f, -15f),
+        EnemyPost.FacingCentre(-8f, -40f), EnemyPost.FacingCentre(41f, 40f), EnemyPost.FacingCentre(-40f, -8f),
+        EnemyPost.FacingCentre(-2f, 36f), EnemyPost.FacingCentre(12f, -30f), EnemyPost.FacingCentre(-40f, 40f),
+    ];
+
+    /// <summary>Builds the whole scene: the town, then the career spine, the fight and the ammunition.</summary>
+    public static void Build() => MapScene.Build(Definition);
+
+    /// <summary>The town and its light.</summary>
+    private static void BuildPlace()
     {
         var m = new Dust1Materials();
         Lighting();
@@ -22,19 +57,6 @@ public static class Dust1Scene
         CrawlWall(m);
         Crates(m);
         Props(m);
-
-        // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
-        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
-        AmmoPickups();
-    }
-
-    private static void AmmoPickups()
-    {
-        AmmoPickup.Place("Ammo plaza", new Vector3(3f, 0.06f, 6f));
-        AmmoPickup.Place("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), yaw: 30f);
-        AmmoPickup.Place("Ammo market", new Vector3(14f, 0.06f, 16f), yaw: 90f);
-        AmmoPickup.Place("Ammo warehouse", new Vector3(28f, 0.06f, -24f));
-        AmmoPickup.Place("Ammo chapel", new Vector3(-25f, 0.06f, -34f), yaw: -20f);
     }
 
     private static void Lighting()

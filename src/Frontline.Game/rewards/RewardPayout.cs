@@ -9,14 +9,14 @@ public static class RewardPayout
     public static void Coins(int amount)
     {
         if (amount <= 0) return;
-        Constants.TotalCoins = Constants.TotalCoins + amount;
+        Constants.AddCoins(amount);
         ShowCoins();
     }
 
     public static void Grenades(int count)
     {
         if (count <= 0) return;
-        Constants_Guns.TotalGrenade = Constants_Guns.TotalGrenade + count;
+        Constants_Guns.TotalGrenade = (int)Math.Min((long)Constants_Guns.TotalGrenade + count, int.MaxValue);
     }
 
     /// <summary>Unlocks gun <paramref name="index"/> through its "Gun" key.</summary>

@@ -14,8 +14,7 @@ public sealed class AiRoom : IDisposable
 
     public AiRoom(float size, Vector3? player, Action<AiRoom>? extra = null, int seed = 1)
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost(seed);
         Host.Build(() =>
         {
@@ -63,8 +62,7 @@ public sealed class AiRoom : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -19,8 +19,7 @@ public static class CombatScene
 
     public static HeadlessHost Open(Action build)
     {
-        PlayerLinks.Reset();
-        CrosshairLinks.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost();
         host.Build(() =>
         {

@@ -20,8 +20,7 @@ public sealed class PlayerRoom : IDisposable
 
     public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f, Action? extra = null)
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost();
         Host.Build(() =>
         {
@@ -50,8 +49,7 @@ public sealed class PlayerRoom : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }
