@@ -116,6 +116,8 @@ public sealed class GameHost
             input.WantLock = Cursor.LockWanted && !_world.Input.PlayHeld && !_s.Touch;
             if (!input.WantLock) input.Unlock();
             else if (frames == 0 && Raylib.IsWindowFocused()) input.Lock();
+            // A free pointer follows the game's wish to show it (scenes that draw their own hide it).
+            if (!input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
             input.Poll(_frame, dt);
             if (input.FocusLost) _writer.Reset(_world.Input);
             if (input.Locked) _frame.Pointer ??= new Vector2(w / 2f, h / 2f);

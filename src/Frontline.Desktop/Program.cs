@@ -18,6 +18,7 @@ if (settings.Seed is { } seed) world.Random.InitState(seed);
 LaunchOptions.Dev = settings.Dev;
 LaunchOptions.Headless = settings.Headless;
 LaunchOptions.Touch = settings.Touch;
+world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make; a play scene started directly reads it.
 if (settings.Mode is { } mode) Frontline.Game.Constants.m_ModeSelected = mode;
 if (settings.Chapter is { } chapter) Frontline.Game.Constants.m_ChapterSelected = chapter;
