@@ -78,6 +78,11 @@ public static class PlayerRig
         pc.hurtsounds = sounds.Hurt.ToArray<AudioClip?>();
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
+        pc.Deadplayer = DeathView.Template;
+        var feedback = player.AddComponent<DamageFeedback>();
+        feedback.pain = pain;
+        feedback.hud = rig.Transform.Find("HUD");
+        feedback.view = camGo.Transform;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
         GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
