@@ -41,6 +41,12 @@ public sealed class GameHost
 
     private int RunHeadless()
     {
+        if (_s.Arena is { } matches)
+        {
+            Frontline.Game.MatchArena.Run(_world, _s.Scene, matches, Console.WriteLine, () => _interrupted);
+            _world.Shutdown();
+            return 0;
+        }
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
         LoadFirstScene();
         const float dt = 1f / 60f;
