@@ -7,11 +7,20 @@ public static class GameLayers
     public const int Weapon = 8;
     /// <summary>The player's own capsule, skipped by the player's own rays.</summary>
     public const int Player = 9;
+    /// <summary>The player's own rockets and projectiles: they never meet the player's capsule, held guns or cases.</summary>
+    public const int PlayerShot = 10;
 
     static GameLayers()
     {
         LayerMask.Define(Weapon, "Weapon");
         LayerMask.Define(Player, "Player");
+        LayerMask.Define(PlayerShot, "PlayerShot");
+    }
+
+    /// <summary>Keeps the player's projectiles off the player, the held guns, spent cases and each other.</summary>
+    public static void IgnoreOwnShots()
+    {
+        foreach (int other in new[] { Player, Weapon, 2, PlayerShot }) Physics.IgnoreLayerCollision(PlayerShot, other);
     }
 
     /// <summary>Names the layers (idempotent; runs the static set-up).</summary>
