@@ -10,12 +10,23 @@ public sealed partial class GameManager
     // Whole second the clock text shows; the text is rebuilt only when it changes, not every frame.
     private int _clockShown = -1;
 
+    // The level-complete or level-fail sequence under way, if any.
+    private Coroutine? _levelSequence;
+
+    /// <summary>Leaving the level (home, restart, next, skip): its complete or fail sequence goes no further, so nothing is paid or shown after.</summary>
+    public void StopLevelSequences()
+    {
+        if (_levelSequence is null) return;
+        StopCoroutine(_levelSequence);
+        _levelSequence = null;
+    }
+
     /// <summary>Level clock while the level runs.</summary>
     protected override void Update()
     {
         if (m_gameOver) return;
         // The clock starts with the level, not behind the free-gun offer.
-        if (Constants.m_ModeSelected == 0 && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
+        if (GameMode.IsCareer && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
         m_time_LevelMode += Time.DeltaTime;
         int whole = CareerRules.WholeSeconds(m_time_LevelMode);
         if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
@@ -39,14 +50,14 @@ public sealed partial class GameManager
             return;
         }
         m_activeLevel.m_enemiesKilled++;
-        if (Constants.m_ModeSelected != 0) return;
+        if (!GameMode.IsCareer) return;
         var ui = UIManager.Live;
         if (ui?.m_enemyCounter_Text_GamePlay is { } c)
             c.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
         if (m_activeLevel.m_enemiesKilled >= m_activeLevel.m_totalEnemiesInLevel && !m_gameOver)
         {
             m_gameOver = true;
-            if (ui is not null) StartCoroutine(ui.LevelComplete());
+            if (ui is not null) _levelSequence = StartCoroutine(ui.LevelComplete());
         }
     }
 
@@ -76,7 +87,7 @@ public sealed partial class GameManager
     {
         var ui = UIManager.Live;
         if (ui?.m_playerHealthFillBar is { } bar) bar.FillAmount = value;
-        bool career = Constants.m_ModeSelected == 0;
+        bool career = GameMode.IsCareer;
         // No offer for a hit that kills outright or once the level is decided: the pop-up would hold the game
         // over the fail or victory sequence and sell a refill to a player who is gone.
         if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career
@@ -93,7 +104,7 @@ public sealed partial class GameManager
             if (ui is null) return;
             // An offer still open when the player dies is closed: nothing is left to refill.
             if (ui.m_refillHealth_Panel is { ActiveSelf: true }) ui.Refill_Health_Disable();
-            StartCoroutine(ui.LevelFail());
+            _levelSequence = StartCoroutine(ui.LevelFail());
         }
         else if (!_respawnPending)
         {

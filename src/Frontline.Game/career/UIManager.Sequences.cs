@@ -53,13 +53,24 @@ public sealed partial class UIManager
     /// <summary>The loading bar: 3 s of game time whatever the real load takes, then the scene switch.</summary>
     public IEnumerator ShowLoading(string sceneName)
     {
-        if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
+        if (GameMode.IsCareer) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
         m_loading_Panel?.SetActive(true);
         while (true)
         {
             if (time >= CareerRules.LoadingSeconds)
             {
-                SceneManager.LoadScene(sceneName);
+                string target = sceneName;
+                if (!World.Current.HasScene(target))
+                {
+                    // A missing scene must not leave the player on the loading bar: the play scene comes again,
+                    // at the level the flow has chosen.
+                    Log.Warning($"Scene '{target}' is not in this build; loading '{SceneManager.ActiveScene}' again instead.");
+                    target = SceneManager.ActiveScene;
+                }
+                SceneManager.LoadScene(target);
+                yield return null;
+                // Still here: the load failed. The bar closes and the screen under it stays, so the player has a way on.
+                LoadFailed(sceneName);
                 yield break;
             }
             time += Time.DeltaTime;
@@ -68,6 +79,16 @@ public sealed partial class UIManager
             Constants.m_LoadingProgress = f * 100f;
             yield return null;
         }
+    }
+
+    private void LoadFailed(string sceneName)
+    {
+        Log.Error($"Loading '{sceneName}' failed; the loading bar closes.");
+        _loading = false;
+        time = 0f;
+        m_loading_Panel?.SetActive(false);
+        if (GameMode.IsCareer && GameManager.Live?.m_activeLevel is { } level && !(GameManager.Live?.m_gameOver ?? true))
+            level.GameObject.SetActive(true);
     }
 
     private static void Set(Text? text, string value)

@@ -110,7 +110,7 @@ public sealed partial class UIManager : Behaviour
         if (_loading) return;
         LeaveLevel();
         Load(SceneManager.ActiveScene);
-        CustomAnalytics.logDesignEvent(Constants.m_ModeSelected == 0
+        CustomAnalytics.logDesignEvent(GameMode.IsCareer
             ? AnalyticsEvents.LevelRestart(Constants.m_ChapterSelected, Constants.m_CurrentLevel)
             : AnalyticsEvents.MatchRestart(Constants.m_ChapterSelected));
     }
@@ -130,6 +130,7 @@ public sealed partial class UIManager : Behaviour
         Cue();
         // Once a load is under way a second press would move the level on twice and skip one.
         if (_loading) return;
+        GameManager.Live?.StopLevelSequences();
         Time.TimeScale = 1f;
         Constants.m_CurrentLevel += 1;
         Constants.m_Next_Pressed = true;
@@ -142,6 +143,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Reward of the skip video: the unlock rule, the next level when it opened, and the play scene again.</summary>
     public void UnlockNextLevel()
     {
+        if (_loading) return;
+        GameManager.Live?.StopLevelSequences();
+        m_IsPaused = false;
+        Time.TimeScale = 1f;
         int c = Constants.m_ChapterSelected;
         string key = Constants.LevelCountKey(c);
         int before = PlayerPrefs.GetInt(key);
@@ -180,17 +185,15 @@ public sealed partial class UIManager : Behaviour
 
     private static void Cue() => AudioManager.instance?.Play_Button_Audio();
 
-    // Restart and home: the level's enemies stop, the match screen finishes its match-over work, time runs again.
+    // Restart and home: the level's sequences and enemies stop, the match screen finishes its match-over work, time runs again.
     private void LeaveLevel()
     {
-        if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
-        else MatchOver?.Invoke();
+        GameManager.Live?.StopLevelSequences();
+        if (GameMode.IsCareer) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
+        else MultiplayerUIManager.Live?.InvokeMatchOver();
         m_IsPaused = false;
         Time.TimeScale = 1f;
     }
-
-    /// <summary>The match screen's match-over callback, invoked when a bot match is left by restart or home.</summary>
-    public static Action? MatchOver { get; set; }
 
     private void Load(string scene)
     {
@@ -203,6 +206,5 @@ public sealed partial class UIManager : Behaviour
     internal static void ResetForTests()
     {
         instance = null;
-        MatchOver = null;
     }
 }

@@ -11,8 +11,9 @@ public static class GameScenes
     /// <summary>Names the game's layers and registers its scenes by name.</summary>
     public static void Register(World world)
     {
-        GameLayers.Define();
+        GameLayers.Setup(world);
         foreach (var map in GameMaps.All)
-            world.RegisterScene(map.SceneName, () => MapScene.Build(map));
+            world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
+        world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
     }
 }

@@ -325,7 +325,7 @@ public sealed class FirearmCore
     /// <summary>The view kicks up by recoil × Δt × 20 degrees.</summary>
     public void ViewKick()
     {
-        if (cameracontroller is not null) cameracontroller.rotationY += FirearmMath.ViewKick(recoil, Time.DeltaTime);
+        cameracontroller?.Kick(FirearmMath.ViewKick(recoil, Time.DeltaTime));
     }
 
     /// <summary>Plays a shot on a source at pitch 0.9 + <paramref name="pitchRange"/> × r.</summary>

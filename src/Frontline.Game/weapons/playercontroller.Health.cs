@@ -31,7 +31,11 @@ public sealed partial class playercontroller
         if (_dead) return;
         _dead = true;
         if (Deadplayer is not null) Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
-        if (Constants.m_ModeSelected == 1) PlayerLinks.KilledInBotMatch?.Invoke(m_KillerName);
+        if (GameMode.IsBotMatch)
+        {
+            MultiplayerNPCSpawner.Live?.IncrementNPCKills(m_KillerName, MultiplayerNPCSpawner.PlayerName);
+            MultiplayerUIManager.Live?.SetStatus_WhoKillWho(m_KillerName, MultiplayerNPCSpawner.PlayerName);
+        }
         Destroy(GameObject);
     }
 }

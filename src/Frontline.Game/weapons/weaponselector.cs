@@ -75,7 +75,7 @@ public sealed partial class weaponselector : Behaviour
     {
         UpdateLabels();
 
-        if (Input.GetButtonDown("Inventory") && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
+        if (Input.GetButtonDown("Inventory") && !ScoreboardHeld() && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
         {
             inventoryOn = !inventoryOn;
             myaudio?.PlayOneShot(switchsound);
@@ -181,4 +181,8 @@ public sealed partial class weaponselector : Behaviour
         for (int i = 0; i < guns.Length; i++) guns[i] = root.GetChild(i);
         return guns;
     }
+
+    // Tab is both the weapon panel and, in a bot match, the held scoreboard: the board wins there.
+    private static bool ScoreboardHeld() =>
+        GameMode.IsBotMatch && World.Current.Input.HasButton(MultiplayerUIManager.ScoreboardButton) && Input.GetButton(MultiplayerUIManager.ScoreboardButton);
 }

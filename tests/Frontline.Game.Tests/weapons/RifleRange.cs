@@ -19,8 +19,9 @@ public sealed class RifleRange : IDisposable
 
     public RifleRange(Action<genericShooter>? configure = null, Action? extra = null, bool draw = true)
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost();
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             var stone = new Material("Range stone", Color.Grey, SurfacePattern.Stone);
@@ -85,7 +86,7 @@ public sealed class RifleRange : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -56,7 +56,6 @@ public static class BlastTemplates
     public static Prefab Rocket { get; } = new("Rocket", () =>
     {
         // The player's rockets fly on the player's shot layer: they never burst on the player's own capsule.
-        GameLayers.IgnoreOwnShots();
         var go = new GameObject("Rocket") { Layer = GameLayers.PlayerShot };
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 2f;

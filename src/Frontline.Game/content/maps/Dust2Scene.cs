@@ -276,7 +276,7 @@ public static class Dust2Scene
             SceneKit.Crate($"Crate {i++}", new Vector3(x, 0f, z), size, m.CrateWood, physics, yaw);
 
         var pot = MeshPrimitives.Cylinder(0.4f, 1f, 14, "Clay pot");
-        foreach (var (x, z) in new[] { (-4.5f, -12f), (4.5f, -12f), (18f, 4f), (-18f, 4f), (12f, 36f), (-12f, 40f), (40f, -12f) })
+        foreach (var (x, z) in new[] { (-4.5f, -11f), (6.5f, -11f), (18f, 4f), (-18f, 4f), (12f, 36f), (-12f, 40f), (40f, -12f) })
             SceneKit.Block($"Pot {x},{z}", new Vector3(x, 0f, z), new Vector3(0.8f, 1f, 0.8f), m.Terracotta, "concrete").GetComponent<MeshRenderer>()!.Mesh = pot;
 
         foreach (var (x, z) in new[] { (-28f, 24f), (24f, 24f), (-8f, -44f), (44f, 44f), (-28f, -6f) })

@@ -45,7 +45,7 @@ public static class Map1Scene
         EnemyPost.FacingCentre(-12f, 20f), EnemyPost.FacingCentre(11f, 11f), EnemyPost.FacingCentre(25f, 10f),
         EnemyPost.FacingCentre(-24f, 14f), EnemyPost.FacingCentre(-40f, 30f), EnemyPost.FacingCentre(40f, 40f),
         EnemyPost.FacingCentre(20f, -14f), EnemyPost.FacingCentre(38f, -12f), EnemyPost.FacingCentre(14f, -40f),
-        EnemyPost.FacingCentre(-14f, -14f), EnemyPost.FacingCentre(-24f, -22f), EnemyPost.FacingCentre(-40f, -12f),
+        EnemyPost.FacingCentre(-10.5f, -14f), EnemyPost.FacingCentre(-24f, -22f), EnemyPost.FacingCentre(-40f, -12f),
         EnemyPost.FacingCentre(-9f, -38f), EnemyPost.FacingCentre(-38f, -40f), EnemyPost.FacingCentre(30f, 40f),
         EnemyPost.FacingCentre(-30f, 42f), EnemyPost.FacingCentre(8f, 36f), EnemyPost.FacingCentre(40f, -40f),
     ];
@@ -128,6 +128,7 @@ public static class Map1Scene
         // The weighbridge: a steel plate at the crossing with a booth.
         SceneKit.Box("Weighbridge", new Vector3(0, 0.05f, 0), new Vector3(4f, 0.1f, 7f), m.Steel, "metal");
         SceneKit.Block("Booth", new Vector3(-6.2f, 0f, -6.5f), new Vector3(2.2f, 2.6f, 2.2f), m.Brick, "concrete");
+        SceneKit.PointLight("Booth lamp", new Vector3(-6.2f, 2.2f, -6.5f), new Color(1f, 0.9f, 0.7f), 1f, 4f);
         SceneKit.Box("Booth window", new Vector3(-5.08f, 1.6f, -6.5f), new Vector3(0.04f, 0.8f, 1.4f), m.Glass, "glass", collider: false);
 
         const float h = 4.5f;
@@ -164,6 +165,9 @@ public static class Map1Scene
             SceneKit.Block($"Rack {x}", new Vector3(x, 0.06f, 33f), new Vector3(1.2f, 3.2f, 6f), m.Steel, "metal");
             SceneKit.Crate($"Rack crate {x}", new Vector3(x, 3.26f, 32f), 1f, m.Wood, false);
         }
+        // A row of work lamps down the racks: the hall is deep and its doors are on one side.
+        foreach (float x in new[] { -36f, -24f })
+            SceneKit.PointLight($"Rack lamp {x}", new Vector3(x, 5.8f, 30f), new Color(0.95f, 0.95f, 1f), 1.2f, 10f);
         SceneKit.Crate("Warehouse crate 1", new Vector3(-33f, 0.06f, 26f), 1.2f, m.Wood, true, 15f);
         SceneKit.Crate("Warehouse crate 2", new Vector3(-27f, 0.06f, 27f), 1.2f, m.Wood, false);
 

@@ -6,10 +6,9 @@ namespace Frontline.Game;
 /// </summary>
 public static class MapFight
 {
-    public static GameManager Build(GameManager gm, MapDefinition map)
+    public static GameManager Build(World world, GameManager gm, MapDefinition map)
     {
-        SoldierLayers.Setup(World.Current);
-        CoverPlacer.PlaceAround(World.Current, map.HalfSize);
+        CoverPlacer.PlaceAround(world, map.HalfSize);
         var rows = map.Levels;
         for (int i = 0; i < gm.m_levels.Count && i < rows.Count; i++)
             LevelEnemies.Attach(gm.m_levels[i], rows[i], i, map.Posts);

@@ -3,10 +3,23 @@ namespace Frontline.Game;
 /// <summary>Builds a play scene from its map definition: the place, then the career spine (which creates the player), the fight and the ammunition.</summary>
 public static class MapScene
 {
-    public static void Build(MapDefinition map)
+    public static void Build(MapDefinition map) => Build(World.Current, map);
+
+    /// <summary>Builds the map's scene in <paramref name="world"/> (the world being loaded).</summary>
+    public static void Build(World world, MapDefinition map)
     {
         map.BuildPlace();
-        MapFight.Build(CareerSetup.Build(map.Levels, PlayerRig.Template), map);
+        var gm = CareerSetup.Build(map.Levels, PlayerRig.Template);
+        if (gm.m_miniMap is { } mini)
+        {
+            float half = map.HalfSize + 6f;
+            mini.MapMin = new Vector2(-half, -half);
+            mini.MapSize = 2f * half;
+        }
+        MapFight.Build(world, gm, map);
+        // The same place hosts the bot match; its parts switch themselves off in career mode.
+        if (map.Match is { } match) BotMatchSetup.Build(match, UIManager.Live);
+        else if (GameMode.IsBotMatch) Log.Error($"'{map.SceneName}' has no bot-match data; no bots are made.");
         foreach (var (name, foot, yaw) in map.AmmoSpots) AmmoPickup.Place(name, foot, yaw: yaw);
         MapMusic.Apply(map.Mood);
     }
