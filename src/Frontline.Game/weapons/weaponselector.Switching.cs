@@ -11,7 +11,7 @@ public sealed partial class weaponselector
     /// <summary>Routine: plays the put-away of gun <paramref name="index"/>, and 0.15 s later deactivates it.</summary>
     public IEnumerator hidecurrentWeapon(int index)
     {
-        Log.Info($"hidecurrentWeapon {index}");
+        Log.Debug($"hidecurrentWeapon {index}");
         if (!IsGun(index, nameof(hidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
         var gun = Weapons[index]!;
         gun.GameObject.BroadcastMessage("doRetract");
