@@ -37,6 +37,9 @@ public sealed partial class GameManager
     /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
     protected override void LateUpdate()
     {
+        // The bar follows health every frame, regeneration included, so it always matches the number.
+        if (m_playerController is { IsAlive: true } pc && pc.maxhitpoints > 0f && UIManager.Live?.m_playerHealthFillBar is { } bar)
+            bar.FillAmount = MathUtil.Clamp01(pc.hitpoints / pc.maxhitpoints);
         if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
             aim.GameObject.SetActive(false);
     }

@@ -12,6 +12,7 @@ public class PlayerHealthTests
     [InlineData(985f, "98")]  // 98.5 too
     [InlineData(986f, "99")]
     [InlineData(-3f, "0")]    // never "-0"
+    [InlineData(-20f, "0")]   // nor below nothing
     public void Health_label_shows_tenths_rounded_half_to_even(float health, string expected)
     {
         using var room = new PlayerRoom(configure: NoRegen);
