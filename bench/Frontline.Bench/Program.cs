@@ -19,11 +19,16 @@ switch (suite)
     case "career-fight":
         CareerFightFigures.Run(Console.Out);
         break;
+    case "botmatch":
+        BotMatchFigures.Run(Console.Out);
+        break;
+    case "botmatch-soak":
+        return BotMatchFigures.Soak(Console.Out);
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, botmatch, botmatch-soak, micro.");
         return 2;
 }
 if (!check) return 0;
