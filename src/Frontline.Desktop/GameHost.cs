@@ -131,9 +131,9 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             _world.Input.ScreenSize = new Vector2(w, h);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            if (input.Pressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
+            if (input.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            bool shot = input.Pressed(KeyboardKey.F12);
 
             var t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);
