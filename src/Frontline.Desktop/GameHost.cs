@@ -131,9 +131,12 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             _world.Input.ScreenSize = new Vector2(w, h);
 
-            if (input.Pressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (input.Pressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool shot = input.Pressed(KeyboardKey.F12);
+            // The input poll drained the window's key queue; the host's own keys are read from what it found.
+            int next = 0;
+            var keys = HostKeys.Collect(() => next < input.PressedKeys.Count ? (int)input.PressedKeys[next++] : 0);
+            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
+            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            bool shot = keys.Screenshot;
 
             var t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);

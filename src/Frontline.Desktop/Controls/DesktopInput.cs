@@ -13,7 +13,7 @@ public sealed class DesktopInput
     private readonly PointerLock _lock = new();
     private bool _firstFrame = true;
     private bool _wasFocused = true;
-    private readonly HashSet<KeyboardKey> _pressed = new();
+    private readonly List<KeyboardKey> _pressed = new();
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
     public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi)
@@ -27,6 +27,9 @@ public sealed class DesktopInput
 
     /// <summary>Whether play wants the pointer locked; touch mode, menus and dialogs leave it free.</summary>
     public bool WantLock { get; set; }
+
+    /// <summary>Keys pressed since the last poll, in order, however briefly (the window's queue, drained by the poll).</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => _pressed;
 
     /// <summary>True when <paramref name="key"/> was pressed since the last poll, however briefly.</summary>
     public bool Pressed(KeyboardKey key) => _pressed.Contains(key) || Raylib.IsKeyPressed(key);
@@ -44,7 +47,8 @@ public sealed class DesktopInput
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         // Presses come from the key queue too, so a tap shorter than a frame (down and up between two polls) still counts.
         _pressed.Clear();
-        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+        // The queue holds a few presses at most; the bound guards against one that never empties.
+        for (int key = Raylib.GetKeyPressed(); key != 0 && _pressed.Count < 64; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
         bool escape = Pressed(KeyboardKey.Escape);
         var e = new PointerEvents(focused, escape, pressed,
             Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(mouse));

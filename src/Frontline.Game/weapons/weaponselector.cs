@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -143,7 +144,7 @@ public sealed partial class weaponselector : Behaviour
         if (!IsSlot(weaponNumber, nameof(PickAmmo))) return;
         WeaponsAmmo[weaponNumber] += amountAmmo;
         if (weaponNumber == drawnWeapon && weaponNumber < Weapons.Length && Weapons[weaponNumber] is { } gun && EngineObject.Alive(gun))
-            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[weaponNumber]);
+            gun.GameObject.BroadcastMessage(MessageNames.PickAmmo, WeaponsAmmo[weaponNumber]);
     }
 
     /// <summary>Shows or hides the crosshair. Called by the guns.</summary>
