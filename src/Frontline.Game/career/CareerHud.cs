@@ -12,9 +12,16 @@ public static class CareerHud
     /// <summary>How many weapon buttons the HUD carries (gun indexes 0 to 9).</summary>
     public const int WeaponButtons = 10;
     /// <summary>Size of one gun picture button.</summary>
-    public static readonly Vector2 GunButtonSize = new(76f, 44f);
+    public static readonly Vector2 GunButtonSize = new(64f, 40f);
     /// <summary>Distance between gun button centres.</summary>
-    public const float GunButtonPitch = 84f;
+    public const float GunButtonPitch = 70f;
+    /// <summary>
+    /// The row's centre from the bottom centre: the middle of the span between the bottom-left banner place (300
+    /// wide) and the grenade button, so ten guns fit between them.
+    /// </summary>
+    public const float GunRowCentre = 27f;
+    /// <summary>Width of that span; a longer row packs its buttons closer.</summary>
+    public const float GunRowSpan = 714f;
 
     /// <summary>Builds the HUD on <paramref name="canvas"/> and wires it into <paramref name="ui"/>.</summary>
     public static void Build(Transform canvas, UIManager ui, GameManager gm)
@@ -93,12 +100,13 @@ public static class CareerHud
 
     private static void PlaceGunRow(List<Button?> buttons, int shown)
     {
-        float x = -(shown - 1) * GunButtonPitch / 2f;
+        float pitch = shown > 0 ? MathF.Min(GunButtonPitch, GunRowSpan / shown) : GunButtonPitch;
+        float x = GunRowCentre - (shown - 1) * pitch / 2f;
         foreach (var b in buttons)
         {
             if (b is null || !EngineObject.Alive(b) || !b.GameObject.ActiveSelf || b.GameObject.GetComponent<RectTransform>() is not { } r) continue;
             r.AnchoredPosition = new Vector2(x, 14f);
-            x += GunButtonPitch;
+            x += pitch;
         }
     }
 
@@ -106,7 +114,7 @@ public static class CareerHud
     private static Button GunButton(Transform canvas, Vector2 anchor, int index, Action onClick)
     {
         var plate = CareerUiKit.Picture($"WeaponButton {index + 1}", canvas, anchor, Vector2.Zero, GunButtonSize, new Color(0f, 0f, 0f, 0.45f), SpriteShape.RoundedRectangle, raycast: true);
-        var picture = CareerUiKit.Picture($"WeaponButton {index + 1} picture", plate.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), GunButtonSize - new Vector2(10f, 14f), Color.White);
+        var picture = CareerUiKit.Picture($"WeaponButton {index + 1} picture", plate.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 3f), GunButtonSize - new Vector2(8f, 12f), Color.White);
         picture.Sprite = GunCatalogue.Find(index)?.Picture ?? Sprite.FromShape("gun", SpriteShape.RoundedRectangle);
         picture.PreserveAspect = true;
         var b = plate.GameObject.AddComponent<Button>();

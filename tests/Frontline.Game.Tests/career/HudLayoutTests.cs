@@ -28,10 +28,10 @@ public class HudLayoutTests
             Assert.False(Overlap(r, topBanner) || Overlap(r, bottomLeftBanner), $"{g.GameObject.Name} at {r} is under a banner place");
         }
 
-        // The rig carries the rifle only: one gun button, along the bottom edge; the other nine are hidden.
+        // One gun button per gun the rig carries, along the bottom edge; the rest are hidden.
         var buttons = s.Ui.m_weaponButtons;
         Assert.Equal(CareerHud.WeaponButtons, buttons.Count);
-        int carried = s.Gm.m_weaponselector!.Weapons.Length;
+        int carried = Math.Min(s.Gm.m_weaponselector!.Weapons.Length, CareerHud.WeaponButtons);
         Assert.Equal(carried, buttons.Count(b => b!.GameObject.ActiveSelf));
         var first = buttons[0]!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.True(first.YMax > 700f, $"gun button at {first}");
