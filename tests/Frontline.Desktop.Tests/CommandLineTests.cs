@@ -37,6 +37,17 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--chapter", "2" }, "China")]
+    [InlineData(new[] { "--chapter", "3", "--mode", "match" }, "Dust 2")]
+    [InlineData(new[] { "--chapter", "1", "--scene", "Dust 1" }, "Dust 1")]
+    [InlineData(new[] { "--level", "4" }, "Dust 1")]
+    public void A_chapter_without_a_scene_opens_that_chapter_s_play_scene(string[] args, string scene)
+    {
+        var s = CommandLineParser.Parse(args, name => Frontline.Game.GameMaps.ForScene(name) is not null).Settings!;
+        Assert.Equal(scene, s.Scene);
+    }
+
+    [Theory]
     [InlineData("on", true)]
     [InlineData("OFF", false)]
     [InlineData(" off ", false)]
