@@ -11,7 +11,7 @@ public static class GameScenes
     /// <summary>Names the game's layers and registers its scenes by name.</summary>
     public static void Register(World world)
     {
-        GameLayers.Define();
+        GameLayers.Setup(world);
         foreach (var map in GameMaps.All)
             world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
     }
