@@ -41,6 +41,12 @@ public sealed class GameHost
 
     private int RunHeadless()
     {
+        if (_s.Arena is { } matches)
+        {
+            Frontline.Game.MatchArena.Run(_world, _s.Scene, matches, Console.WriteLine, () => _interrupted);
+            _world.Shutdown();
+            return 0;
+        }
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
         LoadFirstScene();
         const float dt = 1f / 60f;
@@ -116,6 +122,8 @@ public sealed class GameHost
             input.WantLock = Cursor.LockWanted && !_world.Input.PlayHeld && !_s.Touch;
             if (!input.WantLock) input.Unlock();
             else if (frames == 0 && Raylib.IsWindowFocused()) input.Lock();
+            // A free pointer follows the game's wish to show it (scenes that draw their own hide it).
+            if (!input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
             input.Poll(_frame, dt);
             if (input.FocusLost) _writer.Reset(_world.Input);
             if (input.Locked) _frame.Pointer ??= new Vector2(w / 2f, h / 2f);

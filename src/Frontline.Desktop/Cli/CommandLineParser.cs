@@ -42,16 +42,19 @@ public static class CommandLineParser
             Description = "Sun shadows: on or off",
             DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
         };
+        var spectate = new Option<bool>("--spectate") { Description = "Bot match only: a bot takes the player's place and the camera follows one bot after another" };
+        var arena = new Option<int?>("--arena") { Description = "With --headless --mode match: play N bot-only matches at full speed and print their figures" };
         var sensitivity = new Option<float>("--sensitivity")
         {
             Description = "Mouse look in degrees per pixel of mouse motion (0.01 to 2)",
             DefaultValueFactory = _ => LaunchSettings.DefaultSensitivity,
         };
+        var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -87,6 +90,9 @@ public static class CommandLineParser
             ShadowsText = result.GetValue(shadows),
             Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
+            Spectate = result.GetValue(spectate),
+            Arena = result.GetValue(arena),
+            ClockOffsetText = result.GetValue(clockOffset),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
@@ -104,11 +110,19 @@ public static class CommandLineParser
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (!(s.Sensitivity is >= 0.01f and <= 2f)) return $"--sensitivity must be between 0.01 and 2 degrees per pixel (got {s.Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
+        if (s.ClockOffsetText is not null && !ClockOffset.TryParse(s.ClockOffsetText, out _))
+            return $"--clock-offset must be like 1d, -3h, 1d12h or 90m, within 3650 days (got '{s.ClockOffsetText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)
         {
             if (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--screenshot path '{shot}' is not a valid path.";
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot path '{shot}' must end in .png.";
+        }
+        if (s.Spectate && s.Mode != 1) return "--spectate needs --mode match.";
+        if (s.Arena is { } n)
+        {
+            if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
+            if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
         if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
         return null;

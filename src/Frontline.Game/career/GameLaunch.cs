@@ -21,6 +21,7 @@ public static class GameLaunch
             switch (args[i])
             {
                 case "--dev": Dev = true; break;
+                case "--spectate": MatchLaunch.Spectate = true; break;
                 case "--mode": if (Number(args, ++i, 0, 1, out int m)) Constants.m_ModeSelected = m; break;
                 case "--chapter": if (Number(args, ++i, 0, 3, out int c)) Constants.m_ChapterSelected = c; break;
                 case "--level": if (Number(args, ++i, 0, 999, out int l)) Constants.m_CurrentLevel = l; break;

@@ -14,5 +14,6 @@ public static class GameScenes
         GameLayers.Setup(world);
         foreach (var map in GameMaps.All)
             world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
+        world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
     }
 }

@@ -16,6 +16,10 @@ public static class GameStatics
         GameResources.ResetForTests();
         GameManager.ResetForTests();
         UIManager.ResetForTests();
+        MultiplayerNPCSpawner.ResetForTests();
+        MultiplayerUIManager.ResetForTests();
+        NamesOfNPC.ResetForTests();
+        MatchLaunch.Spectate = false;
         GameAds.ResetForTests();
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -431,7 +432,7 @@ public sealed class FirearmCore
         canfire = false;
         retract = true;
         thrower.GameObject.SetActive(true);
-        thrower.GameObject.BroadcastMessage("throwstuff");
+        thrower.GameObject.BroadcastMessage(MessageNames.Throw);
         yield return new WaitForSeconds(ClipLength(thrower));
         retract = false;
         canaim = canfire = true;
@@ -446,7 +447,7 @@ public sealed class FirearmCore
         retract = true;
         canfire = false;
         melee.GameObject.SetActive(true);
-        melee.GameObject.BroadcastMessage("melee");
+        melee.GameObject.BroadcastMessage(MessageNames.Melee);
         yield return new WaitForSeconds(ClipLength(melee));
         retract = false;
         canaim = canfire = true;
