@@ -131,9 +131,10 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             _world.Input.ScreenSize = new Vector2(w, h);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            var keys = HostKeys.Collect(() => (int)Raylib.GetKeyPressed());
+            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
+            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            bool shot = keys.Screenshot;
 
             var t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);

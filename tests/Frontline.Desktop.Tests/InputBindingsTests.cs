@@ -53,3 +53,15 @@ public class InputBindingsTests
     public void Stick_dead_zone_removes_drift_and_still_reaches_full_travel(float raw, float expected) =>
         Assert.Equal(expected, Defaults.ApplyDeadZone(raw), 4);
 }
+
+public class HostKeysTests
+{
+    [Fact]
+    public void Presses_queued_in_one_frame_count_even_when_the_key_is_already_up_again()
+    {
+        var queue = new Queue<int>(new[] { (int)KeyboardKey.W, (int)KeyboardKey.F12, (int)KeyboardKey.F3, (int)KeyboardKey.F3 });
+        var keys = HostKeys.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
+        Assert.Equal(new HostKeys(ToggleOverlay: true, ToggleFullscreen: false, Screenshot: true), keys);
+        Assert.Equal(new HostKeys(false, false, false), HostKeys.Collect(() => 0));
+    }
+}
