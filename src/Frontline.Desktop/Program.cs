@@ -13,6 +13,8 @@ var outcome = CommandLineParser.Parse(args, world.HasScene);
 if (outcome.Message is not null) Console.Error.WriteLine(outcome.Message);
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
+// The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
+using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 LaunchOptions.Dev = settings.Dev;

@@ -46,20 +46,6 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every line to a file; failures to write are ignored after the first.</summary>
-    public static void AddFileSink(string path)
-    {
-        StreamWriter? writer = null;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception e)
-        {
-            Warning($"Log file '{path}' cannot be opened: {e.Message}");
-            return;
-        }
-        AddSink((level, msg) => { lock (writer) writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {msg}"); });
-    }
+    /// <summary>Writes every line to <paramref name="path"/>, rotated and kept small (see <see cref="LogFile"/>).</summary>
+    public static LogFile AddFileSink(string path) => LogFile.Open(path);
 }
