@@ -108,7 +108,9 @@ public static class RewardPanels
             var glare = K.Picture("Glare", tile.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(138, 238), new Color(1f, 0.85f, 0.3f, 0.35f), SpriteShape.RoundedRectangle);
             glare.GameObject.SetActive(false);
             K.Label("Title", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(120, 34), "Day " + (i + 1), 26f).Bold = true;
-            K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 40), SevenDayRewards.Caption(i), 22f).Color = Gold;
+            var gift = K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 56), SevenDayRewards.Caption(i), 20f);
+            gift.Color = Gold;
+            gift.Wrap = true;
             var status = K.Label("Status", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(124, 34), "", 20f);
             status.Bold = true;
             var pulse = status.GameObject.AddComponent<UiPulse>();
