@@ -54,6 +54,18 @@ public class InputBindingsTests
         Assert.Equal(expected, Defaults.ApplyDeadZone(raw), 4);
 }
 
+public class ColorMarkupTests
+{
+    [Fact]
+    public void Colour_markup_splits_into_runs_and_unknown_tags_stay_text()
+    {
+        var runs = Frontline.Desktop.Ui.ColorMarkup.Runs("<color=yellow>OBJECTIVE:</color>25 <b>");
+        Assert.Equal(["OBJECTIVE:", "25 ", "<b>"], runs.Select(r => r.Text));
+        Assert.NotNull(runs[0].Color);
+        Assert.Null(runs[1].Color);
+    }
+}
+
 public class HostKeysTests
 {
     [Fact]

@@ -28,9 +28,9 @@ public sealed partial class MultiplayerNPCSpawner
         var ui = MultiplayerUIManager.Live;
         if (ui is null) return;
         _live1.Clear();
+        _live2.Clear();
         foreach (var r in m_PlayerCompanionNPCData) _live1.Add(Copy(r));
         if (!m_spectate) _live1.Add(Copy(_livePlayer, ui.m_PlayerKills, ui.m_PlayerDeaths));
-        _live2.Clear();
         foreach (var r in m_EnemyNameNPCData) _live2.Add(Copy(r));
         MatchRules.SortBoard(_live1);
         MatchRules.SortBoard(_live2);

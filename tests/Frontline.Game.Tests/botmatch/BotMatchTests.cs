@@ -46,6 +46,10 @@ public class BotMatchTests
         Assert.Equal(500f, s.Player.hitpoints);
         Assert.Same(s.Gm.m_player.Transform, s.Gm.m_miniMap!.Target);
         Assert.Equal(4, s.Gm.m_player.GetComponent<AiTarget>()!.TeamNumber);
+        // The career texts a match does not use are hidden.
+        Assert.NotNull(MatchScene.Screen.m_SimpleModeUI);
+        Assert.False(s.Ui.m_levelNameMode_Text!.GameObject.ActiveInHierarchy);
+        Assert.False(s.Ui.m_timeLevelMode_Text!.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -192,6 +196,13 @@ public class BotMatchTests
         Assert.True(ui.m_TeamStatistics_Panel!.ActiveSelf);
         Assert.False(ui.m_EndButtons!.ActiveSelf);
         Assert.Equal("Player", ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
+        s.Host.Step();
+        // Held over several frames, each side keeps its own names.
+        var team1 = ui.m_Team_1.m_PlayerData.Take(4).Select(r => r.m_PlayerName_Text!.Value).ToHashSet();
+        var team2 = ui.m_Team_2.m_PlayerData.Take(4).Select(r => r.m_PlayerName_Text!.Value).ToHashSet();
+        Assert.Contains("Player", team1);
+        Assert.Equal(MatchScene.Spawner.m_EnemyNameNPCData.Select(r => r.m_NPCName).ToHashSet(), team2);
+        Assert.Empty(team1.Intersect(team2));
         Assert.Equal(3, MatchScene.Spawner.m_PlayerCompanionNPCData.Count);
         s.Host.Input.SetButton(MultiplayerUIManager.ScoreboardButton, false);
         s.Host.Step();

@@ -18,7 +18,7 @@ public static class MapScene
         }
         MapFight.Build(world, gm, map);
         // The same place hosts the bot match; its parts switch themselves off in career mode.
-        if (map.Match is { } match) BotMatchSetup.Build(match, UIManager.Live);
+        if (map.Match is { } match) BotMatchSetup.Build(match, world.FindObjectOfType<UIManager>(true));
         else if (GameMode.IsBotMatch) Log.Error($"'{map.SceneName}' has no bot-match data; no bots are made.");
         foreach (var (name, foot, yaw) in map.AmmoSpots) AmmoPickup.Place(name, foot, yaw: yaw);
         MapMusic.Apply(map.Mood);
