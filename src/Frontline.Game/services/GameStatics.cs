@@ -24,5 +24,7 @@ public static class GameStatics
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();
         CrosshairLinks.Reset();
+        GameLaunch.Dev = false;
+        MatchLaunch.Spectate = false;
     }
 }
