@@ -4,7 +4,7 @@ namespace Frontline.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static bool Known(string s) => s is "Dust 1" or "RenderTest";
+    private static bool Known(string s) => s is "RenderTest" || Frontline.Game.GameMaps.ForScene(s) is not null;
 
     [Fact]
     public void Every_option_reaches_the_settings()
