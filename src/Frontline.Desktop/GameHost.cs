@@ -131,7 +131,9 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             _world.Input.ScreenSize = new Vector2(w, h);
 
-            var keys = HostKeys.Collect(() => (int)Raylib.GetKeyPressed());
+            // The input poll drained the window's key queue; the host's own keys are read from what it found.
+            int next = 0;
+            var keys = HostKeys.Collect(() => next < input.PressedKeys.Count ? (int)input.PressedKeys[next++] : 0);
             if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
             if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
             bool shot = keys.Screenshot;

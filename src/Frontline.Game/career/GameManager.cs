@@ -127,6 +127,7 @@ public sealed partial class GameManager : Behaviour
         m_weaponselector?.grenadetext?.GameObject.SetActive(false);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
+        if (UIManager.Live is { } hudUi) CareerHud.FitGunRow(hudUi, m_weaponselector);
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)
         {
             var hud = rig.Transform.GetChild(1);
