@@ -17,7 +17,7 @@ public static class CommandLineParser
     /// </summary>
     public static ParseOutcome Parse(string[] args, Func<string, bool> sceneExists, TextWriter? output = null)
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => "Dust 1" };
+        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => LaunchSettings.DefaultScene };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames (0: run until closed)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the run's random source" };
@@ -59,7 +59,7 @@ public static class CommandLineParser
 
         var s = new LaunchSettings
         {
-            Scene = result.GetValue(scene) ?? "Dust 1",
+            Scene = result.GetValue(scene) ?? LaunchSettings.DefaultScene,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),

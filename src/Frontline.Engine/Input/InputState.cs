@@ -11,6 +11,8 @@ public sealed class InputState
     public static readonly string[] StandardButtons =
     {
         "Fire1", "Fire2", "Aim", "Reload", "Melee", "ThrowGrenade", "Jump", "Crouch", "ChangeWeapons", "Inventory", "Cancel", "Submit",
+        // Menu navigation: arrows or d-pad, Enter or A, Esc or B (see UINavigation).
+        "NavUp", "NavDown", "NavLeft", "NavRight", "NavSubmit", "NavBack",
     };
 
     private sealed class Button

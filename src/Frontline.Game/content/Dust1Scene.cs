@@ -14,6 +14,16 @@ public static class Dust1Scene
     /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
     public static void Build()
     {
+        BuildTown();
+
+        // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
+        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
+        AmmoPickups();
+    }
+
+    /// <summary>The town alone, with its light: no level spine, no player (the menu's backdrop uses it).</summary>
+    public static void BuildTown()
+    {
         var m = new Dust1Materials();
         Lighting();
         Ground(m);
@@ -22,10 +32,6 @@ public static class Dust1Scene
         CrawlWall(m);
         Crates(m);
         Props(m);
-
-        // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
-        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
-        AmmoPickups();
     }
 
     private static void AmmoPickups()

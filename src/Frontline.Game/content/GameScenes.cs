@@ -9,6 +9,8 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameLayers.Define();
+        world.RegisterScene(GameStartScene.Name, GameStartScene.Build);
+        world.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
         world.RegisterScene(Dust1, Dust1Scene.Build);
     }
 }

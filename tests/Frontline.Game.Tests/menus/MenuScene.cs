@@ -1,0 +1,84 @@
+using Frontline.Game;
+using Frontline.Game.Tests.Career;
+using Frontline.Game.Tests.Services;
+
+namespace Frontline.Game.Tests.Menus;
+
+/// <summary>The real menu scene (or the splash), headless, over an in-memory store and a stand-in ad service.</summary>
+internal sealed class MenuScene : IDisposable
+{
+    public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action? beforeLoad = null)
+    {
+        ServicesFixture.NewRun();
+        ResetMenus();
+        GameAds.ResetForTests();
+        GameAds.Service = Ads;
+        Store = store ?? new MemoryPreferencesStore();
+        Host = new HeadlessHost(store: Store);
+        GameScenes.Register(Host.World);
+        World.Current = Host.World;
+        if (consentGiven) PlayerPrefs.SetInt(SharedContentHandler.ConsentKey, 1);
+        beforeLoad?.Invoke();
+        Host.Load(scene);
+        Host.Step(2);
+    }
+
+    public HeadlessHost Host { get; }
+    public MemoryPreferencesStore Store { get; }
+    public FakeAds Ads { get; } = new();
+    public SharedContentHandler Hub => SharedContentHandler.instance!;
+    public GunSelection Shop => Hub.m_gunSelection!.GetComponent<GunSelection>()!;
+    public ChapterSelection Chapters => Hub.m_chapterSelection!.GetComponent<ChapterSelection>()!;
+    public LevelSelection Levels(int chapter) => Hub.m_levelSelection_Parent!.GetComponentsInChildren<LevelSelection>(true).Single(l => l.m_ChapterIndex == chapter);
+    public UINavigation Nav => Host.World.UI.Navigation;
+
+    /// <summary>Clicks the active button of that name through the UI, as a pointer click would; false when it cannot be pressed.</summary>
+    public bool Click(string name)
+    {
+        bool ok = Host.World.UI.Click(Host.World.UI.FindButton(name));
+        Host.Step();
+        return ok;
+    }
+
+    /// <summary>Taps a virtual button (NavUp, NavSubmit, NavBack, ...) and lets it be read.</summary>
+    public void Key(string button)
+    {
+        Host.Input.Tap(button);
+        Host.Step(2);
+    }
+
+    /// <summary>The name of the focused widget's object.</summary>
+    public string? FocusName => Nav.Refresh()?.Name;
+
+    /// <summary>Which of the hub's panels are showing, by name.</summary>
+    public string[] OpenPanels() => new[]
+    {
+        Hub.m_MainMenu, Hub.m_ModeSelection, Hub.m_gunSelection, Hub.m_chapterSelection, Hub.m_multiplayerChapterSelection, Hub.m_levelSelection_Parent,
+    }.Where(p => p is { ActiveSelf: true }).Select(p => p!.Name).ToArray();
+
+    /// <summary>Closes the start-up pop-ups (the unlock notice) so the main panel is on top.</summary>
+    public MenuScene CloseStartPopups()
+    {
+        foreach (var p in Hub.m_Unlock_Popups) p.SetActive(false);
+        Host.Step();
+        return this;
+    }
+
+    public static void ResetMenus()
+    {
+        SharedContentHandler.ResetForTests();
+        GunSelection.ResetForTests();
+        ChapterSelection.ResetForTests();
+        LevelSelection.ResetForTests();
+        MultiplayerChapterSelection.ResetForTests();
+    }
+
+    public void Dispose()
+    {
+        GameAds.ResetForTests();
+        Host.Dispose();
+        ServicesFixture.NewRun();
+        ResetMenus();
+        Time.TimeScale = 1f;
+    }
+}
