@@ -13,4 +13,6 @@ public interface IGameAds
     void ShowBanner(int width, int height, int position);
     /// <summary>The medium-rectangle banner of the given size at a position.</summary>
     void ShowRectBanner(int width, int height, int position);
+    /// <summary>Shows the app-open ad when one is ready (the splash asks once).</summary>
+    void ShowAppOpen() { }
 }

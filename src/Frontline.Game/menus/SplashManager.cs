@@ -44,7 +44,7 @@ public sealed class SplashManager : Behaviour
             if (time >= AppOpenAt && !shownAd)
             {
                 shownAd = true;
-                if (AdsManagerWrapper.HasLiveInstance) AdsManagerWrapper.Instance!.ShowAppOpen();
+                GameAds.ShowAppOpen();
             }
             float fraction = m_WaitTime > 0f ? MathF.Min(time / m_WaitTime, 1f) : 1f;
             if (m_Loading_Fill_Bar_Image is not null) m_Loading_Fill_Bar_Image.FillAmount = fraction;

@@ -7,7 +7,7 @@ namespace Frontline.Game.Tests.Menus;
 /// <summary>The real menu scene (or the splash), headless, over an in-memory store and a stand-in ad service.</summary>
 internal sealed class MenuScene : IDisposable
 {
-    public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action? beforeLoad = null)
+    public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action<HeadlessHost>? beforeLoad = null, int steps = 2)
     {
         ServicesFixture.NewRun();
         ResetMenus();
@@ -18,9 +18,9 @@ internal sealed class MenuScene : IDisposable
         GameScenes.Register(Host.World);
         World.Current = Host.World;
         if (consentGiven) PlayerPrefs.SetInt(SharedContentHandler.ConsentKey, 1);
-        beforeLoad?.Invoke();
+        beforeLoad?.Invoke(Host);
         Host.Load(scene);
-        Host.Step(2);
+        Host.Step(steps);
     }
 
     public HeadlessHost Host { get; }
@@ -63,6 +63,20 @@ internal sealed class MenuScene : IDisposable
         Host.Step();
         return this;
     }
+
+    /// <summary>A later run of the app over the same store.</summary>
+    public MenuScene Restart(bool consentGiven = true)
+    {
+        Host.Step();
+        Dispose();
+        return new MenuScene(Store, consentGiven: consentGiven);
+    }
+
+    /// <summary>Stand-in play scenes: "Dust 1" (and any others named) as empty scenes, so loads are cheap.</summary>
+    public static Action<HeadlessHost> StandInPlayScenes(params string[] names) => h =>
+    {
+        foreach (var n in names.Length == 0 ? new[] { GameScenes.Dust1 } : names) h.Register(n, () => new GameObject("Play scene " + n));
+    };
 
     public static void ResetMenus()
     {

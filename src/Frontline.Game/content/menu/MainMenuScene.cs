@@ -18,7 +18,10 @@ public static class MainMenuScene
     /// </summary>
     public static readonly List<Action<MenuBuild>> PanelBuilders = new();
 
-    public static void Build()
+    public static void Build() => Build(ShopGuns.All());
+
+    /// <summary>The menu scene with the given guns in the shop.</summary>
+    public static void Build(IReadOnlyList<ShopGun> guns)
     {
         AdsManagerWrapper.EnsureExists();
         if (AudioManager.instance is not { IsAlive: true } am || am.GameObject.World != World.Current) GameAudio.CreateAudioManager();
@@ -35,7 +38,7 @@ public static class MainMenuScene
         MenuTopBar.Build(canvas, hub);
         var main = MenuMainPanel.Build(canvas, hub);
         MenuSelectionPanels.BuildMode(canvas, hub);
-        MenuShopPanel.Build(canvas, hub, stage);
+        MenuShopPanel.Build(canvas, hub, stage, guns);
         MenuSelectionPanels.BuildChapters(canvas, hub);
         MenuSelectionPanels.BuildLevels(canvas, hub);
         MenuSelectionPanels.BuildMaps(canvas, hub);

@@ -15,9 +15,6 @@ public sealed record ShopGun(string Name, int? Price, string Description, (strin
 /// </summary>
 public static class MenuShopPanel
 {
-    public static void Build(Transform canvas, SharedContentHandler hub, Transform stage)
-        => Build(canvas, hub, stage, ShopGuns.All());
-
     public static void Build(Transform canvas, SharedContentHandler hub, Transform stage, IReadOnlyList<ShopGun> guns)
     {
         var panel = MenuKit.Screen("GunSelection", canvas, "GUN SHOP");
