@@ -13,8 +13,8 @@ public static class AiFigures
     public static void Run(TextWriter o)
     {
         Log.Console = false;
-        Rand.InitState(7);
         var world = new World();
+        world.Random.InitState(7);
         var soldiers = new List<GameObject>();
         world.RegisterScene("arena", () => BuildArena(soldiers));
         world.LoadSceneNow("arena");

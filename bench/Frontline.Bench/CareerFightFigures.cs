@@ -25,12 +25,12 @@ public static class CareerFightFigures
     public static void Run(TextWriter o)
     {
         Log.Console = false;
-        Rand.InitState(11);
         GameAds.Service = new NoAds();
         Constants.m_ModeSelected = 0;
         Constants.m_ChapterSelected = 0;
         Constants.m_CurrentLevel = 29;
         var world = new World(new MemoryPreferencesStore());
+        world.Random.InitState(11);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, () => new GameObject("Menu"));
         world.LoadSceneNow(GameScenes.Dust1);

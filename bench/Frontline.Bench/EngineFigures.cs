@@ -50,7 +50,7 @@ public static class EngineFigures
         foreach (var l in world.FindObjectsOfType<Looper>()) l.StartCoroutine(l.Loop());
         var r = FrameTimer.Measure(() => world.Tick(1f / 60f), warmup: 600, runs: 5000);
         FrameTimer.Print(o, "engine-frame-1000", r.MedianMs, "ms");
-        FrameTimer.Print(o, "engine-frame-1000-alloc", r.BytesPerRun, "bytes");
+        FrameTimer.PrintZeroAlloc(o, "engine-frame-1000-alloc", r.BytesPerRun);
         FrameTimer.Print(o, "engine-frame-1000-routines", world.RoutineCount, "routines");
     }
 
@@ -84,7 +84,7 @@ public static class EngineFigures
                 if (Physics.Raycast(origin, dir, out _, 200f)) hits++;
         }, warmup: 20, runs: 200);
         FrameTimer.Print(o, "engine-raycast-1000x2000", r.MedianMs, "ms");
-        FrameTimer.Print(o, "engine-raycast-1000x2000-alloc", r.BytesPerRun, "bytes");
+        FrameTimer.PrintZeroAlloc(o, "engine-raycast-1000x2000-alloc", r.BytesPerRun);
         FrameTimer.Print(o, "engine-raycast-1000x2000-hits", hits, "hits");
     }
 
@@ -119,6 +119,6 @@ public static class EngineFigures
             for (int i = 0; i < batch; i++) go.SendMessage("Damage", boxed);
         }, warmup: 20, runs: 200);
         FrameTimer.Print(o, "engine-message-10", r.MedianMs * 1000.0 / batch, "us");
-        FrameTimer.Print(o, "engine-message-10-alloc", r.BytesPerRun / batch, "bytes");
+        FrameTimer.PrintZeroAlloc(o, "engine-message-10-alloc", r.BytesPerRun / batch);
     }
 }

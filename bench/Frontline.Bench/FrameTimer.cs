@@ -25,4 +25,14 @@ public static class FrameTimer
 
     public static void Print(TextWriter o, string name, double value, string unit)
         => o.WriteLine(FormattableString.Invariant($"{name} {value:0.####} {unit}"));
+
+    /// <summary>Figures that promise no allocation and allocated anyway (what <c>--check</c> fails on).</summary>
+    public static List<(string Name, double Bytes)> Breaches { get; } = new();
+
+    /// <summary>Prints an allocation figure that must stay at 0 bytes, and records it when it does not.</summary>
+    public static void PrintZeroAlloc(TextWriter o, string name, double bytes, string unit = "bytes")
+    {
+        Print(o, name, bytes, unit);
+        if (bytes > 0) Breaches.Add((name, bytes));
+    }
 }

@@ -21,7 +21,7 @@ public static class NavigationFigures
         var r = FrameTimer.Measure(() => found = NavMesh.CalculatePath(from, to, corners), warmup: 50, runs: 500);
         FrameTimer.Print(o, "nav-path-across-town", r.MedianMs, "ms");
         FrameTimer.Print(o, "nav-path-across-town-p99", r.P99Ms, "ms");
-        FrameTimer.Print(o, "nav-path-across-town-alloc", r.BytesPerRun, "bytes");
+        FrameTimer.PrintZeroAlloc(o, "nav-path-across-town-alloc", r.BytesPerRun);
         FrameTimer.Print(o, "nav-path-across-town-corners", found ? corners.Count : 0, "corners");
 
         // A spread of ordinary errands between random street points.
@@ -41,13 +41,13 @@ public static class NavigationFigures
         empty.RegisterScene("e", () => { });
         empty.LoadSceneNow("e");
         var baseline = FrameTimer.Measure(() => empty.Tick(1f / 60f), warmup: 120, runs: 1200);
-        World.Current = world;
+        using var current = world.Enter();
         var agents = world.FindObjectsOfType<NavMeshAgent>();
         foreach (var a in agents) a.SetDestination(new Vector3(rnd.Next(-55, 55), 0, rnd.Next(-55, 55)));
         r = FrameTimer.Measure(() => world.Tick(1f / 60f), warmup: 120, runs: 1200);
         FrameTimer.Print(o, "nav-agents-30-frame", r.MedianMs, "ms");
         // What the agents add over an empty world's frame.
-        FrameTimer.Print(o, "nav-agents-30-frame-alloc", r.BytesPerRun - baseline.BytesPerRun, "bytes");
+        FrameTimer.PrintZeroAlloc(o, "nav-agents-30-frame-alloc", r.BytesPerRun - baseline.BytesPerRun);
         Log.Console = true;
     }
 

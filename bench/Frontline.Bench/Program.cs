@@ -2,7 +2,9 @@ using BenchmarkDotNet.Running;
 using Frontline.Bench;
 
 // Figures print as "NAME value unit", one per line, so scripts can read them.
-var suite = args.Length > 0 ? args[0] : "engine";
+// "--check" fails the run (exit 1) when a figure that promises no allocation allocated anything; time is not checked.
+var suite = args.Length > 0 && !args[0].StartsWith("--", StringComparison.Ordinal) ? args[0] : "engine";
+bool check = args.Contains("--check");
 switch (suite)
 {
     case "engine":
@@ -24,4 +26,9 @@ switch (suite)
         Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, micro.");
         return 2;
 }
+if (!check) return 0;
+foreach (var (name, bytes) in FrameTimer.Breaches)
+    Console.Error.WriteLine(FormattableString.Invariant($"check: {name} allocated {bytes:0.####} bytes where 0 is promised"));
+if (FrameTimer.Breaches.Count > 0) return 1;
+Console.WriteLine("check: every zero-allocation figure held");
 return 0;

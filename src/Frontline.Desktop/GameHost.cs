@@ -91,7 +91,9 @@ public sealed class GameHost
         using var target = new SceneTarget(_s.RenderScale);
         var ui = new UiRenderer(_world);
         var overlay = new FrameOverlay();
-        var input = new DesktopInput(InputBindings.Defaults(), startLocked: !_s.Touch);
+        var bindings = InputBindings.Defaults();
+        bindings.MouseScale = InputBindings.MouseScaleFor(_s.Sensitivity);
+        var input = new DesktopInput(bindings, p => _world.UI.Raycast(p) is not null);
         bool profile = _s.Dev && _s.ReportFps;
         renderer.Profiler.Enabled = profile;
         long drawAlloc = 0, drawSum = 0, triSum = 0;
@@ -110,9 +112,12 @@ public sealed class GameHost
             if (nowMin != minimized) { minimized = nowMin; _world.SetPaused(nowMin); }
 
             _frame.Clear();
-            input.WantLock = Cursor.LockWanted && !_s.Touch;
+            // Dialogs, screens and ads hold play input and want the pointer free to click them.
+            input.WantLock = Cursor.LockWanted && !_world.Input.PlayHeld && !_s.Touch;
             if (!input.WantLock) input.Unlock();
             else if (frames == 0 && Raylib.IsWindowFocused()) input.Lock();
+            // A free pointer follows the game's wish to show it (scenes that draw their own hide it).
+            if (!input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
             input.Poll(_frame, dt);
             if (input.FocusLost) _writer.Reset(_world.Input);
             if (input.Locked) _frame.Pointer ??= new Vector2(w / 2f, h / 2f);

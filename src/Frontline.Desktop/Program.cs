@@ -15,10 +15,11 @@ if (outcome.Message is not null) Console.Error.WriteLine(outcome.Message);
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 
-if (settings.Seed is { } seed) Rand.InitState(seed);
+if (settings.Seed is { } seed) world.Random.InitState(seed);
 LaunchOptions.Dev = settings.Dev;
 LaunchOptions.Headless = settings.Headless;
 LaunchOptions.Touch = settings.Touch;
+world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make; a play scene started directly reads it.
 if (settings.Mode is { } mode) Frontline.Game.Constants.m_ModeSelected = mode;
 if (settings.Chapter is { } chapter) Frontline.Game.Constants.m_ChapterSelected = chapter;

@@ -15,12 +15,13 @@ public class CommandLineTests
             var o = CommandLineParser.Parse(new[]
             {
                 "--scene", "RenderTest", "--frames", "900", "--screenshot", "/tmp/x.png", "--seed", "42", "--width", "800", "--height", "600",
-                "--fullscreen", "--touch", "--headless", "--input-script", script, "--report-fps", "--dev",
+                "--fullscreen", "--touch", "--headless", "--input-script", script, "--report-fps", "--dev", "--sensitivity", "0.07",
             }, Known);
             var s = Assert.IsType<LaunchSettings>(o.Settings);
             Assert.Equal(("RenderTest", 900, "/tmp/x.png", 42, 800, 600), (s.Scene, s.Frames, s.ScreenshotPath, s.Seed, s.Width, s.Height));
             Assert.True(s.Fullscreen && s.Touch && s.Headless && s.ReportFps && s.Dev);
             Assert.Equal(script, s.InputScriptPath);
+            Assert.Equal(0.07f, s.Sensitivity);
         }
         finally { File.Delete(script); }
     }
@@ -32,6 +33,7 @@ public class CommandLineTests
         Assert.Equal(("GameStart", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
         Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
         Assert.Equal(LaunchSettings.DefaultShadows, s.Shadows);
+        Assert.Equal(0.1f, s.Sensitivity);
     }
 
     [Theory]
@@ -66,6 +68,8 @@ public class CommandLineTests
     [InlineData("--render-scale|1.5", "--render-scale must be between 0.25 and 1")]
     [InlineData("--render-scale|NaN", "--render-scale must be between 0.25 and 1")]
     [InlineData("--render-scale|big", "Bad command line")]
+    [InlineData("--sensitivity|0", "--sensitivity must be between 0.01 and 2")]
+    [InlineData("--sensitivity|5", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--shadows|maybe", "--shadows must be on or off (got 'maybe')")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {

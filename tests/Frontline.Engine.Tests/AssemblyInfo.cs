@@ -1,2 +1,2 @@
-// Worlds publish themselves through static façades (Time, Input, PlayerPrefs), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs on its own thread; a world is current only on the thread that steps it, so classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

@@ -42,11 +42,17 @@ public static class CommandLineParser
             Description = "Sun shadows: on or off",
             DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
         };
+        var sensitivity = new Option<float>("--sensitivity")
+        {
+            Description = "Mouse look in degrees per pixel of mouse motion (0.01 to 2)",
+            DefaultValueFactory = _ => LaunchSettings.DefaultSensitivity,
+        };
+        var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -76,7 +82,9 @@ public static class CommandLineParser
             Level = result.GetValue(level),
             RenderScale = result.GetValue(renderScale),
             ShadowsText = result.GetValue(shadows),
+            Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
+            ClockOffsetText = result.GetValue(clockOffset),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
@@ -92,7 +100,10 @@ public static class CommandLineParser
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
+        if (!(s.Sensitivity is >= 0.01f and <= 2f)) return $"--sensitivity must be between 0.01 and 2 degrees per pixel (got {s.Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
+        if (s.ClockOffsetText is not null && !ClockOffset.TryParse(s.ClockOffsetText, out _))
+            return $"--clock-offset must be like 1d, -3h, 1d12h or 90m, within 3650 days (got '{s.ClockOffsetText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)
         {

@@ -52,6 +52,14 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>Mouse look in degrees of turn per pixel of mouse motion, outside aiming.</summary>
+    public float Sensitivity { get; init; } = DefaultSensitivity;
+    /// <summary>The mouse look when --sensitivity is not given: the middle of what desktop shooters default to.</summary>
+    public const float DefaultSensitivity = 0.1f;
+    /// <summary>The --clock-offset text as given; see <see cref="ClockOffset"/>.</summary>
+    public string? ClockOffsetText { get; init; }
+    /// <summary>Shift of the local date and time the game sees (zero when not given).</summary>
+    public TimeSpan ClockOffset => Cli.ClockOffset.TryParse(ClockOffsetText, out var o) ? o : TimeSpan.Zero;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

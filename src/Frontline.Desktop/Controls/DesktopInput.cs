@@ -3,25 +3,28 @@ using Raylib_cs;
 namespace Frontline.Desktop.Controls;
 
 /// <summary>
-/// Reads keyboard, mouse and gamepad through Raylib each frame, owns pointer lock (locked for mouse look in play,
-/// released by Esc or focus loss, locked again by a click), and feeds the bindings into an <see cref="InputFrame"/>.
+/// Reads keyboard, mouse and gamepad through Raylib each frame, keeps the pointer lock (see <see cref="PointerLock"/>)
+/// and feeds the bindings into an <see cref="InputFrame"/>. A free pointer drives the UI.
 /// </summary>
 public sealed class DesktopInput
 {
     private readonly InputBindings _bindings;
+    private readonly Func<Vector2, bool> _overUi;
+    private readonly PointerLock _lock = new();
     private bool _firstFrame = true;
     private bool _wasFocused = true;
 
-    public DesktopInput(InputBindings bindings, bool startLocked)
+    /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
+    public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi)
     {
         _bindings = bindings;
-        WantLock = startLocked;
+        _overUi = overUi;
     }
 
     /// <summary>True while the pointer is locked for mouse look.</summary>
-    public bool Locked { get; private set; }
+    public bool Locked => _lock.Locked;
 
-    /// <summary>Whether play wants the pointer locked; touch mode and menus leave it free.</summary>
+    /// <summary>Whether play wants the pointer locked; touch mode, menus and dialogs leave it free.</summary>
     public bool WantLock { get; set; }
 
     /// <summary>True on the frame the window lost focus (the host releases every held input then).</summary>
@@ -33,8 +36,11 @@ public sealed class DesktopInput
         bool focused = Raylib.IsWindowFocused();
         FocusLost = _wasFocused && !focused;
         _wasFocused = focused;
-        if (FocusLost || Raylib.IsKeyPressed(KeyboardKey.Escape)) Unlock();
-        else if (WantLock && !Locked && focused && Raylib.IsMouseButtonPressed(MouseButton.Left)) Lock();
+        var mouse = Raylib.GetMousePosition();
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        var e = new PointerEvents(focused, Raylib.IsKeyPressed(KeyboardKey.Escape), pressed,
+            Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(mouse));
+        if (_lock.Step(e, WantLock)) Apply();
 
         foreach (var k in _bindings.KeyAxes) if (Raylib.IsKeyDown(k.Key)) frame.AddAxis(k.Axis, k.Direction);
         foreach (var k in _bindings.Keys) if (Raylib.IsKeyDown(k.Key)) frame.Hold(k.Button);
@@ -45,12 +51,12 @@ public sealed class DesktopInput
         {
             frame.AddAxis("Mouse X", delta.X * _bindings.MouseScale);
             frame.AddAxis("Mouse Y", -delta.Y * _bindings.MouseScale);
-            foreach (var m in _bindings.MouseButtons) if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
+            if (_lock.ButtonsToPlay)
+                foreach (var m in _bindings.MouseButtons) if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
         }
         else
         {
-            // A free pointer drives the UI instead of the gun.
-            frame.Pointer = Raylib.GetMousePosition();
+            frame.Pointer = mouse;
             frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         }
         float wheel = Raylib.GetMouseWheelMove();
@@ -70,18 +76,29 @@ public sealed class DesktopInput
         }
     }
 
+    /// <summary>Locks at once (a focused window's first frame in play).</summary>
     public void Lock()
     {
         if (Locked) return;
-        Raylib.DisableCursor();
-        Locked = true;
-        _firstFrame = true; // the first delta after locking jumps to the centre
+        _lock.Engage();
+        Apply();
     }
 
+    /// <summary>Frees the pointer.</summary>
     public void Unlock()
     {
         if (!Locked) return;
-        Raylib.EnableCursor();
-        Locked = false;
+        _lock.Release();
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (Locked)
+        {
+            Raylib.DisableCursor();
+            _firstFrame = true; // the first delta after locking jumps to the centre
+        }
+        else Raylib.EnableCursor();
     }
 }

@@ -30,8 +30,14 @@ public sealed class InputBindings
     public List<PadAxis> PadAxes { get; } = new();
     public List<PadTrigger> PadTriggers { get; } = new();
 
-    /// <summary>Virtual "Mouse X"/"Mouse Y" units per pixel of mouse motion.</summary>
-    public float MouseScale { get; set; } = 0.1f;
+    /// <summary>Degrees the looks turn per unit of "Mouse X"/"Mouse Y" outside aiming (their normal sensitivity).</summary>
+    public const float LookDegreesPerUnit = 6f;
+
+    /// <summary>Virtual "Mouse X"/"Mouse Y" units per pixel of mouse motion: 0.1 degree a pixel by default.</summary>
+    public float MouseScale { get; set; } = MouseScaleFor(0.1f);
+
+    /// <summary>The mouse scale that turns the view <paramref name="degreesPerPixel"/> a pixel outside aiming.</summary>
+    public static float MouseScaleFor(float degreesPerPixel) => degreesPerPixel / LookDegreesPerUnit;
     /// <summary>Stick values below this count as centred.</summary>
     public float StickDeadZone { get; set; } = 0.15f;
 

@@ -62,6 +62,39 @@ internal sealed class EffectsRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>
+    /// Soft dark discs on the ground under walking agents, so soldiers and drones sit on the ground instead of
+    /// floating over it; a flying drone's is wider and fainter. One batched draw for all.
+    /// </summary>
+    public void DrawBlobShadows(List<NavMeshAgent> agents, Vector3 camPos, int mask)
+    {
+        if (agents.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.CheckRenderBatchLimit(agents.Count * 4);
+        Rlgl.SetTexture(_dot.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        foreach (var a in agents)
+        {
+            if (!LayerMask.Contains(mask, a.GameObject.Layer)) continue;
+            var p = a.Transform.Position;
+            if (Vector3.DistanceSquared(p, camPos) > 60f * 60f) continue;
+            bool flying = a.GameObject.Transform.Find("Model") is { } m && m.LocalPosition.Y > 1f;
+            float r = MathF.Max(a.Radius, 0.2f) * (flying ? 1.8f : 1.5f);
+            byte alpha = (byte)(flying ? 70 : 130);
+            Rlgl.Color4ub(0, 0, 0, alpha);
+            var c = p + new Vector3(0f, 0.025f, 0f);
+            V(c + new Vector3(-r, 0, -r), 0, 0); V(c + new Vector3(-r, 0, r), 0, 1); V(c + new Vector3(r, 0, r), 1, 1); V(c + new Vector3(r, 0, -r), 1, 0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void DrawLines(List<LineRenderer> lines, Vector3 camPos, int mask)
     {
         if (lines.Count == 0) return;

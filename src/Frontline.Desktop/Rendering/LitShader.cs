@@ -11,13 +11,13 @@ internal sealed class LitShader : IDisposable
 {
     private readonly int _color, _emission, _patternScale, _shininess, _outline;
     private readonly int _camPos, _sunDir, _sunColor, _ambient, _skyTop, _ground, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _time;
-    private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv;
+    private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv, _aoRect, _aoHeight;
     private Material? _current;
     private int _frame = -1;
     private ulong _lightMask = ulong.MaxValue;
     private Vector4 _lastColor = new(float.NaN);
 
-    private unsafe LitShader(Shader shader, bool instanced, Texture2D? shadowMap)
+    private unsafe LitShader(Shader shader, bool instanced, Texture2D? shadowMap, SurfaceMaps maps)
     {
         Shader = shader;
         if (instanced) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
@@ -29,6 +29,7 @@ internal sealed class LitShader : IDisposable
         _camPos = L("uCamPos"); _sunDir = L("uSunDir"); _sunColor = L("uSunColor"); _ambient = L("uAmbient");
         _skyTop = L("uSkyTop"); _ground = L("uGround"); _fogColor = L("uFogColor"); _fogRange = L("uFogRange");
         _pointCount = L("uPointCount"); _pointPos = L("uPointPos"); _pointColor = L("uPointColor"); _time = L("uTime");
+        _aoRect = L("uAoRect"); _aoHeight = L("uAoHeight");
         _shadowMatrix = L("uShadowMatrix"); _shadowTexel = L("uShadowTexel"); _shadowTexelUv = L("uShadowTexelUv");
         int shadowLoc = L("uShadowMap");
         if (shadowMap is { } map && shadowLoc >= 0)
@@ -38,17 +39,29 @@ internal sealed class LitShader : IDisposable
             Material.Maps[(int)MaterialMapIndex.Metalness].Texture = map;
             Raylib.SetShaderValue(shader, _shadowTexelUv, 1f / map.Width, ShaderUniformDataType.Float);
         }
+        Bind(shader, ShaderLocationIndex.MapAlbedo, MaterialMapIndex.Albedo, "uSurface", maps.Albedo);
+        Bind(shader, ShaderLocationIndex.MapNormal, MaterialMapIndex.Normal, "uDetail", maps.Detail);
+        Bind(shader, ShaderLocationIndex.MapOcclusion, MaterialMapIndex.Occlusion, "uAoMap", maps.Occlusion);
+    }
+
+    // Raylib binds material map i to texture unit i and points the shader's map location i at it.
+    private unsafe void Bind(Shader shader, ShaderLocationIndex locIndex, MaterialMapIndex mapIndex, string uniform, Texture2D? texture)
+    {
+        int loc = Raylib.GetShaderLocation(shader, uniform);
+        if (texture is not { } t || loc < 0) return;
+        shader.Locs[(int)locIndex] = loc;
+        Material.Maps[(int)mapIndex].Texture = t;
     }
 
     public Shader Shader { get; }
     public RMaterial Material;
 
     /// <summary>Compiles a variant from sources; null (the caller logs) when the driver rejects it.</summary>
-    public static LitShader? Create(string vertex, string fragment, bool instanced, Texture2D? shadowMap = null)
+    public static LitShader? Create(string vertex, string fragment, bool instanced, Texture2D? shadowMap = null, SurfaceMaps maps = default)
     {
         var s = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(s)) return null;
-        return new LitShader(s, instanced, shadowMap);
+        return new LitShader(s, instanced, shadowMap, maps);
     }
 
     /// <summary>Uploads the camera's lighting the first time this variant is used in pass <paramref name="frame"/>.</summary>
@@ -66,6 +79,11 @@ internal sealed class LitShader : IDisposable
             Raylib.SetShaderValue(Shader, _shadowTexel, f.ShadowTexel, ShaderUniformDataType.Float);
         }
         Raylib.SetShaderValue(Shader, _time, f.Time, ShaderUniformDataType.Float);
+        if (_aoRect >= 0)
+        {
+            Raylib.SetShaderValue(Shader, _aoRect, f.AoRect, ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(Shader, _aoHeight, f.AoHeight, ShaderUniformDataType.Vec2);
+        }
     }
 
     /// <summary>Uploads the point lights of one draw; <paramref name="mask"/> names the set so a repeat is skipped.</summary>
@@ -109,6 +127,9 @@ internal sealed class LitShader : IDisposable
     public void Dispose() => Raylib.UnloadShader(Shader);
 }
 
+/// <summary>The textures a variant samples besides the shadow map: the pattern's albedo and detail, and the town's occlusion.</summary>
+internal readonly record struct SurfaceMaps(Texture2D? Albedo, Texture2D? Detail, Texture2D? Occlusion);
+
 /// <summary>Lighting that one camera's pass shares across all draws.</summary>
 internal struct FrameLighting
 {
@@ -117,4 +138,7 @@ internal struct FrameLighting
     /// <summary>World to sun shadow-map coordinates, and one map texel's size in metres.</summary>
     public Matrix4x4 ShadowMatrix;
     public float ShadowTexel;
+    /// <summary>The occlusion map's corner and inverse size on the ground (x, z), and its lowest height and range.</summary>
+    public Vector4 AoRect;
+    public Vector2 AoHeight;
 }

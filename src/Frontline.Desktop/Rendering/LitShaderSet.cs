@@ -14,9 +14,13 @@ internal sealed class LitShaderSet : IDisposable
     private readonly int _inflate;
     private readonly Texture2D? _shadowMap;
 
-    private LitShaderSet(LitShader plain, LitShader outline, Texture2D? shadowMap)
+    private readonly SurfaceTextureSet? _textures;
+    private Texture2D? _occlusion;
+
+    private LitShaderSet(LitShader plain, LitShader outline, Texture2D? shadowMap, SurfaceTextureSet? textures)
     {
         _shadowMap = shadowMap;
+        _textures = textures;
         _variants[0] = plain;
         _tried[0] = true;
         Outline = outline;
@@ -28,12 +32,14 @@ internal sealed class LitShaderSet : IDisposable
 
     /// <summary>Compiles the plain lit shader and the outline shader; null when either fails.</summary>
     /// <param name="shadowMap">The sun's depth map that shadowed variants sample; null makes every variant unshadowed.</param>
-    public static LitShaderSet? Create(Texture2D? shadowMap = null)
+    /// <param name="textures">The generated surface textures; a pattern without them keeps the shader's own pattern.</param>
+    /// <param name="occlusion">The town's baked occlusion map that lit textured variants read.</param>
+    public static LitShaderSet? Create(Texture2D? shadowMap = null, SurfaceTextureSet? textures = null, Texture2D? occlusion = null)
     {
         var plain = LitShader.Create(ShaderSources.VertexFor(false, false), ShaderSources.LitFragmentFor(0, false), false);
         var outline = LitShader.Create(ShaderSources.VertexFor(false, false), ShaderSources.OutlineFragment, false);
         if (plain is null || outline is null) { plain?.Dispose(); outline?.Dispose(); return null; }
-        return new LitShaderSet(plain, outline, shadowMap);
+        return new LitShaderSet(plain, outline, shadowMap, textures) { _occlusion = occlusion };
     }
 
     /// <summary>
@@ -49,8 +55,16 @@ internal sealed class LitShaderSet : IDisposable
         if (!_tried[key])
         {
             _tried[key] = true;
-            _variants[key] = LitShader.Create(ShaderSources.VertexFor(instanced, shadow), ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow), instanced,
-                shadow ? _shadowMap : null);
+            var sm = shadow ? _shadowMap : null;
+            if (_textures?.For((SurfacePattern)pattern) is { } t)
+            {
+                bool ao = _occlusion is not null && !m.Unlit;
+                _variants[key] = LitShader.Create(ShaderSources.VertexFor(instanced, shadow),
+                    ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow, textured: true, occlusion: ao),
+                    instanced, sm, new SurfaceMaps(t.Albedo, t.Detail, ao ? _occlusion : null));
+                if (_variants[key] is null) Log.Warning($"The textured shader for pattern {m.Pattern} did not compile; its plain pattern is used.");
+            }
+            _variants[key] ??= LitShader.Create(ShaderSources.VertexFor(instanced, shadow), ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow), instanced, sm);
             if (_variants[key] is null)
                 Log.Warning($"The {(instanced ? "instanced " : "")}{(shadow ? "shadowed " : "")}shader for pattern {m.Pattern}{(m.Unlit ? " (unlit)" : "")} did not compile; {(shadow ? "one without shadows" : "a plain one")} is used.");
         }

@@ -9,13 +9,15 @@ internal sealed class SceneContents
     public readonly List<LineRenderer> Lines = new(64);
     public readonly List<Light> Points = new(32);
     public readonly List<Camera> Cameras = new(4);
+    /// <summary>Walking agents (soldiers, drones): each casts a soft shadow blob at its feet.</summary>
+    public readonly List<NavMeshAgent> Agents = new(32);
     public Light? Sun;
     public int MergedSeen;
     public bool HasPending;
 
     public void Collect(World world, StaticBatches batches)
     {
-        Dynamic.Clear(); Statics.Clear(); Particles.Clear(); Lines.Clear(); Points.Clear(); Cameras.Clear();
+        Dynamic.Clear(); Statics.Clear(); Particles.Clear(); Lines.Clear(); Points.Clear(); Cameras.Clear(); Agents.Clear();
         Sun = null; MergedSeen = 0; HasPending = false;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -43,6 +45,7 @@ internal sealed class SceneContents
                         else if (l.Intensity > 0 && l.Range > 0) Points.Add(l);
                         break;
                     case Camera cam when cam.Enabled: Cameras.Add(cam); break;
+                    case NavMeshAgent a when a.Enabled: Agents.Add(a); break;
                 }
             }
         }

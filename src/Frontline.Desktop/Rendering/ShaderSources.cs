@@ -124,6 +124,31 @@ internal static class ShaderSources
         }
         #endif
 
+        #if OCCLUSION
+        uniform sampler2D uAoMap;
+        uniform vec4 uAoRect;
+        uniform vec2 uAoHeight;
+        // The town's baked occlusion seen from above. The point is looked up a little off its surface, so a wall reads
+        // the ground beside it: darkest at its foot and fading over a metre up. A point well under the top surface
+        // there (a room, the shade of an eave or an awning) sees little sky. Outside the map counts as open.
+        float townOcclusion(vec3 p, vec3 gn) {
+            vec3 q = p + gn * 0.3;
+            vec2 t = (q.xz - uAoRect.xy) * uAoRect.zw;
+            vec4 a = texture(uAoMap, t);
+            float top = uAoHeight.x + (a.g * 65280.0 + a.b * 255.0) / 65535.0 * uAoHeight.y;
+            float above = p.y - top;
+            float ao = mix(a.r, 1.0, clamp(above / 1.2, 0.0, 1.0));
+            ao *= mix(1.0, 0.5, smoothstep(0.3, 1.2, -above));
+            vec2 inside = step(vec2(0.0), t) * step(t, vec2(1.0));
+            return mix(1.0, ao, inside.x * inside.y);
+        }
+        #endif
+
+        #if TEXTURED
+        uniform sampler2D uSurface;
+        uniform sampler2D uDetail;
+        #endif
+
         float hash12(vec2 p) {
             vec3 p3 = fract(vec3(p.xyx) * 0.1031);
             p3 += dot(p3, p3.yzx + 33.33);
@@ -219,10 +244,29 @@ internal static class ShaderSources
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 an = abs(n);
-            vec2 uv = (an.y > an.x && an.y > an.z) ? vWorld.xz : (an.x > an.z ? vWorld.zy : vWorld.xy);
+            // World-space projection along the dominant axis; tu and tv are the texture's directions in the world.
+            bool top = an.y > an.x && an.y > an.z;
+            bool side = an.x > an.z;
+            vec2 uv = top ? vWorld.xz : (side ? vWorld.zy : vWorld.xy);
             uv /= max(uPatternScale, 0.001);
             float specBoost;
+            vec3 gn = n;
+        #if TEXTURED
+            vec3 tu = side && !top ? vec3(0.0, 0.0, 1.0) : vec3(1.0, 0.0, 0.0);
+            vec3 tv = top ? vec3(0.0, 0.0, 1.0) : vec3(0.0, 1.0, 0.0);
+            vec4 tex = texture(uSurface, uv);
+            vec4 det = texture(uDetail, uv);
+            vec2 bump = det.rg * 2.0 - 1.0;
+            n = normalize(n + tu * bump.x + tv * bump.y);
+            specBoost = tex.a;
+            vec3 albedo = base.rgb * tex.rgb * 2.0 * mix(1.0, det.b, 0.5);
+        #if PATTERN == 1
+            // Broad drifts from the same texture at a sixth of the scale, so the ground's repeat does not show.
+            albedo *= 0.8 + 0.4 * texture(uSurface, uv * 0.163 + vec2(0.31, 0.57)).g;
+        #endif
+        #else
             vec3 albedo = base.rgb * surface(uv, n, specBoost);
+        #endif
         #if UNLIT
             vec3 color = albedo + uEmission;
         #else
@@ -240,7 +284,13 @@ internal static class ShaderSources
             float specPow = mix(8.0, 96.0, shininess);
             vec3 h = normalize(l + toCam);
             float spec = pow(max(dot(n, h), 0.0), specPow) * shininess * ndl;
-            vec3 light = amb + uSunColor * ndl;
+        #if OCCLUSION
+            float ao = townOcclusion(vWorld, gn);
+        #else
+            float ao = 1.0;
+        #endif
+            // Lamps are left out: rooms read dim by day and lit where their lamps reach.
+            vec3 light = amb * ao + uSunColor * ndl * mix(1.0, ao, 0.35);
             vec3 specular = uSunColor * spec;
             // Only the lights that reach this draw are passed, so most draws run no iteration at all.
             for (int i = 0; i < uPointCount; i++) {
@@ -275,8 +325,9 @@ internal static class ShaderSources
         """;
 
     /// <summary>The lit fragment source for one surface pattern, lit or unlit, with or without the sun's shadow.</summary>
-    public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false) =>
-        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" + LitFragment;
+    public static string LitFragmentFor(int pattern, bool unlit, bool shadow = false, bool textured = false, bool occlusion = false) =>
+        $"#version 330\n#define PATTERN {pattern}\n#define UNLIT {(unlit ? 1 : 0)}\n#define SHADOW {(shadow && !unlit ? 1 : 0)}\n#define SHADOW_TAPS {ShadowTaps}\n" +
+        $"#define TEXTURED {(textured ? 1 : 0)}\n#define OCCLUSION {(occlusion && !unlit ? 1 : 0)}\n" + LitFragment;
 
     /// <summary>Compared lookups per shadowed pixel: 1, 2 or 4.</summary>
     public const int ShadowTaps = 2;
@@ -317,15 +368,33 @@ internal static class ShaderSources
         uniform vec3 uSkyHorizon;
         uniform vec3 uSunDir;
         uniform vec3 uSunColor;
+        uniform vec3 uHills;
+        uniform sampler2D uClouds;
+        uniform float uTime;
         void main() {
             vec2 ndc = gl_FragCoord.xy / uResolution * 2.0 - 1.0;
             vec4 far = uInvViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - uCamPos);
             float up = dir.y;
-            vec3 sky = up >= 0.0 ? mix(uSkyHorizon, uSkyTop, pow(clamp(up, 0.0, 1.0), 0.6)) : uSkyHorizon * mix(1.0, 0.75, clamp(-up * 4.0, 0.0, 1.0));
+            vec3 sky = mix(uSkyHorizon, uSkyTop, pow(clamp(up, 0.0, 1.0), 0.6));
             float s = max(dot(dir, -uSunDir), 0.0);
-            sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08);
-            finalColor = vec4(sky, 1.0);
+            // Clouds: a generated layer seen on a plane high above, drifting, thinning towards the horizon.
+            vec2 cp = dir.xz / max(up, 0.04) * 0.18 + vec2(uTime * 0.004, uTime * 0.0015);
+            float c = texture(uClouds, cp).r * 0.65 + texture(uClouds, cp * 2.3 + 0.4).r * 0.35;
+            float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.02, 0.2, up);
+            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * pow(s, 4.0));
+            sky = mix(sky, cloud, cover * 0.85);
+            sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08) * (1.0 - cover * 0.7);
+            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour.
+            float az = atan(dir.z, dir.x);
+            float ridge = 0.085 + 0.035 * sin(az * 3.0 + 1.3) + 0.015 * sin(az * 7.0 + 0.4) + 0.006 * sin(az * 17.0 + 2.1);
+            float near = 0.05 + 0.02 * sin(az * 5.0 + 2.7) + 0.008 * sin(az * 11.0);
+            vec3 hazeFar = mix(uHills, uSkyHorizon, 0.55);
+            vec3 hazeNear = mix(uHills, uSkyHorizon, 0.25) * (0.95 + 0.1 * sin(az * 40.0 + up * 300.0) * 0.2);
+            vec3 col = sky;
+            col = mix(col, hazeFar, smoothstep(ridge + 0.002, ridge - 0.002, up));
+            col = mix(col, hazeNear, smoothstep(near + 0.002, near - 0.002, up));
+            finalColor = vec4(col, 1.0);
         }
         """;
 }

@@ -6,11 +6,14 @@ namespace Frontline.Desktop.Rendering;
 internal sealed class SkyRenderer : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _invVp, _res, _cam, _top, _horizon, _sunDir, _sunColor;
+    private readonly int _invVp, _res, _cam, _top, _horizon, _sunDir, _sunColor, _hills, _time;
+    private readonly Texture2D _cloudTexture;
 
-    private SkyRenderer(Shader s)
+    private SkyRenderer(Shader s, Texture2D clouds)
     {
         _shader = s;
+        _cloudTexture = clouds;
+        _hills = Raylib.GetShaderLocation(s, "uHills"); _time = Raylib.GetShaderLocation(s, "uTime");
         _invVp = Raylib.GetShaderLocation(s, "uInvViewProj"); _res = Raylib.GetShaderLocation(s, "uResolution");
         _cam = Raylib.GetShaderLocation(s, "uCamPos"); _top = Raylib.GetShaderLocation(s, "uSkyTop");
         _horizon = Raylib.GetShaderLocation(s, "uSkyHorizon"); _sunDir = Raylib.GetShaderLocation(s, "uSunDir");
@@ -20,11 +23,41 @@ internal sealed class SkyRenderer : IDisposable
     public static SkyRenderer? Create()
     {
         var s = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        return Raylib.IsShaderValid(s) ? new SkyRenderer(s) : null;
+        if (!Raylib.IsShaderValid(s)) return null;
+        return new SkyRenderer(s, CloudTexture());
     }
 
-    public void Draw(Matrix4x4 viewProj, Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, int w, int h)
+    // A tiling cloud layer from the texture noise: soft billows, generated once.
+    private static unsafe Texture2D CloudTexture()
     {
+        const int n = 256;
+        var noise = new TileNoise(77);
+        var px = new byte[n * n * 4];
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
+                float c = noise.Fbm(u, v, 4, 5);
+                int o = (y * n + x) * 4;
+                px[o] = px[o + 1] = px[o + 2] = (byte)Math.Clamp((int)(c * 255), 0, 255);
+                px[o + 3] = 255;
+            }
+        Texture2D tex;
+        fixed (byte* p = px)
+            tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (tex.Id == 0) { Log.Warning("The cloud texture could not be made; the sky is clear."); return tex; }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    public void Draw(Matrix4x4 viewProj, Vector3 camPos, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, int w, int h, float time)
+    {
+        Raylib.SetShaderValue(_shader, _time, time, ShaderUniformDataType.Float);
+        // The far hills take the ground's tone from the horizon colour: warm and dusty.
+        var hz = V(rs.SkyHorizon);
+        Raylib.SetShaderValue(_shader, _hills, new Vector3(hz.X * 0.95f, hz.Y * 0.82f, hz.Z * 0.62f), ShaderUniformDataType.Vec3);
         Matrix4x4.Invert(viewProj, out var inv);
         Raylib.SetShaderValueMatrix(_shader, _invVp, Matrix4x4.Transpose(inv));
         Raylib.SetShaderValue(_shader, _res, new Vector2(w, h), ShaderUniformDataType.Vec2);
@@ -34,11 +67,16 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(_shader, _sunDir, sunDir, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _sunColor, sunColor, ShaderUniformDataType.Vec3);
         Raylib.BeginShaderMode(_shader);
-        Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+        // The rectangle is drawn with the cloud texture bound, so the shader's sampler reads it.
+        Raylib.DrawTexturePro(_cloudTexture, new Rectangle(0, 0, 1, 1), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
     private static Vector3 V(Color c) => new(c.R, c.G, c.B);
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        Raylib.UnloadShader(_shader);
+        if (_cloudTexture.Id != 0) Raylib.UnloadTexture(_cloudTexture);
+    }
 }

@@ -28,6 +28,9 @@ public sealed class WorldRenderer : IDisposable
     private bool _warnedNoCamera;
     private int _warmedFor = -1;
     private readonly ShadowMap? _shadowMap;
+    private readonly SurfaceTextureSet _textures;
+    private readonly OcclusionTexture? _occlusion;
+    private int _occlusionFor = -1;
     private int _shadowFor = -1;
     private bool _shadowed;
 
@@ -37,7 +40,9 @@ public sealed class WorldRenderer : IDisposable
         _world = world;
         _statics = new StaticBatches(_gpu);
         if (shadows) _shadowMap = ShadowMap.Create();
-        _shaders = LitShaderSet.Create(_shadowMap?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
+        _textures = SurfaceTextureSet.Create();
+        _occlusion = OcclusionTexture.Create();
+        _shaders = LitShaderSet.Create(_shadowMap?.Texture, _textures, _occlusion?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ => _statics.Invalidate();
@@ -75,6 +80,11 @@ public sealed class WorldRenderer : IDisposable
             sunColor = new Vector3(sun.Color.R, sun.Color.G, sun.Color.B) * sun.Intensity;
         }
         UpdateShadowMap(sunDir, width, height);
+        if (_occlusion is not null && _occlusionFor != _statics.Version)
+        {
+            _occlusionFor = _statics.Version;
+            _occlusion.Bake(_statics.Parts);
+        }
         if (_statics.Version != _warmedFor) WarmShaders();
         Raylib.ClearBackground(ToRl(rs.SkyHorizon));
         if (_scene.Cameras.Count == 0)
@@ -106,7 +116,7 @@ public sealed class WorldRenderer : IDisposable
             {
                 Rlgl.EnableDepthTest();
                 Rlgl.DisableDepthMask();
-                _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height);
+                _sky.Draw(vp, pos, rs, sunDir, sunColor, width, height, time);
                 Rlgl.DrawRenderBatchActive();
                 Rlgl.EnableDepthMask();
                 Rlgl.DisableDepthTest();
@@ -151,6 +161,8 @@ public sealed class WorldRenderer : IDisposable
             Time = time,
             ShadowMatrix = _shadowed ? _shadowMap!.ToTexture : Matrix4x4.Identity,
             ShadowTexel = _shadowed ? _shadowMap!.TexelWorld : 0,
+            AoRect = _occlusion?.Rect ?? Vector4.Zero,
+            AoHeight = _occlusion?.Height ?? new Vector2(-1e4f, 0f),
         };
     }
 
@@ -211,6 +223,7 @@ public sealed class WorldRenderer : IDisposable
     {
         int mask = cam.CullingMask;
 
+        _effects.DrawBlobShadows(_scene.Agents, camPos, mask);
         _effects.DrawLines(_scene.Lines, camPos, mask);
 
         if (_transparent.Count > 0 || _statics.HasTransparent)
@@ -307,6 +320,8 @@ public sealed class WorldRenderer : IDisposable
         _effects.Dispose();
         _sky?.Dispose();
         _shaders.Dispose();
+        _textures.Dispose();
+        _occlusion?.Dispose();
         _shadowMap?.Dispose();
         _gpu.Dispose();
     }

@@ -14,9 +14,9 @@ public static class RenderTestScene
 
     private static Material M(string n, string hex, SurfacePattern p, float scale = 1f) => new(n, Color.FromHex(hex), p) { PatternScale = scale };
 
-    public static void Build()
+    public static void Build(World world)
     {
-        var rs = World.Current.RenderSettings;
+        var rs = world.RenderSettings;
         rs.SkyTop = Color.FromHex("#4a7fc1"); rs.SkyHorizon = Color.FromHex("#d9d2c0");
         rs.Ambient = new Color(0.42f, 0.42f, 0.46f); rs.FogColor = Color.FromHex("#d4ccb8"); rs.FogStart = 30; rs.FogEnd = 160;
         LayerMask.Define(WeaponLayer, "Weapon");

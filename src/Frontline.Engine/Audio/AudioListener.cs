@@ -4,7 +4,7 @@ namespace Frontline.Engine;
 public sealed class AudioListener : Behaviour
 {
     /// <summary>Master volume of all sound, 0 to 1.</summary>
-    public static float MasterVolume { get; set; } = 1f;
+    public static float MasterVolume { get => World.Current.Audio.MasterVolume; set => World.Current.Audio.MasterVolume = value; }
 
     /// <summary>Becomes the world's listener.</summary>
     protected internal override void OnEnable() => GameObject.World.Audio.AddListener(this);

@@ -35,6 +35,9 @@ public sealed class AudioSystem
 
     public int MaxLogEntries { get; set; } = 4096;
 
+    /// <summary>Master volume of all sound, 0 to 1.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
     public AudioEvent? LastPlayed => _played.Count > 0 ? _played[^1] : null;
 
     /// <summary>True when a clip of this name was asked to play since the log was last cleared.</summary>
@@ -142,7 +145,7 @@ public sealed class AudioSystem
     internal float GainOf(AudioSource s, float scale)
     {
         if (s.Mute || !EngineObject.Alive(s)) return 0f;
-        float gain = s.Volume * scale * (s.OutputGroup?.Gain ?? 1f) * MathUtil.Clamp01(AudioListener.MasterVolume);
+        float gain = s.Volume * scale * (s.OutputGroup?.Gain ?? 1f) * MathUtil.Clamp01(MasterVolume);
         if (s.SpatialBlend > 0f && Listener is { } l && s._gameObject is not null && l._gameObject is not null)
         {
             float d = Vector3.Distance(s.Transform.Position, l.Transform.Position);

@@ -19,11 +19,18 @@ public sealed class GameObject : EngineObject
 
     public Transform Transform { get; }
 
-    /// <summary>Creates an active object at the origin of the current world.</summary>
+    /// <summary>Creates an active object: in the parent's world under <paramref name="parent"/>, else at the origin of the current world.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
+        : this(parent?.GameObject._world ?? World.Current, name, parent) { }
+
+    /// <summary>Creates an active object in <paramref name="world"/>, whichever world is current.</summary>
+    public GameObject(World world, string name = "GameObject", Transform? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        if (parent is not null && parent.GameObject._world != world)
+            throw new InvalidOperationException($"Object '{name}' cannot have a parent in another world.");
         Name = name;
-        _world = World.Current;
+        _world = world;
         _serial = _world.NextSerial();
         Transform = new Transform(this);
         _components.Add(Transform);

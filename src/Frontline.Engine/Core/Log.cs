@@ -10,8 +10,14 @@ public static class Log
     private static readonly List<Action<LogLevel, string>> Sinks = new();
     private static readonly object Gate = new();
 
-    /// <summary>Echo to the console (on by default; tests switch it off).</summary>
+    /// <summary>Echo to the console (on by default).</summary>
     public static bool Console { get; set; } = true;
+
+    // A headless host silences the echo for its own thread only, so hosts on other threads keep theirs.
+    [ThreadStatic] private static bool t_quiet;
+
+    /// <summary>Silences (or restores) the console echo of lines written on this thread.</summary>
+    public static void SetQuietOnThisThread(bool quiet) => t_quiet = quiet;
 
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
@@ -26,7 +32,7 @@ public static class Log
     {
         Action<LogLevel, string>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        if (Console && level >= MinimumConsoleLevel)
+        if (Console && !t_quiet && level >= MinimumConsoleLevel)
         {
             var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + message;
             if (level == LogLevel.Error) System.Console.Error.WriteLine(line); else System.Console.WriteLine(line);

@@ -20,9 +20,16 @@ public sealed class Prefab
 
     public GameObject? Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) => Instantiate((Vector3?)position, rotation, parent);
 
+    /// <summary>Builds a fresh tree in <paramref name="world"/> (the objects the build function makes land there).</summary>
+    public GameObject? Instantiate(World world, Vector3 position, Quaternion rotation) => Instantiate(world, position, rotation, null);
+
     private GameObject? Instantiate(Vector3? position, Quaternion? rotation, Transform? parent)
+        => Instantiate(parent?.GameObject.World ?? World.Current, position, rotation, parent);
+
+    private GameObject? Instantiate(World world, Vector3? position, Quaternion? rotation, Transform? parent)
     {
-        var world = World.Current;
+        // The build function makes its objects in the current world: make it the parent's for the build.
+        using var current = world.Enter();
         using var scope = world.BeginBuild();
         GameObject root;
         try

@@ -1,24 +1,24 @@
 namespace Frontline.Engine;
 
-/// <summary>The run's one seeded random source, so runs and tests replay exactly.</summary>
-public static class Rand
+/// <summary>A seeded random source; each world owns one (<see cref="World.Random"/>) so runs and tests replay exactly.</summary>
+public sealed class RandomSource
 {
-    private static System.Random _rng = new(1);
+    private System.Random _rng = new(1);
 
-    public static int Seed { get; private set; } = 1;
+    public int Seed { get; private set; } = 1;
 
-    public static void InitState(int seed) { Seed = seed; _rng = new System.Random(seed); }
+    public void InitState(int seed) { Seed = seed; _rng = new System.Random(seed); }
 
     /// <summary>Integer in [min, max); returns min when max &lt;= min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
+    public int Range(int min, int max) => max <= min ? min : _rng.Next(min, max);
 
     /// <summary>Float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>Float in [0, 1].</summary>
-    public static float Value => (float)(_rng.Next(0, 16777217) / 16777216.0);
+    public float Value => (float)(_rng.Next(0, 16777217) / 16777216.0);
 
-    public static Vector3 InsideUnitSphere
+    public Vector3 InsideUnitSphere
     {
         get
         {
@@ -30,7 +30,7 @@ public static class Rand
         }
     }
 
-    public static Vector3 OnUnitSphere
+    public Vector3 OnUnitSphere
     {
         get
         {
@@ -43,7 +43,7 @@ public static class Rand
         }
     }
 
-    public static Vector2 InsideUnitCircle
+    public Vector2 InsideUnitCircle
     {
         get
         {
@@ -54,4 +54,22 @@ public static class Rand
             }
         }
     }
+}
+
+/// <summary>The current world's random source.</summary>
+public static class Rand
+{
+    private static RandomSource Source => World.Current.Random;
+
+    public static int Seed => Source.Seed;
+    public static void InitState(int seed) => Source.InitState(seed);
+    /// <summary>Integer in [min, max); returns min when max &lt;= min.</summary>
+    public static int Range(int min, int max) => Source.Range(min, max);
+    /// <summary>Float in [min, max], both ends included.</summary>
+    public static float Range(float min, float max) => Source.Range(min, max);
+    /// <summary>Float in [0, 1].</summary>
+    public static float Value => Source.Value;
+    public static Vector3 InsideUnitSphere => Source.InsideUnitSphere;
+    public static Vector3 OnUnitSphere => Source.OnUnitSphere;
+    public static Vector2 InsideUnitCircle => Source.InsideUnitCircle;
 }

@@ -21,9 +21,6 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change to this node's world pose (also when a parent moves); renderers and physics compare it.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Bumped whenever any transform in the process changes; physics skips its resync while it is unchanged.</summary>
-    internal static int ChangeCount;
-
     internal Transform(GameObject owner) { _gameObject = owner; }
 
     public Transform? Parent => _parent;
@@ -218,7 +215,7 @@ public sealed class Transform : Component
 
     private void MarkDirty()
     {
-        ChangeCount++;
+        _gameObject!._world.TransformChanges++;
         Version++;
         _dirty = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();

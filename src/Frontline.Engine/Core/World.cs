@@ -2,20 +2,37 @@ namespace Frontline.Engine;
 
 /// <summary>
 /// Everything one running game holds: objects, behaviours, clock, scenes, physics, input and preferences.
-/// The static façades (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/> ...) read <see cref="Current"/>.
+/// The static façades (<see cref="Time"/>, <see cref="Input"/>, <see cref="SceneManager"/> ...) read <see cref="Current"/>,
+/// which only a frame (<see cref="Tick"/>), a scene load and a template build (for its length) set, for the thread
+/// they run on: creating a world changes nothing, and worlds on different threads never see each other.
 /// </summary>
 public sealed partial class World
 {
-    private static World? _current;
+    [ThreadStatic] private static World? t_current;
 
-    /// <summary>The world the static façades talk to. A new world becomes current when created.</summary>
-    public static World Current
+    /// <summary>The world whose frame, scene load or template build is running on this thread.</summary>
+    public static World Current => t_current ?? throw new InvalidOperationException("No world is current: step or load a world (or a host) first.");
+
+    public static bool HasCurrent => t_current is not null;
+
+    /// <summary>Makes this world current on this thread until the returned scope ends (then the previous one is back).</summary>
+    public CurrentScope Enter()
     {
-        get => _current ?? throw new InvalidOperationException("No world exists yet: create a World (or a host) first.");
-        set => _current = value;
+        var previous = t_current;
+        t_current = this;
+        return new CurrentScope(previous);
     }
 
-    public static bool HasCurrent => _current is not null;
+    /// <summary>Restores the world that was current before <see cref="Enter"/>.</summary>
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly World? _previous;
+        internal CurrentScope(World? previous) { _previous = previous; }
+        public void Dispose() => t_current = _previous;
+    }
+
+    /// <summary>Makes this world current on this thread and leaves it so (hosts, before their first frame).</summary>
+    internal void MakeCurrent() => t_current = this;
 
     private readonly List<GameObject> _objects = new(1024);
     private readonly List<Behaviour> _behaviours = new(1024);
@@ -36,6 +53,10 @@ public sealed partial class World
     public Preferences Preferences { get; set; }
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
+    /// <summary>The local date and time the game reads (injectable, with an offset).</summary>
+    public WallClock WallClock { get; } = new();
+    /// <summary>The run's one seeded random source, so runs and tests replay exactly.</summary>
+    public RandomSource Random { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
     /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
     public NavigationWorld Navigation { get; }
@@ -57,7 +78,6 @@ public sealed partial class World
         Navigation = new NavigationWorld(this);
         Audio = new AudioSystem(this);
         UI = new UISystem(this);
-        _current = this;
     }
 
     /// <summary>Running routines (for diagnostics and benchmarks).</summary>
@@ -65,6 +85,9 @@ public sealed partial class World
     public IReadOnlyList<GameObject> Objects => _objects;
 
     internal long NextSerial() => ++_serial;
+
+    /// <summary>Bumped whenever any transform of this world changes; physics skips its resync while it is unchanged.</summary>
+    internal int TransformChanges;
 
     internal void Register(GameObject go)
     {

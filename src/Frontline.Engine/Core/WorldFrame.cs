@@ -14,7 +14,8 @@ public sealed partial class World
     /// </summary>
     public void Tick(float realDeltaSeconds)
     {
-        _current = this;
+        // The frame leaves its world current, for what runs between frames on this thread (a test reading it back).
+        t_current = this;
         _inTick = true;
         try { TickFrame(realDeltaSeconds); }
         finally { _inTick = false; }

@@ -2,7 +2,7 @@ namespace Frontline.Engine;
 
 public sealed partial class World
 {
-    private readonly Dictionary<string, Action> _sceneBuilders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<World>> _sceneBuilders = new(StringComparer.Ordinal);
     private string? _requestedScene;
     private SceneLoad? _asyncLoad;
     private int _asyncRequestFrame;
@@ -12,7 +12,10 @@ public sealed partial class World
     /// <summary>Raised after a scene's builder has run (navigation bakes here).</summary>
     public event Action<string>? SceneLoaded;
 
-    public void RegisterScene(string name, Action builder) => _sceneBuilders[name] = builder;
+    /// <summary>Registers a scene: <paramref name="builder"/> receives the world it builds in (current while it runs).</summary>
+    public void RegisterScene(string name, Action<World> builder) => _sceneBuilders[name] = builder;
+
+    public void RegisterScene(string name, Action builder) => _sceneBuilders[name] = _ => builder();
 
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
@@ -51,6 +54,8 @@ public sealed partial class World
             Log.Error($"Scene '{name}' does not exist; staying in '{ActiveScene}'.");
             return;
         }
+        // Like a frame, a load leaves its world current on this thread.
+        t_current = this;
         foreach (var go in _objects.ToArray())
             if (go.Transform.Parent is null && !go._surviveLoads && !go._destroyed) DestroyObject(go);
         foreach (var q in _destroyQueue) if (!q._destroyed) DestroyNow(q);
@@ -61,7 +66,7 @@ public sealed partial class World
         Clock.SceneStartGameTime = Clock.GameTime;
         using (var scope = BeginBuild())
         {
-            try { builder(); }
+            try { builder(this); }
             catch (Exception e) { Log.Error($"Scene '{name}' failed while building: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
         }
         try { SceneLoaded?.Invoke(name); }

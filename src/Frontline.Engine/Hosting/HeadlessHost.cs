@@ -8,11 +8,13 @@ public sealed class HeadlessHost : IDisposable
 {
     public HeadlessHost(int seed = 1, IPreferencesStore? store = null, float frameTime = 1f / 60f, bool echoLog = false)
     {
-        Log.Console = echoLog;
-        Rand.InitState(seed);
+        Log.SetQuietOnThisThread(!echoLog);
         LogCapture = new LogCapture();
         World = new World(store);
+        World.Random.InitState(seed);
         FrameTime = frameTime;
+        // The host drives its world on this thread: what a test does before the first load or step lands there.
+        World.MakeCurrent();
     }
 
     public World World { get; }
@@ -20,8 +22,17 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
     public InputState Input => World.Input;
     public Clock Clock => World.Clock;
+    /// <summary>The world's local date and time; fix or move it to travel in time.</summary>
+    public WallClock WallClock => World.WallClock;
 
     public HeadlessHost Register(string scene, Action builder)
+    {
+        World.RegisterScene(scene, builder);
+        return this;
+    }
+
+    /// <summary>Registers a scene whose builder receives the world it builds.</summary>
+    public HeadlessHost Register(string scene, Action<World> builder)
     {
         World.RegisterScene(scene, builder);
         return this;
@@ -30,13 +41,20 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Loads a scene now (not at the end of a frame), ready for the first step.</summary>
     public HeadlessHost Load(string scene)
     {
-        World.Current = World;
+        World.MakeCurrent();
         World.LoadSceneNow(scene);
         return this;
     }
 
     /// <summary>Registers a one-off scene built by <paramref name="builder"/> and loads it.</summary>
     public HeadlessHost Build(Action builder, string name = "Test")
+    {
+        Register(name, builder);
+        return Load(name);
+    }
+
+    /// <summary>Registers a one-off scene whose builder receives the world, and loads it.</summary>
+    public HeadlessHost Build(Action<World> builder, string name = "Test")
     {
         Register(name, builder);
         return Load(name);
@@ -91,6 +109,6 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         LogCapture.Dispose();
-        Log.Console = true;
+        Log.SetQuietOnThisThread(false);
     }
 }

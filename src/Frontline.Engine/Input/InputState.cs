@@ -23,6 +23,12 @@ public sealed class InputState
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+    // Names a dialog answers to; they pass while play input is held.
+    private readonly HashSet<string> _dialogNames = new(StringComparer.Ordinal)
+    {
+        "Cancel", "Submit", "NavUp", "NavDown", "NavLeft", "NavRight", "NavSubmit", "NavBack",
+    };
+    private readonly HashSet<object> _holds = new(ReferenceEqualityComparer.Instance);
     private bool _pointerHeld, _pointerPrev, _pointerTap;
     // A tap's release must land where it was pressed, whatever the real pointer does meanwhile.
     private int _tapFramesLeft;
@@ -40,6 +46,23 @@ public sealed class InputState
     public bool PointerUp { get; private set; }
     /// <summary>Window size in pixels, so UI layout can be resolved.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>
+    /// True while a dialog, screen or full-screen ad is up: play axes read 0 and play buttons read released,
+    /// only the dialog names ("Cancel", "Submit") and the pointer pass; the host frees the pointer.
+    /// </summary>
+    public bool PlayHeld => _holds.Count > 0;
+
+    /// <summary>Starts holding play input on behalf of <paramref name="owner"/> (a shown dialog).</summary>
+    public void AddHold(object owner) => _holds.Add(owner);
+
+    /// <summary>Ends <paramref name="owner"/>'s hold; play input flows again once no hold is left.</summary>
+    public void RemoveHold(object owner) => _holds.Remove(owner);
+
+    /// <summary>Lets a button pass while play input is held (a key that answers dialogs).</summary>
+    public void AllowWhileHeld(string button) => _dialogNames.Add(button);
+
+    private bool Masked(string name) => _holds.Count > 0 && !_dialogNames.Contains(name);
 
     public void DefineAxis(string name) => _axes.TryAdd(name, 0f);
     public void DefineButton(string name) => _buttons.TryAdd(name, new Button());
@@ -106,28 +129,28 @@ public sealed class InputState
 
     public float GetAxis(string name)
     {
-        if (_axes.TryGetValue(name, out var v)) return v;
+        if (_axes.TryGetValue(name, out var v)) return Masked(name) ? 0f : v;
         Unknown(name);
         return 0f;
     }
 
     public bool GetButton(string name)
     {
-        if (_buttons.TryGetValue(name, out var b)) return b.PrevHeld;
+        if (_buttons.TryGetValue(name, out var b)) return b.PrevHeld && !Masked(name);
         Unknown(name);
         return false;
     }
 
     public bool GetButtonDown(string name)
     {
-        if (_buttons.TryGetValue(name, out var b)) return b.Down;
+        if (_buttons.TryGetValue(name, out var b)) return b.Down && !Masked(name);
         Unknown(name);
         return false;
     }
 
     public bool GetButtonUp(string name)
     {
-        if (_buttons.TryGetValue(name, out var b)) return b.Up;
+        if (_buttons.TryGetValue(name, out var b)) return b.Up && !Masked(name);
         Unknown(name);
         return false;
     }

@@ -8,7 +8,7 @@ internal sealed class NavSearch
 {
     private const float Diagonal = 1.41421356f;
     // Weighted A*: paths stay within 30% of the shortest (smoothing takes back most of it) for a fraction of the expansions.
-    internal static float HeuristicWeight = 1.3f;
+    internal const float HeuristicWeight = 1.3f;
 
     private readonly float[] _g;
     private readonly int[] _parent;

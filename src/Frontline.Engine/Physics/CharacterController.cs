@@ -57,7 +57,7 @@ public sealed class CharacterController : Collider
     public bool SimpleMove(Vector3 speed)
     {
         var v = new Vector3(speed.X, 0f, speed.Z);
-        Move((v + Physics.Gravity) * Time.DeltaTime);
+        Move((v + GameObject.World.Physics.Gravity) * Time.DeltaTime);
         return IsGrounded;
     }
 }

@@ -7,7 +7,7 @@ public static class Physics
     [ThreadStatic] private static List<Collider>? t_colliders;
 
     /// <summary>Gravity applied to dynamic bodies each step.</summary>
-    public static Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public static Vector3 Gravity { get => World.Gravity; set => World.Gravity = value; }
 
     private static PhysicsWorld World => Engine.World.Current.Physics;
 

@@ -21,14 +21,14 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0f) || float.IsInfinity(dt)) return;
         Sync();
-        _jw.Gravity = Physics.Gravity;
+        _jw.Gravity = Gravity;
         PrepareBodies(dt);
         _begun.Clear();
         _contacts.Clear();
         _jw.Step(dt, false);
-        bool wasClean = _seenChange == Transform.ChangeCount;
+        bool wasClean = _seenChange == _world.TransformChanges;
         WriteBack();
-        if (wasClean) _seenChange = Transform.ChangeCount;
+        if (wasClean) _seenChange = _world.TransformChanges;
         DispatchContacts();
         UpdateTriggers();
     }

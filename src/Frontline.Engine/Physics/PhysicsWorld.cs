@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld
 
     public World World => _world;
 
+    /// <summary>Gravity applied to dynamic bodies each step (and to character moves that ask for it).</summary>
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
     /// <summary>Number of physics bodies (static colliders, character capsules and rigid bodies) currently simulated.</summary>
     public int BodyCount => _links.Count;
 
@@ -114,9 +117,9 @@ public sealed partial class PhysicsWorld
     internal void Sync()
     {
         if (_dirtyBodies.Count > 0 || _dirtyColliders.Count > 0) Rebuild();
-        if (Transform.ChangeCount != _seenChange)
+        if (_world.TransformChanges != _seenChange)
         {
-            _seenChange = Transform.ChangeCount;
+            _seenChange = _world.TransformChanges;
             FollowTransforms();
         }
         if (_dirtyJoints.Count > 0) BuildJoints();

@@ -4,8 +4,9 @@ namespace Frontline.Engine;
 /// Preferences in one JSON file, <c>prefs.json</c>. Every save writes a temporary file in the same
 /// folder, flushes it to disk and renames it over the old file, so a crash leaves either the old or
 /// the new file, never a torn one. The previous good file is kept as <c>prefs.json.bak</c>.
+/// One running game owns the folder at a time (<c>prefs.lock</c>); a second one reads but never saves.
 /// </summary>
-public sealed class FilePreferencesStore : IPreferencesStore
+public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 {
     /// <summary>Name of the preferences file inside its folder.</summary>
     public const string FileName = "prefs.json";
@@ -13,8 +14,12 @@ public sealed class FilePreferencesStore : IPreferencesStore
     // Far above anything the game stores; a bigger file is not ours.
     private const long MaxFileBytes = 4 << 20;
 
+    /// <summary>How many damaged copies of each file are kept; older ones are deleted.</summary>
+    public const int DamagedCopiesKept = 5;
+
     private readonly object _gate = new();
     private bool _failing;
+    private bool _claimed, _refused, _backupWarned;
 
     /// <summary>Keeps preferences in <see cref="DataPaths.UserDataFolder"/>.</summary>
     public FilePreferencesStore() : this(DataPaths.UserDataFolder) { }
@@ -40,36 +45,153 @@ public sealed class FilePreferencesStore : IPreferencesStore
     /// <summary>True after a failed save until a save succeeds again.</summary>
     public bool IsFailing { get { lock (_gate) return _failing; } }
 
+    /// <summary>Full path of the lock file held while this game owns the folder.</summary>
+    public string LockPath => Path.Combine(Folder, "prefs.lock");
+
     private string TempPath => FilePath + ".tmp";
     private string BackupTempPath => BackupPath + ".tmp";
 
     /// <summary>
-    /// Reads the file. A damaged or unreadable file is renamed aside (<c>prefs.json.damaged-YYYYMMDD-HHMMSS</c>, UTC),
-    /// logged as one error, and the values come from the backup, or are empty when that is missing or damaged too.
+    /// Reads the saved values. The first good one of: a complete <c>prefs.json.tmp</c> (a save that was cut off
+    /// before its last rename, so the newest values), <c>prefs.json</c>, <c>prefs.json.bak</c>; or empty when there
+    /// is none. Anything else in those places (a damaged file, a folder, a pipe) is renamed aside
+    /// (<c>prefs.json.damaged-YYYYMMDD-HHMMSS</c>, UTC). When the values did not come from the main file they are
+    /// written back to it first, and only then is the old main file moved aside, so a kill at any point of the
+    /// repair leaves a file the next start reads. A repair is one log line.
     /// </summary>
     public Dictionary<string, object> Load()
     {
         lock (_gate)
         {
-            if (!File.Exists(FilePath)) return new Dictionary<string, object>(StringComparer.Ordinal);
-            if (TryRead(FilePath, out var values, out var problem)) return values;
+            ClaimFolder();
+            if (_refused) return LoadReadOnly();
 
-            string message = $"Preferences file '{FilePath}' is damaged ({problem}); {MoveAside(FilePath)}";
-            if (!File.Exists(BackupPath))
+            var problems = new List<string>();
+            // The backup's own temporary file only matters to the save that was writing it.
+            DropTemporary(BackupTempPath, problems);
+
+            var fromTemp = ReadCandidate(TempPath, "unfinished save", problems, moveAside: false);
+            var fromMain = fromTemp == null ? ReadCandidate(FilePath, "file", problems, moveAside: false) : null;
+            if (fromTemp == null) DropTemporary(TempPath, problems);
+            if (fromMain != null && problems.Count == 0) return fromMain;
+            if (fromMain != null)
             {
-                Log.Error(message + "; no backup, starting from defaults.");
+                // Only stray temporary files were wrong: the main file is good.
+                Log.Warning($"Preferences in '{Folder}': {string.Join("; ", problems)}.");
+                return fromMain;
+            }
+
+            Dictionary<string, object>? values = fromTemp;
+            string source = fromTemp != null ? "finished the save that was cut off" : "";
+            if (values == null && FileKind.Of(BackupPath) != FileKindResult.Missing)
+            {
+                values = ReadCandidate(BackupPath, "backup", problems, moveAside: true);
+                if (values != null) source = "restored from the backup";
+            }
+            var mainKind = FileKind.Of(FilePath);
+            if (values == null)
+            {
+                if (mainKind != FileKindResult.Missing) problems.Add(MoveAside(FilePath));
+                if (problems.Count > 0) Log.Error($"Preferences in '{Folder}': {string.Join("; ", problems)}; no good copy left, starting from defaults.");
                 return new Dictionary<string, object>(StringComparer.Ordinal);
             }
-            if (!TryRead(BackupPath, out values, out var backupProblem))
-            {
-                Log.Error(message + $"; the backup is damaged too ({backupProblem}), {MoveAside(BackupPath)}; starting from defaults.");
-                return new Dictionary<string, object>(StringComparer.Ordinal);
-            }
-            Log.Error(message + "; restored from the backup.");
-            // Put the recovered values back in place so the next run reads them from the main file.
-            SaveLocked(values);
+
+            if (mainKind == FileKindResult.Missing && fromTemp == null) problems.Add($"'{FileName}' is missing");
+            string repaired = Repair(values, valuesInTemp: fromTemp != null, mainKind);
+            string line = $"Preferences in '{Folder}': {string.Join("; ", problems)}{(problems.Count > 0 ? "; " : "")}{source}{repaired}.";
+            // Finishing a cut-off save is routine; anything else means a file was lost or damaged.
+            if (problems.Count == 0 && repaired.Length == 0) Log.Info(line);
+            else if (mainKind == FileKindResult.Missing) Log.Warning(line);
+            else Log.Error(line);
             return values;
         }
+    }
+
+    // Puts recovered values back as the main file. The new file is complete on disk before the old main
+    // file is touched, and the old one is moved aside before the last rename: a kill at any step leaves
+    // either the finished repair or a complete temporary file for the next start.
+    private string Repair(Dictionary<string, object> values, bool valuesInTemp, FileKindResult mainKind)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            if (!valuesInTemp) WriteDurably(TempPath, PreferencesJson.Serialize(values));
+            string aside = "";
+            if (mainKind == FileKindResult.Regular && TryRead(FilePath, out _, out _)) KeepBackup();
+            else if (mainKind != FileKindResult.Missing) aside = "; " + MoveAside(FilePath);
+            File.Move(TempPath, FilePath, overwrite: true);
+            return aside;
+        }
+        catch (Exception e)
+        {
+            _failing = true;
+            return $"; the main file could not be written back ({e.Message}), playing on with these values in memory";
+        }
+    }
+
+    // One candidate file: its values, or null with the reason added to problems. A damaged backup is moved
+    // aside at once; the main file waits until its replacement is on disk.
+    private Dictionary<string, object>? ReadCandidate(string path, string role, List<string> problems, bool moveAside)
+    {
+        var kind = FileKind.Of(path);
+        if (kind == FileKindResult.Missing) return null;
+        string name = Path.GetFileName(path);
+        if (kind != FileKindResult.Regular)
+        {
+            if (role == "unfinished save") return null; // dropped by DropTemporary
+            problems.Add($"'{name}' is {FileKind.Describe(kind)}" + (moveAside ? ", " + MoveAside(path) : ""));
+            return null;
+        }
+        if (TryRead(path, out var values, out var problem)) return values;
+        if (role == "unfinished save") return null;
+        problems.Add($"'{name}' is damaged ({problem})" + (moveAside ? ", " + MoveAside(path) : ""));
+        return null;
+    }
+
+    // A temporary file that is not a complete save is only the trace of a cut-off write: removed.
+    // Anything but a plain file there would block or break the next save, so it is renamed aside.
+    private static void DropTemporary(string path, List<string> problems)
+    {
+        var kind = FileKind.Of(path);
+        if (kind == FileKindResult.Missing) return;
+        if (kind == FileKindResult.Regular) { TryDelete(path); return; }
+        problems.Add($"'{Path.GetFileName(path)}' is {FileKind.Describe(kind)}, {MoveAside(path)}");
+    }
+
+    // A second running game on the same folder reads the values but never writes: two writers would each
+    // save their own copy over the other's, and coins earned in one would vanish.
+    private Dictionary<string, object> LoadReadOnly()
+    {
+        foreach (var path in new[] { FilePath, BackupPath })
+        {
+            if (FileKind.Of(path) == FileKindResult.Regular && TryRead(path, out var values, out _)) return values;
+        }
+        return new Dictionary<string, object>(StringComparer.Ordinal);
+    }
+
+    /// <summary>
+    /// True when another running game holds this folder: this store then reads but never saves.
+    /// </summary>
+    public bool IsReadOnly { get { lock (_gate) { ClaimFolder(); return _refused; } } }
+
+    /// <summary>Gives this store's share of the folder lock back; the lock file is released with the last one.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (!_claimed) return;
+            _claimed = false;
+            if (!_refused) FolderLocks.Release(Folder);
+        }
+    }
+
+    private void ClaimFolder()
+    {
+        if (_claimed) return;
+        _claimed = true;
+        _refused = !FolderLocks.TryAcquire(Folder, LockPath);
+        if (_refused)
+            Log.Error($"Another Frontline is already running with the saved progress in '{Folder}'. This one plays on but saves nothing; close the other and start again to keep progress.");
     }
 
     /// <summary>
@@ -83,6 +205,8 @@ public sealed class FilePreferencesStore : IPreferencesStore
 
     private bool SaveLocked(IReadOnlyDictionary<string, object> values)
     {
+        ClaimFolder();
+        if (_refused) return false;
         try
         {
             var bytes = PreferencesJson.Serialize(values);
@@ -105,22 +229,40 @@ public sealed class FilePreferencesStore : IPreferencesStore
     }
 
     // The file about to be replaced becomes the backup, but only when it is good: a damaged file that could
-    // not be moved aside must not overwrite the last good backup.
+    // not be moved aside must not overwrite the last good backup. A backup that cannot be written (a folder
+    // or a locked file in its place) costs the backup, never the save of the main file.
     private void KeepBackup()
     {
-        if (!File.Exists(FilePath)) return;
+        if (FileKind.Of(FilePath) != FileKindResult.Regular) return;
         byte[] old;
         try { old = ReadCapped(FilePath); }
         catch (IOException) { return; }
         catch (UnauthorizedAccessException) { return; }
         if (!PreferencesJson.TryParse(old, out _, out _)) return;
-        WriteDurably(BackupTempPath, old);
-        File.Move(BackupTempPath, BackupPath, overwrite: true);
+        try
+        {
+            var kind = FileKind.Of(BackupPath);
+            if (kind is FileKindResult.Directory or FileKindResult.Special)
+                throw new IOException($"'{Path.GetFileName(BackupPath)}' is {FileKind.Describe(kind)}");
+            WriteDurably(BackupTempPath, old);
+            File.Move(BackupTempPath, BackupPath, overwrite: true);
+            _backupWarned = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(BackupTempPath);
+            if (!_backupWarned) Log.Warning($"Preferences backup '{BackupPath}' cannot be written ({e.Message}); saving the main file without it.");
+            _backupWarned = true;
+        }
     }
 
+    // Our own temporary files only: whatever is in the way (a stale file, a pipe that would block the open)
+    // is removed first, and the new file is created fresh.
     private static void WriteDurably(string path, byte[] bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        if (FileKind.Of(path) == FileKindResult.Directory) throw new IOException($"'{Path.GetFileName(path)}' is a folder");
+        if (FileKind.Of(path) != FileKindResult.Missing) File.Delete(path);
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -156,7 +298,9 @@ public sealed class FilePreferencesStore : IPreferencesStore
         for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
         try
         {
-            File.Move(path, target);
+            if (System.IO.Directory.Exists(path)) System.IO.Directory.Move(path, target);
+            else File.Move(path, target);
+            DropOldDamagedCopies(path);
             return $"kept as '{Path.GetFileName(target)}'";
         }
         catch (Exception e)
@@ -165,8 +309,81 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
     }
 
+    // Damaged copies are for a person to look at; only the newest few are worth keeping.
+    private static void DropOldDamagedCopies(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(path);
+            if (folder == null) return;
+            string prefix = Path.GetFileName(path) + ".damaged-";
+            var old = new DirectoryInfo(folder).EnumerateFileSystemInfos(prefix + "*")
+                .Where(f => f.Name.Length > prefix.Length && char.IsAsciiDigit(f.Name[prefix.Length]))
+                .OrderByDescending(f => f.LastWriteTimeUtc).ThenByDescending(f => f.Name, StringComparer.Ordinal)
+                .Skip(DamagedCopiesKept);
+            foreach (var f in old)
+            {
+                if (f is DirectoryInfo d) d.Delete(recursive: true); else f.Delete();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* kept for now; tried again next time */ }
+    }
+
     private static void TryDelete(string path)
     {
         try { File.Delete(path); } catch { /* best effort: the next save overwrites it */ }
     }
+}
+
+/// <summary>
+/// Process-wide lock per preferences folder. Stores in one process share it; another process finds it taken.
+/// The lock is the operating system's lock on an open <c>prefs.lock</c>, so a killed game leaves no stale lock.
+/// </summary>
+internal static class FolderLocks
+{
+    private static readonly Dictionary<string, (FileStream? Handle, int Users)> Held = new(StringComparer.Ordinal);
+
+    /// <summary>False only when another process holds the folder. A folder that cannot hold a lock file is not refused.</summary>
+    public static bool TryAcquire(string folder, string lockPath)
+    {
+        lock (Held)
+        {
+            if (Held.TryGetValue(folder, out var held))
+            {
+                Held[folder] = (held.Handle, held.Users + 1);
+                return true;
+            }
+            FileStream? handle = null;
+            try
+            {
+                System.IO.Directory.CreateDirectory(folder);
+                if (FileKind.Of(lockPath) is FileKindResult.Special) File.Delete(lockPath);
+                handle = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException e) when (IsHeldElsewhere(e))
+            {
+                return false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // A read-only folder: saves will fail and say so; there is nothing to protect.
+            }
+            Held[folder] = (handle, 1);
+            return true;
+        }
+    }
+
+    public static void Release(string folder)
+    {
+        lock (Held)
+        {
+            if (!Held.TryGetValue(folder, out var held)) return;
+            if (held.Users > 1) { Held[folder] = (held.Handle, held.Users - 1); return; }
+            held.Handle?.Dispose();
+            Held.Remove(folder);
+        }
+    }
+
+    // EWOULDBLOCK from the lock on Linux, a sharing violation on Windows.
+    private static bool IsHeldElsewhere(IOException e) => e.HResult == 11 || e.HResult == 35 || (e.HResult & 0xFFFF) == 32;
 }

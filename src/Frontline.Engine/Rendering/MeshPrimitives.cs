@@ -61,7 +61,7 @@ public static class MeshPrimitives
             for (int s = 0; s < segments; s++)
             {
                 int a = r * row + s, b = a + row;
-                idx.AddRange(new[] { a, a + 1, b, a + 1, b + 1, b });
+                idx.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
             }
         return new Mesh(name, verts.ToArray(), norms.ToArray(), uvs.ToArray(), idx.ToArray());
     }
@@ -80,7 +80,7 @@ public static class MeshPrimitives
         for (int s = 0; s < segments; s++)
         {
             int a = s * 2;
-            idx.AddRange(new[] { a, a + 1, a + 2, a + 1, a + 3, a + 2 });
+            idx.AddRange(new[] { a, a + 2, a + 1, a + 1, a + 2, a + 3 });
         }
         foreach (var (y, ny) in new[] { (hy, 1f), (-hy, -1f) })
         {
@@ -94,8 +94,8 @@ public static class MeshPrimitives
             }
             for (int s = 0; s < segments; s++)
             {
-                if (ny > 0) idx.AddRange(new[] { c, c + s + 2, c + s + 1 });
-                else idx.AddRange(new[] { c, c + s + 1, c + s + 2 });
+                if (ny > 0) idx.AddRange(new[] { c, c + s + 1, c + s + 2 });
+                else idx.AddRange(new[] { c, c + s + 2, c + s + 1 });
             }
         }
         return new Mesh(name, verts.ToArray(), norms.ToArray(), uvs.ToArray(), idx.ToArray());
@@ -107,5 +107,87 @@ public static class MeshPrimitives
         var n = Enumerable.Repeat(-Vector3.UnitZ, 4).ToArray();
         var uv = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 1), new Vector2(0, 1) };
         return new Mesh(name, v, n, uv, new[] { 0, 1, 2, 0, 2, 3 });
+    }
+
+    /// <summary>
+    /// A box of <paramref name="size"/> with its edges and corners rounded to <paramref name="radius"/>, normals
+    /// smooth across the rounding. A radius of half the smallest side gives a capsule (or a sphere).
+    /// <paramref name="steps"/> rows of faces run along each rounded edge.
+    /// </summary>
+    public static Mesh RoundedBox(Vector3 size, float radius, int steps = 3, string name = "Rounded box")
+    {
+        var h = size * 0.5f;
+        float r = MathF.Max(0f, MathF.Min(radius, MathF.Min(h.X, MathF.Min(h.Y, h.Z))));
+        steps = Math.Max(1, steps);
+        // Face grid positions per axis: the flat middle once, and the rounded band at each end in steps.
+        float[] Coords(float half)
+        {
+            var c = new List<float>();
+            for (int i = 0; i <= steps; i++) c.Add(-half + r * i / steps);
+            if (half - r > -half + r + 1e-5f) for (int i = steps; i >= 0; i--) c.Add(half - r * i / steps);
+            return c.ToArray();
+        }
+        var verts = new List<Vector3>(); var norms = new List<Vector3>(); var idx = new List<int>();
+        var inner = Vector3.Max(h - new Vector3(r), Vector3.Zero);
+        void Face(int axis, float sign)
+        {
+            int ua = (axis + 1) % 3, va = (axis + 2) % 3;
+            var cu = Coords(Get(h, ua)); var cv = Coords(Get(h, va));
+            int b = verts.Count;
+            foreach (var v in cv)
+                foreach (var u in cu)
+                {
+                    var p = Vector3.Zero;
+                    Set(ref p, axis, sign * Get(h, axis)); Set(ref p, ua, u); Set(ref p, va, v);
+                    var core = Vector3.Clamp(p, -inner, inner);
+                    var d = p - core;
+                    var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.Zero;
+                    if (n == Vector3.Zero) Set(ref n, axis, sign);
+                    verts.Add(core + n * r);
+                    norms.Add(n);
+                }
+            int w = cu.Length;
+            for (int j = 0; j + 1 < cv.Length; j++)
+                for (int i = 0; i + 1 < w; i++)
+                {
+                    int a = b + j * w + i, c = a + w;
+                    // Wound like the plain box's faces, for either sign.
+                    if (sign < 0) idx.AddRange(new[] { a, a + 1, c + 1, a, c + 1, c });
+                    else idx.AddRange(new[] { a, c + 1, a + 1, a, c, c + 1 });
+                }
+        }
+        for (int axis = 0; axis < 3; axis++) { Face(axis, 1f); Face(axis, -1f); }
+        return new Mesh(name, verts.ToArray(), norms.ToArray(), new Vector2[verts.Count], idx.ToArray());
+    }
+
+    /// <summary>The upper half of a sphere (helmets, lamp shades), open at the bottom.</summary>
+    public static Mesh Dome(float radius, int segments = 16, int rings = 6, string name = "Dome")
+    {
+        var verts = new List<Vector3>(); var norms = new List<Vector3>(); var uvs = new List<Vector2>(); var idx = new List<int>();
+        for (int r = 0; r <= rings; r++)
+        {
+            float phi = MathF.PI * 0.5f * r / rings;
+            for (int s = 0; s <= segments; s++)
+            {
+                float th = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(th), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(th));
+                verts.Add(n * radius); norms.Add(n); uvs.Add(new Vector2((float)s / segments, (float)r / rings));
+            }
+        }
+        int row = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * row + s, b = a + row;
+                idx.AddRange(new[] { a, b, a + 1, a + 1, b, b + 1 });
+            }
+        return new Mesh(name, verts.ToArray(), norms.ToArray(), uvs.ToArray(), idx.ToArray());
+    }
+
+    private static float Get(Vector3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+
+    private static void Set(ref Vector3 v, int axis, float value)
+    {
+        if (axis == 0) v.X = value; else if (axis == 1) v.Y = value; else v.Z = value;
     }
 }

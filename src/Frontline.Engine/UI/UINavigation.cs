@@ -79,18 +79,25 @@ public sealed class UINavigation
             slider.NormalizedValue += 0.1f * MathF.Sign(direction.X);
             return true;
         }
-        var p = from.GetComponent<RectTransform>()!.GetScreenRect().Center;
+        var fr = from.GetComponent<RectTransform>()!.GetScreenRect();
+        var p = fr.Center;
+        bool vertical = MathF.Abs(direction.Y) > 0.5f;
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in Reachable())
         {
             if (ReferenceEquals(s, from)) continue;
-            var d = s.GetComponent<RectTransform>()!.GetScreenRect().Center - p;
+            var r = s.GetComponent<RectTransform>()!.GetScreenRect();
+            var d = r.Center - p;
             float along = Vector2.Dot(d, direction);
             if (along < 1f) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            // Straight ahead wins over a nearer widget far to the side.
-            float score = along + across * 2.5f;
+            // A widget that lines up with this one (their rectangles overlap across the move) is straight ahead; among
+            // those the one whose leading edge lines up best wins (down from a wide button lands on the left of a pair).
+            bool overlaps = vertical ? r.XMin < fr.XMax && fr.XMin < r.XMax : r.YMin < fr.YMax && fr.YMin < r.YMax;
+            float across = overlaps
+                ? (vertical ? MathF.Abs(r.XMin - fr.XMin) : MathF.Abs(r.YMin - fr.YMin)) * 0.01f
+                : MathF.Abs(d.X * direction.Y - d.Y * direction.X) * 2.5f;
+            float score = along + across;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         if (best is null) return false;

@@ -46,6 +46,30 @@ public static class CareerLevels
         new(18, NorthGate, 180f, 1580f, 4, 1.00f),
     ];
 
-    /// <summary>The table of a chapter; chapters whose scene is not built yet have none.</summary>
-    public static IReadOnlyList<CareerLevel> ForChapter(int chapter) => chapter == 0 ? Dust1 : [];
+    /// <summary>The table of a chapter (0 to 3); none outside them.</summary>
+    public static IReadOnlyList<CareerLevel> ForChapter(int chapter) => GameMaps.ForIndex(chapter)?.Levels ?? [];
+
+    /// <summary>
+    /// A chapter's 30 rows from its ramp: kills from <paramref name="killsFirst"/> to <paramref name="killsLast"/>,
+    /// health from <paramref name="healthFirst"/> to <paramref name="healthLast"/>, drones joining at level
+    /// <paramref name="dronesFrom"/> and growing to <paramref name="dronesLast"/>, difficulty from
+    /// <paramref name="difficultyFirst"/> to 1; the player's start turns through <paramref name="spawns"/> (position, yaw).
+    /// </summary>
+    public static IReadOnlyList<CareerLevel> Ramp(IReadOnlyList<(Vector3 Spot, float Yaw)> spawns, int killsFirst, int killsLast,
+        float healthFirst, float healthLast, int dronesFrom, int dronesLast, float difficultyFirst)
+    {
+        const int n = 30;
+        var rows = new CareerLevel[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (n - 1f);
+            int kills = (int)MathF.Round(killsFirst + (killsLast - killsFirst) * t);
+            int drones = i + 1 < dronesFrom ? 0 : 1 + (int)((dronesLast - 1) * (i + 1 - dronesFrom) / (float)Math.Max(1, n - dronesFrom));
+            var (spot, yaw) = spawns[i % spawns.Count];
+            float health = MathF.Round((healthFirst + (healthLast - healthFirst) * t) / 10f) * 10f;
+            float difficulty = MathF.Round((difficultyFirst + (1f - difficultyFirst) * t) * 100f) / 100f;
+            rows[i] = new CareerLevel(kills, spot, yaw, health, Math.Min(drones, kills - 1), difficulty);
+        }
+        return rows;
+    }
 }

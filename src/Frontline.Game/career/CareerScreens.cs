@@ -110,6 +110,7 @@ public static class CareerScreens
     {
         var shade = CareerUiKit.Picture("LoadingPanel", canvas, Vector2.Zero, Vector2.Zero, Vector2.One, new Color(0.08f, 0.07f, 0.06f), raycast: true);
         shade.RectTransform!.Stretch();
+        shade.GameObject.AddComponent<PlayInputHold>();
         CareerUiKit.Label("LoadingText", shade.Transform, Centre, new Vector2(0f, 40f), new Vector2(400f, 60f), "LOADING...", 44f);
         ui.m_Loading_Fill_Bar_Image = CareerUiKit.Bar("LoadingBar", shade.Transform, Centre, new Vector2(0f, -30f), new Vector2(700f, 30f), CareerUiKit.Face);
         ui.m_Loading_Fill_Bar_Image.FillAmount = 0f;

@@ -67,12 +67,14 @@ public static class CareerUiKit
         return b;
     }
 
-    /// <summary>A full-screen dimmed pop-up, inactive, with a centred box of <paramref name="boxSize"/> and a title. Returns the box.</summary>
+    /// <summary>A full-screen dimmed pop-up (holding play input while shown), inactive, with a centred box of <paramref name="boxSize"/> and a title. Returns the box.</summary>
     public static Transform Popup(string name, Transform canvas, Vector2 boxSize, string title, out GameObject root, float dim = 0.55f)
     {
         var shade = Picture(name, canvas, Vector2.Zero, Vector2.Zero, Vector2.One, new Color(0f, 0f, 0f, dim), raycast: true);
         shade.RectTransform!.Stretch();
         root = shade.GameObject;
+        // A pop-up holds play input while it is up and leaves the pointer free to answer it.
+        root.AddComponent<PlayInputHold>();
         var box = Picture(name + " box", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize, Box, SpriteShape.RoundedRectangle);
         box.Sprite!.CornerRadius = 0.08f;
         Label(name + " title", box.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(boxSize.X - 40f, 60f), title, 44f).Bold = true;

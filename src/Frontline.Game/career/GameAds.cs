@@ -65,6 +65,18 @@ public static class GameAds
         }
     }
 
+    /// <summary>True while a full-screen ad is on screen or queued to show: play must not resume under it.</summary>
+    public static bool FullScreenAdUp
+    {
+        get
+        {
+            if (Service is { } s) return s.FullScreenAdUp;
+            if (!AdsManagerWrapper.HasLiveInstance) return false;
+            var network = SimulatedAdNetwork.Current;
+            return network.ShowingAd is not null || network.QueuedAds > 0;
+        }
+    }
+
     private static AdsManagerWrapper? Live()
     {
         if (AdsManagerWrapper.HasLiveInstance) return AdsManagerWrapper.Instance;

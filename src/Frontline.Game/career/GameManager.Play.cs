@@ -10,10 +10,23 @@ public sealed partial class GameManager
     // Whole second the clock text shows; the text is rebuilt only when it changes, not every frame.
     private int _clockShown = -1;
 
+    // The level-complete or level-fail sequence under way, if any.
+    private Coroutine? _levelSequence;
+
+    /// <summary>Leaving the level (home, restart, next, skip): its complete or fail sequence goes no further, so nothing is paid or shown after.</summary>
+    public void StopLevelSequences()
+    {
+        if (_levelSequence is null) return;
+        StopCoroutine(_levelSequence);
+        _levelSequence = null;
+    }
+
     /// <summary>Level clock while the level runs.</summary>
     protected override void Update()
     {
         if (m_gameOver) return;
+        // The clock starts with the level, not behind the free-gun offer.
+        if (Constants.m_ModeSelected == 0 && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
         m_time_LevelMode += Time.DeltaTime;
         int whole = CareerRules.WholeSeconds(m_time_LevelMode);
         if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
@@ -44,7 +57,7 @@ public sealed partial class GameManager
         if (m_activeLevel.m_enemiesKilled >= m_activeLevel.m_totalEnemiesInLevel && !m_gameOver)
         {
             m_gameOver = true;
-            if (ui is not null) StartCoroutine(ui.LevelComplete());
+            if (ui is not null) _levelSequence = StartCoroutine(ui.LevelComplete());
         }
     }
 
@@ -91,7 +104,7 @@ public sealed partial class GameManager
             if (ui is null) return;
             // An offer still open when the player dies is closed: nothing is left to refill.
             if (ui.m_refillHealth_Panel is { ActiveSelf: true }) ui.Refill_Health_Disable();
-            StartCoroutine(ui.LevelFail());
+            _levelSequence = StartCoroutine(ui.LevelFail());
         }
         else if (!_respawnPending)
         {
@@ -116,7 +129,14 @@ public sealed partial class GameManager
             m_playerController?.SetPlayerHealth(m_playerHealths[m_currentLevelNumber]);
             if (UIManager.Live?.m_playerHealthFillBar is { } bar) bar.FillAmount = 1f;
         }
-        UIManager.Live?.Refill_Health_Disable();
+        StartCoroutine(CloseRefillAfterAd());
+    }
+
+    // The reward arrives while the ad still covers the screen: the offer closes, and play resumes, once it is gone.
+    private IEnumerator CloseRefillAfterAd()
+    {
+        while (GameAds.FullScreenAdUp) yield return null;
+        if (UIManager.Live is { } ui && ui.m_refillHealth_Panel is not { ActiveSelf: false }) ui.Refill_Health_Disable();
     }
 
     /// <summary>2x button: a rewarded video that doubles the level reward.</summary>
@@ -138,7 +158,7 @@ public sealed partial class GameManager
             t.Value = ui.total_Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (t.GetComponent<UiPulse>() is { } pulse) pulse.Enabled = true;
         }
-        Constants.TotalCoins += ui.total_Reward;
+        Constants.AddCoins(ui.total_Reward);
         if (ui.m_2XRewardButton_LevelComplete is { } b) b.Interactable = false;
     }
 
@@ -147,15 +167,20 @@ public sealed partial class GameManager
     {
         Constants_Guns.TotalGrenade += 1;
         int n = Constants_Guns.TotalGrenade;
+        // The selector's own count never holds back a grenade the level allows.
+        if (m_weaponselector is { } sel && sel.grenade < n) sel.grenade = n;
         if (n <= 0 || UIManager.Live is not { } ui) return;
         ui.m_grenade_Button?.SetActive(true);
         if (ui.m_grenade_Text is { } t) t.Value = CareerRules.GrenadeText(n, m_grenade_AmmoTotal);
     }
 
-    /// <summary>A grenade thrown: one fewer; the button hides at none.</summary>
+    /// <summary>The level's grenade allowance: a throw needs one left.</summary>
+    public bool CanThrowGrenade => Constants_Guns.TotalGrenade > 0;
+
+    /// <summary>A grenade thrown: one fewer (never below none); the button hides at none.</summary>
     public void DecreaseGrenadeAmmo()
     {
-        Constants_Guns.TotalGrenade -= 1;
+        Constants_Guns.TotalGrenade = Math.Max(Constants_Guns.TotalGrenade - 1, 0);
         int n = Constants_Guns.TotalGrenade;
         if (UIManager.Live is not { } ui) return;
         if (ui.m_grenade_Text is { } t) t.Value = CareerRules.GrenadeText(n, m_grenade_AmmoTotal);

@@ -118,6 +118,8 @@ public sealed partial class GameManager : Behaviour
         m_playerController = m_player.GetComponent<playercontroller>();
         m_playerrotate = m_player.GetComponent<playerrotate>();
         m_weaponselector = m_player.GetComponent<weaponselector>() ?? m_player.GetComponentInChildren<weaponselector>(true);
+        // The level's grenade count is the one on screen; the selector's own would show a second, different number.
+        m_weaponselector?.grenadetext?.GameObject.SetActive(false);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)

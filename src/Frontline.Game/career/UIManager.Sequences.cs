@@ -29,7 +29,7 @@ public sealed partial class UIManager
         Set(m_modeText_LevelComplete, ModeText);
         Set(m_rewardText_LevelComplete, total_Reward.ToString(CultureInfo.InvariantCulture));
         Set(m_timeText_LevelComplete, m_timeLevelMode_Text?.Value ?? "");
-        Constants.TotalCoins += total_Reward;
+        Constants.AddCoins(total_Reward);
         m_levelcomplete_Panel?.SetActive(true);
         GameAds.ShowInterstitial();
         GameAds.ShowBannerMedium();
@@ -59,7 +59,18 @@ public sealed partial class UIManager
         {
             if (time >= CareerRules.LoadingSeconds)
             {
-                SceneManager.LoadScene(sceneName);
+                string target = sceneName;
+                if (!World.Current.HasScene(target))
+                {
+                    // A missing scene must not leave the player on the loading bar: the play scene comes again,
+                    // at the level the flow has chosen.
+                    Log.Warning($"Scene '{target}' is not in this build; loading '{SceneManager.ActiveScene}' again instead.");
+                    target = SceneManager.ActiveScene;
+                }
+                SceneManager.LoadScene(target);
+                yield return null;
+                // Still here: the load failed. The bar closes and the screen under it stays, so the player has a way on.
+                LoadFailed(sceneName);
                 yield break;
             }
             time += Time.DeltaTime;
@@ -68,6 +79,16 @@ public sealed partial class UIManager
             Constants.m_LoadingProgress = f * 100f;
             yield return null;
         }
+    }
+
+    private void LoadFailed(string sceneName)
+    {
+        Log.Error($"Loading '{sceneName}' failed; the loading bar closes.");
+        _loading = false;
+        time = 0f;
+        m_loading_Panel?.SetActive(false);
+        if (Constants.m_ModeSelected == 0 && GameManager.Live?.m_activeLevel is { } level && !(GameManager.Live?.m_gameOver ?? true))
+            level.GameObject.SetActive(true);
     }
 
     private static void Set(Text? text, string value)

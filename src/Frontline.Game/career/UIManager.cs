@@ -75,10 +75,11 @@ public sealed partial class UIManager : Behaviour
         if (instance == this) instance = null;
     }
 
-    /// <summary>While paused, whatever reset the time scale is overridden again.</summary>
+    /// <summary>While paused, whatever reset the time scale is overridden again; Enter and Esc answer the screens.</summary>
     protected override void Update()
     {
         if (m_IsPaused) Time.TimeScale = HeldTimeScale;
+        AnswerKeys();
     }
 
     /// <summary>Pause button: holds the game and opens the pause pop-up with an interstitial and the medium banner.</summary>
@@ -129,6 +130,7 @@ public sealed partial class UIManager : Behaviour
         Cue();
         // Once a load is under way a second press would move the level on twice and skip one.
         if (_loading) return;
+        GameManager.Live?.StopLevelSequences();
         Time.TimeScale = 1f;
         Constants.m_CurrentLevel += 1;
         Constants.m_Next_Pressed = true;
@@ -141,6 +143,10 @@ public sealed partial class UIManager : Behaviour
     /// <summary>Reward of the skip video: the unlock rule, the next level when it opened, and the play scene again.</summary>
     public void UnlockNextLevel()
     {
+        if (_loading) return;
+        GameManager.Live?.StopLevelSequences();
+        m_IsPaused = false;
+        Time.TimeScale = 1f;
         int c = Constants.m_ChapterSelected;
         string key = Constants.LevelCountKey(c);
         int before = PlayerPrefs.GetInt(key);
@@ -179,9 +185,10 @@ public sealed partial class UIManager : Behaviour
 
     private static void Cue() => AudioManager.instance?.Play_Button_Audio();
 
-    // Restart and home: the level's enemies stop, the match screen finishes its match-over work, time runs again.
+    // Restart and home: the level's sequences and enemies stop, the match screen finishes its match-over work, time runs again.
     private void LeaveLevel()
     {
+        GameManager.Live?.StopLevelSequences();
         if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
         else MatchOver?.Invoke();
         m_IsPaused = false;

@@ -11,18 +11,43 @@ public static class Dust1Scene
     public static readonly Vector3 SpawnPoint = new(0f, 0.1f, 13.5f);
     public const float SpawnYaw = -90f;
 
-    /// <summary>Builds the town, its light and the career level spine (game manager, levels, HUD), which creates the player.</summary>
-    public static void Build()
+    /// <summary>Chapter 1 and the first bot-match map.</summary>
+    public static readonly MapDefinition Definition = new()
     {
-        BuildTown();
+        Index = 0,
+        SceneName = GameScenes.Dust1,
+        Title = "Desert Town",
+        BuildPlace = BuildPlace,
+        Levels = CareerLevels.Dust1,
+        Posts = Posts,
+        HalfSize = 49f,
+        Mood = MapMood.Desert,
+        AmmoSpots =
+        [
+            ("Ammo plaza", new Vector3(3f, 0.06f, 6f), 0f),
+            ("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), 30f),
+            ("Ammo market", new Vector3(14f, 0.06f, 16f), 90f),
+            ("Ammo warehouse", new Vector3(28f, 0.06f, -24f), 0f),
+            ("Ammo chapel", new Vector3(-25f, 0.06f, -34f), -20f),
+        ],
+    };
 
-        // The game manager creates and places the player for the selected level and draws its gun; each level brings its enemies.
-        Dust1Fight.Build(CareerSetup.Build(CareerLevels.Dust1, PlayerRig.Template));
-        AmmoPickups();
-    }
+    /// <summary>Where enemies stand watch: streets, yards and corners around the town.</summary>
+    public static IReadOnlyList<EnemyPost> Posts =>
+    [
+        EnemyPost.FacingCentre(-5.5f, -30.5f), EnemyPost.FacingCentre(7f, 24f), EnemyPost.FacingCentre(24f, 0.5f),
+        EnemyPost.FacingCentre(-24f, -1f), EnemyPost.FacingCentre(38.5f, -13f), EnemyPost.FacingCentre(-38f, 13f),
+        EnemyPost.FacingCentre(30f, -20f), EnemyPost.FacingCentre(-19f, -36f), EnemyPost.FacingCentre(14f, 40f),
+        EnemyPost.FacingCentre(-23f, 22f), EnemyPost.FacingCentre(27f, 22f), EnemyPost.FacingCentre(23f, -15f),
+        EnemyPost.FacingCentre(-8f, -40f), EnemyPost.FacingCentre(41f, 40f), EnemyPost.FacingCentre(-40f, -8f),
+        EnemyPost.FacingCentre(-2f, 36f), EnemyPost.FacingCentre(12f, -30f), EnemyPost.FacingCentre(-40f, 40f),
+    ];
 
-    /// <summary>The town alone, with its light: no level spine, no player (the menu's backdrop uses it).</summary>
-    public static void BuildTown()
+    /// <summary>Builds the whole scene: the town, then the career spine, the fight and the ammunition.</summary>
+    public static void Build() => MapScene.Build(Definition);
+
+    /// <summary>The town and its light.</summary>
+    private static void BuildPlace()
     {
         var m = new Dust1Materials();
         Lighting();
@@ -32,15 +57,6 @@ public static class Dust1Scene
         CrawlWall(m);
         Crates(m);
         Props(m);
-    }
-
-    private static void AmmoPickups()
-    {
-        AmmoPickup.Place("Ammo plaza", new Vector3(3f, 0.06f, 6f));
-        AmmoPickup.Place("Ammo inn roof", new Vector3(-12f, 4.3f, 19f), yaw: 30f);
-        AmmoPickup.Place("Ammo market", new Vector3(14f, 0.06f, 16f), yaw: 90f);
-        AmmoPickup.Place("Ammo warehouse", new Vector3(28f, 0.06f, -24f));
-        AmmoPickup.Place("Ammo chapel", new Vector3(-25f, 0.06f, -34f), yaw: -20f);
     }
 
     private static void Lighting()
@@ -118,6 +134,9 @@ public static class Dust1Scene
             Doors((Side.East, [Opening.Door(0f)]), (Side.North, [Opening.Window(0f)])));
         TownKit.Building("House C", new Vector2(-32f, 30f), new Vector2(8f, 8f), 3.5f, ochre,
             Doors((Side.South, [Opening.Door(0f)]), (Side.East, [Opening.Window(0f)])));
+        // Oil lamps waver in the inn, the chapel and the warehouse.
+        foreach (var lamp in new[] { "Inn lamp", "Chapel lamp", "Warehouse lamp" })
+            if (World.Current.FindIncludingInactive(lamp) is { } go) Flicker(go);
 
         // Furniture: tables, benches and shelves so the rooms read as rooms.
         foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (34.5f, 33.5f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
@@ -205,5 +224,12 @@ public static class Dust1Scene
         // A trough by the tower house.
         SceneKit.Block("Trough", new Vector3(28f, 0f, 36f), new Vector3(2.5f, 0.6f, 0.8f), m.Stone, "concrete");
         SceneKit.Box("Trough water", new Vector3(28f, 0.62f, 36f), new Vector3(2.2f, 0.04f, 0.5f), m.Water, "water");
+    }
+
+    private static void Flicker(GameObject lamp)
+    {
+        var f = lamp.AddComponent<Lightflicker>();
+        f.minFlickerIntensity = 0.9f;
+        f.maxFlickerIntensity = 1.9f;
     }
 }

@@ -4,13 +4,18 @@ namespace Frontline.Game;
 public static class GameScenes
 {
     public const string Dust1 = "Dust 1";
+    public const string Map1 = "Map1";
+    public const string China = "China";
+    public const string Dust2 = "Dust 2";
 
     /// <summary>Names the game's layers and registers its scenes by name.</summary>
     public static void Register(World world)
     {
-        GameLayers.Define();
+        GameLayers.Setup(world);
         world.RegisterScene(GameStartScene.Name, GameStartScene.Build);
         world.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
-        world.RegisterScene(Dust1, Dust1Scene.Build);
+        foreach (var map in GameMaps.All)
+            world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
+        world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
     }
 }

@@ -40,7 +40,10 @@ public static class PlayerRig
         cam.CullingMask = GameLayers.WorldView;
         camGo.AddComponent<AudioListener>();
         BodyParameters(camGo.AddComponent<Animator>());
-        camGo.AddComponent<camerarotate>();
+        // Kicks of shots and hits return at 8 degrees a second, up to 25 degrees of them.
+        var pitch = camGo.AddComponent<camerarotate>();
+        pitch.resetSpeed = 8f;
+        pitch.maxKickback = 25f;
 
         var weaponCamGo = new GameObject("Weapon Camera", camGo.Transform) { Layer = GameLayers.Weapon };
         var weaponCam = weaponCamGo.AddComponent<Camera>();

@@ -132,7 +132,7 @@ public sealed class GunSelection : Behaviour
             Log.Warning($"GunSelection: '{m_guns[i].name}' has no price; it cannot be bought.");
             return;
         }
-        int coins = SharedContentHandler.SafeCoins();
+        int coins = Constants.TotalCoins;
         if (coins < price)
         {
             m_InsufficientBalancePopup?.SetActive(true);

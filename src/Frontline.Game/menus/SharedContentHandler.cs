@@ -81,6 +81,7 @@ public sealed partial class SharedContentHandler : Behaviour
     {
         // Menus need a free pointer, whatever the play scene left behind.
         Cursor.LockWanted = false;
+        Cursor.Visible = true;
     }
 
     /// <summary>On a fresh install chapter index 1 gets its first level, once.</summary>
@@ -92,23 +93,11 @@ public sealed partial class SharedContentHandler : Behaviour
         PlayerPrefs.SetInt(LevelOnceKey, 1);
     }
 
-    /// <summary>The coin label shows the balance (a damaged negative balance shows as 0).</summary>
+    /// <summary>The coin label shows the balance.</summary>
     public void RefreshCoins()
     {
-        if (m_Player_Coins is not null) m_Player_Coins.Value = SafeCoins().ToString(CultureInfo.InvariantCulture);
+        if (m_Player_Coins is not null) m_Player_Coins.Value = Constants.TotalCoins.ToString(CultureInfo.InvariantCulture);
     }
-
-    /// <summary>The balance, never below 0: a damaged or hand-edited negative balance counts as 0, with one log line.</summary>
-    public static int SafeCoins()
-    {
-        int coins = Constants.TotalCoins;
-        if (coins >= 0) return coins;
-        if (!_toldNegative) Log.Warning($"Saved progress: the coin balance reads {coins}; it counts as 0.");
-        _toldNegative = true;
-        return 0;
-    }
-
-    private static bool _toldNegative;
 
     public void Show_Banner_Simple() => GameAds.ShowBannerSimple();
 
@@ -172,7 +161,7 @@ public sealed partial class SharedContentHandler : Behaviour
     /// <summary>Reward of the coin video: +500, the pop-up, the offer gone.</summary>
     public void Give_Rewarded_Coins()
     {
-        Constants.TotalCoins = SafeCoins() + RewardedCoins;
+        Constants.AddCoins(RewardedCoins);
         RefreshCoins();
         m_Rewarded_Popup?.SetActive(true);
         CoinPanel?.SetActive(false);
@@ -256,6 +245,5 @@ public sealed partial class SharedContentHandler : Behaviour
         instance = null;
         isAd = false;
         isConsentWithdrawn = false;
-        _toldNegative = false;
     }
 }

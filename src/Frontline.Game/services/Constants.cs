@@ -39,6 +39,13 @@ public static class Constants
     private const string ChaptersKey = "TotalChaptersUnlocked";
     private const string ChapterIndividualPrefix = "ChapterIndividual";
 
+    /// <summary>
+    /// Adds <paramref name="amount"/> coins (a negative amount spends). The sum saturates: a balance near the
+    /// top of the int range stays at <see cref="int.MaxValue"/> instead of wrapping, and never goes below 0.
+    /// </summary>
+    public static void AddCoins(int amount) =>
+        TotalCoins = (int)Math.Clamp((long)TotalCoins + amount, 0L, int.MaxValue);
+
     /// <summary>The coin balance. The first read on a fresh install starts it at 0 and marks "Once_1".</summary>
     public static int TotalCoins
     {
@@ -51,10 +58,22 @@ public static class Constants
                 PlayerPrefs.SetInt(CoinsOnceKey, 1);
             }
             totalCoins = PlayerPrefs.GetInt(CoinsKey);
+            if (totalCoins < 0)
+            {
+                // Only a hand-edited or wrapped save holds one; written back so this is said once.
+                Log.Warning($"The saved coin balance {totalCoins} is negative; it counts as 0.");
+                totalCoins = 0;
+                PlayerPrefs.SetInt(CoinsKey, 0);
+            }
             return totalCoins;
         }
         set
         {
+            if (value < 0)
+            {
+                Log.Warning($"A coin balance of {value} was asked for; it is kept at 0.");
+                value = 0;
+            }
             totalCoins = value;
             PlayerPrefs.SetInt(CoinsKey, value);
             // A balance written before the first read must not be taken for a fresh install in a later run.

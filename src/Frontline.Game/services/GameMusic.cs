@@ -1,6 +1,6 @@
 namespace Frontline.Game;
 
-/// <summary>The three music loops, synthesised: a calm menu track and two driving gameplay tracks.</summary>
+/// <summary>The music loops, synthesised: a calm menu track, two driving gameplay tracks and one track per map mood.</summary>
 public static class GameMusic
 {
     /// <summary>Four bars at 100 beats a minute: a minor chord pad, an arpeggio and a soft pulse.</summary>
@@ -76,5 +76,48 @@ public static class GameMusic
             }
         }
         return s.ToClip("GamePlay Music 2", 0.7f);
+    }
+    /// <summary>The industrial yard: 128 beats a minute in A minor, a metallic clank on the off-beats and a droning pulse bass.</summary>
+    public static AudioClip Industrial()
+    {
+        const float beat = 60f / 128f;
+        var s = new SoundSynth(16 * beat, wrap: true, noiseSeed: 31);
+        int[] roots = { 45, 45, 48, 43 };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            float t0 = bar * 4 * beat;
+            for (int b = 0; b < 4; b++)
+            {
+                float t = t0 + b * beat;
+                s.Kick(t, 0.85f);
+                // A struck pipe: a short ring high above the bass.
+                s.Click(t + beat / 2, 0.22f, 5200f, 1760f, 0.12f, 60f);
+                if (b == 3) s.Snare(t + beat / 4, 0.3f);
+            }
+            for (int x = 0; x < 16; x++)
+                s.Tone(t0 + x * beat / 4, beat / 4 - 0.02f, SoundSynth.Note(roots[bar] - 12 + (x % 8 == 6 ? 7 : 0)), 0.26f, Wave.Square,
+                    new Envelope(0.002f, 0.05f, 0.4f, 0.02f));
+            s.Tone(t0, 4 * beat - 0.1f, SoundSynth.Note(roots[bar] + 12), 0.06f, Wave.Buzz, Envelope.Pad);
+        }
+        return s.ToClip("GamePlay Music Industrial", 0.7f);
+    }
+
+    /// <summary>The old town: 112 beats a minute on a pentatonic scale, plucked melody over toms and a bowed drone.</summary>
+    public static AudioClip OldTown()
+    {
+        const float beat = 60f / 112f;
+        var s = new SoundSynth(16 * beat, wrap: true, noiseSeed: 41);
+        int[] melody = { 74, 76, 79, 81, 79, 76, 74, 71, 74, 76, 81, 83, 81, 79, 76, 74 };
+        for (int bar = 0; bar < 4; bar++)
+        {
+            float t0 = bar * 4 * beat;
+            s.Kick(t0, 0.7f).Tom(t0 + beat, 160f, 0.5f).Tom(t0 + 2.5f * beat, 130f, 0.5f).Snare(t0 + 3 * beat, 0.35f);
+            for (int x = 0; x < 8; x++) s.HiHat(t0 + x * beat / 2, 0.05f);
+            s.Tone(t0, 4 * beat - 0.1f, SoundSynth.Note(50), 0.16f, Wave.Triangle, Envelope.Pad);
+            s.Tone(t0, 4 * beat - 0.1f, SoundSynth.Note(57), 0.08f, Wave.Saw, Envelope.Pad);
+            for (int n = 0; n < 4; n++)
+                s.Tone(t0 + n * beat, beat * 0.9f, SoundSynth.Note(melody[(bar * 4 + n) % melody.Length]), 0.14f, Wave.Triangle, Envelope.Pluck);
+        }
+        return s.ToClip("GamePlay Music Old Town", 0.7f);
     }
 }

@@ -32,6 +32,17 @@ public sealed class SoundBank
     public AudioClip GamePlayMusic1 { get; }
     /// <summary>Gameplay track 2 (loop).</summary>
     public AudioClip GamePlayMusic2 { get; }
+    /// <summary>The second gameplay track of a map's mood; the desert's is <see cref="GamePlayMusic2"/>. The others are made on first use.</summary>
+    public AudioClip MoodMusic(MapMood mood) => mood switch
+    {
+        MapMood.Industrial => _industrial.Value,
+        MapMood.OldTown => _oldTown.Value,
+        _ => GamePlayMusic2,
+    };
+
+    private readonly Lazy<AudioClip> _industrial = new(GameMusic.Industrial);
+    private readonly Lazy<AudioClip> _oldTown = new(GameMusic.OldTown);
+
     /// <summary>Level-complete sting.</summary>
     public AudioClip LevelComplete { get; }
     /// <summary>Level-fail sting.</summary>

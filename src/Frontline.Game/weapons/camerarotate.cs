@@ -30,8 +30,25 @@ public sealed class camerarotate : Behaviour
         tRotation = originalRotation;
     }
 
-    /// <summary>Kicks the view up: <c>rotationY</c> += recoil × Δt × 20 (a hit on the player sends damage / 30).</summary>
-    public void dorecoil(float recoil) => rotationY += recoil * Time.DeltaTime * 20f;
+    /// <summary>Seconds after the latest kick before the view starts back down (scene).</summary>
+    public float kickReturnDelay = 0.15f;
+
+    /// <summary>Kicks the view up: recoil × Δt × 20 degrees (a hit on the player sends damage / 30).</summary>
+    public void dorecoil(float recoil) => Kick(recoil * Time.DeltaTime * 20f);
+
+    /// <summary>
+    /// A kick of <paramref name="degrees"/> (shot or hit): the view turns at once by the full amount, and the part
+    /// that stays within the look's limit joins the kickback that drains back down once the kicks stop, so the
+    /// view returns toward where the player aimed. Looking down meanwhile takes from what is left to return.
+    /// </summary>
+    public void Kick(float degrees)
+    {
+        if (!float.IsFinite(degrees) || degrees == 0f) return;
+        float room = MathF.Max(maximumY - rotationY, 0f);
+        rotationY += degrees;
+        if (degrees > 0f) totalOffsetY = MathF.Min(totalOffsetY + MathF.Min(degrees, room), MathF.Max(maxKickback, 0f));
+        resetDelay = kickReturnDelay;
+    }
 
     /// <summary>Wraps once past ±360, then clamps into min..max.</summary>
     public static float ClampAngle(float angle, float min, float max) => LookMath.ClampAngle(angle, min, max);

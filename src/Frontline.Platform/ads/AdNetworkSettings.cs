@@ -48,8 +48,11 @@ public sealed class AdNetworkSettings
         path ??= DefaultPath();
         try
         {
+            var kind = FileKind.Of(path);
+            if (kind == FileKindResult.Missing) return new AdNetworkSettings();
+            // A pipe would block the start until something writes to it.
+            if (kind != FileKindResult.Regular) throw new IOException($"it is {FileKind.Describe(kind)}");
             var info = new FileInfo(path);
-            if (!info.Exists) return new AdNetworkSettings();
             if (info.Length > MaxFileBytes) throw new FormatException($"file is larger than {MaxFileBytes} bytes");
             return Parse(File.ReadAllText(path));
         }

@@ -11,6 +11,8 @@ internal static class AdOverlayUi
         var go = new GameObject($"Simulated {spec.Format} ad", parent);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortingOrder = FullScreenOrder;
+        // Nothing is played behind a full-screen ad; the pointer stays free for its close button.
+        go.AddComponent<PlayInputHold>();
 
         var dim = RectTransform.Create("Backdrop", go.Transform);
         dim.Stretch();

@@ -8,9 +8,17 @@ namespace Frontline.Platform;
 /// {"name":"GameStart","time":"2025-05-01T10:00:00.000Z"} or
 /// {"name":"earn_virtual_currency","time":"...","parameter":{"name":"coins","value":500}}.
 /// A file that cannot be written costs only the events: one warning, no exception, later events are tried again.
+/// The file is rotated when it grows past <see cref="MaxBytes"/>: "analytics.log.1" is the previous one, and only
+/// the newest <see cref="KeptOldFiles"/> old files are kept. Only a plain file is ever opened.
 /// </summary>
 public sealed class JsonLineAnalytics : IAnalyticsSdk
 {
+    /// <summary>Size past which the file is rotated before the next event.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
+
+    /// <summary>How many rotated files are kept beside the current one.</summary>
+    public const int KeptOldFiles = 3;
+
     private readonly object _gate = new();
     private readonly Func<DateTimeOffset> _clock;
     private bool _warned;
@@ -21,6 +29,9 @@ public sealed class JsonLineAnalytics : IAnalyticsSdk
         Path = path;
         _clock = clock ?? (() => DateTimeOffset.UtcNow);
     }
+
+    /// <summary>Size past which the file is rotated; settable for tests.</summary>
+    public long MaxBytes { get; init; } = DefaultMaxBytes;
 
     /// <summary>The file events are appended to.</summary>
     public string Path { get; }
@@ -62,6 +73,16 @@ public sealed class JsonLineAnalytics : IAnalyticsSdk
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
+    // analytics.log -> .1 -> .2 -> ... ; the oldest falls off the end.
+    private void Rotate()
+    {
+        string Old(int n) => $"{Path}.{n}";
+        if (File.Exists(Old(KeptOldFiles))) File.Delete(Old(KeptOldFiles));
+        for (int n = KeptOldFiles - 1; n >= 1; n--)
+            if (FileKind.Of(Old(n)) == FileKindResult.Regular) File.Move(Old(n), Old(n + 1), overwrite: true);
+        File.Move(Path, Old(1), overwrite: true);
+    }
+
     private void Append(string name, string? parameter, object? value)
     {
         lock (_gate)
@@ -71,6 +92,11 @@ public sealed class JsonLineAnalytics : IAnalyticsSdk
                 string line = FormatLine(name, _clock(), parameter, value) + "\n";
                 string? dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(Path));
                 if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                var kind = FileKind.Of(Path);
+                // Opening a pipe for writing blocks until someone reads it.
+                if (kind is not (FileKindResult.Regular or FileKindResult.Missing))
+                    throw new IOException($"it is {FileKind.Describe(kind)}");
+                if (kind == FileKindResult.Regular && new FileInfo(Path).Length >= MaxBytes) Rotate();
                 File.AppendAllText(Path, line, new UTF8Encoding(false));
                 Written++;
             }

@@ -28,10 +28,8 @@ public sealed class TouchControls : Behaviour
         var existing = world.FindObjectOfType<TouchControls>(includeInactive: true);
         if (existing is not null && existing.IsAlive) return existing.GetComponent<Canvas>();
 
-        var previous = World.HasCurrent ? World.Current : null;
-        World.Current = world;
-        try { return TouchLayout.Build(); }
-        finally { if (previous is not null) World.Current = previous; }
+        using var current = world.Enter();
+        return TouchLayout.Build();
     }
 
     /// <summary>The movement stick.</summary>

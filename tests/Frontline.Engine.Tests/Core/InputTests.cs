@@ -57,3 +57,40 @@ public class InputTests
         Assert.Equal(new Vector2(640, 360), host.Input.PointerPosition);
     }
 }
+
+public class PlayInputHoldTests
+{
+    [Fact]
+    public void An_active_hold_masks_play_input_but_not_the_dialog_keys_and_ends_with_its_object()
+    {
+        using var host = new HeadlessHost();
+        GameObject dialog = null!, other = null!;
+        host.Build(() =>
+        {
+            dialog = new GameObject("Dialog");
+            dialog.AddComponent<PlayInputHold>();
+            other = new GameObject("Ad");
+            other.AddComponent<PlayInputHold>();
+            other.SetActive(false);
+        });
+        host.Input.SetButton("Fire1", true);
+        host.Input.SetButton("Submit", true);
+        host.Input.SetAxis("Mouse X", 2f);
+        host.Step();
+        Assert.True(host.Input.PlayHeld);
+        Assert.False(Input.GetButton("Fire1") || Input.GetButtonDown("Fire1"));
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.True(Input.GetButtonDown("Submit"));
+
+        // Two holds: play flows only once both are gone, and a destroyed object lets go like a hidden one.
+        other.SetActive(true);
+        dialog.SetActive(false);
+        host.Step();
+        Assert.False(Input.GetButton("Fire1"));
+        GameObject.Destroy(other);
+        host.Step();
+        Assert.False(host.Input.PlayHeld);
+        Assert.True(Input.GetButton("Fire1"));
+        Assert.Equal(2f, Input.GetAxis("Mouse X"));
+    }
+}

@@ -94,7 +94,7 @@ public class FilePreferencesStoreTests
 
         Assert.Equal(3, store.Load()["v"]);
         Assert.Equal(2, new FilePreferencesStore(tmp.Path).LoadBackupForTest()["v"]);
-        Assert.Equal(new[] { "prefs.json", "prefs.json.bak" }, Directory.GetFiles(tmp.Path).Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { "prefs.json", "prefs.json.bak", "prefs.lock" }, Directory.GetFiles(tmp.Path).Select(Path.GetFileName).Order());
     }
 
     public static TheoryData<string> DamagedContents => new()

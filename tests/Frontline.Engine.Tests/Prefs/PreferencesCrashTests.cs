@@ -58,15 +58,82 @@ public class PreferencesCrashTests
             kills++;
 
             using var log = new LogCapture();
-            var loaded = new FilePreferencesStore(target).Load();
-            Assert.True(log.Entries.Count == 0, $"damaged file after kill {kills}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
+            using var store = new FilePreferencesStore(target);
+            var loaded = store.Load();
+            // Finishing a save that the kill cut off is an info line; anything louder means a damaged file.
+            var loud = log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message).ToArray();
+            Assert.True(loud.Length == 0, $"damaged file after kill {kills}: {string.Join("; ", loud)}");
             Assert.True(SameValues(loaded, a) || SameValues(loaded, b), $"torn file after kill {kills}: {loaded.Count} values");
             Assert.Empty(Directory.GetFiles(target, "*.damaged-*"));
         }
         Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
     }
 
-    private static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds)
+    [Fact]
+    public void A_kill_during_the_repair_of_a_damaged_file_never_loses_the_progress()
+    {
+        string writer = WriterAssembly();
+        using var tmp = new TempFolder();
+        var good = Contents("G", 400);
+        string target = tmp.Sub("target");
+        using (var first = new FilePreferencesStore(target))
+        {
+            Assert.True(first.Save(good));
+            Assert.True(first.Save(good)); // now the backup holds the same values
+        }
+
+        var rng = new Random(20261224);
+        var clock = Stopwatch.StartNew();
+        int kills = 0;
+        while (kills < 30 && clock.Elapsed < TotalBudget)
+        {
+            RunAndKill(writer, ["repair", target], savesBeforeKill: rng.Next(1, 4), extraMilliseconds: rng.Next(0, 6));
+            kills++;
+
+            using var log = new LogCapture();
+            using (var store = new FilePreferencesStore(target))
+                Assert.True(SameValues(store.Load(), good), $"progress lost after kill {kills}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
+            Assert.True(File.Exists(Path.Combine(target, FilePreferencesStore.FileName)), $"no main file after kill {kills}");
+            using (var again = new FilePreferencesStore(target))
+                Assert.True(SameValues(again.Load(), good), $"second start after kill {kills} lost the progress");
+            Assert.True(Directory.GetFiles(target, "*.damaged-*").Length <= 2 * FilePreferencesStore.DamagedCopiesKept);
+        }
+        Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_reads_the_progress_but_never_saves_over_it()
+    {
+        string writer = WriterAssembly();
+        using var tmp = new TempFolder();
+        var a = Contents("A", 4);
+        var b = Contents("B", 4);
+        Assert.True(new FilePreferencesStore(tmp.Sub("a")).Save(a));
+        Assert.True(new FilePreferencesStore(tmp.Sub("b")).Save(b));
+        string target = tmp.Sub("target");
+
+        RunAndKill(writer, [target, tmp.Sub("a"), tmp.Sub("b")], savesBeforeKill: 2, extraMilliseconds: 0, whileRunning: () =>
+        {
+            using var log = new LogCapture();
+            using var second = new FilePreferencesStore(target);
+            var loaded = second.Load();
+            Assert.True(SameValues(loaded, a) || SameValues(loaded, b));
+            Assert.True(second.IsReadOnly);
+            Assert.False(second.Save(Contents("C", 4)));
+            var refusal = Assert.Single(log.Errors);
+            Assert.Contains("already running", refusal);
+            Assert.Contains(target, refusal);
+        });
+
+        // The first game is gone: its lock went with it, and the folder is free again.
+        using var after = new FilePreferencesStore(target);
+        var values = after.Load();
+        Assert.True(SameValues(values, a) || SameValues(values, b));
+        Assert.False(after.IsReadOnly);
+        Assert.True(after.Save(Contents("C", 4)));
+    }
+
+    private static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds, Action? whileRunning = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -93,6 +160,7 @@ public class PreferencesCrashTests
             // A save takes about a millisecond: waiting a few more on the child moves the kill to
             // a random point inside one, rather than always just after a save was reported.
             Assert.False(child.WaitForExit(extraMilliseconds), $"crash writer quit by itself: {errors}");
+            whileRunning?.Invoke();
         }
         finally
         {

@@ -30,6 +30,21 @@ public class AdNetworkTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_or_folder_in_place_of_the_settings_file_gives_the_defaults_without_opening_it()
+    {
+        using var log = new LogCapture();
+        string pipe = Path.Combine(_dir, "ads.json");
+        Assert.Equal(0, TestFiles.MkFifo(pipe));
+        string folder = Path.Combine(_dir, "folder.json");
+        Directory.CreateDirectory(folder);
+
+        var s = TestFiles.Within(() => AdNetworkSettings.Load(pipe), "reading a pipe");
+        Assert.Equal(new AdNetworkSettings().DefaultOutcome, s.DefaultOutcome);
+        AdNetworkSettings.Load(folder);
+        Assert.Equal(2, log.Warnings.Count());
+    }
+
+    [Fact]
     public void Settings_are_read_from_the_file_and_a_missing_file_is_quietly_the_defaults()
     {
         using var log = new LogCapture();

@@ -64,7 +64,7 @@ public class AdServiceTests
     [Fact]
     public void EnsureExists_builds_a_working_service_for_a_scene_started_directly()
     {
-        AdsManagerWrapper.Instance = null;
+        GameStatics.Reset();
         var scheduler = new ManualAdScheduler();
         SimulatedAdNetwork.Current = new SimulatedAdNetwork(AdsFixture.Settings(), scheduler);
         using var host = new HeadlessHost();
@@ -74,7 +74,7 @@ public class AdServiceTests
         host.StepUntil(() => AdsManagerWrapper.Instance!.InitSucceded, 120);
         scheduler.Advance(1);
         Assert.True(AdsManagerWrapper.Instance!.IsInterstitialAvailable());
-        AdsManagerWrapper.Instance = null;
+        GameStatics.Reset();
     }
 
     [Fact]

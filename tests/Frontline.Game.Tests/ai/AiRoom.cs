@@ -14,9 +14,9 @@ public sealed class AiRoom : IDisposable
 
     public AiRoom(float size, Vector3? player, Action<AiRoom>? extra = null, int seed = 1)
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost(seed);
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             float h = size / 2f;
@@ -63,8 +63,7 @@ public sealed class AiRoom : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -9,6 +9,8 @@ internal sealed class FakeAds : IGameAds
     public readonly List<string> Calls = new();
     public Action? PendingReward;
     public bool RewardReady = true;
+    /// <summary>A full-screen ad covers the game.</summary>
+    public bool FullScreenAdUp { get; set; }
 
     public void ShowRewardedVideo(Action reward)
     {
@@ -36,10 +38,7 @@ internal sealed class CareerScene : IDisposable
     /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
     public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null)
     {
-        ServicesFixture.NewRun();
-        GameManager.ResetForTests();
-        UIManager.ResetForTests();
-        GameAds.ResetForTests();
+        GameStatics.Reset();
         GameAds.Service = Ads;
         Constants.m_ModeSelected = mode;
         Constants.m_ChapterSelected = chapter;
@@ -81,9 +80,8 @@ internal sealed class CareerScene : IDisposable
 
     public void Dispose()
     {
-        GameAds.ResetForTests();
         Host.Dispose();
-        ServicesFixture.NewRun();
+        GameStatics.Reset();
         Time.TimeScale = 1f;
     }
 }

@@ -18,6 +18,7 @@ public class RulesTests
     [InlineData(new[] { "--level", "x", "--chapter", "9", "--mode" }, 0, 0, 0, false, 3)]
     public void Launch_switches_set_the_selection_and_bad_values_are_skipped_with_a_line(string[] args, int mode, int chapter, int level, bool dev, int warnings)
     {
+        GameStatics.Reset();
         using var host = new HeadlessHost();
         Services.ServicesFixture.NewRun();
         GameLaunch.Dev = false;

@@ -130,4 +130,50 @@ public class ScreenTests
         Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
         Assert.Equal(events, s.Host.LogCapture.Count("Analytics: "));
     }
+
+    [Fact]
+    public void Home_from_the_pause_after_the_last_kill_pays_nothing_and_shows_no_second_interstitial()
+    {
+        using var s = new CareerScene().Start();
+        int coins = s.Coins;
+        for (int i = 0; i < s.Gm.m_activeLevel!.m_totalEnemiesInLevel; i++) s.Gm.IncreaseEnemiesCounter();
+        s.Host.StepSeconds(4.5f);
+        s.Ui.Pause();
+        s.Ui.Home();
+        s.Ads.Calls.Clear();
+        s.Host.StepSeconds(2.9f);
+        Assert.True(s.Ui.m_loading_Panel!.ActiveSelf);
+        Assert.False(s.Ui.m_levelcomplete_Panel!.ActiveSelf);
+        Assert.Equal(coins, s.Coins);
+        Assert.DoesNotContain("Interstitial", s.Ads.Calls);
+        Assert.Equal(0, s.Host.LogCapture.Count("_Complete_CareerMode"));
+    }
+
+    [Fact]
+    public void Restart_during_the_fail_slow_motion_shows_no_fail_screen_and_logs_no_fail()
+    {
+        using var s = new CareerScene().Start();
+        s.Hit(5000f);
+        s.Host.StepSeconds(0.5f);
+        s.Ui.Restart();
+        s.Host.StepSeconds(2.9f);
+        Assert.False(s.Ui.m_levelfail_Panel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0, s.Host.LogCapture.Count("_Fail_CareerMode"));
+    }
+
+    [Fact]
+    public void A_load_of_a_missing_scene_reloads_the_play_scene_at_the_chosen_level()
+    {
+        using var s = new CareerScene(2).Start();
+        var oldGm = s.Gm;
+        Constants.m_CurrentLevel = 3;
+        s.Ui.StartCoroutine(s.Ui.ShowLoading("NoSuchScene"));
+        s.Host.StepSeconds(3.2f);
+        s.WaitForSetUp();
+        Assert.NotSame(oldGm, GameManager.Live);
+        Assert.Equal(GameScenes.Dust1, s.Host.World.ActiveScene);
+        Assert.Equal(3, s.Gm.m_currentLevelNumber);
+        Assert.Single(s.Host.LogCapture.Warnings, w => w.Contains("NoSuchScene"));
+    }
 }

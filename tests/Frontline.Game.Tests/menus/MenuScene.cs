@@ -1,27 +1,36 @@
 using Frontline.Game;
 using Frontline.Game.Tests.Career;
-using Frontline.Game.Tests.Services;
 
 namespace Frontline.Game.Tests.Menus;
 
 /// <summary>The real menu scene (or the splash), headless, over an in-memory store and a stand-in ad service.</summary>
 internal sealed class MenuScene : IDisposable
 {
-    public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action<HeadlessHost>? beforeLoad = null, int steps = 2)
+    /// <param name="playScenes">The play scenes this run has built; null for all of the game's.</param>
+    public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action<HeadlessHost>? beforeLoad = null, int steps = 2,
+        string[]? playScenes = null)
     {
-        ServicesFixture.NewRun();
-        ResetMenus();
-        GameAds.ResetForTests();
+        GameStatics.Reset();
         GameAds.Service = Ads;
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(store: Store);
-        GameScenes.Register(Host.World);
-        World.Current = Host.World;
+        if (playScenes is null) GameScenes.Register(Host.World);
+        else
+        {
+            GameLayers.Setup(Host.World);
+            Host.Register(GameStartScene.Name, GameStartScene.Build);
+            Host.Register(MainMenuScene.Name, MainMenuScene.Build);
+            foreach (var name in playScenes)
+                if (GameMaps.All.FirstOrDefault(m => m.SceneName == name) is { } map) Host.World.RegisterScene(name, w => MapScene.Build(w, map));
+        }
+        _playScenes = playScenes;
         if (consentGiven) PlayerPrefs.SetInt(SharedContentHandler.ConsentKey, 1);
         beforeLoad?.Invoke(Host);
         Host.Load(scene);
         Host.Step(steps);
     }
+
+    private readonly string[]? _playScenes;
 
     public HeadlessHost Host { get; }
     public MemoryPreferencesStore Store { get; }
@@ -69,7 +78,7 @@ internal sealed class MenuScene : IDisposable
     {
         Host.Step();
         Dispose();
-        return new MenuScene(Store, consentGiven: consentGiven);
+        return new MenuScene(Store, consentGiven: consentGiven, playScenes: _playScenes);
     }
 
     /// <summary>Stand-in play scenes: "Dust 1" (and any others named) as empty scenes, so loads are cheap.</summary>
@@ -78,21 +87,10 @@ internal sealed class MenuScene : IDisposable
         foreach (var n in names.Length == 0 ? new[] { GameScenes.Dust1 } : names) h.Register(n, () => new GameObject("Play scene " + n));
     };
 
-    public static void ResetMenus()
-    {
-        SharedContentHandler.ResetForTests();
-        GunSelection.ResetForTests();
-        ChapterSelection.ResetForTests();
-        LevelSelection.ResetForTests();
-        MultiplayerChapterSelection.ResetForTests();
-    }
-
     public void Dispose()
     {
-        GameAds.ResetForTests();
         Host.Dispose();
-        ServicesFixture.NewRun();
-        ResetMenus();
+        GameStatics.Reset();
         Time.TimeScale = 1f;
     }
 }

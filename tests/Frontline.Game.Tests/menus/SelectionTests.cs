@@ -4,9 +4,9 @@ namespace Frontline.Game.Tests.Menus;
 
 public class SelectionTests
 {
-    private static MenuScene ToChapters(Action<HeadlessHost>? beforeLoad = null, MemoryPreferencesStore? store = null)
+    private static MenuScene ToChapters(Action<HeadlessHost>? beforeLoad = null, MemoryPreferencesStore? store = null, string[]? playScenes = null)
     {
-        var m = new MenuScene(store, beforeLoad: beforeLoad);
+        var m = new MenuScene(store, beforeLoad: beforeLoad, playScenes: playScenes);
         m.CloseStartPopups();
         m.Click("Play");
         m.Click("Career");
@@ -37,13 +37,13 @@ public class SelectionTests
     [Fact]
     public void A_first_run_shows_every_chapter_at_four_percent_with_only_the_first_open()
     {
-        using var m = ToChapters();
+        using var m = ToChapters(playScenes: [GameScenes.Dust1]);
         var c = m.Chapters;
         Assert.Equal(new[] { "4%", "4%", "4%", "4%" }, c.m_totalCompletionText.Select(t => t.Value));
         Assert.Equal(new[] { true, false, false, false }, c.m_ChaptersButton.Select(b => b.Interactable));
         Assert.Equal(new[] { false, true, true, true }, c.m_ChapterLocks.Select(l => l.ActiveSelf));
         Assert.False(c.m_WatchVideoButtons[0].GameObject.ActiveSelf);
-        // Only "Dust 1" is built: the other chapters say so and cannot start, even once unlocked.
+        // A run with only "Dust 1" built: the other chapters say so and cannot start, even once unlocked.
         Assert.Equal(new[] { false, true, true, true }, c.m_ComingSoon.Select(s => s.ActiveSelf));
         Assert.InRange(c.m_totalCompleteionFillImage[0].FillAmount, 0.01f, 1f / 30f);
     }
@@ -71,7 +71,7 @@ public class SelectionTests
     [Fact]
     public void A_chapter_video_opens_the_chapter_at_once_even_when_no_video_plays()
     {
-        using var m = ToChapters(MenuScene.StandInPlayScenes(GameScenes.Dust1, "China"));
+        using var m = ToChapters(playScenes: [GameScenes.Dust1, GameScenes.China]);
         m.Ads.RewardReady = false;
         m.Chapters.Unlock_With_WatchVideo(2);
         Assert.True(m.Chapters.m_ChaptersButton[2].Interactable);
@@ -167,7 +167,7 @@ public class SelectionTests
     [Fact]
     public void A_map_outside_the_four_or_without_a_scene_shows_the_ad_and_loads_nothing()
     {
-        using var m = new MenuScene();
+        using var m = new MenuScene(playScenes: [GameScenes.Dust1]);
         var maps = m.Hub.m_multiplayerChapterSelection!.GetComponent<MultiplayerChapterSelection>()!;
         m.Hub.m_multiplayerChapterSelection.SetActive(true);
         m.Host.Step();

@@ -90,7 +90,7 @@ public class ShopTests
         Assert.Equal(0, Constants_Guns.currentGunSelected);
         Assert.Equal(1, m.Host.LogCapture.Count("the chosen gun 3 is not owned"));
         Assert.Equal("0", m.Hub.m_Player_Coins!.Value);
-        Assert.Equal(1, m.Host.LogCapture.Count("the coin balance reads -300"));
+        Assert.Equal(1, m.Host.LogCapture.Count("balance -300 is negative"));
 
         m.Click("Gun 3");                          // no price: not for sale
         Assert.Equal("Not for sale", m.Shop.m_PlayerPriceText!.Value);

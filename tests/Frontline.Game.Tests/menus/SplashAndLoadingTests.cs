@@ -79,7 +79,7 @@ public class SplashAndLoadingTests
     [Fact]
     public void A_play_scene_that_is_not_built_is_never_loaded()
     {
-        using var m = new MenuScene();
+        using var m = new MenuScene(playScenes: [GameScenes.Dust1]);
         m.CloseStartPopups();
         m.Hub.StartGamePlayScene("Map1");
         m.Host.StepSeconds(5f);

@@ -167,6 +167,35 @@ public sealed class AnalyticsTests : IDisposable
         Assert.Contains("Analytics: MainMenu", Mirror);
     }
 
+    [Fact]
+    public void A_pipe_in_place_of_the_file_drops_events_with_one_warning_instead_of_hanging()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, "analytics.log");
+        Assert.Equal(0, TestFiles.MkFifo(path));
+        var sdk = new JsonLineAnalytics(path);
+
+        Assert.True(TestFiles.Within(() => { sdk.LogEvent("GameStart"); sdk.LogEvent("MainMenu"); return true; }, "an event on a pipe"));
+
+        Assert.Equal(2, sdk.Dropped);
+        Assert.Equal(1, _f.Host.LogCapture.Count("cannot be written"));
+    }
+
+    [Fact]
+    public void The_file_is_rotated_past_its_size_and_only_the_newest_old_files_are_kept()
+    {
+        string path = Path.Combine(_dir, "analytics.log");
+        var sdk = new JsonLineAnalytics(path) { MaxBytes = 200 };
+        for (int i = 0; i < 40; i++) sdk.LogEvent($"Event{i:D2}");
+
+        Assert.Equal(40, sdk.Written);
+        var files = Directory.GetFiles(_dir).Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(new[] { "analytics.log", "analytics.log.1", "analytics.log.2", "analytics.log.3" }, files);
+        Assert.All(files, f => Assert.True(new FileInfo(Path.Combine(_dir, f!)).Length < 200 + 80));
+        Assert.Contains("\"Event39\"", File.ReadAllLines(path)[^1]);
+        Assert.Contains("Event38", File.ReadAllText(path) + File.ReadAllText(path + ".1"));
+    }
+
     [Theory]
     [InlineData("/data/xdg", "/home/ann", "/data/xdg/frontline")]
     [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/frontline")]

@@ -150,6 +150,31 @@ public class SavedProgressTests
         Assert.Equal("LastLevelUnlocked12", Constants.LevelCountKey(12));
     }
 
+    [Theory]
+    // stored balance, coins added, balance afterwards
+    [InlineData(2_147_483_000, 1_200, int.MaxValue)] // a level reward on a huge balance stays at the top
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(500, -800, 0)]                       // spending more than there is leaves 0
+    [InlineData(500, 1_200, 1_700)]
+    public void Coin_sums_saturate_instead_of_wrapping(int stored, int added, int expected)
+    {
+        using var f = new ServicesFixture(StoreWith(("TotalCoins", stored), ("Once_1", 1)));
+        Constants.AddCoins(added);
+        Assert.Equal(expected, Constants.TotalCoins);
+        Assert.Equal(expected, f.Saved()["TotalCoins"]);
+    }
+
+    [Fact]
+    public void A_negative_stored_balance_reads_as_0_with_one_line()
+    {
+        using var f = new ServicesFixture(StoreWith(("TotalCoins", -2_147_483_096), ("Once_1", 1)));
+        using var log = new LogCapture();
+        Assert.Equal(0, Constants.TotalCoins);
+        Assert.Equal(0, Constants.TotalCoins);
+        Assert.Equal(0, f.Saved()["TotalCoins"]);
+        Assert.Single(log.Warnings, w => w.Contains("negative", StringComparison.Ordinal));
+    }
+
     private static (string key, int value)[] Parse(string s) =>
         s.Length == 0 ? Array.Empty<(string, int)>() :
         s.Split(',').Select(p => p.Split('=')).Select(p => (p[0], int.Parse(p[1]))).ToArray();

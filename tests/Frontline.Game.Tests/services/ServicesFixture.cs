@@ -34,11 +34,7 @@ internal sealed class ServicesFixture : IDisposable
     /// <summary>Resets every static of the services, as a new process would have them.</summary>
     public static void NewRun()
     {
-        Constants.ResetForTests();
-        Constants_Guns.ResetForTests();
-        CustomAnalytics.ResetForTests();
-        AudioManager.ResetForTests();
-        GameResources.ResetForTests();
+        GameStatics.Reset();
     }
 
     public void Dispose() => Host.Dispose();

@@ -19,9 +19,9 @@ public static class CombatScene
 
     public static HeadlessHost Open(Action build)
     {
-        PlayerLinks.Reset();
-        CrosshairLinks.Reset();
+        GameStatics.Reset();
         var host = new HeadlessHost();
+        GameLayers.Setup(host.World);
         host.Build(() =>
         {
             SceneKit.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40f, 1f, 40f), Stone, "concrete");

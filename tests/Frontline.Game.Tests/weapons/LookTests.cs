@@ -33,6 +33,37 @@ public class LookTests
     }
 
     [Fact]
+    public void Kicks_return_toward_the_aim_once_they_stop_and_looking_down_meanwhile_is_not_undone()
+    {
+        using var room = new PlayerRoom();
+        room.Input.SetButton("Aim", true); // no idle sway to blur the figures
+        room.Host.Step(10);
+        room.Player.maxhitpoints = room.Player.hitpoints = 1e6f;
+        float aim = room.Pitch.rotationY;
+        for (int i = 0; i < 20; i++)
+        {
+            room.Player.GameObject.SendMessage("Damage", DamageList.Create(30f, "Bot"));
+            room.Host.Step();
+        }
+        float kicked = room.Pitch.rotationY;
+        Assert.True(kicked - aim > 5f, $"kicked {kicked - aim}");
+        room.Host.StepSeconds(0.1f);
+        Assert.True(room.Pitch.rotationY > kicked - 0.1f); // held a moment after the last kick
+        room.Host.StepSeconds(3f);
+        Assert.InRange(room.Pitch.rotationY, aim - 0.1f, aim + 0.1f);
+
+        // The player pulls down by more than the kick: nothing is left to return, the view stays where it was put.
+        room.Player.GameObject.SendMessage("Damage", DamageList.Create(300f, "Bot"));
+        room.Input.SetAxis("Mouse Y", -3f);
+        room.Host.Step();
+        room.Input.SetAxis("Mouse Y", 0f);
+        room.Host.Step();
+        float pulled = room.Pitch.rotationY;
+        room.Host.StepSeconds(2f);
+        Assert.InRange(room.Pitch.rotationY, pulled - 0.05f, pulled + 0.05f);
+    }
+
+    [Fact]
     public void A_hit_kicks_the_view_up_by_damage_over_thirty_times_twenty_per_second()
     {
         using var room = new PlayerRoom();

@@ -20,9 +20,9 @@ public sealed class PlayerRoom : IDisposable
 
     public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f, Action? extra = null)
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host = new HeadlessHost();
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             var stone = new Material("Room stone", Color.Grey, SurfacePattern.Stone);
@@ -50,8 +50,7 @@ public sealed class PlayerRoom : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
-        Constants.ResetForTests();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }

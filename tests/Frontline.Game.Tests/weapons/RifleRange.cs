@@ -19,8 +19,9 @@ public sealed class RifleRange : IDisposable
 
     public RifleRange(Action<genericShooter>? configure = null, Action? extra = null, bool draw = true)
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host = new HeadlessHost();
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             var stone = new Material("Range stone", Color.Grey, SurfacePattern.Stone);
@@ -71,12 +72,12 @@ public sealed class RifleRange : IDisposable
         var shots = new List<float>();
         Input.SetButton("Fire1", true);
         float end = Now + seconds;
-        int last = Gun.currentammo;
+        int last = Gun.Core.currentammo;
         while (Now < end - 1e-6f)
         {
             Host.Step();
-            if (Gun.currentammo < last) shots.Add(Now);
-            last = Gun.currentammo;
+            if (Gun.Core.currentammo < last) shots.Add(Now);
+            last = Gun.Core.currentammo;
         }
         Input.SetButton("Fire1", false);
         Host.Step();
@@ -85,7 +86,7 @@ public sealed class RifleRange : IDisposable
 
     public void Dispose()
     {
-        PlayerLinks.Reset();
+        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -27,7 +27,7 @@ public class TriggerClipTests
         }
         Assert.False(EngineObject.Alive(box));
         Assert.Equal(240, selector.WeaponsAmmo[0]);
-        Assert.Equal(240, range.Gun.ammo); // the drawn gun heard "pickAmmo"
+        Assert.Equal(240, range.Gun.Core.ammo); // the drawn gun heard "pickAmmo"
         Assert.Equal("30 / 240", selector.ammotext!.Value);
 
         // A box for a gun the player does not have is refused with a log line and stays.

@@ -11,14 +11,14 @@ public class genericShooterTests
     [InlineData(0.55f)]
     public void Holding_the_trigger_fires_once_per_fire_clip_cycle(float animSpeed)
     {
-        using var range = new RifleRange(g => { g.currentammo = 100; g.fireAnimSpeed = animSpeed; });
+        using var range = new RifleRange(g => { g.Core.currentammo = 100; g.fireAnimSpeed = animSpeed; });
         var shots = range.HoldFire(1.05f);
 
         float interval = range.ShotInterval, dt = range.Host.FrameTime;
         Assert.True(shots.Count >= 4, $"only {shots.Count} shots");
         for (int i = 1; i < shots.Count; i++)
             Assert.InRange(shots[i] - shots[i - 1], interval - Eps, interval + dt + Eps);
-        Assert.Equal(100 - shots.Count, range.Gun.currentammo);
+        Assert.Equal(100 - shots.Count, range.Gun.Core.currentammo);
     }
 
     [Fact]
@@ -26,14 +26,14 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        float pitchBefore = gun.cameracontroller!.rotationY;
+        float pitchBefore = gun.Core.cameracontroller!.rotationY;
         var smoke = gun.muzzlesmoke!.GameObject.GetComponent<ParticleSystem>()!;
 
         range.Input.Tap("Fire1");
         range.Host.Step();
 
-        Assert.Equal(29, gun.currentammo);
-        Assert.InRange(gun.cameracontroller.rotationY - pitchBefore, 20f * range.Host.FrameTime - 0.05f, 20f * range.Host.FrameTime + 0.05f);
+        Assert.Equal(29, gun.Core.currentammo);
+        Assert.InRange(gun.Core.cameracontroller.rotationY - pitchBefore, 20f * range.Host.FrameTime - 0.05f, 20f * range.Host.FrameTime + 0.05f);
         Assert.True(gun.muzzle!.GameObject.ActiveSelf);
         Assert.Equal(1, smoke.Count);
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(gun.fireSound!.Name));
@@ -60,27 +60,27 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        gun.currentammo = left;
-        gun.ammo = reserve;
+        gun.Core.currentammo = left;
+        gun.Core.ammo = reserve;
         float half = range.ReloadLength / 2f;
 
         range.Input.Tap("Reload");
         range.Host.Step();
         float start = range.Now;
-        Assert.True(gun.isreloading);
-        Assert.False(gun.canaim);
+        Assert.True(gun.Core.isreloading);
+        Assert.False(gun.Core.canaim);
         Assert.False(gun.clipShell!.GameObject.ActiveSelf);
         Assert.False(range.Player.canclimb);
 
-        range.Host.StepUntil(() => gun.currentammo != left, 600);
+        range.Host.StepUntil(() => gun.Core.currentammo != left, 600);
         Assert.InRange(range.Now - start, half - Eps, half + range.Host.FrameTime + Eps);
-        Assert.Equal((magazine, rest), (gun.currentammo, gun.ammo));
+        Assert.Equal((magazine, rest), (gun.Core.currentammo, gun.Core.ammo));
         Assert.True(gun.clipShell.GameObject.ActiveSelf);
-        if (gun.inventory is not null) Assert.Equal(rest, gun.inventory.WeaponsAmmo[0]);
+        if (gun.Core.inventory is not null) Assert.Equal(rest, gun.Core.inventory.WeaponsAmmo[0]);
 
-        range.Host.StepUntil(() => !gun.isreloading, 600);
+        range.Host.StepUntil(() => !gun.Core.isreloading, 600);
         Assert.InRange(range.Now - start, 2f * half - Eps, 2f * half + range.Host.FrameTime + Eps);
-        Assert.True(gun.canaim);
+        Assert.True(gun.Core.canaim);
         Assert.True(range.Player.canclimb);
     }
 
@@ -90,13 +90,13 @@ public class genericShooterTests
     public void Reload_with_a_full_magazine_or_an_empty_reserve_does_nothing(int magazine, int reserve)
     {
         using var range = new RifleRange();
-        range.Gun.currentammo = magazine;
-        range.Gun.ammo = reserve;
+        range.Gun.Core.currentammo = magazine;
+        range.Gun.Core.ammo = reserve;
         range.Input.SetButton("Reload", true);
         range.Host.StepSeconds(0.5f);
 
-        Assert.False(range.Gun.isreloading);
-        Assert.Equal((magazine, reserve), (range.Gun.currentammo, range.Gun.ammo));
+        Assert.False(range.Gun.Core.isreloading);
+        Assert.Equal((magazine, reserve), (range.Gun.Core.currentammo, range.Gun.Core.ammo));
     }
 
     [Fact]
@@ -104,16 +104,16 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        gun.currentammo = 1;
-        gun.ammo = 50;
+        gun.Core.currentammo = 1;
+        gun.Core.ammo = 50;
 
         range.Input.Tap("Fire1");
         range.Host.Step();
         float shot = range.Now;
-        Assert.Equal(0, gun.currentammo);
-        Assert.False(gun.isreloading); // the shot clip holds it back
+        Assert.Equal(0, gun.Core.currentammo);
+        Assert.False(gun.Core.isreloading); // the shot clip holds it back
 
-        range.Host.StepUntil(() => gun.isreloading, 120);
+        range.Host.StepUntil(() => gun.Core.isreloading, 120);
         Assert.InRange(range.Now - shot, range.ShotInterval - Eps, range.ShotInterval + range.Host.FrameTime + Eps);
     }
 
@@ -122,8 +122,8 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        gun.currentammo = 5;
-        gun.ammo = 100;
+        gun.Core.currentammo = 5;
+        gun.Core.ammo = 100;
         range.Input.Tap("Reload");
         range.Host.Step();
         range.Host.StepSeconds(range.ReloadLength / 4f);
@@ -136,19 +136,19 @@ public class genericShooterTests
         gun.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage("doNormal");
 
-        Assert.False(gun.isreloading);
-        Assert.Equal((5, 100), (gun.currentammo, gun.ammo));
+        Assert.False(gun.Core.isreloading);
+        Assert.Equal((5, 100), (gun.Core.currentammo, gun.Core.ammo));
         Assert.True(gun.clipShell!.GameObject.ActiveSelf);
         Assert.True(range.Player.canclimb);
-        if (gun.inventory is not null) Assert.True(gun.inventory.canswitch);
+        if (gun.Core.inventory is not null) Assert.True(gun.Core.inventory.canswitch);
 
         range.Host.StepSeconds(range.ReloadLength);
-        Assert.Equal(5, gun.currentammo); // the old timer died with the put-away
+        Assert.Equal(5, gun.Core.currentammo); // the old timer died with the put-away
 
         range.Input.Tap("Reload");
         range.Host.Step();
-        range.Host.StepUntil(() => !gun.isreloading, 600);
-        Assert.Equal((30, 70), (gun.currentammo, gun.ammo)); // the five left were dropped
+        range.Host.StepUntil(() => !gun.Core.isreloading, 600);
+        Assert.Equal((30, 70), (gun.Core.currentammo, gun.Core.ammo)); // the five left were dropped
     }
 
     [Fact]
@@ -156,26 +156,26 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        gun.currentammo = 0;
-        gun.ammo = 0;
-        string click = gun.emptySound!.Name;
+        gun.Core.currentammo = 0;
+        gun.Core.ammo = 0;
+        string click = gun.Core.emptySound!.Name;
 
         range.Input.Tap("Fire1");
         range.Host.Step();
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(click));
-        Assert.False(gun.canfire);
+        Assert.False(gun.Core.canfire);
 
         range.Host.Step();
         range.Input.Tap("Fire1"); // while the first click still sounds
         range.Host.Step();
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(click));
 
-        range.Host.StepSeconds(gun.emptySound.Length);
+        range.Host.StepSeconds(gun.Core.emptySound.Length);
         range.Input.Tap("Fire1");
         range.Host.Step();
         Assert.Equal(2, range.Host.World.Audio.CountPlayed(click));
         Assert.Equal(0, range.Host.World.Audio.CountPlayed(gun.fireSound!.Name));
-        Assert.False(gun.isreloading);
+        Assert.False(gun.Core.isreloading);
     }
 
     [Theory]
@@ -185,19 +185,19 @@ public class genericShooterTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        gun.currentammo = 0;
-        gun.ammo = 0;
+        gun.Core.currentammo = 0;
+        gun.Core.ammo = 0;
         range.Input.SetButton("Fire1", triggerHeld);
         range.Host.Step(3);
 
         gun.GameObject.BroadcastMessage("pickAmmo", 60);
-        Assert.Equal(60, gun.ammo);
+        Assert.Equal(60, gun.Core.ammo);
         range.Host.Step();
-        Assert.True(gun.isreloading);
+        Assert.True(gun.Core.isreloading);
 
         range.Input.SetButton("Fire1", false);
-        range.Host.StepUntil(() => !gun.isreloading, 600);
-        Assert.Equal((30, 30), (gun.currentammo, gun.ammo));
+        range.Host.StepUntil(() => !gun.Core.isreloading, 600);
+        Assert.Equal((30, 30), (gun.Core.currentammo, gun.Core.ammo));
     }
 
     [Fact]
@@ -209,21 +209,21 @@ public class genericShooterTests
 
         range.Input.Tap("Aim");
         range.Host.Step();
-        Assert.True(gun.isAimModeOn);
-        Assert.Equal(gun.spreadAim, gun.inaccuracy);
+        Assert.True(gun.Core.isAimModeOn);
+        Assert.Equal(gun.Core.spreadAim, gun.Core.inaccuracy);
         range.Host.StepSeconds(2f);
-        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.aimposition) < 1e-4f);
-        Assert.InRange(main.FieldOfView, gun.aimFOV, gun.aimFOV + 0.5f);
-        Assert.InRange(gun.weaponcamera!.FieldOfView, gun.weaponaimFOV, gun.weaponaimFOV + 0.5f);
-        if (gun.weaponfirer is { } firer) Assert.Equal(gun.spreadAim, firer.inaccuracy);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.aimposition) < 1e-4f);
+        Assert.InRange(main.FieldOfView, gun.Core.aimFOV, gun.Core.aimFOV + 0.5f);
+        Assert.InRange(gun.Core.weaponcamera!.FieldOfView, gun.Core.weaponaimFOV, gun.Core.weaponaimFOV + 0.5f);
+        if (gun.Core.weaponfirer is { } firer) Assert.Equal(gun.Core.spreadAim, firer.inaccuracy);
 
         range.Input.Tap("Aim");
         range.Host.Step();
-        Assert.False(gun.isAimModeOn);
-        Assert.Equal(gun.spreadNormal, gun.inaccuracy);
+        Assert.False(gun.Core.isAimModeOn);
+        Assert.Equal(gun.Core.spreadNormal, gun.Core.inaccuracy);
         range.Host.StepSeconds(2f);
-        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.normalposition) < 1e-4f);
-        Assert.InRange(main.FieldOfView, gun.normalFOV - 0.5f, gun.normalFOV);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.normalposition) < 1e-4f);
+        Assert.InRange(main.FieldOfView, gun.Core.normalFOV - 0.5f, gun.Core.normalFOV);
     }
 
     [Fact]
@@ -236,26 +236,26 @@ public class genericShooterTests
 
         range.Player.running = true;
         range.Host.Step();
-        Assert.False(gun.canfire);
-        Assert.Equal(gun.normalFOV, gun.nextField);
+        Assert.False(gun.Core.canfire);
+        Assert.Equal(gun.Core.normalFOV, gun.Core.nextField);
         range.Input.Tap("Aim"); // ignored while running
         range.Input.SetButton("Fire1", true);
         range.Host.StepSeconds(0.5f);
         range.Input.SetButton("Fire1", false);
-        Assert.True(gun.isAimModeOn);
-        Assert.Equal(30, gun.currentammo);
+        Assert.True(gun.Core.isAimModeOn);
+        Assert.Equal(30, gun.Core.currentammo);
 
         range.Player.running = false;
         range.Host.Step();
-        Assert.Equal(gun.aimFOV, gun.nextField);
+        Assert.Equal(gun.Core.aimFOV, gun.Core.nextField);
 
-        gun.currentammo = 5;
+        gun.Core.currentammo = 5;
         range.Input.Tap("Reload");
         range.Host.Step(2);
-        Assert.False(gun.isAimModeOn);
+        Assert.False(gun.Core.isAimModeOn);
         range.Input.Tap("Aim"); // ignored while reloading
         range.Host.Step(2);
-        Assert.False(gun.isAimModeOn);
+        Assert.False(gun.Core.isAimModeOn);
     }
 
     [Fact]
@@ -265,10 +265,10 @@ public class genericShooterTests
         using var range = new RifleRange(g =>
         {
             thrower = SecondaryDouble.Under(g, "Thrower", 0.6f);
-            g.grenadethrower = thrower.Transform;
+            g.Core.grenadethrower = thrower.Transform;
         });
         var gun = range.Gun;
-        var selector = gun.inventory;
+        var selector = gun.Core.inventory;
         Assert.NotNull(selector);
         thrower.inventory = selector;
         selector.grenade = 2;
@@ -282,7 +282,7 @@ public class genericShooterTests
         {
             range.Host.Step();
             if (selector.lastGrenade != lastSeen) starts.Add(lastSeen = selector.lastGrenade);
-            if (thrower.GameObject.ActiveSelf) Assert.True(gun.retract && !gun.canfire);
+            if (thrower.GameObject.ActiveSelf) Assert.True(gun.Core.retract && !gun.Core.canfire);
         }
 
         Assert.Equal(2, starts.Count);
@@ -291,7 +291,7 @@ public class genericShooterTests
         Assert.True(starts[1] - starts[0] > 1f);
         Assert.Equal(0, selector.grenade);  // lowered by the thrower
         Assert.Equal(savedCount - 2, Constants_Guns.TotalGrenade); // lowered by the gun through the game manager, separately
-        Assert.False(gun.retract);
+        Assert.False(gun.Core.retract);
         Assert.False(thrower.GameObject.ActiveSelf);
     }
 
@@ -302,29 +302,29 @@ public class genericShooterTests
         using var range = new RifleRange(g =>
         {
             melee = SecondaryDouble.Under(g, "Knife", 0.5f);
-            g.meleeweapon = melee.Transform;
+            g.Core.meleeweapon = melee.Transform;
         });
         var gun = range.Gun;
 
         range.Input.SetButton("Melee", true);
         range.Host.Step();
         Assert.Equal(1, melee.strikes);
-        Assert.True(gun.retract);
-        gun.StartCoroutine(gun.setMelee());
+        Assert.True(gun.Core.retract);
+        gun.StartCoroutine(gun.Core.setMelee());
         range.Host.StepSeconds(0.3f);
         Assert.Equal(1, melee.strikes);
 
         range.Input.SetButton("Melee", false);
         range.Host.StepSeconds(0.3f);
-        Assert.False(gun.retract);
-        Assert.True(gun.canfire);
+        Assert.False(gun.Core.retract);
+        Assert.True(gun.Core.canfire);
         Assert.False(melee.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_gun_missing_its_hit_ray_thrower_and_melee_weapon_does_none_of_those_and_says_so_once()
     {
-        using var range = new RifleRange(g => { g.rayfirer = null; g.grenadethrower = null; g.meleeweapon = null; });
+        using var range = new RifleRange(g => { g.Core.rayfirer = null; g.Core.grenadethrower = null; g.Core.meleeweapon = null; });
         var gun = range.Gun;
         range.AddGameManager();
         int saved = Constants_Guns.TotalGrenade;
@@ -334,8 +334,8 @@ public class genericShooterTests
         range.Input.SetButton("Melee", true);
         range.Host.StepSeconds(2f);
 
-        Assert.Equal(30, gun.currentammo);
-        Assert.False(gun.retract);
+        Assert.Equal(30, gun.Core.currentammo);
+        Assert.False(gun.Core.retract);
         Assert.Equal(saved, Constants_Guns.TotalGrenade);
         Assert.Equal(1, range.Host.LogCapture.Count("has no hit ray"));
         Assert.Equal(1, range.Host.LogCapture.Count("has no grenade thrower"));
@@ -348,14 +348,14 @@ public class genericShooterRayTests
     [Fact]
     public void Each_shot_casts_projectilecount_rays_that_land_inside_the_square_spread()
     {
-        using var range = new RifleRange(g => { g.projectilecount = 8; g.currentammo = 100; });
+        using var range = new RifleRange(g => { g.Core.projectilecount = 8; g.Core.currentammo = 100; });
         var gun = range.Gun;
-        var firer = gun.weaponfirer!;
+        var firer = gun.Core.weaponfirer!;
         firer.impactconcrete = new Prefab("Mark", () => new GameObject("Mark"));
         var tally = range.Wall.AddComponent<DamageTally>();
         var origin = firer.Transform.Position;
         // The view holds still: each shot's kick would otherwise turn the ray origin between shots.
-        gun.cameracontroller!.Enabled = false;
+        gun.Core.cameracontroller!.Enabled = false;
 
         var shots = range.HoldFire(1f);
 
@@ -368,10 +368,10 @@ public class genericShooterRayTests
             return (a: Vector3.Dot(v, t.Up) / along, b: Vector3.Dot(v, t.Right) / along);
         }).ToList();
         Assert.Equal(8 * shots.Count, tally.Hits.Count);
-        Assert.All(tally.Hits, h => Assert.Equal((gun.damage, "Player"), h));
+        Assert.All(tally.Hits, h => Assert.Equal((gun.Core.damage, "Player"), h));
         Assert.Equal(8 * shots.Count, spreads.Count);
 
-        float half = gun.spreadNormal + 1e-4f;
+        float half = gun.Core.spreadNormal + 1e-4f;
         Assert.All(spreads, s => Assert.True(MathF.Abs(s.a) <= half && MathF.Abs(s.b) <= half, $"{s} is outside the square of {half}"));
         // A square, not a disc: some rays land in its corners, beyond the inscribed circle.
         Assert.Contains(spreads, s => MathF.Abs(s.a) > 0.75f * half && MathF.Abs(s.b) > 0.75f * half);
@@ -380,10 +380,10 @@ public class genericShooterRayTests
     [Fact]
     public void Auto_shoot_fires_at_what_is_ahead_through_the_same_gate_and_not_without_a_game_manager()
     {
-        using var range = new RifleRange(g => g.currentammo = 100);
+        using var range = new RifleRange(g => g.Core.currentammo = 100);
         Assert.Empty(range.HoldFire(0f).Skip(1)); // settle
         range.Host.StepSeconds(0.5f);
-        Assert.Equal(100, range.Gun.currentammo); // no game manager, no auto-shoot
+        Assert.Equal(100, range.Gun.Core.currentammo); // no game manager, no auto-shoot
 
         var manager = range.AddGameManager();
         manager.m_isAutoShoot = true;
@@ -399,7 +399,7 @@ public class genericShooterRayTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        var aim = gun.inventory!.AIM!;
+        var aim = gun.Core.inventory!.AIM!;
         range.Host.Step();
         Assert.True(aim.ActiveSelf);
 
@@ -418,11 +418,11 @@ public class genericShooterRayTests
         range.Host.Step();
         Assert.True(aim.ActiveSelf);
 
-        gun.currentammo = 3;
+        gun.Core.currentammo = 3;
         range.Input.Tap("Reload");
         range.Host.Step();
         Assert.False(aim.ActiveSelf);
-        range.Host.StepUntil(() => !gun.isreloading, 600);
+        range.Host.StepUntil(() => !gun.Core.isreloading, 600);
         range.Host.Step();
         Assert.True(aim.ActiveSelf);
     }
@@ -431,31 +431,73 @@ public class genericShooterRayTests
 public class genericShooterRigTests
 {
     [Fact]
+    public void An_empty_gun_still_throws_strikes_and_keeps_its_crosshair()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        range.AddGameManager();
+        Constants_Guns.TotalGrenade = 3;
+        gun.Core.currentammo = 0;
+        gun.Core.ammo = 0;
+        range.Host.StepSeconds(1.1f);
+        Assert.True(gun.Core.inventory!.AIM!.ActiveSelf);
+
+        range.Input.Tap("ThrowGrenade");
+        range.Host.Step(2);
+        Assert.True(gun.Core.grenadethrower!.GameObject.ActiveSelf);
+        Assert.Equal(2, Constants_Guns.TotalGrenade);
+        range.Host.StepUntil(() => !gun.Core.retract, 240);
+
+        range.Input.Tap("Melee");
+        range.Host.Step(2);
+        Assert.True(gun.Core.meleeweapon!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_throw_needs_the_levels_grenade_allowance_and_the_stored_count_stops_at_none()
+    {
+        using var range = new RifleRange();
+        var gun = range.Gun;
+        var gm = range.AddGameManager();
+        _ = Constants_Guns.TotalGrenade; // the first read's grant is spent
+        Constants_Guns.TotalGrenade = 1;
+        range.Host.StepSeconds(1.1f);
+
+        range.Input.SetButton("ThrowGrenade", true);
+        range.Host.StepSeconds(4f);
+        range.Input.SetButton("ThrowGrenade", false);
+        Assert.Equal(9, gun.Core.inventory!.grenade); // one throw although the selector holds ten
+        Assert.Equal(0, Constants_Guns.TotalGrenade);
+        gm.DecreaseGrenadeAmmo();
+        Assert.Equal(0, PlayerPrefs.GetInt("TotalGrenade"));
+    }
+
+    [Fact]
     public void The_throw_command_needs_a_game_manager_and_lowers_its_saved_grenade_count()
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        var selector = gun.inventory!;
+        var selector = gun.Core.inventory!;
         int before = selector.grenade;
         range.Host.StepSeconds(1f); // level time past the first second
 
         range.Input.SetButton("ThrowGrenade", true);
         range.Host.Step(3);
-        Assert.False(gun.retract);
+        Assert.False(gun.Core.retract);
         Assert.Equal(before, selector.grenade);
 
         range.AddGameManager();
         int saved = Constants_Guns.TotalGrenade;
         range.Host.Step();
         range.Input.SetButton("ThrowGrenade", false);
-        Assert.True(gun.retract);
+        Assert.True(gun.Core.retract);
         Assert.Equal(before - 1, selector.grenade);
         Assert.Equal(saved - 1, Constants_Guns.TotalGrenade);
 
         range.Host.StepUntil(() => range.Host.FindObjectOfType<grenade>() is not null, 120);
-        range.Host.StepUntil(() => !gun.retract, 240);
-        Assert.False(gun.grenadethrower!.GameObject.ActiveSelf);
-        Assert.True(gun.canfire);
+        range.Host.StepUntil(() => !gun.Core.retract, 240);
+        Assert.False(gun.Core.grenadethrower!.GameObject.ActiveSelf);
+        Assert.True(gun.Core.canfire);
         Assert.Empty(range.Host.LogCapture.Errors);
     }
 
@@ -468,7 +510,7 @@ public class genericShooterRigTests
         range.Input.SetAxis("Fire1", axis);
         range.Host.StepSeconds(0.5f);
         range.Input.SetAxis("Fire1", 0f);
-        Assert.Equal(fires, range.Gun.currentammo < 30);
+        Assert.Equal(fires, range.Gun.Core.currentammo < 30);
         Assert.Equal(0, range.Host.LogCapture.Count("Unknown input name"));
     }
 }

@@ -136,12 +136,12 @@ public class weaponselectorTests
         selector.hideweapons = false;
         range.Host.StepSeconds(0.3f);
         range.Host.StepUntil(() => !range.Gun.Cycling, 120);
-        Assert.Equal(240, range.Gun.ammo);
+        Assert.Equal(240, range.Gun.Core.ammo);
 
-        range.Gun.currentammo = 10;
+        range.Gun.Core.currentammo = 10;
         range.Input.Tap("Reload");
         range.Host.StepSeconds(range.ReloadLength + 0.2f);
-        Assert.Equal(30, range.Gun.currentammo);
+        Assert.Equal(30, range.Gun.Core.currentammo);
         Assert.Equal(240 - 30, selector.WeaponsAmmo[0]); // a reload spends a whole magazine of the reserve
     }
 

@@ -12,14 +12,11 @@ public static class SecondaryKit
     /// <summary>Length of the throw clip; longer than the launch delay plus a frame, so the grenade leaves.</summary>
     public const float ThrowLength = 1.3f;
 
-    /// <summary>Where thrown grenades leave from, relative to the camera: ahead and clear of the player's capsule.</summary>
-    public static readonly Vector3 LaunchPoint = new(0.1f, -0.1f, 0.65f);
-
     /// <summary>
-    /// The thrower's local position on <paramref name="gun"/> that puts the launch at <see cref="LaunchPoint"/>:
-    /// during a throw the gun is lowered to its put-away pose, so the offset is taken from there.
+    /// Where thrown grenades leave from, relative to the camera: ahead and clear of the player's capsule. During a
+    /// throw the gun is lowered to its put-away pose, so a thrower sits at this point less that pose.
     /// </summary>
-    public static Vector3 ThrowerPosition(genericShooter gun) => LaunchPoint - gun.retractPos;
+    public static readonly Vector3 LaunchPoint = new(0.1f, -0.1f, 0.65f);
 
     private static readonly Lazy<Mesh> ArmMesh = new(() => SceneKit.BoxMesh(new Vector3(0.08f, 0.08f, 0.34f)));
     private static readonly Lazy<Mesh> HandMesh = new(() => SceneKit.BoxMesh(new Vector3(0.07f, 0.05f, 0.09f)));

@@ -36,7 +36,7 @@ public static class WeaponHud
         panel.Stretch();
         selector.mycanvas = panel;
         selector.weaponspriteprefab = PanelImage;
-        selector.weaponsprites = new Sprite?[] { RiflePicture() };
+        selector.weaponsprites = GunCatalogue.Pictures();
         selector.selectedposition = new Vector2(0f, 0f);
         selector.vertical1 = new Vector2(0f, -110f);
         selector.vertical2 = new Vector2(0f, -210f);
@@ -66,26 +66,5 @@ public static class WeaponHud
         text.Color = new Color(1f, 0.95f, 0.85f);
         text.Shadow = true;
         return text;
-    }
-
-    /// <summary>A side view of the reference rifle in pale strokes on clear ground, for the panel.</summary>
-    public static Sprite RiflePicture()
-    {
-        const int w = 96, h = 40;
-        var px = new Color[w * h];
-        var ink = new Color(0.92f, 0.9f, 0.84f);
-        void Fill(int x0, int y0, int x1, int y1)
-        {
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                    if (x >= 0 && x < w && y >= 0 && y < h) px[y * w + x] = ink;
-        }
-        Fill(4, 20, 26, 27);   // stock
-        Fill(26, 22, 66, 28);  // receiver
-        Fill(66, 24, 92, 26);  // barrel
-        Fill(40, 10, 46, 22);  // magazine
-        Fill(30, 14, 34, 22);  // grip
-        Fill(44, 29, 60, 31);  // rail
-        return Sprite.FromPixels("rifle", w, h, px);
     }
 }

@@ -1,9 +1,8 @@
 namespace Frontline.Game;
 
 /// <summary>
-/// The rifle's four clips, keyed on the model's children (the gun object itself is posed by the gun's code):
-/// "fire" a short kick, "reload" the magazine swap, "ready" the draw and "hide" the put-away.
-/// Every clip ends in the rest pose except "hide", which ends lowered out of view.
+/// The rifle's own clips, keyed on the model's children (the gun object itself is posed by the gun's code):
+/// "fire" a short kick and "reload" the magazine swap (the draw and put-away are the shared ones).
 /// </summary>
 public static class RifleClips
 {
@@ -11,17 +10,11 @@ public static class RifleClips
     public const float FireLength = 0.11f;
     /// <summary>Seconds of the magazine swap.</summary>
     public const float ReloadLength = 2.0f;
-    /// <summary>Seconds of the draw.</summary>
-    public const float ReadyLength = 0.5f;
-    /// <summary>Seconds of the put-away (the selector deactivates the gun at 0.15 s).</summary>
-    public const float HideLength = 0.3f;
 
     private const string Model = "Model";
     private const string Magazine = "Model/Magazine";
     private const string LeftArm = "Model/LeftArm";
 
-    private static readonly Vector3 Lowered = new(0f, -0.28f, -0.05f);
-    private static readonly Vector3 LoweredTilt = new(35f, 0f, -10f);
 
     /// <summary>The shot kick: back and muzzle up, then home.</summary>
     public static AnimationClip Fire()
@@ -55,16 +48,16 @@ public static class RifleClips
          .SetPositionKey(Model, 1.5f, new Vector3(0.02f, -0.03f, 0f))
          .SetPositionKey(Model, 1.85f, Vector3.Zero);
 
-        var below = RifleModel.MagazineRest + new Vector3(0f, -0.22f, 0.02f);
-        c.SetPositionKey(Magazine, 0f, RifleModel.MagazineRest)
+        var below = RifleGun.MagazineRest + new Vector3(0f, -0.22f, 0.02f);
+        c.SetPositionKey(Magazine, 0f, RifleGun.MagazineRest)
          .SetPositionKey(Magazine, 0.05f, below)
          .SetPositionKey(Magazine, 1.0f, below)
-         .SetPositionKey(Magazine, 1.35f, RifleModel.MagazineRest + new Vector3(0f, -0.02f, 0f))
-         .SetPositionKey(Magazine, 1.45f, RifleModel.MagazineRest);
+         .SetPositionKey(Magazine, 1.35f, RifleGun.MagazineRest + new Vector3(0f, -0.02f, 0f))
+         .SetPositionKey(Magazine, 1.45f, RifleGun.MagazineRest);
 
-        var hand = RifleModel.LeftArmRest;
+        var hand = RifleGun.LeftArmRest;
         var pouch = hand + new Vector3(-0.05f, -0.3f, -0.1f);
-        var underWell = RifleModel.MagazineRest + new Vector3(-0.04f, -0.2f, 0f);
+        var underWell = RifleGun.MagazineRest + new Vector3(-0.04f, -0.2f, 0f);
         c.SetPositionKey(LeftArm, 0f, hand)
          .SetPositionKey(LeftArm, 0.25f, hand + new Vector3(0f, -0.06f, -0.05f))
          .SetPositionKey(LeftArm, 0.7f, pouch)
@@ -74,38 +67,5 @@ public static class RifleClips
          .SetPositionKey(LeftArm, 1.8f, hand)
          .SetPositionKey(LeftArm, ReloadLength, hand);
         return c;
-    }
-
-    /// <summary>The draw: up from below the view, a little tilted, to rest.</summary>
-    public static AnimationClip Ready()
-    {
-        var c = new AnimationClip("ready", ReadyLength);
-        c.SetPositionKey(Model, 0f, Lowered)
-         .SetPositionKey(Model, ReadyLength * 0.75f, new Vector3(0f, 0.01f, 0f))
-         .SetPositionKey(Model, ReadyLength, Vector3.Zero)
-         .SetEulerKey(Model, 0f, LoweredTilt)
-         .SetEulerKey(Model, ReadyLength * 0.75f, new Vector3(-2f, 0f, 0f))
-         .SetEulerKey(Model, ReadyLength, Vector3.Zero);
-        Rest(c, ReadyLength);
-        return c;
-    }
-
-    /// <summary>The put-away: down and out of view; it stays there until the next draw.</summary>
-    public static AnimationClip Hide()
-    {
-        var c = new AnimationClip("hide", HideLength);
-        c.SetPositionKey(Model, 0f, Vector3.Zero)
-         .SetPositionKey(Model, HideLength, Lowered)
-         .SetEulerKey(Model, 0f, Vector3.Zero)
-         .SetEulerKey(Model, HideLength, LoweredTilt);
-        Rest(c, HideLength);
-        return c;
-    }
-
-    // Puts the magazine and hand back where they belong (a reload cut short leaves them astray).
-    private static void Rest(AnimationClip c, float length)
-    {
-        c.SetPositionKey(Magazine, 0f, RifleModel.MagazineRest).SetPositionKey(Magazine, length, RifleModel.MagazineRest)
-         .SetPositionKey(LeftArm, 0f, RifleModel.LeftArmRest).SetPositionKey(LeftArm, length, RifleModel.LeftArmRest);
     }
 }

@@ -9,8 +9,8 @@ public static class MenuBackdrop
     /// <summary>Builds the town and the camera rig; returns the parent the shop's gun models go under.</summary>
     public static Transform Build()
     {
-        GameLayers.Define();
-        Dust1Scene.BuildTown();
+        // The town and its light only: no level spine, no player.
+        GameMaps.Dust1.BuildPlace();
 
         var rig = new GameObject("Menu Camera") { Tag = "MainCamera" };
         var cam = rig.AddComponent<Camera>();

@@ -124,19 +124,28 @@ public static class MenuShopPanel
     }
 }
 
-/// <summary>The shop's guns, in gun-index order.</summary>
+/// <summary>The shop's guns: the gun catalogue's rows in index order.</summary>
 public static class ShopGuns
 {
-    public static IReadOnlyList<ShopGun> All() => new[]
+    /// <summary>Name of the marker at a catalogue model's muzzle.</summary>
+    public const string MuzzleMarker = "MuzzlePoint";
+
+    public static IReadOnlyList<ShopGun> All() => GunCatalogue.All.Select(FromRow).ToArray();
+
+    private static ShopGun FromRow(GunRow row)
     {
-        new ShopGun("Assault rifle", 0, "A dependable automatic rifle: steady fire, quick reloads, good at any range.",
-            new[] { ("Damage", 0.45f), ("Fire rate", 0.7f), ("Accuracy", 0.6f), ("Range", 0.6f) },
-            t =>
-            {
-                var (model, _) = RifleModel.Build(t);
-                model.Find("LeftArm")?.GameObject.SetActive(false);
-                model.Find("RightArm")?.GameObject.SetActive(false);
-            },
-            RifleSounds.Instance.Fire, RifleModel.MuzzlePoint),
-    };
+        var specs = row.Specs;
+        return new ShopGun(row.Name, row.Price, row.Description,
+            new[] { ("Damage", specs.Damage), ("Fire rate", specs.FireRate), ("Range", specs.Range), ("Mobility", specs.Mobility), ("Capacity", specs.Capacity) },
+            t => row.BuildModel(t, GameLayers.Weapon, arms: false, shadows: false),
+            row.Sounds.Value.Fire,
+            MuzzleOf(row));
+    }
+
+    private static Vector3 MuzzleOf(GunRow row)
+    {
+        foreach (var piece in row.Shape.Value.Pieces)
+            if (piece.Name == MuzzleMarker) return piece.At;
+        return new Vector3(0f, 0.04f, 0.45f);
+    }
 }

@@ -12,6 +12,8 @@ public static class CoverPlacer
     /// <summary>Distance of a cover point from the face it hides behind.</summary>
     public const float Gap = 0.55f;
     private const float MinSpacing = 1.3f;
+    /// <summary>A soldier's radius as the navigation grid keeps it clear of walls.</summary>
+    private const float SoldierGirth = 0.42f;
 
     /// <summary>Places the points inside the square of half-size <paramref name="halfSize"/>; returns how many.</summary>
     public static int PlaceAround(World world, float halfSize)
@@ -52,7 +54,7 @@ public static class CoverPlacer
         }
         foreach (var p in spots)
         {
-            var go = new GameObject("Cover point") { Layer = SoldierLayers.IgnoreRaycast };
+            var go = new GameObject("Cover point") { Layer = LayerMask.IgnoreRaycast };
             go.Transform.Position = p;
             go.AddComponent<AiCoverPoint>();
         }
@@ -63,9 +65,10 @@ public static class CoverPlacer
     {
         if (MathF.Abs(p.X) > halfSize || MathF.Abs(p.Z) > halfSize) return;
         foreach (var s in spots) if (Vector3.DistanceSquared(s, p) < MinSpacing * MinSpacing) return;
-        // Room for a crouching soldier: nothing solid at knee and chest height.
-        if (Physics.OverlapSphere(p + new Vector3(0f, 0.6f, 0f), 0.3f).Length > 0) return;
-        if (Physics.OverlapSphere(p + new Vector3(0f, 1.2f, 0f), 0.3f).Length > 0) return;
+        // Room for a crouching soldier: nothing solid at knee and chest height within a soldier's girth, so the
+        // spot is one a soldier can walk to (a gap narrower than that between two crates is no cover).
+        if (Physics.OverlapSphere(p + new Vector3(0f, 0.6f, 0f), SoldierGirth).Length > 0) return;
+        if (Physics.OverlapSphere(p + new Vector3(0f, 1.2f, 0f), SoldierGirth).Length > 0) return;
         spots.Add(p);
     }
 }

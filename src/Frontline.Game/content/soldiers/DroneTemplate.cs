@@ -19,7 +19,6 @@ public static class DroneTemplate
 
     private static GameObject Build()
     {
-        SoldierLayers.Setup(World.Current);
         var root = new GameObject("Enemy Drone");
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = 0.5f;
@@ -29,17 +28,22 @@ public static class DroneTemplate
         model.Transform.LocalPosition = new Vector3(0f, Hover, 0f);
         var collider = model.AddComponent<BoxCollider>();
         collider.Size = new Vector3(0.9f, 0.35f, 0.9f);
-        SoldierLook.Piece("Hull", model.Transform, Vector3.Zero, new Vector3(0.55f, 0.25f, 0.7f), SoldierLook.DroneBody, SoldierLayers.Drone);
-        SoldierLook.Piece("Eye", model.Transform, new Vector3(0f, 0f, 0.36f), new Vector3(0.12f, 0.08f, 0.04f), SoldierLook.DroneLight, SoldierLayers.Drone);
+        SoldierLook.Round("Hull", model.Transform, Vector3.Zero, new Vector3(0.55f, 0.25f, 0.7f), 0.1f, SoldierLook.DroneBody, SoldierLayers.Drone);
+        SoldierLook.Round("Canopy", model.Transform, new Vector3(0f, 0.12f, 0.05f), new Vector3(0.32f, 0.1f, 0.38f), 0.05f, SoldierLook.GunMetal, SoldierLayers.Drone);
+        SoldierLook.Round("Eye", model.Transform, new Vector3(0f, 0f, 0.36f), new Vector3(0.12f, 0.08f, 0.04f), 0.02f, SoldierLook.DroneLight, SoldierLayers.Drone);
+        var beacon = SoldierLook.Round("Beacon", model.Transform, new Vector3(0f, 0.19f, -0.12f), new Vector3(0.05f, 0.04f, 0.05f), 0.02f, SoldierLook.DroneLight, SoldierLayers.Drone);
+        beacon.CastShadows = false;
+        model.AddComponent<BlinkingLight>().Lamp = beacon;
         foreach (var (x, z) in new[] { (-0.4f, -0.4f), (0.4f, -0.4f), (-0.4f, 0.4f), (0.4f, 0.4f) })
         {
-            SoldierLook.Piece("Arm", model.Transform, new Vector3(x / 2f, 0.05f, z / 2f), new Vector3(0.06f, 0.04f, 0.5f), SoldierLook.DroneBody, SoldierLayers.Drone)
+            SoldierLook.Round("Arm", model.Transform, new Vector3(x / 2f, 0.05f, z / 2f), new Vector3(0.06f, 0.04f, 0.5f), 0.02f, SoldierLook.DroneBody, SoldierLayers.Drone)
                 .Transform.LocalRotation = MathUtil.Euler(0f, x * z > 0 ? 45f : -45f, 0f);
-            SoldierLook.Piece("Rotor", model.Transform, new Vector3(x, 0.1f, z), new Vector3(0.34f, 0.01f, 0.06f), SoldierLook.GunMetal, SoldierLayers.Drone)
+            SoldierLook.Round("Motor", model.Transform, new Vector3(x, 0.07f, z), new Vector3(0.08f, 0.07f, 0.08f), 0.035f, SoldierLook.GunMetal, SoldierLayers.Drone);
+            SoldierLook.Round("Rotor", model.Transform, new Vector3(x, 0.11f, z), new Vector3(0.34f, 0.012f, 0.05f), 0.006f, SoldierLook.GunMetal, SoldierLayers.Drone)
                 .GameObject.AddComponent<DroneRotor>();
         }
         var gunMount = SceneKit.Empty("BulletSpawn", new Vector3(0f, -0.18f, 0.4f), model.Transform);
-        SoldierLook.Piece("Gun", model.Transform, new Vector3(0f, -0.16f, 0.25f), new Vector3(0.06f, 0.06f, 0.3f), SoldierLook.GunMetal, SoldierLayers.Drone);
+        SoldierLook.Round("Gun", model.Transform, new Vector3(0f, -0.16f, 0.25f), new Vector3(0.06f, 0.06f, 0.3f), 0.025f, SoldierLook.GunMetal, SoldierLayers.Drone);
 
         var dust = new GameObject("Dust", root.Transform);
         var ps = dust.AddComponent<ParticleSystem>();
@@ -101,8 +105,8 @@ public static class DroneTemplate
 
     private static GameObject BuildBullet()
     {
-        var go = new GameObject("Drone Bullet") { Layer = SoldierLayers.IgnoreRaycast };
-        var r = SoldierLook.Piece("Tracer", go.Transform, Vector3.Zero, new Vector3(0.04f, 0.04f, 0.35f), SoldierLook.Bullet, SoldierLayers.IgnoreRaycast);
+        var go = new GameObject("Drone Bullet") { Layer = LayerMask.IgnoreRaycast };
+        var r = SoldierLook.Piece("Tracer", go.Transform, Vector3.Zero, new Vector3(0.04f, 0.04f, 0.35f), SoldierLook.Bullet, LayerMask.IgnoreRaycast);
         r.CastShadows = false;
         go.AddComponent<DroneBullet>();
         return go;

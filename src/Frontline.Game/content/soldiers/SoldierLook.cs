@@ -3,12 +3,18 @@ namespace Frontline.Game;
 /// <summary>Materials and meshes shared by every soldier and drone, so repeats draw as instances.</summary>
 public static class SoldierLook
 {
-    public static readonly Material Uniform = new("Soldier uniform", new Color(0.42f, 0.38f, 0.27f), SurfacePattern.Fabric);
-    public static readonly Material Vest = new("Soldier vest", new Color(0.2f, 0.22f, 0.17f), SurfacePattern.Fabric);
-    public static readonly Material Skin = new("Soldier skin", new Color(0.72f, 0.55f, 0.42f), SurfacePattern.Skin);
-    public static readonly Material Helmet = new("Soldier helmet", new Color(0.3f, 0.32f, 0.24f), SurfacePattern.Metal);
+    // Olive against the town's sand and plaster, so a soldier reads at 30 m; kit a shade darker.
+    public static readonly Material Uniform = new("Soldier uniform", new Color(0.34f, 0.38f, 0.24f), SurfacePattern.Fabric) { PatternScale = 0.5f };
+    public static readonly Material Vest = new("Soldier vest", new Color(0.2f, 0.22f, 0.16f), SurfacePattern.Fabric) { PatternScale = 0.4f };
+    public static readonly Material Pouch = new("Soldier pouch", new Color(0.26f, 0.27f, 0.19f), SurfacePattern.Fabric) { PatternScale = 0.4f };
+    public static readonly Material Belt = new("Soldier belt", new Color(0.12f, 0.11f, 0.09f), SurfacePattern.Fabric);
+    public static readonly Material Skin = new("Soldier skin", new Color(0.76f, 0.57f, 0.43f), SurfacePattern.Skin) { PatternScale = 0.3f };
+    public static readonly Material Features = new("Soldier eyes", new Color(0.08f, 0.06f, 0.05f)) { Shininess = 0.6f };
+    public static readonly Material Helmet = new("Soldier helmet", new Color(0.3f, 0.33f, 0.22f), SurfacePattern.Fabric) { PatternScale = 0.3f, Shininess = 0.2f };
     public static readonly Material Boots = new("Soldier boots", new Color(0.16f, 0.13f, 0.1f), SurfacePattern.Plain);
+    public static readonly Material Gloves = new("Soldier gloves", new Color(0.13f, 0.12f, 0.1f), SurfacePattern.Fabric) { PatternScale = 0.2f };
     public static readonly Material GunMetal = new("Soldier gun", new Color(0.12f, 0.12f, 0.13f), SurfacePattern.Metal) { Shininess = 0.5f };
+    public static readonly Material GunWood = new("Soldier gun wood", new Color(0.4f, 0.25f, 0.14f), SurfacePattern.Wood) { PatternScale = 0.3f };
     public static readonly Material DroneBody = new("Drone body", new Color(0.25f, 0.27f, 0.3f), SurfacePattern.Metal) { Shininess = 0.4f };
     public static readonly Material DroneLight = new("Drone light", new Color(1f, 0.2f, 0.1f)) { Emission = new Color(0.9f, 0.1f, 0.05f), Unlit = true };
     public static readonly Material Wreck = new("Drone wreck", new Color(0.08f, 0.08f, 0.08f), SurfacePattern.Metal);
@@ -17,9 +23,43 @@ public static class SoldierLook
     public static readonly Material Bullet = new("Drone bullet", new Color(1f, 0.75f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.2f), Unlit = true };
 
     private static Mesh? s_head;
+    private static readonly Dictionary<(Vector3, float), Mesh> RoundMeshes = new();
+    private static readonly Dictionary<float, Mesh> Domes = new();
+    private static readonly object Gate = new();
 
     /// <summary>The head sphere.</summary>
     public static Mesh Head => s_head ??= MeshPrimitives.Sphere(0.14f, 12, 8, "Soldier head");
+
+    /// <summary>A rounded box of this size and edge radius, shared by every soldier so repeats draw as instances.</summary>
+    public static Mesh RoundMesh(Vector3 size, float radius)
+    {
+        lock (Gate)
+        {
+            if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = MeshPrimitives.RoundedBox(size, radius, 3, $"Round {size.X}x{size.Y}x{size.Z}");
+            return m;
+        }
+    }
+
+    /// <summary>A renderer-only rounded piece (no collider); a radius of half the thinnest side makes a capsule.</summary>
+    public static MeshRenderer Round(string name, Transform parent, Vector3 at, Vector3 size, float radius, Material material, int layer, Vector3 euler = default)
+    {
+        var r = Piece(name, parent, at, size, material, layer);
+        r.Mesh = RoundMesh(size, radius);
+        if (euler != default) r.Transform.LocalRotation = MathUtil.Euler(euler);
+        return r;
+    }
+
+    /// <summary>A helmet shell: the top half of a sphere.</summary>
+    public static MeshRenderer Dome(string name, Transform parent, Vector3 at, float radius, Material material, int layer)
+    {
+        var r = Piece(name, parent, at, new Vector3(radius * 2f), material, layer);
+        lock (Gate)
+        {
+            if (!Domes.TryGetValue(radius, out var m)) Domes[radius] = m = MeshPrimitives.Dome(radius, 16, 6, "Helmet dome");
+            r.Mesh = m;
+        }
+        return r;
+    }
 
     /// <summary>A renderer-only box (no collider) under <paramref name="parent"/>.</summary>
     public static MeshRenderer Piece(string name, Transform parent, Vector3 at, Vector3 size, Material material, int layer)

@@ -24,10 +24,9 @@ public static class SoldierTemplate
 
     private static GameObject Build(AiParts parts)
     {
-        SoldierLayers.Setup(World.Current);
         var root = new GameObject("Enemy Soldier");
         // First child: the idle trigger, which must come before any other child.
-        var wake = new GameObject("IdleTrigger", root.Transform) { Layer = SoldierLayers.IgnoreRaycast };
+        var wake = new GameObject("IdleTrigger", root.Transform) { Layer = LayerMask.IgnoreRaycast };
         var sphere = wake.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = WakeRadius;

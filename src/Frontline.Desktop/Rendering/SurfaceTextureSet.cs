@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Frontline.Desktop.Rendering;
+
+/// <summary>
+/// The generated surface textures on the GPU, one albedo and one detail texture per textured pattern, mipmapped
+/// and repeating. A pattern whose generator throws or whose texture the driver refuses has none (one log line)
+/// and keeps the shader's own plain pattern.
+/// </summary>
+internal sealed class SurfaceTextureSet : IDisposable
+{
+    /// <summary>Seed of the town's textures: the same every run, so surfaces never change between runs.</summary>
+    public const int Seed = 1;
+
+    private readonly Dictionary<SurfacePattern, (Texture2D Albedo, Texture2D Detail)> _textures = new();
+
+    /// <summary>Milliseconds spent generating and uploading (logged at load).</summary>
+    public double LoadMs { get; private set; }
+
+    /// <summary>Bytes of video memory the textures take, mip levels included.</summary>
+    public long VideoBytes { get; private set; }
+
+    /// <summary>Generates and uploads every textured pattern.</summary>
+    public static SurfaceTextureSet Create()
+    {
+        var set = new SurfaceTextureSet();
+        var sw = Stopwatch.StartNew();
+        foreach (var (pattern, img) in GenerateAll(SurfaceTextures.Generate))
+        {
+            var a = Upload(img.Albedo, img.Size);
+            var d = Upload(img.Detail, img.Size);
+            if (a is null || d is null)
+            {
+                if (a is { } ta) Raylib.UnloadTexture(ta);
+                if (d is { } td) Raylib.UnloadTexture(td);
+                Log.Warning($"The GPU refused the {img.Size}x{img.Size} {pattern} texture; it keeps its plain pattern.");
+                continue;
+            }
+            set._textures[pattern] = (a.Value, d.Value);
+            set.VideoBytes += 2L * img.Size * img.Size * 4 * 4 / 3;
+        }
+        set.LoadMs = sw.Elapsed.TotalMilliseconds;
+        Log.Info($"Surface textures: {set._textures.Count} patterns in {set.LoadMs:F0} ms, {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
+        return set;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="generate"/> for every textured pattern at its size, in parallel. A pattern whose
+    /// generator throws is left out with one warning.
+    /// </summary>
+    public static Dictionary<SurfacePattern, SurfaceImage> GenerateAll(Func<SurfacePattern, int, int, SurfaceImage> generate)
+    {
+        var patterns = Enum.GetValues<SurfacePattern>().Where(SurfaceTextures.IsTextured).ToArray();
+        var images = new SurfaceImage?[patterns.Length];
+        Parallel.For(0, patterns.Length, i =>
+        {
+            try { images[i] = generate(patterns[i], SurfaceTextures.SizeFor(patterns[i]), Seed); }
+            catch (Exception e) { Log.Warning($"The {patterns[i]} texture could not be generated ({e.Message}); it keeps its plain pattern."); }
+        });
+        var result = new Dictionary<SurfacePattern, SurfaceImage>();
+        for (int i = 0; i < patterns.Length; i++) if (images[i] is { } img) result[patterns[i]] = img;
+        return result;
+    }
+
+    /// <summary>The pattern's textures, or null when it is drawn without them.</summary>
+    public (Texture2D Albedo, Texture2D Detail)? For(SurfacePattern p) => _textures.TryGetValue(p, out var t) ? t : null;
+
+    private static unsafe Texture2D? Upload(byte[] pixels, int size)
+    {
+        Texture2D tex;
+        fixed (byte* p = pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        if (tex.Id == 0) return null;
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (a, d) in _textures.Values) { Raylib.UnloadTexture(a); Raylib.UnloadTexture(d); }
+        _textures.Clear();
+    }
+}

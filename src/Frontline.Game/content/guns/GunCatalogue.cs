@@ -1,0 +1,130 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// A gun's handling numbers: what its template is tuned to and what the shop's bars show.
+/// <see cref="ShotInterval"/> is the seconds between shots with the trigger held (shot plus any pump or bolt cycle);
+/// <see cref="Mobility"/> is 0 (slow to carry) to 1 (light).
+/// </summary>
+public readonly record struct GunTuning(
+    int ClipSize, int Reserve, float Damage, int Pellets, float Range, float ShotInterval, float ReloadSeconds, float Mobility,
+    float SpreadHip = 0.08f, float SpreadAim = 0.02f);
+
+/// <summary>The shop's bars for a gun, each 0..1 (1 the best in the catalogue).</summary>
+public readonly record struct GunSpecs(float Damage, float FireRate, float Range, float Mobility, float Capacity);
+
+/// <summary>The rig parts a held gun is wired to.</summary>
+public readonly record struct GunRigParts(Transform WeaponRoot, Transform Player, Transform RecoilCamera, Camera? WeaponCamera, Transform RayFirer);
+
+/// <summary>
+/// One row of the gun catalogue: the index shared by the selector, the HUD buttons, the "Gun" keys, pickups, the
+/// claim offer and the shop; the name, description and price the shop shows; the component the gun is built
+/// with; its handling numbers; its model (buildable under any transform, without a rig); its sound set; its
+/// panel picture; and the builder that puts the playable gun into a player rig.
+/// </summary>
+public sealed class GunRow
+{
+    private Sprite? _picture;
+
+    public required int Index { get; init; }
+    public required string Name { get; init; }
+    public required string Description { get; init; }
+    /// <summary>Coins in the shop (0: owned from the start).</summary>
+    public required int Price { get; init; }
+    /// <summary>The gun component the row builds (each gun kind is its own component).</summary>
+    public required Type Component { get; init; }
+    public required GunTuning Tuning { get; init; }
+    /// <summary>The gun's model as data: <see cref="GunShape.Build"/> puts it under any transform.</summary>
+    public required Lazy<GunShape> Shape { get; init; }
+    /// <summary>The gun's synthesised sounds, made on first use.</summary>
+    public required Lazy<GunSounds> Sounds { get; init; }
+    /// <summary>Builds the playable gun under the rig's weapon root; returns the gun component.</summary>
+    public required Func<GunRow, GunRigParts, Behaviour> Build { get; init; }
+
+    /// <summary>The shop's bars, relative to the best gun of the catalogue in each.</summary>
+    public GunSpecs Specs => GunCatalogue.SpecsOf(Tuning);
+
+    /// <summary>
+    /// The panel and shop picture: a rendered picture when <see cref="GunCatalogue.PictureRenderer"/> gives one,
+    /// else the model's side-view silhouette. Settable, so a renderer may fill it directly.
+    /// </summary>
+    public Sprite Picture
+    {
+        get => _picture ??= GunCatalogue.PictureRenderer?.Invoke(this) ?? Shape.Value.Picture();
+        set => _picture = value;
+    }
+
+    /// <summary>Builds the gun's visual model under <paramref name="parent"/> (no arms unless asked; default layer).</summary>
+    public GunModel BuildModel(Transform parent, int layer = 0, bool arms = false, bool shadows = true) => Shape.Value.Build(parent, layer, arms, shadows);
+}
+
+/// <summary>
+/// The eleven guns in their one index order. Everything that names a gun by number reads this table: the rig,
+/// the weapon panel and HUD buttons, the "Gun" keys, pickups, the claim offer and the shop. Readable without a world.
+/// </summary>
+public static class GunCatalogue
+{
+    /// <summary>Index of the gun everyone owns from the start.</summary>
+    public const int Rifle = 0;
+    /// <summary>Index of the seven-day prize of the daily rewards.</summary>
+    public const int WeekPrize = 9;
+
+    private static readonly Lazy<GunRow[]> Table = new(() => new[]
+    {
+        RifleGun.Row(0),
+    });
+
+    /// <summary>The rows in index order (row i has index i).</summary>
+    public static IReadOnlyList<GunRow> All => Table.Value;
+
+    /// <summary>How many guns there are.</summary>
+    public static int Count => Table.Value.Length;
+
+    /// <summary>
+    /// Optional hook for the desktop layer: renders a gun's picture from its model. When unset (or it returns
+    /// null) the model's silhouette is used. Set it before the first picture is read.
+    /// </summary>
+    public static Func<GunRow, Sprite?>? PictureRenderer { get; set; }
+
+    /// <summary>True when <paramref name="index"/> names a gun.</summary>
+    public static bool Exists(int index) => index >= 0 && index < Count;
+
+    /// <summary>The row of <paramref name="index"/>, or null.</summary>
+    public static GunRow? Find(int index) => Exists(index) ? Table.Value[index] : null;
+
+    /// <summary>
+    /// The row of <paramref name="index"/>; an index outside the catalogue is logged once per caller line and
+    /// answered with the nearest gun, so no caller ever ends up unarmed.
+    /// </summary>
+    public static GunRow Nearest(int index, string caller)
+    {
+        if (Exists(index)) return Table.Value[index];
+        int near = Math.Clamp(index, 0, Count - 1);
+        Log.Warning($"{caller}: there is no gun {index} (guns are 0 to {Count - 1}); gun {near} instead.");
+        return Table.Value[near];
+    }
+
+    /// <summary>The indices of every gun whose model can ride a pickup (all but the rifle everyone has).</summary>
+    public static IEnumerable<int> PickupGuns => Enumerable.Range(1, Count - 1);
+
+    /// <summary>The panel pictures in index order.</summary>
+    public static Sprite?[] Pictures() => All.Select(r => (Sprite?)r.Picture).ToArray();
+
+    /// <summary>The shop bars of <paramref name="t"/> against the best of the catalogue.</summary>
+    public static GunSpecs SpecsOf(GunTuning t)
+    {
+        var best = Best.Value;
+        return new GunSpecs(
+            MathUtil.Clamp01(t.Damage * t.Pellets / best.damage),
+            MathUtil.Clamp01(best.interval / Math.Max(1e-3f, t.ShotInterval)),
+            MathUtil.Clamp01(t.Range / best.range),
+            MathUtil.Clamp01(t.Mobility),
+            MathUtil.Clamp01(MathF.Sqrt(t.ClipSize / (float)best.clip)));
+    }
+
+    private static readonly Lazy<(float damage, float interval, float range, int clip)> Best = new(() =>
+    {
+        var rows = Table.Value;
+        return (rows.Max(r => r.Tuning.Damage * r.Tuning.Pellets), rows.Min(r => r.Tuning.ShotInterval),
+            rows.Max(r => r.Tuning.Range), rows.Max(r => r.Tuning.ClipSize));
+    });
+}

@@ -1,0 +1,86 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// The motions guns share, keyed on their model's nodes (the gun object itself is posed by the gun's code):
+/// shot kicks, the draw and put-away, a cant-and-dip for reloads, parts sliding out and back (pumps, bolts,
+/// magazines) and whole-gun tilts (break-open, swing-out). Every clip but the put-away ends at rest.
+/// </summary>
+public static class GunClipKit
+{
+    private const string Model = GunShape.Root;
+    private static readonly Vector3 Lowered = new(0f, -0.28f, -0.05f);
+    private static readonly Vector3 LoweredTilt = new(35f, 0f, -10f);
+
+    /// <summary>A shot kick: back by <paramref name="back"/> and the muzzle up by <paramref name="lift"/> degrees, then home.</summary>
+    public static AnimationClip Kick(string name, float length, float back = 0.03f, float lift = 4f, string path = Model)
+    {
+        float peak = Math.Min(0.025f, length * 0.3f);
+        return new AnimationClip(name, length)
+            .SetPositionKey(path, 0f, Vector3.Zero)
+            .SetPositionKey(path, peak, new Vector3(0f, 0.004f, -back))
+            .SetPositionKey(path, length, Vector3.Zero)
+            .SetEulerKey(path, 0f, Vector3.Zero)
+            .SetEulerKey(path, peak, new Vector3(-lift, 0.5f, 0f))
+            .SetEulerKey(path, length, Vector3.Zero);
+    }
+
+    /// <summary>The draw: up from below the view to rest; <paramref name="rests"/> are put back where they belong.</summary>
+    public static AnimationClip Ready(float length, params (string path, Vector3 rest)[] rests)
+    {
+        var c = new AnimationClip("ready", length)
+            .SetPositionKey(Model, 0f, Lowered)
+            .SetPositionKey(Model, length * 0.75f, new Vector3(0f, 0.01f, 0f))
+            .SetPositionKey(Model, length, Vector3.Zero)
+            .SetEulerKey(Model, 0f, LoweredTilt)
+            .SetEulerKey(Model, length * 0.75f, new Vector3(-2f, 0f, 0f))
+            .SetEulerKey(Model, length, Vector3.Zero);
+        return Rest(c, length, rests);
+    }
+
+    /// <summary>The put-away: down and out of view, where it stays until the next draw.</summary>
+    public static AnimationClip Hide(float length, params (string path, Vector3 rest)[] rests)
+    {
+        var c = new AnimationClip("hide", length)
+            .SetPositionKey(Model, 0f, Vector3.Zero)
+            .SetPositionKey(Model, length, Lowered)
+            .SetEulerKey(Model, 0f, Vector3.Zero)
+            .SetEulerKey(Model, length, LoweredTilt);
+        return Rest(c, length, rests);
+    }
+
+    /// <summary>The gun turns to <paramref name="tilt"/> and dips, holds, and comes back: the frame of most reloads.</summary>
+    public static AnimationClip Tilt(string name, float length, Vector3 tilt, float dip = 0.03f)
+    {
+        float a = Math.Min(0.3f, length * 0.2f), b = length - Math.Min(0.3f, length * 0.2f);
+        return new AnimationClip(name, length)
+            .SetEulerKey(Model, 0f, Vector3.Zero).SetEulerKey(Model, a, tilt).SetEulerKey(Model, b, tilt).SetEulerKey(Model, length, Vector3.Zero)
+            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, a, new Vector3(0.02f, -dip, 0f))
+            .SetPositionKey(Model, b, new Vector3(0.02f, -dip, 0f)).SetPositionKey(Model, length, Vector3.Zero);
+    }
+
+    /// <summary>Adds a part that slides by <paramref name="travel"/> between <paramref name="from"/> and <paramref name="to"/> (fractions of the clip) and back.</summary>
+    public static AnimationClip Slide(this AnimationClip c, string path, Vector3 rest, Vector3 travel, float from = 0.15f, float to = 0.85f)
+    {
+        float l = c.Length, mid = (from + to) * 0.5f;
+        return c.SetPositionKey(path, 0f, rest).SetPositionKey(path, l * from, rest)
+            .SetPositionKey(path, l * mid, rest + travel).SetPositionKey(path, l * to, rest).SetPositionKey(path, l, rest);
+    }
+
+    /// <summary>Adds a part that turns by <paramref name="turn"/> degrees in the middle of the clip and back.</summary>
+    public static AnimationClip Swing(this AnimationClip c, string path, Vector3 rest, Vector3 turn, float from = 0.15f, float to = 0.85f)
+    {
+        float l = c.Length;
+        return c.SetEulerKey(path, 0f, rest).SetEulerKey(path, l * from, rest + turn)
+            .SetEulerKey(path, l * to, rest + turn).SetEulerKey(path, l, rest);
+    }
+
+    /// <summary>A clip of <paramref name="length"/> with only the model at rest (a pause that still closes the gun's gate).</summary>
+    public static AnimationClip Still(string name, float length) =>
+        new AnimationClip(name, length).SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, length, Vector3.Zero);
+
+    private static AnimationClip Rest(AnimationClip c, float length, (string path, Vector3 rest)[] rests)
+    {
+        foreach (var (path, rest) in rests) c.SetPositionKey(path, 0f, rest).SetPositionKey(path, length, rest);
+        return c;
+    }
+}

@@ -1,0 +1,77 @@
+namespace Frontline.Game.Tests.Career;
+
+/// <summary>What a person at the keyboard meets: screens hold play input and answer Enter and Esc.</summary>
+public class PlayInputTests
+{
+    private static float Yaw(CareerScene s) => s.Gm.m_playerrotate!.rotationX;
+
+    [Fact]
+    public void Screens_hold_looking_behind_them_and_Esc_and_Enter_answer_them()
+    {
+        using var s = new CareerScene();
+        var input = s.Host.Input;
+        Assert.True(input.PlayHeld);
+        float yaw = Yaw(s);
+        input.SetAxis("Mouse X", 3f);
+        s.Host.Step(5);
+        Assert.Equal(yaw, Yaw(s));
+        Assert.Equal(0f, s.Gm.m_time_LevelMode); // the clock waits for the level
+
+        // Esc on the free-gun offer is "no thanks": the level starts and the look turns.
+        input.Tap("Cancel");
+        s.Host.Step(2);
+        Assert.False(s.Ui.m_claimWeapon_Panel!.ActiveSelf);
+        Assert.True(s.Gm.m_activeLevel!.GameObject.ActiveSelf);
+        Assert.False(input.PlayHeld);
+        s.Host.Step();
+        Assert.NotEqual(yaw, Yaw(s));
+
+        // Esc in play pauses; behind the pause nothing turns; Enter resumes.
+        input.Tap("Cancel");
+        s.Host.Step(2);
+        Assert.True(s.Ui.m_IsPaused && s.Ui.m_pause_Panel!.ActiveSelf && input.PlayHeld);
+        yaw = Yaw(s);
+        s.Host.Step(3);
+        Assert.Equal(yaw, Yaw(s));
+        input.Tap("Submit");
+        s.Host.Step(2);
+        Assert.False(s.Ui.m_IsPaused || s.Ui.m_pause_Panel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData("Submit", "Rewarded")]
+    [InlineData("Cancel", null)]
+    public void The_refill_offer_answers_Enter_with_the_video_and_Esc_with_no_thanks(string key, string? call)
+    {
+        using var s = new CareerScene().Start();
+        s.Player.regen = 0f;
+        s.Hit(s.Player.maxhitpoints * 0.8f);
+        Assert.True(s.Ui.m_refillHealth_Panel!.ActiveSelf);
+        s.Ads.Calls.Clear();
+        s.Host.Input.Tap(key);
+        s.Host.Step(2);
+        Assert.Equal(call is null, !s.Ui.m_refillHealth_Panel.ActiveSelf);
+        Assert.Equal(call is not null, s.Ads.Calls.Contains("Rewarded"));
+    }
+
+    [Fact]
+    public void A_refill_earned_under_the_ad_resumes_play_only_when_the_ad_is_closed()
+    {
+        using var s = new CareerScene(5).Start();
+        s.Player.regen = 0f;
+        s.Hit(s.Player.maxhitpoints * 0.8f);
+        s.Gm.WatchVideo_RefillHealth();
+        s.Ads.FullScreenAdUp = true;
+        s.Ads.Earn();
+        s.Host.Step(30);
+        Assert.Equal(CareerLevels.Dust1[5].Health, s.Player.hitpoints);
+        Assert.True(s.Ui.m_refillHealth_Panel!.ActiveSelf);
+        Assert.Equal(UIManager.HeldTimeScale, Time.TimeScale);
+
+        s.Ads.FullScreenAdUp = false;
+        s.Host.Step();
+        Assert.False(s.Ui.m_refillHealth_Panel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+}
