@@ -41,6 +41,12 @@ public sealed class GameHost
 
     private int RunHeadless()
     {
+        if (_s.Arena is { } matches)
+        {
+            Frontline.Game.MatchArena.Run(_world, _s.Scene, matches, Console.WriteLine, () => _interrupted);
+            _world.Shutdown();
+            return 0;
+        }
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
         LoadFirstScene();
         const float dt = 1f / 60f;
@@ -125,9 +131,12 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             _world.Input.ScreenSize = new Vector2(w, h);
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            bool shot = Raylib.IsKeyPressed(KeyboardKey.F12);
+            // The input poll drained the window's key queue; the host's own keys are read from what it found.
+            int next = 0;
+            var keys = HostKeys.Collect(() => next < input.PressedKeys.Count ? (int)input.PressedKeys[next++] : 0);
+            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
+            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+            bool shot = keys.Screenshot;
 
             var t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);

@@ -26,6 +26,16 @@ public class CommandLineTests
         finally { File.Delete(script); }
     }
 
+    [Theory]
+    [InlineData(new[] { "--mode", "career", "--chapter", "0", "--level", "7" }, 0, 0, 7, false)]
+    [InlineData(new[] { "--dev", "--mode", "1", "--chapter", "2" }, 1, 2, null, true)]
+    [InlineData(new[] { "--mode", "match" }, 1, null, null, false)]
+    public void The_selection_switches_reach_the_settings(string[] args, int? mode, int? chapter, int? level, bool dev)
+    {
+        var s = CommandLineParser.Parse(args, Known).Settings!;
+        Assert.Equal((mode, chapter, level, dev), (s.Mode, s.Chapter, s.Level, s.Dev));
+    }
+
     [Fact]
     public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
     {
@@ -71,6 +81,10 @@ public class CommandLineTests
     [InlineData("--sensitivity|0", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--sensitivity|5", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--shadows|maybe", "--shadows must be on or off (got 'maybe')")]
+    [InlineData("--level|x", "Bad command line")]
+    [InlineData("--level|-1", "--level must be 0 or more")]
+    [InlineData("--chapter|9", "--chapter must be between 0 and 3")]
+    [InlineData("--mode|sideways", "--mode must be career, match, 0 or 1")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

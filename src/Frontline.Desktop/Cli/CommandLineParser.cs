@@ -42,6 +42,8 @@ public static class CommandLineParser
             Description = "Sun shadows: on or off",
             DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
         };
+        var spectate = new Option<bool>("--spectate") { Description = "Bot match only: a bot takes the player's place and the camera follows one bot after another" };
+        var arena = new Option<int?>("--arena") { Description = "With --headless --mode match: play N bot-only matches at full speed and print their figures" };
         var sensitivity = new Option<float>("--sensitivity")
         {
             Description = "Mouse look in degrees per pixel of mouse motion (0.01 to 2)",
@@ -52,7 +54,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -84,6 +86,8 @@ public static class CommandLineParser
             ShadowsText = result.GetValue(shadows),
             Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
+            Spectate = result.GetValue(spectate),
+            Arena = result.GetValue(arena),
             ClockOffsetText = result.GetValue(clockOffset),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
@@ -109,6 +113,12 @@ public static class CommandLineParser
         {
             if (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--screenshot path '{shot}' is not a valid path.";
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot path '{shot}' must end in .png.";
+        }
+        if (s.Spectate && s.Mode != 1) return "--spectate needs --mode match.";
+        if (s.Arena is { } n)
+        {
+            if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
+            if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
         if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
         return null;

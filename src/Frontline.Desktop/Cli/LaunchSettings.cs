@@ -52,6 +52,10 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>Bot match watched: a bot takes the player's place.</summary>
+    public bool Spectate { get; init; }
+    /// <summary>Headless bot-only matches to play and report, or null.</summary>
+    public int? Arena { get; init; }
     /// <summary>Mouse look in degrees of turn per pixel of mouse motion, outside aiming.</summary>
     public float Sensitivity { get; init; } = DefaultSensitivity;
     /// <summary>The mouse look when --sensitivity is not given: the middle of what desktop shooters default to.</summary>

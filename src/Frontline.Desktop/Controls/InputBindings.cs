@@ -61,7 +61,8 @@ public sealed class InputBindings
             new(KeyboardKey.G, "ThrowGrenade"),
             new(KeyboardKey.V, "Melee"),
             new(KeyboardKey.Q, "ChangeWeapons"), new(KeyboardKey.Z, "ChangeWeapons"),
-            new(KeyboardKey.Tab, "Inventory"),
+            // In a bot match Tab holds the scoreboard instead of opening the weapon panel; I opens the panel there.
+            new(KeyboardKey.Tab, "Inventory"), new(KeyboardKey.Tab, "Scoreboard"), new(KeyboardKey.I, "Inventory"),
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),
             // Menu focus: play reads none of these names.

@@ -1,6 +1,7 @@
 namespace Frontline.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines reach the log's sinks (file, captures) but not the console unless asked for.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 /// <summary>One log for the whole process: console and file sinks, and captures for tests.</summary>
 public static class Log
@@ -24,6 +25,8 @@ public static class Log
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
 
+    /// <summary>A detail for the log file and tests; kept off the console (see <see cref="MinimumConsoleLevel"/>).</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -43,20 +46,6 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every line to a file; failures to write are ignored after the first.</summary>
-    public static void AddFileSink(string path)
-    {
-        StreamWriter? writer = null;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception e)
-        {
-            Warning($"Log file '{path}' cannot be opened: {e.Message}");
-            return;
-        }
-        AddSink((level, msg) => { lock (writer) writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {msg}"); });
-    }
+    /// <summary>Writes every line to <paramref name="path"/>, rotated and kept small (see <see cref="LogFile"/>).</summary>
+    public static LogFile AddFileSink(string path) => LogFile.Open(path);
 }

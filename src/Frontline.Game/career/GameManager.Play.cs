@@ -26,7 +26,7 @@ public sealed partial class GameManager
     {
         if (m_gameOver) return;
         // The clock starts with the level, not behind the free-gun offer.
-        if (Constants.m_ModeSelected == 0 && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
+        if (GameMode.IsCareer && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
         m_time_LevelMode += Time.DeltaTime;
         int whole = CareerRules.WholeSeconds(m_time_LevelMode);
         if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
@@ -37,6 +37,9 @@ public sealed partial class GameManager
     /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
     protected override void LateUpdate()
     {
+        // The bar follows health every frame, regeneration included, so it always matches the number.
+        if (m_playerController is { IsAlive: true } pc && pc.maxhitpoints > 0f && UIManager.Live?.m_playerHealthFillBar is { } bar)
+            bar.FillAmount = MathUtil.Clamp01(pc.hitpoints / pc.maxhitpoints);
         if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
             aim.GameObject.SetActive(false);
     }
@@ -50,7 +53,7 @@ public sealed partial class GameManager
             return;
         }
         m_activeLevel.m_enemiesKilled++;
-        if (Constants.m_ModeSelected != 0) return;
+        if (!GameMode.IsCareer) return;
         var ui = UIManager.Live;
         if (ui?.m_enemyCounter_Text_GamePlay is { } c)
             c.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
@@ -87,7 +90,7 @@ public sealed partial class GameManager
     {
         var ui = UIManager.Live;
         if (ui?.m_playerHealthFillBar is { } bar) bar.FillAmount = value;
-        bool career = Constants.m_ModeSelected == 0;
+        bool career = GameMode.IsCareer;
         // No offer for a hit that kills outright or once the level is decided: the pop-up would hold the game
         // over the fail or victory sequence and sell a refill to a player who is gone.
         if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career

@@ -22,6 +22,7 @@ public static class Dust1Scene
         Posts = Posts,
         HalfSize = 49f,
         Mood = MapMood.Desert,
+        Match = Dust1MatchData.Data,
         AmmoSpots =
         [
             ("Ammo plaza", new Vector3(3f, 0.06f, 6f), 0f),

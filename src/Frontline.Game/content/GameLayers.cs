@@ -7,6 +7,8 @@ public static class GameLayers
     public const int Weapon = 8;
     /// <summary>The player's own capsule, skipped by the player's own rays.</summary>
     public const int Player = 9;
+    /// <summary>The player's own rockets and projectiles: they never meet the player's capsule, held guns or cases.</summary>
+    public const int PlayerShot = 10;
     /// <summary>Spent cases: no ray meets them and they pass through the player's capsule.</summary>
     public const int Debris = 12;
 
@@ -14,6 +16,7 @@ public static class GameLayers
     {
         LayerMask.Define(Weapon, "Weapon");
         LayerMask.Define(Player, "Player");
+        LayerMask.Define(PlayerShot, "PlayerShot");
         LayerMask.Define(Debris, "Debris");
         LayerMask.Define(SoldierLayers.Soldier, "Soldier");
         LayerMask.Define(SoldierLayers.Drone, "Drone");
@@ -33,6 +36,8 @@ public static class GameLayers
         Define();
         world.Physics.IgnoreLayerCollision(SoldierLayers.Soldier, SoldierLayers.Soldier);
         world.Physics.IgnoreLayerCollision(Debris, Player);
+        // The player's rockets and projectiles never meet the player, held guns, spent cases or each other.
+        foreach (int other in new[] { Player, Weapon, 2, Debris, PlayerShot }) world.Physics.IgnoreLayerCollision(PlayerShot, other);
     }
 
     /// <summary>What blocks standing up or crouching (and the player's bullets): everything but the player, held guns, spent cases and ray-ignoring things.</summary>

@@ -15,8 +15,13 @@ public sealed class WaterFloat : Behaviour
     public Vector3 AxisOffsetSpeed = Vector3.Zero;
 
     private float _t;
+    private Quaternion _placed = Quaternion.Identity;
 
-    protected override void Start() => _t = 0f;
+    protected override void Start()
+    {
+        _t = 0f;
+        _placed = Transform.Rotation;
+    }
 
     protected override void Update()
     {
@@ -27,9 +32,9 @@ public sealed class WaterFloat : Behaviour
         float bob = MathF.Sin(speed * _t) * dt * 60f;
         Transform.Position += MovingDistances * bob;
 
-        var q = Transform.Rotation;
+        // Rocks about the rotation it was placed with, so a crate set at an angle keeps its heading.
         float rock = MathF.Sin(_t * WaveRotationsSpeed);
-        Transform.Rotation = MathUtil.Euler(q.X + WaveRotations.X * rock, q.Y + WaveRotations.Y * rock, q.Z + WaveRotations.Z * rock);
+        Transform.Rotation = _placed * MathUtil.Euler(WaveRotations * rock);
 
         Transform.Position += AxisOffsetSpeed * dt;
     }

@@ -24,7 +24,7 @@ public static class RewardPanels
     private static readonly Color Tile = new(0.2f, 0.19f, 0.17f, 0.96f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.7f);
     private static readonly Color Green = new(0.22f, 0.7f, 0.32f);
-    private static readonly Color GlareTint = new(1f, 1f, 1f, 0.28f);
+    private static readonly Color GlareTint = new(1f, 1f, 1f, 0.2f);
 
     /// <summary>Everything, under <paramref name="canvas"/>: the strip sits on the left edge, the pop-ups above it.</summary>
     public static RewardPanelSet Build(Transform canvas)
@@ -65,7 +65,7 @@ public static class RewardPanels
             claim.Interactable = false;
             mark.Transform.SetAsFirstSibling();
             var lockImg = K.Picture("Lock", tile.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 230), Shade, SpriteShape.RoundedRectangle, raycast: true);
-            K.Label("Lock text", lockImg.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 40), "LOCKED", 22f);
+            K.Label("Lock text", lockImg.Transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(120, 40), "LOCKED", 22f);
             calendar.Days_Reward_Buttons.Add(tile.GameObject);
             calendar.Claim_Images.Add(mark.GameObject);
             calendar.Claim_Btns.Add(claim.GameObject);
@@ -108,7 +108,9 @@ public static class RewardPanels
             var glare = K.Picture("Glare", tile.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(138, 238), new Color(1f, 0.85f, 0.3f, 0.35f), SpriteShape.RoundedRectangle);
             glare.GameObject.SetActive(false);
             K.Label("Title", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(120, 34), "Day " + (i + 1), 26f).Bold = true;
-            K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 40), SevenDayRewards.Caption(i), 22f).Color = Gold;
+            var gift = K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 56), SevenDayRewards.Caption(i), 20f);
+            gift.Color = Gold;
+            gift.Wrap = true;
             var status = K.Label("Status", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(124, 34), "", 20f);
             status.Bold = true;
             var pulse = status.GameObject.AddComponent<UiPulse>();
@@ -117,7 +119,7 @@ public static class RewardPanels
             var claim = K.Button("Claim", tile.Transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(108, 46), "CLAIM", p.ClaimYourRewardCallback, Green);
             claim.Interactable = false;
             var lockImg = K.Picture("Lock", tile.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 230), Shade, SpriteShape.RoundedRectangle, raycast: true);
-            K.Label("Lock text", lockImg.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 40), "LOCKED", 22f);
+            K.Label("Lock text", lockImg.Transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(120, 40), "LOCKED", 22f);
             panel.Locks.Add(lockImg.GameObject);
             panel.Claim_Btn.Add(claim.GameObject);
             panel.Claimed_Image.Add(status.GameObject);
@@ -186,7 +188,7 @@ public static class RewardPanels
     public static GlareAnimate AddGlare(RectTransform button, float seconds)
     {
         var size = button.SizeDelta;
-        var glare = K.Picture("Glare", button.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(22, size.Y - 8), GlareTint, SpriteShape.RoundedRectangle);
+        var glare = K.Picture("Glare", button.Transform, new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(16, size.Y - 10), GlareTint, SpriteShape.RoundedRectangle);
         var end = K.Rect("Glare end", button.Transform, new Vector2(0f, 0.5f), new Vector2(size.X - 14, 0), new Vector2(1, 1));
         var g = glare.GameObject.AddComponent<GlareAnimate>();
         g.m_objectToMove = glare.RectTransform;

@@ -4,7 +4,7 @@ namespace Frontline.Game;
 public static class SevenDayRewards
 {
     /// <summary>The gun the seventh day unlocks.</summary>
-    public const int GunIndex = 9;
+    public const int GunIndex = GunCatalogue.WeekPrize;
 
     public static readonly (int coins, int grenades, int gun)[] Table =
     {
@@ -17,7 +17,7 @@ public static class SevenDayRewards
     public static string Caption(int index)
     {
         var (coins, grenades, gun) = For(index);
-        if (gun >= 0) return "New gun";
+        if (gun >= 0) return GunCatalogue.Find(gun)?.Name ?? "New gun";
         if (grenades > 0) return $"{grenades} grenades";
         return coins.ToString(System.Globalization.CultureInfo.InvariantCulture) + " coins";
     }

@@ -75,9 +75,10 @@ public sealed class _DailyRewards : Behaviour
     {
         int d = PlayerPrefs.GetInt(CURRENT_DAY);
         for (int i = 0; i < d && i < lastDay; i++) ShowCollected(i);
+        // Only a day that can be claimed is highlighted.
+        for (int i = 0; i < Glare_Image.Count; i++) SetActive(Glare_Image, i, false);
         if (PlayerPrefs.GetInt(IS_DAILY_REWARD_AVAILABLE) == 1)
         {
-            for (int i = 0; i < Glare_Image.Count; i++) SetActive(Glare_Image, i, false);
             SetActive(Claim_Btn, d, true);
             SetPressable(d, true);
             SetActive(Glare_Image, d, true);

@@ -16,6 +16,10 @@ public static class GameStatics
         GameResources.ResetForTests();
         GameManager.ResetForTests();
         UIManager.ResetForTests();
+        MultiplayerNPCSpawner.ResetForTests();
+        MultiplayerUIManager.ResetForTests();
+        NamesOfNPC.ResetForTests();
+        MatchLaunch.Spectate = false;
         GameAds.ResetForTests();
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();
@@ -25,5 +29,7 @@ public static class GameStatics
         ChapterSelection.ResetForTests();
         LevelSelection.ResetForTests();
         MultiplayerChapterSelection.ResetForTests();
+        GameLaunch.Dev = false;
+        MatchLaunch.Spectate = false;
     }
 }

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -27,7 +28,7 @@ public sealed partial class raycastfire
             {
                 // A new target is outlined without switching the previous one off.
                 if (target != outline_GB) outline_GB = target;
-                target.SendMessageUpwards("EnableOutline", OutlineOn);
+                target.SendMessageUpwards(MessageNames.EnableOutline, OutlineOn);
                 CrosshairLinks.Tint(EnemyTint);
             }
             else if (layer == whiteTintLayer)
@@ -36,7 +37,7 @@ public sealed partial class raycastfire
             }
             return;
         }
-        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards("EnableOutline", OutlineOff);
+        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards(MessageNames.EnableOutline, OutlineOff);
         CrosshairLinks.Tint(NormalTint);
     }
 }

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -11,10 +12,10 @@ public sealed partial class weaponselector
     /// <summary>Routine: plays the put-away of gun <paramref name="index"/>, and 0.15 s later deactivates it.</summary>
     public IEnumerator hidecurrentWeapon(int index)
     {
-        Log.Info($"hidecurrentWeapon {index}");
+        Log.Debug($"hidecurrentWeapon {index}");
         if (!IsGun(index, nameof(hidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
         var gun = Weapons[index]!;
-        gun.GameObject.BroadcastMessage("doRetract");
+        gun.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(HideTime);
         if (EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
         oldhideweapons = hideweapons;
@@ -25,7 +26,7 @@ public sealed partial class weaponselector
     {
         if (!IsGun(index, nameof(selectWeapon))) yield break;
         var previous = previousWeapon >= 0 && previousWeapon < Weapons.Length ? Weapons[previousWeapon] : null;
-        if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage("doRetract");
+        if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(SelectTime);
         if (EngineObject.Alive(previous)) previous!.GameObject.SetActive(false);
         Draw(index);
@@ -51,10 +52,10 @@ public sealed partial class weaponselector
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
         gun!.GameObject.SetActive(true);
-        gun.GameObject.BroadcastMessage("doNormal");
+        gun.GameObject.BroadcastMessage(MessageNames.Normal);
         // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next
         // reload would write its old reserve back over them. (A first draw has just booked its reserve here.)
         if (index < WeaponsAmmo.Length && WeaponsAmmo[index] != AmmoLabel.NoReserve && gun.GameObject.ActiveInHierarchy)
-            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[index]);
+            gun.GameObject.BroadcastMessage(MessageNames.PickAmmo, WeaponsAmmo[index]);
     }
 }

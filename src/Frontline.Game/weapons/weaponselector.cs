@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -75,7 +76,7 @@ public sealed partial class weaponselector : Behaviour
     {
         UpdateLabels();
 
-        if (Input.GetButtonDown("Inventory") && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
+        if (Input.GetButtonDown("Inventory") && !ScoreboardHeld() && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
         {
             inventoryOn = !inventoryOn;
             myaudio?.PlayOneShot(switchsound);
@@ -143,7 +144,7 @@ public sealed partial class weaponselector : Behaviour
         if (!IsSlot(weaponNumber, nameof(PickAmmo))) return;
         WeaponsAmmo[weaponNumber] += amountAmmo;
         if (weaponNumber == drawnWeapon && weaponNumber < Weapons.Length && Weapons[weaponNumber] is { } gun && EngineObject.Alive(gun))
-            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[weaponNumber]);
+            gun.GameObject.BroadcastMessage(MessageNames.PickAmmo, WeaponsAmmo[weaponNumber]);
     }
 
     /// <summary>Shows or hides the crosshair. Called by the guns.</summary>
@@ -181,4 +182,8 @@ public sealed partial class weaponselector : Behaviour
         for (int i = 0; i < guns.Length; i++) guns[i] = root.GetChild(i);
         return guns;
     }
+
+    // Tab is both the weapon panel and, in a bot match, the held scoreboard: the board wins there.
+    private static bool ScoreboardHeld() =>
+        GameMode.IsBotMatch && World.Current.Input.HasButton(MultiplayerUIManager.ScoreboardButton) && Input.GetButton(MultiplayerUIManager.ScoreboardButton);
 }

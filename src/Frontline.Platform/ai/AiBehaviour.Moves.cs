@@ -149,6 +149,27 @@ public sealed partial class AiBehaviour
         }
     }
 
+    /// <summary>
+    /// Drops whatever the soldier was doing (goal, path, cover) and plans afresh from where it stands, on the other
+    /// flank; a watchdog calls it for a fighter that has made no progress for a long while.
+    /// </summary>
+    public void Replan()
+    {
+        EnsureParts();
+        if (State == AiState.Dead) return;
+        Crouch(false);
+        _avoidCover = Cover;
+        ReleaseCover();
+        if (_agent is { } a && a.IsActiveAndEnabled) { a.ResetPath(); a.IsStopped = false; }
+        _hasGoal = false;
+        _noProgressFor = 0f;
+        _progressAt = Transform.Position;
+        _flankSide = -_flankSide;
+        _nextAdvancePlan = 0f;
+        _nextCoverSearch = Time.GameTime + 1.5f;
+        Enter(CurrentTarget is not null ? AiState.Engaging : AiState.Searching);
+    }
+
     private void Crouch(bool down)
     {
         IsCrouched = down;

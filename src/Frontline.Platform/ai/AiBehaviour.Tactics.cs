@@ -84,7 +84,9 @@ public sealed partial class AiBehaviour
         if (target is null) { Enter(AiState.Searching); return; }
         var threat = target.AimPosition;
         float now = Time.GameTime;
-        bool pressed = (_self?.Suppression ?? 0f) > 0.4f || (_record?.RecentDamage ?? 0f) > 20f;
+        // Pinned down, hurt, or caught with an empty gun: it falls back to cover (and reloads there).
+        bool dry = _gun is { } gun && (gun.IsReloading || gun.RoundsInMagazine * 4 < gun.MagazineSize);
+        bool pressed = (_self?.Suppression ?? 0f) > 0.4f || (_record?.RecentDamage ?? 0f) > 20f || dry;
         if (_agent is not null && now >= _nextCoverSearch && (pressed || Rand.Value < CoverLiking))
         {
             _nextCoverSearch = now + 2f + Rand.Value;

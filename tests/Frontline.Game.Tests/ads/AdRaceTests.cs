@@ -56,6 +56,30 @@ public class AdRaceTests
     }
 
     [Fact]
+    public void Twenty_queued_rewarded_interstitials_all_pay_when_watched_in_turn()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        var paid = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            int id = i;
+            Assert.True(fx.Service._rewardInter!.IsAdAvailable());
+            fx.Service.ShowRewardedInterStitial(() => paid.Add(id));
+            fx.Fire(AdsFixture.LoadDelay);   // the next one is held before the first has even been watched
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            fx.Host.StepRealSeconds(3.1f);
+            Assert.True(fx.Showing!.RewardEarned);
+            fx.Showing.Close();
+            fx.Fire();
+            fx.Host.Step();
+        }
+        Assert.Equal(Enumerable.Range(0, 20), paid);
+    }
+
+    [Fact]
     public void A_late_banner_failure_after_a_hide_leaves_the_slot_free()
     {
         using var fx = new AdsFixture(AdsFixture.Settings(new() { ["A"] = Fail }), s => s._banner!.AdUnitID = ["A", "B"]);

@@ -171,7 +171,7 @@ public sealed class DressingTests : IDisposable
     [Fact]
     public void WaterFloat_bobs_about_its_place_rocks_and_drifts_on_game_time()
     {
-        var f = Build<WaterFloat>(w => { w.WaveRotations = new Vector3(5, 0, 0); w.WaveRotationsSpeed = 1f; });
+        var f = Build<WaterFloat>(w => { w.WaveRotations = new Vector3(5, 0, 0); w.WaveRotationsSpeed = 1f; w.Transform.Rotation = MathUtil.Euler(0, 30, 0); });
         var start = f.Transform.Position;
         float maxY = 0, maxTilt = 0;
         for (int i = 0; i < 60 * 12; i++)
@@ -179,6 +179,7 @@ public sealed class DressingTests : IDisposable
             _host.Step();
             maxY = MathF.Max(maxY, MathF.Abs(f.Transform.Position.Y - start.Y));
             maxTilt = MathF.Max(maxTilt, MathF.Abs(MathUtil.DeltaAngle(0, f.Transform.EulerAngles.X)));
+            Assert.Equal(30f, f.Transform.EulerAngles.Y, 0);   // the heading it was placed with stays
         }
         Assert.InRange(maxY, 0.05f, 0.3f);
         Assert.InRange(maxTilt, 3f, 6f);

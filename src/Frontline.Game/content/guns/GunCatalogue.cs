@@ -71,6 +71,16 @@ public static class GunCatalogue
     private static readonly Lazy<GunRow[]> Table = new(() => new[]
     {
         RifleGun.Row(0),
+        RevolverGun.Row(1),
+        AkimboGun.Row(2),
+        ShotgunGun.Row(3),
+        BlasterGun.Row(4),
+        ThumperGun.Row(5),
+        MachinegunGun.Row(6),
+        SluggerGun.Row(7),
+        PulserGun.Row(8),
+        SniperGun.Row(9),
+        RpgGun.Row(10),
     });
 
     /// <summary>The rows in index order (row i has index i).</summary>

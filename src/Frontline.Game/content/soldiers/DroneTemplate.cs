@@ -100,7 +100,7 @@ public static class DroneTemplate
     {
         if (GameManager.Live is not { } gm || !EngineObject.Alive(drone)) return;
         gm.GeneratePickups(drone.Transform.Position + Vector3.UnitY);
-        if (Constants.m_ModeSelected == 0) gm.IncreaseEnemiesCounter();
+        if (GameMode.IsCareer) gm.IncreaseEnemiesCounter();
     }
 
     private static GameObject BuildBullet()

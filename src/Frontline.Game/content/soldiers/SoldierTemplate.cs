@@ -22,7 +22,7 @@ public static class SoldierTemplate
     /// <summary>A soldier with only the chosen optional AI parts (for tests of a template missing some).</summary>
     public static Prefab WithParts(AiParts parts) => new("Enemy Soldier", () => Build(parts));
 
-    private static GameObject Build(AiParts parts)
+    internal static GameObject Build(AiParts parts)
     {
         var root = new GameObject("Enemy Soldier");
         // First child: the idle trigger, which must come before any other child.
