@@ -65,9 +65,16 @@ public static class CommandLineParser
             return new ParseOutcome(null, 0, null);
         }
 
+        // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
+        string sceneName = result.GetResult(scene) is { Implicit: false }
+            ? result.GetValue(scene) ?? ""
+            : result.GetValue(chapter) is int c && Frontline.Game.GameMaps.ForIndex(c) is { } map ? map.SceneName
+            // A selection without a chapter (--level, --mode) means chapter 1's play scene; nothing at all, the splash.
+            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.GameMaps.Dust1.SceneName
+            : result.GetValue(scene) ?? LaunchSettings.DefaultScene;
         var s = new LaunchSettings
         {
-            Scene = result.GetValue(scene) ?? LaunchSettings.DefaultScene,
+            Scene = sceneName,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),
