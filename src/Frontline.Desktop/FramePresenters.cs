@@ -117,7 +117,9 @@ internal sealed class WindowPresenter : IFramePresenter
         if (_input.FocusLost) _writer.Reset(_world.Input);
         if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
 
-        var keys = HostKeys.Collect(() => (int)Raylib.GetKeyPressed());
+        // The input poll drained the window's key queue; the host's own keys are read from what it found.
+        int next = 0;
+        var keys = HostKeys.Collect(() => next < _input.PressedKeys.Count ? (int)_input.PressedKeys[next++] : 0);
         if (keys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
         if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
         _shot = keys.Screenshot;
