@@ -65,9 +65,13 @@ public static class CommandLineParser
             return new ParseOutcome(null, 0, null);
         }
 
+        // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
+        string sceneName = result.GetResult(scene) is { Implicit: false }
+            ? result.GetValue(scene) ?? ""
+            : result.GetValue(chapter) is int c && Frontline.Game.GameMaps.ForIndex(c) is { } map ? map.SceneName : result.GetValue(scene) ?? "Dust 1";
         var s = new LaunchSettings
         {
-            Scene = result.GetValue(scene) ?? "Dust 1",
+            Scene = sceneName,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),

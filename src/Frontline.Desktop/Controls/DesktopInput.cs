@@ -77,6 +77,8 @@ public sealed class DesktopInput
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) frame.AddAxis("Mouse ScrollWheel", wheel * 0.1f);
+        if (wheel != 0 && Locked)
+            foreach (var w in _bindings.Wheel) if (MathF.Sign(wheel) == w.Direction) frame.Taps.Add(w.Button);
 
         for (int pad = 0; pad < 4; pad++)
         {

@@ -273,18 +273,20 @@ public sealed partial class GameManager : Behaviour
         if (m_audioListener_BeforeGameStart is not null) m_audioListener_BeforeGameStart.Enabled = false;
         m_player?.SetActive(true);
         int gun;
-        if (enableClaimGun)
+        if (enableClaimGun && GunCatalogue.Exists(claimGunIndex))
         {
             m_enableClaimGun = true;
+            m_claimedGun = claimGunIndex;
             SetButtonUsable(claimGunIndex, true);
             gun = claimGunIndex;
         }
         else
         {
+            if (enableClaimGun) Log.Warning($"The claim offer names gun {claimGunIndex}, which does not exist; the level starts with the chosen gun.");
             Log.Info("<color=yellow>Claim Gun False : </color>" + Constants_Guns.currentGunSelected);
             gun = Constants_Guns.currentGunSelected;
         }
-        SelectGun(gun);
+        SelectGun(StartingGun(gun));
     }
 
     /// <summary>The simple banner (hide all, then a standard banner at the top).</summary>

@@ -49,6 +49,7 @@ public static class WeaponHud
         selector.myaudio = audio;
         selector.myaudioSource = audio;
         selector.switchsound = sounds.Switch;
+        selector.lockedsound = LockedClick.Value;
         selector.uiswitchsound = sounds.PanelMove;
         selector.uiswitchsound2 = sounds.PanelStep;
 
@@ -69,4 +70,10 @@ public static class WeaponHud
         text.Outline = true;
         return text;
     }
+
+    // A dull double knock: the gun asked for is not the player's yet.
+    private static readonly Lazy<AudioClip> LockedClick = new(() => new SoundSynth(0.22f, noiseSeed: 77)
+        .Click(0.0f, 0.6f, 1800f, 420f, 0.5f, 60f)
+        .Click(0.09f, 0.5f, 1600f, 380f, 0.45f, 60f)
+        .ToClip("gun locked", 0.6f));
 }
