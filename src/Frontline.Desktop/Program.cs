@@ -6,6 +6,7 @@ using Frontline.Desktop.Showcase;
 // Scenes are registered before parsing so --scene can be checked against them.
 // Saved progress lives in the user's data folder (XDG data home).
 var world = new World(new FilePreferencesStore());
+world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 
@@ -17,16 +18,9 @@ if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 
 if (settings.Seed is { } seed) world.Random.InitState(seed);
-LaunchOptions.Dev = settings.Dev;
-LaunchOptions.Headless = settings.Headless;
-LaunchOptions.Touch = settings.Touch;
 world.WallClock.Offset = settings.ClockOffset;
-// The selection the menus would make; a play scene started directly reads it.
-if (settings.Mode is { } mode) Frontline.Game.Constants.m_ModeSelected = mode;
-if (settings.Chapter is { } chapter) Frontline.Game.Constants.m_ChapterSelected = chapter;
-if (settings.Level is { } level) Frontline.Game.Constants.m_CurrentLevel = level;
-// An arena has no player either: bots only.
-Frontline.Game.MatchLaunch.Spectate = settings.Spectate || settings.Arena is not null;
+// The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.
+Frontline.Game.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null);
 if (settings.Dev) world.Input.DefineButton(Frontline.Game.DevKillKey.Button);
 
 InputScript? script = null;

@@ -24,5 +24,12 @@ public static class GameStatics
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();
         CrosshairLinks.Reset();
+        SharedContentHandler.ResetForTests();
+        GunSelection.ResetForTests();
+        ChapterSelection.ResetForTests();
+        LevelSelection.ResetForTests();
+        MultiplayerChapterSelection.ResetForTests();
+        GameLaunch.Dev = false;
+        MatchLaunch.Spectate = false;
     }
 }
