@@ -64,10 +64,7 @@ public static class BotTemplate
         // The career soldier's wake-up trigger has nothing to wake in a match (bots hunt from the start), and its
         // 7 m sphere overlapping every fighter nearby made the physics step's trigger pass the frame's largest cost.
         if (root.Transform.ChildCount > 0 && root.Transform.GetChild(0).GameObject.GetComponent<CustomIdleBehaviour>() is { } idle)
-        {
-            if (idle.GetComponent<SphereCollider>() is { } wake) wake.Enabled = false;
-            idle.Enabled = false;
-        }
+            EngineObject.DestroyImmediate(idle.GameObject);
         var health = root.GetComponent<HealthScript>()!;
         var bot = root.AddComponent<MultiplayerNPC>();
         bot.m_HealthScript = health;
