@@ -4,7 +4,7 @@ namespace Frontline.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static bool Known(string s) => s is "RenderTest" || Frontline.Game.GameMaps.ForScene(s) is not null;
+    private static bool Known(string s) => s is "RenderTest" or "GameStart" || Frontline.Game.GameMaps.ForScene(s) is not null;
 
     [Fact]
     public void Every_option_reaches_the_settings()
@@ -40,7 +40,7 @@ public class CommandLineTests
     public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
     {
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
-        Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
+        Assert.Equal(("GameStart", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
         Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
         Assert.Equal(LaunchSettings.DefaultShadows, s.Shadows);
         Assert.Equal(0.1f, s.Sensitivity);

@@ -74,6 +74,9 @@ public sealed class InputBindings
             new(KeyboardKey.Zero, "Gun10"), new(KeyboardKey.Grave, "Gun0"), new(KeyboardKey.Tab, "Scoreboard"), new(KeyboardKey.I, "Inventory"),
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),
+            // Menu focus: play reads none of these names.
+            new(KeyboardKey.Up, "NavUp"), new(KeyboardKey.Down, "NavDown"), new(KeyboardKey.Left, "NavLeft"), new(KeyboardKey.Right, "NavRight"),
+            new(KeyboardKey.Enter, "NavSubmit"), new(KeyboardKey.KpEnter, "NavSubmit"), new(KeyboardKey.Escape, "NavBack"),
         });
         // Development only: K reports a kill (the button exists only when --dev defines it).
         b.Keys.Add(new(KeyboardKey.K, "DevKill"));
@@ -95,6 +98,9 @@ public sealed class InputBindings
             new(GamepadButton.LeftTrigger1, "ThrowGrenade"), new(GamepadButton.RightTrigger1, "Melee"),
             new(GamepadButton.LeftThumb, "Fire2"), new(GamepadButton.MiddleLeft, "Inventory"),
             new(GamepadButton.MiddleRight, "Cancel"),
+            new(GamepadButton.LeftFaceUp, "NavUp"), new(GamepadButton.LeftFaceDown, "NavDown"),
+            new(GamepadButton.LeftFaceLeft, "NavLeft"), new(GamepadButton.LeftFaceRight, "NavRight"),
+            new(GamepadButton.RightFaceDown, "NavSubmit"), new(GamepadButton.RightFaceRight, "NavBack"),
         });
         return b;
     }

@@ -91,6 +91,10 @@ public sealed partial class GameManager : Behaviour
         if (instance != this) return;
         Constants.m_LoadingProgress = 0f;
         StartCoroutine(SetPlayerRefrences(false, 0f));
+        // From the first play scene of the run on, the menu's play button shows an interstitial.
+        SharedContentHandler.isAd = true;
+        // The menus free the pointer; play wants it back for mouse look.
+        Cursor.LockWanted = true;
     }
 
     protected override void OnDestroy()

@@ -24,6 +24,11 @@ public static class GameStatics
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();
         CrosshairLinks.Reset();
+        SharedContentHandler.ResetForTests();
+        GunSelection.ResetForTests();
+        ChapterSelection.ResetForTests();
+        LevelSelection.ResetForTests();
+        MultiplayerChapterSelection.ResetForTests();
         GameLaunch.Dev = false;
         MatchLaunch.Spectate = false;
     }
