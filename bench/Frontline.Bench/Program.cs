@@ -19,6 +19,11 @@ switch (suite)
     case "career-fight":
         CareerFightFigures.Run(Console.Out);
         break;
+    case "botmatch":
+        BotMatchFigures.Run(Console.Out);
+        break;
+    case "botmatch-soak":
+        return BotMatchFigures.Soak(Console.Out);
     case "career-run":
         {
             // career-run [CHAPTER] [--every N]: every level of one chapter or all four with the scripted player.
@@ -30,7 +35,7 @@ switch (suite)
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, botmatch, botmatch-soak, micro.");
         return 2;
 }
 if (!check) return 0;

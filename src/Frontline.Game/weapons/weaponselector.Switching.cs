@@ -62,6 +62,7 @@ public sealed partial class weaponselector
             if (i != index && EngineObject.Alive(Weapons[i]) && Weapons[i]!.GameObject.ActiveSelf) Weapons[i]!.GameObject.SetActive(false);
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
+        Log.Debug($"Play: gun {index} drawn");
         gun!.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage(MessageNames.Normal);
         // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next
