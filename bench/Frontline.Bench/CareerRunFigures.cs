@@ -86,8 +86,9 @@ public static class CareerRunFigures
             if (settings.m_enemiesKilled >= settings.m_totalEnemiesInLevel) return new(true, t, max - lowest, max);
             if (pc.hitpoints <= max * 0.01f || !pc.IsAlive) return new(false, t, max, max);
             lowest = MathF.Min(lowest, pc.hitpoints);
-            if (selector is not null)
-                for (int i = 0; i < selector.WeaponsAmmo.Length; i++) selector.WeaponsAmmo[i] = Math.Max(selector.WeaponsAmmo[i], 300);
+            // Bottomless pockets: the drawn gun's reserve is topped up the way an ammunition box does it.
+            if (selector is not null && (int)(t * 60f) % 60 == 0 && selector.drawnWeapon >= 0 && selector.drawnWeapon < selector.Weapons.Length)
+                selector.Weapons[selector.drawnWeapon]?.GameObject.BroadcastMessage("pickAmmo", 300);
 
             // Shoot the nearest enemy in sight; with none in sight, walk towards the nearest one.
             var target = Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: true);
@@ -95,7 +96,6 @@ public static class CareerRunFigures
             target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false);
             world.Input.SetButton("Fire1", false);
             world.Input.SetButton("Jump", false);
-            world.Input.SetButton("Reload", false);
             world.Input.SetAxis("Vertical", 0f);
             world.Input.SetAxis("Horizontal", 0f);
             if (target is not null)
@@ -105,10 +105,7 @@ public static class CareerRunFigures
                 if (clear)
                 {
                     Face(yaw, pitch, eye, look);
-                    // An empty magazine: let go of the trigger and reload, as a player would.
-                    bool empty = selector is { currentammo: <= 0 };
-                    world.Input.SetButton("Fire1", !empty);
-                    world.Input.SetButton("Reload", empty && (int)(t * 60) % 20 == 0);
+                    world.Input.SetButton("Fire1", true);
                 }
                 else
                 {
