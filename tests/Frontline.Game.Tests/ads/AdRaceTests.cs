@@ -80,7 +80,7 @@ public class AdRaceTests
     }
 
     [Fact]
-    public void A_late_banner_failure_after_a_hide_leaves_the_slot_free()
+    public void A_banner_failure_that_lands_between_a_hide_and_the_next_show_cannot_block_that_show()
     {
         using var fx = new AdsFixture(AdsFixture.Settings(new() { ["A"] = Fail }), s => s._banner!.AdUnitID = ["A", "B"]);
         fx.Ready();
@@ -88,16 +88,19 @@ public class AdRaceTests
         fx.Service.ShowBanner(AdSize.Banner, AdPosition.Top);
         var view = banner.AdView!;
 
-        // The failure passed the network's "destroyed" check just before the hide destroyed the view.
+        // The simple pair again: its hide runs, then the old load's failure (which passed the network's
+        // "destroyed" check just before), then its show.
         fx.Service.HideBannerAds();
         RaiseFailure(view, "No fill");
+        fx.Service.ShowBanner(AdSize.Banner, AdPosition.Bottom);
         fx.Fire(AdsFixture.LoadDelay * 3);
+
+        Assert.Equal(AdPosition.Bottom, Assert.Single(fx.Network.VisibleBanners).Position);
+        Assert.True(banner.AdLoading);   // on screen
+        fx.Service.HideBannerAds();
+        fx.Host.Step(2);
         Assert.Empty(fx.Network.VisibleBanners);
         Assert.False(banner.AdLoading);
-
-        fx.Service.ShowBanner(AdSize.MediumRectangle, AdPosition.Bottom);
-        fx.Fire(AdsFixture.LoadDelay * 3);
-        Assert.Equal(AdPosition.Bottom, Assert.Single(fx.Network.VisibleBanners).Position);
     }
 
     private static void RaiseFailure(SimBannerView view, string error)
