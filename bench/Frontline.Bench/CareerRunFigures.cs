@@ -79,6 +79,8 @@ public static class CareerRunFigures
         var corners = new List<Vector3>();
         float t = 0f, replan = 0f, stuckCheck = 1.2f, sidestepUntil = 0f, side = 1f;
         var lastSpot = pc.Transform.Position;
+        float lastKill = 0f;
+        int kills = 0, skip = 0;
         int corner = 0;
 
         while (t < GiveUpSeconds)
@@ -86,16 +88,19 @@ public static class CareerRunFigures
             if (settings.m_enemiesKilled >= settings.m_totalEnemiesInLevel) return new(true, t, max - lowest, max);
             if (pc.hitpoints <= max * 0.01f || !pc.IsAlive) return new(false, t, max, max);
             lowest = MathF.Min(lowest, pc.hitpoints);
-            if (selector is not null)
-                for (int i = 0; i < selector.WeaponsAmmo.Length; i++) selector.WeaponsAmmo[i] = Math.Max(selector.WeaponsAmmo[i], 300);
+            // Bottomless pockets: the drawn gun's reserve is topped up the way an ammunition box does it.
+            if (selector is not null && (int)(t * 60f) % 60 == 0 && selector.drawnWeapon >= 0 && selector.drawnWeapon < selector.Weapons.Length)
+                selector.Weapons[selector.drawnWeapon]?.GameObject.BroadcastMessage("pickAmmo", 300);
 
             // Shoot the nearest enemy in sight; with none in sight, walk towards the nearest one.
             var target = Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: true);
             bool clear = target is not null;
-            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false);
+            // No kill for a long while: the nearest one is somewhere the walk does not reach; go for another.
+            if (settings.m_enemiesKilled != kills) { kills = settings.m_enemiesKilled; lastKill = t; skip = 0; }
+            else if (t - lastKill > 40f) { lastKill = t; skip++; replan = t; }
+            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false, skip);
             world.Input.SetButton("Fire1", false);
             world.Input.SetButton("Jump", false);
-            world.Input.SetButton("Reload", false);
             world.Input.SetAxis("Vertical", 0f);
             world.Input.SetAxis("Horizontal", 0f);
             if (target is not null)
@@ -105,10 +110,7 @@ public static class CareerRunFigures
                 if (clear)
                 {
                     Face(yaw, pitch, eye, look);
-                    // An empty magazine: let go of the trigger and reload, as a player would.
-                    bool empty = selector is { currentammo: <= 0 };
-                    world.Input.SetButton("Fire1", !empty);
-                    world.Input.SetButton("Reload", empty && (int)(t * 60) % 20 == 0);
+                    world.Input.SetButton("Fire1", true);
                 }
                 else
                 {
@@ -132,6 +134,7 @@ public static class CareerRunFigures
                     }
                     if (t < sidestepUntil)
                     {
+                        world.Input.SetAxis("Vertical", -0.6f);
                         world.Input.SetAxis("Horizontal", side);
                         world.Input.SetButton("Jump", true);
                     }
@@ -152,18 +155,12 @@ public static class CareerRunFigures
     private static bool Dead(GameObject e) =>
         !e.IsAlive || e.GetComponent<HealthScript>() is { health: <= 0f } || e.GetComponent<DroneContoller>() is { isDestroy: true };
 
-    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly)
+    /// <summary>The nearest living enemy (in sight only, if asked), or with <paramref name="skip"/> the one that many places further down the list.</summary>
+    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly, int skip = 0)
     {
-        GameObject? best = null;
-        float bestD = float.MaxValue;
-        foreach (var e in enemies)
-        {
-            if (Dead(e)) continue;
-            if (visibleOnly && (Vector3.Distance(eye, AimPoint(e)) > 45f || !Clear(eye, AimPoint(e), e))) continue;
-            float d = Vector3.DistanceSquared(e.Transform.Position, from);
-            if (d < bestD) { bestD = d; best = e; }
-        }
-        return best;
+        var alive = enemies.Where(e => !Dead(e) && (!visibleOnly || (Vector3.Distance(eye, AimPoint(e)) <= 45f && Clear(eye, AimPoint(e), e))))
+            .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, from)).ToList();
+        return alive.Count == 0 ? null : alive[skip % alive.Count];
     }
 
     /// <summary>The middle of the enemy's biggest solid part: a soldier's torso, a drone's body.</summary>

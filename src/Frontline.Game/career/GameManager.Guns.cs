@@ -12,7 +12,12 @@ public sealed partial class GameManager
     public void SelectGun(int weaponIndex)
     {
         AudioManager.instance?.Play_GunChange_Audio();
-        if (!m_unlockAllGuns_TestMode && !m_enableClaimGun && !GunUnlocked(weaponIndex)) return;
+        if (!GunCatalogue.Exists(weaponIndex))
+        {
+            Log.Warning($"GameManager.SelectGun: there is no gun {weaponIndex} (guns are 0 to {GunCatalogue.Count - 1}); the gun out stays out.");
+            return;
+        }
+        if (!m_enableClaimGun && !GunUsable(weaponIndex)) return;
         ChangeGun(weaponIndex);
     }
 
@@ -73,11 +78,11 @@ public sealed partial class GameManager
     }
 
     /// <summary>
-    /// True when gun <paramref name="index"/> may be drawn this level: every gun in the test mode, the claimed gun,
-    /// and the guns unlocked in the saved progress.
+    /// True when gun <paramref name="index"/> may be drawn this level: every gun in the test mode or a development run
+    /// (--dev), the claimed gun, and the guns unlocked in the saved progress. A gun outside the catalogue never is.
     /// </summary>
     public bool GunUsable(int index) =>
-        GunCatalogue.Exists(index) && (m_unlockAllGuns_TestMode || index == m_claimedGun || GunUnlocked(index));
+        GunCatalogue.Exists(index) && (m_unlockAllGuns_TestMode || GameLaunch.Dev || index == m_claimedGun || GunUnlocked(index));
 
     // The level's first gun: the chosen one when it exists and may be drawn, else the rifle, with one line.
     private int StartingGun(int gun)
