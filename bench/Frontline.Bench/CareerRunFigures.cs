@@ -79,6 +79,8 @@ public static class CareerRunFigures
         var corners = new List<Vector3>();
         float t = 0f, replan = 0f, stuckCheck = 1.2f, sidestepUntil = 0f, side = 1f;
         var lastSpot = pc.Transform.Position;
+        float lastKill = 0f;
+        int kills = 0, skip = 0;
         int corner = 0;
 
         while (t < GiveUpSeconds)
@@ -93,7 +95,10 @@ public static class CareerRunFigures
             // Shoot the nearest enemy in sight; with none in sight, walk towards the nearest one.
             var target = Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: true);
             bool clear = target is not null;
-            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false);
+            // No kill for a long while: the nearest one is somewhere the walk does not reach; go for another.
+            if (settings.m_enemiesKilled != kills) { kills = settings.m_enemiesKilled; lastKill = t; skip = 0; }
+            else if (t - lastKill > 40f) { lastKill = t; skip++; replan = t; }
+            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false, skip);
             world.Input.SetButton("Fire1", false);
             world.Input.SetButton("Jump", false);
             world.Input.SetAxis("Vertical", 0f);
@@ -129,6 +134,7 @@ public static class CareerRunFigures
                     }
                     if (t < sidestepUntil)
                     {
+                        world.Input.SetAxis("Vertical", -0.6f);
                         world.Input.SetAxis("Horizontal", side);
                         world.Input.SetButton("Jump", true);
                     }
@@ -149,18 +155,12 @@ public static class CareerRunFigures
     private static bool Dead(GameObject e) =>
         !e.IsAlive || e.GetComponent<HealthScript>() is { health: <= 0f } || e.GetComponent<DroneContoller>() is { isDestroy: true };
 
-    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly)
+    /// <summary>The nearest living enemy (in sight only, if asked), or with <paramref name="skip"/> the one that many places further down the list.</summary>
+    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly, int skip = 0)
     {
-        GameObject? best = null;
-        float bestD = float.MaxValue;
-        foreach (var e in enemies)
-        {
-            if (Dead(e)) continue;
-            if (visibleOnly && (Vector3.Distance(eye, AimPoint(e)) > 45f || !Clear(eye, AimPoint(e), e))) continue;
-            float d = Vector3.DistanceSquared(e.Transform.Position, from);
-            if (d < bestD) { bestD = d; best = e; }
-        }
-        return best;
+        var alive = enemies.Where(e => !Dead(e) && (!visibleOnly || (Vector3.Distance(eye, AimPoint(e)) <= 45f && Clear(eye, AimPoint(e), e))))
+            .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, from)).ToList();
+        return alive.Count == 0 ? null : alive[skip % alive.Count];
     }
 
     /// <summary>The middle of the enemy's biggest solid part: a soldier's torso, a drone's body.</summary>
