@@ -87,6 +87,7 @@ public sealed class GameHost
             Raylib.CloseWindow();
             return 3;
         }
+        Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
         using var audio = new RaylibAudio(_world);
         using var target = new SceneTarget(_s.RenderScale);
         var ui = new UiRenderer(_world);
@@ -134,6 +135,7 @@ public sealed class GameHost
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             audio.Update();
 
+            renderer.Pictures.RenderPending();
             Raylib.BeginDrawing();
             renderer.Profiler.Begin();
             var (sw3, sh3) = target.Begin(w, h);
@@ -171,6 +173,7 @@ public sealed class GameHost
             Console.WriteLine(renderer.Profiler.Summary());
             Console.WriteLine($"per_frame draws={drawSum / n} triangles={triSum / n} draw_alloc_bytes={drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
         }
+        Frontline.Game.GunCatalogue.PictureRenderer = null;
         renderer.Dispose();
         ui.Dispose();
         Raylib.CloseWindow();

@@ -210,7 +210,7 @@ internal static class SurfaceTextures
         float seamD = MathF.Min(v, 1 - v);
         float seam = SmoothStep(0.012f, 0.004f, seamD);
         float rustField = n.Fbm(u, v, 4, 4) + SmoothStep(0.12f, 0.0f, seamD) * 0.35f;
-        float rust = SmoothStep(0.58f, 0.72f, rustField);
+        float rust = SmoothStep(0.64f, 0.78f, rustField);
         float rustGrain = n.Value(u, v, 192);
         var steel = new Vector3(0.92f + 0.14f * brushed + 0.2f * scratch);
         var rustC = new Vector3(1.05f, 0.62f, 0.38f) * (0.75f + 0.35f * rustGrain);

@@ -43,10 +43,14 @@ public sealed class WorldRenderer : IDisposable
         _textures = SurfaceTextureSet.Create();
         _occlusion = OcclusionTexture.Create();
         _shaders = LitShaderSet.Create(_shadowMap?.Texture, _textures, _occlusion?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
+        Pictures = new GunPictures(new GunPictureRenderer(_shaders, _gpu, () => ++_pass).Render);
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ => _statics.Invalidate();
     }
+
+    /// <summary>The guns' pictures rendered from their models.</summary>
+    internal GunPictures Pictures { get; }
 
     /// <summary>Draw calls issued in the last frame (overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
