@@ -380,18 +380,19 @@ internal static class ShaderSources
             vec2 cp = dir.xz / max(up, 0.04) * 0.18 + vec2(uTime * 0.004, uTime * 0.0015);
             float c = texture(uClouds, cp).r;
             float cover = smoothstep(0.48, 0.75, c) * smoothstep(0.02, 0.2, up);
-            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * pow(s, 4.0));
+            float s2 = s * s;
+            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * s2 * s2);
             sky = mix(sky, cloud, cover * 0.85);
             sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08) * (1.0 - cover * 0.7);
-            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour.
-            float az = atan(dir.z, dir.x);
-            float ridge = 0.085 + 0.035 * sin(az * 3.0 + 1.3) + 0.015 * sin(az * 7.0 + 0.4) + 0.006 * sin(az * 17.0 + 2.1);
-            float near = 0.05 + 0.02 * sin(az * 5.0 + 2.7) + 0.008 * sin(az * 11.0);
-            vec3 hazeFar = mix(uHills, uSkyHorizon, 0.55);
-            vec3 hazeNear = mix(uHills, uSkyHorizon, 0.25) * (0.95 + 0.1 * sin(az * 40.0 + up * 300.0) * 0.2);
+            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour. Their
+            // heights come from the cloud texture's other channels read round a circle: no angle to work out.
+            vec2 ring = dir.xz * inversesqrt(max(dot(dir.xz, dir.xz), 1e-6));
+            vec4 hills = texture(uClouds, ring * 0.31 + vec2(0.5));
+            float ridge = 0.04 + 0.16 * hills.g;
+            float near = 0.02 + 0.08 * hills.b;
             vec3 col = sky;
-            col = mix(col, hazeFar, smoothstep(ridge + 0.002, ridge - 0.002, up));
-            col = mix(col, hazeNear, smoothstep(near + 0.002, near - 0.002, up));
+            col = mix(col, mix(uHills, uSkyHorizon, 0.55), smoothstep(ridge + 0.002, ridge - 0.002, up));
+            col = mix(col, mix(uHills, uSkyHorizon, 0.25), smoothstep(near + 0.002, near - 0.002, up));
             finalColor = vec4(col, 1.0);
         }
         """;
