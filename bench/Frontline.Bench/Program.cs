@@ -19,11 +19,23 @@ switch (suite)
     case "career-fight":
         CareerFightFigures.Run(Console.Out);
         break;
+    case "botmatch":
+        BotMatchFigures.Run(Console.Out);
+        break;
+    case "botmatch-soak":
+        return BotMatchFigures.Soak(Console.Out);
+    case "career-run":
+        {
+            // career-run [CHAPTER] [--every N]: every level of one chapter or all four with the scripted player.
+            int? only = args.Length > 1 && int.TryParse(args[1], out int c) ? c - 1 : null;
+            int every = Array.IndexOf(args, "--every") is int e and >= 0 && e + 1 < args.Length && int.TryParse(args[e + 1], out int n) ? Math.Max(1, n) : 1;
+            return CareerRunFigures.Run(Console.Out, only is { } ch ? [ch] : null, every) ? 0 : 1;
+        }
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, botmatch, botmatch-soak, micro.");
         return 2;
 }
 if (!check) return 0;

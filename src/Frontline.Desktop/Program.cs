@@ -6,6 +6,7 @@ using Frontline.Desktop.Showcase;
 // Scenes are registered before parsing so --scene can be checked against them.
 // Saved progress lives in the user's data folder (XDG data home).
 var world = new World(new FilePreferencesStore());
+world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 
@@ -13,15 +14,13 @@ var outcome = CommandLineParser.Parse(args, world.HasScene);
 if (outcome.Message is not null) Console.Error.WriteLine(outcome.Message);
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
+// The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
+using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 
 if (settings.Seed is { } seed) world.Random.InitState(seed);
-LaunchOptions.Dev = settings.Dev;
-LaunchOptions.Headless = settings.Headless;
-LaunchOptions.Touch = settings.Touch;
-// The selection the menus would make; a play scene started directly reads it.
-if (settings.Mode is { } mode) Frontline.Game.Constants.m_ModeSelected = mode;
-if (settings.Chapter is { } chapter) Frontline.Game.Constants.m_ChapterSelected = chapter;
-if (settings.Level is { } level) Frontline.Game.Constants.m_CurrentLevel = level;
+world.WallClock.Offset = settings.ClockOffset;
+// The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.
+Frontline.Game.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null);
 if (settings.Dev) world.Input.DefineButton(Frontline.Game.DevKillKey.Button);
 
 InputScript? script = null;

@@ -4,7 +4,7 @@ namespace Frontline.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static bool Known(string s) => s is "Dust 1" or "RenderTest";
+    private static bool Known(string s) => s is "RenderTest" or "GameStart" || Frontline.Game.GameMaps.ForScene(s) is not null;
 
     [Fact]
     public void Every_option_reaches_the_settings()
@@ -26,14 +26,35 @@ public class CommandLineTests
         finally { File.Delete(script); }
     }
 
+    [Theory]
+    [InlineData(new[] { "--mode", "career", "--chapter", "0", "--level", "7" }, 0, 0, 7, false)]
+    [InlineData(new[] { "--dev", "--mode", "1", "--chapter", "2" }, 1, 2, null, true)]
+    [InlineData(new[] { "--mode", "match" }, 1, null, null, false)]
+    public void The_selection_switches_reach_the_settings(string[] args, int? mode, int? chapter, int? level, bool dev)
+    {
+        var s = CommandLineParser.Parse(args, Known).Settings!;
+        Assert.Equal((mode, chapter, level, dev), (s.Mode, s.Chapter, s.Level, s.Dev));
+    }
+
     [Fact]
     public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
     {
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
-        Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
+        Assert.Equal(("GameStart", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
         Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
         Assert.Equal(LaunchSettings.DefaultShadows, s.Shadows);
         Assert.Equal(0.1f, s.Sensitivity);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--chapter", "2" }, "China")]
+    [InlineData(new[] { "--chapter", "3", "--mode", "match" }, "Dust 2")]
+    [InlineData(new[] { "--chapter", "1", "--scene", "Dust 1" }, "Dust 1")]
+    [InlineData(new[] { "--level", "4" }, "Dust 1")]
+    public void A_chapter_without_a_scene_opens_that_chapter_s_play_scene(string[] args, string scene)
+    {
+        var s = CommandLineParser.Parse(args, name => Frontline.Game.GameMaps.ForScene(name) is not null).Settings!;
+        Assert.Equal(scene, s.Scene);
     }
 
     [Theory]
@@ -71,6 +92,10 @@ public class CommandLineTests
     [InlineData("--sensitivity|0", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--sensitivity|5", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--shadows|maybe", "--shadows must be on or off (got 'maybe')")]
+    [InlineData("--level|x", "Bad command line")]
+    [InlineData("--level|-1", "--level must be 0 or more")]
+    [InlineData("--chapter|9", "--chapter must be between 0 and 3")]
+    [InlineData("--mode|sideways", "--mode must be career, match, 0 or 1")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

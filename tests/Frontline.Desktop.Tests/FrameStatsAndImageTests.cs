@@ -15,6 +15,28 @@ public class FrameStatsAndImageTests
     }
 
     [Fact]
+    public void A_long_run_keeps_a_fixed_size_and_reports_as_the_raw_times_would()
+    {
+        var s = new FrameStats();
+        var rng = new Random(7);
+        var raw = new double[200_000];
+        for (int i = 0; i < raw.Length; i++)
+            raw[i] = Math.Round(rng.NextDouble() < 0.02 ? 20 + rng.NextDouble() * 300 : 8 + rng.NextDouble() * 9, 2);
+        for (int i = 0; i < FrameStats.WarmUpFrames; i++) s.Add(500);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var ms in raw) s.Add(ms);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1024, "recording frames allocated memory");
+
+        var sorted = raw.Order().ToArray();
+        double median = FrameStats.Percentile(sorted, 0.5);
+        double p99 = FrameStats.Percentile(sorted, 0.99);
+        // Above 100 ms the histogram keeps whole milliseconds.
+        double p99Kept = p99 < 100 ? p99 : Math.Round(p99, MidpointRounding.AwayFromZero);
+        Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frames=200000 median_ms={median:F2} p99_ms={p99Kept:F2} fps_median={1000 / median:F1}"), s.Report());
+    }
+
+    [Fact]
     public void An_empty_run_reports_zeros()
     {
         Assert.Equal("frames=0 median_ms=0.00 p99_ms=0.00 fps_median=0.0", new FrameStats().Report());

@@ -53,3 +53,27 @@ public class InputBindingsTests
     public void Stick_dead_zone_removes_drift_and_still_reaches_full_travel(float raw, float expected) =>
         Assert.Equal(expected, Defaults.ApplyDeadZone(raw), 4);
 }
+
+public class ColorMarkupTests
+{
+    [Fact]
+    public void Colour_markup_splits_into_runs_and_unknown_tags_stay_text()
+    {
+        var runs = Frontline.Desktop.Ui.ColorMarkup.Runs("<color=yellow>OBJECTIVE:</color>25 <b>");
+        Assert.Equal(["OBJECTIVE:", "25 ", "<b>"], runs.Select(r => r.Text));
+        Assert.NotNull(runs[0].Color);
+        Assert.Null(runs[1].Color);
+    }
+}
+
+public class HostKeysTests
+{
+    [Fact]
+    public void Presses_queued_in_one_frame_count_even_when_the_key_is_already_up_again()
+    {
+        var queue = new Queue<int>(new[] { (int)KeyboardKey.W, (int)KeyboardKey.F12, (int)KeyboardKey.F3, (int)KeyboardKey.F3 });
+        var keys = HostKeys.Collect(() => queue.Count > 0 ? queue.Dequeue() : 0);
+        Assert.Equal(new HostKeys(ToggleOverlay: true, ToggleFullscreen: false, Screenshot: true), keys);
+        Assert.Equal(new HostKeys(false, false, false), HostKeys.Collect(() => 0));
+    }
+}

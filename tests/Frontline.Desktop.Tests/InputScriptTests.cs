@@ -37,6 +37,23 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void Warnings_escape_control_bytes_and_are_capped_in_length_and_number()
+    {
+        var bad = new System.Text.StringBuilder();
+        bad.Append("1 wig\u001b[2Jgle Jump\n");
+        bad.Append("2 tap " + new string('x', 100_000) + " extra\n");
+        for (int i = 0; i < 500; i++) bad.Append("3 nonsense\n");
+
+        var s = InputScript.Parse(bad.ToString(), "demo.txt");
+
+        Assert.Equal(InputScript.MaxReportedErrors + 1, s.Errors.Count);
+        Assert.All(s.Errors, e => Assert.DoesNotContain(e, char.IsControl));
+        Assert.Contains("\\x1B[2J", s.Errors[0]);
+        Assert.All(s.Errors, e => Assert.True(e.Length < 3 * InputScript.MaxQuotedChars, $"{e.Length} characters"));
+        Assert.Contains($"{500 + 2 - InputScript.MaxReportedErrors} more bad lines", s.Errors[^1]);
+    }
+
+    [Fact]
     public void Events_play_in_time_order_holds_end_after_their_duration_and_taps_last_one_frame()
     {
         var player = new InputScriptPlayer(InputScript.Parse("""

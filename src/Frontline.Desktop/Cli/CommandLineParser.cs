@@ -17,7 +17,7 @@ public static class CommandLineParser
     /// </summary>
     public static ParseOutcome Parse(string[] args, Func<string, bool> sceneExists, TextWriter? output = null)
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => "Dust 1" };
+        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => LaunchSettings.DefaultScene };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames (0: run until closed)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the run's random source" };
@@ -42,16 +42,19 @@ public static class CommandLineParser
             Description = "Sun shadows: on or off",
             DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
         };
+        var spectate = new Option<bool>("--spectate") { Description = "Bot match only: a bot takes the player's place and the camera follows one bot after another" };
+        var arena = new Option<int?>("--arena") { Description = "With --headless --mode match: play N bot-only matches at full speed and print their figures" };
         var sensitivity = new Option<float>("--sensitivity")
         {
             Description = "Mouse look in degrees per pixel of mouse motion (0.01 to 2)",
             DefaultValueFactory = _ => LaunchSettings.DefaultSensitivity,
         };
+        var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -62,9 +65,16 @@ public static class CommandLineParser
             return new ParseOutcome(null, 0, null);
         }
 
+        // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
+        string sceneName = result.GetResult(scene) is { Implicit: false }
+            ? result.GetValue(scene) ?? ""
+            : result.GetValue(chapter) is int c && Frontline.Game.GameMaps.ForIndex(c) is { } map ? map.SceneName
+            // A selection without a chapter (--level, --mode) means chapter 1's play scene; nothing at all, the splash.
+            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.GameMaps.Dust1.SceneName
+            : result.GetValue(scene) ?? LaunchSettings.DefaultScene;
         var s = new LaunchSettings
         {
-            Scene = result.GetValue(scene) ?? "Dust 1",
+            Scene = sceneName,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),
@@ -83,6 +93,9 @@ public static class CommandLineParser
             ShadowsText = result.GetValue(shadows),
             Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
+            Spectate = result.GetValue(spectate),
+            Arena = result.GetValue(arena),
+            ClockOffsetText = result.GetValue(clockOffset),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
@@ -100,11 +113,19 @@ public static class CommandLineParser
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (!(s.Sensitivity is >= 0.01f and <= 2f)) return $"--sensitivity must be between 0.01 and 2 degrees per pixel (got {s.Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
+        if (s.ClockOffsetText is not null && !ClockOffset.TryParse(s.ClockOffsetText, out _))
+            return $"--clock-offset must be like 1d, -3h, 1d12h or 90m, within 3650 days (got '{s.ClockOffsetText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
         if (s.ScreenshotPath is { } shot)
         {
             if (string.IsNullOrWhiteSpace(shot) || shot.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--screenshot path '{shot}' is not a valid path.";
             if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"--screenshot path '{shot}' must end in .png.";
+        }
+        if (s.Spectate && s.Mode != 1) return "--spectate needs --mode match.";
+        if (s.Arena is { } n)
+        {
+            if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
+            if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
         if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
         return null;

@@ -3,7 +3,10 @@ namespace Frontline.Desktop.Cli;
 /// <summary>Everything the command line decided, validated.</summary>
 public sealed record LaunchSettings
 {
-    public string Scene { get; init; } = "Dust 1";
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>The splash, which leads to the menu.</summary>
+    public const string DefaultScene = "GameStart";
     /// <summary>Quit after this many frames; 0 runs until closed.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -49,10 +52,18 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>Bot match watched: a bot takes the player's place.</summary>
+    public bool Spectate { get; init; }
+    /// <summary>Headless bot-only matches to play and report, or null.</summary>
+    public int? Arena { get; init; }
     /// <summary>Mouse look in degrees of turn per pixel of mouse motion, outside aiming.</summary>
     public float Sensitivity { get; init; } = DefaultSensitivity;
     /// <summary>The mouse look when --sensitivity is not given: the middle of what desktop shooters default to.</summary>
     public const float DefaultSensitivity = 0.1f;
+    /// <summary>The --clock-offset text as given; see <see cref="ClockOffset"/>.</summary>
+    public string? ClockOffsetText { get; init; }
+    /// <summary>Shift of the local date and time the game sees (zero when not given).</summary>
+    public TimeSpan ClockOffset => Cli.ClockOffset.TryParse(ClockOffsetText, out var o) ? o : TimeSpan.Zero;
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

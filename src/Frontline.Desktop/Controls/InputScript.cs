@@ -27,6 +27,26 @@ public sealed class InputScript
 
     public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
 
+    /// <summary>Bad lines listed one by one; the rest are counted in one closing line.</summary>
+    public const int MaxReportedErrors = 20;
+
+    /// <summary>Longest piece of a bad line quoted in a warning.</summary>
+    public const int MaxQuotedChars = 80;
+
+    private static string Shorten(string s) => s.Length <= MaxQuotedChars ? s : s[..MaxQuotedChars] + "...";
+
+    // A script is outside input: its bytes must not reach the terminal as control sequences.
+    private static string Printable(string s)
+    {
+        var b = new System.Text.StringBuilder(s.Length);
+        foreach (char c in s)
+        {
+            if (char.IsControl(c) || c is '\u2028' or '\u2029') b.Append($"\\x{(int)c:X2}");
+            else b.Append(c);
+        }
+        return b.ToString();
+    }
+
     /// <summary>Parses script text; malformed lines are reported in <see cref="Errors"/> and skipped.</summary>
     public static InputScript Parse(string text, string sourceName = "input script")
     {
@@ -34,6 +54,7 @@ public sealed class InputScript
         var errors = new List<string>();
         var axisNames = new HashSet<string>(InputState.StandardAxes, StringComparer.Ordinal);
         var lines = text.Split('\n');
+        int skipped = 0;
         for (int i = 0; i < lines.Length; i++)
         {
             var raw = lines[i];
@@ -46,9 +67,12 @@ public sealed class InputScript
             }
             catch (FormatException e)
             {
-                errors.Add($"{sourceName} line {i + 1}: {e.Message} (\"{line}\")");
+                if (errors.Count < MaxReportedErrors)
+                    errors.Add(Printable($"{sourceName} line {i + 1}: {Shorten(e.Message)} (\"{Shorten(line)}\")"));
+                else skipped++;
             }
         }
+        if (skipped > 0) errors.Add($"{Printable(sourceName)}: {skipped} more bad lines not listed.");
         // Stable sort keeps same-time lines in file order.
         var sorted = events.OrderBy(e => e.Time).ToList();
         return new InputScript(sorted, errors);

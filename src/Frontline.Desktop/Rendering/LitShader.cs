@@ -9,7 +9,8 @@ namespace Frontline.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private readonly int _color, _emission, _patternScale, _shininess, _outline;
+    private readonly int _color, _emission, _patternScale, _patternOffset, _shininess, _outline;
+    private Vector2 _lastOffset = new(float.NaN);
     private readonly int _camPos, _sunDir, _sunColor, _ambient, _skyTop, _ground, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _time;
     private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv, _aoRect, _aoHeight;
     private Material? _current;
@@ -24,7 +25,7 @@ internal sealed class LitShader : IDisposable
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
         int L(string n) => Raylib.GetShaderLocation(shader, n);
-        _color = L("uColor"); _emission = L("uEmission"); _patternScale = L("uPatternScale");
+        _color = L("uColor"); _emission = L("uEmission"); _patternScale = L("uPatternScale"); _patternOffset = L("uPatternOffset");
         _shininess = L("uShininess"); _outline = L("uOutline");
         _camPos = L("uCamPos"); _sunDir = L("uSunDir"); _sunColor = L("uSunColor"); _ambient = L("uAmbient");
         _skyTop = L("uSkyTop"); _ground = L("uGround"); _fogColor = L("uFogColor"); _fogRange = L("uFogRange");
@@ -100,6 +101,12 @@ internal sealed class LitShader : IDisposable
     /// <summary>Uploads a material's look when it differs from the last one drawn.</summary>
     public void SetMaterial(Material m)
     {
+        // Scrolling water moves its offset every frame, so it is checked even when the material is the last one drawn.
+        if (m.TextureOffset != _lastOffset && _patternOffset >= 0)
+        {
+            _lastOffset = m.TextureOffset;
+            Raylib.SetShaderValue(Shader, _patternOffset, m.TextureOffset, ShaderUniformDataType.Vec2);
+        }
         if (ReferenceEquals(_current, m)) return;
         _current = m;
         Raylib.SetShaderValue(Shader, _patternScale, m.PatternScale, ShaderUniformDataType.Float);

@@ -82,6 +82,7 @@ internal static class ShaderSources
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform float uPatternScale;
+        uniform vec2 uPatternOffset;
         uniform float uShininess;
 
         uniform vec3 uCamPos;
@@ -247,7 +248,7 @@ internal static class ShaderSources
             bool top = an.y > an.x && an.y > an.z;
             bool side = an.x > an.z;
             vec2 uv = top ? vWorld.xz : (side ? vWorld.zy : vWorld.xy);
-            uv /= max(uPatternScale, 0.001);
+            uv = uv / max(uPatternScale, 0.001) + uPatternOffset;
             float specBoost;
             vec3 gn = n;
         #if TEXTURED

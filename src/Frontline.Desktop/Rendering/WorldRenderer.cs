@@ -26,6 +26,11 @@ public sealed class WorldRenderer : IDisposable
     private FrameLighting _lighting;
     private int _pass;
     private bool _warnedNoCamera;
+    // A scene's camera often arrives a few frames after the scene (the player rig is built on start):
+    // only a scene that stays without one this long is worth a warning.
+    internal const int FramesWithoutCameraBeforeWarning = 120;
+    private int _framesWithoutCamera;
+    private string? _cameraCheckedScene;
     private int _warmedFor = -1;
     private readonly ShadowMap? _shadowMap;
     private readonly SurfaceTextureSet _textures;
@@ -91,11 +96,17 @@ public sealed class WorldRenderer : IDisposable
         }
         if (_statics.Version != _warmedFor) WarmShaders();
         Raylib.ClearBackground(ToRl(rs.SkyHorizon));
+        if (_cameraCheckedScene != _world.ActiveScene) { _cameraCheckedScene = _world.ActiveScene; _framesWithoutCamera = 0; }
         if (_scene.Cameras.Count == 0)
         {
-            if (!_warnedNoCamera) { Log.Warning($"Scene '{_world.ActiveScene}' has no enabled camera; only the sky colour is drawn."); _warnedNoCamera = true; }
+            if (!_warnedNoCamera && ++_framesWithoutCamera >= FramesWithoutCameraBeforeWarning)
+            {
+                Log.Warning($"Scene '{_world.ActiveScene}' has no enabled camera; only the sky colour is drawn.");
+                _warnedNoCamera = true;
+            }
             return;
         }
+        _framesWithoutCamera = 0;
         bool first = true;
         foreach (var cam in _scene.Cameras)
         {

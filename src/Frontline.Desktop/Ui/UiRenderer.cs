@@ -165,6 +165,12 @@ public sealed class UiRenderer : IDisposable
         if (clip) Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
         foreach (var line in lines)
         {
+            if (ColorMarkup.HasMarkup(line))
+            {
+                DrawRuns(text, line, r, ax, y, size, spacing, color, effect);
+                y += lineHeight;
+                continue;
+            }
             float w = Raylib.MeasureTextEx(_font, line, size, spacing).X;
             var p = new Vector2(MathF.Round(r.X + (r.Width - w) * ax), MathF.Round(y));
             float o = MathF.Max(1f, size / 24f);
@@ -176,6 +182,31 @@ public sealed class UiRenderer : IDisposable
             y += lineHeight;
         }
         if (clip) Raylib.EndScissorMode();
+    }
+
+    private readonly Dictionary<string, List<ColorRun>> _runs = new();
+
+    // A line with colour markup: its runs side by side, each in its colour, placed as the whole line would be.
+    private void DrawRuns(Text text, string line, UIRect r, float ax, float y, float size, float spacing, Raylib_cs.Color color, Raylib_cs.Color effect)
+    {
+        if (!_runs.TryGetValue(line, out var runs))
+        {
+            if (_runs.Count > 64) _runs.Clear();
+            _runs[line] = runs = ColorMarkup.Runs(line);
+        }
+        float w = 0f;
+        foreach (var run in runs) w += Raylib.MeasureTextEx(_font, run.Text, size, spacing).X + spacing;
+        float x = MathF.Round(r.X + (r.Width - w) * ax);
+        float o = MathF.Max(1f, size / 24f);
+        foreach (var run in runs)
+        {
+            var p = new Vector2(x, MathF.Round(y));
+            var c = run.Color is { } rc ? WorldRenderer.ToRl(rc with { A = text.DrawColor.A }) : color;
+            if (text.Outline)
+                foreach (var d in OutlineOffsets) Raylib.DrawTextEx(_font, run.Text, p + d * o, size, spacing, effect);
+            Raylib.DrawTextEx(_font, run.Text, p, size, spacing, c);
+            x += Raylib.MeasureTextEx(_font, run.Text, size, spacing).X + spacing;
+        }
     }
 
     // The UI system's draw order (canvases by sorting order, each tree depth first), walked by index so no enumerator is boxed.

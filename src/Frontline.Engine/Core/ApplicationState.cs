@@ -1,6 +1,6 @@
 namespace Frontline.Engine;
 
-/// <summary>App-level state: quit requests, opened links, vibration, the local clock.</summary>
+/// <summary>App-level state: quit requests, opened links, vibration.</summary>
 public sealed class ApplicationState
 {
     public bool IsPaused { get; internal set; }
@@ -8,13 +8,12 @@ public sealed class ApplicationState
 
     /// <summary>True in play (mouse look); menus set false so the pointer is free to click (see <see cref="Cursor"/>).</summary>
     public bool CursorLockWanted { get; set; } = true;
+    /// <summary>False hides the free system pointer (see <see cref="Cursor"/>).</summary>
+    public bool CursorVisible { get; set; } = true;
     public List<string> OpenedUrls { get; } = new();
 
     /// <summary>The desktop layer opens links through this; headless it stays null and links are only recorded.</summary>
     public Action<string>? UrlOpener { get; set; }
-
-    /// <summary>The local date and time; tests replace it to move days forward.</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
 
     public void Quit() => QuitRequested = true;
 

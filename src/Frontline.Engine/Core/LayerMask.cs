@@ -4,11 +4,18 @@ namespace Frontline.Engine;
 public static class LayerMask
 {
     public const int All = ~0;
+
+    /// <summary>Triggers, markers and bits of debris no ray should meet.</summary>
+    public const int IgnoreRaycast = 2;
+
+    /// <summary>What sight and bullet rays hit: every layer but <see cref="IgnoreRaycast"/>.</summary>
+    public const int DefaultRaycastLayers = All & ~(1 << IgnoreRaycast);
+
     private static readonly string?[] Names = new string?[32];
 
     static LayerMask()
     {
-        Names[0] = "Default"; Names[1] = "TransparentFX"; Names[2] = "Ignore Raycast"; Names[4] = "Water"; Names[5] = "UI";
+        Names[0] = "Default"; Names[1] = "TransparentFX"; Names[IgnoreRaycast] = "Ignore Raycast"; Names[4] = "Water"; Names[5] = "UI";
     }
 
     /// <summary>Names a layer (game set-up does this once for its own layers).</summary>

@@ -1,6 +1,7 @@
 namespace Frontline.Engine;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines reach the log's sinks (file, captures) but not the console unless asked for.</summary>
+public enum LogLevel { Debug = -1, Info, Warning, Error }
 
 /// <summary>One log for the whole process: console and file sinks, and captures for tests.</summary>
 public static class Log
@@ -24,6 +25,8 @@ public static class Log
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Remove(sink); }
 
+    /// <summary>A detail for the log file and tests; kept off the console (see <see cref="MinimumConsoleLevel"/>).</summary>
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
@@ -34,7 +37,7 @@ public static class Log
         lock (Gate) sinks = Sinks.ToArray();
         if (Console && !t_quiet && level >= MinimumConsoleLevel)
         {
-            var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + message;
+            var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + PlainText(message);
             if (level == LogLevel.Error) System.Console.Error.WriteLine(line); else System.Console.WriteLine(line);
         }
         foreach (var s in sinks)
@@ -43,20 +46,12 @@ public static class Log
         }
     }
 
-    /// <summary>Appends every line to a file; failures to write are ignored after the first.</summary>
-    public static void AddFileSink(string path)
-    {
-        StreamWriter? writer = null;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception e)
-        {
-            Warning($"Log file '{path}' cannot be opened: {e.Message}");
-            return;
-        }
-        AddSink((level, msg) => { lock (writer) writer.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {level}: {msg}"); });
-    }
+    private static readonly System.Text.RegularExpressions.Regex RichTag =
+        new(@"</?(?:color|b|i|size)(?:=[^<>]*)?>", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+
+    /// <summary>The line as a terminal shows it: rich-text tags (color, b, i, size) dropped, the words kept. Captures and sinks keep the line as written.</summary>
+    public static string PlainText(string message) => message.IndexOf('<') < 0 ? message : RichTag.Replace(message, "");
+
+    /// <summary>Writes every line to <paramref name="path"/>, rotated and kept small (see <see cref="LogFile"/>).</summary>
+    public static LogFile AddFileSink(string path) => LogFile.Open(path);
 }

@@ -53,6 +53,8 @@ public sealed partial class World
     public Preferences Preferences { get; set; }
     public PhysicsWorld Physics { get; }
     public ApplicationState Application { get; } = new();
+    /// <summary>The local date and time the game reads (injectable, with an offset).</summary>
+    public WallClock WallClock { get; } = new();
     /// <summary>The run's one seeded random source, so runs and tests replay exactly.</summary>
     public RandomSource Random { get; } = new();
     public RenderSettings RenderSettings { get; } = new();

@@ -22,6 +22,8 @@ public sealed class HeadlessHost : IDisposable
     public float FrameTime { get; set; }
     public InputState Input => World.Input;
     public Clock Clock => World.Clock;
+    /// <summary>The world's local date and time; fix or move it to travel in time.</summary>
+    public WallClock WallClock => World.WallClock;
 
     public HeadlessHost Register(string scene, Action builder)
     {

@@ -22,4 +22,6 @@ public sealed class Material
     /// <summary>Blended by its colour's alpha, drawn after solid geometry.</summary>
     public bool Transparent { get; set; }
     public float Shininess { get; set; } = 0.1f;
+    /// <summary>Shift of the surface pattern in pattern repeats (scrolling water); the pattern wraps.</summary>
+    public Vector2 TextureOffset { get; set; }
 }

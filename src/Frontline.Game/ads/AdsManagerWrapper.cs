@@ -17,6 +17,7 @@ public sealed class AdsManagerWrapper : Behaviour
     private bool _startupStarted, _duplicate;
     private int _mainThread = -1;
     private string? _pendingLogText;
+    private long _logSerial, _pendingLogSerial, _labelSerial;
     private readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>The live service.</summary>
@@ -77,8 +78,10 @@ public sealed class AdsManagerWrapper : Behaviour
         // The network reports initialisation on its own thread; the start-up routine begins here, on the main loop.
         if (_initReported && !_startupStarted) StartStartup();
         string? text;
-        lock (LogGate) { text = _pendingLogText; _pendingLogText = null; }
-        if (text is not null && Alive(_log)) _log!.Value = text;
+        long serial;
+        lock (LogGate) { text = _pendingLogText; serial = _pendingLogSerial; _pendingLogText = null; }
+        // A line from another thread is shown only if nothing newer reached the label first.
+        if (text is not null && serial > _labelSerial && Alive(_log)) { _log!.Value = text; _labelSerial = serial; }
     }
 
     protected override void OnDestroy()
@@ -177,8 +180,19 @@ public sealed class AdsManagerWrapper : Behaviour
         text ??= "";
         Frontline.Engine.Log.Info(LogTag + text);
         if (_log is null) return;
-        if (Environment.CurrentManagedThreadId == _mainThread && Alive(_log)) _log.Value = text;
-        else lock (LogGate) _pendingLogText = text;
+        lock (LogGate)
+        {
+            long serial = ++_logSerial;
+            if (Environment.CurrentManagedThreadId == _mainThread)
+            {
+                if (Alive(_log)) { _log.Value = text; _labelSerial = serial; }
+            }
+            else if (serial > _pendingLogSerial)
+            {
+                _pendingLogText = text;
+                _pendingLogSerial = serial;
+            }
+        }
     }
 
     /// <summary>Logs through the live service, or with the tag alone when there is none.</summary>

@@ -8,7 +8,6 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class AppOpen : AdFormatWrapper
 {
-    private int _loadSerial;
     private SimulatedAdNetwork? _listeningTo;
 
     /// <summary>Loaded at start-up when set (scene setting).</summary>
@@ -37,7 +36,9 @@ public sealed class AppOpen : AdFormatWrapper
     }
 
     /// <summary>Network event: the app came to the front or went behind; the front shows the held ad.</summary>
-    public void OnAppStateChanged(AdAppState state)
+    public void OnAppStateChanged(AdAppState state) => Post(() => AppStateChanged(state));
+
+    private void AppStateChanged(AdAppState state)
     {
         Log.Info("App State is " + state);
         if (state == AdAppState.Foreground) ShowAd();
@@ -51,8 +52,8 @@ public sealed class AppOpen : AdFormatWrapper
             AdView = null;
             AdLoading = true;
             Say("Open Ad Loading ID Number" + AdCount);
-            int serial = ++_loadSerial;
-            Network.LoadAppOpen(CurrentUnit, AdOrientation.LandscapeLeft, AdRequest.Empty(), (ad, error) => adLoadCallback(serial, ad, error));
+            int serial = BeginLoad();
+            Network.LoadAppOpen(CurrentUnit, AdOrientation.LandscapeLeft, AdRequest.Empty(), (ad, error) => Post(serial, () => adLoadCallback(serial, ad, error)));
         }
     }
 
@@ -61,7 +62,8 @@ public sealed class AppOpen : AdFormatWrapper
     {
         lock (Gate)
         {
-            if (serial != _loadSerial) return;
+            if (serial != LoadSerial) return;
+            Answered();
             if (ad is not null)
             {
                 Say("Open Ad Loaded ID Number" + AdCount);
@@ -72,6 +74,8 @@ public sealed class AppOpen : AdFormatWrapper
             else Say("App Open Failed to Load");
         }
     }
+
+    protected override void LoadTimedOut() => adLoadCallback(LoadSerial, null, "no answer in time");
 
     /// <summary>Shows the held ad, if any; then, with <see cref="OnFocus"/> and nothing loading, loads the next from the first unit.</summary>
     public void ShowAd()
@@ -84,7 +88,7 @@ public sealed class AppOpen : AdFormatWrapper
                 AdLoading = false;
                 // A shown ad is spent: it must not be offered (or shown) a second time.
                 AdView = null;
-                ad.Show();
+                if (!ad.Show()) Say("Open Ad Failed to Show");
             }
             if (!AdLoading && OnFocus)
             {

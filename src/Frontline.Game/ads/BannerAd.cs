@@ -50,17 +50,13 @@ public sealed class BannerAd : AdFormatWrapper
     {
         lock (Gate)
         {
-            if (AdView is not null)
-            {
-                AdView.FailedToLoad -= AdFailedtoLoad;
-                AdView.Loaded -= AdLoaded;
-                AdView.Destroy();
-            }
+            AdView?.Destroy();
             AdLoading = true;
             Say(Name + " Loading with ID Number" + AdCount);
             var view = Network.CreateBanner(CurrentUnit, BannerSize, BannerPos);
-            view.FailedToLoad += AdFailedtoLoad;
-            view.Loaded += AdLoaded;
+            int serial = BeginLoad();
+            view.FailedToLoad += error => Post(serial, () => AdFailedtoLoad(error));
+            view.Loaded += () => Post(serial, AdLoaded);
             AdView = view;
             view.LoadAd(AdRequest.Empty());
         }
@@ -75,6 +71,8 @@ public sealed class BannerAd : AdFormatWrapper
             AdLoading = false;
             AdView?.Destroy();
             AdView = null;
+            // A late answer to the hidden banner's load must not reload it or free the slot again.
+            ForgetLoads();
         }
     }
 
@@ -83,6 +81,7 @@ public sealed class BannerAd : AdFormatWrapper
     {
         lock (Gate)
         {
+            Answered();
             Say(Name + " Loaded with ID Number" + AdCount);
             if (!AdHideCalled) return;
             AdLoading = false;
@@ -96,9 +95,16 @@ public sealed class BannerAd : AdFormatWrapper
     {
         lock (Gate)
         {
+            Answered();
             if (MoveToNextUnit()) { LoadAd(); return; }
-            if (AdView is not null) AdView.FailedToLoad -= AdFailedtoLoad;
             Say(Name + " Failed to Load");
         }
+    }
+
+    protected override void LoadTimedOut()
+    {
+        AdView?.Destroy();
+        AdView = null;
+        AdFailedtoLoad("no answer in time");
     }
 }

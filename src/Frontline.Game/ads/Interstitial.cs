@@ -24,10 +24,11 @@ public sealed class Interstitial : AdFormatWrapper
             AdLoading = true;
             Say("Inter Loading with ID Number" + AdCount);
             var ad = Network.CreateInterstitial(CurrentUnit);
+            int serial = BeginLoad();
             // Handlers go on before the load so that a fast network cannot answer into the void.
-            ad.Closed += AdClosed;
-            ad.FailedToLoad += AdFailedtoLoad;
-            ad.Loaded += AdLoaded;
+            ad.Closed += () => Post(serial, AdClosed);
+            ad.FailedToLoad += error => Post(serial, () => AdFailedtoLoad(error));
+            ad.Loaded += () => Post(serial, AdLoaded);
             AdView = ad;
             ad.Load(AdRequest.Empty());
         }
@@ -39,6 +40,13 @@ public sealed class Interstitial : AdFormatWrapper
         lock (Gate)
         {
             if (AdView is { IsLoaded: true }) return true;
+            if (AdLoading && AdView is { WasShown: false } && !AwaitingAnswer)
+            {
+                // The held ad was dropped by the network without a show: nothing will ever close it.
+                Say("Inter Ad Lost");
+                AdLoading = false;
+                AdCount = 0;
+            }
             if (!AdLoading) LoadAd();
             return false;
         }
@@ -50,14 +58,23 @@ public sealed class Interstitial : AdFormatWrapper
         lock (Gate)
         {
             Say("Inter Show Called");
-            if (isAdAvailable()) AdView!.Show();
+            if (isAdAvailable() && !AdView!.Show())
+            {
+                // A refused show never closes: the wrapper must not stay busy waiting for it.
+                Say("Inter Failed to Show");
+                AdClosed();
+            }
         }
     }
 
     /// <summary>Network event: the ad loaded.</summary>
     public void AdLoaded()
     {
-        lock (Gate) Say("Inter Loaded with ID Number" + AdCount);
+        lock (Gate)
+        {
+            Answered();
+            Say("Inter Loaded with ID Number" + AdCount);
+        }
     }
 
     /// <summary>Network event: the load failed; tries the next unit at once, or gives up after the last.</summary>
@@ -65,10 +82,13 @@ public sealed class Interstitial : AdFormatWrapper
     {
         lock (Gate)
         {
+            Answered();
             if (MoveToNextUnit()) LoadAd();
             else Say("Inter Failed to Load");
         }
     }
+
+    protected override void LoadTimedOut() => AdFailedtoLoad("no answer in time");
 
     /// <summary>Network event: the ad was dismissed; loads the next one from the first unit.</summary>
     public void AdClosed()

@@ -22,25 +22,22 @@ public sealed class Rewarded : AdFormatWrapper
     /// <summary>The reward callback of the last show that put an ad on screen; dropped once it has run.</summary>
     public Action? RewardHandle;
 
+    private readonly RewardBook _rewards = new();
+
     /// <summary>Requests an ad for the unit at <see cref="AdFormatWrapper.AdCount"/>.</summary>
     public void LoadAd()
     {
         lock (Gate)
         {
-            if (AdView is not null)
-            {
-                // The old object is left alone and no longer reports loads; its earned reward stays wired,
-                // because a network may report the reward after it has reported the ad closed.
-                AdView.FailedToLoad -= AdFailedtoLoad;
-                AdView.Loaded -= AdLoaded;
-                AdView.Closed -= AdClosed;
-            }
+            // The old object is left alone: its load events are stale from here on, but its earned reward
+            // stays wired, because a network may report the reward after it has reported the ad closed.
             AdLoading = true;
             Say("Rewarded Loading with ID Number" + AdCount);
             var ad = Network.CreateRewarded(CurrentUnit);
-            ad.Closed += AdClosed;
-            ad.FailedToLoad += AdFailedtoLoad;
-            ad.Loaded += AdLoaded;
+            int serial = BeginLoad();
+            ad.Closed += () => Post(serial, AdClosed);
+            ad.FailedToLoad += error => Post(serial, () => AdFailedtoLoad(error));
+            ad.Loaded += () => Post(serial, AdLoaded);
             AdView = ad;
             ad.Load(AdRequest.Empty());
         }
@@ -52,24 +49,34 @@ public sealed class Rewarded : AdFormatWrapper
         lock (Gate)
         {
             if (AdView is { IsLoaded: true }) return true;
+            if (AdLoading && AdView is { WasShown: false } && !AwaitingAnswer)
+            {
+                // The held ad was dropped by the network without a show: nothing will ever close it.
+                Say("Rewarded Ad Lost");
+                AdLoading = false;
+                AdCount = 0;
+            }
             if (!AdLoading) LoadAd();
             return false;
         }
     }
 
     /// <summary>Shows the ad if one is ready and keeps <paramref name="reward"/> for when it is earned.
-    /// With no ad ready the callback is not kept and never runs.</summary>
+    /// With no ad ready the callback is not kept and never runs. A reward earned by the last show and not
+    /// paid yet is paid first, so clearing the flag loses nothing.</summary>
     public void ShowAd(Action? reward)
     {
+        PayWaitingRewards();
         lock (Gate)
         {
             isRewarded = false;
             Say("Rewarded Show Called");
             if (!isAdAvailable()) return;
             RewardHandle = reward;
-            AdView!.EarnedReward -= RewardedCompleted;
-            AdView.EarnedReward += RewardedCompleted;
-            AdView.Show();
+            var entry = _rewards.Open(reward);
+            var ad = AdView!;
+            ad.EarnedReward += () => { _rewards.Earn(entry); RewardedCompleted(); };
+            if (!ad.Show()) ShowFailed();
         }
     }
 
@@ -78,22 +85,24 @@ public sealed class Rewarded : AdFormatWrapper
 
     protected override void Update()
     {
-        if (!isRewarded) return;
-        Action? pay;
-        lock (Gate)
-        {
-            if (!isRewarded) return;
-            isRewarded = false;
-            pay = RewardHandle;
-            RewardHandle = null;
-        }
-        RunReward(pay);
+        HandleEvents();
+        if (isRewarded) PayWaitingRewards();
+    }
+
+    private void PayWaitingRewards()
+    {
+        isRewarded = false;
+        if (_rewards.PayEarned() > 0) RewardHandle = null;
     }
 
     /// <summary>Network event: the ad loaded.</summary>
     public void AdLoaded()
     {
-        lock (Gate) Say("Rewarded Loaded with ID Number" + AdCount);
+        lock (Gate)
+        {
+            Answered();
+            Say("Rewarded Loaded with ID Number" + AdCount);
+        }
     }
 
     /// <summary>Network event: the load failed; tries the next unit at once, or gives up after the last.</summary>
@@ -101,10 +110,13 @@ public sealed class Rewarded : AdFormatWrapper
     {
         lock (Gate)
         {
+            Answered();
             if (MoveToNextUnit()) LoadAd();
             else Say("Rewarded Failed to Load");
         }
     }
+
+    protected override void LoadTimedOut() => AdFailedtoLoad("no answer in time");
 
     /// <summary>Network event: the ad was dismissed; the next one loads from the first unit.</summary>
     public void AdClosed()
@@ -115,6 +127,13 @@ public sealed class Rewarded : AdFormatWrapper
             AdLoading = false;
             LoadAd();
         }
+    }
+
+    // A show the network refused never closes: the wrapper must not stay busy waiting for it.
+    private void ShowFailed()
+    {
+        Say("Rewarded Failed to Show");
+        AdClosed();
     }
 
     internal static void RunReward(Action? pay)

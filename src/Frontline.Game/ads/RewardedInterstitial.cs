@@ -9,7 +9,6 @@ namespace Frontline.Game;
 public sealed class RewardedInterstitial : AdFormatWrapper
 {
     private volatile bool _isRewarded;
-    private int _loadSerial;
 
     /// <summary>Loaded at start-up when set (scene setting).</summary>
     public bool Active = true;
@@ -23,6 +22,8 @@ public sealed class RewardedInterstitial : AdFormatWrapper
     /// <summary>The reward callback of the last show; dropped once it has run.</summary>
     public Action? RewardHandle;
 
+    private readonly RewardBook _rewards = new();
+
     /// <summary>Drops the held ad and requests one for the unit at <see cref="AdFormatWrapper.AdCount"/>.</summary>
     public void LoadAd()
     {
@@ -31,8 +32,8 @@ public sealed class RewardedInterstitial : AdFormatWrapper
             AdView = null;
             AdLoading = true;
             Say("RewardInterStitial Loading ID Number" + AdCount);
-            int serial = ++_loadSerial;
-            Network.LoadRewardedInterstitial(CurrentUnit, AdRequest.Empty(), (ad, error) => adLoadCallback(serial, ad, error));
+            int serial = BeginLoad();
+            Network.LoadRewardedInterstitial(CurrentUnit, AdRequest.Empty(), (ad, error) => Post(serial, () => adLoadCallback(serial, ad, error)));
         }
     }
 
@@ -41,12 +42,15 @@ public sealed class RewardedInterstitial : AdFormatWrapper
     {
         lock (Gate)
         {
-            if (serial != _loadSerial) return;
+            if (serial != LoadSerial) return;
+            Answered();
             if (ad is not null) { AdView = ad; return; }
             if (MoveToNextUnit()) LoadAd();
             else Say("RewardInterStitial Failed to Load");
         }
     }
+
+    protected override void LoadTimedOut() => adLoadCallback(LoadSerial, null, "no answer in time");
 
     /// <summary>True when an ad is held; otherwise starts a load unless one is under way.</summary>
     public bool IsAdAvailable()
@@ -60,7 +64,8 @@ public sealed class RewardedInterstitial : AdFormatWrapper
     }
 
     /// <summary>Shows the held ad with <paramref name="reward"/> for when it is earned, then loads the next;
-    /// with none held, starts a load unless busy (the callback is not kept).</summary>
+    /// with none held, starts a load unless busy (the callback is not kept). Each show keeps its own
+    /// callback: the next ad loads while this one is on screen, and may be shown before this one pays.</summary>
     public void ShowAd(Action? reward)
     {
         lock (Gate)
@@ -70,7 +75,8 @@ public sealed class RewardedInterstitial : AdFormatWrapper
                 RewardHandle = reward;
                 Say("RewardInterStitial Showed");
                 AdLoading = false;
-                ad.Show(RewardedCompleted);
+                var entry = _rewards.Open(reward);
+                if (!ad.Show(() => { _rewards.Earn(entry); RewardedCompleted(); })) Say("RewardInterStitial Failed to Show");
                 AdCount = 0;
                 LoadAd();
             }
@@ -83,15 +89,9 @@ public sealed class RewardedInterstitial : AdFormatWrapper
 
     protected override void Update()
     {
+        HandleEvents();
         if (!isRewarded) return;
-        Action? pay;
-        lock (Gate)
-        {
-            if (!isRewarded) return;
-            isRewarded = false;
-            pay = RewardHandle;
-            RewardHandle = null;
-        }
-        Rewarded.RunReward(pay);
+        isRewarded = false;
+        if (_rewards.PayEarned() > 0) RewardHandle = null;
     }
 }

@@ -37,8 +37,7 @@ public static class CareerSetup
             gm.m_levels.Add(level);
             gm.m_playerHealths.Add(row.Health);
         }
-        // Until the bot spawner exists, a bot match uses the career spawn spots.
-        gm.m_matchSpawnPoints = levels.Count > 0 ? gm.m_levels[0].Transform : null;
+        gm.m_miniMap = new GameObject("Minimap").AddComponent<Frontline.Platform.Minimap.MiniMap>();
 
         var canvasGo = new GameObject("GameplayCanvas");
         var canvas = canvasGo.AddComponent<Canvas>();

@@ -26,7 +26,7 @@ public sealed partial class GameManager
     {
         if (m_gameOver) return;
         // The clock starts with the level, not behind the free-gun offer.
-        if (Constants.m_ModeSelected == 0 && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
+        if (GameMode.IsCareer && m_activeLevel is not { GameObject.ActiveSelf: true }) return;
         m_time_LevelMode += Time.DeltaTime;
         int whole = CareerRules.WholeSeconds(m_time_LevelMode);
         if (whole == _clockShown || UIManager.Live?.m_timeLevelMode_Text is not { } t) return;
@@ -37,6 +37,9 @@ public sealed partial class GameManager
     /// <summary>After the level: the crosshair is hidden whenever it is found shown (late, so a gun that shows it this frame loses).</summary>
     protected override void LateUpdate()
     {
+        // The bar follows health every frame, regeneration included, so it always matches the number.
+        if (m_playerController is { IsAlive: true } pc && pc.maxhitpoints > 0f && UIManager.Live?.m_playerHealthFillBar is { } bar)
+            bar.FillAmount = MathUtil.Clamp01(pc.hitpoints / pc.maxhitpoints);
         if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
             aim.GameObject.SetActive(false);
     }
@@ -50,7 +53,7 @@ public sealed partial class GameManager
             return;
         }
         m_activeLevel.m_enemiesKilled++;
-        if (Constants.m_ModeSelected != 0) return;
+        if (!GameMode.IsCareer) return;
         var ui = UIManager.Live;
         if (ui?.m_enemyCounter_Text_GamePlay is { } c)
             c.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
@@ -79,15 +82,20 @@ public sealed partial class GameManager
         if (!CareerRules.DropsPickup(r)) return;
         var list = m_pickupRefrences.pickups;
         if (list.Count == 0) return;
-        Component.Instantiate(list[Rand.Range(0, list.Count)], pos, Quaternion.Identity);
+        var drop = Component.Instantiate(list[Rand.Range(0, list.Count)], pos, Quaternion.Identity);
+        // A match runs on and on: drops nobody picks up would pile up for good, so they go after a while there.
+        if (drop is not null && GameMode.IsBotMatch) Destroy(drop, MatchDropSeconds);
     }
+
+    /// <summary>Seconds a bot-match drop waits to be picked up before it goes.</summary>
+    public const float MatchDropSeconds = 30f;
 
     /// <summary>Health as a fraction of the maximum, after a hit or a heal: the bar, the refill offer and the loss or respawn.</summary>
     public void UpdatePlayerHealth_UI(float value)
     {
         var ui = UIManager.Live;
         if (ui?.m_playerHealthFillBar is { } bar) bar.FillAmount = value;
-        bool career = Constants.m_ModeSelected == 0;
+        bool career = GameMode.IsCareer;
         // No offer for a hit that kills outright or once the level is decided: the pop-up would hold the game
         // over the fail or victory sequence and sell a refill to a player who is gone.
         if (value <= CareerRules.RefillThreshold && !m_refillHealthPopupShown && career

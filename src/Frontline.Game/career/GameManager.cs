@@ -1,3 +1,5 @@
+using Frontline.Platform.Minimap;
+
 namespace Frontline.Game;
 
 /// <summary>
@@ -18,6 +20,8 @@ public sealed partial class GameManager : Behaviour
     public bool m_isAutoShoot;
     /// <summary>Layers the guns' auto-shoot ray tests (scene).</summary>
     public int m_autoShootMask = LayerMask.All;
+    /// <summary>The minimap whose follow target is set to the player (scene).</summary>
+    public MiniMap? m_miniMap;
     /// <summary>Player rig template; its first child is the player (scene).</summary>
     public Prefab? m_player_Prefab;
     /// <summary>Parent under which the rig is created (scene).</summary>
@@ -62,8 +66,6 @@ public sealed partial class GameManager : Behaviour
     public bool m_unlockAllGuns_TestMode;
     /// <summary>Panel hidden when the double reward is paid (scene).</summary>
     public GameObject? reward_panel;
-    /// <summary>Spawn spots of the bot match (children), used until the bot spawner provides its own (scene).</summary>
-    public Transform? m_matchSpawnPoints;
 
     private bool _respawnPending;
 
@@ -89,6 +91,10 @@ public sealed partial class GameManager : Behaviour
         if (instance != this) return;
         Constants.m_LoadingProgress = 0f;
         StartCoroutine(SetPlayerRefrences(false, 0f));
+        // From the first play scene of the run on, the menu's play button shows an interstitial.
+        SharedContentHandler.isAd = true;
+        // The menus free the pointer; play wants it back for mouse look.
+        Cursor.LockWanted = true;
     }
 
     protected override void OnDestroy()
@@ -101,6 +107,12 @@ public sealed partial class GameManager : Behaviour
     {
         // Even a zero wait lets a frame pass, so the rest of the scene has started before the player is made.
         yield return new WaitForSecondsRealtime(time);
+        if (MatchLaunch.Spectating)
+        {
+            // A watched match has no player: a bot plays in its place.
+            Initialization();
+            yield break;
+        }
         var parent = m_player_Parent?.Transform;
         if (parent is { ChildCount: > 0 }) Destroy(parent.GetChild(0).GameObject);
         var rig = Component.Instantiate(m_player_Prefab, Vector3.Zero, Quaternion.Identity, parent);
@@ -114,10 +126,12 @@ public sealed partial class GameManager : Behaviour
         m_playerController = m_player.GetComponent<playercontroller>();
         m_playerrotate = m_player.GetComponent<playerrotate>();
         m_weaponselector = m_player.GetComponent<weaponselector>() ?? m_player.GetComponentInChildren<weaponselector>(true);
+        if (m_miniMap is not null) m_miniMap.Target = m_player.Transform;
         // The level's grenade count is the one on screen; the selector's own would show a second, different number.
         m_weaponselector?.grenadetext?.GameObject.SetActive(false);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
+        if (UIManager.Live is { } hudUi) CareerHud.FitGunRow(hudUi, m_weaponselector);
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)
         {
             var hud = rig.Transform.GetChild(1);
@@ -135,7 +149,8 @@ public sealed partial class GameManager : Behaviour
                 Place(spot);
             }
             if (m_playerrotate is not null) m_playerrotate.Enabled = true;
-            m_playerController?.SetPlayerHealth(250f);
+            MarkMatchPlayer(m_player);
+            m_playerController?.SetPlayerHealth(RespawnHealth);
             EnableLevel(false, Constants_Guns.currentGunSelected);
         }
         else Initialization();
@@ -149,11 +164,29 @@ public sealed partial class GameManager : Behaviour
         m_player.Transform.LocalRotation = spot.LocalRotation;
     }
 
-    private Transform? PickRespawnSpot()
+    private static Transform? PickRespawnSpot()
     {
-        var group = m_matchSpawnPoints;
-        if (group is null || group.ChildCount == 0) return null;
+        var group = MultiplayerNPCSpawner.Live?.m_playerCompanions_SpawnPositions;
+        if (group is null || group.ChildCount == 0)
+        {
+            Log.Warning("GameManager: no bot-match respawn spots; the player comes back where the rig is made.");
+            return null;
+        }
         return group.GetChild(Rand.Range(0, group.ChildCount));
+    }
+
+    /// <summary>Health of the bot-match player at the start and after each respawn.</summary>
+    public const float MatchStartHealth = 500f, RespawnHealth = 250f;
+
+    /// <summary>Puts the bot-match player on the team-mates' side for the bots (team 4 against 5).</summary>
+    public static void MarkMatchPlayer(GameObject? player)
+    {
+        if (player is not { IsAlive: true }) return;
+        var t = player.GetComponent<Frontline.Platform.AI.AiTarget>() ?? player.AddComponent<Frontline.Platform.AI.AiTarget>();
+        t.TeamNumber = MultiplayerNPC.CompanionTeam;
+        t.AlliedTeams = [MultiplayerNPC.CompanionTeam];
+        t.EnemyTeams = [MultiplayerNPC.EnemyTeam];
+        t.AimHeight = 1.3f;
     }
 
     /// <summary>Sets up the level for the selected mode: music, start event, claim pop-up or match start, grenades, gun buttons.</summary>
@@ -161,7 +194,7 @@ public sealed partial class GameManager : Behaviour
     {
         AudioManager.instance?.PlayGamePlay_Audio(0);
         var ui = UIManager.Live;
-        if (Constants.m_ModeSelected == 0) InitializeCareer(ui);
+        if (GameMode.IsCareer) InitializeCareer(ui);
         else InitializeMatch(ui);
 
         // Read before writing: the first read marks the first-run grant as done, so throwing the last grenade
@@ -213,11 +246,25 @@ public sealed partial class GameManager : Behaviour
         CustomAnalytics.logDesignEvent(AnalyticsEvents.MatchStarted(Constants.m_ChapterSelected));
         Show_Banner_Simple();
         ui?.m_claimWeapon_Panel?.SetActive(false);
+        var spawner = MultiplayerNPCSpawner.Live;
+        if (MatchLaunch.Spectating)
+        {
+            if (spawner is not null) spawner.isFirstTime = false;
+            return;
+        }
         EnableLevel(false, Constants_Guns.currentGunSelected);
-        var first = m_matchSpawnPoints is { ChildCount: > 0 } g ? g.GetChild(0) : null;
-        if (first is not null) Place(first);
+        if (spawner is null) Log.Error("GameManager: a bot match with no spawner in the scene; the player stays where the rig is made.");
+        else
+        {
+            var spot = spawner.isFirstTime
+                ? spawner.m_PlayerCompanions_Start_SpawnPositions is { ChildCount: > 0 } g ? g.GetChild(0) : null
+                : spawner.m_PlayerSpawnPosition;
+            if (spot is not null) Place(spot);
+            spawner.isFirstTime = false;
+        }
         if (m_playerrotate is not null) m_playerrotate.Enabled = true;
-        m_playerController?.SetPlayerHealth(500f);
+        MarkMatchPlayer(m_player);
+        m_playerController?.SetPlayerHealth(MatchStartHealth);
     }
 
     /// <summary>
@@ -226,22 +273,24 @@ public sealed partial class GameManager : Behaviour
     /// </summary>
     public void EnableLevel(bool enableClaimGun, int claimGunIndex)
     {
-        if (Constants.m_ModeSelected == 0) m_activeLevel?.GameObject.SetActive(true);
+        if (GameMode.IsCareer) m_activeLevel?.GameObject.SetActive(true);
         if (m_audioListener_BeforeGameStart is not null) m_audioListener_BeforeGameStart.Enabled = false;
         m_player?.SetActive(true);
         int gun;
-        if (enableClaimGun)
+        if (enableClaimGun && GunCatalogue.Exists(claimGunIndex))
         {
             m_enableClaimGun = true;
+            m_claimedGun = claimGunIndex;
             SetButtonUsable(claimGunIndex, true);
             gun = claimGunIndex;
         }
         else
         {
+            if (enableClaimGun) Log.Warning($"The claim offer names gun {claimGunIndex}, which does not exist; the level starts with the chosen gun.");
             Log.Info("<color=yellow>Claim Gun False : </color>" + Constants_Guns.currentGunSelected);
             gun = Constants_Guns.currentGunSelected;
         }
-        SelectGun(gun);
+        SelectGun(StartingGun(gun));
     }
 
     /// <summary>The simple banner (hide all, then a standard banner at the top).</summary>

@@ -53,7 +53,7 @@ public sealed partial class UIManager
     /// <summary>The loading bar: 3 s of game time whatever the real load takes, then the scene switch.</summary>
     public IEnumerator ShowLoading(string sceneName)
     {
-        if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
+        if (GameMode.IsCareer) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
         m_loading_Panel?.SetActive(true);
         while (true)
         {
@@ -87,7 +87,7 @@ public sealed partial class UIManager
         _loading = false;
         time = 0f;
         m_loading_Panel?.SetActive(false);
-        if (Constants.m_ModeSelected == 0 && GameManager.Live?.m_activeLevel is { } level && !(GameManager.Live?.m_gameOver ?? true))
+        if (GameMode.IsCareer && GameManager.Live?.m_activeLevel is { } level && !(GameManager.Live?.m_gameOver ?? true))
             level.GameObject.SetActive(true);
     }
 

@@ -89,6 +89,7 @@ public sealed partial class UIManager : Behaviour
         m_IsPaused = true;
         Time.TimeScale = HeldTimeScale;
         m_pause_Panel?.SetActive(true);
+        Log.Debug("Play: paused");
         GameAds.ShowInterstitial();
         GameAds.ShowBannerMedium();
     }
@@ -100,6 +101,7 @@ public sealed partial class UIManager : Behaviour
         m_IsPaused = false;
         Time.TimeScale = 1f;
         m_pause_Panel?.SetActive(false);
+        Log.Debug("Play: resumed");
         GameAds.ShowBannerSimple();
     }
 
@@ -110,7 +112,7 @@ public sealed partial class UIManager : Behaviour
         if (_loading) return;
         LeaveLevel();
         Load(SceneManager.ActiveScene);
-        CustomAnalytics.logDesignEvent(Constants.m_ModeSelected == 0
+        CustomAnalytics.logDesignEvent(GameMode.IsCareer
             ? AnalyticsEvents.LevelRestart(Constants.m_ChapterSelected, Constants.m_CurrentLevel)
             : AnalyticsEvents.MatchRestart(Constants.m_ChapterSelected));
     }
@@ -189,14 +191,11 @@ public sealed partial class UIManager : Behaviour
     private void LeaveLevel()
     {
         GameManager.Live?.StopLevelSequences();
-        if (Constants.m_ModeSelected == 0) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
-        else MatchOver?.Invoke();
+        if (GameMode.IsCareer) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
+        else MultiplayerUIManager.Live?.InvokeMatchOver();
         m_IsPaused = false;
         Time.TimeScale = 1f;
     }
-
-    /// <summary>The match screen's match-over callback, invoked when a bot match is left by restart or home.</summary>
-    public static Action? MatchOver { get; set; }
 
     private void Load(string scene)
     {
@@ -209,6 +208,5 @@ public sealed partial class UIManager : Behaviour
     internal static void ResetForTests()
     {
         instance = null;
-        MatchOver = null;
     }
 }

@@ -22,6 +22,7 @@ public static class Dust1Scene
         Posts = Posts,
         HalfSize = 49f,
         Mood = MapMood.Desert,
+        Match = Dust1MatchData.Data,
         AmmoSpots =
         [
             ("Ammo plaza", new Vector3(3f, 0.06f, 6f), 0f),
@@ -134,6 +135,9 @@ public static class Dust1Scene
             Doors((Side.East, [Opening.Door(0f)]), (Side.North, [Opening.Window(0f)])));
         TownKit.Building("House C", new Vector2(-32f, 30f), new Vector2(8f, 8f), 3.5f, ochre,
             Doors((Side.South, [Opening.Door(0f)]), (Side.East, [Opening.Window(0f)])));
+        // Oil lamps waver in the inn, the chapel and the warehouse.
+        foreach (var lamp in new[] { "Inn lamp", "Chapel lamp", "Warehouse lamp" })
+            if (World.Current.FindIncludingInactive(lamp) is { } go) Flicker(go);
 
         // Furniture: tables, benches and shelves so the rooms read as rooms.
         foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (34.5f, 33.5f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
@@ -221,5 +225,12 @@ public static class Dust1Scene
         // A trough by the tower house.
         SceneKit.Block("Trough", new Vector3(28f, 0f, 36f), new Vector3(2.5f, 0.6f, 0.8f), m.Stone, "concrete");
         SceneKit.Box("Trough water", new Vector3(28f, 0.62f, 36f), new Vector3(2.2f, 0.04f, 0.5f), m.Water, "water");
+    }
+
+    private static void Flicker(GameObject lamp)
+    {
+        var f = lamp.AddComponent<Lightflicker>();
+        f.minFlickerIntensity = 0.9f;
+        f.maxFlickerIntensity = 1.9f;
     }
 }

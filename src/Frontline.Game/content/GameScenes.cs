@@ -11,8 +11,11 @@ public static class GameScenes
     /// <summary>Names the game's layers and registers its scenes by name.</summary>
     public static void Register(World world)
     {
-        GameLayers.Define();
+        GameLayers.Setup(world);
+        world.RegisterScene(GameStartScene.Name, GameStartScene.Build);
+        world.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
         foreach (var map in GameMaps.All)
             world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
+        world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
     }
 }

@@ -40,10 +40,10 @@ public static class PlayerRig
         cam.CullingMask = GameLayers.WorldView;
         camGo.AddComponent<AudioListener>();
         BodyParameters(camGo.AddComponent<Animator>());
-        // Kicks of shots and hits return at 8 degrees a second, up to 25 degrees of them.
+        // Kicks of shots and hits return at 8 degrees a second; at most 12 degrees of them lift the view.
         var pitch = camGo.AddComponent<camerarotate>();
         pitch.resetSpeed = 8f;
-        pitch.maxKickback = 25f;
+        pitch.maxKickback = 12f;
 
         var weaponCamGo = new GameObject("Weapon Camera", camGo.Transform) { Layer = GameLayers.Weapon };
         var weaponCam = weaponCamGo.AddComponent<Camera>();
@@ -78,6 +78,11 @@ public static class PlayerRig
         pc.hurtsounds = sounds.Hurt.ToArray<AudioClip?>();
         pc.mask = GameLayers.PostureMask;
         pc.falldamage = 10f;
+        pc.Deadplayer = DeathView.Template;
+        var feedback = player.AddComponent<DamageFeedback>();
+        feedback.pain = pain;
+        feedback.hud = rig.Transform.Find("HUD");
+        feedback.view = camGo.Transform;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
         GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
@@ -98,12 +103,15 @@ public static class PlayerRig
 
         var healthGo = new GameObject("HealthText", hud.Transform);
         var hr = healthGo.AddComponent<RectTransform>();
-        hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 0f);
-        hr.AnchoredPosition = new Vector2(40f, 30f);
-        hr.SizeDelta = new Vector2(160f, 60f);
+        // At the right end of the career health bar (top left, clear of both banner places).
+        hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 1f);
+        hr.AnchoredPosition = new Vector2(288f, -104f);
+        hr.SizeDelta = new Vector2(120f, 38f);
         health = healthGo.AddComponent<Text>();
         health.Value = "100";
-        health.FontSize = 40f;
+        health.FontSize = 30f;
+        health.Bold = true;
+        health.Outline = true;
         health.Alignment = TextAlign.MiddleLeft;
         health.Color = new Color(1f, 0.95f, 0.85f);
 

@@ -16,9 +16,20 @@ public static class GameStatics
         GameResources.ResetForTests();
         GameManager.ResetForTests();
         UIManager.ResetForTests();
+        MultiplayerNPCSpawner.ResetForTests();
+        MultiplayerUIManager.ResetForTests();
+        NamesOfNPC.ResetForTests();
+        MatchLaunch.Spectate = false;
         GameAds.ResetForTests();
         AdsManagerWrapper.Instance = null;
         PlayerLinks.Reset();
         CrosshairLinks.Reset();
+        SharedContentHandler.ResetForTests();
+        GunSelection.ResetForTests();
+        ChapterSelection.ResetForTests();
+        LevelSelection.ResetForTests();
+        MultiplayerChapterSelection.ResetForTests();
+        GameLaunch.Dev = false;
+        MatchLaunch.Spectate = false;
     }
 }

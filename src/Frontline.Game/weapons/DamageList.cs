@@ -1,34 +1,19 @@
+using Frontline.Platform;
+
 namespace Frontline.Game;
 
 /// <summary>
 /// The two-element list every "Damage" message carries: element 0 the amount (float),
-/// element 1 the attacker's name (string, empty when nobody caused it).
+/// element 1 the attacker's name (string, empty when nobody caused it). Read by <see cref="DamageMessage"/>.
 /// </summary>
 public static class DamageList
 {
     /// <summary>Makes a new damage list.</summary>
-    public static object[] Create(float amount, string attacker) => new object[] { amount, attacker ?? "" };
+    public static object[] Create(float amount, string attacker) => DamageMessage.Create(amount, attacker);
 
-    /// <summary>
-    /// Reads a damage list; false for anything else (a bare number, a short list, wrong element types, an amount
-    /// that is not a finite number, which would leave health stuck at a non-number).
-    /// </summary>
-    public static bool TryRead(object? message, out float amount, out string attacker)
-    {
-        amount = 0f;
-        attacker = "";
-        if (message is not System.Collections.IList list || list.Count < 2) return false;
-        if (list[0] is not float a || list[1] is not string name || !float.IsFinite(a)) return false;
-        amount = a;
-        attacker = name;
-        return true;
-    }
+    /// <inheritdoc cref="DamageMessage.TryRead"/>
+    public static bool TryRead(object? message, out float amount, out string attacker) => DamageMessage.TryRead(message, out amount, out attacker);
 
-    /// <summary>A short description of a rejected argument, for the log.</summary>
-    public static string Describe(object? message) => message switch
-    {
-        null => "nothing",
-        System.Collections.IList l => $"a list of {l.Count} ({string.Join(", ", l.Cast<object?>().Select(o => o?.GetType().Name ?? "null"))})",
-        _ => $"a {message.GetType().Name}",
-    };
+    /// <inheritdoc cref="DamageMessage.Describe"/>
+    public static string Describe(object? message) => DamageMessage.Describe(message);
 }

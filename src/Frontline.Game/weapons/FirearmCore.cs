@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -78,8 +79,14 @@ public sealed class FirearmCore
     /// <summary>The gun component that owns this core.</summary>
     public Behaviour Owner => _owner ?? throw new InvalidOperationException("The gun core is not linked to its gun yet.");
 
-    /// <summary>True while any clip of the gun plays (the gate on firing, reloading, throwing and striking).</summary>
-    public bool Cycling => myanimation is not null && myanimation.IsPlaying;
+    /// <summary>
+    /// True while any clip of the gun plays (the gate on firing, reloading, throwing and striking), and for the whole
+    /// of a shot sequence (shot then pump or bolt), so no frame between its two clips lets another shot through.
+    /// </summary>
+    public bool Cycling => InSequence || (myanimation is not null && myanimation.IsPlaying);
+
+    /// <summary>A shot sequence runs (set by the guns whose shot is a sequence; cleared when the gun is put away).</summary>
+    public bool InSequence { get; set; }
 
     /// <summary>No clip plays, the gun is not lowered and the player does not run: a throw or strike may start.</summary>
     public bool HandsFree => !Cycling && !retract && playercontrol is not { running: true };
@@ -314,6 +321,17 @@ public sealed class FirearmCore
         var p = t.LocalPosition;
         t.LocalPosition = p with { Z = p.Z + Rand.Range(min, max) };
         ViewKick();
+        NoteShot();
+    }
+
+    private static double _lastShotTime = double.NegativeInfinity;
+
+    // One line per burst (not per shot) in the log file, so a run can be checked for firing without flooding it.
+    private static void NoteShot()
+    {
+        double now = Time.GameTime;
+        if (now - _lastShotTime > 0.5 || now < _lastShotTime) Log.Debug("Play: firing");
+        _lastShotTime = now;
     }
 
     /// <summary>The view kicks up by recoil × Δt × 20 degrees.</summary>
@@ -415,6 +433,33 @@ public sealed class FirearmCore
         go.Transform.LocalRotation = Owner.Transform.LocalRotation * MathUtil.Euler(0f, Rand.Range(-90f, 90f), 0f);
     }
 
+    /// <summary>Ejects a case when the gun has a case template; a missing port is reported once and the case skipped.</summary>
+    public void EjectFrom(Prefab? shell, Transform? port, float delay)
+    {
+        if (shell is null || !Has(port, "case port")) return;
+        Owner.StartCoroutine(Eject(shell, port, delay));
+    }
+
+    /// <summary>
+    /// Launches a projectile from <paramref name="from"/>. When something stands between the eye and the launch
+    /// point (a wall at arm's length), the projectile starts just short of it, so it bursts there and not behind the wall.
+    /// Returns the projectile, or null without a template or launch point (reported once).
+    /// </summary>
+    public GameObject? Launch(Prefab? projectile, Transform? from)
+    {
+        if (!Has(projectile, "projectile template") || !Has(from, "projectile launch point")) return null;
+        var at = from!.Position;
+        if (rayfirer is not null)
+        {
+            var eye = rayfirer.Position;
+            var to = at - eye;
+            float d = to.Length();
+            if (d > 1e-4f && Physics.Raycast(eye, to / d, out var block, d, weaponfirer?.mask ?? GameLayers.PostureMask))
+                at = block.Point - to / d * 0.05f;
+        }
+        return Component.Instantiate(projectile, at, from.Rotation);
+    }
+
     /// <summary>After the delay, drops <paramref name="count"/> spent cases at the port with no push (break-open and revolver reloads).</summary>
     public static IEnumerator DropCases(Prefab? shell, Transform? port, float delay, int count)
     {
@@ -431,7 +476,7 @@ public sealed class FirearmCore
         canfire = false;
         retract = true;
         thrower.GameObject.SetActive(true);
-        thrower.GameObject.BroadcastMessage("throwstuff");
+        thrower.GameObject.BroadcastMessage(MessageNames.Throw);
         yield return new WaitForSeconds(ClipLength(thrower));
         retract = false;
         canaim = canfire = true;
@@ -446,7 +491,7 @@ public sealed class FirearmCore
         retract = true;
         canfire = false;
         melee.GameObject.SetActive(true);
-        melee.GameObject.BroadcastMessage("melee");
+        melee.GameObject.BroadcastMessage(MessageNames.Melee);
         yield return new WaitForSeconds(ClipLength(melee));
         retract = false;
         canaim = canfire = true;
@@ -469,6 +514,7 @@ public sealed class FirearmCore
     /// </summary>
     public void PutAway()
     {
+        InSequence = false;
         if (retract)
         {
             retract = false;

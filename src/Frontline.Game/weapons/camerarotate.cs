@@ -33,21 +33,23 @@ public sealed class camerarotate : Behaviour
     /// <summary>Seconds after the latest kick before the view starts back down (scene).</summary>
     public float kickReturnDelay = 0.15f;
 
-    /// <summary>Kicks the view up: recoil × Δt × 20 degrees (a hit on the player sends damage / 30).</summary>
-    public void dorecoil(float recoil) => Kick(recoil * Time.DeltaTime * 20f);
+    /// <summary>Kicks the view up: recoil × Δt × 20 degrees (a hit on the player sends damage / 30). Hits do not hold the return back.</summary>
+    public void dorecoil(float recoil) => Kick(recoil * Time.DeltaTime * 20f, holdReturn: false);
 
     /// <summary>
-    /// A kick of <paramref name="degrees"/> (shot or hit): the view turns at once by the full amount, and the part
-    /// that stays within the look's limit joins the kickback that drains back down once the kicks stop, so the
-    /// view returns toward where the player aimed. Looking down meanwhile takes from what is left to return.
+    /// A kick of <paramref name="degrees"/> (a shot, or with <paramref name="holdReturn"/> false a hit): the view turns at
+    /// once, and the kick joins the kickback that drains back down, so the view returns toward where the player
+    /// aimed. A shot holds the return back for <see cref="kickReturnDelay"/>; kicks stop lifting the view once
+    /// <see cref="maxKickback"/> degrees wait to return. Looking down meanwhile takes from what is left to return.
     /// </summary>
-    public void Kick(float degrees)
+    public void Kick(float degrees, bool holdReturn = true)
     {
-        if (!float.IsFinite(degrees) || degrees == 0f) return;
-        float room = MathF.Max(maximumY - rotationY, 0f);
-        rotationY += degrees;
-        if (degrees > 0f) totalOffsetY = MathF.Min(totalOffsetY + MathF.Min(degrees, room), MathF.Max(maxKickback, 0f));
-        resetDelay = kickReturnDelay;
+        if (!float.IsFinite(degrees) || degrees <= 0f) return;
+        float add = MathF.Min(degrees, MathF.Max(maxKickback - totalOffsetY, 0f));
+        rotationY += add;
+        // What the pitch limit swallows does not come back down.
+        totalOffsetY += MathF.Min(add, MathF.Max(maximumY - (rotationY - add), 0f));
+        if (holdReturn) resetDelay = kickReturnDelay;
     }
 
     /// <summary>Wraps once past ±360, then clamps into min..max.</summary>

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -44,7 +45,7 @@ public sealed class explosionForce : Behaviour
             if (!EngineObject.Alive(collider)) continue;
             collider.GameObject.GetComponent<Rigidbody>()?.AddExplosionForce(power, centre, radius, UpwardsModifier);
             // Once per collider: an enemy with five hit boxes in the blast takes five messages.
-            collider.GameObject.SendMessageUpwards("Damage", arrayList);
+            collider.GameObject.SendMessageUpwards(MessageNames.Damage, arrayList);
         }
     }
 

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's player classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -17,7 +18,7 @@ public sealed partial class playercontroller
             return;
         }
         m_KillerName = attacker;
-        recoilCamera?.GameObject.SendMessage("dorecoil", amount / 30f);
+        recoilCamera?.GameObject.SendMessage(MessageNames.Recoil, amount / 30f);
         if (myAudioSource2 is { IsPlaying: false } && hitpoints >= 0f) SoundRotation.PlayNext(myAudioSource2, hurtsounds);
         hitpoints -= amount;
         float fraction = hitpoints / maxhitpoints;
@@ -31,7 +32,11 @@ public sealed partial class playercontroller
         if (_dead) return;
         _dead = true;
         if (Deadplayer is not null) Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
-        if (Constants.m_ModeSelected == 1) PlayerLinks.KilledInBotMatch?.Invoke(m_KillerName);
+        if (GameMode.IsBotMatch)
+        {
+            MultiplayerNPCSpawner.Live?.IncrementNPCKills(m_KillerName, MultiplayerNPCSpawner.PlayerName);
+            MultiplayerUIManager.Live?.SetStatus_WhoKillWho(m_KillerName, MultiplayerNPCSpawner.PlayerName);
+        }
         Destroy(GameObject);
     }
 }

@@ -291,6 +291,6 @@ public sealed partial class playercontroller : Behaviour
         healthtext.Value = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The number the health label shows: health / 10, rounded half to even.</summary>
-    public static int HealthLabel(float health) => (int)MathF.Round(health / 10f, MidpointRounding.ToEven);
+    /// <summary>The number the health label shows: health / 10, rounded half to even, never below 0.</summary>
+    public static int HealthLabel(float health) => Math.Max((int)MathF.Round(health / 10f, MidpointRounding.ToEven), 0);
 }

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -45,7 +46,7 @@ public sealed partial class raycastfire : Behaviour
 
         arrayLists[0] = damage;
         arrayLists[1] = "Player";
-        target.SendMessageUpwards("Damage", arrayLists);
+        target.SendMessageUpwards(MessageNames.Damage, arrayLists);
 
         SpawnTracer(hit.Point);
         if (EngineObject.Alive(target)) PlaceImpact(BulletImpact(target.Tag, target.Transform), hit);
@@ -61,7 +62,7 @@ public sealed partial class raycastfire : Behaviour
         if (!Physics.Raycast(Transform.Position, SpreadDirection(MeleeSpread), out var hit, MeleeRange, mask)) return;
         var target = hit.GameObject;
         hit.Rigidbody?.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
-        target.SendMessageUpwards("Damage", DamageList.Create(MeleeDamage, "Player"));
+        target.SendMessageUpwards(MessageNames.Damage, DamageList.Create(MeleeDamage, "Player"));
         if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit);
     }
 

@@ -1,3 +1,4 @@
+using Frontline.Platform;
 #pragma warning disable CS8981 // the game's weapon classes keep their lower-case names
 namespace Frontline.Game;
 
@@ -11,21 +12,32 @@ public sealed partial class weaponselector
     /// <summary>Routine: plays the put-away of gun <paramref name="index"/>, and 0.15 s later deactivates it.</summary>
     public IEnumerator hidecurrentWeapon(int index)
     {
-        Log.Info($"hidecurrentWeapon {index}");
-        if (!IsGun(index, nameof(hidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        Log.Debug($"hidecurrentWeapon {index}");
+        if (!IsGun(index, nameof(hidecurrentWeapon))) yield break;
         var gun = Weapons[index]!;
-        gun.GameObject.BroadcastMessage("doRetract");
+        gun.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(HideTime);
         if (EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
-        oldhideweapons = hideweapons;
+    }
+
+    // The climbing hide: as the put-away, but the gun stays out when the climb has ended meanwhile.
+    private IEnumerator climbHide(int index)
+    {
+        if (!IsGun(index, nameof(hidecurrentWeapon))) yield break;
+        var gun = Weapons[index]!;
+        gun.GameObject.BroadcastMessage(MessageNames.Retract);
+        yield return new WaitForSeconds(HideTime);
+        if (hideweapons && EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
     }
 
     /// <summary>Routine: puts away gun <see cref="previousWeapon"/>, and 0.5 s later draws gun <paramref name="index"/>.</summary>
     public IEnumerator selectWeapon(int index)
     {
         if (!IsGun(index, nameof(selectWeapon))) yield break;
+        // The gun being drawn, however it was asked for, is where the next cycle starts.
+        weaponIndex = index;
         var previous = previousWeapon >= 0 && previousWeapon < Weapons.Length ? Weapons[previousWeapon] : null;
-        if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage("doRetract");
+        if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(SelectTime);
         if (EngineObject.Alive(previous)) previous!.GameObject.SetActive(false);
         Draw(index);
@@ -34,10 +46,10 @@ public sealed partial class weaponselector
     /// <summary>Routine: 0.15 s after a climbing hide, draws gun <paramref name="index"/> again.</summary>
     public IEnumerator unhidecurrentWeapon(int index)
     {
-        if (!IsGun(index, nameof(unhidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        if (!IsGun(index, nameof(unhidecurrentWeapon))) yield break;
         yield return new WaitForSeconds(HideTime);
-        Draw(index);
-        oldhideweapons = hideweapons;
+        // A climb that started again meanwhile keeps the gun away (its own hide has seen to it).
+        if (!hideweapons) Draw(index);
     }
 
     private void Draw(int index)
@@ -50,11 +62,12 @@ public sealed partial class weaponselector
             if (i != index && EngineObject.Alive(Weapons[i]) && Weapons[i]!.GameObject.ActiveSelf) Weapons[i]!.GameObject.SetActive(false);
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
+        Log.Debug($"Play: gun {index} drawn");
         gun!.GameObject.SetActive(true);
-        gun.GameObject.BroadcastMessage("doNormal");
+        gun.GameObject.BroadcastMessage(MessageNames.Normal);
         // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next
         // reload would write its old reserve back over them. (A first draw has just booked its reserve here.)
         if (index < WeaponsAmmo.Length && WeaponsAmmo[index] != AmmoLabel.NoReserve && gun.GameObject.ActiveInHierarchy)
-            gun.GameObject.BroadcastMessage("pickAmmo", WeaponsAmmo[index]);
+            gun.GameObject.BroadcastMessage(MessageNames.PickAmmo, WeaponsAmmo[index]);
     }
 }

@@ -14,6 +14,7 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
     private Thread? _thread;
     private long _seq;
     private bool _stopped;
+    private bool _running;
 
     /// <inheritdoc />
     public void Schedule(double delaySeconds, Action action)
@@ -30,7 +31,7 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
                 _thread = new Thread(Run) { IsBackground = true, Name = "Simulated ad network" };
                 _thread.Start();
             }
-            Monitor.Pulse(_gate);
+            Monitor.PulseAll(_gate);
         }
     }
 
@@ -47,7 +48,7 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
                     if (_queue.TryPeek(out _, out var key))
                     {
                         long wait = key.due - _clock.ElapsedTicks;
-                        if (wait <= 0) { next = _queue.Dequeue(); break; }
+                        if (wait <= 0) { next = _queue.Dequeue(); _running = true; break; }
                         Monitor.Wait(_gate, TimeSpan.FromSeconds(Math.Min(wait / (double)Stopwatch.Frequency, 1.0)));
                     }
                     else Monitor.Wait(_gate);
@@ -55,6 +56,33 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
             }
             try { next(); }
             catch (Exception e) { Log.Error($"Ad network callback failed: {e.GetType().Name}: {e.Message}"); }
+            finally
+            {
+                lock (_gate)
+                {
+                    _running = false;
+                    Monitor.PulseAll(_gate);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Blocks until nothing is queued or running, or <paramref name="limit"/> has passed; true when idle.
+    /// For tests and tools that must let the network catch up with the game.
+    /// </summary>
+    public bool WaitUntilIdle(TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_gate)
+        {
+            while (_queue.Count > 0 || _running)
+            {
+                var left = limit - clock.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_gate, left);
+            }
+            return true;
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class ManualAdScheduler : IAdScheduler
     /// <summary>Callbacks waiting to fall due.</summary>
     public int Pending { get { lock (_gate) return _pending.Count; } }
 
+    /// <summary>When the earliest queued callback is due, or null when none is queued.</summary>
+    public double? NextDue { get { lock (_gate) return _pending.Count == 0 ? null : _pending.Min(p => p.due); } }
+
     /// <summary>Managed thread id that ran the last callback (never the caller's).</summary>
     public int LastCallbackThreadId { get; private set; }
 

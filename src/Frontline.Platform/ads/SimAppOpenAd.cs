@@ -12,5 +12,5 @@ public sealed class SimAppOpenAd : SimFullScreenAd
     public AdOrientation Orientation { get; }
 
     /// <summary>Puts the ad on screen if it is loaded.</summary>
-    public void Show() => ShowOverlay("App open", Network.Settings.AdLength, false, null, null);
+    public bool Show() => ShowOverlay("App open", Network.Settings.AdLength, false, null, null);
 }

@@ -6,5 +6,5 @@ public sealed class SimInterstitialAd : SimEventAd
     internal SimInterstitialAd(SimulatedAdNetwork network, string unitId) : base(network, unitId) { }
 
     /// <summary>Puts the ad on screen if it is loaded; closed is raised when it goes away.</summary>
-    public void Show() => ShowOverlay("Interstitial", Network.Settings.AdLength, false, null, RaiseClosed);
+    public bool Show() => ShowOverlay("Interstitial", Network.Settings.AdLength, false, null, RaiseClosed);
 }

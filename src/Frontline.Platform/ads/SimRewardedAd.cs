@@ -9,5 +9,5 @@ public sealed class SimRewardedAd : SimEventAd
     public event Action? EarnedReward;
 
     /// <summary>Puts the ad on screen if it is loaded.</summary>
-    public void Show() => ShowOverlay("Rewarded", Network.Settings.RewardedLength, true, () => Raise(EarnedReward), RaiseClosed);
+    public bool Show() => ShowOverlay("Rewarded", Network.Settings.RewardedLength, true, () => Raise(EarnedReward), RaiseClosed);
 }

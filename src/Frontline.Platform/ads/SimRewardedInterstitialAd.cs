@@ -6,5 +6,5 @@ public sealed class SimRewardedInterstitialAd : SimFullScreenAd
     internal SimRewardedInterstitialAd(SimulatedAdNetwork network, string unitId) : base(network, unitId) { }
 
     /// <summary>Puts the ad on screen; <paramref name="onEarned"/> runs on the network's thread if it is watched to its end.</summary>
-    public void Show(Action? onEarned) => ShowOverlay("Rewarded interstitial", Network.Settings.RewardedLength, true, () => Raise(onEarned), null);
+    public bool Show(Action? onEarned) => ShowOverlay("Rewarded interstitial", Network.Settings.RewardedLength, true, () => Raise(onEarned), null);
 }

@@ -2,18 +2,6 @@ namespace Frontline.Platform.AI;
 
 public sealed partial class AiBehaviour
 {
-    private AiDamageRecord? _record;
-    private AiCoverPoint? _avoidCover;
-    private float _flankSide = 1f;
-    private Vector3 _goal;
-    private bool _hasGoal;
-    private float _nextAdvancePlan;
-    private Vector3 _plannedAgainst;
-    private Vector3 _progressAt;
-    private float _noProgressFor;
-    private float _nextDodge;
-    private float _crouchOffset;
-
     /// <summary>
     /// Asks the soldier to think about side-stepping after a hit: likelier the more damage it took lately.
     /// A soldier without sensing also turns on the nearest enemy here.
@@ -147,6 +135,27 @@ public sealed partial class AiBehaviour
             MoveTo(spot, CombatSpeed, 0.5f);
             if (_hasGoal) return;
         }
+    }
+
+    /// <summary>
+    /// Drops whatever the soldier was doing (goal, path, cover) and plans afresh from where it stands, on the other
+    /// flank; a watchdog calls it for a fighter that has made no progress for a long while.
+    /// </summary>
+    public void Replan()
+    {
+        EnsureParts();
+        if (State == AiState.Dead) return;
+        Crouch(false);
+        _avoidCover = Cover;
+        ReleaseCover();
+        if (_agent is { } a && a.IsActiveAndEnabled) { a.ResetPath(); a.IsStopped = false; }
+        _hasGoal = false;
+        _noProgressFor = 0f;
+        _progressAt = Transform.Position;
+        _flankSide = -_flankSide;
+        _nextAdvancePlan = 0f;
+        _nextCoverSearch = Time.GameTime + 1.5f;
+        Enter(CurrentTarget is not null ? AiState.Engaging : AiState.Searching);
     }
 
     private void Crouch(bool down)

@@ -2,18 +2,6 @@ namespace Frontline.Platform.AI;
 
 public sealed partial class AiBehaviour
 {
-    private AiTarget? _hunch;
-    private Vector3 _hunchPosition;
-    private float _reactReadyAt = float.PositiveInfinity;
-    private AiTarget? _reactedTo;
-    private float _nextCoverSearch;
-    private bool _coverIsFiring;
-    private int _peeks;
-    private bool _alerted;
-    private float _nextHideCheck;
-    private float _nextHunchCheck;
-    private bool _hunchClear;
-
     /// <summary>Thinks once per frame: picks the state, moves, aims and pulls the trigger.</summary>
     protected override void Update()
     {
@@ -84,11 +72,13 @@ public sealed partial class AiBehaviour
         if (target is null) { Enter(AiState.Searching); return; }
         var threat = target.AimPosition;
         float now = Time.GameTime;
-        bool pressed = (_self?.Suppression ?? 0f) > 0.4f || (_record?.RecentDamage ?? 0f) > 20f;
+        // Pinned down, hurt, or caught with an empty gun: it falls back to cover (and reloads there).
+        bool dry = _gun is { } gun && (gun.IsReloading || gun.RoundsInMagazine * 4 < gun.MagazineSize);
+        bool pressed = (_self?.Suppression ?? 0f) > 0.4f || (_record?.RecentDamage ?? 0f) > 20f || dry;
         if (_agent is not null && now >= _nextCoverSearch && (pressed || Rand.Value < CoverLiking))
         {
             _nextCoverSearch = now + 2f + Rand.Value;
-            var mask = _sensing?.SightMask ?? LayerMask.All & ~(1 << 2);
+            var mask = _sensing?.SightMask ?? LayerMask.DefaultRaycastLayers;
             var found = AiCover.Find(this, Transform.Position, threat, CoverSearchRadius, (_gun?.Range ?? 40f) * 0.9f, mask, _avoidCover);
             if (found is not null && found.TryClaim(this))
             {
@@ -122,7 +112,7 @@ public sealed partial class AiBehaviour
     private void HoldCover(AiTarget? target, bool visible)
     {
         if (target is null) { Crouch(false); ReleaseCover(); Enter(AiState.Searching); return; }
-        var mask = _sensing?.SightMask ?? LayerMask.All & ~(1 << 2);
+        var mask = _sensing?.SightMask ?? LayerMask.DefaultRaycastLayers;
         // Flanked: the point no longer hides it, so it moves on.
         float now = Time.GameTime;
         if (IsCrouched && Cover is not null && now >= _nextHideCheck)
@@ -181,7 +171,7 @@ public sealed partial class AiBehaviour
             _ => false,
         };
         bool onTarget = _aim is null || _aim.IsOnTarget;
-        bool fire = canShoot && onTarget && now >= _reactReadyAt && (visible || suppress && !AiCover.IsBlocked(MuzzlePosition, point, LayerMask.All & ~(1 << 2)));
+        bool fire = canShoot && onTarget && now >= _reactReadyAt && (visible || suppress && !AiCover.IsBlocked(MuzzlePosition, point, LayerMask.DefaultRaycastLayers));
         if (_gun is null) return;
         _gun.AimPoint = point;
         _gun.Target = target;
@@ -216,7 +206,7 @@ public sealed partial class AiBehaviour
         float now = Time.GameTime;
         if (now < _nextHunchCheck) return _hunchClear;
         _nextHunchCheck = now + 0.25f;
-        _hunchClear = !AiCover.IsBlocked(MuzzlePosition, target.AimPosition, LayerMask.All & ~(1 << 2));
+        _hunchClear = !AiCover.IsBlocked(MuzzlePosition, target.AimPosition, LayerMask.DefaultRaycastLayers);
         if (_hunchClear) _hunchPosition = target.Transform.Position;
         return _hunchClear;
     }

@@ -63,7 +63,7 @@ public sealed partial class AiGun : Behaviour
     /// <summary>When false, bullets also pass through fighters of allied teams.</summary>
     public bool FriendlyFire;
     /// <summary>Layers bullets hit.</summary>
-    public int HitMask = LayerMask.All & ~(1 << 2);
+    public int HitMask = LayerMask.DefaultRaycastLayers;
 
     /// <summary>The source shots and reloads sound from; the object's own source when unset.</summary>
     public AudioSource? Source;

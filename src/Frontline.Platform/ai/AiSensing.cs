@@ -29,7 +29,7 @@ public sealed class AiSensing : Behaviour
     public Transform? Eye;
 
     /// <summary>Layers that block sight.</summary>
-    public int SightMask = LayerMask.All & ~(1 << 2);
+    public int SightMask = LayerMask.DefaultRaycastLayers;
 
     /// <summary>The enemy the soldier is dealing with, or null.</summary>
     public AiTarget? Target { get; private set; }

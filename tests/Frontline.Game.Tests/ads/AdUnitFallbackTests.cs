@@ -78,6 +78,7 @@ public class AdUnitFallbackTests
         fx.Host.StepRealSeconds(2.1f);
         Assert.Null(fx.Showing);
         fx.Scheduler.RunDue();   // closed, on the network's thread
+        fx.Host.Step();          // and handled on the main loop
 
         Assert.Equal(2, fx.LogCount("QeltraInter Loading with ID Number0"));
         Assert.Equal(0, inter.AdCount);

@@ -45,11 +45,21 @@ internal sealed class AdsFixture : IDisposable
             Units = units ?? new Dictionary<string, AdUnitOutcome>(),
         };
 
-    /// <summary>Runs the network's thread for <paramref name="seconds"/> of its clock, then one game frame.</summary>
+    /// <summary>
+    /// Runs the network's thread for <paramref name="seconds"/> of its clock. Network events are handled on
+    /// the main loop, so one game frame follows each moment something was due (a fall-back asks again
+    /// from that frame), and one ends the run.
+    /// </summary>
     public void Fire(double seconds = 0)
     {
-        Scheduler.Advance(seconds);
-        Host.Step();
+        double target = Scheduler.Now + seconds;
+        do
+        {
+            double next = Math.Min(Scheduler.NextDue ?? target, target);
+            Scheduler.Advance(Math.Max(0, next - Scheduler.Now));
+            Host.Step();
+        }
+        while (Scheduler.NextDue is { } due && due <= target + 1e-9);
     }
 
     /// <summary>Starts the service and lets the network answer initialisation, without the start-up loads finishing.</summary>

@@ -34,6 +34,7 @@ public class RewardedAdTests
 
         fx.Showing!.Close();
         fx.Scheduler.RunDue();
+        fx.Host.Step();   // the close is handled on the main loop
         Assert.Equal(2, fx.LogCount("QeltraRewarded Loading with ID Number0"));
         fx.Fire(AdsFixture.LoadDelay);
         fx.Host.Step(30);

@@ -16,6 +16,7 @@ public sealed class AiRoom : IDisposable
     {
         GameStatics.Reset();
         Host = new HeadlessHost(seed);
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             float h = size / 2f;

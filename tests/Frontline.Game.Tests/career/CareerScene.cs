@@ -21,6 +21,7 @@ internal sealed class FakeAds : IGameAds
     public void HideBannerAds() => Calls.Add("Hide");
     public void ShowBanner(int width, int height, int position) => Calls.Add($"Banner {width}x{height}@{position}");
     public void ShowRectBanner(int width, int height, int position) => Calls.Add($"Rect {width}x{height}@{position}");
+    public void ShowAppOpen() => Calls.Add("AppOpen");
 
     /// <summary>The user watched to the end: the reward runs once.</summary>
     public void Earn()
@@ -35,9 +36,10 @@ internal sealed class FakeAds : IGameAds
 internal sealed class CareerScene : IDisposable
 {
     /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
-    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null)
+    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null, bool spectate = false)
     {
         GameStatics.Reset();
+        MatchLaunch.Spectate = spectate;
         GameAds.Service = Ads;
         Constants.m_ModeSelected = mode;
         Constants.m_ChapterSelected = chapter;
@@ -61,7 +63,7 @@ internal sealed class CareerScene : IDisposable
 
     /// <summary>Steps until the game manager has set the level up (career: claim pop-up open).</summary>
     public void WaitForSetUp() =>
-        Host.StepUntil(() => GameManager.Live is { m_player: not null } gm && (Constants.m_ModeSelected != 0 || UIManager.Live!.m_claimWeapon_Panel!.ActiveSelf) && gm.m_grenade_AmmoTotal == 1, 120);
+        Host.StepUntil(() => GameManager.Live is { } gm && (gm.m_player is not null || MatchLaunch.Spectating) && (Constants.m_ModeSelected != 0 || UIManager.Live!.m_claimWeapon_Panel!.ActiveSelf) && gm.m_grenade_AmmoTotal == 1, 120);
 
     /// <summary>Closes the claim pop-up with "no thanks" and lets a frame run.</summary>
     public CareerScene Start()

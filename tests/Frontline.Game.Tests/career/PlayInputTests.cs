@@ -74,4 +74,25 @@ public class PlayInputTests
         Assert.False(s.Ui.m_refillHealth_Panel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void The_health_bar_follows_regeneration_and_death_drops_and_darkens_the_view()
+    {
+        using var s = new CareerScene().Start();
+        s.Hit(s.Player.maxhitpoints * 0.5f);
+        s.Host.StepSeconds(0.5f);
+        var bar = s.Ui.m_playerHealthFillBar!;
+        Assert.True(bar.FillAmount > 0.5f);
+        Assert.Equal(s.Player.hitpoints / s.Player.maxhitpoints, bar.FillAmount, 2);
+
+        s.Hit(s.Player.maxhitpoints * 2f);
+        s.Host.Step(2);
+        var fall = s.Host.FindObjectOfType<DeathFall>()!;
+        Assert.NotNull(Camera.Main);
+        s.Host.StepSeconds(2.5f);
+        Assert.True(fall.eye!.LocalPosition.Y < 0.5f);
+        Assert.True(fall.shade!.Color.A > 0.4f);
+        s.Host.StepSeconds(2.5f);
+        Assert.True(s.Ui.m_levelfail_Panel!.ActiveSelf);
+    }
 }

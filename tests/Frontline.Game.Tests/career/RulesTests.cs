@@ -12,23 +12,6 @@ public class RulesTests
     public void The_level_clock_shows_whole_minutes_and_seconds(float seconds, string text) =>
         Assert.Equal(text, CareerRules.ClockText(seconds));
 
-    [Theory]
-    [InlineData(new[] { "--mode", "career", "--chapter", "0", "--level", "7" }, 0, 0, 7, false, 0)]
-    [InlineData(new[] { "--dev", "--mode", "1", "--chapter", "2" }, 1, 2, 0, true, 0)]
-    [InlineData(new[] { "--level", "x", "--chapter", "9", "--mode" }, 0, 0, 0, false, 3)]
-    public void Launch_switches_set_the_selection_and_bad_values_are_skipped_with_a_line(string[] args, int mode, int chapter, int level, bool dev, int warnings)
-    {
-        GameStatics.Reset();
-        using var host = new HeadlessHost();
-        Services.ServicesFixture.NewRun();
-        GameLaunch.Dev = false;
-        GameLaunch.Apply(args);
-        Assert.Equal((mode, chapter, level, dev), (Constants.m_ModeSelected, Constants.m_ChapterSelected, Constants.m_CurrentLevel, GameLaunch.Dev));
-        Assert.Equal(warnings, host.LogCapture.Warnings.Count());
-        GameLaunch.Dev = false;
-        Services.ServicesFixture.NewRun();
-    }
-
     [Fact]
     public void The_dev_kill_key_counts_kills_only_with_dev_on()
     {

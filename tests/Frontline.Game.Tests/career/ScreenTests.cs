@@ -111,7 +111,7 @@ public class ScreenTests
     {
         using var s = new CareerScene(mode: 1);
         bool matchOver = false;
-        UIManager.MatchOver = () => matchOver = GameManager.Live is not null && SceneManager.ActiveScene == GameScenes.Dust1;
+        MultiplayerUIManager.Live!.matchOverDelegate += () => matchOver = GameManager.Live is not null && SceneManager.ActiveScene == GameScenes.Dust1;
         s.Ui.Restart();
         Assert.True(matchOver);
         Assert.Equal(1, s.Host.LogCapture.Count("Analytics: CH_1_Restart_MultiplayerMode"));

@@ -141,8 +141,8 @@ public class HitBoxTests
 
         torso.SendMessageUpwards("Damage", DamageList.Create(30f, attacker));
 
-        // In a bot match every part answers to the bot's name, which is what the rule reads.
-        Assert.Equal(mode == 1 ? soldierName : "Torso", torso.Name);
+        // The rule reads the soldier's name; the part keeps its own, which the body's clips look it up by.
+        Assert.Equal("Torso", torso.Name);
         Assert.Equal(hurts ? 70f : 100f, health.health, 3);
         Assert.Equal(!hurts, room.Host.LogCapture.Errors.Contains("<color=yellow>Shooting By Player</color>"));
         if (!hurts) return;

@@ -21,6 +21,7 @@ public static class CombatScene
     {
         GameStatics.Reset();
         var host = new HeadlessHost();
+        GameLayers.Setup(host.World);
         host.Build(() =>
         {
             SceneKit.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(40f, 1f, 40f), Stone, "concrete");

@@ -33,34 +33,43 @@ public class LookTests
     }
 
     [Fact]
-    public void Kicks_return_toward_the_aim_once_they_stop_and_looking_down_meanwhile_is_not_undone()
+    public void Kicks_return_toward_the_aim_once_they_stop_and_a_stream_of_hits_never_lifts_the_view_past_the_cap()
     {
         using var room = new PlayerRoom();
         room.Input.SetButton("Aim", true); // no idle sway to blur the figures
         room.Host.Step(10);
-        room.Player.maxhitpoints = room.Player.hitpoints = 1e6f;
-        float aim = room.Pitch.rotationY;
-        for (int i = 0; i < 20; i++)
-        {
-            room.Player.GameObject.SendMessage("Damage", DamageList.Create(30f, "Bot"));
-            room.Host.Step();
-        }
-        float kicked = room.Pitch.rotationY;
-        Assert.True(kicked - aim > 5f, $"kicked {kicked - aim}");
+        room.Player.maxhitpoints = room.Player.hitpoints = 1e9f;
+        var pitch = room.Pitch;
+        float aim = pitch.rotationY;
+
+        // A shot's kick is held a moment, then drains.
+        pitch.Kick(5f);
         room.Host.StepSeconds(0.1f);
-        Assert.True(room.Pitch.rotationY > kicked - 0.1f); // held a moment after the last kick
-        room.Host.StepSeconds(3f);
-        Assert.InRange(room.Pitch.rotationY, aim - 0.1f, aim + 0.1f);
+        Assert.InRange(pitch.rotationY, aim + 4.9f, aim + 5.1f);
+        room.Host.StepSeconds(1.5f);
+        Assert.InRange(pitch.rotationY, aim - 0.05f, aim + 0.05f);
+
+        // Under fire for 10 s the view shakes but stays within the cap, and comes back when the fire stops.
+        float highest = aim;
+        for (int i = 0; i < 600; i++)
+        {
+            room.Player.GameObject.SendMessage("Damage", DamageList.Create(300f, "Bot"));
+            room.Host.Step();
+            highest = MathF.Max(highest, pitch.rotationY);
+        }
+        Assert.InRange(highest - aim, 5f, pitch.maxKickback + 0.01f);
+        room.Host.StepSeconds(2f);
+        Assert.InRange(pitch.rotationY, aim - 0.05f, aim + 0.05f);
 
         // The player pulls down by more than the kick: nothing is left to return, the view stays where it was put.
-        room.Player.GameObject.SendMessage("Damage", DamageList.Create(300f, "Bot"));
+        pitch.Kick(3f);
         room.Input.SetAxis("Mouse Y", -3f);
         room.Host.Step();
         room.Input.SetAxis("Mouse Y", 0f);
         room.Host.Step();
-        float pulled = room.Pitch.rotationY;
+        float pulled = pitch.rotationY;
         room.Host.StepSeconds(2f);
-        Assert.InRange(room.Pitch.rotationY, pulled - 0.05f, pulled + 0.05f);
+        Assert.InRange(pitch.rotationY, pulled - 0.05f, pulled + 0.05f);
     }
 
     [Fact]

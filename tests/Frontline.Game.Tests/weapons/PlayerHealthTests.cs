@@ -12,6 +12,7 @@ public class PlayerHealthTests
     [InlineData(985f, "98")]  // 98.5 too
     [InlineData(986f, "99")]
     [InlineData(-3f, "0")]    // never "-0"
+    [InlineData(-20f, "0")]   // nor below nothing
     public void Health_label_shows_tenths_rounded_half_to_even(float health, string expected)
     {
         using var room = new PlayerRoom(configure: NoRegen);
@@ -122,9 +123,8 @@ public class PlayerHealthTests
         var bodies = 0;
         var body = new Prefab("Dead body", () => { bodies++; return new GameObject("Dead body"); });
         using var room = new PlayerRoom(configure: p => { p.Deadplayer = body; p.regen = 0f; });
-        var reports = new List<string>();
         Constants.m_ModeSelected = botMatch ? 1 : 0;
-        PlayerLinks.KilledInBotMatch = reports.Add;
+        var match = new Frontline.Game.Tests.BotMatch.MatchProbe("Bot 1", "Bot 3");
         room.Host.Step();
         var player = room.Player.GameObject;
 
@@ -138,6 +138,8 @@ public class PlayerHealthTests
         Assert.NotNull(room.Host.Find("Dead body"));
         room.Host.Step(10);
         Assert.Equal(1, bodies);
-        Assert.Equal(expectedReport is null ? Array.Empty<string>() : new[] { expectedReport }, reports);
+        Assert.Equal(expectedReport is null ? 0 : 1, match.Screen.m_PlayerDeaths);
+        Assert.Equal(expectedReport is null ? 0 : 1, match.Spawner.m_EnemyNameNPCData.Sum(r => r.m_NPCTotalKills));
+        if (expectedReport is not null) Assert.Equal(1, match.Enemy(expectedReport).m_NPCTotalKills);
     }
 }

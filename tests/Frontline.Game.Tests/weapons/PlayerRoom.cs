@@ -22,6 +22,7 @@ public sealed class PlayerRoom : IDisposable
     {
         GameStatics.Reset();
         Host = new HeadlessHost();
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             var stone = new Material("Room stone", Color.Grey, SurfacePattern.Stone);

@@ -21,6 +21,7 @@ public sealed class RifleRange : IDisposable
     {
         GameStatics.Reset();
         Host = new HeadlessHost();
+        GameLayers.Setup(Host.World);
         Host.Build(() =>
         {
             var stone = new Material("Range stone", Color.Grey, SurfacePattern.Stone);

@@ -9,7 +9,7 @@ public class TriggerClipTests
         using var range = new RifleRange(extra: () =>
         {
             box = AmmoPickup.Place("Ammo", new Vector3(0f, 0f, 3f), weaponNumber: 0, ammo: 60);
-            other = AmmoPickup.Place("Ammo for gun 3", new Vector3(0f, 0f, -3f), weaponNumber: 3, ammo: 60);
+            other = AmmoPickup.Place("Ammo for gun 42", new Vector3(0f, 0f, -3f), weaponNumber: 42, ammo: 60);
         });
         var selector = range.Rig.GetComponentInChildren<weaponselector>()!;
         var player = range.Player.controller!;
@@ -37,7 +37,7 @@ public class TriggerClipTests
             range.Host.Step();
         }
         Assert.True(EngineObject.Alive(other));
-        Assert.True(range.Host.LogCapture.Count("no reserve slot 3") >= 1);
+        Assert.True(range.Host.LogCapture.Count("no reserve slot 42") >= 1);
         Assert.True(EngineObject.Alive(crate));
     }
 

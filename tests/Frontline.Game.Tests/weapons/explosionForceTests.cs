@@ -113,11 +113,10 @@ public class explosionForceTests
     }
 
     [Fact]
-    public void A_grenade_next_to_the_player_hurts_the_player_once_and_a_bot_match_death_is_credited_to_Player()
+    public void A_grenade_next_to_the_player_hurts_the_player_once_and_a_bot_match_death_counts_a_kill_and_a_death_for_Player()
     {
         using var room = new PlayerRoom(configure: p => p.regen = 0f);
-        var reports = new List<string>();
-        PlayerLinks.KilledInBotMatch = reports.Add;
+        var match = new Frontline.Game.Tests.BotMatch.MatchProbe();
         room.Settle();
         var player = room.Player;
         var at = player.Transform.Position + new Vector3(1.2f, 0.2f, 0f);
@@ -126,14 +125,15 @@ public class explosionForceTests
         room.Host.StepSeconds(2.1f);
         Assert.Equal(850f, player.hitpoints);
         Assert.Equal("Player", player.m_KillerName);
-        Assert.Empty(reports);
+        Assert.Equal((0, 0), (match.Screen.m_PlayerKills, match.Screen.m_PlayerDeaths));
 
         Constants.m_ModeSelected = 1;
         player.hitpoints = 100f;
         BlastTemplates.ThrownGrenade.Instantiate(at, Quaternion.Identity);
         room.Host.StepSeconds(2.2f);
         Assert.False(player.IsAlive);
-        Assert.Equal(new[] { "Player" }, reports);
+        // The player's own grenade: a kill and a death for the player.
+        Assert.Equal((1, 1), (match.Screen.m_PlayerKills, match.Screen.m_PlayerDeaths));
     }
 
     [Fact]

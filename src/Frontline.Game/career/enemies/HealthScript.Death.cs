@@ -50,13 +50,13 @@ public sealed partial class HealthScript
             // Marked first: a death event or a kill callback that hits this soldier again (a blast it sets off)
             // must find the bookkeeping done, or it counts a second kill and recurses.
             once = true;
-            // The bot spawner's kill tally belongs to the bot match, which reports through spawnMutiplayerNPC.
+            if (GameMode.IsBotMatch) ReportBotMatchDeath();
             var pos = Transform.Position;
             if (GameManager.Live is { } gm)
             {
                 if (gm.m_particlesRefrences.enemieDieParticles is { } fx) Instantiate(fx, pos + Vector3.UnitY, Quaternion.Identity);
                 gm.GeneratePickups(pos + 2f * Vector3.UnitY);
-                if (Constants.m_ModeSelected == 0) gm.IncreaseEnemiesCounter();
+                if (GameMode.IsCareer) gm.IncreaseEnemiesCounter();
             }
             var audio = AudioManager.instance is { IsAlive: true } am ? am : null;
             if (headShoot)
@@ -77,6 +77,14 @@ public sealed partial class HealthScript
         if (gunScript is { IsAlive: true } gun) gun.Enabled = false;
         behaviourScript?.Die();
         Enabled = false;
+    }
+
+    // The bot match's tally: the killer recorded with the killing hit and this bot's name.
+    private void ReportBotMatchDeath()
+    {
+        string victim = GetComponent<MultiplayerNPC>()?.m_NPCName ?? Name;
+        if (MultiplayerNPCSpawner.Live is { } spawner) spawner.IncrementNPCKills(killerName, victim);
+        else Log.Warning($"'{Name}' died in a bot match with no spawner to count it.");
     }
 
     // A plain bullet carries no push of its own: knock the struck part away from the view it came from.

@@ -95,9 +95,11 @@ public sealed partial class HealthScript : Behaviour
     /// <summary>Bar faces the player, countdowns run, shields regenerate.</summary>
     protected override void Update()
     {
-        if (GameManager.Live?.m_player is { IsAlive: true } player && BarRoot is { } bar)
+        // The bar turns to whoever watches: the player, or the camera of a watched match.
+        var viewer = GameManager.Live?.m_player is { IsAlive: true } player ? player.Transform : ViewCamera.Current?.Transform;
+        if (viewer is not null && BarRoot is { } bar)
         {
-            var to = player.Transform.Position - bar.Position;
+            var to = viewer.Position - bar.Position;
             to.Y = 0f;
             if (to.LengthSquared() > 1e-4f) bar.Rotation = MathUtil.LookRotation(-to);
         }
@@ -159,7 +161,7 @@ public sealed partial class HealthScript : Behaviour
     {
         if (sensingScript is not { IsAlive: true } eyes) return;
         eyes.CheckFullCircleAwareness();
-        if (Constants.m_ModeSelected == 0 && Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<CustomIdleBehaviour>() is { } idle)
+        if (GameMode.IsCareer && Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.GetComponent<CustomIdleBehaviour>() is { } idle)
             idle.PlayerDetected();
     }
 }

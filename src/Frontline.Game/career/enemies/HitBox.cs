@@ -31,11 +31,11 @@ public sealed class HitBox : Behaviour
     /// <summary>Takes the part's rigid body.</summary>
     protected override void Awake() => myRigidBody = GetComponent<Rigidbody>();
 
-    /// <summary>In a bot match every part carries the soldier's object name, which the friendly-fire rule reads.</summary>
-    protected override void Start()
-    {
-        if (Constants.m_ModeSelected == 1 && myScript is { IsAlive: true } h) GameObject.Name = h.GameObject.Name;
-    }
+    /// <summary>
+    /// The name the friendly-fire rule reads: the soldier's object name ("PlayerCompanion" for a team-mate bot).
+    /// Parts keep their own names, which the body's clips find them by.
+    /// </summary>
+    public string SoldierName => myScript is { IsAlive: true } h ? h.GameObject.Name : GameObject.Name;
 
     /// <summary>The "Damage" message: a damage list [amount, attacker]. Anything else is ignored with a log line.</summary>
     public void Damage(object? message)
@@ -47,11 +47,11 @@ public sealed class HitBox : Behaviour
             return;
         }
         if (!float.IsFinite(amount)) return;
-        bool botMatch = Constants.m_ModeSelected == 1;
+        bool botMatch = GameMode.IsBotMatch;
         if (botMatch)
         {
             killerName = attacker;
-            if (attacker == "Player" && GameObject.Name == "PlayerCompanion")
+            if (attacker == "Player" && SoldierName == MultiplayerNPC.CompanionObjectName)
             {
                 Log.Error("<color=yellow>Shooting By Player</color>");
                 return;

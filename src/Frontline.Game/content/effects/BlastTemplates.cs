@@ -55,7 +55,8 @@ public static class BlastTemplates
     /// <summary>The rocket a projectile gun launches: it flies straight, speeding up, with a smoke trail, and explodes on contact.</summary>
     public static Prefab Rocket { get; } = new("Rocket", () =>
     {
-        var go = new GameObject("Rocket");
+        // The player's rockets fly on the player's shot layer: they never burst on the player's own capsule.
+        var go = new GameObject("Rocket") { Layer = GameLayers.PlayerShot };
         var body = go.AddComponent<Rigidbody>();
         body.Mass = 2f;
         body.UseGravity = false;

@@ -7,8 +7,6 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class GunBench
 {
-    /// <summary>Layer of spent cases: bullets pass through them and they never touch the player's capsule.</summary>
-    public const int CaseLayer = 2;
 
     public GameObject Gun { get; }
     public GunRow Row { get; }
@@ -179,9 +177,8 @@ public sealed class GunBench
     // A small case that tumbles, clinks on what it lands on and goes after two seconds.
     private static GameObject BuildCase(string name, float radius, float length, GunFinish finish, float mass)
     {
-        // The port sits inside the player's capsule; a case must fly clear of it, not be shoved by it.
-        Physics.IgnoreLayerCollision(CaseLayer, GameLayers.Player);
-        var go = new GameObject(name) { Layer = CaseLayer };
+        // Bullets pass through cases; the port sits inside the player's capsule and the layer table lets cases fly clear of it.
+        var go = new GameObject(name) { Layer = GameLayers.Debris };
         var body = new GameObject("Case body", go.Transform);
         var r = body.AddComponent<MeshRenderer>();
         r.Mesh = GunMeshes.For(new GunPiece("Case", "", PieceKind.Tube, Vector3.Zero, new Vector3(radius * 2f, radius * 2f, length), finish));
@@ -198,7 +195,7 @@ public sealed class GunBench
         s.waitTime = 2f;
         s.myAudioSource = audio;
         s.shellsounds = RifleSounds.Instance.CaseClinks.ToArray<AudioClip?>();
-        s.desiredmask = CaseLayer;
+        s.desiredmask = GameLayers.Debris;
         return go;
     }
 

@@ -71,6 +71,16 @@ public static class GunCatalogue
     private static readonly Lazy<GunRow[]> Table = new(() => new[]
     {
         RifleGun.Row(0),
+        RevolverGun.Row(1),
+        AkimboGun.Row(2),
+        ShotgunGun.Row(3),
+        BlasterGun.Row(4),
+        ThumperGun.Row(5),
+        MachinegunGun.Row(6),
+        SluggerGun.Row(7),
+        PulserGun.Row(8),
+        SniperGun.Row(9),
+        RpgGun.Row(10),
     });
 
     /// <summary>The rows in index order (row i has index i).</summary>
@@ -103,8 +113,8 @@ public static class GunCatalogue
         return Table.Value[near];
     }
 
-    /// <summary>The indices of every gun whose model can ride a pickup (all but the rifle everyone has).</summary>
-    public static IEnumerable<int> PickupGuns => Enumerable.Range(1, Count - 1);
+    /// <summary>The guns a dropped gun pickup may carry: all but the rifle everyone has and the week's prize.</summary>
+    public static IEnumerable<int> PickupGuns => Enumerable.Range(1, Count - 1).Where(i => i != WeekPrize);
 
     /// <summary>The panel pictures in index order.</summary>
     public static Sprite?[] Pictures() => All.Select(r => (Sprite?)r.Picture).ToArray();

@@ -12,13 +12,13 @@ public static class GunClipKit
     private static readonly Vector3 LoweredTilt = new(35f, 0f, -10f);
 
     /// <summary>A shot kick: back by <paramref name="back"/> and the muzzle up by <paramref name="lift"/> degrees, then home.</summary>
-    public static AnimationClip Kick(string name, float length, float back = 0.03f, float lift = 4f, string path = Model)
+    public static AnimationClip Kick(string name, float length, float back = 0.03f, float lift = 4f, string path = Model, Vector3 rest = default)
     {
         float peak = Math.Min(0.025f, length * 0.3f);
         return new AnimationClip(name, length)
-            .SetPositionKey(path, 0f, Vector3.Zero)
-            .SetPositionKey(path, peak, new Vector3(0f, 0.004f, -back))
-            .SetPositionKey(path, length, Vector3.Zero)
+            .SetPositionKey(path, 0f, rest)
+            .SetPositionKey(path, peak, rest + new Vector3(0f, 0.004f, -back))
+            .SetPositionKey(path, length, rest)
             .SetEulerKey(path, 0f, Vector3.Zero)
             .SetEulerKey(path, peak, new Vector3(-lift, 0.5f, 0f))
             .SetEulerKey(path, length, Vector3.Zero);
@@ -73,6 +73,24 @@ public static class GunClipKit
         return c.SetEulerKey(path, 0f, rest).SetEulerKey(path, l * from, rest + turn)
             .SetEulerKey(path, l * to, rest + turn).SetEulerKey(path, l, rest);
     }
+
+    /// <summary>The gun turns from rest to <paramref name="tilt"/> and stays there (the start of a loading sequence).</summary>
+    public static AnimationClip Into(string name, float length, Vector3 tilt, Vector3 shift = default) =>
+        new AnimationClip(name, length)
+            .SetEulerKey(Model, 0f, Vector3.Zero).SetEulerKey(Model, length * 0.8f, tilt).SetEulerKey(Model, length, tilt)
+            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, length * 0.8f, shift).SetPositionKey(Model, length, shift);
+
+    /// <summary>The gun held at <paramref name="tilt"/> with a small push half-way (one shell or chamber loaded).</summary>
+    public static AnimationClip Hold(string name, float length, Vector3 tilt, Vector3 shift = default) =>
+        new AnimationClip(name, length)
+            .SetEulerKey(Model, 0f, tilt).SetEulerKey(Model, length * 0.45f, tilt + new Vector3(-3f, 0f, 0f)).SetEulerKey(Model, length, tilt)
+            .SetPositionKey(Model, 0f, shift).SetPositionKey(Model, length * 0.45f, shift + new Vector3(0f, 0.008f, 0.01f)).SetPositionKey(Model, length, shift);
+
+    /// <summary>The gun comes back from <paramref name="tilt"/> to rest (the end of a loading sequence).</summary>
+    public static AnimationClip OutOf(string name, float length, Vector3 tilt, Vector3 shift = default) =>
+        new AnimationClip(name, length)
+            .SetEulerKey(Model, 0f, tilt).SetEulerKey(Model, length * 0.35f, tilt).SetEulerKey(Model, length, Vector3.Zero)
+            .SetPositionKey(Model, 0f, shift).SetPositionKey(Model, length * 0.35f, shift).SetPositionKey(Model, length, Vector3.Zero);
 
     /// <summary>A clip of <paramref name="length"/> with only the model at rest (a pause that still closes the gun's gate).</summary>
     public static AnimationClip Still(string name, float length) =>

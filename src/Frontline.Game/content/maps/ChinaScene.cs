@@ -31,6 +31,13 @@ public static class ChinaScene
         Levels = Levels,
         Posts = Posts,
         HalfSize = 49f,
+        // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.
+        Match = Dust1MatchData.Data with
+        {
+            Team1Start = [new(0f, 46f, 180f), new(-3f, 46.5f, 180f), new(3f, 46.5f, 180f), new(-6f, 45f, 180f)],
+            Team1Respawn = [new(-2f, 47f, 180f), new(2f, 47f, 180f), new(-15f, 45f, 170f), new(20f, 45f, 190f), new(-40f, 45f, 160f), new(28f, 46f, 200f)],
+            Team2Spots = [new(0f, -45f, 0f), new(-3f, -45.5f, 0f), new(3f, -45.5f, 0f), new(6f, -44f, 0f), new(-8f, -46f, 0f), new(-16f, -45f, 15f), new(10f, -46f, -10f)],
+        },
         Mood = MapMood.OldTown,
         AmmoSpots =
         [
@@ -142,7 +149,9 @@ public static class ChinaScene
     private static void Canal(Palette m)
     {
         SceneKit.Box("Canal bed", new Vector3(0, CanalBed - 0.5f, 0), new Vector3(100f, 1f, 2f * CanalHalf), m.Stone, "concrete");
-        SceneKit.Box("Canal water", new Vector3(0, WaterLevel, 0), new Vector3(100f, 0.05f, 2f * CanalHalf), m.Water, "water", collider: false);
+        var water = SceneKit.Box("Canal water", new Vector3(0, WaterLevel, 0), new Vector3(100f, 0.05f, 2f * CanalHalf), m.Water, "water", isStatic: false, collider: false);
+        var flow = water.AddComponent<AnimateWater>();
+        (flow.scrollSpeedX, flow.scrollSpeedY) = (0.06f, 0.01f);
         // A stone lip along both quays: knee-high cover facing the water.
         foreach (float z in new[] { CanalHalf + 0.25f, -CanalHalf - 0.25f })
             foreach (var (from, to) in new[] { (-49f, -33f), (-27f, -4.5f), (4.5f, 25f), (31f, 49f) })
@@ -178,7 +187,7 @@ public static class ChinaScene
         SceneKit.Box("Boat east", new Vector3(18f, WaterLevel + 0.2f, -2.4f), new Vector3(1.6f, 0.5f, 4.5f), m.Timber, "wood", yaw: 80f);
         foreach (var (x, z, yaw) in new[] { (-8f, 1.5f, 20f), (10f, -1.2f, 50f), (34f, 2f, 10f), (-38f, -1.5f, 35f) })
             SceneKit.Box($"Floating crate {x}", new Vector3(x, WaterLevel + 0.1f, z), new Vector3(0.8f, 0.8f, 0.8f), m.CrateWood, "wood",
-                isStatic: false, collider: false, yaw: yaw);
+                isStatic: false, collider: false, yaw: yaw).AddComponent<WaterFloat>().WaveRotations = new Vector3(3f, 0f, 2.5f);
     }
 
     private static Dictionary<Side, Opening[]> Doors(params (Side, Opening[])[] sides) => sides.ToDictionary(s => s.Item1, s => s.Item2);

@@ -29,4 +29,6 @@ public sealed record MapDefinition
     /// <summary>Ammunition boxes: name, foot and yaw.</summary>
     public IReadOnlyList<(string Name, Vector3 Foot, float Yaw)> AmmoSpots { get; init; } = [];
     public MapMood Mood { get; init; } = MapMood.Desert;
+    /// <summary>The map's bot match (spawn groups, bot templates, flags, rules); none plays no bot match here.</summary>
+    public MatchMapData? Match { get; init; }
 }

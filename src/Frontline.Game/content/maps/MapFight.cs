@@ -8,7 +8,6 @@ public static class MapFight
 {
     public static GameManager Build(World world, GameManager gm, MapDefinition map)
     {
-        SoldierLayers.Setup(world);
         CoverPlacer.PlaceAround(world, map.HalfSize);
         var rows = map.Levels;
         for (int i = 0; i < gm.m_levels.Count && i < rows.Count; i++)

@@ -9,7 +9,19 @@ public static class MapScene
     public static void Build(World world, MapDefinition map)
     {
         map.BuildPlace();
-        MapFight.Build(world, CareerSetup.Build(map.Levels, PlayerRig.Template), map);
+        var gm = CareerSetup.Build(map.Levels, PlayerRig.Template);
+        if (gm.m_miniMap is { } mini)
+        {
+            float half = map.HalfSize + 6f;
+            mini.MapMin = new Vector2(-half, -half);
+            mini.MapSize = 2f * half;
+            // Career levels keep their kill counter in the top-right corner; the map sits beside it there.
+            mini.CornerInset = new Vector2(GameMode.IsCareer ? 156f : 16f, 12f);
+        }
+        MapFight.Build(world, gm, map);
+        // The same place hosts the bot match; its parts switch themselves off in career mode.
+        if (map.Match is { } match) BotMatchSetup.Build(match, world.FindObjectOfType<UIManager>(true));
+        else if (GameMode.IsBotMatch) Log.Error($"'{map.SceneName}' has no bot-match data; no bots are made.");
         foreach (var (name, foot, yaw) in map.AmmoSpots) AmmoPickup.Place(name, foot, yaw: yaw);
         MapMusic.Apply(map.Mood);
     }

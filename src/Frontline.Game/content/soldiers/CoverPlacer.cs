@@ -54,7 +54,7 @@ public static class CoverPlacer
         }
         foreach (var p in spots)
         {
-            var go = new GameObject("Cover point") { Layer = SoldierLayers.IgnoreRaycast };
+            var go = new GameObject("Cover point") { Layer = LayerMask.IgnoreRaycast };
             go.Transform.Position = p;
             go.AddComponent<AiCoverPoint>();
         }

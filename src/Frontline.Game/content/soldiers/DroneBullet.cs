@@ -1,3 +1,4 @@
+using Frontline.Platform;
 namespace Frontline.Game;
 
 /// <summary>A drone's bullet: flies straight, and the first thing it meets takes "Damage" with the damage list.</summary>
@@ -26,7 +27,7 @@ public sealed class DroneBullet : Behaviour
         {
             _damage[0] = damage;
             _damage[1] = shooter;
-            hit.GameObject.SendMessageUpwards("Damage", _damage);
+            hit.GameObject.SendMessageUpwards(MessageNames.Damage, _damage);
             Destroy(GameObject);
             return;
         }

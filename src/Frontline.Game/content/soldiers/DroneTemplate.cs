@@ -19,7 +19,6 @@ public static class DroneTemplate
 
     private static GameObject Build()
     {
-        SoldierLayers.Setup(World.Current);
         var root = new GameObject("Enemy Drone");
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = 0.5f;
@@ -101,13 +100,13 @@ public static class DroneTemplate
     {
         if (GameManager.Live is not { } gm || !EngineObject.Alive(drone)) return;
         gm.GeneratePickups(drone.Transform.Position + Vector3.UnitY);
-        if (Constants.m_ModeSelected == 0) gm.IncreaseEnemiesCounter();
+        if (GameMode.IsCareer) gm.IncreaseEnemiesCounter();
     }
 
     private static GameObject BuildBullet()
     {
-        var go = new GameObject("Drone Bullet") { Layer = SoldierLayers.IgnoreRaycast };
-        var r = SoldierLook.Piece("Tracer", go.Transform, Vector3.Zero, new Vector3(0.04f, 0.04f, 0.35f), SoldierLook.Bullet, SoldierLayers.IgnoreRaycast);
+        var go = new GameObject("Drone Bullet") { Layer = LayerMask.IgnoreRaycast };
+        var r = SoldierLook.Piece("Tracer", go.Transform, Vector3.Zero, new Vector3(0.04f, 0.04f, 0.35f), SoldierLook.Bullet, LayerMask.IgnoreRaycast);
         r.CastShadows = false;
         go.AddComponent<DroneBullet>();
         return go;

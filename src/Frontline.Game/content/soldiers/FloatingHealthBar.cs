@@ -9,7 +9,7 @@ public static class FloatingHealthBar
     public static Image Build(Transform parent, float height)
     {
         var root = SceneKit.Empty("HealthBar", new Vector3(0f, height, 0f), parent);
-        root.Layer = SoldierLayers.IgnoreRaycast;
+        root.Layer = LayerMask.IgnoreRaycast;
         var frame = SceneKit.Box("Frame", Vector3.Zero, new Vector3(Width + 0.03f, Height + 0.03f, 0.01f), SoldierLook.BarBack, "Untagged", isStatic: false, collider: false, parent: root.Transform);
         frame.GetComponent<MeshRenderer>()!.CastShadows = false;
         var fill = SceneKit.Box("Fill", new Vector3(0f, 0f, -0.002f), new Vector3(Width, Height, 0.012f), SoldierLook.BarFill, "Untagged", isStatic: false, collider: false, parent: frame.Transform);

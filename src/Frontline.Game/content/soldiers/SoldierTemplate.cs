@@ -22,12 +22,11 @@ public static class SoldierTemplate
     /// <summary>A soldier with only the chosen optional AI parts (for tests of a template missing some).</summary>
     public static Prefab WithParts(AiParts parts) => new("Enemy Soldier", () => Build(parts));
 
-    private static GameObject Build(AiParts parts)
+    internal static GameObject Build(AiParts parts)
     {
-        SoldierLayers.Setup(World.Current);
         var root = new GameObject("Enemy Soldier");
         // First child: the idle trigger, which must come before any other child.
-        var wake = new GameObject("IdleTrigger", root.Transform) { Layer = SoldierLayers.IgnoreRaycast };
+        var wake = new GameObject("IdleTrigger", root.Transform) { Layer = LayerMask.IgnoreRaycast };
         var sphere = wake.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = WakeRadius;

@@ -1,0 +1,43 @@
+namespace Frontline.Game;
+
+/// <summary>The camera the player looks through this frame, looked up once per frame, and where world points land on screen.</summary>
+public static class ViewCamera
+{
+    private static Camera? _camera;
+    private static int _frame = -1;
+    private static World? _world;
+
+    /// <summary>The main camera (looked up at most once a frame), or null.</summary>
+    public static Camera? Current
+    {
+        get
+        {
+            var w = World.Current;
+            if (_frame != Time.FrameCount || _world != w || _camera is { IsAlive: false })
+            {
+                _frame = Time.FrameCount;
+                _world = w;
+                _camera = Camera.Main;
+            }
+            return _camera;
+        }
+    }
+
+    /// <summary>
+    /// Where <paramref name="world"/> lands in window pixels (origin top-left) for <paramref name="camera"/> on a
+    /// <paramref name="screen"/>-sized window; false when it is behind the camera.
+    /// </summary>
+    public static bool ToScreen(Camera camera, Vector3 world, Vector2 screen, out Vector2 pixel, out float depth)
+    {
+        var t = camera.Transform;
+        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
+        depth = local.Z;
+        pixel = default;
+        if (local.Z <= 0.05f) return false;
+        float f = 1f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
+        float nx = local.X / local.Z * f / aspect, ny = local.Y / local.Z * f;
+        pixel = new Vector2((nx * 0.5f + 0.5f) * screen.X, (0.5f - ny * 0.5f) * screen.Y);
+        return true;
+    }
+}

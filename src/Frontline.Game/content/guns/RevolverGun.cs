@@ -1,0 +1,98 @@
+namespace Frontline.Game;
+
+/// <summary>Gun 1: a six-shot revolver with a long barrel and a wooden grip; its cartridges show in the cylinder.</summary>
+public static class RevolverGun
+{
+    public const string Name = "Revolver";
+    private const float Sight = 0.062f;
+    private static readonly Vector3 Hip = new(0.13f, -0.15f, 0.33f);
+    private static readonly Vector3 Aim = new(0f, -Sight, 0.3f);
+    private static readonly Vector3 LoadTilt = new(-10f, 0f, 45f);
+    private static readonly Vector3 LoadShift = new(-0.04f, 0.02f, -0.03f);
+    private const float FireLength = 0.42f, ToReload = 0.7f, LoadOne = 0.42f, Close = 0.45f;
+
+    public static GunRow Row(int index) => new()
+    {
+        Index = index,
+        Name = Name,
+        Description = "Six heavy rounds and a kick to match. Swing out the cylinder and thumb them in one by one.",
+        Price = 1500,
+        Component = typeof(revolver),
+        Tuning = new GunTuning(6, 48, 85f, 1, 80f, FireLength / 1.1f, ToReload + 6 * LoadOne + Close, 0.9f, 0.06f, 0.012f),
+        Shape = new(Shape),
+        Sounds = new(() => new GunSounds
+        {
+            Fire = GunSoundKit.Shot("revolver fire", 101, 0.6f, 5200f, 1.2f, 1400f, 0.9f, 110f, 38f, 1.1f, 0.5f),
+            Empty = GunSoundKit.Empty("revolver empty", 102, 4200f),
+            Ready = GunSoundKit.Ready("revolver ready", 103, 0.8f),
+            ToReload = GunSoundKit.Clicks("revolver open", 104, ToReload, (0.1f, 0.7f, 3800f, 1200f), (0.42f, 0.5f, 2600f, 800f), (0.5f, 0.35f, 5200f, 3400f), (0.53f, 0.3f, 5600f, 3600f)),
+            ReloadOnce = GunSoundKit.Clicks("revolver load", 105, LoadOne, (0.2f, 0.6f, 5000f, 2600f)),
+            ReloadLast = GunSoundKit.Clicks("revolver close", 106, Close, (0.12f, 0.9f, 3600f, 1000f), (0.3f, 0.6f, 4800f, 1700f)),
+        }),
+        Build = Build,
+    };
+
+    private static GunShape Shape()
+    {
+        var s = new GunShape(Name)
+            .Box("Frame", new Vector3(0f, 0.02f, 0.02f), new Vector3(0.03f, 0.05f, 0.085f), GunFinish.Steel)
+            .Tube("Barrel", new Vector3(0f, 0.036f, 0.14f), 0.022f, 0.17f, GunFinish.Steel)
+            .Box("Barrel rib", new Vector3(0f, 0.05f, 0.14f), new Vector3(0.01f, 0.008f, 0.17f), GunFinish.Steel)
+            .Box("Ejector rod", new Vector3(0f, 0.018f, 0.1f), new Vector3(0.008f, 0.008f, 0.08f), GunFinish.Metal)
+            .Point("Cylinder", new Vector3(0f, 0.026f, 0.025f))
+            .Tube("Drum", Vector3.Zero, 0.046f, 0.046f, GunFinish.Dark, parent: "Cylinder")
+            .Box("Grip", new Vector3(0f, -0.035f, -0.035f), new Vector3(0.028f, 0.085f, 0.038f), GunFinish.Wood, new Vector3(22f, 0f, 0f))
+            .Box("Trigger guard", new Vector3(0f, -0.012f, 0.012f), new Vector3(0.01f, 0.022f, 0.035f), GunFinish.Steel)
+            .Box("Hammer", new Vector3(0f, 0.052f, -0.025f), new Vector3(0.008f, 0.022f, 0.012f), GunFinish.Dark, new Vector3(-25f, 0f, 0f))
+            .Box("Rear notch", new Vector3(0f, Sight - 0.008f, -0.01f), new Vector3(0.016f, 0.006f, 0.01f), GunFinish.Dark)
+            .Box("Front sight", new Vector3(0f, Sight - 0.006f, 0.215f), new Vector3(0.004f, 0.016f, 0.01f), GunFinish.Dark)
+            .Point("MuzzlePoint", new Vector3(0f, 0.036f, 0.23f))
+            .Point("CasePort", new Vector3(0.02f, 0.0f, 0.02f));
+        // Six cartridge heads in the cylinder's rear face, seen from behind.
+        for (int i = 0; i < revolver.Chambers; i++)
+        {
+            float a = i * MathF.Tau / revolver.Chambers;
+            s.Tube($"Bullet{i + 1}", new Vector3(MathF.Sin(a) * 0.014f, MathF.Cos(a) * 0.014f, -0.021f), 0.01f, 0.01f, GunFinish.Brass, parent: "Cylinder");
+        }
+        return s.Arms(new Vector3(0f, -0.05f, -0.05f), new Vector3(-0.04f, -0.07f, -0.06f));
+    }
+
+    private static Behaviour Build(GunRow row, GunRigParts rig)
+    {
+        var b = GunBench.Begin(row, rig, Hip);
+        var g = b.Gun.AddComponent<revolver>();
+        var c = g.Core;
+        b.Setup(c, Aim);
+        c.recoil = 10f;
+        var sounds = b.Sounds;
+        g.fireAudioSource = b.Shot;
+        g.fireSound = sounds.Fire;
+        g.toreloadSound = sounds.ToReload;
+        g.reloadonceSound = sounds.ReloadOnce;
+        g.reloadlastSound = sounds.ReloadLast;
+        string cylinder = b.Shape.PathOf("Cylinder");
+        var rest = b.Shape.RestOf("Cylinder");
+        var swungOut = rest + new Vector3(-0.035f, -0.004f, 0f);
+        g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.05f, 14f)
+            .Swing(cylinder, Vector3.Zero, new Vector3(0f, 0f, 60f), 0.3f, 0.3f));
+        g.toreloadAnim = b.Clip(GunClipKit.Into("toreload", ToReload, LoadTilt, LoadShift)
+            .SetPositionKey(cylinder, 0f, rest).SetPositionKey(cylinder, ToReload * 0.5f, swungOut).SetPositionKey(cylinder, ToReload, swungOut));
+        g.reloadonceAnim = b.Clip(GunClipKit.Hold("reloadonce", LoadOne, LoadTilt, LoadShift));
+        for (int i = 0; i < revolver.Chambers; i++)
+        {
+            // Each chamber's load turns the cylinder a sixth as the cartridge goes in.
+            var clip = GunClipKit.Hold($"reloadB{i + 1}", LoadOne, LoadTilt, LoadShift)
+                .SetPositionKey(cylinder, 0f, swungOut).SetPositionKey(cylinder, LoadOne, swungOut)
+                .SetEulerKey(cylinder, 0f, Vector3.Zero).SetEulerKey(cylinder, LoadOne, new Vector3(0f, 0f, 60f));
+            g.reloadBAnims[i] = b.Clip(clip);
+        }
+        g.reloadlastAnim = b.Clip(GunClipKit.OutOf("reloadlast", Close, LoadTilt, LoadShift)
+            .SetPositionKey(cylinder, 0f, swungOut).SetPositionKey(cylinder, Close * 0.3f, rest).SetPositionKey(cylinder, Close, rest));
+        for (int i = 0; i < revolver.Chambers; i++) g.bullets[i] = b.Part($"Bullet{i + 1}");
+        g.muzzle = b.Flash("MuzzlePoint", 0.16f);
+        g.muzzlesmoke = b.Smoke("MuzzlePoint");
+        g.shellPos = b.Port("CasePort");
+        g.shell = GunBench.PistolCase;
+        return g;
+    }
+}

@@ -1,0 +1,75 @@
+namespace Frontline.Game;
+
+/// <summary>Gun 10: a shoulder-fired rocket launcher: the loaded rocket's warhead sits in the muzzle; rockets fly, trail smoke and explode.</summary>
+public static class RpgGun
+{
+    public const string Name = "Rocket launcher";
+    private const float Sight = 0.1f;
+    private static readonly Vector3 Hip = new(0.17f, -0.16f, 0.2f);
+    private static readonly Vector3 Aim = new(0.02f, -Sight, 0.12f);
+    private const float FireLength = 0.6f, ReloadLength = 3.0f;
+
+    public static GunRow Row(int index) => new()
+    {
+        Index = index,
+        Name = Name,
+        Description = "One rocket at a time, a blast that clears a room. Mind your own feet.",
+        Price = 30000,
+        Component = typeof(RPG),
+        Tuning = new GunTuning(1, 8, 150f, 1, 150f, FireLength / 1.1f + ReloadLength, ReloadLength, 0.25f, 0f, 0f),
+        Shape = new(Shape),
+        Sounds = new(() => new GunSounds
+        {
+            Fire = new SoundSynth(1.4f, noiseSeed: 1001)
+                .Burst(0f, 0.08f, 1.2f, 2500f, 40f)
+                .Sweep(0f, 0.3f, 1.0f, 90f, 30f, 8f, 0.002f)
+                .Burst(0.02f, 1.3f, 0.7f, 1600f, 2.2f)
+                .ToClip("rocket launch", 0.9f),
+            Reload = GunSoundKit.Clicks("rocket reload", 1002, ReloadLength, (0.5f, 0.5f, 2200f, 500f), (1.3f, 0.7f, 2600f, 600f), (2.2f, 1f, 3400f, 800f), (2.5f, 0.8f, 4600f, 1600f)),
+            Empty = GunSoundKit.Empty("rocket empty", 1003, 3400f),
+            Ready = GunSoundKit.Ready("rocket ready", 1004, 0.6f),
+        }),
+        Build = Build,
+    };
+
+    private static GunShape Shape() => new GunShape(Name)
+        .Tube("Tube", new Vector3(0f, 0.04f, 0.05f), 0.085f, 0.9f, GunFinish.Olive)
+        .Tube("Muzzle ring", new Vector3(0f, 0.04f, 0.5f), 0.095f, 0.03f, GunFinish.Dark)
+        .Tube("Venturi", new Vector3(0f, 0.04f, -0.43f), 0.11f, 0.08f, GunFinish.Dark)
+        .Box("Heat shield", new Vector3(0f, 0.04f, 0.0f), new Vector3(0.1f, 0.1f, 0.24f), GunFinish.Wood)
+        .Box("Grip", new Vector3(0f, -0.055f, -0.03f), new Vector3(0.032f, 0.09f, 0.044f), GunFinish.Dark, new Vector3(12f, 0f, 0f))
+        .Box("Front grip", new Vector3(0f, -0.05f, 0.15f), new Vector3(0.03f, 0.08f, 0.04f), GunFinish.Dark)
+        .Box("Trigger guard", new Vector3(0f, -0.018f, 0.005f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
+        .Box("Sight", new Vector3(-0.03f, Sight - 0.01f, 0.08f), new Vector3(0.02f, 0.04f, 0.06f), GunFinish.Dark)
+        .Box("Sight glass", new Vector3(-0.03f, Sight - 0.0f, 0.111f), new Vector3(0.014f, 0.014f, 0.002f), GunFinish.Glow)
+        .Point("Rocket", new Vector3(0f, 0.04f, 0.53f))
+        .Ball("Warhead", new Vector3(0f, 0f, 0.07f), new Vector3(0.08f, 0.08f, 0.18f), GunFinish.Olive, "Rocket")
+        .Tube("Warhead band", new Vector3(0f, 0f, 0.02f), 0.082f, 0.02f, GunFinish.Red, parent: "Rocket")
+        .Point("MuzzlePoint", new Vector3(0f, 0.04f, 0.53f))
+        .Point("BackBlast", new Vector3(0f, 0.04f, -0.48f), euler: new Vector3(0f, 180f, 0f))
+        .Arms(new Vector3(0.01f, -0.07f, -0.04f), new Vector3(-0.05f, -0.06f, 0.06f));
+
+    private static Behaviour Build(GunRow row, GunRigParts rig)
+    {
+        var b = GunBench.Begin(row, rig, Hip);
+        var g = b.Gun.AddComponent<RPG>();
+        var c = g.Core;
+        b.Setup(c, Aim, speed: 0.8f);
+        g.fireAudioSource = b.Shot;
+        g.fireSound = b.Sounds.Fire;
+        g.reloadSound = b.Sounds.Reload;
+        string rocket = b.Shape.PathOf("Rocket");
+        var rest = b.Shape.RestOf("Rocket");
+        g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.1f, 10f));
+        // The launcher comes down, a fresh rocket slides into the muzzle, and it goes back up.
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(35f, -10f, 10f), 0.12f)
+            .SetPositionKey(rocket, 0f, rest).SetPositionKey(rocket, 0.55f, rest + new Vector3(0f, 0f, 0.4f))
+            .SetPositionKey(rocket, 1.6f, rest + new Vector3(0f, 0f, 0.25f)).SetPositionKey(rocket, 2.1f, rest).SetPositionKey(rocket, ReloadLength, rest));
+        g.rocket = b.Part("Rocket");
+        g.muzzle = b.Flash("MuzzlePoint", 0.3f);
+        g.muzzlesmoke = b.Smoke("BackBlast", size: 3f);
+        g.projectile = BlastTemplates.Rocket;
+        g.projectilePos = b.Launcher(new Vector3(0.12f, -0.06f, 0.9f));
+        return g;
+    }
+}

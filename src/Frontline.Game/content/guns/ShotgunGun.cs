@@ -1,0 +1,85 @@
+namespace Frontline.Game;
+
+/// <summary>Gun 3: a pump-action shotgun: eight pellets a shot, a pump between shots, loaded shell by shell.</summary>
+public static class ShotgunGun
+{
+    public const string Name = "Shotgun";
+    private const float Sight = 0.075f;
+    private static readonly Vector3 Hip = new(0.15f, -0.17f, 0.28f);
+    private static readonly Vector3 Aim = new(0f, -Sight, 0.2f);
+    private static readonly Vector3 LoadTilt = new(-5f, 10f, -35f);
+    private static readonly Vector3 LoadShift = new(-0.02f, 0.02f, 0f);
+    private const float FireLength = 0.22f, PumpLength = 0.5f, ToReload = 0.4f, LoadOne = 0.5f, Close = 0.65f;
+
+    public static GunRow Row(int index) => new()
+    {
+        Index = index,
+        Name = Name,
+        Description = "Eight pellets of buckshot per pull and a pump to follow. Loads a shell at a time.",
+        Price = 4000,
+        Component = typeof(shotgun),
+        Tuning = new GunTuning(8, 48, 18f, 8, 35f, FireLength + PumpLength, ToReload + 8 * LoadOne + Close, 0.6f, 0.1f, 0.06f),
+        Shape = new(Shape),
+        Sounds = new(() => new GunSounds
+        {
+            Fire = GunSoundKit.Shot("shotgun fire", 301, 0.8f, 3800f, 1.3f, 900f, 1.2f, 90f, 30f, 1.2f, 0.7f),
+            Cycle = GunSoundKit.Rack("shotgun pump", 302, PumpLength, 0.8f),
+            Empty = GunSoundKit.Empty("shotgun empty", 303, 4600f),
+            Ready = GunSoundKit.Ready("shotgun ready", 304, 0.9f),
+            ReloadOnce = GunSoundKit.Clicks("shotgun shell", 305, LoadOne, (0.18f, 0.5f, 2400f, 700f), (0.22f, 0.7f, 3400f, 1100f)),
+            ReloadLast = GunSoundKit.Rack("shotgun close", 306, Close, 0.8f),
+        }),
+        Build = Build,
+    };
+
+    private static GunShape Shape() => new GunShape(Name)
+        .Box("Receiver", new Vector3(0f, 0.03f, 0f), new Vector3(0.045f, 0.065f, 0.2f), GunFinish.Metal)
+        .Tube("Barrel", new Vector3(0f, 0.05f, 0.33f), 0.028f, 0.46f, GunFinish.Dark)
+        .Tube("Magazine tube", new Vector3(0f, 0.02f, 0.28f), 0.024f, 0.36f, GunFinish.Dark)
+        .Box("Pump", new Vector3(0f, 0.022f, 0.24f), new Vector3(0.05f, 0.045f, 0.14f), GunFinish.Wood)
+        .Box("Stock", new Vector3(0f, 0.0f, -0.23f), new Vector3(0.04f, 0.075f, 0.28f), GunFinish.Wood, new Vector3(-6f, 0f, 0f))
+        .Box("Butt pad", new Vector3(0f, -0.01f, -0.375f), new Vector3(0.045f, 0.1f, 0.02f), GunFinish.Dark, new Vector3(-6f, 0f, 0f))
+        .Box("Grip", new Vector3(0f, -0.025f, -0.09f), new Vector3(0.032f, 0.05f, 0.06f), GunFinish.Wood, new Vector3(30f, 0f, 0f))
+        .Box("Trigger guard", new Vector3(0f, -0.008f, -0.03f), new Vector3(0.012f, 0.022f, 0.05f), GunFinish.Metal)
+        .Box("Loading port", new Vector3(0f, -0.003f, 0.03f), new Vector3(0.03f, 0.006f, 0.07f), GunFinish.Dark)
+        .Ball("Bead", new Vector3(0f, Sight - 0.005f, 0.55f), new Vector3(0.008f, 0.008f, 0.008f), GunFinish.Brass)
+        .Box("Rear groove", new Vector3(0f, Sight - 0.012f, 0.0f), new Vector3(0.02f, 0.006f, 0.03f), GunFinish.Dark)
+        .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.57f))
+        .Point("EjectionPort", new Vector3(0.03f, 0.04f, 0.03f))
+        .Arms(new Vector3(0.01f, -0.04f, -0.1f), new Vector3(-0.05f, -0.03f, 0.15f))
+        .Tube("Hand shell", new Vector3(0.0f, 0.03f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
+
+    private static Behaviour Build(GunRow row, GunRigParts rig)
+    {
+        var b = GunBench.Begin(row, rig, Hip);
+        var g = b.Gun.AddComponent<shotgun>();
+        var c = g.Core;
+        b.Setup(c, Aim);
+        var sounds = b.Sounds;
+        g.fireAudioSource = b.Shot;
+        g.fireSound = sounds.Fire;
+        g.pumpSound = sounds.Cycle;
+        g.reloadonceSound = sounds.ReloadOnce;
+        g.reloadlastSound = sounds.ReloadLast;
+        string pump = b.Shape.PathOf("Pump"), arm = b.Shape.PathOf("LeftArm");
+        var pumpRest = b.Shape.RestOf("Pump");
+        var armRest = b.Shape.RestOf("LeftArm");
+        var back = new Vector3(0f, 0f, -0.08f);
+        g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.06f, 10f));
+        g.pumpAnim = b.Clip(GunClipKit.Still("pump", PumpLength).Slide(pump, pumpRest, back, 0.1f, 0.8f).Slide(arm, armRest, back, 0.1f, 0.8f));
+        g.toreloadAnim = b.Clip(GunClipKit.Into("toreload", ToReload, LoadTilt, LoadShift));
+        var loadArm = armRest + new Vector3(0.02f, -0.06f, -0.12f);
+        g.reloadonceAnim = b.Clip(GunClipKit.Hold("reloadonce", LoadOne, LoadTilt, LoadShift)
+            .SetPositionKey(arm, 0f, armRest + new Vector3(-0.04f, -0.12f, -0.1f)).SetPositionKey(arm, LoadOne * 0.4f, loadArm)
+            .SetPositionKey(arm, LoadOne, armRest + new Vector3(-0.04f, -0.12f, -0.1f)));
+        g.reloadlastAnim = b.Clip(GunClipKit.OutOf("reloadlast", Close, LoadTilt, LoadShift).Slide(pump, pumpRest, back, 0.45f, 0.9f)
+            .SetPositionKey(arm, 0f, armRest + new Vector3(-0.04f, -0.12f, -0.1f)).SetPositionKey(arm, Close * 0.4f, armRest).SetPositionKey(arm, Close, armRest));
+        g.handshell = b.Part("Hand shell");
+        g.muzzle = b.Flash("MuzzlePoint", 0.2f);
+        g.muzzlesmoke = b.Smoke("MuzzlePoint", size: 1.6f);
+        g.shellPos = b.Port("EjectionPort");
+        g.shell = GunBench.ShotgunShell;
+        g.shellejectdelay = 0.15f;
+        return g;
+    }
+}

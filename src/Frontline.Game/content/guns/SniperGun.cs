@@ -1,0 +1,127 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// Gun 9, the prize of a full week of daily rewards: a bolt-action sniper rifle with a long barrel, a big scope and a
+/// bipod; aimed in, the scope's view fills the screen.
+/// </summary>
+public static class SniperGun
+{
+    public const string Name = "Sniper rifle";
+    private const float ScopeAxis = 0.115f;
+    private static readonly Vector3 Hip = new(0.15f, -0.18f, 0.26f);
+    private static readonly Vector3 Aim = new(0f, -ScopeAxis, 0.12f);
+    private const float FireLength = 0.35f, BoltLength = 0.75f, ReloadLength = 2.4f;
+
+    public static GunRow Row(int index) => new()
+    {
+        Index = index,
+        Name = Name,
+        Description = "One shot, one kill. A bolt-action rifle with a 4x scope: work the bolt, breathe, squeeze.",
+        Price = 20000,
+        Component = typeof(sniper),
+        Tuning = new GunTuning(5, 30, 150f, 1, 300f, FireLength + BoltLength, ReloadLength + BoltLength, 0.4f, 0.12f, 0.0f),
+        Shape = new(Shape),
+        Sounds = new(() => new GunSounds
+        {
+            Fire = GunSoundKit.Shot("sniper fire", 901, 1.1f, 6500f, 1.4f, 1500f, 1.0f, 100f, 30f, 1.2f, 1.0f),
+            Cycle = GunSoundKit.Clicks("sniper bolt", 902, BoltLength, (0.08f, 0.7f, 3600f, 1100f), (0.22f, 0.6f, 2800f, 900f), (0.42f, 0.7f, 3000f, 950f), (0.6f, 0.9f, 4200f, 1300f)),
+            Reload = GunSoundKit.Clicks("sniper reload", 903, ReloadLength, (0.4f, 0.7f, 3000f, 800f), (1.45f, 1f, 4400f, 1400f)),
+            Empty = GunSoundKit.Empty("sniper empty", 904, 5000f),
+            Ready = GunSoundKit.Clicks("sniper ready", 905, BoltLength, (0.08f, 0.7f, 3600f, 1100f), (0.22f, 0.6f, 2800f, 900f), (0.42f, 0.7f, 3000f, 950f), (0.6f, 0.9f, 4200f, 1300f)),
+        }),
+        Build = Build,
+    };
+
+    private static GunShape Shape() => new GunShape(Name)
+        .Box("Receiver", new Vector3(0f, 0.035f, 0.0f), new Vector3(0.045f, 0.055f, 0.22f), GunFinish.Dark)
+        .Tube("Barrel", new Vector3(0f, 0.045f, 0.42f), 0.022f, 0.62f, GunFinish.Dark)
+        .Tube("Suppressor", new Vector3(0f, 0.045f, 0.76f), 0.036f, 0.12f, GunFinish.Metal)
+        .Box("Stock", new Vector3(0f, 0.0f, -0.2f), new Vector3(0.045f, 0.09f, 0.3f), GunFinish.Olive)
+        .Box("Cheek rest", new Vector3(0f, 0.055f, -0.2f), new Vector3(0.04f, 0.025f, 0.14f), GunFinish.Olive)
+        .Box("Butt pad", new Vector3(0f, -0.005f, -0.36f), new Vector3(0.05f, 0.11f, 0.02f), GunFinish.Dark)
+        .Box("Fore-end", new Vector3(0f, 0.012f, 0.2f), new Vector3(0.05f, 0.045f, 0.26f), GunFinish.Olive)
+        .Box("Magazine", new Vector3(0f, -0.02f, 0.04f), new Vector3(0.03f, 0.05f, 0.07f), GunFinish.Dark)
+        .Box("Grip", new Vector3(0f, -0.04f, -0.08f), new Vector3(0.032f, 0.08f, 0.045f), GunFinish.Olive, new Vector3(18f, 0f, 0f))
+        .Box("Trigger guard", new Vector3(0f, -0.01f, -0.04f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
+        .Point("Bolt", new Vector3(0.03f, 0.05f, -0.04f))
+        .Box("Bolt handle", new Vector3(0.02f, -0.01f, 0f), new Vector3(0.04f, 0.008f, 0.008f), GunFinish.Steel, new Vector3(0f, 0f, -25f), "Bolt")
+        .Ball("Bolt knob", new Vector3(0.042f, -0.02f, 0f), new Vector3(0.016f, 0.016f, 0.016f), GunFinish.Steel, "Bolt")
+        .Tube("Scope", new Vector3(0f, ScopeAxis, 0.05f), 0.034f, 0.26f, GunFinish.Dark)
+        .Tube("Scope bell", new Vector3(0f, ScopeAxis, 0.2f), 0.05f, 0.06f, GunFinish.Dark)
+        .Tube("Scope eyepiece", new Vector3(0f, ScopeAxis, -0.1f), 0.044f, 0.05f, GunFinish.Dark)
+        .Box("Scope turret", new Vector3(0f, ScopeAxis + 0.024f, 0.05f), new Vector3(0.016f, 0.016f, 0.016f), GunFinish.Metal)
+        .Box("Scope mount front", new Vector3(0f, 0.08f, 0.1f), new Vector3(0.016f, 0.03f, 0.014f), GunFinish.Metal)
+        .Box("Scope mount rear", new Vector3(0f, 0.08f, -0.03f), new Vector3(0.016f, 0.03f, 0.014f), GunFinish.Metal)
+        .Box("Bipod left", new Vector3(-0.018f, 0.0f, 0.36f), new Vector3(0.007f, 0.007f, 0.2f), GunFinish.Dark, new Vector3(-4f, -3f, 0f))
+        .Box("Bipod right", new Vector3(0.018f, 0.0f, 0.36f), new Vector3(0.007f, 0.007f, 0.2f), GunFinish.Dark, new Vector3(-4f, 3f, 0f))
+        .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.83f))
+        .Point("EjectionPort", new Vector3(0.03f, 0.05f, 0.0f))
+        .Arms(new Vector3(0.01f, -0.05f, -0.09f), new Vector3(-0.05f, -0.03f, 0.18f));
+
+    private static Behaviour Build(GunRow row, GunRigParts rig)
+    {
+        var b = GunBench.Begin(row, rig, Hip);
+        var g = b.Gun.AddComponent<sniper>();
+        var c = g.Core;
+        b.Setup(c, Aim, aimFov: 15f, weaponAimFov: 30f, speed: 0.9f);
+        g.fireAudioSource = b.Shot;
+        g.fireSound = b.Sounds.Fire;
+        g.reloadSound = b.Sounds.Reload;
+        c.readySound = b.Sounds.Ready;
+        string bolt = b.Shape.PathOf("Bolt"), mag = b.Shape.PathOf("Magazine");
+        var boltRest = b.Shape.RestOf("Bolt");
+        var magRest = b.Shape.RestOf("Magazine");
+        g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.07f, 9f));
+        // Lift the handle, draw it back, push it home, turn it down.
+        g.ejectshellAnim = b.Clip(GunClipKit.Tilt("bolt", BoltLength, new Vector3(0f, -6f, 12f), 0.01f)
+            .Swing(bolt, Vector3.Zero, new Vector3(0f, 0f, 70f), 0.15f, 0.8f)
+            .Slide(bolt, boltRest, new Vector3(0f, 0f, -0.08f), 0.25f, 0.7f));
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(5f, -8f, 25f))
+            .SetPositionKey(mag, 0f, magRest).SetPositionKey(mag, 0.1f, magRest + new Vector3(0f, -0.2f, 0f))
+            .SetPositionKey(mag, 1.0f, magRest + new Vector3(0f, -0.2f, 0f)).SetPositionKey(mag, 1.35f, magRest).SetPositionKey(mag, ReloadLength, magRest));
+        g.clipShell = b.Part("Magazine");
+        g.muzzle = b.Flash("MuzzlePoint", 0.12f);
+        g.muzzlesmoke = b.Smoke("MuzzlePoint");
+        g.shellPos = b.Port("EjectionPort");
+        g.shell = GunBench.RifleCase;
+        g.shellejectdelay = 0.2f;
+        g.model = b.Model.Root;
+        g.scopeOverlay = ScopeOverlay(rig.Player.Parent?.Find("HUD"));
+        return g;
+    }
+
+    /// <summary>The scope's view over the HUD: a clear round lens with a fine reticle, black around it. Hidden until aimed in.</summary>
+    private static GameObject? ScopeOverlay(Transform? hud)
+    {
+        if (hud is null) return null;
+        var rect = RectTransform.Create("ScopeOverlay", hud);
+        rect.Stretch();
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = ScopeSprite.Value;
+        image.RaycastTarget = false;
+        // Behind the crosshair and the career HUD's buttons, over the view.
+        rect.Transform.SetAsFirstSibling();
+        rect.GameObject.SetActive(false);
+        return rect.GameObject;
+    }
+
+    private static readonly Lazy<Sprite> ScopeSprite = new(() =>
+    {
+        const int w = 320, h = 180;
+        var px = new Color[w * h];
+        float r = h * 0.47f, cx = w * 0.5f, cy = h * 0.5f;
+        var black = new Color(0f, 0f, 0f, 1f);
+        var line = new Color(0f, 0f, 0f, 0.85f);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float d = MathF.Sqrt(dx * dx + dy * dy);
+                if (d > r) px[y * w + x] = black;
+                else if (d > r - 1.5f) px[y * w + x] = new Color(0.05f, 0.05f, 0.05f, 1f);
+                else if ((MathF.Abs(dx) < 0.6f || MathF.Abs(dy) < 0.6f) && d > 3f) px[y * w + x] = line;
+                else if ((MathF.Abs(dx) < 1.6f && MathF.Abs(dy) > r * 0.55f) || (MathF.Abs(dy) < 1.6f && MathF.Abs(dx) > r * 0.55f)) px[y * w + x] = black;
+            }
+        return Sprite.FromPixels("scope view", w, h, px);
+    });
+}

@@ -1,0 +1,76 @@
+namespace Frontline.Game;
+
+/// <summary>Gun 5: a side-by-side double-barrelled gun: left barrel, then right; breaks open to load a barrel at a time.</summary>
+public static class ThumperGun
+{
+    public const string Name = "Thumper";
+    private const float Sight = 0.07f;
+    private static readonly Vector3 Hip = new(0.15f, -0.17f, 0.28f);
+    private static readonly Vector3 Aim = new(0f, -Sight, 0.2f);
+    private const float FireLength = 0.3f, ReloadLength = 1.7f, Reload2Length = 1.1f;
+    private static readonly Vector3 Open = new(-25f, 0f, 0f);
+
+    public static GunRow Row(int index) => new()
+    {
+        Index = index,
+        Name = Name,
+        Description = "Two barrels side by side, ten pellets each. Left, right, then break it open and feed it.",
+        Price = 6500,
+        Component = typeof(Thumper),
+        Tuning = new GunTuning(2, 40, 16f, 10, 30f, FireLength / 1.1f, ReloadLength, 0.65f, 0.12f, 0.08f),
+        Shape = new(Shape),
+        Sounds = new(() => new GunSounds
+        {
+            Fire = GunSoundKit.Shot("thumper fire", 501, 0.9f, 3200f, 1.4f, 800f, 1.3f, 80f, 28f, 1.4f, 0.8f),
+            Reload = GunSoundKit.Clicks("thumper reload", 502, ReloadLength, (0.2f, 0.9f, 3000f, 700f), (0.85f, 0.6f, 2600f, 900f), (1.19f, 0.6f, 2700f, 950f), (1.5f, 1f, 3400f, 800f)),
+            Reload2 = GunSoundKit.Clicks("thumper reload one", 503, Reload2Length, (0.15f, 0.9f, 3000f, 700f), (0.55f, 0.6f, 2600f, 900f), (0.95f, 1f, 3400f, 800f)),
+            Empty = GunSoundKit.Empty("thumper empty", 504, 4000f),
+            Ready = GunSoundKit.Ready("thumper ready", 505, 0.85f),
+        }),
+        Build = Build,
+    };
+
+    private static GunShape Shape() => new GunShape(Name)
+        .Box("Action", new Vector3(0f, 0.025f, 0f), new Vector3(0.055f, 0.06f, 0.11f), GunFinish.Steel)
+        .Point("Barrels", new Vector3(0f, 0.045f, 0.05f))
+        .Tube("Left barrel", new Vector3(-0.014f, 0f, 0.25f), 0.028f, 0.5f, GunFinish.Dark, parent: "Barrels")
+        .Tube("Right barrel", new Vector3(0.014f, 0f, 0.25f), 0.028f, 0.5f, GunFinish.Dark, parent: "Barrels")
+        .Box("Rib", new Vector3(0f, 0.016f, 0.25f), new Vector3(0.01f, 0.006f, 0.5f), GunFinish.Steel, parent: "Barrels")
+        .Box("Fore-end", new Vector3(0f, -0.022f, 0.13f), new Vector3(0.05f, 0.03f, 0.18f), GunFinish.Wood, parent: "Barrels")
+        .Ball("Bead", new Vector3(0f, 0.024f, 0.49f), new Vector3(0.007f, 0.007f, 0.007f), GunFinish.Brass, "Barrels")
+        .Point("MuzzleLeft", new Vector3(-0.014f, 0f, 0.51f), "Barrels")
+        .Point("MuzzleRight", new Vector3(0.014f, 0f, 0.51f), "Barrels")
+        .Box("Top lever", new Vector3(0f, 0.06f, -0.04f), new Vector3(0.012f, 0.008f, 0.04f), GunFinish.Steel)
+        .Box("Hammer left", new Vector3(-0.018f, 0.06f, -0.05f), new Vector3(0.008f, 0.02f, 0.012f), GunFinish.Dark, new Vector3(-30f, 0f, 0f))
+        .Box("Hammer right", new Vector3(0.018f, 0.06f, -0.05f), new Vector3(0.008f, 0.02f, 0.012f), GunFinish.Dark, new Vector3(-30f, 0f, 0f))
+        .Box("Stock", new Vector3(0f, -0.005f, -0.22f), new Vector3(0.042f, 0.07f, 0.3f), GunFinish.Wood, new Vector3(-8f, 0f, 0f))
+        .Box("Grip", new Vector3(0f, -0.02f, -0.08f), new Vector3(0.034f, 0.05f, 0.06f), GunFinish.Wood, new Vector3(25f, 0f, 0f))
+        .Box("Trigger guard", new Vector3(0f, -0.01f, -0.025f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Steel)
+        .Point("Breech", new Vector3(0f, 0.05f, 0.03f))
+        .Arms(new Vector3(0.01f, -0.04f, -0.09f), new Vector3(-0.05f, -0.05f, 0.12f));
+
+    private static Behaviour Build(GunRow row, GunRigParts rig)
+    {
+        var b = GunBench.Begin(row, rig, Hip);
+        var g = b.Gun.AddComponent<Thumper>();
+        var c = g.Core;
+        b.Setup(c, Aim);
+        g.fireAudioSource = b.Shot;
+        g.fireSound = b.Sounds.Fire;
+        g.reloadSound = b.Sounds.Reload;
+        g.reload2Sound = b.Sounds.Reload2;
+        string barrels = b.Shape.PathOf("Barrels");
+        g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.07f, 14f));
+        // Break open: the gun tips up while the barrels drop on their hinge, then it snaps shut.
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.85f));
+        g.reload2Anim = b.Clip(GunClipKit.Tilt("reload2", Reload2Length, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.8f));
+        g.muzzleLeft = b.Flash("MuzzleLeft", 0.2f, "Muzzle left");
+        g.muzzleRight = b.Flash("MuzzleRight", 0.2f, "Muzzle right");
+        g.muzzlesmokeleft = b.Smoke("MuzzleLeft", "Smoke left", 1.6f);
+        g.muzzlesmokeright = b.Smoke("MuzzleRight", "Smoke right", 1.6f);
+        g.shellPos = b.Port("Breech");
+        g.shell = GunBench.ShotgunShell;
+        g.shellejectdelay = 0.3f;
+        return g;
+    }
+}

@@ -1,0 +1,82 @@
+using Frontline.Platform.AI;
+using Frontline.Platform.Minimap;
+
+namespace Frontline.Game;
+
+/// <summary>How a kind of bot fights: range, liking for cover, pace and aim.</summary>
+public sealed record BotStyle(string Name, float PreferredRange, float CoverLiking, float CombatSpeed, float Accuracy, float ReactionTime);
+
+/// <summary>
+/// The bot-match fighter: the soldier's body, health and AI parts, plus the bot component with a floating name
+/// plate and flag, the minimap marker, the progress watchdog and a vest in the team's colour.
+/// </summary>
+public static class BotTemplate
+{
+    public static readonly BotStyle Rifleman = new("Rifleman", 16f, 0.75f, 3f, 0.55f, 0.55f);
+    public static readonly BotStyle Skirmisher = new("Skirmisher", 10f, 0.45f, 3.6f, 0.45f, 0.45f);
+
+    private static readonly Material CompanionVest = new("Bot vest blue", new Color(0.16f, 0.26f, 0.42f), SurfacePattern.Fabric);
+    private static readonly Material CompanionHelmet = new("Bot helmet blue", new Color(0.2f, 0.3f, 0.45f), SurfacePattern.Metal);
+    private static readonly Material EnemyVest = new("Bot vest red", new Color(0.45f, 0.14f, 0.12f), SurfacePattern.Fabric);
+    private static readonly Material EnemyHelmet = new("Bot helmet red", new Color(0.4f, 0.16f, 0.13f), SurfacePattern.Metal);
+
+    public static Prefab CompanionRifleman { get; } = Make(Rifleman, companion: true);
+    public static Prefab CompanionSkirmisher { get; } = Make(Skirmisher, companion: true);
+    public static Prefab EnemyRifleman { get; } = Make(Rifleman, companion: false);
+    public static Prefab EnemySkirmisher { get; } = Make(Skirmisher, companion: false);
+
+    /// <summary>A bot template of <paramref name="style"/> in the colours of one side.</summary>
+    public static Prefab Make(BotStyle style, bool companion) =>
+        new($"Bot {style.Name}", () => Build(style, companion, AiParts.All, withPlate: true));
+
+    /// <summary>A bot without its plate and flag (for tests of templates missing a part).</summary>
+    public static Prefab WithoutPlate(bool companion) =>
+        new("Bot without plate", () => Build(Rifleman, companion, AiParts.All, withPlate: false));
+
+    private static GameObject Build(BotStyle style, bool companion, AiParts parts, bool withPlate)
+    {
+        var root = SoldierTemplate.Build(parts);
+        root.Name = "Bot";
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.Material == SoldierLook.Vest) r.Material = companion ? CompanionVest : EnemyVest;
+            else if (r.Material == SoldierLook.Helmet) r.Material = companion ? CompanionHelmet : EnemyHelmet;
+        }
+        if (root.GetComponent<AiBehaviour>() is { } brain)
+        {
+            brain.PreferredRange = style.PreferredRange;
+            brain.CoverLiking = style.CoverLiking;
+            brain.CombatSpeed = style.CombatSpeed;
+            brain.ReactionTime = style.ReactionTime;
+        }
+        if (root.GetComponent<AiGun>() is { } gun)
+        {
+            gun.Accuracy = style.Accuracy;
+            // Tuned in the arena: at the career soldier's 8 a bot under fire lived about 40 s.
+            gun.Damage = 11f;
+        }
+        if (root.GetComponent<AiSensing>() is { } eyes)
+        {
+            eyes.FieldOfView = 160f;
+            eyes.NoticeDistance = 60f;
+        }
+
+        var health = root.GetComponent<HealthScript>()!;
+        var bot = root.AddComponent<MultiplayerNPC>();
+        bot.m_HealthScript = health;
+        bot.m_TargetScript = root.GetComponent<AiTarget>();
+        bot.m_TargetScript!.EnemyTeams = [MultiplayerNPC.EnemyTeam, 0];
+        bot.m_Health_Panel = health.BarRoot?.GameObject;
+        var marker = root.AddComponent<MiniMapItem>();
+        marker.IconSize = 9f;
+        bot.m_miniMapItem = marker;
+        if (withPlate)
+        {
+            var (name, flag, _) = NamePlate.Build(root.Transform);
+            bot.m_NPCName_Text = name;
+            bot.m_CountryFlag_Image = flag;
+        }
+        root.AddComponent<BotWatchdog>();
+        return root;
+    }
+}

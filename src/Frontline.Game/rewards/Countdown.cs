@@ -1,0 +1,47 @@
+namespace Frontline.Game;
+
+/// <summary>The reward countdown's four components and the arithmetic on them.</summary>
+public readonly record struct Countdown(float Day, float Hours, float Minutes, float Seconds)
+{
+    /// <summary>A fresh run after a zero event: 0 days, 24 hours, 60 minutes, 60 seconds.</summary>
+    public static readonly Countdown Reset = new(0, 24, 60, 60);
+
+    /// <summary>The most days a stored countdown may hold; more is damage.</summary>
+    public const float MaxDays = 7;
+
+    /// <summary>Seconds the components stand for, each at its face value (60 minutes count as an hour).</summary>
+    public double TotalSeconds => Day * 86400.0 + Hours * 3600.0 + Minutes * 60.0 + Seconds;
+
+    /// <summary>
+    /// The nearest countdown whose components are in range: days 0 to 7, hours 0 to 24, minutes and seconds 0 to 60,
+    /// whole days, hours and minutes; anything not a number becomes 0. <paramref name="changed"/> tells whether it moved.
+    /// </summary>
+    public Countdown Sound(out bool changed)
+    {
+        var s = new Countdown(Fix(Day, MaxDays, true), Fix(Hours, 24, true), Fix(Minutes, 60, true), Fix(Seconds, 60, false));
+        changed = s != this;
+        return s;
+    }
+
+    private static float Fix(float v, float max, bool whole)
+    {
+        if (!float.IsFinite(v)) return v > 0 ? max : 0;
+        v = Math.Clamp(v, 0, max);
+        return whole ? MathF.Round(v) : v;
+    }
+
+    /// <summary>
+    /// The countdown after <paramref name="elapsedSeconds"/> of wall-clock time, borrowing across components so
+    /// every one stays in range; a countdown used up is all zeros (its end is due).
+    /// </summary>
+    public Countdown Minus(double elapsedSeconds)
+    {
+        if (!(elapsedSeconds > 0)) return this;
+        double left = TotalSeconds - elapsedSeconds;
+        if (left <= 0) return new Countdown(0, 0, 0, 0);
+        double d = Math.Floor(left / 86400.0); left -= d * 86400.0;
+        double h = Math.Floor(left / 3600.0); left -= h * 3600.0;
+        double m = Math.Floor(left / 60.0); left -= m * 60.0;
+        return new Countdown((float)d, (float)h, (float)m, (float)left);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Frontline.Game;
+
+/// <summary>Pays daily rewards into the saved progress and shows the new coin balance where the menu has one.</summary>
+public static class RewardPayout
+{
+    /// <summary>The menu's coin label, if the open menu has one (set by the menu builder).</summary>
+    public static Func<Text?>? CoinLabel;
+
+    public static void Coins(int amount)
+    {
+        if (amount <= 0) return;
+        Constants.AddCoins(amount);
+        ShowCoins();
+    }
+
+    public static void Grenades(int count)
+    {
+        if (count <= 0) return;
+        Constants_Guns.TotalGrenade = (int)Math.Min((long)Constants_Guns.TotalGrenade + count, int.MaxValue);
+    }
+
+    /// <summary>Unlocks gun <paramref name="index"/> through its "Gun" key.</summary>
+    public static void Gun(int index)
+    {
+        Constants_Guns.gunIndex = index;
+        Constants_Guns.Guns = 1;
+    }
+
+    public static void ShowCoins()
+    {
+        if (CoinLabel?.Invoke() is { } label && label.IsAlive)
+            label.Value = Constants.TotalCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,216 @@
+using System.Globalization;
+
+namespace Frontline.Game;
+
+/// <summary>
+/// The countdown between two daily reward checks in the menu. It runs on game time while the menu is up, keeps its
+/// components and the wall-clock moment of its last save in the preferences store, and on the next creation
+/// takes off the wall-clock time that passed since. Whole calendar days away are handed to the reward calendar.
+/// </summary>
+public sealed class TimerForDailyRewardScript : Behaviour
+{
+    public static TimerForDailyRewardScript? instance;
+
+    // Countdown components. The values a fresh install starts with are scene settings.
+    public float day, hours = 24f, minutes = 60f, seconds = 60f;
+    /// <summary>The countdown runs only while set.</summary>
+    public bool startTimer;
+    /// <summary>The zero event of the current run has fired.</summary>
+    public bool isOnce;
+    /// <summary>Displays of the four components (scene, optional).</summary>
+    public Text? dayText, hourText, minuteText, secondText;
+
+    /// <summary>Wall-clock time of the last save, read at creation.</summary>
+    public int saveDay, saveHours, saveMinutes, saveSeconds, saveYear, saveMonth;
+    /// <summary>Wall-clock time at creation.</summary>
+    public int currDay, currHours, currMinutes, currSeconds, currYear, currMonth;
+    /// <summary>Current minus saved. <see cref="differenceOfDays"/> counts calendar days and is read by the calendar's due check.</summary>
+    public int differenceOfDays, differenceOfHours, differenceOfMinutes, differenceOfSeconds;
+
+    public const string FirstTimeKey = "FirstTimeCheckOfTimer";
+    public const string DayKey = "Day", HourKey = "Hour", MinutesKey = "Minutes", SecondsKey = "Seconds";
+    public const string SaveDayKey = "saveDay", SaveHoursKey = "saveHours", SaveMinutesKey = "saveMinutes",
+        SaveSecondsKey = "saveSeconds", SaveYearKey = "saveYear", SaveMonthKey = "saveMonth";
+
+    /// <summary>The timer of the running world, if it is alive.</summary>
+    public static TimerForDailyRewardScript? Live =>
+        instance is { IsAlive: true } t && t.GameObject.World == World.Current ? t : null;
+
+    private bool _duplicate;
+
+    /// <summary>The components as one value.</summary>
+    public Countdown Value
+    {
+        get => new(day, hours, minutes, seconds);
+        set { day = value.Day; hours = value.Hours; minutes = value.Minutes; seconds = value.Seconds; }
+    }
+
+    protected override void Awake()
+    {
+        if (Live is { } other && other != this)
+        {
+            _duplicate = true;
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+
+        if (PlayerPrefs.GetInt(FirstTimeKey) == 0)
+        {
+            Value = Value.Sound(out bool fixedUp);
+            if (fixedUp) Log.Warning("Daily reward countdown: the scene's starting countdown was out of range and was brought into range.");
+            PlayerPrefs.SetInt(FirstTimeKey, 1);
+            // The first save also stamps the time, so a later start measures from here.
+            Save();
+            startTimer = true;
+            return;
+        }
+        Restore();
+    }
+
+    protected override void Start()
+    {
+        if (_duplicate) return;
+        startTimer = true;
+    }
+
+    // Restore against the last save: whole calendar days go to the calendar, the rest comes off the countdown.
+    private void Restore()
+    {
+        var stored = new Countdown(PlayerPrefs.GetFloat(DayKey), PlayerPrefs.GetFloat(HourKey), PlayerPrefs.GetFloat(MinutesKey), PlayerPrefs.GetFloat(SecondsKey));
+        Value = stored.Sound(out bool fixedUp);
+        if (fixedUp)
+            Log.Warning($"Daily reward countdown: the saved countdown {Describe(stored)} was out of range; it now reads {Describe(Value)}.");
+
+        var now = Application.Now;
+        currDay = now.Day; currHours = now.Hour; currMinutes = now.Minute; currSeconds = now.Second; currYear = now.Year; currMonth = now.Month;
+        saveDay = PlayerPrefs.GetInt(SaveDayKey); saveHours = PlayerPrefs.GetInt(SaveHoursKey); saveMinutes = PlayerPrefs.GetInt(SaveMinutesKey);
+        saveSeconds = PlayerPrefs.GetInt(SaveSecondsKey); saveYear = PlayerPrefs.GetInt(SaveYearKey); saveMonth = PlayerPrefs.GetInt(SaveMonthKey);
+
+        DateTime saved = now;
+        if (!PlayerPrefs.HasKey(SaveYearKey))
+        {
+            // Never paused before: nothing to measure from.
+        }
+        else if (!TryMoment(saveYear, saveMonth, saveDay, saveHours, saveMinutes, saveSeconds, out saved))
+        {
+            Log.Warning($"Daily reward countdown: the saved time {saveYear}-{saveMonth}-{saveDay} {saveHours}:{saveMinutes}:{saveSeconds} is not a date; no time is taken off.");
+            saved = now;
+        }
+
+        var elapsed = now - saved;
+        if (elapsed < TimeSpan.Zero)
+        {
+            // The clock was set back: nothing is credited and nothing taken off; the countdown runs on from where it stood.
+            Log.Info($"Daily reward countdown: the clock reads {RewardStamp.Write(now)}, before the last save {RewardStamp.Write(saved)}; the countdown is kept.");
+            elapsed = TimeSpan.Zero;
+        }
+        differenceOfDays = elapsed > TimeSpan.Zero ? RewardStamp.CalendarDays(saved, now) : 0;
+        differenceOfHours = currHours - saved.Hour;
+        differenceOfMinutes = currMinutes - saved.Minute;
+        differenceOfSeconds = currSeconds - saved.Second;
+
+        if (differenceOfDays >= 1)
+        {
+            // The absence is credited once, here. The countdown starts a fresh run instead of ending on the same absence.
+            if (DailyRewardManagerScript.Live is { } calendar) calendar.CreditAbsence(differenceOfDays);
+            else Log.Warning("Daily reward countdown: days have passed but there is no reward calendar to credit them to.");
+            Value = Countdown.Reset;
+            Invoke(nameof(ResetTimer), 2f);
+        }
+        else
+        {
+            Value = Value.Minus(elapsed.TotalSeconds);
+        }
+        // Stamp now, so a second creation (the menu loaded again) never applies the same absence twice.
+        Save();
+    }
+
+    private static bool TryMoment(int y, int mo, int d, int h, int mi, int s, out DateTime moment)
+    {
+        moment = default;
+        if (y < 1 || y > 9999 || mo < 1 || mo > 12 || d < 1 || d > DateTime.DaysInMonth(y, mo) || h is < 0 or > 23 || mi is < 0 or > 59 || s is < 0 or > 59) return false;
+        moment = new DateTime(y, mo, d, h, mi, s);
+        return true;
+    }
+
+    private static string Describe(Countdown c) =>
+        string.Create(CultureInfo.InvariantCulture, $"{c.Day} d {c.Hours} h {c.Minutes} min {c.Seconds} s");
+
+    protected override void Update()
+    {
+        if (!startTimer) return;
+        // A countdown restored with nothing left ends now (the steps below would first wind the seconds up again).
+        if (day <= 0 && hours <= 0 && minutes <= 0 && seconds <= 0 && !isOnce) { ZeroEvent(); return; }
+        if (seconds > 0)
+        {
+            seconds -= Time.DeltaTime;
+            if (seconds <= 1f && minutes > 0) { minutes -= 1; seconds = 60; }
+        }
+        else seconds = 60;
+        if (minutes == 0 && hours > 0) { hours -= 1; minutes = 60; }
+        if (hours == 0 && day > 0) { day -= 1; hours = 24; }
+
+        if (dayText is not null) dayText.Value = day.ToString(CultureInfo.CurrentCulture);
+        if (hourText is not null) hourText.Value = hours.ToString(CultureInfo.CurrentCulture);
+        if (minuteText is not null) minuteText.Value = minutes.ToString(CultureInfo.CurrentCulture);
+        if (secondText is not null) secondText.Value = ((int)MathF.Max(0, seconds)).ToString(CultureInfo.CurrentCulture);
+
+        if (day == 0 && hours == 0 && minutes == 0 && seconds <= 0 && !isOnce) ZeroEvent();
+    }
+
+    private void ZeroEvent()
+    {
+        startTimer = false;
+        Value = new Countdown(0, 0, 0, 0);
+        if (DailyRewardManagerScript.Live is { } calendar) calendar.CheckForDailyReward_If_is_Due();
+        Invoke(nameof(ResetTimer), 2f);
+        isOnce = true;
+    }
+
+    /// <summary>A fresh run: 0 days, 24 hours, 60 minutes, 60 seconds, started.</summary>
+    public void ResetTimer()
+    {
+        Value = Countdown.Reset;
+        isOnce = false;
+        startTimer = true;
+    }
+
+    public void Decrease_Day_By_One() { if (day > 0) day -= 1; }
+    public void Decrease_Hour_By_One() { if (hours > 0) hours -= 1; }
+    public void Decrease_Minute_By_One() { if (minutes > 0) minutes -= 1; }
+
+    // Saved on pause and on resume alike, on quit (a desktop window closes without pausing) and when the menu goes away,
+    // so the time until the next creation is taken off exactly once.
+    protected override void OnApplicationPause(bool paused) { if (!_duplicate) Save(); }
+    protected override void OnApplicationQuit() { if (!_duplicate) Save(); }
+
+    protected override void OnDestroy()
+    {
+        if (_duplicate || instance != this) return;
+        Save();
+        instance = null;
+    }
+
+    /// <summary>Writes the countdown and the moment of the save. The saved moment never moves back: a clock set back
+    /// keeps the later one, so setting the clock back and forward again earns nothing.</summary>
+    public void Save()
+    {
+        var now = Application.Now;
+        if (PlayerPrefs.HasKey(SaveYearKey) && TryMoment(PlayerPrefs.GetInt(SaveYearKey), PlayerPrefs.GetInt(SaveMonthKey), PlayerPrefs.GetInt(SaveDayKey),
+                PlayerPrefs.GetInt(SaveHoursKey), PlayerPrefs.GetInt(SaveMinutesKey), PlayerPrefs.GetInt(SaveSecondsKey), out var last) && last > now)
+            now = last;
+        PlayerPrefs.SetInt(SaveDayKey, now.Day);
+        PlayerPrefs.SetInt(SaveHoursKey, now.Hour);
+        PlayerPrefs.SetInt(SaveMinutesKey, now.Minute);
+        PlayerPrefs.SetInt(SaveSecondsKey, now.Second);
+        PlayerPrefs.SetInt(SaveYearKey, now.Year);
+        PlayerPrefs.SetInt(SaveMonthKey, now.Month);
+        PlayerPrefs.SetFloat(DayKey, day);
+        PlayerPrefs.SetFloat(HourKey, hours);
+        PlayerPrefs.SetFloat(MinutesKey, minutes);
+        PlayerPrefs.SetFloat(SecondsKey, seconds);
+    }
+
+    internal static void ResetForTests() => instance = null;
+}

@@ -1,0 +1,37 @@
+namespace Frontline.Game.Tests.Rewards;
+
+public sealed class RewardStripTests
+{
+    [Fact]
+    public void The_strip_opens_each_panel_and_closing_the_first_calendar_leads_to_the_welcome_bonus()
+    {
+        using var f = new RewardsFixture();
+        var ui = f.Host.World.UI;
+        Button B(string name, GameObject root) => root.GetComponentsInChildren<Button>(true).First(b => b.Name == name);
+
+        // A fresh install opens both pop-ups; closing the calendar brings the bonus.
+        Assert.True(ui.Click(B("Close", f.Set.SevenDayPopup)));
+        Assert.True(ui.Click(B("Close", f.Set.CalendarPopup)));
+        Assert.True(f.Set.BonusPopup.ActiveSelf);
+        Assert.True(ui.Click(B("Claim bonus", f.Set.BonusPopup)));
+        Assert.Equal(500, Constants.TotalCoins);
+        f.Host.StepRealSeconds(2.1f);
+        Assert.False(f.Set.BonusPopup.ActiveSelf);
+        Assert.False(ui.Click(B("Open welcome bonus", f.Set.Strip)));
+
+        Assert.True(ui.Click(B("Open daily reward", f.Set.Strip)));
+        Assert.True(f.Set.CalendarPopup.ActiveSelf);
+        Assert.True(ui.Click(B("Claim", f.Calendar.Days_Reward_Buttons[0]!)));
+        Assert.Equal(600, Constants.TotalCoins);
+        Assert.True(ui.Click(B("Close", f.Set.CalendarPopup)));
+        Assert.False(f.Set.BonusPopup.ActiveSelf);
+
+        Assert.True(ui.Click(B("Open seven-day gifts", f.Set.Strip)));
+        Assert.True(ui.Click(B("Claim", f.SevenDay.Claim_Btn[0]!.Transform.Parent!.GameObject)));
+        Assert.Equal(1100, Constants.TotalCoins);
+
+        // The countdown figures show the running countdown.
+        f.Host.Step();
+        Assert.Equal("24", f.Timer.hourText!.Value);
+    }
+}
