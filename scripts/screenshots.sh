@@ -4,8 +4,8 @@
 set -euo pipefail
 game=src/Frontline.Desktop/bin/Release/net10.0/Frontline.Desktop.dll
 run() { xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" "$@" > /dev/null 2>&1; }
-run --scene "Dust 1" --mode career --level 29 --dev --frames 150 --input-script scripts/shots/street.txt --screenshot docs/street.png
+run --scene "Dust 1" --mode career --level 29 --frames 150 --input-script scripts/shots/street.txt --screenshot docs/street.png
 run --scene "Dust 1" --mode career --level 29 --dev --frames 170 --input-script scripts/shots/fight.txt --screenshot docs/fight.png
-run --scene "Dust 1" --frames 120 --input-script scripts/shots/panel.txt --screenshot docs/screen.png
+run --scene "Dust 1" --frames 100 --input-script scripts/shots/offer.txt --screenshot docs/screen.png
 run --scene RenderTest --frames 60 --screenshot docs/figures.png
 echo "docs/street.png docs/fight.png docs/screen.png docs/figures.png"
