@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Live smoke run: drives the real game window through X events on a virtual screen, as a person at a desk would
 # (real mouse clicks and keys, not the scripted virtual input), and checks the game's own log that each step took
-# effect: the free-gun offer closed by "NO THANKS", the gun drawn, a walk, shots fired, pause and "RESUME" with the
+# effect: from launch through the splash and the menus a new player clicks (consent, play, career, the first gun and
+# next in the gun shop, chapter 1, level 1), then in play the free-gun offer closed by "NO THANKS", the gun drawn, a walk, shots fired, pause and "RESUME" with the
 # mouse, Esc and Enter on the pause screen. Needs Xvfb and xdotool; installs them with apt when missing (as root).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
@@ -40,7 +41,7 @@ for _ in $(seq 50); do xdotool getmouselocation >/dev/null 2>&1 && break; sleep 
 # Job control on while it starts, so the game does not inherit an ignored interrupt and can be asked to quit.
 set -m
 XDG_DATA_HOME="$out/data" ALSA_CONFIG_PATH="$out/asound-null.conf" \
-    dotnet "$app" --scene "Dust 1" --mode career --level 0 --seed 1 > "$out/game.log" 2>&1 &
+    dotnet "$app" --seed 1 > "$out/game.log" 2>&1 &
 game=$!
 set +m
 
@@ -65,6 +66,28 @@ wait_for() {
 click() { xdotool mousemove "$1" "$2" sleep 0.05 mousedown 1 sleep 0.15 mouseup 1; }
 key() { xdotool keydown "$1" sleep 0.12 keyup "$1"; }
 
+# From launch: the splash runs 6.5 s and its app-open ad (1 s here) closes itself over the menu.
+wait_for "Analytics: MainMenu" 1 120
+sleep 2
+# The consent pop-up of a first start ("I accept", then OK), the start-up notice's OK, then PLAY. Repeating the
+# whole row is harmless: on the main panel the first three points hit nothing.
+first_start() { click 520 400; sleep 0.4; click 640 518; sleep 0.4; click 640 463; sleep 0.4; click 230 300; }
+first_start
+wait_for "Analytics: Mode_Selection" 1 30 first_start
+click 420 350                                   # CAREER
+wait_for "Analytics: Career_Mode_Selected" 1 20 "click 420 350"
+wait_for "Analytics: Gun_Selection" 1 20
+sleep 0.5
+click 40 575                                    # the first gun in the shop's row: chosen
+sleep 0.4
+click 1040 532                                  # NEXT
+wait_for "Analytics: Chapter_Selection_CareerMode" 1 20 "click 1040 532"
+sleep 0.5
+click 205 350                                   # chapter 1
+wait_for "Analytics: CH_1_Selected_CareerMode" 1 20 "click 205 350"
+sleep 0.5
+click 190 240                                   # level 1: the loading bar, then "Dust 1"
+wait_for "Analytics: Loading_CareerMode" 1 20 "click 190 240"
 wait_for "Level1_Started_CareerMode" 1 120
 sleep 0.5
 click 770 512                                   # "NO THANKS" on the free-gun offer

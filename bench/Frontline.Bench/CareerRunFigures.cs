@@ -79,6 +79,11 @@ public static class CareerRunFigures
         var corners = new List<Vector3>();
         float t = 0f, replan = 0f, stuckCheck = 1.2f, sidestepUntil = 0f, side = 1f;
         var lastSpot = pc.Transform.Position;
+        float lastKill = 0f, escapeUntil = 0f;
+        var escapeTo = Vector3.Zero;
+        var rng = new Random(level * 31 + chapter);
+        int stuckCount = 0;
+        int kills = 0, skip = 0;
         int corner = 0;
 
         while (t < GiveUpSeconds)
@@ -93,7 +98,10 @@ public static class CareerRunFigures
             // Shoot the nearest enemy in sight; with none in sight, walk towards the nearest one.
             var target = Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: true);
             bool clear = target is not null;
-            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false);
+            // No kill for a long while: the nearest one is somewhere the walk does not reach; go for another.
+            if (settings.m_enemiesKilled != kills) { kills = settings.m_enemiesKilled; lastKill = t; skip = 0; }
+            else if (t - lastKill > 40f) { lastKill = t; skip++; replan = t; }
+            target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false, skip);
             world.Input.SetButton("Fire1", false);
             world.Input.SetButton("Jump", false);
             world.Input.SetAxis("Vertical", 0f);
@@ -117,18 +125,29 @@ public static class CareerRunFigures
                             || !NavMesh.CalculatePath(from, to, corners)) corners.Clear();
                     }
                     while (corner < corners.Count && Flat(corners[corner] - pc.Transform.Position).Length() < 0.6f) corner++;
-                    var goal = corner < corners.Count ? corners[corner] : target.Transform.Position;
+                    var goal = t < escapeUntil ? escapeTo : corner < corners.Count ? corners[corner] : target.Transform.Position;
                     Face(yaw, pitch, eye, Flat(goal - pc.Transform.Position));
                     world.Input.SetAxis("Vertical", 1f);
                     // Caught on a corner: side-step and hop for a moment, then plan again.
                     if (t >= stuckCheck)
                     {
-                        if (Flat(pc.Transform.Position - lastSpot).Length() < 0.4f) { sidestepUntil = t + 0.6f; side = -side; replan = t + 0.6f; }
+                        bool stuck = Flat(pc.Transform.Position - lastSpot).Length() < 0.4f;
+                        stuckCount = stuck ? stuckCount + 1 : 0;
+                        if (stuck) { sidestepUntil = t + 0.6f; side = -side; replan = t + 0.6f; }
+                        // Stuck again and again: walk to a random open spot nearby first, then plan afresh from there.
+                        if (stuckCount >= 3 && NavMesh.SamplePosition(pc.Transform.Position + new Vector3(rng.NextSingle() * 8f - 4f, 0f, rng.NextSingle() * 8f - 4f), out escapeTo, 2f))
+                        {
+                            escapeUntil = t + 2f;
+                            replan = t + 2f;
+                            sidestepUntil = 0f;
+                            stuckCount = 0;
+                        }
                         lastSpot = pc.Transform.Position;
                         stuckCheck = t + 1.2f;
                     }
                     if (t < sidestepUntil)
                     {
+                        world.Input.SetAxis("Vertical", -0.6f);
                         world.Input.SetAxis("Horizontal", side);
                         world.Input.SetButton("Jump", true);
                     }
@@ -149,18 +168,12 @@ public static class CareerRunFigures
     private static bool Dead(GameObject e) =>
         !e.IsAlive || e.GetComponent<HealthScript>() is { health: <= 0f } || e.GetComponent<DroneContoller>() is { isDestroy: true };
 
-    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly)
+    /// <summary>The nearest living enemy (in sight only, if asked), or with <paramref name="skip"/> the one that many places further down the list.</summary>
+    private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly, int skip = 0)
     {
-        GameObject? best = null;
-        float bestD = float.MaxValue;
-        foreach (var e in enemies)
-        {
-            if (Dead(e)) continue;
-            if (visibleOnly && (Vector3.Distance(eye, AimPoint(e)) > 45f || !Clear(eye, AimPoint(e), e))) continue;
-            float d = Vector3.DistanceSquared(e.Transform.Position, from);
-            if (d < bestD) { bestD = d; best = e; }
-        }
-        return best;
+        var alive = enemies.Where(e => !Dead(e) && (!visibleOnly || (Vector3.Distance(eye, AimPoint(e)) <= 45f && Clear(eye, AimPoint(e), e))))
+            .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, from)).ToList();
+        return alive.Count == 0 ? null : alive[skip % alive.Count];
     }
 
     /// <summary>The middle of the enemy's biggest solid part: a soldier's torso, a drone's body.</summary>

@@ -92,6 +92,7 @@ public sealed class GameHost
             frames++;
             bool lastFrame = _s.Frames > 0 && frames >= _s.Frames;
             presenter.Present(frames, lastFrame, t1 - t0);
+            NoteSceneShown();
 
             double now = sw.Elapsed.TotalMilliseconds;
             _stats.Add(now - last);
@@ -111,10 +112,26 @@ public sealed class GameHost
         if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
+    private string _shownScene = "";
+    private readonly List<string> _sceneShown = new();
+
+    // When each scene's first frame was on screen, in milliseconds since the process started (launch figures).
+    private void NoteSceneShown()
+    {
+        if (_world.ActiveScene == _shownScene) return;
+        _shownScene = _world.ActiveScene;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _sceneShown.Add($"{_shownScene.Replace(' ', '_')}={ms:0}");
+    }
+
     private int Finish()
     {
         _world.Shutdown();
-        if (_s.ReportFps) Console.WriteLine(_stats.Report());
+        if (_s.ReportFps)
+        {
+            Console.WriteLine(_stats.Report());
+            Console.WriteLine("first_frame_ms " + string.Join(" ", _sceneShown));
+        }
         return 0;
     }
 }

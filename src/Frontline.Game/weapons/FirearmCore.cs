@@ -220,7 +220,8 @@ public sealed class FirearmCore
             wantedrotation = Vector3.Zero;
             if (rules.HeldAimStep) HeldAim(t, m, rules);
             if (!canaim) isAimModeOn = false;
-            if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
+            if (Owner.GameObject.World.Settings.AimHold) isAimModeOn = canaim && Input.GetButton("Aim");
+            else if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
             if (isAimModeOn)
             {
                 if (rules.KeepsSpread) inaccuracy = spreadAim;
@@ -401,6 +402,17 @@ public sealed class FirearmCore
         part?.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The muzzle flash and smoke puff of a shot; a missing flash or (when <paramref name="smoke"/> is asked for) a
+    /// missing smoke holder is reported once and the shot goes on without it.
+    /// </summary>
+    public void FlashMuzzle(Transform? muzzle, Transform? smoke = null, bool withSmoke = true)
+    {
+        Has(muzzle, "muzzle flash");
+        if (withSmoke) Has(smoke, "muzzle smoke");
+        Owner.StartCoroutine(Flash(muzzle, smoke));
+    }
+
     /// <summary>Puffs one smoke particle and shows the flash at a random roll for 0.05 s.</summary>
     public static IEnumerator Flash(Transform? muzzle, Transform? smoke)
     {
@@ -567,7 +579,8 @@ public sealed class FirearmCore
     private void Zoom(float dt)
     {
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
-        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField, 2f * dt);
+        // The player's field of view scales the gun's own normal and aiming fields alike.
+        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
         if (weaponcamera is not null) weaponcamera.FieldOfView = MathUtil.Lerp(weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }
 

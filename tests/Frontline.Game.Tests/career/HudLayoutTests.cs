@@ -33,6 +33,8 @@ public class HudLayoutTests
         Assert.Equal(CareerHud.WeaponButtons, buttons.Count);
         int carried = Math.Min(s.Gm.m_weaponselector!.Weapons.Length, CareerHud.WeaponButtons);
         Assert.Equal(carried, buttons.Count(b => b!.GameObject.ActiveSelf));
+        // One grenade count: the level's; the selector's own is hidden.
+        Assert.False(s.Gm.m_weaponselector!.grenadetext!.GameObject.ActiveInHierarchy);
         var first = buttons[0]!.GetComponent<RectTransform>()!.GetScreenRect();
         Assert.True(first.YMax > 700f, $"gun button at {first}");
     }

@@ -152,6 +152,33 @@ public class weaponselectorTests
     }
 
     [Fact]
+    public void A_climb_that_reverses_within_the_hide_leaves_the_gun_out_and_each_edge_runs_one_routine()
+    {
+        using var b = new Bench(2, 2);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(0));
+        b.Host.StepSeconds(0.6f);
+        b.Guns[0].heard.Clear();
+
+        // A hop at the ladder's foot: climbing for three frames.
+        b.Selector.hideweapons = true;
+        b.Host.Step(3);
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.5f);
+        Assert.True(b.Active(0));
+        Assert.Equal(new[] { "doRetract", "doNormal" }, b.Guns[0].heard.Select(h => h.message));
+
+        // A real climb: one put-away, however long it lasts, and the gun stays away.
+        b.Selector.hideweapons = true;
+        b.Host.StepSeconds(1f);
+        Assert.False(b.Active(0));
+        Assert.Equal(2, b.Guns[0].heard.Count(h => h.message == "doRetract"));
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.3f);
+        Assert.True(b.Active(0));
+        Assert.Equal(2, b.Guns[0].heard.Count(h => h.message == "doNormal"));
+    }
+
+    [Fact]
     public void Cartridges_picked_up_for_a_put_away_gun_reach_it_when_it_is_drawn()
     {
         using var b = new Bench(2, 2);

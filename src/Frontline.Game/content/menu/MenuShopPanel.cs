@@ -6,7 +6,7 @@ namespace Frontline.Game;
 /// <param name="Specs">Bar name and target fill (0 to 1) of each specification bar.</param>
 /// <param name="BuildModel">Builds the gun's model under the given node, muzzle towards +Z.</param>
 /// <param name="Muzzle">Where the flash shows, in the model's frame.</param>
-public sealed record ShopGun(string Name, int? Price, string Description, (string Name, float Value)[] Specs, Action<Transform> BuildModel, AudioClip? Fire, Vector3 Muzzle);
+public sealed record ShopGun(string Name, int? Price, string Description, (string Name, float Value)[] Specs, Action<Transform> BuildModel, AudioClip? Fire, Vector3 Muzzle, Sprite? Picture = null);
 
 /// <summary>
 /// The gun shop panel: the turning model of the shown gun on the left (drawn by the menu rig's gun camera), its name,
@@ -46,7 +46,7 @@ public static class MenuShopPanel
             var bars = new Image[g.Specs.Length];
             for (int b = 0; b < g.Specs.Length; b++)
             {
-                float y = 185f - b * 44f;
+                float y = 190f - b * 38f;
                 CareerUiKit.Label("Spec label", spec.Transform, MenuKit.Centre, new Vector2(-110f, y), new Vector2(160f, 34f), g.Specs[b].Name, 22f, TextAlign.MiddleLeft);
                 bars[b] = CareerUiKit.Bar("Spec bar", spec.Transform, MenuKit.Centre, new Vector2(80f, y), new Vector2(220f, 18f), MenuKit.Accent);
                 bars[b].FillAmount = 0f;
@@ -57,7 +57,7 @@ public static class MenuShopPanel
                 m_specificationFillBar_Images = bars,
                 m_specificationFillBar_Values = g.Specs.Select(s => Math.Clamp(s.Value, 0f, 1f)).ToArray(),
             };
-            var description = CareerUiKit.Label($"Gun description {i + 1}", column, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(380f, 90f), g.Description, 20f);
+            var description = CareerUiKit.Label($"Gun description {i + 1}", column, MenuKit.Centre, new Vector2(0f, -35f), new Vector2(380f, 80f), g.Description, 20f);
             description.Wrap = true;
             description.GameObject.SetActive(false);
             descriptions[i] = description.GameObject;
@@ -69,13 +69,20 @@ public static class MenuShopPanel
             var outline = CareerUiKit.Picture("Gun outline", p, MenuKit.Centre, new Vector2(x, -215f), new Vector2(64f, 64f), MenuKit.Accent, SpriteShape.RoundedRectangle);
             outline.GameObject.SetActive(false);
             outlines[i] = outline.GameObject;
-            var pick = MenuKit.Button($"Gun {i + 1}", p, MenuKit.Centre, new Vector2(x, -215f), new Vector2(54f, 54f), (i + 1).ToString(CultureInfo.InvariantCulture), () => shop.ChangeGun(index), MenuKit.Quiet);
+            var pick = MenuKit.Button($"Gun {i + 1}", p, MenuKit.Centre, new Vector2(x, -215f), new Vector2(54f, 54f), g.Picture is null ? (i + 1).ToString(CultureInfo.InvariantCulture) : "", () => shop.ChangeGun(index), MenuKit.Quiet);
+            if (g.Picture is { } picture)
+            {
+                var icon = CareerUiKit.Picture("Gun picture", pick.Transform, MenuKit.Centre, new Vector2(0f, 4f), new Vector2(50f, 34f), Color.White);
+                icon.Sprite = picture;
+                icon.PreserveAspect = true;
+                CareerUiKit.Label("Gun number", pick.Transform, new Vector2(0f, 0f), new Vector2(4f, 1f), new Vector2(24f, 18f), (i + 1).ToString(CultureInfo.InvariantCulture), 14f, TextAlign.LowerLeft);
+            }
             var lockMark = CareerUiKit.Picture("Gun lock", pick.Transform, new Vector2(1f, 1f), new Vector2(4f, 4f), new Vector2(20f, 20f), new Color(0.8f, 0.2f, 0.15f), SpriteShape.Circle);
             locks[i] = lockMark.GameObject;
         }
         CareerUiKit.Label("Gun row hint", p, MenuKit.Centre, new Vector2(-280f, -262f), new Vector2(700f, 28f), "Pick a gun to take it into play. Red marks: not owned yet.", 18f);
 
-        var priceRow = CareerUiKit.Rect("Gun price", column, MenuKit.Centre, new Vector2(0f, -85f), new Vector2(380f, 44f));
+        var priceRow = CareerUiKit.Rect("Gun price", column, MenuKit.Centre, new Vector2(0f, -105f), new Vector2(380f, 44f));
         CareerUiKit.Picture("Price coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(30f, 30f), new Color(1f, 0.8f, 0.2f), SpriteShape.Circle);
         shop.m_PlayerPriceText = CareerUiKit.Label("Price", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(260f, 44f), "0", 32f, TextAlign.MiddleLeft);
         shop.m_BuyButton = MenuKit.Button("Buy", column, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 66f), "BUY", shop.Buy_Player_With_Coins, MenuKit.Video, focus: true).GameObject;
@@ -139,7 +146,8 @@ public static class ShopGuns
             new[] { ("Damage", specs.Damage), ("Fire rate", specs.FireRate), ("Range", specs.Range), ("Mobility", specs.Mobility), ("Capacity", specs.Capacity) },
             t => row.BuildModel(t, GameLayers.Weapon, arms: false, shadows: false),
             row.Sounds.Value.Fire,
-            MuzzleOf(row));
+            MuzzleOf(row),
+            row.Picture);
     }
 
     private static Vector3 MuzzleOf(GunRow row)
