@@ -188,7 +188,15 @@ internal sealed class WindowPresenter : IFramePresenter
         if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
     }
 
-    public void FrameDone(float ms) => _overlay.Add(ms);
+    public void FrameDone(float ms)
+    {
+        _overlay.Add(ms);
+        // The collector's pauses from the end of the warm-up on (loading a scene collects too).
+        if (++_framesDone == FrameStats.WarmUpFrames) { _pauseAtWarmUp = GC.GetTotalPauseDuration(); _gcAtWarmUp = GC.CollectionCount(0); }
+    }
+
+    private int _framesDone, _gcAtWarmUp;
+    private TimeSpan _pauseAtWarmUp;
 
     public void Report(int frames)
     {
@@ -196,7 +204,7 @@ internal sealed class WindowPresenter : IFramePresenter
         int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
         Console.WriteLine(_overlay.PhaseSummary());
         Console.WriteLine(_renderer.Profiler.Summary());
-        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} gc_after_warmup={GC.CollectionCount(0) - _gcAtWarmUp} gc_pause_after_warmup_ms={(GC.GetTotalPauseDuration() - _pauseAtWarmUp).TotalMilliseconds:0.0}");
     }
 
     public void Close()
