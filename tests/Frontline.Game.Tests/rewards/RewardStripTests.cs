@@ -30,6 +30,13 @@ public sealed class RewardStripTests
         Assert.True(ui.Click(B("Claim", f.SevenDay.Claim_Btn[0]!.Transform.Parent!.GameObject)));
         Assert.Equal(1100, Constants.TotalCoins);
 
+        // Esc closes the top-most reward pop-up first, then the next; with none open it does nothing.
+        f.Set.CalendarPopup.SetActive(true);
+        Assert.True(RewardPanels.CloseTop(f.Set));
+        Assert.True(f.Set.CalendarPopup.ActiveSelf);
+        Assert.True(RewardPanels.CloseTop(f.Set));
+        Assert.False(RewardPanels.CloseTop(f.Set));
+
         // The countdown figures show the running countdown.
         f.Host.Step();
         Assert.Equal("24", f.Timer.hourText!.Value);
