@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
-# Smoke test: one real window under Xvfb for 900 frames of "Dust 1" with scripted input, then a check that
-# the last frame is not blank. Needs: apt-get install -y xvfb fonts-dejavu-core
+# Smoke test: one real window under Xvfb from launch: the splash, the menus a new player clicks through and
+# 1,000-odd frames of "Dust 1" with scripted input; then a check that a level started and the last frame is not blank. Needs: apt-get install -y xvfb fonts-dejavu-core
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="${SMOKE_OUT:-$root/artifacts/smoke}"
@@ -19,18 +19,25 @@ alsa="$out/asound-null.conf"
 printf 'pcm.!default { type null }\n' > "$alsa"
 
 shot="$out/smoke.png"
+# A fresh data folder: the run starts as a first start (consent pop-up, no saved progress).
+export XDG_DATA_HOME="$out/data"
+rm -rf "$XDG_DATA_HOME"
 rm -f "$shot"
 set +e
 # A hung window must not hold CI: ten minutes is far beyond a normal run of well under a minute.
 ALSA_CONFIG_PATH="$alsa" timeout 600 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet "$app" --scene "Dust 1" --frames 900 --seed 1 \
-    --input-script "$root/scripts/smoke-input.txt" --screenshot "$shot" --report-fps \
+    dotnet "$app" --frames 2000 --seed 1 \
+    --input-script "$root/scripts/smoke-menus-input.txt" --screenshot "$shot" --report-fps \
     > "$out/smoke.log" 2>&1
 code=$?
 set -e
 grep -v '^ALSA lib' "$out/smoke.log" | tail -n 20 || true
 if [ "$code" -ne 0 ]; then
     echo "smoke: the game exited with code $code" >&2
+    exit 1
+fi
+if ! grep -q 'Analytics: CH_1_Level1_Started_CareerMode' "$out/smoke.log"; then
+    echo "smoke: the menus did not lead into career level 1" >&2
     exit 1
 fi
 if [ ! -s "$shot" ]; then

@@ -19,11 +19,30 @@ switch (suite)
     case "career-fight":
         CareerFightFigures.Run(Console.Out);
         break;
+    case "botmatch":
+        BotMatchFigures.Run(Console.Out);
+        break;
+    case "botmatch-soak":
+        return BotMatchFigures.Soak(Console.Out);
+    case "career-run":
+        {
+            // career-run [CHAPTER] [--every N]: every level of one chapter or all four with the scripted player.
+            int? only = args.Length > 1 && int.TryParse(args[1], out int c) ? c - 1 : null;
+            // --level N plays just that level of the chapter (counted from 1).
+            if (only is { } one && Array.IndexOf(args, "--level") is int li and >= 0 && li + 1 < args.Length && int.TryParse(args[li + 1], out int lv))
+            {
+                var r = CareerRunFigures.Play(one, lv - 1);
+                Console.WriteLine($"career-run chapter {one + 1} level {lv}: {(r.Won ? "won" : "LOST")} in {r.Seconds:F1} s, health lost {r.HealthLost:F0} of {r.MaxHealth:F0}");
+                return r.Won ? 0 : 1;
+            }
+            int every = Array.IndexOf(args, "--every") is int e and >= 0 && e + 1 < args.Length && int.TryParse(args[e + 1], out int n) ? Math.Max(1, n) : 1;
+            return CareerRunFigures.Run(Console.Out, only is { } ch ? [ch] : null, every) ? 0 : 1;
+        }
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, botmatch, botmatch-soak, micro.");
         return 2;
 }
 if (!check) return 0;

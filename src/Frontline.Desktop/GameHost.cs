@@ -1,16 +1,12 @@
 using System.Diagnostics;
 using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
-using Frontline.Desktop.Rendering;
-using Frontline.Desktop.Ui;
-using Frontline.Desktop.Audio;
-using Raylib_cs;
 
 namespace Frontline.Desktop;
 
 /// <summary>
-/// The program's frame loop: poll input, tick the world, draw, end the frame. Windowed through Raylib, or headless
-/// (the same loop without a window, in fixed 1/60 s steps).
+/// The program's frame loop: poll input, tick the world, draw, end the frame. One loop, driven by a window
+/// (<see cref="WindowPresenter"/>) or by nothing at all (<see cref="NullPresenter"/>: fixed 1/60 s steps, no drawing).
 /// </summary>
 public sealed class GameHost
 {
@@ -39,7 +35,8 @@ public sealed class GameHost
 
     public int Run() => _s.Headless ? RunHeadless() : RunWindowed();
 
-    private int RunHeadless()
+    /// <summary>The frame loop without a window, in fixed 1/60 s steps (or the bot-only arena).</summary>
+    public int RunHeadless()
     {
         if (_s.Arena is { } matches)
         {
@@ -48,142 +45,64 @@ public sealed class GameHost
             return 0;
         }
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
-        LoadFirstScene();
-        const float dt = 1f / 60f;
-        float clock = 0;
-        int frames = 0;
-        var sw = new Stopwatch();
-        while (!_interrupted && !_world.Application.QuitRequested)
-        {
-            sw.Restart();
-            _frame.Clear();
-            _script?.Advance(clock, _frame);
-            _writer.Write(_world.Input, _frame);
-            _world.Tick(dt);
-            clock += dt;
-            _stats.Add(sw.Elapsed.TotalMilliseconds);
-            if (_s.Frames > 0 && ++frames >= _s.Frames) break;
-        }
-        return Finish();
+        return RunLoop(new NullPresenter());
     }
 
-    private int RunWindowed()
+    /// <summary>The frame loop in a Raylib window.</summary>
+    public int RunWindowed()
     {
         if (!HasDisplay())
         {
             Console.Error.WriteLine("No display found: DISPLAY is not set. Start the game from a desktop session, under xvfb-run, or with --headless.");
             return NoDisplay;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_s.Width, _s.Height, "Frontline");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3). Try --headless.");
-            return NoDisplay;
-        }
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (_s.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var window = new WindowPresenter(_s, _world, _writer);
+        int? failed = window.Open();
+        if (failed is { } code) return code;
+        try { return RunLoop(window); }
+        finally { window.Close(); }
+    }
 
-        WorldRenderer renderer;
-        try { renderer = new WorldRenderer(_world, _s.Shadows); }
-        catch (InvalidOperationException e)
-        {
-            Console.Error.WriteLine(e.Message);
-            Raylib.CloseWindow();
-            return 3;
-        }
-        using var audio = new RaylibAudio(_world);
-        using var target = new SceneTarget(_s.RenderScale);
-        var ui = new UiRenderer(_world);
-        var overlay = new FrameOverlay();
-        var bindings = InputBindings.Defaults();
-        bindings.MouseScale = InputBindings.MouseScaleFor(_s.Sensitivity);
-        var input = new DesktopInput(bindings, p => _world.UI.Raycast(p) is not null);
-        bool profile = _s.Dev && _s.ReportFps;
-        renderer.Profiler.Enabled = profile;
-        long drawAlloc = 0, drawSum = 0, triSum = 0;
-
+    /// <summary>
+    /// The one frame loop: the presenter gives the frame time and the device input, the script adds its own, the world
+    /// ticks, the presenter shows the frame. Windowed and headless runs differ only in the presenter.
+    /// </summary>
+    private int RunLoop(IFramePresenter presenter)
+    {
         LoadFirstScene();
         float clock = 0;
         int frames = 0;
-        bool minimized = false;
         var sw = Stopwatch.StartNew();
         double last = 0;
-        while (!_interrupted && !Raylib.WindowShouldClose() && !_world.Application.QuitRequested)
+        while (!_interrupted && !presenter.CloseRequested && !_world.Application.QuitRequested)
         {
-            float dt = frames == 0 ? 1f / 60f : Raylib.GetFrameTime();
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            bool nowMin = Raylib.IsWindowMinimized();
-            if (nowMin != minimized) { minimized = nowMin; _world.SetPaused(nowMin); }
-
+            float dt = presenter.FrameTime(frames);
             _frame.Clear();
-            // Dialogs, screens and ads hold play input and want the pointer free to click them.
-            input.WantLock = Cursor.LockWanted && !_world.Input.PlayHeld && !_s.Touch;
-            if (!input.WantLock) input.Unlock();
-            else if (frames == 0 && Raylib.IsWindowFocused()) input.Lock();
-            // A free pointer follows the game's wish to show it (scenes that draw their own hide it).
-            if (!input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
-            input.Poll(_frame, dt);
-            if (input.FocusLost) _writer.Reset(_world.Input);
-            if (input.Locked) _frame.Pointer ??= new Vector2(w / 2f, h / 2f);
+            presenter.Poll(_frame, dt, frames);
             _script?.Advance(clock, _frame);
             _writer.Write(_world.Input, _frame);
-            _world.Input.ScreenSize = new Vector2(w, h);
+            if (presenter.ScreenSize is { } size) _world.Input.ScreenSize = size;
 
-            var keys = HostKeys.Collect(() => (int)Raylib.GetKeyPressed());
-            if (keys.ToggleOverlay) overlay.Visible = !overlay.Visible;
-            if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
-            bool shot = keys.Screenshot;
-
-            var t0 = sw.Elapsed.TotalMilliseconds;
+            double t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);
-            var t1 = sw.Elapsed.TotalMilliseconds;
+            double t1 = sw.Elapsed.TotalMilliseconds;
+            // The script runs on the clock the world saw: a long frame is capped there too.
             clock += MathF.Min(dt, Time.MaxFrameTime);
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            audio.Update();
-
-            Raylib.BeginDrawing();
-            renderer.Profiler.Begin();
-            var (sw3, sh3) = target.Begin(w, h);
-            renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
-            target.End(w, h);
-            ui.Draw(w, h);
-            renderer.Profiler.Mark(3);
-            overlay.Draw(renderer.DrawCalls, renderer.ParticleCount, _world.Objects.Count);
-            var t2 = sw.Elapsed.TotalMilliseconds;
-            if (frames >= FrameStats.WarmUpFrames)
-            {
-                drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
-                drawSum += renderer.DrawCalls; triSum += renderer.Triangles;
-            }
-            Raylib.EndDrawing();
-            var t3 = sw.Elapsed.TotalMilliseconds;
-            overlay.AddPhases((float)(t1 - t0), (float)(t2 - t1), (float)(t3 - t2));
 
             frames++;
             bool lastFrame = _s.Frames > 0 && frames >= _s.Frames;
-            if (shot) Save(ScreenshotPaths.Next(DateTime.Now));
-            if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
+            presenter.Present(frames, lastFrame, t1 - t0);
+            NoteSceneShown();
 
             double now = sw.Elapsed.TotalMilliseconds;
             _stats.Add(now - last);
-            overlay.Add((float)(now - last));
+            presenter.FrameDone((float)(now - last));
             last = now;
             if (lastFrame) break;
         }
-        int code = Finish();
-        if (profile)
-        {
-            int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
-            Console.WriteLine(overlay.PhaseSummary());
-            Console.WriteLine(renderer.Profiler.Summary());
-            Console.WriteLine($"per_frame draws={drawSum / n} triangles={triSum / n} draw_alloc_bytes={drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
-        }
-        renderer.Dispose();
-        ui.Dispose();
-        Raylib.CloseWindow();
-        return code;
+        int exit = Finish();
+        presenter.Report(frames);
+        return exit;
     }
 
     // The touch controls survive scene loads, so they are made once, over the first scene.
@@ -193,28 +112,26 @@ public sealed class GameHost
         if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
-    private static void Save(string path)
+    private string _shownScene = "";
+    private readonly List<string> _sceneShown = new();
+
+    // When each scene's first frame was on screen, in milliseconds since the process started (launch figures).
+    private void NoteSceneShown()
     {
-        try
-        {
-            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var img = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(img, path);
-            Raylib.UnloadImage(img);
-            if (ok) Log.Info($"Screenshot saved to {path}");
-            else Log.Error($"Could not save the screenshot to {path}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
-        }
+        if (_world.ActiveScene == _shownScene) return;
+        _shownScene = _world.ActiveScene;
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _sceneShown.Add($"{_shownScene.Replace(' ', '_')}={ms:0}");
     }
 
     private int Finish()
     {
         _world.Shutdown();
-        if (_s.ReportFps) Console.WriteLine(_stats.Report());
+        if (_s.ReportFps)
+        {
+            Console.WriteLine(_stats.Report());
+            Console.WriteLine("first_frame_ms " + string.Join(" ", _sceneShown));
+        }
         return 0;
     }
 }

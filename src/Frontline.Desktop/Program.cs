@@ -6,6 +6,7 @@ using Frontline.Desktop.Showcase;
 // Scenes are registered before parsing so --scene can be checked against them.
 // Saved progress lives in the user's data folder (XDG data home).
 var world = new World(new FilePreferencesStore());
+world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 

@@ -14,7 +14,7 @@ public class ClockOffsetTests
     [InlineData("-00:30:00", -1800)]
     public void Clock_offsets_read_as_unit_sums_or_time_spans(string text, double seconds)
     {
-        var o = CommandLineParser.Parse(new[] { "--clock-offset", text }, s => s == "Dust 1");
+        var o = CommandLineParser.Parse(new[] { "--clock-offset", text }, s => s is "Dust 1" or "GameStart");
         var s = Assert.IsType<LaunchSettings>(o.Settings);
         Assert.Equal(TimeSpan.FromSeconds(seconds), s.ClockOffset);
     }
@@ -26,7 +26,7 @@ public class ClockOffsetTests
     [InlineData("")]
     public void A_bad_clock_offset_is_a_bad_command_line(string text)
     {
-        var o = CommandLineParser.Parse(new[] { "--clock-offset", text }, s => s == "Dust 1");
+        var o = CommandLineParser.Parse(new[] { "--clock-offset", text }, s => s is "Dust 1" or "GameStart");
         Assert.Null(o.Settings);
         Assert.Equal(CommandLineParser.BadUsage, o.ExitCode);
         Assert.Contains("--clock-offset", o.Message);

@@ -4,7 +4,7 @@ namespace Frontline.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static bool Known(string s) => s is "Dust 1" or "RenderTest";
+    private static bool Known(string s) => s is "RenderTest" or "GameStart" || Frontline.Game.GameMaps.ForScene(s) is not null;
 
     [Fact]
     public void Every_option_reaches_the_settings()
@@ -40,10 +40,21 @@ public class CommandLineTests
     public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
     {
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
-        Assert.Equal(("Dust 1", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
+        Assert.Equal(("GameStart", 0, 1280, 720, false, null), (s.Scene, s.Frames, s.Width, s.Height, s.Headless, s.Seed));
         Assert.Equal(LaunchSettings.DefaultRenderScale, s.RenderScale);
         Assert.Equal(LaunchSettings.DefaultShadows, s.Shadows);
         Assert.Equal(0.1f, s.Sensitivity);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--chapter", "2" }, "China")]
+    [InlineData(new[] { "--chapter", "3", "--mode", "match" }, "Dust 2")]
+    [InlineData(new[] { "--chapter", "1", "--scene", "Dust 1" }, "Dust 1")]
+    [InlineData(new[] { "--level", "4" }, "Dust 1")]
+    public void A_chapter_without_a_scene_opens_that_chapter_s_play_scene(string[] args, string scene)
+    {
+        var s = CommandLineParser.Parse(args, name => Frontline.Game.GameMaps.ForScene(name) is not null).Settings!;
+        Assert.Equal(scene, s.Scene);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public static class CommandLineParser
     /// </summary>
     public static ParseOutcome Parse(string[] args, Func<string, bool> sceneExists, TextWriter? output = null)
     {
-        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => "Dust 1" };
+        var scene = new Option<string>("--scene") { Description = "Scene to load first", DefaultValueFactory = _ => LaunchSettings.DefaultScene };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames (0: run until closed)" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame to this PNG file" };
         var seed = new Option<int?>("--seed") { Description = "Seed of the run's random source" };
@@ -65,9 +65,16 @@ public static class CommandLineParser
             return new ParseOutcome(null, 0, null);
         }
 
+        // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
+        string sceneName = result.GetResult(scene) is { Implicit: false }
+            ? result.GetValue(scene) ?? ""
+            : result.GetValue(chapter) is int c && Frontline.Game.GameMaps.ForIndex(c) is { } map ? map.SceneName
+            // A selection without a chapter (--level, --mode) means chapter 1's play scene; nothing at all, the splash.
+            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.GameMaps.Dust1.SceneName
+            : result.GetValue(scene) ?? LaunchSettings.DefaultScene;
         var s = new LaunchSettings
         {
-            Scene = result.GetValue(scene) ?? "Dust 1",
+            Scene = sceneName,
             Frames = result.GetValue(frames),
             ScreenshotPath = result.GetValue(screenshot),
             Seed = result.GetValue(seed),

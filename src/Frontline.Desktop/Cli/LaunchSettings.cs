@@ -3,7 +3,10 @@ namespace Frontline.Desktop.Cli;
 /// <summary>Everything the command line decided, validated.</summary>
 public sealed record LaunchSettings
 {
-    public string Scene { get; init; } = "Dust 1";
+    public string Scene { get; init; } = DefaultScene;
+
+    /// <summary>The splash, which leads to the menu.</summary>
+    public const string DefaultScene = "GameStart";
     /// <summary>Quit after this many frames; 0 runs until closed.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }

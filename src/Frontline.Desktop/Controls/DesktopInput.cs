@@ -13,6 +13,7 @@ public sealed class DesktopInput
     private readonly PointerLock _lock = new();
     private bool _firstFrame = true;
     private bool _wasFocused = true;
+    private readonly List<KeyboardKey> _pressed = new();
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
     public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi)
@@ -27,6 +28,12 @@ public sealed class DesktopInput
     /// <summary>Whether play wants the pointer locked; touch mode, menus and dialogs leave it free.</summary>
     public bool WantLock { get; set; }
 
+    /// <summary>Keys pressed since the last poll, in order, however briefly (the window's queue, drained by the poll).</summary>
+    public IReadOnlyList<KeyboardKey> PressedKeys => _pressed;
+
+    /// <summary>True when <paramref name="key"/> was pressed since the last poll, however briefly.</summary>
+    public bool Pressed(KeyboardKey key) => _pressed.Contains(key) || Raylib.IsKeyPressed(key);
+
     /// <summary>True on the frame the window lost focus (the host releases every held input then).</summary>
     public bool FocusLost { get; private set; }
 
@@ -38,12 +45,21 @@ public sealed class DesktopInput
         _wasFocused = focused;
         var mouse = Raylib.GetMousePosition();
         bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        var e = new PointerEvents(focused, Raylib.IsKeyPressed(KeyboardKey.Escape), pressed,
+        // Presses come from the key queue too, so a tap shorter than a frame (down and up between two polls) still counts.
+        _pressed.Clear();
+        // The queue holds a few presses at most; the bound guards against one that never empties.
+        for (int key = Raylib.GetKeyPressed(); key != 0 && _pressed.Count < 64; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
+        bool escape = Pressed(KeyboardKey.Escape);
+        var e = new PointerEvents(focused, escape, pressed,
             Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(mouse));
         if (_lock.Step(e, WantLock)) Apply();
 
         foreach (var k in _bindings.KeyAxes) if (Raylib.IsKeyDown(k.Key)) frame.AddAxis(k.Axis, k.Direction);
-        foreach (var k in _bindings.Keys) if (Raylib.IsKeyDown(k.Key)) frame.Hold(k.Button);
+        foreach (var k in _bindings.Keys)
+        {
+            if (Raylib.IsKeyDown(k.Key)) frame.Hold(k.Button);
+            else if (_pressed.Contains(k.Key)) frame.Taps.Add(k.Button);
+        }
 
         var delta = Raylib.GetMouseDelta();
         if (_firstFrame) { delta = Vector2.Zero; _firstFrame = false; }
@@ -61,6 +77,8 @@ public sealed class DesktopInput
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) frame.AddAxis("Mouse ScrollWheel", wheel * 0.1f);
+        if (wheel != 0 && Locked)
+            foreach (var w in _bindings.Wheel) if (MathF.Sign(wheel) == w.Direction) frame.Taps.Add(w.Button);
 
         for (int pad = 0; pad < 4; pad++)
         {

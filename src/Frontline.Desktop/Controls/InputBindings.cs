@@ -11,6 +11,9 @@ public readonly record struct KeyAxis(KeyboardKey Key, string Axis, float Direct
 /// <summary>A mouse button that holds a virtual button.</summary>
 public readonly record struct MouseButtonBinding(MouseButton Mouse, string Button);
 
+/// <summary>The mouse wheel turned one way (<see cref="Direction"/> +1 away from the player, -1 towards) taps a virtual button.</summary>
+public readonly record struct WheelBinding(int Direction, string Button);
+
 /// <summary>A gamepad button that holds a virtual button.</summary>
 public readonly record struct PadButton(GamepadButton Pad, string Button);
 
@@ -26,6 +29,7 @@ public sealed class InputBindings
     public List<KeyButton> Keys { get; } = new();
     public List<KeyAxis> KeyAxes { get; } = new();
     public List<MouseButtonBinding> MouseButtons { get; } = new();
+    public List<WheelBinding> Wheel { get; } = new();
     public List<PadButton> PadButtons { get; } = new();
     public List<PadAxis> PadAxes { get; } = new();
     public List<PadTrigger> PadTriggers { get; } = new();
@@ -62,15 +66,25 @@ public sealed class InputBindings
             new(KeyboardKey.V, "Melee"),
             new(KeyboardKey.Q, "ChangeWeapons"), new(KeyboardKey.Z, "ChangeWeapons"),
             // In a bot match Tab holds the scoreboard instead of opening the weapon panel; I opens the panel there.
-            new(KeyboardKey.Tab, "Inventory"), new(KeyboardKey.Tab, "Scoreboard"), new(KeyboardKey.I, "Inventory"),
+            new(KeyboardKey.Tab, "Inventory"),
+            // Number keys draw guns 1 to 10 (0 is the tenth); the key left of 1 draws gun 0, the rifle.
+            new(KeyboardKey.One, "Gun1"), new(KeyboardKey.Two, "Gun2"), new(KeyboardKey.Three, "Gun3"),
+            new(KeyboardKey.Four, "Gun4"), new(KeyboardKey.Five, "Gun5"), new(KeyboardKey.Six, "Gun6"),
+            new(KeyboardKey.Seven, "Gun7"), new(KeyboardKey.Eight, "Gun8"), new(KeyboardKey.Nine, "Gun9"),
+            new(KeyboardKey.Zero, "Gun10"), new(KeyboardKey.Grave, "Gun0"), new(KeyboardKey.Tab, "Scoreboard"), new(KeyboardKey.I, "Inventory"),
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),
+            // Menu focus: play reads none of these names.
+            new(KeyboardKey.Up, "NavUp"), new(KeyboardKey.Down, "NavDown"), new(KeyboardKey.Left, "NavLeft"), new(KeyboardKey.Right, "NavRight"),
+            new(KeyboardKey.Enter, "NavSubmit"), new(KeyboardKey.KpEnter, "NavSubmit"), new(KeyboardKey.Escape, "NavBack"),
         });
         // Development only: K reports a kill (the button exists only when --dev defines it).
         b.Keys.Add(new(KeyboardKey.K, "DevKill"));
         // Development only: P wakes every idle soldier.
         b.Keys.Add(new(KeyboardKey.P, "DevWakeEnemies"));
         b.MouseButtons.AddRange(new MouseButtonBinding[] { new(MouseButton.Left, "Fire1"), new(MouseButton.Right, "Aim") });
+        // The wheel steps through the guns: towards the player the next, away the one before.
+        b.Wheel.AddRange(new WheelBinding[] { new(-1, "ChangeWeapons"), new(1, "PreviousWeapons") });
         b.PadAxes.AddRange(new PadAxis[]
         {
             new(GamepadAxis.LeftX, "Horizontal", 1, false), new(GamepadAxis.LeftY, "Vertical", -1, false),
@@ -84,6 +98,9 @@ public sealed class InputBindings
             new(GamepadButton.LeftTrigger1, "ThrowGrenade"), new(GamepadButton.RightTrigger1, "Melee"),
             new(GamepadButton.LeftThumb, "Fire2"), new(GamepadButton.MiddleLeft, "Inventory"),
             new(GamepadButton.MiddleRight, "Cancel"),
+            new(GamepadButton.LeftFaceUp, "NavUp"), new(GamepadButton.LeftFaceDown, "NavDown"),
+            new(GamepadButton.LeftFaceLeft, "NavLeft"), new(GamepadButton.LeftFaceRight, "NavRight"),
+            new(GamepadButton.RightFaceDown, "NavSubmit"), new(GamepadButton.RightFaceRight, "NavBack"),
         });
         return b;
     }

@@ -37,7 +37,7 @@ public static class Log
         lock (Gate) sinks = Sinks.ToArray();
         if (Console && !t_quiet && level >= MinimumConsoleLevel)
         {
-            var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + message;
+            var line = level switch { LogLevel.Error => "[error] ", LogLevel.Warning => "[warn] ", _ => "" } + PlainText(message);
             if (level == LogLevel.Error) System.Console.Error.WriteLine(line); else System.Console.WriteLine(line);
         }
         foreach (var s in sinks)
@@ -45,6 +45,12 @@ public static class Log
             try { s(level, message); } catch { /* a broken sink must not break the game */ }
         }
     }
+
+    private static readonly System.Text.RegularExpressions.Regex RichTag =
+        new(@"</?(?:color|b|i|size)(?:=[^<>]*)?>", System.Text.RegularExpressions.RegexOptions.Compiled | System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+
+    /// <summary>The line as a terminal shows it: rich-text tags (color, b, i, size) dropped, the words kept. Captures and sinks keep the line as written.</summary>
+    public static string PlainText(string message) => message.IndexOf('<') < 0 ? message : RichTag.Replace(message, "");
 
     /// <summary>Writes every line to <paramref name="path"/>, rotated and kept small (see <see cref="LogFile"/>).</summary>
     public static LogFile AddFileSink(string path) => LogFile.Open(path);

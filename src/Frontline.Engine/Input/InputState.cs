@@ -11,6 +11,8 @@ public sealed class InputState
     public static readonly string[] StandardButtons =
     {
         "Fire1", "Fire2", "Aim", "Reload", "Melee", "ThrowGrenade", "Jump", "Crouch", "ChangeWeapons", "Inventory", "Cancel", "Submit",
+        // Menu navigation: arrows or d-pad, Enter or A, Esc or B (see UINavigation).
+        "NavUp", "NavDown", "NavLeft", "NavRight", "NavSubmit", "NavBack",
     };
 
     private sealed class Button
@@ -22,7 +24,10 @@ public sealed class InputState
     private readonly Dictionary<string, Button> _buttons = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     // Names a dialog answers to; they pass while play input is held.
-    private readonly HashSet<string> _dialogNames = new(StringComparer.Ordinal) { "Cancel", "Submit" };
+    private readonly HashSet<string> _dialogNames = new(StringComparer.Ordinal)
+    {
+        "Cancel", "Submit", "NavUp", "NavDown", "NavLeft", "NavRight", "NavSubmit", "NavBack",
+    };
     private readonly HashSet<object> _holds = new(ReferenceEqualityComparer.Instance);
     private bool _pointerHeld, _pointerPrev, _pointerTap;
     // A tap's release must land where it was pressed, whatever the real pointer does meanwhile.

@@ -79,14 +79,14 @@ public sealed class CharacterJoint : Behaviour
     public Vector3 WorldAnchor => Transform.TransformPoint(_anchor);
 
     /// <summary>Joins the physics world at the next step or query.</summary>
-    protected internal override void OnEnable() => GameObject._world.Physics.AddJoint(this);
+    protected internal override void OnEnable() => GameObject._world.Physics.Joints.Add(this);
 
     /// <summary>Leaves the physics world at once.</summary>
-    protected internal override void OnDisable() => GameObject._world.Physics.RemoveJoint(this);
+    protected internal override void OnDisable() => GameObject._world.Physics.Joints.Remove(this);
 
     private void Changed()
     {
-        if (_gameObject is not null && !_destroyed && IsActiveAndEnabled) _gameObject._world.Physics.RebuildJoint(this);
+        if (_gameObject is not null && !_destroyed && IsActiveAndEnabled) _gameObject._world.Physics.Joints.Rebuild(this);
     }
 
     private bool Finite(Vector3 v, string what)

@@ -23,6 +23,6 @@ internal sealed class ContactFilter(PhysicsWorld physics, INarrowPhaseFilter? ne
         var cb = physics.ColliderOf(b);
         if (ca is null || cb is null) return true;
         if (ca.IsTrigger || cb.IsTrigger) return false;
-        return physics.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer) && !PhysicsWorld.JointedApart(ca._link, cb._link);
+        return physics.LayersCollide(ca.GameObject.Layer, cb.GameObject.Layer) && !JointBuilder.JointedApart(ca._link, cb._link);
     }
 }

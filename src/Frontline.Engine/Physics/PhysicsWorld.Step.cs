@@ -30,7 +30,7 @@ public sealed partial class PhysicsWorld
         WriteBack();
         if (wasClean) _seenChange = _world.TransformChanges;
         DispatchContacts();
-        UpdateTriggers();
+        Triggers.Update();
     }
 
     private void PrepareBodies(float dt)

@@ -14,7 +14,6 @@ public sealed partial class PhysicsWorld
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyBodies = new();
     private readonly List<BodyLink> _massDirty = new();
-    private readonly List<Collider> _triggers = new();
     private readonly uint[] _layerCollides = new uint[32];
     private int _seenChange = int.MinValue;
 
@@ -22,13 +21,15 @@ public sealed partial class PhysicsWorld
     {
         _world = world;
         _jw = new JWorld();
+        Joints = new JointBuilder(_jw);
+        Mover = new CharacterMover(this, world, _jw);
         Array.Fill(_layerCollides, uint.MaxValue);
         var filter = new ContactFilter(this, _jw.NarrowPhaseFilter);
         _jw.BroadPhaseFilter = filter;
         _jw.NarrowPhaseFilter = filter;
         _onBeginCollide = OnBeginCollide;
         InitQueries();
-        InitTriggers();
+        Triggers = new TriggerTracker(this, world);
         // A scene adds its static geometry one box at a time; rebuilding the tree once afterwards makes rays cheaper.
         world.SceneLoaded += _ => OptimizeTree();
     }
@@ -41,6 +42,23 @@ public sealed partial class PhysicsWorld
     }
 
     public World World => _world;
+
+    /// <summary>The triggers and what they overlap.</summary>
+    internal TriggerTracker Triggers { get; }
+
+    /// <summary>The physics library's world (for the trackers beside this core).</summary>
+    internal JWorld Jitter => _jw;
+
+    /// <summary>Moves the character capsules.</summary>
+    internal CharacterMover Mover { get; }
+
+    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion) => Mover.Move(cc, motion);
+
+    /// <summary>The joints and the constraints they are built into.</summary>
+    internal JointBuilder Joints { get; }
+
+    /// <summary>Number of joints holding their bodies in the world now.</summary>
+    public int JointCount => Joints.ConnectedCount;
 
     /// <summary>Gravity applied to dynamic bodies each step (and to character moves that ask for it).</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -85,7 +103,7 @@ public sealed partial class PhysicsWorld
         {
             case Collider col: DetachCollider(col, true); break;
             case Rigidbody rb: RemoveBody(rb); break;
-            case CharacterJoint j: RemoveJoint(j); break;
+            case CharacterJoint j: Joints.Remove(j); break;
         }
     }
 
@@ -122,7 +140,7 @@ public sealed partial class PhysicsWorld
             _seenChange = _world.TransformChanges;
             FollowTransforms();
         }
-        if (_dirtyJoints.Count > 0) BuildJoints();
+        if (Joints.HasDirty) Joints.Build();
     }
 
     private void Rebuild()
@@ -167,19 +185,19 @@ public sealed partial class PhysicsWorld
         c._link = link;
         c._shape = shape;
         _shapeOwners[shape] = c;
-        if (c.IsTrigger) _triggers.Add(c);
+        if (c.IsTrigger) Triggers.Add(c);
         if (link.Kind == LinkKind.Body) _massDirty.Add(link);
     }
 
     private void DetachCollider(Collider c, bool reportExits)
     {
-        if (reportExits) EndTriggerPairsOf(c);
+        if (reportExits) Triggers.EndPairsOf(c);
         var link = c._link;
         if (link is null || c._shape is null) return;
         if (link.Body.IsValid) link.Body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
         _shapeOwners.Remove(c._shape);
         link.Colliders.Remove(c);
-        if (c.IsTrigger || _triggers.Contains(c)) _triggers.Remove(c);
+        Triggers.Remove(c);
         c._link = null;
         c._shape = null;
         if (link.Kind == LinkKind.Body) _massDirty.Add(link);
@@ -211,7 +229,7 @@ public sealed partial class PhysicsWorld
         rb._link = link;
         rb.ApplySettings();
         _massDirty.Add(link);
-        if (_joints.Count > 0) OnBodyJoined(rb);
+        if (Joints.Any) Joints.OnBodyJoined(rb);
     }
 
     private void RemoveBody(Rigidbody rb)
@@ -219,7 +237,7 @@ public sealed partial class PhysicsWorld
         var link = rb._link;
         if (link is null) return;
         rb.CaptureState();
-        if (_joints.Count > 0) OnBodyLeaving(link);
+        if (Joints.Any) Joints.OnBodyLeaving(link);
         // Its colliders stay; they become static (or leave) on the next sync.
         foreach (var c in link.Colliders.ToArray())
         {

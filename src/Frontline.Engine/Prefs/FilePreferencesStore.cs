@@ -243,7 +243,13 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         {
             var kind = FileKind.Of(BackupPath);
             if (kind is FileKindResult.Directory or FileKindResult.Special)
-                throw new IOException($"'{Path.GetFileName(BackupPath)}' is {FileKind.Describe(kind)}");
+            {
+                // Something that is not a file sits where the backup goes: out of the way with it.
+                string aside = MoveAside(BackupPath);
+                if (FileKind.Of(BackupPath) != FileKindResult.Missing)
+                    throw new IOException($"'{Path.GetFileName(BackupPath)}' is {FileKind.Describe(kind)} and {aside}");
+                Log.Warning($"Preferences backup '{BackupPath}' was {FileKind.Describe(kind)}; {aside}.");
+            }
             WriteDurably(BackupTempPath, old);
             File.Move(BackupTempPath, BackupPath, overwrite: true);
             _backupWarned = false;

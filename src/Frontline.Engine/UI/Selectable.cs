@@ -19,6 +19,9 @@ public abstract class Selectable : Behaviour
         }
     }
 
+    /// <summary>Where keyboard and gamepad focus lands when the panel holding this widget opens.</summary>
+    public bool DefaultFocus { get; set; }
+
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
 
     /// <summary>Disabled, pressed (held down with the pointer over it), highlighted (pointer over it) or normal.</summary>

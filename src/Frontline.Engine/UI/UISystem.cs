@@ -15,7 +15,10 @@ public sealed class UISystem
     private bool _scrolling;
     private Vector2 _downAt, _lastAt;
 
-    internal UISystem(World world) { _world = world; }
+    internal UISystem(World world) { _world = world; Navigation = new UINavigation(world, this); }
+
+    /// <summary>Keyboard and gamepad focus over the same widgets the pointer reaches.</summary>
+    public UINavigation Navigation { get; }
 
     /// <summary>Active root canvases in draw order: lowest sorting order first, then creation order.</summary>
     public IReadOnlyList<Canvas> Canvases => Sorted();
@@ -238,7 +241,7 @@ public sealed class UISystem
         foreach (var child in t.Children) CollectTree(child, into);
     }
 
-    private void Activate(Selectable s)
+    internal void Activate(Selectable s)
     {
         if (s is Button b) _clickLog.Add(b.Name);
         Guarded(s, "click", static x => x.OnActivate());

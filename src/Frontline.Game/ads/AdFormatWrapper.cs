@@ -125,8 +125,10 @@ public abstract class AdFormatWrapper : Behaviour
 /// </summary>
 internal sealed class RewardBook
 {
-    // Shows whose ad never reported a reward are forgotten after this many newer shows.
-    private const int Remembered = 16;
+    // Shows whose ad never reported a reward are forgotten only after this many newer shows. An ad may still
+    // be waiting its turn on screen (they queue) or report its reward after its close, so the bound is far
+    // beyond any real queue: it only keeps a session of unwatched shows from growing the list for ever.
+    private const int Remembered = 256;
 
     private readonly object _gate = new();
     private readonly List<Entry> _open = new();

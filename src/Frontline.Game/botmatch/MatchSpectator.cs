@@ -43,9 +43,12 @@ public sealed class MatchSpectator : Behaviour
         Cursor.LockWanted = false;
     }
 
+    // Static scenery only: bots and their parts sit on the soldier layers, which the camera looks past.
+    private static int WallMask => LayerMask.All & ~(1 << SoldierLayers.Soldier) & ~(1 << 2) & ~(1 << GameLayers.Debris);
+
     protected override void LateUpdate()
     {
-        if (!_hudHidden) HidePlayerHud();
+        HidePlayerHud();
         if (_camera is null) return;
         _onBotFor += Time.DeltaTime;
         bool asked = Input.GetButtonDown("Jump") || World.Current.Input.PointerDown;
@@ -56,7 +59,13 @@ public sealed class MatchSpectator : Behaviour
         var flat = b.Forward;
         flat.Y = 0f;
         flat = flat.LengthSquared() > 1e-4f ? Vector3.Normalize(flat) : Vector3.UnitZ;
+        var head = b.Position + new Vector3(0f, 1.7f, 0f);
         var want = b.Position - flat * Back + new Vector3(0f, Up, 0f);
+        // Never behind a wall: the camera comes in to just short of whatever stands between it and the bot.
+        var back = want - head;
+        float reach = back.Length();
+        if (reach > 0.01f && Physics.Raycast(head, back / reach, out var hit, reach, WallMask))
+            want = head + back / reach * MathF.Max(0.3f, hit.Distance - 0.3f);
         var ct = _camera.Transform;
         // Eased with real time, so the view still settles when the match has stopped time.
         float k = 1f - MathF.Exp(-6f * MathF.Max(Time.UnscaledDeltaTime, 0f));
@@ -88,14 +97,23 @@ public sealed class MatchSpectator : Behaviour
         }
     }
 
+    // The game manager's set-up shows some of these later (the grenade button), so they are put away whenever found shown.
     private void HidePlayerHud()
     {
-        _hudHidden = true;
         if (UIManager.Live is not { } ui) return;
-        ui.m_playerHealthFillBar?.Transform.Parent?.GameObject.SetActive(false);
-        ui.Transform.Find("HealthCaption")?.GameObject.SetActive(false);
-        ui.m_grenade_Button?.SetActive(false);
-        ui.m_AutoShoot_Image?.GameObject.SetActive(false);
-        foreach (var b in ui.m_weaponButtons) b?.GameObject.SetActive(false);
+        Hide(ui.m_playerHealthFillBar?.Transform.Parent?.GameObject);
+        Hide(ui.m_grenade_Button);
+        Hide(ui.m_AutoShoot_Image?.GameObject);
+        for (int i = 0; i < ui.m_weaponButtons.Count; i++) Hide(ui.m_weaponButtons[i]?.GameObject);
+        if (!_hudHidden)
+        {
+            _hudHidden = true;
+            Hide(ui.Transform.Find("HealthCaption")?.GameObject);
+        }
+    }
+
+    private static void Hide(GameObject? go)
+    {
+        if (go is { ActiveSelf: true }) go.SetActive(false);
     }
 }

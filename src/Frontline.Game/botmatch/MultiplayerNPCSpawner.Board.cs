@@ -38,6 +38,9 @@ public sealed partial class MultiplayerNPCSpawner
         Fill(ui.m_Team_2, _live2, m_EnemyCountryFlagSprite_Store);
     }
 
+    /// <summary>Colour of the player's name on the board.</summary>
+    public static readonly Color PlayerRowColor = new(1f, 0.85f, 0.3f);
+
     private readonly List<NPC> _live1 = new(), _live2 = new();
     private readonly NPC _livePlayer = new(PlayerName, 0, 0);
     private readonly List<NPC> _copies = new();
@@ -75,7 +78,12 @@ public sealed partial class MultiplayerNPCSpawner
             if (!used) continue;
             var r = rows[i];
             if (row.m_CountryFlag_Image is { } img && i < flags.Count) img.Sprite = flags[i];
-            if (row.m_PlayerName_Text is { } n) n.Value = r.m_NPCName;
+            if (row.m_PlayerName_Text is { } n)
+            {
+                n.Value = r.m_NPCName;
+                // The player finds their own row at a glance.
+                n.Color = r.m_NPCName == PlayerName ? PlayerRowColor : CareerUiKit.Ink;
+            }
             if (row.m_TotalKills_Text is { } k) k.Value = Cached(r.m_NPCTotalKills);
             if (row.m_TotalDeaths_Text is { } d) d.Value = Cached(r.m_NPCTotalDeaths);
         }

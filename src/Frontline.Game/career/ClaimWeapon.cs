@@ -40,6 +40,7 @@ public sealed class ClaimWeapon : Behaviour
         AudioManager.instance?.Play_WelcomeBack_Audio();
         GameAds.ShowBannerSimple();
         GameObject.SetActive(false);
+        Log.Debug("Play: free-gun offer closed");
     }
 
     /// <summary>Cancel button: the level starts with the gun chosen in the shop.</summary>
@@ -51,5 +52,6 @@ public sealed class ClaimWeapon : Behaviour
         GameManager.Live?.EnableLevel(false, m_weaponClaimIndex);
         GameAds.ShowBannerSimple();
         GameObject.SetActive(false);
+        Log.Debug("Play: free-gun offer closed");
     }
 }

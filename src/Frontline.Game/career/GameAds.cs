@@ -28,6 +28,13 @@ public static class GameAds
         else Live()?.ShowInterstitial();
     }
 
+    /// <summary>Asks for the app-open ad.</summary>
+    public static void ShowAppOpen()
+    {
+        if (Service is { } s) s.ShowAppOpen();
+        else Live()?.ShowAppOpen();
+    }
+
     /// <summary>The simple banner: every banner hidden, then a standard 320x50 banner at the top.</summary>
     public static void ShowBannerSimple()
     {

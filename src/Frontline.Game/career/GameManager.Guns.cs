@@ -12,15 +12,31 @@ public sealed partial class GameManager
     public void SelectGun(int weaponIndex)
     {
         AudioManager.instance?.Play_GunChange_Audio();
-        if (!m_unlockAllGuns_TestMode && !m_enableClaimGun && !GunUnlocked(weaponIndex)) return;
+        if (!GunCatalogue.Exists(weaponIndex))
+        {
+            Log.Warning($"GameManager.SelectGun: there is no gun {weaponIndex} (guns are 0 to {GunCatalogue.Count - 1}); the gun out stays out.");
+            return;
+        }
+        if (!m_enableClaimGun && !GunUsable(weaponIndex)) return;
         ChangeGun(weaponIndex);
     }
 
-    /// <summary>Switches to gun <paramref name="weaponIndex"/> without the lock check; ignored while a change is under way.</summary>
+    /// <summary>The gun a claimed offer gave for this level (-1: none).</summary>
+    public int m_claimedGun = -1;
+
+    /// <summary>
+    /// Switches to gun <paramref name="weaponIndex"/> without the lock check; ignored while a change is under way.
+    /// A gun the player's selector does not hold changes nothing (the gun out stays out) and is logged once.
+    /// </summary>
     public void ChangeGun(int weaponIndex)
     {
         if (m_gunIsSwitching) return;
         var sel = EngineObject.Alive(m_weaponselector) ? m_weaponselector : null;
+        if (sel is not null && !sel.HoldsGun(weaponIndex))
+        {
+            Log.Warning($"GameManager.ChangeGun: the player has no gun {weaponIndex} (the selector holds {sel.Weapons.Length}); the gun out stays out.");
+            return;
+        }
         if (sel is not null)
         {
             var weapons = sel.Weapons;
@@ -61,7 +77,23 @@ public sealed partial class GameManager
             img.Sprite = m_isAutoShoot ? ui.m_AutoShoot_ON : ui.m_AutoShoot_OFF;
     }
 
-    private static bool GunUnlocked(int index)
+    /// <summary>
+    /// True when gun <paramref name="index"/> may be drawn this level: every gun in the test mode or a development run
+    /// (--dev), the claimed gun, and the guns unlocked in the saved progress. A gun outside the catalogue never is.
+    /// </summary>
+    public bool GunUsable(int index) =>
+        GunCatalogue.Exists(index) && (m_unlockAllGuns_TestMode || GameLaunch.Dev || index == m_claimedGun || GunUnlocked(index));
+
+    // The level's first gun: the chosen one when it exists and may be drawn, else the rifle, with one line.
+    private int StartingGun(int gun)
+    {
+        if (GunUsable(gun) || (m_enableClaimGun && gun == m_claimedGun)) return gun;
+        Log.Warning($"The chosen gun {gun} does not exist or is locked; the level starts with gun {GunCatalogue.Rifle}.");
+        return GunCatalogue.Rifle;
+    }
+
+    /// <summary>True when gun <paramref name="index"/> is unlocked in the saved progress (gun 0 always is).</summary>
+    public static bool GunUnlocked(int index)
     {
         if (index < 0) return false;
         Constants_Guns.gunIndex = index;

@@ -82,8 +82,13 @@ public sealed partial class GameManager
         if (!CareerRules.DropsPickup(r)) return;
         var list = m_pickupRefrences.pickups;
         if (list.Count == 0) return;
-        Component.Instantiate(list[Rand.Range(0, list.Count)], pos, Quaternion.Identity);
+        var drop = Component.Instantiate(list[Rand.Range(0, list.Count)], pos, Quaternion.Identity);
+        // A match runs on and on: drops nobody picks up would pile up for good, so they go after a while there.
+        if (drop is not null && GameMode.IsBotMatch) Destroy(drop, MatchDropSeconds);
     }
+
+    /// <summary>Seconds a bot-match drop waits to be picked up before it goes.</summary>
+    public const float MatchDropSeconds = 30f;
 
     /// <summary>Health as a fraction of the maximum, after a hit or a heal: the bar, the refill offer and the loss or respawn.</summary>
     public void UpdatePlayerHealth_UI(float value)

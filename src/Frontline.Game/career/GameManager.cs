@@ -91,6 +91,10 @@ public sealed partial class GameManager : Behaviour
         if (instance != this) return;
         Constants.m_LoadingProgress = 0f;
         StartCoroutine(SetPlayerRefrences(false, 0f));
+        // From the first play scene of the run on, the menu's play button shows an interstitial.
+        SharedContentHandler.isAd = true;
+        // The menus free the pointer; play wants it back for mouse look.
+        Cursor.LockWanted = true;
     }
 
     protected override void OnDestroy()
@@ -127,6 +131,7 @@ public sealed partial class GameManager : Behaviour
         m_weaponselector?.grenadetext?.GameObject.SetActive(false);
         // Held still until it is placed.
         if (m_playerrotate is not null) m_playerrotate.Enabled = false;
+        if (UIManager.Live is { } hudUi) CareerHud.FitGunRow(hudUi, m_weaponselector);
         if (UIManager.Live is { } ui && rig.Transform.ChildCount > 1)
         {
             var hud = rig.Transform.GetChild(1);
@@ -272,18 +277,20 @@ public sealed partial class GameManager : Behaviour
         if (m_audioListener_BeforeGameStart is not null) m_audioListener_BeforeGameStart.Enabled = false;
         m_player?.SetActive(true);
         int gun;
-        if (enableClaimGun)
+        if (enableClaimGun && GunCatalogue.Exists(claimGunIndex))
         {
             m_enableClaimGun = true;
+            m_claimedGun = claimGunIndex;
             SetButtonUsable(claimGunIndex, true);
             gun = claimGunIndex;
         }
         else
         {
+            if (enableClaimGun) Log.Warning($"The claim offer names gun {claimGunIndex}, which does not exist; the level starts with the chosen gun.");
             Log.Info("<color=yellow>Claim Gun False : </color>" + Constants_Guns.currentGunSelected);
             gun = Constants_Guns.currentGunSelected;
         }
-        SelectGun(gun);
+        SelectGun(StartingGun(gun));
     }
 
     /// <summary>The simple banner (hide all, then a standard banner at the top).</summary>

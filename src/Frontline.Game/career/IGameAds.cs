@@ -13,6 +13,8 @@ public interface IGameAds
     void ShowBanner(int width, int height, int position);
     /// <summary>The medium-rectangle banner of the given size at a position.</summary>
     void ShowRectBanner(int width, int height, int position);
+    /// <summary>Shows the app-open ad when one is ready (the splash asks once).</summary>
+    void ShowAppOpen() { }
     /// <summary>True while a full-screen ad covers the game or waits to.</summary>
     bool FullScreenAdUp => false;
 }

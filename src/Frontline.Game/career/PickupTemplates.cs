@@ -15,7 +15,7 @@ public static class PickupTemplates
     public static Prefab Health { get; } = new("HealthPickup", BuildHealth);
     /// <summary>One grenade.</summary>
     public static Prefab Grenade { get; } = new("GrenadePickup", BuildGrenade);
-    /// <summary>A gun, one of guns 1 to 4 chosen when it drops.</summary>
+    /// <summary>A gun of the catalogue (not the rifle, not the week's prize), chosen when it drops, shown as its own model.</summary>
     public static Prefab Gun { get; } = new("GunPickup", BuildGun);
 
     /// <summary>The three templates, as the game manager's drop list.</summary>
@@ -74,17 +74,9 @@ public static class PickupTemplates
         var root = Shell("GunPickup", out var body, out var model, out var bobTo, out var source);
         var p = root.AddComponent<WeponPickup>();
         p.m_weaponType = WeaponType.Guns;
-        for (int gun = 1; gun <= 4; gun++)
-        {
-            // Each gun a differently proportioned silhouette: longer barrels for the higher indexes.
-            var g = new GameObject($"Gun {gun}", model);
-            float len = 0.45f + gun * 0.12f;
-            Part("Body", g.Transform, Vector3.Zero, new Vector3(0.08f, 0.14f, len), Steel);
-            Part("Grip", g.Transform, new Vector3(0f, -0.12f, -len * 0.25f), new Vector3(0.06f, 0.14f, 0.08f), Olive);
-            Part("Barrel", g.Transform, new Vector3(0f, 0.03f, len * 0.6f), new Vector3(0.04f, 0.04f, len * 0.4f), Steel);
-            g.SetActive(false);
-            p.m_guns.Add(new WeponPickup.Guns { model = g, gunIndex = gun });
-        }
+        // Any gun of the catalogue but the rifle and the week's prize; the chosen one's model is built when it drops.
+        foreach (int gun in GunCatalogue.PickupGuns)
+            p.m_guns.Add(new WeponPickup.Guns { gunIndex = gun });
         (p.m_rigidbody, p.m_objectToMove, p.m_toPosition, p.m_audioSource) = (body, model, bobTo, source);
         p.m_collectAudioClip = SoundBank.Shared.Coin;
         return root;

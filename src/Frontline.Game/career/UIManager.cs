@@ -89,6 +89,7 @@ public sealed partial class UIManager : Behaviour
         m_IsPaused = true;
         Time.TimeScale = HeldTimeScale;
         m_pause_Panel?.SetActive(true);
+        Log.Debug("Play: paused");
         GameAds.ShowInterstitial();
         GameAds.ShowBannerMedium();
     }
@@ -100,6 +101,7 @@ public sealed partial class UIManager : Behaviour
         m_IsPaused = false;
         Time.TimeScale = 1f;
         m_pause_Panel?.SetActive(false);
+        Log.Debug("Play: resumed");
         GameAds.ShowBannerSimple();
     }
 

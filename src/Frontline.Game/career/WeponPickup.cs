@@ -33,7 +33,11 @@ public sealed class WeponPickup : Behaviour
         if (m_weaponType == WeaponType.Guns && m_guns.Count > 0)
         {
             m_gunSelected = Rand.Range(0, m_guns.Count);
-            m_guns[m_gunSelected].model?.SetActive(true);
+            var chosen = m_guns[m_gunSelected];
+            // An entry without a model shows its gun's own model from the catalogue.
+            if (chosen.model is null && GunCatalogue.Find(chosen.gunIndex) is { } row && m_objectToMove is not null)
+                chosen.model = row.BuildModel(m_objectToMove, GameObject.Layer).Root.GameObject;
+            chosen.model?.SetActive(true);
         }
         PickupMotion.Begin(this, m_rigidbody, m_objectToMove, m_toPosition, m_moveSpeed, m_ease, m_rotateMode, m_rotateSpeed);
     }
@@ -44,7 +48,12 @@ public sealed class WeponPickup : Behaviour
         _taken = true;
         var gm = GameManager.Live;
         if (m_weaponType == WeaponType.Grenade) gm?.IncreaseGrenadeAmmo();
-        else if (m_gunSelected >= 0 && m_gunSelected < m_guns.Count) gm?.ChangeGun(m_guns[m_gunSelected].gunIndex);
+        else if (m_gunSelected >= 0 && m_gunSelected < m_guns.Count)
+        {
+            int gun = m_guns[m_gunSelected].gunIndex;
+            if (GunCatalogue.Exists(gun)) gm?.ChangeGun(gun);
+            else Log.Warning($"A gun pickup carries gun {gun}, which does not exist; it gives nothing.");
+        }
         PickupMotion.Collect(this, m_audioSource, m_collectAudioClip, m_objectToMove);
     }
 }

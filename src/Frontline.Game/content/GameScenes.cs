@@ -12,6 +12,8 @@ public static class GameScenes
     public static void Register(World world)
     {
         GameLayers.Setup(world);
+        world.RegisterScene(GameStartScene.Name, GameStartScene.Build);
+        world.RegisterScene(MainMenuScene.Name, MainMenuScene.Build);
         foreach (var map in GameMaps.All)
             world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
         world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);

@@ -103,12 +103,15 @@ public static class PlayerRig
 
         var healthGo = new GameObject("HealthText", hud.Transform);
         var hr = healthGo.AddComponent<RectTransform>();
-        hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 0f);
-        hr.AnchoredPosition = new Vector2(40f, 30f);
-        hr.SizeDelta = new Vector2(160f, 60f);
+        // At the right end of the career health bar (top left, clear of both banner places).
+        hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 1f);
+        hr.AnchoredPosition = new Vector2(288f, -104f);
+        hr.SizeDelta = new Vector2(120f, 38f);
         health = healthGo.AddComponent<Text>();
         health.Value = "100";
-        health.FontSize = 40f;
+        health.FontSize = 30f;
+        health.Bold = true;
+        health.Outline = true;
         health.Alignment = TextAlign.MiddleLeft;
         health.Color = new Color(1f, 0.95f, 0.85f);
 

@@ -2,7 +2,7 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The game's process-wide state in one place: the selection, saved-progress mirrors, the live managers and the
-/// player's links. <see cref="Reset"/> puts all of it back to a fresh process's values, so every test starts alike.
+/// crosshair's link. <see cref="Reset"/> puts all of it back to a fresh process's values, so every test starts alike.
 /// </summary>
 public static class GameStatics
 {
@@ -22,8 +22,12 @@ public static class GameStatics
         MatchLaunch.Spectate = false;
         GameAds.ResetForTests();
         AdsManagerWrapper.Instance = null;
-        PlayerLinks.Reset();
         CrosshairLinks.Reset();
+        SharedContentHandler.ResetForTests();
+        GunSelection.ResetForTests();
+        ChapterSelection.ResetForTests();
+        LevelSelection.ResetForTests();
+        MultiplayerChapterSelection.ResetForTests();
         GameLaunch.Dev = false;
         MatchLaunch.Spectate = false;
     }

@@ -321,6 +321,17 @@ public sealed class FirearmCore
         var p = t.LocalPosition;
         t.LocalPosition = p with { Z = p.Z + Rand.Range(min, max) };
         ViewKick();
+        NoteShot();
+    }
+
+    private static double _lastShotTime = double.NegativeInfinity;
+
+    // One line per burst (not per shot) in the log file, so a run can be checked for firing without flooding it.
+    private static void NoteShot()
+    {
+        double now = Time.GameTime;
+        if (now - _lastShotTime > 0.5 || now < _lastShotTime) Log.Debug("Play: firing");
+        _lastShotTime = now;
     }
 
     /// <summary>The view kicks up by recoil × Δt × 20 degrees.</summary>

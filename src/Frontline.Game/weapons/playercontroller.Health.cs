@@ -21,9 +21,7 @@ public sealed partial class playercontroller
         recoilCamera?.GameObject.SendMessage(MessageNames.Recoil, amount / 30f);
         if (myAudioSource2 is { IsPlaying: false } && hitpoints >= 0f) SoundRotation.PlayNext(myAudioSource2, hurtsounds);
         hitpoints -= amount;
-        float fraction = hitpoints / maxhitpoints;
-        GameManager.Live?.UpdatePlayerHealth_UI(fraction);
-        PlayerLinks.HealthChanged?.Invoke(fraction);
+        GameManager.Live?.UpdatePlayerHealth_UI(hitpoints / maxhitpoints);
     }
 
     // Destruction waits for the end of the frame, so the rest of this frame still runs.

@@ -6,8 +6,6 @@ public sealed partial class raycastfire
 {
     /// <summary>Layers whose objects get outlined and turn the crosshair red (scene setting: the enemy layers 14 and 16).</summary>
     public int outlineLayers = (1 << 14) | (1 << 16);
-    /// <summary>Layer whose objects turn the crosshair back to white (scene setting: 18).</summary>
-    public int whiteTintLayer = 18;
 
     /// <summary>Crosshair tint over an enemy.</summary>
     public static readonly Color EnemyTint = Color.Red;
@@ -17,27 +15,33 @@ public sealed partial class raycastfire
     // Boxed once: the aiming ray sends one of these every frame.
     private static readonly object OutlineOn = 1, OutlineOff = 0;
 
-    /// <summary>The aiming ray, built like a bullet ray, every frame.</summary>
+    /// <summary>
+    /// The aiming ray, built like a bullet ray, every frame: exactly the enemy under the crosshair is outlined (the
+    /// previous one is switched off when the ray leaves it), and the crosshair is red only over an enemy.
+    /// </summary>
     protected override void Update()
     {
-        if (Physics.Raycast(Transform.Position, SpreadDirection(inaccuracy), out raycastHit_Outline, range, mask))
+        GameObject? enemy = null;
+        if (Physics.Raycast(Transform.Position, SpreadDirection(inaccuracy), out raycastHit_Outline, range, mask)
+            && LayerMask.Contains(outlineLayers, raycastHit_Outline.GameObject.Layer))
+            enemy = raycastHit_Outline.GameObject;
+        if (enemy != outline_GB)
         {
-            var target = raycastHit_Outline.GameObject;
-            int layer = target.Layer;
-            if (LayerMask.Contains(outlineLayers, layer))
-            {
-                // A new target is outlined without switching the previous one off.
-                if (target != outline_GB) outline_GB = target;
-                target.SendMessageUpwards(MessageNames.EnableOutline, OutlineOn);
-                CrosshairLinks.Tint(EnemyTint);
-            }
-            else if (layer == whiteTintLayer)
-            {
-                CrosshairLinks.Tint(NormalTint);
-            }
-            return;
+            if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards("EnableOutline", OutlineOff);
+            outline_GB = enemy;
         }
-        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards(MessageNames.EnableOutline, OutlineOff);
-        CrosshairLinks.Tint(NormalTint);
+        if (enemy is not null)
+        {
+            enemy.SendMessageUpwards("EnableOutline", OutlineOn);
+            CrosshairLinks.Tint(EnemyTint);
+        }
+        else CrosshairLinks.Tint(NormalTint);
+    }
+
+    /// <summary>The ray origin goes with its gun: nothing stays outlined.</summary>
+    protected override void OnDisable()
+    {
+        if (EngineObject.Alive(outline_GB)) outline_GB!.SendMessageUpwards("EnableOutline", OutlineOff);
+        outline_GB = null;
     }
 }

@@ -24,7 +24,7 @@ public sealed class sniper : Behaviour, IFirearm
     /// <summary>The held model, hidden while the scope's view shows.</summary>
     public Transform? model;
 
-    /// <summary>True while the scope's view is up: aimed and zoomed most of the way in.</summary>
+    /// <summary>True while the scope's view is up: in aim mode and zoomed most of the way in.</summary>
     public bool Scoped { get; private set; }
 
     protected override void Awake() => Core.Link(this);
@@ -59,12 +59,12 @@ public sealed class sniper : Behaviour, IFirearm
         c.AutoShoot(fire);
     }
 
-    // The scope view once the sights are nearly on the eye and the zoom aims.
+    // The scope view once aim mode has zoomed the gun camera most of the way in.
     private void Scope()
     {
         var c = Core;
-        bool on = c.weaponnextfield == c.weaponaimFOV && !c.isreloading && !c.retract
-            && Vector3.Distance(Transform.LocalPosition, c.aimposition) < 0.03f;
+        bool on = c.isAimModeOn && c.weaponnextfield == c.weaponaimFOV && !c.isreloading && !c.retract
+            && c.weaponcamera is { } cam && cam.FieldOfView < c.weaponaimFOV + 3f;
         if (on == Scoped) return;
         Scoped = on;
         if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(on);

@@ -13,18 +13,29 @@ public sealed partial class weaponselector
     public IEnumerator hidecurrentWeapon(int index)
     {
         Log.Debug($"hidecurrentWeapon {index}");
-        if (!IsGun(index, nameof(hidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        if (!IsGun(index, nameof(hidecurrentWeapon))) yield break;
         var gun = Weapons[index]!;
         gun.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(HideTime);
         if (EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
-        oldhideweapons = hideweapons;
+    }
+
+    // The climbing hide: as the put-away, but the gun stays out when the climb has ended meanwhile.
+    private IEnumerator climbHide(int index)
+    {
+        if (!IsGun(index, nameof(hidecurrentWeapon))) yield break;
+        var gun = Weapons[index]!;
+        gun.GameObject.BroadcastMessage(MessageNames.Retract);
+        yield return new WaitForSeconds(HideTime);
+        if (hideweapons && EngineObject.Alive(gun)) gun.GameObject.SetActive(false);
     }
 
     /// <summary>Routine: puts away gun <see cref="previousWeapon"/>, and 0.5 s later draws gun <paramref name="index"/>.</summary>
     public IEnumerator selectWeapon(int index)
     {
         if (!IsGun(index, nameof(selectWeapon))) yield break;
+        // The gun being drawn, however it was asked for, is where the next cycle starts.
+        weaponIndex = index;
         var previous = previousWeapon >= 0 && previousWeapon < Weapons.Length ? Weapons[previousWeapon] : null;
         if (EngineObject.Alive(previous)) previous!.GameObject.BroadcastMessage(MessageNames.Retract);
         yield return new WaitForSeconds(SelectTime);
@@ -35,10 +46,10 @@ public sealed partial class weaponselector
     /// <summary>Routine: 0.15 s after a climbing hide, draws gun <paramref name="index"/> again.</summary>
     public IEnumerator unhidecurrentWeapon(int index)
     {
-        if (!IsGun(index, nameof(unhidecurrentWeapon))) { oldhideweapons = hideweapons; yield break; }
+        if (!IsGun(index, nameof(unhidecurrentWeapon))) yield break;
         yield return new WaitForSeconds(HideTime);
-        Draw(index);
-        oldhideweapons = hideweapons;
+        // A climb that started again meanwhile keeps the gun away (its own hide has seen to it).
+        if (!hideweapons) Draw(index);
     }
 
     private void Draw(int index)
@@ -51,6 +62,7 @@ public sealed partial class weaponselector
             if (i != index && EngineObject.Alive(Weapons[i]) && Weapons[i]!.GameObject.ActiveSelf) Weapons[i]!.GameObject.SetActive(false);
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
+        Log.Debug($"Play: gun {index} drawn");
         gun!.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage(MessageNames.Normal);
         // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next

@@ -23,6 +23,8 @@ public sealed partial class weaponselector : Behaviour
     /// <summary>The gun <see cref="selectWeapon"/> puts away (a scene setting nothing changes).</summary>
     public int previousWeapon;
     public AudioClip? switchsound;
+    /// <summary>The click of a locked gun asked for by its key.</summary>
+    public AudioClip? lockedsound;
     public AudioSource? myaudioSource;
     /// <summary>Switching allowed; a reloading gun clears it.</summary>
     public bool canswitch = true;
@@ -53,6 +55,8 @@ public sealed partial class weaponselector : Behaviour
     protected override void Awake()
     {
         playercontrol = GetComponent<playercontroller>();
+        foreach (var name in GunKeyButtons) GameObject.World.Input.DefineButton(name);
+        GameObject.World.Input.DefineButton("PreviousWeapons");
         if (Weapons.Length == 0) Weapons = GunsUnder(playercontrol?.weaponroot);
         foreach (var w in Weapons) w?.GameObject.SetActive(false);
         currentweapon = 0;
@@ -85,6 +89,12 @@ public sealed partial class weaponselector : Behaviour
             StartCoroutine(inventoryOn ? hidecurrentWeapon(drawnWeapon) : selectWeapon(weaponIndex));
 
         if (Input.GetButtonDown("ChangeWeapons")) ChangeWeapons();
+        else if (Input.GetButtonDown("PreviousWeapons")) ChangeWeapons(-1);
+        else if (!inventoryOn)
+        {
+            for (int k = 0; k < GunKeyButtons.Length; k++)
+                if (Input.GetButtonDown(GunKeyButtons[k])) { GunKey(k); break; }
+        }
 
         if (inventoryOn) PanelFrame();
         else
@@ -94,20 +104,83 @@ public sealed partial class weaponselector : Behaviour
             oldinventoryOn = inventoryOn;
         }
 
+        // Climbing hides the gun edge by edge: one routine per change, noted when it starts, so a change that
+        // reverses within the routine's wait is answered by the next edge's routine instead of being lost.
         if (hideweapons != oldhideweapons)
-            StartCoroutine(hideweapons ? hidecurrentWeapon(drawnWeapon) : unhidecurrentWeapon(drawnWeapon));
+        {
+            oldhideweapons = hideweapons;
+            StartCoroutine(hideweapons ? climbHide(drawnWeapon) : unhidecurrentWeapon(drawnWeapon));
+        }
     }
 
-    // The selector's own hides address the gun actually out, which the game manager's buttons may have changed.
-    /// <summary>Puts the gun away, steps to the next unlocked gun (only guns that exist) and draws it.</summary>
-    private void ChangeWeapons()
+    /// <summary>
+    /// "ChangeWeapons" (and the wheel): from the gun out or being drawn, on to the next gun that exists and is
+    /// unlocked, skipping locked ones wherever they sit in the order; with no other, the same gun is drawn again.
+    /// </summary>
+    private void ChangeWeapons(int step = 1)
     {
-        int cycle = Math.Min(Constants_Guns.TotalGunsUnlocked, Weapons.Length);
-        if (cycle <= 0) return;
-        StartCoroutine(hidecurrentWeapon(drawnWeapon));
-        weaponIndex = (weaponIndex + 1) % cycle;
-        StartCoroutine(selectWeapon(weaponIndex));
+        int n = Weapons.Length;
+        if (n <= 0) return;
+        int from = IsGunQuiet(weaponIndex) ? weaponIndex : drawnWeapon;
+        int next = from;
+        for (int k = 1; k <= n; k++)
+        {
+            int i = (((from + step * k) % n) + n) % n;
+            if (IsGunQuiet(i) && Usable(i)) { next = i; break; }
+        }
+        SwitchTo(next);
     }
+
+    /// <summary>A number key: draws that gun when it exists and is unlocked, else the locked click.</summary>
+    private void GunKey(int index)
+    {
+        if (!IsGunQuiet(index))
+        {
+            Log.Warning($"weaponselector: there is no gun {index} (the list holds {Weapons.Length}); the key does nothing.");
+            myaudio?.PlayOneShot(lockedsound);
+            return;
+        }
+        if (!Usable(index))
+        {
+            myaudio?.PlayOneShot(lockedsound);
+            return;
+        }
+        if (index == drawnWeapon && IsOut(index)) return;
+        SwitchTo(index);
+    }
+
+    // A play scene's game manager makes the change (its lock, cue and button colours); without one the selector does.
+    private void SwitchTo(int index)
+    {
+        if (GameManager.Live is { } gm && gm.m_weaponselector == this)
+        {
+            if (gm.m_gunIsSwitching) return;
+            weaponIndex = index;
+            gm.ChangeGun(index);
+            return;
+        }
+        // The selector's own hides address the gun actually out, which the game manager's buttons may have changed.
+        StartCoroutine(hidecurrentWeapon(drawnWeapon));
+        weaponIndex = index;
+        StartCoroutine(selectWeapon(index));
+    }
+
+    /// <summary>True when gun <paramref name="index"/> may be drawn: unlocked, claimed for this level, or every gun in the test mode.</summary>
+    public static bool Usable(int index)
+    {
+        if (GameManager.Live is { } gm) return gm.GunUsable(index);
+        return GameManager.GunUnlocked(index);
+    }
+
+    /// <summary>True when the selector holds a live gun at <paramref name="index"/>.</summary>
+    public bool HoldsGun(int index) => IsGunQuiet(index);
+
+    private bool IsOut(int index) => IsGunQuiet(index) && Weapons[index]!.GameObject.ActiveSelf;
+
+    private bool IsGunQuiet(int index) => index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index]);
+
+    /// <summary>The number-key buttons: "Gun0" (the rifle) to "Gun10".</summary>
+    public static readonly string[] GunKeyButtons = Enumerable.Range(0, 11).Select(i => "Gun" + i).ToArray();
 
     private void UpdateLabels()
     {

@@ -2,18 +2,6 @@ namespace Frontline.Platform.AI;
 
 public sealed partial class AiBehaviour
 {
-    private AiDamageRecord? _record;
-    private AiCoverPoint? _avoidCover;
-    private float _flankSide = 1f;
-    private Vector3 _goal;
-    private bool _hasGoal;
-    private float _nextAdvancePlan;
-    private Vector3 _plannedAgainst;
-    private Vector3 _progressAt;
-    private float _noProgressFor;
-    private float _nextDodge;
-    private float _crouchOffset;
-
     /// <summary>
     /// Asks the soldier to think about side-stepping after a hit: likelier the more damage it took lately.
     /// A soldier without sensing also turns on the nearest enemy here.

@@ -2,18 +2,6 @@ namespace Frontline.Platform.AI;
 
 public sealed partial class AiBehaviour
 {
-    private AiTarget? _hunch;
-    private Vector3 _hunchPosition;
-    private float _reactReadyAt = float.PositiveInfinity;
-    private AiTarget? _reactedTo;
-    private float _nextCoverSearch;
-    private bool _coverIsFiring;
-    private int _peeks;
-    private bool _alerted;
-    private float _nextHideCheck;
-    private float _nextHunchCheck;
-    private bool _hunchClear;
-
     /// <summary>Thinks once per frame: picks the state, moves, aims and pulls the trigger.</summary>
     protected override void Update()
     {

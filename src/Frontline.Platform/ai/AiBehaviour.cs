@@ -20,6 +20,32 @@ public sealed partial class AiBehaviour : Behaviour
     private AiState _resumeState = AiState.Engaging;
     private bool _resolved;
 
+    // Moving: the goal and how the walk there goes, side-steps, crouching.
+    private AiDamageRecord? _record;
+    private AiCoverPoint? _avoidCover;
+    private float _flankSide = 1f;
+    private Vector3 _goal;
+    private bool _hasGoal;
+    private float _nextAdvancePlan;
+    private Vector3 _plannedAgainst;
+    private Vector3 _progressAt;
+    private float _noProgressFor;
+    private float _nextDodge;
+    private float _crouchOffset;
+
+    // Tactics: the last sighting, reacting, cover and peeking.
+    private AiTarget? _hunch;
+    private Vector3 _hunchPosition;
+    private float _reactReadyAt = float.PositiveInfinity;
+    private AiTarget? _reactedTo;
+    private float _nextCoverSearch;
+    private bool _coverIsFiring;
+    private int _peeks;
+    private bool _alerted;
+    private float _nextHideCheck;
+    private float _nextHunchCheck;
+    private bool _hunchClear;
+
     /// <summary>Spot the soldier walks back to and guards while idle; null keeps it where it stands.</summary>
     public Transform? KeyTransform;
     /// <summary>Seconds between first sight of a target and the first shot.</summary>

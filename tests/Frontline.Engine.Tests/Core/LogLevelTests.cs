@@ -26,3 +26,12 @@ public class LogLevelTests
         Assert.Contains("shown", console.ToString());
     }
 }
+
+public class LogPlainTextTests
+{
+    [Theory]
+    [InlineData("<color=yellow>Claim Gun False : </color>0", "Claim Gun False : 0")]
+    [InlineData("<b>bold</b> and <i>it</i> <size=20>big</size>", "bold and it big")]
+    [InlineData("health < 5 and a <tag> stay", "health < 5 and a <tag> stay")]
+    public void The_console_shows_rich_text_without_its_tags(string line, string shown) => Assert.Equal(shown, Log.PlainText(line));
+}

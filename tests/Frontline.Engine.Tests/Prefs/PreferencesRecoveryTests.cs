@@ -134,11 +134,11 @@ public class PreferencesRecoveryTests
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_backup_costs_the_backup_not_the_saves()
+    public void A_folder_in_place_of_the_backup_is_set_aside_and_never_costs_a_save()
     {
         using var tmp = new TempFolder();
         using (var first = new FilePreferencesStore(tmp.Path)) first.Save(Values(1));
-        Directory.CreateDirectory(Path.Combine(tmp.Path, "prefs.json.bak"));
+        Directory.CreateDirectory(Path.Combine(tmp.Path, "prefs.json.bak", "inside"));
 
         using var log = new LogCapture();
         using var store = new FilePreferencesStore(tmp.Path);
@@ -149,6 +149,8 @@ public class PreferencesRecoveryTests
         Assert.Empty(log.Errors);
         using var next = new FilePreferencesStore(tmp.Path);
         Assert.Equal(4, next.Load()["coins"]);
+        Assert.Equal(3, store.LoadBackupForTest()["coins"]);
+        Assert.Single(Directory.GetDirectories(tmp.Path, "prefs.json.bak.damaged-*"));
     }
 
     [Fact]

@@ -56,7 +56,31 @@ public class AdRaceTests
     }
 
     [Fact]
-    public void A_late_banner_failure_after_a_hide_leaves_the_slot_free()
+    public void Twenty_queued_rewarded_interstitials_all_pay_when_watched_in_turn()
+    {
+        using var fx = new AdsFixture();
+        fx.Ready();
+        var paid = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            int id = i;
+            Assert.True(fx.Service._rewardInter!.IsAdAvailable());
+            fx.Service.ShowRewardedInterStitial(() => paid.Add(id));
+            fx.Fire(AdsFixture.LoadDelay);   // the next one is held before the first has even been watched
+        }
+        for (int i = 0; i < 20; i++)
+        {
+            fx.Host.StepRealSeconds(3.1f);
+            Assert.True(fx.Showing!.RewardEarned);
+            fx.Showing.Close();
+            fx.Fire();
+            fx.Host.Step();
+        }
+        Assert.Equal(Enumerable.Range(0, 20), paid);
+    }
+
+    [Fact]
+    public void A_banner_failure_that_lands_between_a_hide_and_the_next_show_cannot_block_that_show()
     {
         using var fx = new AdsFixture(AdsFixture.Settings(new() { ["A"] = Fail }), s => s._banner!.AdUnitID = ["A", "B"]);
         fx.Ready();
@@ -64,16 +88,19 @@ public class AdRaceTests
         fx.Service.ShowBanner(AdSize.Banner, AdPosition.Top);
         var view = banner.AdView!;
 
-        // The failure passed the network's "destroyed" check just before the hide destroyed the view.
+        // The simple pair again: its hide runs, then the old load's failure (which passed the network's
+        // "destroyed" check just before), then its show.
         fx.Service.HideBannerAds();
         RaiseFailure(view, "No fill");
+        fx.Service.ShowBanner(AdSize.Banner, AdPosition.Bottom);
         fx.Fire(AdsFixture.LoadDelay * 3);
+
+        Assert.Equal(AdPosition.Bottom, Assert.Single(fx.Network.VisibleBanners).Position);
+        Assert.True(banner.AdLoading);   // on screen
+        fx.Service.HideBannerAds();
+        fx.Host.Step(2);
         Assert.Empty(fx.Network.VisibleBanners);
         Assert.False(banner.AdLoading);
-
-        fx.Service.ShowBanner(AdSize.MediumRectangle, AdPosition.Bottom);
-        fx.Fire(AdsFixture.LoadDelay * 3);
-        Assert.Equal(AdPosition.Bottom, Assert.Single(fx.Network.VisibleBanners).Position);
     }
 
     private static void RaiseFailure(SimBannerView view, string error)

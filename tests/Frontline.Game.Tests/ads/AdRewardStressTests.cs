@@ -13,11 +13,25 @@ public class AdRewardStressTests
 
     private static int Cycles => int.TryParse(Environment.GetEnvironmentVariable("FRONTLINE_AD_STRESS_CYCLES"), out var n) && n > 0 ? n : 1500;
 
+    // Adds a random few milliseconds to every network event, so answers, rewards and closes overtake each other.
+    private sealed class Jitter(IAdScheduler inner, int seed, double most) : IAdScheduler
+    {
+        private readonly Random _rng = new(seed);
+
+        public void Schedule(double delaySeconds, Action action)
+        {
+            double extra;
+            lock (_rng) extra = _rng.NextDouble() * most;
+            inner.Schedule(delaySeconds + extra, action);
+        }
+    }
+
     [Theory]
-    [InlineData(1, 0.0, false)]
-    [InlineData(2, 0.003, false)]
-    [InlineData(3, 0.003, true)]   // the first unit never fills: every load falls back
-    public void Every_reward_earned_is_paid_once_and_nothing_else_is(int seed, double loadDelay, bool firstUnitFails)
+    [InlineData(1, 0.0, 0.0, false)]
+    [InlineData(2, 0.003, 0.0, false)]
+    [InlineData(3, 0.0, 0.003, false)]
+    [InlineData(4, 0.001, 0.003, true)]   // the first unit never fills: every load falls back
+    public void Every_reward_earned_is_paid_once_and_nothing_else_is(int seed, double loadDelay, double jitter, bool firstUnitFails)
     {
         var rng = new Random(seed);
         using var scheduler = new AdWorkerScheduler();
@@ -27,7 +41,7 @@ public class AdRewardStressTests
             Units = new Dictionary<string, AdUnitOutcome> { ["A"] = firstUnitFails ? AdUnitOutcome.Fail : AdUnitOutcome.Fill },
         };
         AdsManagerWrapper.Instance = null;
-        var network = new SimulatedAdNetwork(settings, scheduler);
+        var network = new SimulatedAdNetwork(settings, jitter > 0 ? new Jitter(scheduler, seed, jitter) : scheduler);
         SimulatedAdNetwork.Current = network;
         using var host = new HeadlessHost();
         AdsManagerWrapper service = null!;
@@ -36,6 +50,7 @@ public class AdRewardStressTests
             service = AdServiceDefaults.Build();
             service._rewarded!.AdUnitID = ["A", "B"];
             service._rewardInter!.AdUnitID = ["A", "B"];
+            service._inter!.AdUnitID = ["A", "B"];
         });
         host.Step();
         Assert.True(scheduler.WaitUntilIdle(Catch));
@@ -49,7 +64,8 @@ public class AdRewardStressTests
 
         void Look()
         {
-            if (network.ShowingAd is not { } o) return;
+            // Interstitials share the screen queue but pay nothing: only rewarded ads are followed.
+            if (network.ShowingAd is not { IsRewarded: true } o) return;
             if (!seen.Contains(o)) seen.Add(o);
             if (o.RewardEarned) earned.Add(o);
         }
@@ -58,8 +74,9 @@ public class AdRewardStressTests
         for (int cycle = 0; cycle < Cycles; cycle++)
         {
             int id = next++;
-            switch (rng.Next(7))
+            switch (rng.Next(8))
             {
+                case 7: service.ShowInterstitial(); break;
                 case 0:
                 {
                     var before = service._rewarded!.AdView;
@@ -103,6 +120,7 @@ public class AdRewardStressTests
         Assert.Equal(paid.Count, paid.Distinct().Count());
         Assert.Equal(owed, paid.Order().ToArray());
         Assert.True(owed.Length > Cycles / 40, $"only {owed.Length} rewards were earned in {Cycles} cycles");
+        Assert.True(seen.Count > owed.Length, "no ad was closed early");
         AdsManagerWrapper.Instance = null;
     }
 }

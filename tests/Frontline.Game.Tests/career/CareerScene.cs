@@ -21,6 +21,7 @@ internal sealed class FakeAds : IGameAds
     public void HideBannerAds() => Calls.Add("Hide");
     public void ShowBanner(int width, int height, int position) => Calls.Add($"Banner {width}x{height}@{position}");
     public void ShowRectBanner(int width, int height, int position) => Calls.Add($"Rect {width}x{height}@{position}");
+    public void ShowAppOpen() => Calls.Add("AppOpen");
 
     /// <summary>The user watched to the end: the reward runs once.</summary>
     public void Earn()

@@ -74,14 +74,22 @@ public class PickupAndClaimTests
         var guns = s.Gm.m_weaponselector!.Weapons;
         Assert.True(guns[0]!.GameObject.ActiveSelf);
 
-        s.Gm.SelectGun(guns.Length);       // a gun this rig lacks: the drawn one is still put away
-        s.Host.StepSeconds(0.3f);
-        Assert.False(guns[0]!.GameObject.ActiveSelf);
-        s.Host.StepSeconds(0.3f);
-        s.Gm.SelectGun(0);
+        // A gun the rig lacks, from a button, a pickup or a saved selection, changes nothing: the gun out stays out.
+        foreach (int missing in new[] { guns.Length, -1, 99 })
+        {
+            s.Gm.SelectGun(missing);
+            s.Host.StepSeconds(0.7f);
+            Assert.True(guns[0]!.GameObject.ActiveSelf);
+            Assert.False(s.Gm.m_gunIsSwitching);
+        }
+        Assert.Equal(3, s.Host.LogCapture.Count("the gun out stays out"));
+        Assert.Equal(GunCatalogue.Count, guns.Length);
+
+        s.Gm.SelectGun(3);
         s.Host.StepSeconds(0.7f);
-        Assert.True(guns[0]!.GameObject.ActiveSelf);
-        Assert.Equal(0, s.Gm.m_weaponselector.drawnWeapon);
+        Assert.True(guns[3]!.GameObject.ActiveSelf);
+        Assert.False(guns[0]!.GameObject.ActiveSelf);
+        Assert.Equal(3, s.Gm.m_weaponselector.drawnWeapon);
     }
 
     private static GameObject DropAt(CareerScene s, Prefab template, Vector3 offset)

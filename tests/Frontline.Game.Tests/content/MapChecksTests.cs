@@ -50,6 +50,9 @@ public class MapChecksTests
         }
         for (int i = 0; i < def.Levels.Count; i++) Reachable(def.Levels[i].Spawn, $"level {i + 1}'s start");
         foreach (var post in def.Posts) Reachable(post.Position, "a post");
+        var match = Assert.IsType<MatchMapData>(def.Match);
+        foreach (var spot in match.Team1Start.Concat(match.Team1Respawn).Concat(match.Team2Spots)) Reachable(spot.Position, "a bot-match spawn spot");
+        Assert.True(match.Team1Start.Count >= 4 && match.Team2Spots.Count >= 4, $"{def.SceneName}: a spawn group is short of a team");
 
         var covers = host.FindObjectsOfType<AiCoverPoint>().ToList();
         Assert.True(covers.Count >= 60, $"{def.SceneName}: only {covers.Count} cover points");

@@ -77,6 +77,10 @@ public class IdleOutlineDroneTests
         room.Host.StepSeconds(4f);
         Assert.True(drone.ShotsFired >= 5, $"{drone.ShotsFired} shots");
         Assert.True(room.Player.hitpoints < hp);
+        // Its muzzle points at the player's chest, not at the floor-level pivot.
+        var spawn = drone.m_bulletSpawnPos!;
+        var chest = room.Player.Transform.Position + Vector3.UnitY * DroneContoller.ChestHeight;
+        Assert.True(MathUtil.Angle(chest - spawn.Position, spawn.Forward) < 3f);
         // It faces its target while it shoots.
         var to = room.Player.Transform.Position - drone.Transform.Position;
         Assert.True(MathUtil.Angle(new Vector3(to.X, 0, to.Z), drone.Transform.Forward) < 10f);

@@ -27,11 +27,12 @@ public class PlayerHealthTests
     {
         using var room = new PlayerRoom(configure: NoRegen);
         var reported = new List<float>();
-        PlayerLinks.HealthChanged = reported.Add;
         room.Host.Step();
 
         room.Player.GameObject.SendMessage("Damage", DamageList.Create(250f, "Bot 2"));
+        reported.Add(room.Player.hitpoints / room.Player.maxhitpoints);
         room.Player.GameObject.SendMessage("Damage", new List<object> { 1000f, "" });
+        reported.Add(room.Player.hitpoints / room.Player.maxhitpoints);
 
         Assert.Equal(-250f, room.Player.hitpoints);
         Assert.Equal("", room.Player.m_KillerName);

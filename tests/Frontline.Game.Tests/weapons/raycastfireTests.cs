@@ -129,7 +129,7 @@ public class raycastfireTests
     }
 
     [Fact]
-    public void The_aiming_ray_outlines_enemies_and_tints_the_crosshair_by_layer()
+    public void The_aiming_ray_outlines_exactly_the_enemy_under_the_crosshair_and_tints_red_only_over_one()
     {
         raycastfire ray = null!;
         CombatProbe enemyA = null!, enemyB = null!;
@@ -145,9 +145,11 @@ public class raycastfireTests
         });
         CrosshairLinks.AimImage = aim;
         var targets = host.World.Objects.Where(o => o.Name is "Enemy A" or "Enemy B" or "Neutral" or "Wall").ToDictionary(o => o.Name);
+        var home = targets.ToDictionary(t => t.Key, t => t.Value.Transform.Position);
+        // The others step aside (they stay active, so a switched-off outline reaches them).
         void Only(string name)
         {
-            foreach (var (n, go) in targets) go.SetActive(n == name);
+            foreach (var (n, go) in targets) go.Transform.Position = home[n] + (n == name ? Vector3.Zero : new Vector3(40f, 0f, 0f));
         }
 
         Only("Enemy A");
@@ -155,20 +157,25 @@ public class raycastfireTests
         Assert.Equal(raycastfire.EnemyTint, aim.Color);
         Assert.Equal(new[] { 1, 1 }, enemyA.outline);
 
-        // A new enemy is outlined without switching the first one off.
+        // Exactly the enemy under the crosshair is outlined: moving to B switches A off.
         Only("Enemy B");
         host.Step();
-        Assert.Equal(new[] { 1, 1 }, enemyA.outline);
+        Assert.Equal(new[] { 1, 1, 0 }, enemyA.outline);
         Assert.Equal(new[] { 1 }, enemyB.outline);
         Assert.Same(enemyB.GameObject, ray.outline_GB);
 
-        Only("Wall");
-        host.Step();
-        Assert.Equal(raycastfire.EnemyTint, aim.Color);
-
-        Only("Neutral");
-        host.Step();
-        Assert.Equal(raycastfire.NormalTint, aim.Color);
+        // Red only over an enemy: a wall or a neutral object turns it white and ends the outline.
+        foreach (var other in new[] { "Wall", "Neutral" })
+        {
+            Only("Enemy B");
+            host.Step();
+            Assert.Equal(raycastfire.EnemyTint, aim.Color);
+            Only(other);
+            host.Step();
+            Assert.Equal(raycastfire.NormalTint, aim.Color);
+            Assert.Equal(0, enemyB.outline[^1]);
+            Assert.Null(ray.outline_GB);
+        }
 
         Only("Enemy A");
         host.Step();

@@ -69,14 +69,24 @@ public class weaponselectorTests
         Assert.Equal(2, b.Selector.drawnWeapon);
     }
 
+    private static void Unlock(params int[] guns)
+    {
+        foreach (int g in guns)
+        {
+            Constants_Guns.gunIndex = g;
+            Constants_Guns.Guns = 1;
+        }
+    }
+
     [Theory]
-    [InlineData(3, 3, new[] { 1, 2, 0, 1 })]
-    [InlineData(1, 3, new[] { 0, 0 })]
-    [InlineData(5, 2, new[] { 1, 0, 1 })] // more unlocked than there are guns: only guns that exist
-    public void ChangeWeapons_cycles_the_unlocked_guns_that_exist(int unlocked, int guns, int[] drawn)
+    [InlineData(3, new[] { 1, 2 }, new[] { 1, 2, 0, 1 })]
+    [InlineData(3, new int[0], new[] { 0, 0 })]                      // only the rifle: it is drawn again
+    [InlineData(6, new[] { 4, 2 }, new[] { 2, 4, 0, 2 })]            // unlocked out of order: locked ones are skipped
+    [InlineData(2, new[] { 1, 5, 7 }, new[] { 1, 0, 1 })]            // unlocked guns the rig lacks are skipped too
+    public void ChangeWeapons_cycles_the_unlocked_guns_that_exist(int guns, int[] unlocked, int[] drawn)
     {
         using var b = new Bench(guns, guns);
-        Constants_Guns.TotalGunsUnlocked = unlocked;
+        Unlock(unlocked);
         foreach (int expected in drawn)
         {
             b.Host.Input.Tap("ChangeWeapons");
@@ -87,13 +97,51 @@ public class weaponselectorTests
         }
     }
 
+    [Fact]
+    public void The_cycle_starts_from_the_gun_drawn_by_other_means_and_the_wheel_steps_back()
+    {
+        using var b = new Bench(5, 5);
+        Unlock(1, 2, 3, 4);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(3)); // a HUD button drew gun 3
+        b.Host.StepSeconds(0.6f);
+        b.Host.Input.Tap("ChangeWeapons");
+        b.Host.StepSeconds(0.6f);
+        Assert.True(b.Active(4));
+        b.Host.Input.Tap("PreviousWeapons");
+        b.Host.StepSeconds(0.6f);
+        Assert.True(b.Active(3));
+    }
+
+    [Fact]
+    public void Number_keys_draw_their_gun_and_a_locked_or_missing_one_answers_with_the_locked_click()
+    {
+        using var b = new Bench(4, 4);
+        Unlock(2);
+        b.Host.Input.Tap("Gun2");
+        b.Host.StepSeconds(0.6f);
+        Assert.True(b.Active(2));
+
+        foreach (var key in new[] { "Gun3", "Gun10" }) // locked; beyond this rig's guns
+        {
+            b.Host.Input.Tap(key);
+            b.Host.StepSeconds(0.6f);
+            Assert.True(b.Active(2));
+        }
+        Assert.Equal(2, b.Host.World.Audio.CountPlayed(b.Selector.lockedsound!.Name));
+        Assert.Equal(1, b.Host.LogCapture.Count("there is no gun 10"));
+
+        b.Host.Input.Tap("Gun0");
+        b.Host.StepSeconds(0.6f);
+        Assert.True(b.Active(0));
+    }
+
     [Theory]
     [InlineData(0.2f)]  // the second press lands before the first draw
     [InlineData(0.55f)] // and just after it
     public void Quick_ChangeWeapons_presses_leave_only_the_last_chosen_gun_out(float gap)
     {
         using var b = new Bench(3, 3);
-        Constants_Guns.TotalGunsUnlocked = 3;
+        Unlock(1, 2);
         b.Host.Input.Tap("ChangeWeapons");
         b.Host.StepSeconds(gap);
         b.Host.Input.Tap("ChangeWeapons");
@@ -101,6 +149,33 @@ public class weaponselectorTests
         Assert.Equal(2, b.Selector.weaponIndex);
         Assert.Equal(new[] { false, false, true }, b.Guns.Select(g => g.GameObject.ActiveSelf));
         Assert.Equal(2, b.Selector.drawnWeapon);
+    }
+
+    [Fact]
+    public void A_climb_that_reverses_within_the_hide_leaves_the_gun_out_and_each_edge_runs_one_routine()
+    {
+        using var b = new Bench(2, 2);
+        b.Selector.StartCoroutine(b.Selector.selectWeapon(0));
+        b.Host.StepSeconds(0.6f);
+        b.Guns[0].heard.Clear();
+
+        // A hop at the ladder's foot: climbing for three frames.
+        b.Selector.hideweapons = true;
+        b.Host.Step(3);
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.5f);
+        Assert.True(b.Active(0));
+        Assert.Equal(new[] { "doRetract", "doNormal" }, b.Guns[0].heard.Select(h => h.message));
+
+        // A real climb: one put-away, however long it lasts, and the gun stays away.
+        b.Selector.hideweapons = true;
+        b.Host.StepSeconds(1f);
+        Assert.False(b.Active(0));
+        Assert.Equal(2, b.Guns[0].heard.Count(h => h.message == "doRetract"));
+        b.Selector.hideweapons = false;
+        b.Host.StepSeconds(0.3f);
+        Assert.True(b.Active(0));
+        Assert.Equal(2, b.Guns[0].heard.Count(h => h.message == "doNormal"));
     }
 
     [Fact]

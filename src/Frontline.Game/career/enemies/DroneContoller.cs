@@ -27,6 +27,8 @@ public sealed class DroneContoller : Behaviour
     public GameObject? m_destroyedDrone_Prefab;
     public GameObject? m_destroyParticle;
     public Transform? m_target;
+    /// <summary>Height above the target's feet that the drone aims at (the chest of a standing player).</summary>
+    public const float ChestHeight = 1.3f;
     public GameObject? m_dustParticle;
     public float m_moveSpeed = 4f;
     public float m_stopDistance = 10f;
@@ -91,7 +93,8 @@ public sealed class DroneContoller : Behaviour
         to.Y = 0f;
         if (to.LengthSquared() > 1e-6f)
             Transform.Rotation = MathUtil.RotateTowards(Transform.Rotation, MathUtil.LookRotation(to), m_rotateTowardsTarget_Speed * dt * MathUtil.Rad2Deg);
-        var aimAt = target.ChildCount > 1 ? target.GetChild(1).Position : target.Position + Vector3.UnitY;
+        // The chest: the player object stands on the floor (its second child is the floor-level look pivot).
+        var aimAt = target.Position + Vector3.UnitY * ChestHeight;
         if (m_bulletSpawnPos is { IsAlive: true } spawn)
         {
             var dir = aimAt - spawn.Position;

@@ -27,9 +27,11 @@ public static class WeaponHud
         var crosshair = hud.ChildCount > 0 ? hud.GetChild(hud.ChildCount - 1) : null;
         var sounds = CombatSounds.Instance;
         var selector = player.AddComponent<weaponselector>();
-        // Above the career buttons in the bottom-right corner.
-        selector.ammotext = Label(hud, "AmmoText", new Vector2(-40f, 150f), 40f);
-        selector.grenadetext = Label(hud, "GrenadeText", new Vector2(-40f, 200f), 30f);
+        // Above the career buttons in the bottom-right corner, with a caption so the numbers say what they count.
+        Label(hud, "AmmoCaption", new Vector2(-28f, 162f), 18f).Value = "AMMO";
+        selector.ammotext = Label(hud, "AmmoText", new Vector2(-24f, 108f), 40f);
+        selector.ammotext.Bold = true;
+        selector.grenadetext = Label(hud, "GrenadeText", new Vector2(-24f, 196f), 30f);
         selector.AIM = crosshair?.GameObject;
 
         var panel = RectTransform.Create("WeaponPanel", hud);
@@ -47,6 +49,7 @@ public static class WeaponHud
         selector.myaudio = audio;
         selector.myaudioSource = audio;
         selector.switchsound = sounds.Switch;
+        selector.lockedsound = LockedClick.Value;
         selector.uiswitchsound = sounds.PanelMove;
         selector.uiswitchsound2 = sounds.PanelStep;
 
@@ -64,7 +67,13 @@ public static class WeaponHud
         text.FontSize = size;
         text.Alignment = TextAlign.MiddleRight;
         text.Color = new Color(1f, 0.95f, 0.85f);
-        text.Shadow = true;
+        text.Outline = true;
         return text;
     }
+
+    // A dull double knock: the gun asked for is not the player's yet.
+    private static readonly Lazy<AudioClip> LockedClick = new(() => new SoundSynth(0.22f, noiseSeed: 77)
+        .Click(0.0f, 0.6f, 1800f, 420f, 0.5f, 60f)
+        .Click(0.09f, 0.5f, 1600f, 380f, 0.45f, 60f)
+        .ToClip("gun locked", 0.6f));
 }

@@ -4,8 +4,8 @@ namespace Frontline.Game;
 public static class AkimboGun
 {
     public const string Name = "Akimbo pistols";
-    private static readonly Vector3 Hip = new(0.16f, -0.16f, 0.32f);
-    private static readonly Vector3 Aim = new(0.14f, -0.12f, 0.3f);
+    private static readonly Vector3 Hip = new(0.17f, -0.17f, 0.42f);
+    private static readonly Vector3 Aim = new(0.15f, -0.13f, 0.42f);
     private const float FireLength = 0.14f, ReloadLength = 1.8f;
     private const float Apart = 0.32f;
 
@@ -69,8 +69,8 @@ public static class AkimboGun
             .Swing(right, Vector3.Zero, new Vector3(0f, 0f, 25f), 0.2f, 0.8f)
             .Swing(left, Vector3.Zero, new Vector3(0f, 0f, -25f), 0.2f, 0.8f);
         g.reloadAnim = b.Clip(reload);
-        g.muzzle1 = b.Flash("Right muzzle", 0.1f, "Muzzle1");
-        g.muzzle2 = b.Flash("Left muzzle", 0.1f, "Muzzle2");
+        g.muzzle1 = b.Flash("Right muzzle", 0.06f, "Muzzle1");
+        g.muzzle2 = b.Flash("Left muzzle", 0.06f, "Muzzle2");
         g.muzzlesmoke1 = b.Smoke("Right muzzle", "Smoke1");
         g.muzzlesmoke2 = b.Smoke("Left muzzle", "Smoke2");
         g.shellPos1 = b.Port("Right port");

@@ -113,8 +113,8 @@ public static class GunCatalogue
         return Table.Value[near];
     }
 
-    /// <summary>The indices of every gun whose model can ride a pickup (all but the rifle everyone has).</summary>
-    public static IEnumerable<int> PickupGuns => Enumerable.Range(1, Count - 1);
+    /// <summary>The guns a dropped gun pickup may carry: all but the rifle everyone has and the week's prize.</summary>
+    public static IEnumerable<int> PickupGuns => Enumerable.Range(1, Count - 1).Where(i => i != WeekPrize);
 
     /// <summary>The panel pictures in index order.</summary>
     public static Sprite?[] Pictures() => All.Select(r => (Sprite?)r.Picture).ToArray();

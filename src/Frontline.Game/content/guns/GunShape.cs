@@ -133,7 +133,8 @@ public sealed class GunShape
         {
             for (int x = 0; x < width; x++)
             {
-                var point = new Vector3(0f, yMid + (y - height * 0.5f) / scale, zMid + (x - width * 0.5f) / scale);
+                // Pixel rows run from the top of the picture down.
+                var point = new Vector3(0f, yMid - (y - height * 0.5f) / scale, zMid + (x - width * 0.5f) / scale);
                 for (int i = placed.Count - 1; i >= 0; i--)
                 {
                     var (piece, pos, rot) = placed[i];

@@ -49,7 +49,12 @@ public static class BotTemplate
             brain.CombatSpeed = style.CombatSpeed;
             brain.ReactionTime = style.ReactionTime;
         }
-        if (root.GetComponent<AiGun>() is { } gun) gun.Accuracy = style.Accuracy;
+        if (root.GetComponent<AiGun>() is { } gun)
+        {
+            gun.Accuracy = style.Accuracy;
+            // Tuned in the arena: at the career soldier's 8 a bot under fire lived about 40 s.
+            gun.Damage = 11f;
+        }
         if (root.GetComponent<AiSensing>() is { } eyes)
         {
             eyes.FieldOfView = 160f;

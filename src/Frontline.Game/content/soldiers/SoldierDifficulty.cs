@@ -7,13 +7,16 @@ public static class SoldierDifficulty
 {
     /// <summary>The skill at difficulty 0 and 1.</summary>
     public static readonly AiSkill Recruit = new(0.25f, 0.9f, 80f, 25f), Veteran = new(0.75f, 0.35f, 160f, 45f);
+
+    /// <summary>The AI layer's skill table, keyed by difficulty in hundredths (the level tables' steps): recruits at 0, veterans at 100.</summary>
+    public static readonly AiSkillTable Table = new AiSkillTable().Add(0, Recruit).Add(100, Veteran);
     /// <summary>Damage of one soldier bullet at difficulty 0 and 1.</summary>
     public const float RecruitDamage = 5f, VeteranDamage = 10f;
     /// <summary>Shield points at difficulty 0 and 1.</summary>
     public const float RecruitShields = 0f, VeteranShields = 40f;
 
     /// <summary>The skill at <paramref name="difficulty"/> (clamped to 0..1).</summary>
-    public static AiSkill Skill(float difficulty) => AiSkill.Lerp(Recruit, Veteran, Clamp(difficulty));
+    public static AiSkill Skill(float difficulty) => Table.ForLevel((int)MathF.Round(Clamp(difficulty) * 100f));
 
     /// <summary>Sets the skill, health, shields and bullet damage of a built soldier.</summary>
     public static void Apply(GameObject soldier, float difficulty)

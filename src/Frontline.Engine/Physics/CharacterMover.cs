@@ -1,12 +1,22 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using JWorld = Jitter2.World;
 
 namespace Frontline.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Moves character capsules: up with the step height, sideways sliding along what is in the way, then down,
+/// landing on what is below; pushes a capsule out of what it overlaps and reports what it touched.
+/// </summary>
+internal sealed class CharacterMover
 {
     private const int MaxSlides = 4;
+
+    private readonly PhysicsWorld _physics;
+    private readonly World _world;
+    private readonly JWorld _jw;
+    private readonly List<IDynamicTreeProxy> _candidates = new();
 
     private CharacterController? _mover;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
@@ -21,14 +31,21 @@ public sealed partial class PhysicsWorld
     // Shapes the capsule already touches and is moving away from: the sweep looks past them.
     private readonly List<Collider> _sweepSkip = new(4);
 
+    internal CharacterMover(PhysicsWorld physics, World world, JWorld jw)
+    {
+        _physics = physics;
+        _world = world;
+        _jw = jw;
+        _sweepPre = proxy => MoverBlocks(_physics.ColliderOf(proxy));
+    }
+
     private bool MoverBlocks(Collider? c)
         => c is not null && _mover is { } m && c != m && !c.IsTrigger && !_sweepSkip.Contains(c)
-           && LayerMask.Contains(m.CollisionMask, c.GameObject.Layer) && LayersCollide(m.GameObject.Layer, c.GameObject.Layer);
+           && LayerMask.Contains(m.CollisionMask, c.GameObject.Layer) && _physics.LayersCollide(m.GameObject.Layer, c.GameObject.Layer);
 
-    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
+    internal CollisionFlags Move(CharacterController cc, Vector3 motion)
     {
-        Sync();
-        _sweepPre ??= proxy => MoverBlocks(ColliderOf(proxy));
+        _physics.Sync();
         _mover = cc;
         _moveHits.Clear();
         var t = cc.Transform;
@@ -148,13 +165,10 @@ public sealed partial class PhysicsWorld
         float top = feetY + cc.StepOffset + MathF.Max(cc.SkinWidth, 1e-3f);
         var probe = hit.Point + Vector3.Normalize(horizontal) * 0.05f;
         probe.Y = top + 0.05f;
-        var savedMask = _qMask; var savedTriggers = _qTriggers; var savedIgnore = _qIgnore;
-        _qMask = cc.CollisionMask; _qTriggers = false; _qIgnore = cc;
-        bool found = _jw.DynamicTree.RayCast(probe, -Vector3.UnitY, cc.StepOffset + 0.2f, _rayPre, _rayPostNearest, out _, out var n, out float lambda);
-        _qMask = savedMask; _qTriggers = savedTriggers; _qIgnore = savedIgnore;
-        float groundY = probe.Y - lambda;
-        if (!found || groundY > top || groundY < feetY + 0.005f) return false;
-        Vector3 nn = n;
+        if (!_physics.Raycast(probe, -Vector3.UnitY, out var ground, cc.StepOffset + 0.2f, cc.CollisionMask, hitTriggers: false, ignore: cc)) return false;
+        float groundY = probe.Y - ground.Distance;
+        if (groundY > top || groundY < feetY + 0.005f) return false;
+        Vector3 nn = ground.Normal;
         return nn.LengthSquared() > 0f && Vector3.Normalize(nn).Y >= cosLimit;
     }
 
@@ -196,7 +210,7 @@ public sealed partial class PhysicsWorld
         {
             if (!_jw.DynamicTree.SweepCastCapsule(r, half, in ori, in jp, in jd, dist + skin, _sweepPre, null,
                     out var proxy, out _, out var pointB, out var normal, out lambda)
-                || ColliderOf(proxy) is not { } found)
+                || _physics.ColliderOf(proxy) is not { } found)
             {
                 _sweepSkip.Clear();
                 pos += delta;
@@ -248,12 +262,12 @@ public sealed partial class PhysicsWorld
         {
             var ext = new Vector3(r, half + r, r) + new Vector3(0.01f);
             var box = new JBoundingBox(pos - ext, pos + ext);
-            _queryCandidates.Clear();
-            _jw.DynamicTree.Query(_queryCandidates, in box);
+            _candidates.Clear();
+            _jw.DynamicTree.Query(_candidates, in box);
             bool moved = false;
-            for (int i = 0; i < _queryCandidates.Count; i++)
+            for (int i = 0; i < _candidates.Count; i++)
             {
-                if (_queryCandidates[i] is not RigidBodyShape shape || !MoverBlocks(ColliderOf(shape))) continue;
+                if (_candidates[i] is not RigidBodyShape shape || !MoverBlocks(_physics.ColliderOf(shape))) continue;
                 var body = shape.RigidBody;
                 JQuaternion oa = JQuaternion.Identity, ob = body.Orientation;
                 JVector pa = pos, pb = body.Position;
@@ -262,7 +276,7 @@ public sealed partial class PhysicsWorld
                 pos -= (Vector3)normal * (depth + 1e-3f);
                 moved = true;
             }
-            _queryCandidates.Clear();
+            _candidates.Clear();
             if (!moved) break;
         }
     }

@@ -4,9 +4,17 @@ using Jitter2.LinearMath;
 
 namespace Frontline.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Which solid colliders each trigger overlaps after a step, and the enter, stay and exit hooks that follow; also
+/// the exits a collider owes when it leaves the world.
+/// </summary>
+internal sealed class TriggerTracker
 {
     private enum TriggerPhase { Enter, Stay, Exit }
+
+    private readonly PhysicsWorld _physics;
+    private readonly World _world;
+    private readonly List<Collider> _triggers = new();
 
     private readonly record struct TriggerPair(Collider Trigger, Collider Other);
 
@@ -21,15 +29,23 @@ public sealed partial class PhysicsWorld
     private Collider? _hookOther;
     private Action<Behaviour> _enterCall = null!, _stayCall = null!, _exitCall = null!;
 
-    private void InitTriggers()
+    internal TriggerTracker(PhysicsWorld physics, World world)
     {
+        _physics = physics;
+        _world = world;
         _enterCall = b => b.OnTriggerEnter(_hookOther!);
         _stayCall = b => b.OnTriggerStay(_hookOther!);
         _exitCall = b => b.OnTriggerExit(_hookOther!);
     }
 
+    /// <summary>A trigger collider entered the world.</summary>
+    internal void Add(Collider c) => _triggers.Add(c);
+
+    /// <summary>A collider left the world (a trigger or one that was one).</summary>
+    internal void Remove(Collider c) => _triggers.Remove(c);
+
     /// <summary>Finds what each trigger overlaps now and reports enters, stays and exits.</summary>
-    private void UpdateTriggers()
+    internal void Update()
     {
         (_pairs, _oldPairs) = (_oldPairs, _pairs);
         (_pairList, _oldPairList) = (_oldPairList, _pairList);
@@ -43,12 +59,12 @@ public sealed partial class PhysicsWorld
             if (shape is null) continue;
             var box = shape.WorldBoundingBox;
             _triggerCandidates.Clear();
-            _jw.DynamicTree.Query(_triggerCandidates, in box);
+            _physics.Jitter.DynamicTree.Query(_triggerCandidates, in box);
             for (int k = 0; k < _triggerCandidates.Count; k++)
             {
                 if (_triggerCandidates[k] is not RigidBodyShape other || other == shape) continue;
-                if (!_shapeOwners.TryGetValue(other, out var oc) || oc.IsTrigger || oc._link == trigger._link) continue;
-                if (!LayersCollide(trigger.GameObject.Layer, oc.GameObject.Layer)) continue;
+                if (_physics.ColliderOf(other) is not { } oc || oc.IsTrigger || oc._link == trigger._link) continue;
+                if (!_physics.LayersCollide(trigger.GameObject.Layer, oc.GameObject.Layer)) continue;
                 if (!ShapesOverlap(shape, other)) continue;
                 var pair = new TriggerPair(trigger, oc);
                 if (_pairs.Add(pair)) _pairList.Add(pair);
@@ -83,7 +99,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Ends every overlap a collider takes part in, telling both sides once.</summary>
-    private void EndTriggerPairsOf(Collider c)
+    internal void EndPairsOf(Collider c)
     {
         if (_pairList.Count == 0) return;
         List<TriggerPair>? ended = null;

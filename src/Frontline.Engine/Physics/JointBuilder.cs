@@ -1,15 +1,29 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
+using JWorld = Jitter2.World;
 
 namespace Frontline.Engine;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Turns the world's <see cref="CharacterJoint"/>s into the physics library's constraints: builds them when both
+/// bodies are in the world, lets go when a body leaves and waits to rejoin with it.
+/// </summary>
+internal sealed class JointBuilder
 {
+    private readonly JWorld _jw;
     private readonly List<CharacterJoint> _joints = new();
     private readonly List<CharacterJoint> _dirtyJoints = new();
 
+    internal JointBuilder(JWorld jw) { _jw = jw; }
+
+    /// <summary>True when joints wait to be built (checked at each sync).</summary>
+    public bool HasDirty => _dirtyJoints.Count > 0;
+
+    /// <summary>True when any joint exists (bodies joining and leaving only matter then).</summary>
+    public bool Any => _joints.Count > 0;
+
     /// <summary>Number of joints holding their bodies in the world now.</summary>
-    public int JointCount
+    public int ConnectedCount
     {
         get
         {
@@ -19,20 +33,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    internal void AddJoint(CharacterJoint j)
+    internal void Add(CharacterJoint j)
     {
         if (!_joints.Contains(j)) _joints.Add(j);
         MarkDirty(j);
     }
 
-    internal void RemoveJoint(CharacterJoint j)
+    internal void Remove(CharacterJoint j)
     {
         Disconnect(j);
         _joints.Remove(j);
         if (j._dirty) { j._dirty = false; _dirtyJoints.Remove(j); }
     }
 
-    internal void RebuildJoint(CharacterJoint j)
+    internal void Rebuild(CharacterJoint j)
     {
         Disconnect(j);
         MarkDirty(j);
@@ -46,14 +60,14 @@ public sealed partial class PhysicsWorld
     }
 
     // A body joined: joints waiting for it try again at the end of this sync.
-    private void OnBodyJoined(Rigidbody rb)
+    internal void OnBodyJoined(Rigidbody rb)
     {
         foreach (var j in _joints)
             if (!j._link.IsConnected && (j.ConnectedBody == rb || j.GameObject == rb.GameObject)) MarkDirty(j);
     }
 
     // A body is leaving: its joints let go now and wait to rejoin with it.
-    private void OnBodyLeaving(BodyLink link)
+    internal void OnBodyLeaving(BodyLink link)
     {
         foreach (var j in _joints)
         {
@@ -63,7 +77,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void BuildJoints()
+    internal void Build()
     {
         for (int i = 0; i < _dirtyJoints.Count; i++)
         {

@@ -1,0 +1,193 @@
+using Frontline.Desktop.Cli;
+using Frontline.Desktop.Controls;
+using Frontline.Desktop.Rendering;
+using Frontline.Desktop.Ui;
+using Frontline.Desktop.Audio;
+using Raylib_cs;
+
+namespace Frontline.Desktop;
+
+/// <summary>What drives <see cref="GameHost"/>'s frame loop: the frame time, the device input, and showing the frame.</summary>
+internal interface IFramePresenter
+{
+    /// <summary>The window was closed.</summary>
+    bool CloseRequested { get; }
+    /// <summary>The drawable size, or null when nothing is drawn.</summary>
+    Vector2? ScreenSize { get; }
+    /// <summary>Seconds of the frame about to run (<paramref name="frame"/> counts from 0).</summary>
+    float FrameTime(int frame);
+    /// <summary>Adds this frame's device input (before the script adds its own).</summary>
+    void Poll(InputFrame input, float dt, int frame);
+    /// <summary>Shows the frame just ticked (<paramref name="frames"/> ticked so far).</summary>
+    void Present(int frames, bool lastFrame, double tickMs);
+    /// <summary>The whole frame took <paramref name="ms"/>.</summary>
+    void FrameDone(float ms);
+    /// <summary>After the loop: anything to print.</summary>
+    void Report(int frames);
+}
+
+/// <summary>No window and no devices: fixed 1/60 s frames, nothing drawn. Scripted input replays as in the window.</summary>
+internal sealed class NullPresenter : IFramePresenter
+{
+    public const float Step = 1f / 60f;
+    public bool CloseRequested => false;
+    public Vector2? ScreenSize => null;
+    public float FrameTime(int frame) => Step;
+    public void Poll(InputFrame input, float dt, int frame) { }
+    public void Present(int frames, bool lastFrame, double tickMs) { }
+    public void FrameDone(float ms) { }
+    public void Report(int frames) { }
+}
+
+/// <summary>The Raylib window: keyboard, mouse and gamepad in, the world, the UI and the overlay drawn out.</summary>
+internal sealed class WindowPresenter : IFramePresenter
+{
+    private readonly LaunchSettings _s;
+    private readonly World _world;
+    private readonly InputWriter _writer;
+    private WorldRenderer _renderer = null!;
+    private RaylibAudio _audio = null!;
+    private SceneTarget _target = null!;
+    private UiRenderer _ui = null!;
+    private readonly FrameOverlay _overlay = new();
+    private DesktopInput _input = null!;
+    private bool _profile, _minimized, _shot;
+    private long _drawAlloc, _drawSum, _triSum;
+    private int _w, _h;
+
+    public WindowPresenter(LaunchSettings settings, World world, InputWriter writer)
+    {
+        _s = settings;
+        _world = world;
+        _writer = writer;
+    }
+
+    /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
+    public int? Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(_s.Width, _s.Height, "Frontline");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3). Try --headless.");
+            return GameHost.NoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_s.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        try { _renderer = new WorldRenderer(_world, _s.Shadows); }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Raylib.CloseWindow();
+            return 3;
+        }
+        _audio = new RaylibAudio(_world);
+        _target = new SceneTarget(_s.RenderScale);
+        _ui = new UiRenderer(_world);
+        var bindings = InputBindings.Defaults();
+        bindings.MouseScale = InputBindings.MouseScaleFor(_s.Sensitivity);
+        _input = new DesktopInput(bindings, p => _world.UI.Raycast(p) is not null);
+        _profile = _s.Dev && _s.ReportFps;
+        _renderer.Profiler.Enabled = _profile;
+        return null;
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public Vector2? ScreenSize => new Vector2(_w, _h);
+
+    public float FrameTime(int frame) => frame == 0 ? NullPresenter.Step : Raylib.GetFrameTime();
+
+    public void Poll(InputFrame frame, float dt, int frames)
+    {
+        _w = Raylib.GetScreenWidth();
+        _h = Raylib.GetScreenHeight();
+        bool nowMin = Raylib.IsWindowMinimized();
+        if (nowMin != _minimized) { _minimized = nowMin; _world.SetPaused(nowMin); }
+
+        // Dialogs, screens and ads hold play input and want the pointer free to click them.
+        _input.WantLock = Cursor.LockWanted && !_world.Input.PlayHeld && !_s.Touch;
+        if (!_input.WantLock) _input.Unlock();
+        else if (frames == 0 && Raylib.IsWindowFocused()) _input.Lock();
+        // A free pointer follows the game's wish to show it (scenes that draw their own hide it).
+        if (!_input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
+        _input.Poll(frame, dt);
+        if (_input.FocusLost) _writer.Reset(_world.Input);
+        if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
+
+        // The input poll drained the window's key queue; the host's own keys are read from what it found.
+        int next = 0;
+        var keys = HostKeys.Collect(() => next < _input.PressedKeys.Count ? (int)_input.PressedKeys[next++] : 0);
+        if (keys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
+        if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        _shot = keys.Screenshot;
+    }
+
+    public void Present(int frames, bool lastFrame, double tickMs)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        _audio.Update();
+
+        Raylib.BeginDrawing();
+        _renderer.Profiler.Begin();
+        var (sw3, sh3) = _target.Begin(_w, _h);
+        _renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
+        _target.End(_w, _h);
+        _ui.Draw(_w, _h);
+        _renderer.Profiler.Mark(3);
+        _overlay.Draw(_renderer.DrawCalls, _renderer.ParticleCount, _world.Objects.Count);
+        double drawn = clock.Elapsed.TotalMilliseconds;
+        // Counted from the frame after the warm-up ones, as before the counter moved here.
+        if (frames - 1 >= FrameStats.WarmUpFrames)
+        {
+            _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+            _drawSum += _renderer.DrawCalls; _triSum += _renderer.Triangles;
+        }
+        Raylib.EndDrawing();
+        _overlay.AddPhases((float)tickMs, (float)drawn, (float)(clock.Elapsed.TotalMilliseconds - drawn));
+
+        if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
+        if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
+    }
+
+    public void FrameDone(float ms) => _overlay.Add(ms);
+
+    public void Report(int frames)
+    {
+        if (!_profile) return;
+        int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
+        Console.WriteLine(_overlay.PhaseSummary());
+        Console.WriteLine(_renderer.Profiler.Summary());
+        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+    }
+
+    public void Close()
+    {
+        _renderer?.Dispose();
+        _ui?.Dispose();
+        _target?.Dispose();
+        _audio?.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private static void Save(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var img = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(img, path);
+            Raylib.UnloadImage(img);
+            if (ok) Log.Info($"Screenshot saved to {path}");
+            else Log.Error($"Could not save the screenshot to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,52 @@
+namespace Frontline.Game;
+
+/// <summary>What a menu panel builder gets: the menu canvas, the hub, and the main panel.</summary>
+public sealed record MenuBuild(Transform Canvas, SharedContentHandler Hub, Transform MainPanel);
+
+/// <summary>
+/// "MainMenu": the town of "Dust 1" seen from a camera that circles it slowly, and over it the menu canvas with the
+/// hub, the main panel, mode, gun shop, chapter, level and map selection, the loading screen and the dialogs.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    /// <summary>
+    /// Further menu panels, built in order after the hub's own panels and before the dialogs, so the dialogs and the
+    /// consent pop-up stay on top. The daily rewards add their builders here; a builder that needs Esc or B to close
+    /// its panel adds a step to <see cref="SharedContentHandler.m_BackHandlers"/>.
+    /// </summary>
+    public static readonly List<Action<MenuBuild>> PanelBuilders = new();
+
+    public static void Build() => Build(ShopGuns.All());
+
+    /// <summary>The menu scene with the given guns in the shop.</summary>
+    public static void Build(IReadOnlyList<ShopGun> guns)
+    {
+        AdsManagerWrapper.EnsureExists();
+        if (AudioManager.instance is not { IsAlive: true } am || am.GameObject.World != World.Current) GameAudio.CreateAudioManager();
+        var stage = MenuBackdrop.Build();
+
+        var canvas = MenuKit.Canvas("MenuCanvas", 10);
+        var hub = canvas.GameObject.AddComponent<SharedContentHandler>();
+        hub.m_mainCanvas = canvas.GetComponent<Canvas>();
+        hub.m_MoreGamesLink = "https://example.com/frontline/more-games";
+        hub.m_PrivacyPolicyLink = "https://example.com/frontline/privacy";
+        hub.m_RateUsPrefix = "https://example.com/store/apps/details?id=";
+        hub.m_ApplicationId = "com.frontline.game";
+
+        MenuTopBar.Build(canvas, hub);
+        var main = MenuMainPanel.Build(canvas, hub);
+        MenuSelectionPanels.BuildMode(canvas, hub);
+        MenuShopPanel.Build(canvas, hub, stage, guns);
+        MenuSelectionPanels.BuildChapters(canvas, hub);
+        MenuSelectionPanels.BuildLevels(canvas, hub);
+        MenuSelectionPanels.BuildMaps(canvas, hub);
+        var build = new MenuBuild(canvas, hub, main.Transform);
+        foreach (var panel in PanelBuilders) panel(build);
+        MenuSelectionPanels.BuildLoading(canvas, hub);
+        MenuDialogs.Build(canvas, hub);
+
+        canvas.GameObject.AddComponent<MenuNavigator>().m_Frame = MenuKit.FocusFrame();
+    }
+}

@@ -1,0 +1,41 @@
+namespace Frontline.Game;
+
+/// <summary>
+/// The menu's 3D backdrop: the town of "Dust 1" and a camera circling its plaza. A second camera on the same rig
+/// draws the shop's gun models (weapon layer) in front of the town; the models hang under <see cref="GunStage"/>.
+/// </summary>
+public static class MenuBackdrop
+{
+    /// <summary>Builds the town and the camera rig; returns the parent the shop's gun models go under.</summary>
+    public static Transform Build()
+    {
+        // The town and its light only: no level spine, no player.
+        GameMaps.Dust1.BuildPlace();
+
+        var rig = new GameObject("Menu Camera") { Tag = "MainCamera" };
+        var cam = rig.AddComponent<Camera>();
+        cam.FieldOfView = 55f;
+        cam.FarClip = 400f;
+        cam.CullingMask = GameLayers.WorldView;
+        rig.AddComponent<AudioListener>();
+        var orbit = rig.AddComponent<MenuCameraOrbit>();
+        orbit.m_Centre = new Vector3(0f, 0f, 6f);
+
+        var gunCamGo = new GameObject("Gun Camera", rig.Transform) { Layer = GameLayers.Weapon };
+        var gunCam = gunCamGo.AddComponent<Camera>();
+        gunCam.FieldOfView = 35f;
+        gunCam.NearClip = 0.05f;
+        gunCam.FarClip = 10f;
+        gunCam.Depth = 1f;
+        gunCam.ClearDepthOnly = true;
+        gunCam.CullingMask = 1 << GameLayers.Weapon;
+
+        // Left of the middle, where the shop leaves the window clear for the model.
+        var stage = new GameObject(GunStage, rig.Transform) { Layer = GameLayers.Weapon };
+        stage.Transform.LocalPosition = new Vector3(-0.42f, 0.08f, 2.1f);
+        stage.SetActive(false);
+        return stage.Transform;
+    }
+
+    public const string GunStage = "GunStage";
+}

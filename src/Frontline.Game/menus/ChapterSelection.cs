@@ -1,0 +1,169 @@
+using System.Globalization;
+
+namespace Frontline.Game;
+
+/// <summary>
+/// The career chapter panel: chapters open by progress (7 levels of a chapter open one more chapter per set-up) or by
+/// a rewarded video, each with a counting completion percentage and a bar. A chapter whose play scene is not built
+/// shows "coming soon" and cannot be opened.
+/// </summary>
+public sealed class ChapterSelection : Behaviour
+{
+    public static ChapterSelection? instance;
+
+    public Button[] m_ChaptersButton = Array.Empty<Button>();
+    public GameObject[] m_ChapterLocks = Array.Empty<GameObject>();
+    public Button[] m_WatchVideoButtons = Array.Empty<Button>();
+    public Image[] m_totalCompleteionFillImage = Array.Empty<Image>();
+    public Text[] m_totalCompletionText = Array.Empty<Text>();
+    public GameObject[] PANEL = Array.Empty<GameObject>();
+    /// <summary>"Coming soon" marks, one per chapter, shown while the chapter's play scene is not built (scene setting).</summary>
+    public GameObject[] m_ComingSoon = Array.Empty<GameObject>();
+
+    private readonly Coroutine?[] _counters = new Coroutine?[4];
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        for (int c = 0; c < m_ChaptersButton.Length; c++)
+        {
+            string key = Constants.LevelCountKey(c);
+            if (PlayerPrefs.GetInt(key) == 0) PlayerPrefs.SetInt(key, 1);
+        }
+        for (int c = 0; c < 4; c++)
+        {
+            if (_counters[c] is { } old) StopCoroutine(old);
+            _counters[c] = c < m_totalCompletionText.Length ? StartCoroutine(CountPercentage(m_totalCompletionText[c], c)) : null;
+        }
+    }
+
+    protected override void Start()
+    {
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.Chapter_Selection_CareerMode);
+        int buttons = m_ChaptersButton.Length;
+        var counts = Enumerable.Range(0, 4).Select(c => LevelSelection.StoredCount(c)).ToArray();
+        Constants.TotalChaptersUnlocked = MenuRules.ChaptersAfterSetUp(Constants.TotalChaptersUnlocked, counts, buttons);
+
+        for (int c = 0; c < buttons; c++)
+        {
+            SetInteractable(m_ChaptersButton, c, false);
+            SetActive(m_ChapterLocks, c, true);
+            SetInteractable(m_WatchVideoButtons, c, true);
+        }
+        for (int c = 0; c < buttons; c++)
+        {
+            Constants.chapterIndex_Individual = c;
+            if (Constants.ChapterIndividual != 1) continue;
+            SetInteractable(m_ChaptersButton, c, true);
+            SetActive(m_ChapterLocks, c, false);
+            SetInteractable(m_WatchVideoButtons, c, false);
+        }
+        int open = Math.Min(Constants.TotalChaptersUnlocked, buttons);
+        for (int c = 0; c < open; c++)
+        {
+            SetInteractable(m_ChaptersButton, c, true);
+            SetActive(m_ChapterLocks, c, false);
+            if (c == 0) { if (c < m_WatchVideoButtons.Length) m_WatchVideoButtons[c]?.GameObject.SetActive(false); }
+            else SetInteractable(m_WatchVideoButtons, c, false);
+        }
+        for (int c = 0; c < buttons; c++) ApplyComingSoon(c);
+    }
+
+    protected override void Update()
+    {
+        for (int c = 0; c < m_totalCompleteionFillImage.Length; c++)
+        {
+            var bar = m_totalCompleteionFillImage[c];
+            if (bar is not null) bar.FillAmount = MenuRules.Ease(bar.FillAmount, LevelSelection.SafeCount(c) / (float)Constants.LevelsPerChapter);
+        }
+    }
+
+    /// <summary>Counts a chapter's label up from 0 % to its completion, one percent per step.</summary>
+    public static IEnumerator CountPercentage(Text? label, int chapter)
+    {
+        float target = MenuRules.PercentTarget(LevelSelection.SafeCount(chapter));
+        int k = 0;
+        while (target > k)
+        {
+            yield return new WaitForSeconds(0.01f);
+            k++;
+            if (label is not null) label.Value = k.ToString(CultureInfo.InvariantCulture) + "%";
+            yield return null;
+        }
+    }
+
+    /// <summary>Opens a chapter at once and shows a video whose reward opens it again: the chapter opens either way.</summary>
+    public void Unlock_With_WatchVideo(int index)
+    {
+        SharedContentHandler.Cue();
+        Unlock_With_Watch_Video(index);
+        GameAds.ShowRewardedVideo(() => Unlock_With_Watch_Video(index));
+    }
+
+    public void Unlock_With_Watch_Video(int index)
+    {
+        if (index < 0) { Log.Warning($"ChapterSelection: chapter {index} does not exist."); return; }
+        Constants.chapterIndex_Individual = index;
+        Constants.ChapterIndividual = 1;
+        SetInteractable(m_ChaptersButton, index, true);
+        SetActive(m_ChapterLocks, index, false);
+        SetInteractable(m_WatchVideoButtons, index, false);
+        SetActive(PANEL, index, false);
+        ApplyComingSoon(index);
+    }
+
+    public void Open_Level_Selection(int index)
+    {
+        SharedContentHandler.Cue();
+        var hub = SharedContentHandler.instance;
+        hub?.m_chapterSelection?.SetActive(false);
+        hub?.m_levelSelection_Parent?.SetActive(true);
+        Constants.m_ChapterSelected = index;
+        var panel = index switch
+        {
+            0 => hub?.m_levelSelection_1,
+            1 => hub?.m_levelSelection_2,
+            2 => hub?.m_levelSelection_3,
+            3 => hub?.m_levelSelection_4,
+            _ => null,
+        };
+        panel?.SetActive(true);
+        CustomAnalytics.logDesignEvent(AnalyticsEvents.ChapterSelectedCareer(index));
+    }
+
+    public void Back()
+    {
+        SharedContentHandler.Cue();
+        var hub = SharedContentHandler.instance;
+        hub?.m_chapterSelection?.SetActive(false);
+        hub?.m_ModeSelection?.SetActive(true);
+    }
+
+    // A chapter without a built scene keeps its lock state for later but cannot be started or bought open.
+    private void ApplyComingSoon(int c)
+    {
+        bool built = PlayScenes.IsBuilt(c);
+        SetActive(m_ComingSoon, c, !built);
+        if (built) return;
+        SetInteractable(m_ChaptersButton, c, false);
+        if (c < m_WatchVideoButtons.Length) m_WatchVideoButtons[c]?.GameObject.SetActive(false);
+    }
+
+    private static void SetInteractable(Button[] list, int i, bool on)
+    {
+        if (i >= 0 && i < list.Length && list[i] is not null) list[i].Interactable = on;
+    }
+
+    private static void SetActive(GameObject[] list, int i, bool on)
+    {
+        if (i >= 0 && i < list.Length) list[i]?.SetActive(on);
+    }
+
+    internal static void ResetForTests() => instance = null;
+}

@@ -1,0 +1,145 @@
+using Frontline.Game;
+
+namespace Frontline.Game.Tests.Menus;
+
+public class HubTests
+{
+    [Fact]
+    public void The_first_start_opens_chapter_index_one_once_and_later_starts_leave_it_alone()
+    {
+        var m = new MenuScene();
+        Assert.Equal(1, PlayerPrefs.GetInt("LastLevelUnlocked1"));
+        Assert.Equal(1, PlayerPrefs.GetInt(SharedContentHandler.LevelOnceKey));
+        PlayerPrefs.SetInt("LastLevelUnlocked1", 0);
+        m = m.Restart();
+        Assert.Equal(0, PlayerPrefs.GetInt("LastLevelUnlocked1"));
+        m.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false, "MainPanel", 1)]
+    [InlineData(true, "GunSelection", 0)]
+    public void The_menu_opens_on_the_main_panel_or_after_next_on_the_gun_selection(bool nextPressed, string panel, int mainMenuEvents)
+    {
+        using var m = new MenuScene(beforeLoad: _ => Constants.m_Next_Pressed = nextPressed);
+        Assert.Equal(new[] { panel }, m.OpenPanels());
+        Assert.False(Constants.m_Next_Pressed);
+        Assert.Equal(mainMenuEvents, m.Host.LogCapture.Count("Analytics: MainMenu"));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(0f, Constants.m_LoadingProgress);
+        Assert.Single(m.Hub.m_Unlock_Popups, p => p.ActiveSelf);
+        Assert.Equal(["Hide", "Banner 320x50@0"], m.Ads.Calls);
+        Assert.False(Cursor.LockWanted);
+    }
+
+    [Fact]
+    public void The_play_button_shows_an_interstitial_only_after_a_play_scene_has_started_in_this_run()
+    {
+        using var m = new MenuScene();
+        m.CloseStartPopups();
+        Assert.True(m.Click("Play"));
+        Assert.DoesNotContain("Interstitial", m.Ads.Calls);
+        Assert.Equal(new[] { "ModeSelection" }, m.OpenPanels());
+
+        // A real career level starts, then the player goes home.
+        m.Host.World.LoadSceneNow(GameScenes.Dust1);
+        m.Host.Step(3);
+        Assert.True(SharedContentHandler.isAd);
+        Assert.True(Cursor.LockWanted);
+        m.Host.World.LoadSceneNow(MainMenuScene.Name);
+        m.Host.Step(2);
+        m.CloseStartPopups();
+        m.Ads.Calls.Clear();
+        m.Click("Play");
+        Assert.Equal("Interstitial", m.Ads.Calls[0]);
+        Assert.False(Cursor.LockWanted);
+    }
+
+    [Fact]
+    public void Rewarded_coins_pay_500_once_watched_and_swap_the_banners()
+    {
+        using var m = new MenuScene();
+        m.CloseStartPopups();
+        Constants.TotalCoins = 1200;
+        m.Ads.RewardReady = false;
+        m.Click("FreeCoins");
+        Assert.Equal(1200, Constants.TotalCoins);           // no ad ready: nothing at all
+        Assert.False(m.Hub.m_Rewarded_Popup!.ActiveSelf);
+
+        m.Ads.RewardReady = true;
+        m.Click("FreeCoins");
+        m.Ads.Calls.Clear();
+        m.Ads.Earn();
+        Assert.Equal(1700, Constants.TotalCoins);
+        Assert.Equal("1700", m.Hub.m_Player_Coins!.Value);
+        Assert.True(m.Hub.m_Rewarded_Popup.ActiveSelf);
+        Assert.False(m.Hub.CoinPanel!.ActiveSelf);
+        Assert.Equal(["Hide", "Rect 300x250@4"], m.Ads.Calls);
+        m.Ads.Calls.Clear();
+        m.Key("NavSubmit");                                   // OK on the pop-up
+        Assert.False(m.Hub.m_Rewarded_Popup.ActiveSelf);
+        Assert.Equal(["Hide", "Banner 320x50@0"], m.Ads.Calls);
+    }
+
+    [Fact]
+    public void Consent_is_asked_until_accepted_and_can_be_withdrawn_and_given_again()
+    {
+        var m = new MenuScene(consentGiven: false);
+        var popup = m.Hub.gdpr_Popup!;
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(0, PlayerPrefs.GetInt(SharedContentHandler.ConsentKey));
+        Assert.False(m.Click("OK"));                           // not there until acceptance is ticked
+        Assert.False(m.Click("OkInactive"));
+        Assert.True(m.Click("IAccept"));
+        Assert.True(m.Click("OK"));
+        Assert.False(popup.ActiveSelf);
+        Assert.Equal(1, PlayerPrefs.GetInt(SharedContentHandler.ConsentKey));
+
+        m = m.Restart(consentGiven: false);
+        Assert.False(m.Hub.gdpr_Popup!.ActiveSelf);
+        m.CloseStartPopups();
+        m.Click("Consent");
+        Assert.True(m.Hub.consentOpen_Pop!.ActiveSelf);
+        m.Click("ConsentOpen Withdraw");
+        Assert.Equal(0, PlayerPrefs.GetInt(SharedContentHandler.ConsentKey));
+        Assert.True(SharedContentHandler.isConsentWithdrawn);
+        Assert.True(m.Hub.consentWithdrawn_Pop!.ActiveSelf);
+        m.Click("ConsentWithdrawn OK");
+        m.Click("Consent");                                    // withdrawn: the consent pop-up itself, unticked
+        Assert.True(m.Hub.gdpr_Popup!.ActiveSelf);
+        Assert.False(m.Click("OK"));
+        m.Click("IAccept");
+        m.Click("OK");
+        Assert.False(SharedContentHandler.isConsentWithdrawn);
+        Assert.Equal(1, PlayerPrefs.GetInt(SharedContentHandler.ConsentKey));
+        m.Dispose();
+    }
+
+    [Fact]
+    public void Settings_and_exit_dialogs_swap_banners_links_open_as_web_addresses_and_exit_quits()
+    {
+        using var m = new MenuScene();
+        m.CloseStartPopups();
+        m.Ads.Calls.Clear();
+        m.Click("Settings");
+        Assert.True(m.Hub.m_Setting_Dialogue!.ActiveSelf);
+        m.Click("Settings close");
+        Assert.Equal(["Hide", "Rect 300x250@4", "Hide", "Banner 320x50@0"], m.Ads.Calls);
+
+        m.Click("RateUs");
+        m.Click("MoreGames");
+        Assert.Equal(["https://example.com/store/apps/details?id=com.frontline.game", "https://example.com/frontline/more-games"], m.Host.World.Application.OpenedUrls);
+        m.Hub.m_MoreGamesLink = "file:///etc/passwd";
+        m.Click("MoreGames");
+        Assert.Equal(2, m.Host.World.Application.OpenedUrls.Count);
+
+        m.Ads.Calls.Clear();
+        m.Click("Exit");
+        m.Click("ExitDialogue Stay");
+        Assert.False(m.Host.World.Application.QuitRequested);
+        m.Click("Exit");
+        m.Click("ExitDialogue Exit");
+        Assert.Equal(["Hide", "Rect 300x250@4", "Hide", "Banner 320x50@0", "Hide", "Rect 300x250@4", "Interstitial"], m.Ads.Calls);
+        Assert.True(m.Host.World.Application.QuitRequested);
+    }
+}

@@ -1,0 +1,112 @@
+using Frontline.Game;
+
+namespace Frontline.Game.Tests.Menus;
+
+public class ShopTests
+{
+    private static ShopGun Gun(string name, int? price) =>
+        new(name, price, name + " description", new[] { ("Damage", 0.8f), ("Range", 0.4f) }, t => SceneKit.Box(name + " body", Vector3.Zero, new Vector3(0.1f, 0.1f, 0.5f), new Material(name, Color.White), "Untagged", collider: false, parent: t), null, Vector3.Zero);
+
+    /// <summary>The menu with four guns: the starting gun, one for 500, one without a price, one at -50.</summary>
+    private static MenuScene Shop(Action? arrange = null)
+    {
+        var guns = new[] { Gun("Starter", 0), Gun("Rifle", 500), Gun("Unpriced", null), Gun("Negative", -50) };
+        var m = new MenuScene(beforeLoad: h => { h.Register(MainMenuScene.Name, () => MainMenuScene.Build(guns)); arrange?.Invoke(); });
+        m.CloseStartPopups();
+        m.Click("Play");
+        m.Click("Career");
+        return m;
+    }
+
+    [Theory]
+    [InlineData(500, true, 0)]
+    [InlineData(499, false, 499)]
+    public void Buying_takes_the_price_when_the_coins_cover_it_and_otherwise_only_shows_the_pop_up(int coins, bool bought, int left)
+    {
+        using var m = Shop(() => Constants.TotalCoins = coins);
+        m.Click("Right");
+        Assert.True(m.Shop.m_BuyButton!.ActiveSelf);
+        Assert.False(m.Shop.m_NextButton!.ActiveSelf);
+        m.Click("Buy");
+        Assert.Equal(left, Constants.TotalCoins);
+        Assert.Equal(left.ToString(), m.Hub.m_Player_Coins!.Value);
+        Assert.Equal(!bought, m.Shop.m_InsufficientBalancePopup!.ActiveSelf);
+        Constants_Guns.gunIndex = 1;
+        Assert.Equal(bought ? 1 : 0, Constants_Guns.Guns);
+        Assert.Equal(bought ? 1 : 0, Constants_Guns.currentGunSelected);   // a bought gun is chosen at once
+        Assert.Equal(bought, m.Shop.m_NextButton.ActiveSelf);
+        Assert.Equal(bought ? 1 : 0, m.Host.LogCapture.Count("Analytics: Gun2_Bought"));
+        if (!bought)
+        {
+            m.Key("NavBack");                     // Esc closes the pop-up, not the shop
+            Assert.False(m.Shop.m_InsufficientBalancePopup.ActiveSelf);
+            Assert.Equal(new[] { "GunSelection" }, m.OpenPanels());
+        }
+    }
+
+    [Fact]
+    public void Browsing_shows_without_choosing_picking_chooses_an_owned_gun_and_opening_starts_at_gun_one()
+    {
+        using var m = Shop(() => PlayerPrefs.SetInt("Gun3", 1));
+        var shop = m.Shop;
+        Assert.Equal(0, shop.m_CurrentGunIndex);
+        Assert.False(shop.m_LeftArrow!.ActiveSelf);
+        Assert.True(shop.m_guns[0].model!.ActiveSelf);
+        Assert.True(m.Host.World.Find(MenuBackdrop.GunStage) is not null);
+
+        m.Click("Gun 4");                          // owned (saved), picked: chosen
+        Assert.Equal(3, Constants_Guns.currentGunSelected);
+        Assert.Equal(1, m.Host.World.Application.VibrateCount);
+        m.Click("Gun 2");                          // not owned, picked: shown only
+        Assert.Equal(3, Constants_Guns.currentGunSelected);
+        Assert.True(shop.m_BuyButton!.ActiveSelf);
+        m.Click("Left");                           // browse onto the starting gun: next shows, choice unchanged
+        Assert.True(shop.m_NextButton!.ActiveSelf);
+        Assert.Equal(3, Constants_Guns.currentGunSelected);
+        Assert.True(shop.m_guns[0].model!.ActiveSelf);
+        Assert.False(shop.m_guns[1].model!.ActiveSelf);
+
+        // Bars grow smoothly from 0 towards their targets.
+        m.Click("Gun 4");
+        var bar = shop.m_specificationsAnimations[3].m_specificationFillBar_Images[0];
+        Assert.InRange(bar.FillAmount, 0f, 0.02f);
+        m.Host.StepSeconds(1f);
+        float mid = bar.FillAmount;
+        m.Host.StepSeconds(3f);
+        Assert.InRange(mid, 0.2f, 0.6f);
+        Assert.InRange(bar.FillAmount, mid, 0.8f);
+
+        m.Click("Next");
+        m.Click("ChapterSelection back");
+        m.Click("Career");                         // shown again: gun 1 on display, the choice kept
+        Assert.Equal(0, m.Shop.m_CurrentGunIndex);
+        Assert.Equal(3, Constants_Guns.currentGunSelected);
+    }
+
+    [Fact]
+    public void Bad_prices_and_balances_and_a_chosen_gun_not_owned_fall_back_with_one_log_line_each()
+    {
+        using var m = Shop(() => { Constants_Guns.currentGunSelected = 2; PlayerPrefs.SetInt("TotalCoins", -300); PlayerPrefs.SetInt("Once_1", 1); });
+        Assert.Equal(0, Constants_Guns.currentGunSelected);
+        Assert.Equal(1, m.Host.LogCapture.Count("the chosen gun 3 is not owned"));
+        Assert.Equal("0", m.Hub.m_Player_Coins!.Value);
+        Assert.Equal(1, m.Host.LogCapture.Count("balance -300 is negative"));
+
+        m.Click("Gun 3");                          // no price: not for sale
+        Assert.Equal("Not for sale", m.Shop.m_PlayerPriceText!.Value);
+        m.Click("Buy");
+        Constants_Guns.gunIndex = 2;
+        Assert.Equal(0, Constants_Guns.Guns);
+        Assert.False(m.Shop.m_InsufficientBalancePopup!.ActiveSelf);
+
+        m.Click("Gun 4");                          // a negative price counts as free; the balance never goes below 0
+        Assert.Equal("0", m.Shop.m_PlayerPriceText.Value);
+        m.Click("Buy");
+        Constants_Guns.gunIndex = 3;
+        Assert.Equal(1, Constants_Guns.Guns);
+        Assert.Equal(0, Constants.TotalCoins);
+        Assert.Equal(1, m.Host.LogCapture.Count("'Unpriced' has no price; it is not for sale"));
+        Assert.Equal(1, m.Host.LogCapture.Count("'Negative' costs -50"));
+        Assert.Empty(m.Host.LogCapture.Errors);
+    }
+}
