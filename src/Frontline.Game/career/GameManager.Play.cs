@@ -44,6 +44,16 @@ public sealed partial class GameManager
             aim.GameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The one bookkeeping of an enemy's death, soldier or drone: a roll for a pickup where it fell and, in career
+    /// mode, the kill counted toward the level.
+    /// </summary>
+    public void EnemyDied(Vector3 pickupAt)
+    {
+        GeneratePickups(pickupAt);
+        if (GameMode.IsCareer) IncreaseEnemiesCounter();
+    }
+
     /// <summary>One enemy death in career mode: counts it and starts the level-complete sequence on the last kill.</summary>
     public void IncreaseEnemiesCounter()
     {

@@ -138,6 +138,8 @@ public sealed class DroneContoller : Behaviour
     {
         isDestroy = true;
         OnDieEvent.Invoke();
+        // Counted toward the level like a soldier, and a roll for a pickup.
+        GameManager.Live?.EnemyDied(Transform.Position + Vector3.UnitY);
         m_dustParticle?.SetActive(false);
         if (m_collider is { IsAlive: true } c) c.Enabled = false;
         m_destroyParticle?.SetActive(true);

@@ -55,8 +55,7 @@ public sealed partial class HealthScript
             if (GameManager.Live is { } gm)
             {
                 if (gm.m_particlesRefrences.enemieDieParticles is { } fx) Instantiate(fx, pos + Vector3.UnitY, Quaternion.Identity);
-                gm.GeneratePickups(pos + 2f * Vector3.UnitY);
-                if (GameMode.IsCareer) gm.IncreaseEnemiesCounter();
+                gm.EnemyDied(pos + 2f * Vector3.UnitY);
             }
             var audio = AudioManager.instance is { IsAlive: true } am ? am : null;
             if (headShoot)

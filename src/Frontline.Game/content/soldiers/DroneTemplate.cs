@@ -91,16 +91,7 @@ public static class DroneTemplate
         drone.m_moveSpeed = 4.5f;
         drone.m_stopDistance = 11f;
         drone.OnDieEvent.AddListener(() => target.Enabled = false);
-        drone.OnDieEvent.AddListener(() => Counted(root));
         return root;
-    }
-
-    // A destroyed drone counts toward the level like a soldier and rolls for a pickup.
-    private static void Counted(GameObject drone)
-    {
-        if (GameManager.Live is not { } gm || !EngineObject.Alive(drone)) return;
-        gm.GeneratePickups(drone.Transform.Position + Vector3.UnitY);
-        if (GameMode.IsCareer) gm.IncreaseEnemiesCounter();
     }
 
     private static GameObject BuildBullet()
