@@ -93,10 +93,13 @@ public sealed class UINavigation
             if (along < 1f) continue;
             // A widget that lines up with this one (their rectangles overlap across the move) is straight ahead; among
             // those the one whose leading edge lines up best wins (down from a wide button lands on the left of a pair).
+            // Only what lies roughly that way (within about 63 degrees of the move) counts: right never jumps far up.
+            float off = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (along < off * 0.5f) continue;
             bool overlaps = vertical ? r.XMin < fr.XMax && fr.XMin < r.XMax : r.YMin < fr.YMax && fr.YMin < r.YMax;
             float across = overlaps
                 ? (vertical ? MathF.Abs(r.XMin - fr.XMin) : MathF.Abs(r.YMin - fr.YMin)) * 0.01f
-                : MathF.Abs(d.X * direction.Y - d.Y * direction.X) * 2.5f;
+                : off * 2.5f;
             float score = along + across;
             if (score < bestScore) { bestScore = score; best = s; }
         }

@@ -33,6 +33,22 @@ public class HubTests
     }
 
     [Fact]
+    public void Next_on_a_won_level_comes_back_to_the_gun_shop_and_home_to_the_main_panel()
+    {
+        using var m = new MenuScene();
+        foreach (var (press, panel) in new (Action<UIManager>, string)[] { (ui => ui.Next(), "GunSelection"), (ui => ui.Home(), "MainPanel") })
+        {
+            m.Host.World.LoadSceneNow(GameScenes.Dust1);
+            m.Host.StepUntil(() => UIManager.Live is not null && GameManager.Live is { m_player: not null }, 120);
+            press(UIManager.Live!);
+            m.Host.StepSeconds(3.2f);
+            Assert.Equal(MainMenuScene.Name, m.Host.World.ActiveScene);
+            Assert.Equal(new[] { panel }, m.OpenPanels());
+        }
+        Assert.Equal(1, Constants.m_CurrentLevel);      // next moved the level on; the level grid sets it again
+    }
+
+    [Fact]
     public void The_play_button_shows_an_interstitial_only_after_a_play_scene_has_started_in_this_run()
     {
         using var m = new MenuScene();
