@@ -54,29 +54,33 @@ internal sealed class WindowPresenter : IFramePresenter
     private bool _profile, _minimized, _shot;
     private long _drawAlloc, _drawSum, _triSum;
     private int _w, _h;
+    private readonly RunSettings _run;
+    private int _applied = -1;
+    private bool _fullscreen;
 
     public WindowPresenter(LaunchSettings settings, World world, InputWriter writer)
     {
         _s = settings;
         _world = world;
         _writer = writer;
+        _run = new RunSettings(world.Settings, settings);
     }
 
     /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
     public int? Open()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(_s.Width, _s.Height, "Frontline");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_world.Settings.VSync ? ConfigFlags.VSyncHint : 0));
+        Raylib.InitWindow(_run.Width, _run.Height, "Frontline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3). Try --headless.");
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_s.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (_run.Fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = true; }
 
-        try { _renderer = new WorldRenderer(_world, _s.Shadows); }
+        try { _renderer = new WorldRenderer(_world, _run.Shadows); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
@@ -84,14 +88,44 @@ internal sealed class WindowPresenter : IFramePresenter
             return 3;
         }
         _audio = new RaylibAudio(_world);
-        _target = new SceneTarget(_s.RenderScale);
+        _target = new SceneTarget(_run.RenderScale);
         _ui = new UiRenderer(_world);
-        var bindings = InputBindings.Defaults();
-        bindings.MouseScale = InputBindings.MouseScaleFor(_s.Sensitivity);
-        _input = new DesktopInput(bindings, p => _world.UI.Raycast(p) is not null);
+        _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
+        ApplySettings(opening: true);
         _profile = _s.Dev && _s.ReportFps;
         _renderer.Profiler.Enabled = _profile;
         return null;
+    }
+
+    // Settings reach the window when they change: bindings and look, the display, the overlay.
+    private void ApplySettings(bool opening = false)
+    {
+        var st = _world.Settings;
+        if (st.Version == _applied) return;
+        _applied = st.Version;
+        var unknown = new List<string>();
+        var bindings = InputBindings.From(st, unknown);
+        bindings.MouseScale = InputBindings.MouseScaleFor(_run.Sensitivity);
+        if (unknown.Count > 0) Log.Warning($"Settings: no such key or button {string.Join(", ", unknown.Distinct())}; those bindings are left out.");
+        _input.Bindings = bindings;
+        _overlay.Visible = st.FrameTimes;
+        _renderer.ShadowsEnabled = _run.Shadows;
+        if (MathF.Abs(_target.Scale - SceneTarget.ScaledSize(1, 1, _run.RenderScale).Scale) > 1e-4f)
+        {
+            _target.Dispose();
+            _target = new SceneTarget(_run.RenderScale);
+        }
+        Raylib.SetTargetFPS(st.FrameCap);
+        if (st.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        if (opening) return;
+        if (_run.Fullscreen != _fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = _run.Fullscreen; }
+        if (!_fullscreen && (Raylib.GetScreenWidth() != _run.Width || Raylib.GetScreenHeight() != _run.Height))
+        {
+            int m = Raylib.GetCurrentMonitor();
+            int w = Math.Min(_run.Width, Math.Max(640, Raylib.GetMonitorWidth(m)));
+            int h = Math.Min(_run.Height, Math.Max(360, Raylib.GetMonitorHeight(m)));
+            Raylib.SetWindowSize(w, h);
+        }
     }
 
     public bool CloseRequested => Raylib.WindowShouldClose();
@@ -102,6 +136,7 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void Poll(InputFrame frame, float dt, int frames)
     {
+        ApplySettings();
         _w = Raylib.GetScreenWidth();
         _h = Raylib.GetScreenHeight();
         bool nowMin = Raylib.IsWindowMinimized();
@@ -115,13 +150,15 @@ internal sealed class WindowPresenter : IFramePresenter
         if (!_input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
         _input.Poll(frame, dt);
         if (_input.FocusLost) _writer.Reset(_world.Input);
+        _world.Input.RawPressed = _input.RawPressed;
+        _world.Input.RawPadPressed = _input.RawPadPressed;
         if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
 
         // The input poll drained the window's key queue; the host's own keys are read from what it found.
         int next = 0;
         var keys = HostKeys.Collect(() => next < _input.PressedKeys.Count ? (int)_input.PressedKeys[next++] : 0);
         if (keys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
-        if (keys.ToggleFullscreen) Raylib.ToggleBorderlessWindowed();
+        if (keys.ToggleFullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = !_fullscreen; }
         _shot = keys.Screenshot;
     }
 

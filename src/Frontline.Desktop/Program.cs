@@ -17,6 +17,9 @@ if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 // The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 
+// The player's settings sit beside the preferences, in their own file with the same atomic save and backup.
+world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
+
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.

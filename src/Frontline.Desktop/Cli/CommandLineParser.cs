@@ -50,11 +50,12 @@ public static class CommandLineParser
             DefaultValueFactory = _ => LaunchSettings.DefaultSensitivity,
         };
         var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
+        var record = new Option<string?>("--record-input") { Description = "Write everything the player does, frame by frame, as an input script to this file" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -96,6 +97,9 @@ public static class CommandLineParser
             Spectate = result.GetValue(spectate),
             Arena = result.GetValue(arena),
             ClockOffsetText = result.GetValue(clockOffset),
+            RecordInputPath = result.GetValue(record),
+            Given = new HashSet<string>(new Option[] { width, height, fullscreen, renderScale, shadows, sensitivity }
+                .Where(o => result.GetResult(o) is { Implicit: false }).Select(o => o.Name)),
         };
         if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
@@ -127,6 +131,8 @@ public static class CommandLineParser
             if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
             if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
+        if (s.RecordInputPath is { } rec && (string.IsNullOrWhiteSpace(rec) || rec.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || Directory.Exists(rec)))
+            return $"--record-input path '{rec}' is not a file path.";
         if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
         return null;
     }

@@ -64,6 +64,10 @@ public sealed record LaunchSettings
     public string? ClockOffsetText { get; init; }
     /// <summary>Shift of the local date and time the game sees (zero when not given).</summary>
     public TimeSpan ClockOffset => Cli.ClockOffset.TryParse(ClockOffsetText, out var o) ? o : TimeSpan.Zero;
+    /// <summary>Options written on the command line (not defaults), e.g. "--sensitivity": these beat the settings file for the run.</summary>
+    public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
+    /// <summary>Where to write the player's input as a script, or null.</summary>
+    public string? RecordInputPath { get; init; }
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
 }

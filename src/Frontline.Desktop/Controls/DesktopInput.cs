@@ -8,7 +8,8 @@ namespace Frontline.Desktop.Controls;
 /// </summary>
 public sealed class DesktopInput
 {
-    private readonly InputBindings _bindings;
+    private InputBindings _bindings;
+    private readonly IGamepads _pads;
     private readonly Func<Vector2, bool> _overUi;
     private readonly PointerLock _lock = new();
     private bool _firstFrame = true;
@@ -16,11 +17,18 @@ public sealed class DesktopInput
     private readonly List<KeyboardKey> _pressed = new();
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
-    public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi)
+    public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi, IGamepads? pads = null)
     {
         _bindings = bindings;
         _overUi = overUi;
+        _pads = pads ?? new RaylibGamepads();
     }
+
+    /// <summary>The bindings in use; replaced when the player changes the settings.</summary>
+    public InputBindings Bindings { get => _bindings; set => _bindings = value; }
+
+    /// <summary>The settings name of an input pressed this frame (key, mouse button, wheel or pad), for rebinding; null if none.</summary>
+    public string? RawPressed { get; private set; }
 
     /// <summary>True while the pointer is locked for mouse look.</summary>
     public bool Locked => _lock.Locked;
@@ -80,19 +88,19 @@ public sealed class DesktopInput
         if (wheel != 0 && Locked)
             foreach (var w in _bindings.Wheel) if (MathF.Sign(wheel) == w.Direction) frame.Taps.Add(w.Button);
 
-        for (int pad = 0; pad < 4; pad++)
-        {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            foreach (var a in _bindings.PadAxes)
-            {
-                float v = _bindings.ApplyDeadZone(Raylib.GetGamepadAxisMovement(pad, a.Pad)) * a.Scale;
-                if (a.PerSecond) v *= dt * 10f;
-                if (v != 0) frame.AddAxis(a.Axis, v);
-            }
-            foreach (var t in _bindings.PadTriggers) if (Raylib.GetGamepadAxisMovement(pad, t.Pad) > t.Threshold) frame.Hold(t.Button);
-            foreach (var b in _bindings.PadButtons) if (Raylib.IsGamepadButtonDown(pad, b.Pad)) frame.Hold(b.Button);
-        }
+        PadInput.Read(_pads, _bindings, frame, dt);
+
+        RawPressed = _pressed.Count > 0 ? InputBindings.KeyName(_pressed[0])
+            : Raylib.IsMouseButtonPressed(MouseButton.Left) ? "MouseLeft"
+            : Raylib.IsMouseButtonPressed(MouseButton.Right) ? "MouseRight"
+            : Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle"
+            : wheel > 0 ? "WheelUp" : wheel < 0 ? "WheelDown"
+            : null;
+        RawPadPressed = PadInput.FirstPressed(_pads);
     }
+
+    /// <summary>The settings name of a pad input held this frame, for rebinding; null if none.</summary>
+    public string? RawPadPressed { get; private set; }
 
     /// <summary>Locks at once (a focused window's first frame in play).</summary>
     public void Lock()

@@ -45,33 +45,40 @@ public sealed class InputBindings
     /// <summary>Stick values below this count as centred.</summary>
     public float StickDeadZone { get; set; } = 0.15f;
 
-    /// <summary>WASD and arrows, mouse look, the usual shooter keys, and a gamepad laid out likewise.</summary>
-    public static InputBindings Defaults()
+    /// <summary>The bindings of a fresh settings file: WASD and arrows, mouse look, the usual shooter keys, a gamepad likewise.</summary>
+    public static InputBindings Defaults() => From(new GameSettings());
+
+    /// <summary>Degrees a second the right stick turns the view at full tilt and look speed 1 (outside aiming).</summary>
+    public const float PadLookX = 12f, PadLookY = -8f;
+
+    /// <summary>
+    /// The bindings the player's settings describe. Esc, Enter, the menu focus keys and the development keys are fixed;
+    /// every play action takes its keys, mouse buttons, wheel and pad inputs from <paramref name="settings"/>.
+    /// Names the window library does not know are skipped and listed in <paramref name="unknown"/>.
+    /// </summary>
+    public static InputBindings From(GameSettings settings, List<string>? unknown = null)
     {
-        var b = new InputBindings();
-        b.KeyAxes.AddRange(new KeyAxis[]
+        var b = new InputBindings { StickDeadZone = settings.PadDeadZone, MouseScale = MouseScaleFor(settings.LookSensitivity) };
+        foreach (var a in ControlActions.All)
         {
-            new(KeyboardKey.W, "Vertical", 1), new(KeyboardKey.S, "Vertical", -1),
-            new(KeyboardKey.D, "Horizontal", 1), new(KeyboardKey.A, "Horizontal", -1),
-            new(KeyboardKey.Up, "Vertical", 1), new(KeyboardKey.Down, "Vertical", -1),
-            new(KeyboardKey.Right, "Horizontal", 1), new(KeyboardKey.Left, "Horizontal", -1),
-        });
+            if (!settings.Keys.TryGetValue(a.Id, out var names)) continue;
+            foreach (var name in names)
+            {
+                switch (name)
+                {
+                    case "MouseLeft": b.MouseButtons.Add(new(MouseButton.Left, a.Input)); continue;
+                    case "MouseRight": b.MouseButtons.Add(new(MouseButton.Right, a.Input)); continue;
+                    case "MouseMiddle": b.MouseButtons.Add(new(MouseButton.Middle, a.Input)); continue;
+                    case "WheelUp": b.Wheel.Add(new(1, a.Input)); continue;
+                    case "WheelDown": b.Wheel.Add(new(-1, a.Input)); continue;
+                }
+                if (!TryKey(name, out var key)) { unknown?.Add(name); continue; }
+                if (a.IsAxis) b.KeyAxes.Add(new(key, a.Input, a.AxisDirection));
+                else b.Keys.Add(new(key, a.Input));
+            }
+        }
         b.Keys.AddRange(new KeyButton[]
         {
-            new(KeyboardKey.LeftShift, "Fire2"), new(KeyboardKey.RightShift, "Fire2"),
-            new(KeyboardKey.Space, "Jump"),
-            new(KeyboardKey.C, "Crouch"), new(KeyboardKey.LeftControl, "Crouch"), new(KeyboardKey.RightControl, "Crouch"),
-            new(KeyboardKey.R, "Reload"),
-            new(KeyboardKey.G, "ThrowGrenade"),
-            new(KeyboardKey.V, "Melee"),
-            new(KeyboardKey.Q, "ChangeWeapons"), new(KeyboardKey.Z, "ChangeWeapons"),
-            // In a bot match Tab holds the scoreboard instead of opening the weapon panel; I opens the panel there.
-            new(KeyboardKey.Tab, "Inventory"),
-            // Number keys draw guns 1 to 10 (0 is the tenth); the key left of 1 draws gun 0, the rifle.
-            new(KeyboardKey.One, "Gun1"), new(KeyboardKey.Two, "Gun2"), new(KeyboardKey.Three, "Gun3"),
-            new(KeyboardKey.Four, "Gun4"), new(KeyboardKey.Five, "Gun5"), new(KeyboardKey.Six, "Gun6"),
-            new(KeyboardKey.Seven, "Gun7"), new(KeyboardKey.Eight, "Gun8"), new(KeyboardKey.Nine, "Gun9"),
-            new(KeyboardKey.Zero, "Gun10"), new(KeyboardKey.Grave, "Gun0"), new(KeyboardKey.Tab, "Scoreboard"), new(KeyboardKey.I, "Inventory"),
             new(KeyboardKey.Escape, "Cancel"),
             new(KeyboardKey.Enter, "Submit"), new(KeyboardKey.KpEnter, "Submit"),
             // Menu focus: play reads none of these names.
@@ -82,21 +89,23 @@ public sealed class InputBindings
         b.Keys.Add(new(KeyboardKey.K, "DevKill"));
         // Development only: P wakes every idle soldier.
         b.Keys.Add(new(KeyboardKey.P, "DevWakeEnemies"));
-        b.MouseButtons.AddRange(new MouseButtonBinding[] { new(MouseButton.Left, "Fire1"), new(MouseButton.Right, "Aim") });
-        // The wheel steps through the guns: towards the player the next, away the one before.
-        b.Wheel.AddRange(new WheelBinding[] { new(-1, "ChangeWeapons"), new(1, "PreviousWeapons") });
+
+        float look = settings.PadLookSpeed;
         b.PadAxes.AddRange(new PadAxis[]
         {
             new(GamepadAxis.LeftX, "Horizontal", 1, false), new(GamepadAxis.LeftY, "Vertical", -1, false),
-            new(GamepadAxis.RightX, "Mouse X", 12, true), new(GamepadAxis.RightY, "Mouse Y", -8, true),
+            new(GamepadAxis.RightX, "Mouse X", PadLookX * look, true), new(GamepadAxis.RightY, "Mouse Y", PadLookY * look, true),
         });
-        b.PadTriggers.AddRange(new PadTrigger[] { new(GamepadAxis.RightTrigger, "Fire1", 0.0f), new(GamepadAxis.LeftTrigger, "Aim", 0.0f) });
+        foreach (var a in ControlActions.All)
+        {
+            if (!settings.Pad.TryGetValue(a.Id, out var name)) continue;
+            if (name == "LeftTrigger") b.PadTriggers.Add(new(GamepadAxis.LeftTrigger, a.Input, 0f));
+            else if (name == "RightTrigger") b.PadTriggers.Add(new(GamepadAxis.RightTrigger, a.Input, 0f));
+            else if (Enum.TryParse<GamepadButton>(name, out var pad) && Enum.IsDefined(pad) && pad != GamepadButton.Unknown) b.PadButtons.Add(new(pad, a.Input));
+            else unknown?.Add("pad " + name);
+        }
         b.PadButtons.AddRange(new PadButton[]
         {
-            new(GamepadButton.RightFaceDown, "Jump"), new(GamepadButton.RightFaceRight, "Crouch"),
-            new(GamepadButton.RightFaceLeft, "Reload"), new(GamepadButton.RightFaceUp, "ChangeWeapons"),
-            new(GamepadButton.LeftTrigger1, "ThrowGrenade"), new(GamepadButton.RightTrigger1, "Melee"),
-            new(GamepadButton.LeftThumb, "Fire2"), new(GamepadButton.MiddleLeft, "Inventory"),
             new(GamepadButton.MiddleRight, "Cancel"),
             new(GamepadButton.LeftFaceUp, "NavUp"), new(GamepadButton.LeftFaceDown, "NavDown"),
             new(GamepadButton.LeftFaceLeft, "NavLeft"), new(GamepadButton.LeftFaceRight, "NavRight"),
@@ -104,6 +113,13 @@ public sealed class InputBindings
         });
         return b;
     }
+
+    /// <summary>The window library's key for a settings name ("W", "LeftShift", "One").</summary>
+    public static bool TryKey(string name, out KeyboardKey key) =>
+        Enum.TryParse(name, ignoreCase: false, out key) && Enum.IsDefined(key) && key != KeyboardKey.Null && !int.TryParse(name, out _);
+
+    /// <summary>The settings name of a pressed key, or null for keys the settings cannot hold.</summary>
+    public static string? KeyName(KeyboardKey key) => key == KeyboardKey.Null || !Enum.IsDefined(key) ? null : key.ToString();
 
     /// <summary>Maps a raw stick value to -1..1 with the dead zone removed and the rest rescaled.</summary>
     public float ApplyDeadZone(float v)

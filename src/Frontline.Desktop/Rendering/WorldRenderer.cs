@@ -62,6 +62,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>Development timing of the passes: opaque, sky, blended, then the caller's marks.</summary>
     public PassProfiler Profiler { get; } = new("opaque", "sky", "blended", "ui");
 
+    /// <summary>The player's shadow setting; turning it on needs a renderer made with shadows (the next start otherwise).</summary>
+    public bool ShadowsEnabled { get; set; } = true;
+
     /// <summary>True when lit surfaces are drawn with the sun's shadow (a map of the statics has been drawn).</summary>
     public bool ShadowsActive => _shadowed;
 
@@ -145,7 +148,7 @@ public sealed class WorldRenderer : IDisposable
     {
         if (_shadowMap is null) return;
         bool was = _shadowed;
-        if (_scene.Sun is null) _shadowed = false;
+        if (_scene.Sun is null || !ShadowsEnabled) _shadowed = false;
         else
         {
             if (_shadowFor != _statics.Version || Vector3.Dot(_shadowMap.SunDirection, sunDir) < 0.99999f)

@@ -44,6 +44,10 @@ public sealed class InputState
     public bool PointerHeld => _pointerHeld || _pointerTap;
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
+    /// <summary>The keyboard or mouse input first pressed this frame by its settings name ("W", "MouseLeft", "WheelUp"), for rebinding; the host sets it.</summary>
+    public string? RawPressed { get; set; }
+    /// <summary>The pad input held this frame by its settings name ("RightFaceDown", "LeftTrigger"), for rebinding.</summary>
+    public string? RawPadPressed { get; set; }
     /// <summary>Window size in pixels, so UI layout can be resolved.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 

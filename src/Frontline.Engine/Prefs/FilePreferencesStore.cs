@@ -25,18 +25,23 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     public FilePreferencesStore() : this(DataPaths.UserDataFolder) { }
 
     /// <summary>Keeps preferences in <paramref name="folder"/> (created on the first save).</summary>
-    public FilePreferencesStore(string folder)
+    public FilePreferencesStore(string folder) : this(folder, FileName) { }
+
+    /// <summary>Keeps values in <paramref name="fileName"/> inside <paramref name="folder"/>, with the same atomic save,
+    /// backup and repair as the preferences (the settings file uses this), under the folder's one lock.</summary>
+    public FilePreferencesStore(string folder, string fileName)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("A preferences folder is required.", nameof(folder));
+        if (string.IsNullOrWhiteSpace(fileName) || fileName != Path.GetFileName(fileName)) throw new ArgumentException("A plain file name is required.", nameof(fileName));
         Folder = Path.GetFullPath(folder);
-        FilePath = Path.Combine(Folder, FileName);
+        FilePath = Path.Combine(Folder, fileName);
         BackupPath = FilePath + ".bak";
     }
 
     /// <summary>The folder holding the file, its backup and any damaged copies.</summary>
     public string Folder { get; }
 
-    /// <summary>Full path of <c>prefs.json</c>.</summary>
+    /// <summary>Full path of the file (<c>prefs.json</c> unless named otherwise).</summary>
     public string FilePath { get; }
 
     /// <summary>Full path of the backup, the file as it was before the last good save.</summary>
@@ -96,7 +101,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
                 return new Dictionary<string, object>(StringComparer.Ordinal);
             }
 
-            if (mainKind == FileKindResult.Missing && fromTemp == null) problems.Add($"'{FileName}' is missing");
+            if (mainKind == FileKindResult.Missing && fromTemp == null) problems.Add($"'{Path.GetFileName(FilePath)}' is missing");
             string repaired = Repair(values, valuesInTemp: fromTemp != null, mainKind);
             string line = $"Preferences in '{Folder}': {string.Join("; ", problems)}{(problems.Count > 0 ? "; " : "")}{source}{repaired}.";
             // Finishing a cut-off save is routine; anything else means a file was lost or damaged.

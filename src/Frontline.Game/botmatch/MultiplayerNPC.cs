@@ -12,6 +12,9 @@ public sealed class MultiplayerNPC : Behaviour, IAiShooterIdentity
 {
     /// <summary>Object names, which the friendly-fire rules read.</summary>
     public const string CompanionObjectName = "PlayerCompanion", EnemyObjectName = "Enemy NPC";
+
+    /// <summary>How this bot fights (its template's style); the match's skill level is set around it.</summary>
+    public BotStyle? Style;
     /// <summary>AI team numbers of the two sides; both enemy lists end in team 0.</summary>
     public const int CompanionTeam = 4, EnemyTeam = 5;
 

@@ -220,7 +220,8 @@ public sealed class FirearmCore
             wantedrotation = Vector3.Zero;
             if (rules.HeldAimStep) HeldAim(t, m, rules);
             if (!canaim) isAimModeOn = false;
-            if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
+            if (Owner.GameObject.World.Settings.AimHold) isAimModeOn = canaim && Input.GetButton("Aim");
+            else if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
             if (isAimModeOn)
             {
                 if (rules.KeepsSpread) inaccuracy = spreadAim;
@@ -567,7 +568,8 @@ public sealed class FirearmCore
     private void Zoom(float dt)
     {
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
-        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField, 2f * dt);
+        // The player's field of view scales the gun's own normal and aiming fields alike.
+        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
         if (weaponcamera is not null) weaponcamera.FieldOfView = MathUtil.Lerp(weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }
 

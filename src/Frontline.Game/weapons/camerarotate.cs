@@ -61,10 +61,11 @@ public sealed class camerarotate : Behaviour
         if (Input.GetButton("Cancel")) stop = !stop;
 
         bool aiming = Input.GetButton("Aim");
-        sensitivityY = aiming ? aimSens : normalSens;
+        var settings = GameObject.World.Settings;
+        sensitivityY = aiming ? aimSens * settings.AimSensitivity : normalSens;
         idleSway = aiming ? 0f : 0.01f;
 
-        float look = Input.GetAxis("Mouse Y") * sensitivityY;
+        float look = Input.GetAxis("Mouse Y") * sensitivityY * (settings.InvertY ? -1f : 1f);
         rotationY += look;
 
         float r = LookMath.Clamp(resetSpeed * dt, 0f, totalOffsetY);

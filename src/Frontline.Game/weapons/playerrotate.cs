@@ -44,7 +44,8 @@ public sealed class playerrotate : Behaviour
             PointerReleased = stop;
         }
 
-        sensitivityX = Input.GetButton("Aim") ? aimSens : normalSens;
+        var settings = GameObject.World.Settings;
+        sensitivityX = Input.GetButton("Aim") ? aimSens * settings.AimSensitivity : normalSens;
         float turn = Input.GetAxis("Mouse X") * sensitivityX;
         rotationX += turn;
 

@@ -5,9 +5,9 @@ namespace Frontline.Game.Tests.BotMatch;
 /// <summary>"Dust 1" set up for a bot match (played or watched), with helpers to find and kill its bots.</summary>
 internal static class MatchScene
 {
-    public static CareerScene Open(bool spectate = false, Action<GameManager>? arrange = null)
+    public static CareerScene Open(bool spectate = false, Action<GameManager>? arrange = null, GameSettings? settings = null)
     {
-        var s = new CareerScene(mode: 1, spectate: spectate, arrange: arrange);
+        var s = new CareerScene(mode: 1, spectate: spectate, arrange: arrange, settings: settings);
         s.Host.Step();
         return s;
     }

@@ -36,7 +36,7 @@ internal sealed class FakeAds : IGameAds
 internal sealed class CareerScene : IDisposable
 {
     /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
-    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null, bool spectate = false)
+    public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null, bool spectate = false, GameSettings? settings = null)
     {
         GameStatics.Reset();
         MatchLaunch.Spectate = spectate;
@@ -46,6 +46,7 @@ internal sealed class CareerScene : IDisposable
         Constants.m_CurrentLevel = level;
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(store: Store);
+        if (settings is not null) Host.World.Settings = settings;
         GameScenes.Register(Host.World);
         Host.Register(UIManager.MainMenuScene, () => new GameObject("Menu"));
         Host.Load(GameScenes.Dust1);

@@ -55,7 +55,8 @@ public sealed class CustomIdleBehaviour : Behaviour
             brain.SetSearching();
             brain.KeyTransform = null;
         }
-        if (sensing is { IsAlive: true } eyes)
+        // A bot-match bot keeps the sight its template and the match's skill level gave it.
+        if (sensing is { IsAlive: true } eyes && GameMode.IsCareer)
         {
             eyes.FieldOfView = 360f;
             eyes.NoticeDistance = 9999f;

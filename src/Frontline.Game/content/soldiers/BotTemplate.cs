@@ -63,6 +63,7 @@ public static class BotTemplate
 
         var health = root.GetComponent<HealthScript>()!;
         var bot = root.AddComponent<MultiplayerNPC>();
+        bot.Style = style;
         bot.m_HealthScript = health;
         bot.m_TargetScript = root.GetComponent<AiTarget>();
         bot.m_TargetScript!.EnemyTeams = [MultiplayerNPC.EnemyTeam, 0];

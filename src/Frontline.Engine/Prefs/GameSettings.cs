@@ -1,0 +1,299 @@
+using System.Globalization;
+
+namespace Frontline.Engine;
+
+/// <summary>
+/// The player's settings: look, aim, crosshair, bindings, gamepad, display and bot skill. They live in their own
+/// file, <c>settings.json</c> beside the preferences, saved the same atomic way with a backup, and never in the
+/// preferences' keys. A hand-edited or damaged file loads what is valid; the rest keeps its default.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>Name of the settings file in the data folder.</summary>
+    public const string FileName = "settings.json";
+
+    public static readonly string[] CrosshairStyles = ["Cross", "Dot", "Circle", "Cross and dot"];
+    public static readonly string[] CrosshairColours = ["White", "Green", "Yellow", "Red", "Cyan"];
+    /// <summary>Named bot skills, weakest first; the index is the row of the bots' skill table.</summary>
+    public static readonly string[] BotSkills = ["Recruit", "Regular", "Veteran", "Elite"];
+    /// <summary>Window sizes offered by the display page.</summary>
+    public static readonly (int W, int H)[] Resolutions = [(1024, 576), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
+    /// <summary>Frame-rate caps offered (0: none).</summary>
+    public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, 240];
+
+    /// <summary>Normal field of view of the player's camera, degrees; the guns' own fields scale from it.</summary>
+    public const float BaseFieldOfView = 60f;
+
+    public float LookSensitivity { get; set; } = 0.1f;
+    public float AimSensitivity { get; set; } = 1f;
+    public bool InvertY { get; set; }
+    public float FieldOfView { get; set; } = BaseFieldOfView;
+    public bool AimHold { get; set; }
+    public string CrosshairStyle { get; set; } = "Cross";
+    public string CrosshairColour { get; set; } = "White";
+    public float PadDeadZone { get; set; } = 0.15f;
+    public float PadLookSpeed { get; set; } = 1f;
+    public bool Fullscreen { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public float RenderScale { get; set; } = 0.75f;
+    public bool Shadows { get; set; } = true;
+    public int FrameCap { get; set; }
+    public bool VSync { get; set; } = true;
+    public bool FrameTimes { get; set; }
+    public string BotSkill { get; set; } = "Regular";
+
+    /// <summary>Keyboard and mouse inputs of each action, by action id.</summary>
+    public Dictionary<string, List<string>> Keys { get; } = new(StringComparer.Ordinal);
+    /// <summary>The gamepad input of each action that has one.</summary>
+    public Dictionary<string, string> Pad { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Bumped by every change, so whoever applies settings can tell when to look again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Multiplier of the guns' fields of view.</summary>
+    public float FieldOfViewScale => FieldOfView / BaseFieldOfView;
+    /// <summary>Row of the bots' skill table.</summary>
+    public int BotSkillIndex => Math.Max(0, Array.IndexOf(BotSkills, BotSkill));
+
+    private IPreferencesStore? _store;
+    private readonly Dictionary<string, object> _unknown = new(StringComparer.Ordinal);
+
+    public GameSettings() { ResetKeys(); ResetPad(); }
+
+    // Ranges of the numbers; a value outside keeps the default.
+    private static readonly Dictionary<string, (float Min, float Max)> FloatRanges = new(StringComparer.Ordinal)
+    {
+        ["look.sensitivity"] = (0.01f, 2f), ["look.aimSensitivity"] = (0.1f, 3f), ["look.fieldOfView"] = (50f, 110f),
+        ["pad.deadZone"] = (0f, 0.9f), ["pad.lookSpeed"] = (0.1f, 5f), ["display.renderScale"] = (0.25f, 1f),
+    };
+    private static readonly Dictionary<string, (int Min, int Max)> IntRanges = new(StringComparer.Ordinal)
+    {
+        ["look.invertY"] = (0, 1), ["aim.hold"] = (0, 1), ["display.fullscreen"] = (0, 1), ["display.width"] = (640, 16384),
+        ["display.height"] = (360, 16384), ["display.shadows"] = (0, 1), ["display.frameCap"] = (0, 1000), ["display.vsync"] = (0, 1),
+        ["display.frameTimes"] = (0, 1),
+    };
+    private static readonly Dictionary<string, string[]> Choices = new(StringComparer.Ordinal)
+    {
+        ["crosshair.style"] = CrosshairStyles, ["crosshair.colour"] = CrosshairColours, ["bot.skill"] = BotSkills,
+    };
+
+    /// <summary>The settings from <paramref name="store"/>, which later saves go to. Problems are one log line.</summary>
+    public static GameSettings Load(IPreferencesStore store)
+    {
+        var s = new GameSettings();
+        var problems = s.Read(store.Load());
+        if (problems.Count > 0) Log.Warning($"Settings: {string.Join("; ", problems)}; those keep their defaults, the rest is loaded.");
+        s._store = store;
+        return s;
+    }
+
+    /// <summary>Reads <paramref name="values"/> over the defaults and returns what was wrong, one phrase each.</summary>
+    public List<string> Read(IReadOnlyDictionary<string, object> values)
+    {
+        var problems = new List<string>();
+        var keyLists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
+        foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+        {
+            if (FloatRanges.TryGetValue(key, out var fr))
+            {
+                float? f = value switch { float v => v, int i => i, _ => null };
+                if (f is not { } x) problems.Add($"'{key}' is not a number");
+                else if (!(x >= fr.Min && x <= fr.Max)) problems.Add($"'{key}' {x.ToString(CultureInfo.InvariantCulture)} is outside {fr.Min.ToString(CultureInfo.InvariantCulture)} to {fr.Max.ToString(CultureInfo.InvariantCulture)}");
+                else SetFloat(key, x);
+            }
+            else if (IntRanges.TryGetValue(key, out var ir))
+            {
+                if (value is not int i) problems.Add($"'{key}' is not a whole number");
+                else if (i < ir.Min || i > ir.Max) problems.Add($"'{key}' {i} is outside {ir.Min} to {ir.Max}");
+                else SetInt(key, i);
+            }
+            else if (Choices.TryGetValue(key, out var options))
+            {
+                if (value is not string str || Array.IndexOf(options, str) < 0) problems.Add($"'{key}' must be one of {string.Join(", ", options)}");
+                else SetChoice(key, str);
+            }
+            else if (key.StartsWith("keys.", StringComparison.Ordinal) && ControlActions.Find(key[5..]) is { } action)
+            {
+                if (value is not string list) { problems.Add($"'{key}' is not text"); continue; }
+                var names = list.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                    .Where(n => !ControlActions.ReservedKeys.Contains(n)).Distinct(StringComparer.Ordinal).ToList();
+                keyLists[action.Id] = names;
+            }
+            else if (key.StartsWith("pad.", StringComparison.Ordinal) && ControlActions.Find(key[4..]) is { } padAction)
+            {
+                if (value is not string name) problems.Add($"'{key}' is not text");
+                else if (ControlActions.ReservedPad.Contains(name)) problems.Add($"'{key}' cannot use {name}");
+                else if (name.Length == 0) Pad.Remove(padAction.Id);
+                else Pad[padAction.Id] = name;
+            }
+            else
+            {
+                _unknown[key] = value;
+                problems.Add($"unknown key '{key}' (kept in the file, not used)");
+            }
+        }
+        // Bindings in the file replace the defaults action by action; an input claimed by two actions stays with
+        // the first in the controls page's order (file bindings first, then the defaults they did not replace).
+        foreach (var (id, names) in keyLists) Keys[id] = names;
+        foreach (var a in ControlActions.All)
+        {
+            foreach (var name in Keys[a.Id].ToList())
+            {
+                var owner = KeyOwners(name).FirstOrDefault(o => o != a.Id && !ControlActions.MayShare(o, a.Id) && Earlier(o, a.Id, keyLists));
+                if (owner is null) continue;
+                Keys[a.Id].Remove(name);
+                problems.Add($"{name} is bound to both {owner} and {a.Id}; kept for {owner}");
+            }
+        }
+        foreach (var a in ControlActions.All)
+        {
+            if (!Pad.TryGetValue(a.Id, out var name)) continue;
+            var owner = ControlActions.All.FirstOrDefault(o => o.Id != a.Id && Pad.TryGetValue(o.Id, out var n) && n == name && Index(o.Id) < Index(a.Id));
+            if (owner is null) continue;
+            Pad.Remove(a.Id);
+            problems.Add($"pad {name} is bound to both {owner.Id} and {a.Id}; kept for {owner.Id}");
+        }
+        Version++;
+        return problems;
+    }
+
+    // Bindings the file set come before defaults; within each, the page's order decides.
+    private static bool Earlier(string a, string b, Dictionary<string, List<string>> fromFile)
+    {
+        bool fa = fromFile.ContainsKey(a), fb = fromFile.ContainsKey(b);
+        if (fa != fb) return fa;
+        return Index(a) < Index(b);
+    }
+
+    private static int Index(string id)
+    {
+        for (int i = 0; i < ControlActions.All.Count; i++) if (ControlActions.All[i].Id == id) return i;
+        return int.MaxValue;
+    }
+
+    /// <summary>Every value as the file stores it.</summary>
+    public Dictionary<string, object> ToValues()
+    {
+        var v = new Dictionary<string, object>(_unknown, StringComparer.Ordinal)
+        {
+            ["look.sensitivity"] = LookSensitivity, ["look.aimSensitivity"] = AimSensitivity, ["look.fieldOfView"] = FieldOfView,
+            ["look.invertY"] = InvertY ? 1 : 0, ["aim.hold"] = AimHold ? 1 : 0,
+            ["crosshair.style"] = CrosshairStyle, ["crosshair.colour"] = CrosshairColour,
+            ["pad.deadZone"] = PadDeadZone, ["pad.lookSpeed"] = PadLookSpeed,
+            ["display.fullscreen"] = Fullscreen ? 1 : 0, ["display.width"] = Width, ["display.height"] = Height,
+            ["display.renderScale"] = RenderScale, ["display.shadows"] = Shadows ? 1 : 0, ["display.frameCap"] = FrameCap,
+            ["display.vsync"] = VSync ? 1 : 0, ["display.frameTimes"] = FrameTimes ? 1 : 0, ["bot.skill"] = BotSkill,
+        };
+        foreach (var (id, names) in Keys) v["keys." + id] = string.Join(", ", names);
+        foreach (var a in ControlActions.All) v["pad." + a.Id] = Pad.TryGetValue(a.Id, out var p) ? p : "";
+        return v;
+    }
+
+    /// <summary>Marks a change and saves it (when loaded from a store). Returns false when the save failed.</summary>
+    public bool Changed()
+    {
+        Version++;
+        return _store?.Save(ToValues()) ?? true;
+    }
+
+    /// <summary>The actions that use <paramref name="input"/> on the keyboard or mouse.</summary>
+    public IEnumerable<string> KeyOwners(string input)
+    {
+        foreach (var a in ControlActions.All)
+            if (Keys.TryGetValue(a.Id, out var list) && list.Contains(input)) yield return a.Id;
+    }
+
+    /// <summary>Actions whose keyboard or mouse inputs clash with another action's (what the controls page marks).</summary>
+    public HashSet<string> Conflicts()
+    {
+        var clash = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var a in ControlActions.All)
+            foreach (var name in Keys[a.Id])
+                foreach (var other in KeyOwners(name))
+                    if (other != a.Id && !ControlActions.MayShare(other, a.Id)) { clash.Add(a.Id); clash.Add(other); }
+        return clash;
+    }
+
+    /// <summary>
+    /// Binds <paramref name="input"/> to <paramref name="action"/> in <paramref name="slot"/> (0 the first input,
+    /// 1 the rest). The input leaves any other action that held it, which is returned so the page can say so.
+    /// Reserved keys are refused (null, nothing changes).
+    /// </summary>
+    public List<string>? BindKey(string action, int slot, string input)
+    {
+        if (ControlActions.ReservedKeys.Contains(input) || ControlActions.Find(action) is null) return null;
+        var taken = KeyOwners(input).Where(o => o != action && !ControlActions.MayShare(o, action)).ToList();
+        foreach (var o in taken) Keys[o].Remove(input);
+        var list = Keys[action];
+        list.Remove(input);
+        if (slot <= 0) { if (list.Count > 0) list[0] = input; else list.Add(input); }
+        else { if (list.Count > 1) list.RemoveRange(1, list.Count - 1); list.Add(input); }
+        Changed();
+        return taken;
+    }
+
+    /// <summary>Binds a pad input to <paramref name="action"/>; the action that held it loses it (returned).</summary>
+    public string? BindPad(string action, string input)
+    {
+        if (ControlActions.ReservedPad.Contains(input) || ControlActions.Find(action) is null) return null;
+        string? taken = Pad.FirstOrDefault(kv => kv.Value == input && kv.Key != action).Key;
+        if (taken is not null) Pad.Remove(taken);
+        Pad[action] = input;
+        Changed();
+        return taken;
+    }
+
+    /// <summary>Every keyboard and mouse binding back to its default.</summary>
+    public void ResetKeys()
+    {
+        Keys.Clear();
+        foreach (var a in ControlActions.All) Keys[a.Id] = new List<string>(a.DefaultKeys);
+    }
+
+    /// <summary>Every pad binding back to its default.</summary>
+    public void ResetPad()
+    {
+        Pad.Clear();
+        foreach (var a in ControlActions.All) if (a.DefaultPad is { } p) Pad[a.Id] = p;
+    }
+
+    private void SetFloat(string key, float v)
+    {
+        switch (key)
+        {
+            case "look.sensitivity": LookSensitivity = v; break;
+            case "look.aimSensitivity": AimSensitivity = v; break;
+            case "look.fieldOfView": FieldOfView = v; break;
+            case "pad.deadZone": PadDeadZone = v; break;
+            case "pad.lookSpeed": PadLookSpeed = v; break;
+            case "display.renderScale": RenderScale = v; break;
+        }
+    }
+
+    private void SetInt(string key, int v)
+    {
+        switch (key)
+        {
+            case "look.invertY": InvertY = v == 1; break;
+            case "aim.hold": AimHold = v == 1; break;
+            case "display.fullscreen": Fullscreen = v == 1; break;
+            case "display.width": Width = v; break;
+            case "display.height": Height = v; break;
+            case "display.shadows": Shadows = v == 1; break;
+            case "display.frameCap": FrameCap = v; break;
+            case "display.vsync": VSync = v == 1; break;
+            case "display.frameTimes": FrameTimes = v == 1; break;
+        }
+    }
+
+    private void SetChoice(string key, string v)
+    {
+        switch (key)
+        {
+            case "crosshair.style": CrosshairStyle = v; break;
+            case "crosshair.colour": CrosshairColour = v; break;
+            case "bot.skill": BotSkill = v; break;
+        }
+    }
+}

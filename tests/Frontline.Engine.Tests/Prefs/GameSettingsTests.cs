@@ -1,0 +1,125 @@
+namespace Frontline.Engine.Tests.Prefs;
+
+public class GameSettingsTests
+{
+    [Fact]
+    public void Settings_round_trip_through_their_own_file_beside_the_preferences_with_a_backup()
+    {
+        using var dir = new TempFolder();
+        using (var store = new FilePreferencesStore(dir.Path, GameSettings.FileName))
+        {
+            var s = GameSettings.Load(store);
+            s.LookSensitivity = 0.35f; s.AimSensitivity = 0.5f; s.InvertY = true; s.FieldOfView = 90f; s.AimHold = true;
+            s.CrosshairStyle = "Dot"; s.CrosshairColour = "Green"; s.PadDeadZone = 0.3f; s.PadLookSpeed = 2f;
+            s.Fullscreen = true; s.Width = 1920; s.Height = 1080; s.RenderScale = 0.5f; s.Shadows = false;
+            s.FrameCap = 144; s.VSync = false; s.FrameTimes = true; s.BotSkill = "Elite";
+            s.BindKey("Jump", 0, "F");
+            s.BindPad("Reload", "LeftFaceUp");
+            Assert.True(s.Changed());
+        }
+        Assert.True(File.Exists(dir.Sub("settings.json")));
+        Assert.True(File.Exists(dir.Sub("settings.json.bak")));
+        Assert.False(File.Exists(dir.Sub("prefs.json")));
+
+        using var again = new FilePreferencesStore(dir.Path, GameSettings.FileName);
+        using var log = new LogCapture();
+        var r = GameSettings.Load(again);
+        Assert.Empty(log.Warnings);
+        Assert.Equal((0.35f, 0.5f, true, 90f, true, "Dot", "Green"), (r.LookSensitivity, r.AimSensitivity, r.InvertY, r.FieldOfView, r.AimHold, r.CrosshairStyle, r.CrosshairColour));
+        Assert.Equal((0.3f, 2f, true, 1920, 1080, 0.5f, false, 144, false, true, "Elite"),
+            (r.PadDeadZone, r.PadLookSpeed, r.Fullscreen, r.Width, r.Height, r.RenderScale, r.Shadows, r.FrameCap, r.VSync, r.FrameTimes, r.BotSkill));
+        Assert.Equal(["F"], r.Keys["Jump"]);
+        Assert.Equal("LeftFaceUp", r.Pad["Reload"]);
+        Assert.Equal(3, r.BotSkillIndex);
+        Assert.Equal(1.5f, r.FieldOfViewScale, 4);
+    }
+
+    [Fact]
+    public void A_hand_edited_file_loads_what_is_valid_and_says_what_was_not_in_one_line()
+    {
+        var s = new GameSettings();
+        using var log = new LogCapture();
+        var problems = s.Read(new Dictionary<string, object>
+        {
+            ["look.sensitivity"] = 0.2f,          // good
+            ["look.fieldOfView"] = 400f,          // out of range
+            ["look.invertY"] = "yes",             // wrong type
+            ["aim.hold"] = 1,                     // good
+            ["display.width"] = 1600,             // an int is fine for a size
+            ["display.renderScale"] = 1,          // an int where a float goes is still a number
+            ["crosshair.colour"] = "Purple",      // not a choice
+            ["bot.skill"] = "Veteran",            // good
+            ["frobnicate"] = 3,                   // unknown
+            ["keys.Jump"] = "W, Escape",          // W is also Move forward's; Escape is reserved
+            ["keys.MoveForward"] = "W",
+            ["keys.Reload"] = 5,                  // wrong type
+            ["pad.Jump"] = "RightFaceLeft",       // also the default for Reload: the earlier action keeps it
+        });
+        Assert.Equal(0.2f, s.LookSensitivity);
+        Assert.Equal(60f, s.FieldOfView);
+        Assert.False(s.InvertY);
+        Assert.True(s.AimHold);
+        Assert.Equal(1600, s.Width);
+        Assert.Equal(1f, s.RenderScale);
+        Assert.Equal("White", s.CrosshairColour);
+        Assert.Equal("Veteran", s.BotSkill);
+        Assert.Equal(["W"], s.Keys["MoveForward"]);
+        Assert.Empty(s.Keys["Jump"]);          // lost W to Move forward, Escape never allowed
+        Assert.Equal(["R"], s.Keys["Reload"]);  // the default stays
+        Assert.Equal("RightFaceLeft", s.Pad["Jump"]);
+        Assert.False(s.Pad.ContainsKey("Reload"));
+        Assert.Equal(7, problems.Count);
+        Assert.Contains(problems, p => p.Contains("W is bound to both MoveForward and Jump"));
+        // The unknown key survives a save.
+        Assert.Equal(3, s.ToValues()["frobnicate"]);
+
+        using var dir = new TempFolder();
+        using var store = new FilePreferencesStore(dir.Path, GameSettings.FileName);
+        store.Save(new Dictionary<string, object> { ["look.fieldOfView"] = "wide", ["look.sensitivity"] = 0.5f });
+        var loaded = GameSettings.Load(store);
+        Assert.Equal(0.5f, loaded.LookSensitivity);
+        Assert.Single(log.Warnings, w => w.StartsWith("Settings:") && w.Contains("look.fieldOfView"));
+    }
+
+    [Fact]
+    public void A_damaged_settings_file_comes_back_from_its_backup()
+    {
+        using var dir = new TempFolder();
+        using (var store = new FilePreferencesStore(dir.Path, GameSettings.FileName))
+        {
+            var s = GameSettings.Load(store);
+            s.FieldOfView = 80f; s.Changed();
+            s.InvertY = true; s.Changed();
+        }
+        File.WriteAllText(dir.Sub("settings.json"), "{ \"ints\": { broken");
+        using var again = new FilePreferencesStore(dir.Path, GameSettings.FileName);
+        using var log = new LogCapture();
+        var r = GameSettings.Load(again);
+        Assert.Equal(80f, r.FieldOfView); // the backup is the save before the last
+        Assert.Contains(log.Errors, e => e.Contains("settings.json") && e.Contains("backup"));
+    }
+
+    [Fact]
+    public void Rebinding_moves_a_taken_input_and_the_page_sees_conflicts_until_reset()
+    {
+        var s = new GameSettings();
+        Assert.Empty(s.Conflicts()); // Tab opens the panel and holds the board: allowed, they never meet
+        Assert.Equal(["ThrowGrenade"], s.BindKey("Reload", 0, "G")!);
+        Assert.Equal(["G"], s.Keys["Reload"]);
+        Assert.Empty(s.Keys["ThrowGrenade"]);
+        Assert.Null(s.BindKey("Jump", 0, "Escape"));
+        s.BindKey("Fire2", 1, "X");
+        Assert.Equal(["LeftShift", "X"], s.Keys["Fire2"]);
+
+        // A clash that only a hand edit can make is marked on both actions.
+        s.Keys["Melee"].Add("X");
+        Assert.Equal(new HashSet<string> { "Fire2", "Melee" }, s.Conflicts());
+
+        Assert.Equal("Jump", s.BindPad("Crouch", "RightFaceDown"));
+        Assert.False(s.Pad.ContainsKey("Jump"));
+        s.ResetKeys(); s.ResetPad();
+        Assert.Empty(s.Conflicts());
+        Assert.Equal(["G"], s.Keys["ThrowGrenade"]);
+        Assert.Equal("RightFaceDown", s.Pad["Jump"]);
+    }
+}
