@@ -13,6 +13,9 @@ public static class MenuKit
     public static readonly Color Video = new(0.2f, 0.55f, 0.3f);
     public static readonly Color Locked = new(0.05f, 0.05f, 0.06f, 0.72f);
 
+    /// <summary>Button tints: a little dim at rest so the pointer's hover lights it up, darker while pressed.</summary>
+    public static readonly ColorBlock Tints = new(new Color(0.85f, 0.85f, 0.85f), Color.White, new Color(0.62f, 0.62f, 0.62f), new Color(0.55f, 0.55f, 0.55f, 0.6f));
+
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 BottomLeft = Vector2.Zero;
@@ -50,6 +53,7 @@ public static class MenuKit
     {
         var b = CareerUiKit.Button(name, parent, anchor, pos, size, caption, onClick, face);
         b.DefaultFocus = focus;
+        b.Colors = Tints;
         return b;
     }
 
