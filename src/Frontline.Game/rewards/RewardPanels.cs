@@ -80,8 +80,6 @@ public static class RewardPanels
         {
             AudioManager.instance?.Play_Button_Audio();
             root.SetActive(false);
-            // The first close of a fresh install leads on to the welcome bonus.
-            c.CheckForFirstTimeRewardBonus();
         });
         return root;
     }
