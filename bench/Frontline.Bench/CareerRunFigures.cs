@@ -79,7 +79,10 @@ public static class CareerRunFigures
         var corners = new List<Vector3>();
         float t = 0f, replan = 0f, stuckCheck = 1.2f, sidestepUntil = 0f, side = 1f;
         var lastSpot = pc.Transform.Position;
-        float lastKill = 0f;
+        float lastKill = 0f, escapeUntil = 0f;
+        var escapeTo = Vector3.Zero;
+        var rng = new Random(level * 31 + chapter);
+        int stuckCount = 0;
         int kills = 0, skip = 0;
         int corner = 0;
 
@@ -122,13 +125,23 @@ public static class CareerRunFigures
                             || !NavMesh.CalculatePath(from, to, corners)) corners.Clear();
                     }
                     while (corner < corners.Count && Flat(corners[corner] - pc.Transform.Position).Length() < 0.6f) corner++;
-                    var goal = corner < corners.Count ? corners[corner] : target.Transform.Position;
+                    var goal = t < escapeUntil ? escapeTo : corner < corners.Count ? corners[corner] : target.Transform.Position;
                     Face(yaw, pitch, eye, Flat(goal - pc.Transform.Position));
                     world.Input.SetAxis("Vertical", 1f);
                     // Caught on a corner: side-step and hop for a moment, then plan again.
                     if (t >= stuckCheck)
                     {
-                        if (Flat(pc.Transform.Position - lastSpot).Length() < 0.4f) { sidestepUntil = t + 0.6f; side = -side; replan = t + 0.6f; }
+                        bool stuck = Flat(pc.Transform.Position - lastSpot).Length() < 0.4f;
+                        stuckCount = stuck ? stuckCount + 1 : 0;
+                        if (stuck) { sidestepUntil = t + 0.6f; side = -side; replan = t + 0.6f; }
+                        // Stuck again and again: walk to a random open spot nearby first, then plan afresh from there.
+                        if (stuckCount >= 3 && NavMesh.SamplePosition(pc.Transform.Position + new Vector3(rng.NextSingle() * 8f - 4f, 0f, rng.NextSingle() * 8f - 4f), out escapeTo, 2f))
+                        {
+                            escapeUntil = t + 2f;
+                            replan = t + 2f;
+                            sidestepUntil = 0f;
+                            stuckCount = 0;
+                        }
                         lastSpot = pc.Transform.Position;
                         stuckCheck = t + 1.2f;
                     }

@@ -23,7 +23,7 @@ switch (suite)
         BotMatchFigures.Run(Console.Out);
         break;
     case "botmatch-soak":
-        return BotMatchFigures.Soak(Console.Out);
+        return BotMatchFigures.Soak(Console.Out, args.Length > 1 && int.TryParse(args[1], out int soakFrames) ? Math.Max(soakFrames, 18_000) : 216_000);
     case "career-run":
         {
             // career-run [CHAPTER] [--every N]: every level of one chapter or all four with the scripted player.

@@ -87,6 +87,8 @@ internal sealed class WindowPresenter : IFramePresenter
             Raylib.CloseWindow();
             return 3;
         }
+        var renderer = _renderer;
+        Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _ui = new UiRenderer(_world);
@@ -150,8 +152,6 @@ internal sealed class WindowPresenter : IFramePresenter
         if (!_input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
         _input.Poll(frame, dt);
         if (_input.FocusLost) _writer.Reset(_world.Input);
-        _world.Input.RawPressed = _input.RawPressed;
-        _world.Input.RawPadPressed = _input.RawPadPressed;
         if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
 
         // The input poll drained the window's key queue; the host's own keys are read from what it found.
@@ -168,6 +168,7 @@ internal sealed class WindowPresenter : IFramePresenter
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _audio.Update();
 
+        _renderer.Pictures.RenderPending();
         Raylib.BeginDrawing();
         _renderer.Profiler.Begin();
         var (sw3, sh3) = _target.Begin(_w, _h);
@@ -190,7 +191,15 @@ internal sealed class WindowPresenter : IFramePresenter
         if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
     }
 
-    public void FrameDone(float ms) => _overlay.Add(ms);
+    public void FrameDone(float ms)
+    {
+        _overlay.Add(ms);
+        // The collector's pauses from the end of the warm-up on (loading a scene collects too).
+        if (++_framesDone == FrameStats.WarmUpFrames) { _pauseAtWarmUp = GC.GetTotalPauseDuration(); _gcAtWarmUp = GC.CollectionCount(0); }
+    }
+
+    private int _framesDone, _gcAtWarmUp;
+    private TimeSpan _pauseAtWarmUp;
 
     public void Report(int frames)
     {
@@ -198,11 +207,12 @@ internal sealed class WindowPresenter : IFramePresenter
         int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
         Console.WriteLine(_overlay.PhaseSummary());
         Console.WriteLine(_renderer.Profiler.Summary());
-        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)}");
+        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} gc_after_warmup={GC.CollectionCount(0) - _gcAtWarmUp} gc_pause_after_warmup_ms={(GC.GetTotalPauseDuration() - _pauseAtWarmUp).TotalMilliseconds:0.0}");
     }
 
     public void Close()
     {
+        Frontline.Game.GunCatalogue.PictureRenderer = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();

@@ -2,7 +2,7 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The match screen on its own 1280x720 canvas: timer and objective at the top with the two team scores beside
-/// them, the kill feed down the left under the pause button, and the hidden board with titles, rows and buttons.
+/// them, the kill feed down the right edge under the minimap, and the hidden board with titles, rows and buttons.
 /// </summary>
 public static class MatchHud
 {
@@ -28,22 +28,24 @@ public static class MatchHud
         var t = go.Transform;
         var top = new Vector2(0.5f, 1f);
 
-        var strip = CareerUiKit.Picture("ScoreStrip", t, top, new Vector2(0f, -8f), new Vector2(330f, 78f), new Color(0f, 0f, 0f, 0.45f), SpriteShape.RoundedRectangle);
+        // Under the top banner the match shows: the 320x50 strip at the top centre stays clear.
+        const float y = -56f;
+        var strip = CareerUiKit.Picture("ScoreStrip", t, top, new Vector2(0f, y), new Vector2(330f, 78f), new Color(0f, 0f, 0f, 0.45f), SpriteShape.RoundedRectangle);
         strip.Sprite!.CornerRadius = 0.15f;
-        ui.m_MatchTime_Text = CareerUiKit.Label("MatchTime", t, top, new Vector2(0f, -10f), new Vector2(150f, 44f), MatchRules.TimerText(map.MatchTime), 36f);
+        ui.m_MatchTime_Text = CareerUiKit.Label("MatchTime", t, top, new Vector2(0f, y - 2f), new Vector2(150f, 44f), MatchRules.TimerText(map.MatchTime), 36f);
         ui.m_MatchTime_Text.Bold = true;
-        ui.m_ObjectiveKill_Text = CareerUiKit.Label("Objective", t, top, new Vector2(0f, -52f), new Vector2(200f, 26f), "", 18f);
-        ui.m_PlayerTeamKills_Points_Text = CareerUiKit.Label("Team1Score", t, top, new Vector2(-122f, -14f), new Vector2(80f, 50f), "0", 40f);
+        ui.m_ObjectiveKill_Text = CareerUiKit.Label("Objective", t, top, new Vector2(0f, y - 44f), new Vector2(200f, 26f), "", 18f);
+        ui.m_PlayerTeamKills_Points_Text = CareerUiKit.Label("Team1Score", t, top, new Vector2(-122f, y - 6f), new Vector2(80f, 50f), "0", 40f);
         ui.m_PlayerTeamKills_Points_Text.Color = Team1Color;
         ui.m_PlayerTeamKills_Points_Text.Bold = true;
-        ui.m_EnemyTeamKills_Points_Text = CareerUiKit.Label("Team2Score", t, top, new Vector2(122f, -14f), new Vector2(80f, 50f), "0", 40f);
+        ui.m_EnemyTeamKills_Points_Text = CareerUiKit.Label("Team2Score", t, top, new Vector2(122f, y - 6f), new Vector2(80f, 50f), "0", 40f);
         ui.m_EnemyTeamKills_Points_Text.Color = Team2Color;
         ui.m_EnemyTeamKills_Points_Text.Bold = true;
 
-        // The feed: newest entries fill the ring of slots down the left side.
+        // The feed: a ring of slots down the right edge under the minimap, where the HUD leaves room.
         var slots = new GameObject[FeedSlots];
         for (int i = 0; i < FeedSlots; i++)
-            slots[i] = CareerUiKit.Rect($"KillFeedSlot {i + 1}", t, new Vector2(0f, 1f), new Vector2(20f, -96f - i * 34f), new Vector2(330f, 30f)).GameObject;
+            slots[i] = CareerUiKit.Rect($"KillFeedSlot {i + 1}", t, new Vector2(1f, 1f), new Vector2(-16f, -184f - i * 34f), new Vector2(330f, 30f)).GameObject;
         ui.m_KillStats_Positions = slots;
         ui.m_KillStatus_Prefab = FeedEntry;
 

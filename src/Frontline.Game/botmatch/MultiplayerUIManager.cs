@@ -179,7 +179,20 @@ public sealed partial class MultiplayerUIManager : Behaviour
         entry.Transform.LocalPosition = Vector3.Zero;
         entry.Transform.LocalScale = Vector3.One;
         if (entry.GetComponent<RectTransform>() is { } r) r.Stretch();
-        entry.GetComponent<MultiplayerKillStats>()?.SetNames(killerName, killedName);
+        if (entry.GetComponent<MultiplayerKillStats>() is not { } stats) return;
+        // Names in their team's colour, so the feed says at a glance which side scored.
+        if (stats.m_killerName_Text is { } k) k.Color = TeamColour(killerName);
+        if (stats.m_killedName_Text is { } v) v.Color = TeamColour(killedName);
+        stats.SetNames(killerName, killedName);
+    }
+
+    private static Color TeamColour(string name)
+    {
+        if (name == MultiplayerNPCSpawner.PlayerName) return MultiplayerNPCSpawner.PlayerRowColor;
+        if (MultiplayerNPCSpawner.Live is not { } sp) return CareerUiKit.Ink;
+        foreach (var r in sp.m_PlayerCompanionNPCData) if (r.m_NPCName == name) return MatchHud.Team1Color;
+        foreach (var r in sp.m_EnemyNameNPCData) if (r.m_NPCName == name) return MatchHud.Team2Color;
+        return CareerUiKit.Ink;
     }
 
     /// <summary>Next button: back to the menu through the loading screen, which opens on the gun selection.</summary>

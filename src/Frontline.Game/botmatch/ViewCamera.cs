@@ -13,13 +13,17 @@ public static class ViewCamera
         get
         {
             var w = World.Current;
-            if (_frame != Time.FrameCount || _world != w || _camera is { IsAlive: false })
+            if (_world != w) { _world = w; _camera = null; _frame = -1; }
+            // The search allocates, so a camera that is still fit is kept; the look-up runs at most once a frame
+            // when it is gone, and every half second anyway in case another camera took over.
+            bool fit = _camera is { IsAlive: true, Enabled: true } c && c.GameObject.ActiveInHierarchy;
+            int now = Time.FrameCount;
+            if (now != _frame && (!fit || now % 30 == 0))
             {
-                _frame = Time.FrameCount;
-                _world = w;
                 _camera = Camera.Main;
+                _frame = now;
             }
-            return _camera;
+            return _camera is { IsAlive: true } cam ? cam : null;
         }
     }
 

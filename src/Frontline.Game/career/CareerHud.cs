@@ -9,15 +9,15 @@ namespace Frontline.Game;
 /// </summary>
 public static class CareerHud
 {
-    /// <summary>How many weapon buttons the HUD carries (gun indexes 0 to 9).</summary>
-    public const int WeaponButtons = 10;
+    /// <summary>How many weapon buttons the HUD carries: one per gun of the catalogue.</summary>
+    public static int WeaponButtons => GunCatalogue.Count;
     /// <summary>Size of one gun picture button.</summary>
     public static readonly Vector2 GunButtonSize = new(64f, 40f);
     /// <summary>Distance between gun button centres.</summary>
     public const float GunButtonPitch = 70f;
     /// <summary>
     /// The row's centre from the bottom centre: the middle of the span between the bottom-left banner place (300
-    /// wide) and the grenade button, so ten guns fit between them.
+    /// wide) and the grenade button, so the guns fit between them.
     /// </summary>
     public const float GunRowCentre = 27f;
     /// <summary>Width of that span; a longer row packs its buttons closer.</summary>
@@ -120,7 +120,7 @@ public static class CareerHud
         var b = plate.GameObject.AddComponent<Button>();
         b.TargetGraphic = picture;
         b.OnClick.AddListener(onClick);
-        CareerUiKit.Label($"WeaponButton {index + 1} number", plate.Transform, new Vector2(0f, 0f), new Vector2(4f, 1f), new Vector2(20f, 16f), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, TextAlign.MiddleLeft);
+        CareerUiKit.Label($"WeaponButton {index + 1} number", plate.Transform, new Vector2(0f, 0f), new Vector2(4f, 1f), new Vector2(20f, 16f), weaponselector.KeyLabel(index), 13f, TextAlign.MiddleLeft);
         return b;
     }
 }

@@ -28,6 +28,20 @@ public sealed partial class UIManager
         else if (cancel && CanPause) Pause();
     }
 
+    private static readonly string[] GunKeys = Enumerable.Range(1, CareerHud.WeaponButtons).Select(n => "Weapon" + n).ToArray();
+
+    /// <summary>The number keys pick the guns of the row (as its buttons would: only shown, usable ones).</summary>
+    private void PickGunKeys()
+    {
+        var input = World.Current.Input;
+        for (int i = 0; i < GunKeys.Length && i < m_weaponButtons.Count; i++)
+        {
+            if (!input.HasButton(GunKeys[i])) input.DefineButton(GunKeys[i]);
+            if (!Input.GetButtonDown(GunKeys[i])) continue;
+            if (m_weaponButtons[i] is { Interactable: true } b && b.GameObject.ActiveInHierarchy) b.OnClick.Invoke();
+        }
+    }
+
     /// <summary>Play is running: no screen is up and the level is not decided.</summary>
     private bool CanPause => m_pause_Panel is not null && !World.Current.Input.PlayHeld && GameManager.Live is not { m_gameOver: true };
 

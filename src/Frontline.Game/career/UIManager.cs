@@ -80,6 +80,7 @@ public sealed partial class UIManager : Behaviour
     {
         if (m_IsPaused) Time.TimeScale = HeldTimeScale;
         AnswerKeys();
+        PickGunKeys();
     }
 
     /// <summary>Pause button: holds the game and opens the pause pop-up with an interstitial and the medium banner.</summary>

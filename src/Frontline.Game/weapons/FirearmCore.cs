@@ -402,6 +402,17 @@ public sealed class FirearmCore
         part?.GameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The muzzle flash and smoke puff of a shot; a missing flash or (when <paramref name="smoke"/> is asked for) a
+    /// missing smoke holder is reported once and the shot goes on without it.
+    /// </summary>
+    public void FlashMuzzle(Transform? muzzle, Transform? smoke = null, bool withSmoke = true)
+    {
+        Has(muzzle, "muzzle flash");
+        if (withSmoke) Has(smoke, "muzzle smoke");
+        Owner.StartCoroutine(Flash(muzzle, smoke));
+    }
+
     /// <summary>Puffs one smoke particle and shows the flash at a random roll for 0.05 s.</summary>
     public static IEnumerator Flash(Transform? muzzle, Transform? smoke)
     {

@@ -56,7 +56,7 @@ public sealed class RPG : Behaviour, IFirearm
         var c = Core;
         if (c.Cycling) return;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         rocket?.GameObject.SetActive(false);
         c.Launch(projectile, projectilePos);
         FirearmCore.PlayShot(fireAudioSource, fireSound);

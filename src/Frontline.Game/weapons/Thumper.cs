@@ -56,9 +56,8 @@ public sealed class Thumper : Behaviour, IFirearm
         if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
         bool right = c.currentammo == 1;
         var muzzle = right ? muzzleRight : muzzleLeft;
-        c.Has(muzzle, right ? "right muzzle" : "left muzzle");
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, right ? muzzlesmokeright : muzzlesmokeleft));
+        c.FlashMuzzle(muzzle, right ? muzzlesmokeright : muzzlesmokeleft);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

@@ -57,9 +57,8 @@ public sealed class akimboShooter : Behaviour, IFirearm
         bool second = fireleft;
         fireleft = !fireleft;
         var muzzle = second ? muzzle2 : muzzle1;
-        c.Has(muzzle, second ? "second muzzle" : "first muzzle");
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, second ? muzzlesmoke2 : muzzlesmoke1));
+        c.FlashMuzzle(muzzle, second ? muzzlesmoke2 : muzzlesmoke1);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(second ? fireAudioSource2 : fireAudioSource1, fireSound);

@@ -59,7 +59,7 @@ public sealed class blaster : Behaviour, IFirearm
     private IEnumerator Shot()
     {
         var c = Core;
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

@@ -64,7 +64,7 @@ public sealed class genericShooter : Behaviour, IFirearm
         if (c.Cycling) return;
         if (!c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

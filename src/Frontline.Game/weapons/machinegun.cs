@@ -89,7 +89,7 @@ public sealed class machinegun : Behaviour, IFirearm
         if (!c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
         Show(nextbullet, false);
         c.Kick(-0.05f, 0.05f);
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound, 0.2f);

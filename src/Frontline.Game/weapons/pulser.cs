@@ -50,7 +50,7 @@ public sealed class pulser : Behaviour, IFirearm
         var c = Core;
         if (c.Cycling) return;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, null));
+        c.FlashMuzzle(muzzle, withSmoke: false);
         c.Launch(projectile, projectilePos);
         FirearmCore.PlayShot(fireAudioSource, fireSound);
         c.PlayClip(fireAnim, fireAnimSpeed);

@@ -91,7 +91,7 @@ public sealed class revolver : Behaviour, IFirearm
         var c = Core;
         if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

@@ -69,7 +69,7 @@ public sealed class shotgun : Behaviour, IFirearm
     private IEnumerator Shot()
     {
         var c = Core;
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

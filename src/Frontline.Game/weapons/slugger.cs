@@ -55,7 +55,7 @@ public sealed class slugger : Behaviour, IFirearm
         var c = Core;
         if (c.Cycling) return;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.Launch(projectile, projectilePos);
         FirearmCore.PlayShot(fireAudioSource, fireSound);
         c.PlayClip(fireAnim, fireAnimSpeed);

@@ -83,7 +83,7 @@ public sealed class sniper : Behaviour, IFirearm
     {
         var c = Core;
         c.Kick();
-        StartCoroutine(FirearmCore.Flash(muzzle, muzzlesmoke));
+        c.FlashMuzzle(muzzle, muzzlesmoke);
         c.weaponfirer!.currentmuzzle = muzzle;
         c.weaponfirer.fire();
         FirearmCore.PlayShot(fireAudioSource, fireSound);

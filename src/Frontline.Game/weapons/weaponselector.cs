@@ -179,6 +179,15 @@ public sealed partial class weaponselector : Behaviour
 
     private bool IsGunQuiet(int index) => index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index]);
 
+    /// <summary>The desktop key that draws gun <paramref name="index"/>, as the HUD labels it: ` for the rifle, 1 to 9, 0 for gun 10.</summary>
+    public static string KeyLabel(int index) => index switch
+    {
+        0 => "`",
+        >= 1 and <= 9 => index.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        10 => "0",
+        _ => "",
+    };
+
     /// <summary>The number-key buttons: "Gun0" (the rifle) to "Gun10".</summary>
     public static readonly string[] GunKeyButtons = Enumerable.Range(0, 11).Select(i => "Gun" + i).ToArray();
 

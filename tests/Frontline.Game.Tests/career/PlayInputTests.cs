@@ -95,4 +95,19 @@ public class PlayInputTests
         s.Host.StepSeconds(2.5f);
         Assert.True(s.Ui.m_levelfail_Panel!.ActiveSelf);
     }
+
+    [Fact]
+    public void Number_keys_pick_unlocked_guns_of_the_row_and_skip_locked_ones()
+    {
+        using var s = new CareerScene(arrange: _ => PlayerPrefs.SetInt(Constants_Guns.GunKey(1), 1)).Start();
+        s.Host.StepSeconds(1f);
+        var selector = s.Gm.m_weaponselector!;
+        Assert.Equal(0, selector.drawnWeapon);
+        s.Host.Input.Tap("Weapon3"); // gun 2 is locked
+        s.Host.StepSeconds(1f);
+        Assert.Equal(0, selector.drawnWeapon);
+        s.Host.Input.Tap("Weapon2");
+        s.Host.StepSeconds(1f);
+        Assert.Equal(1, selector.drawnWeapon);
+    }
 }

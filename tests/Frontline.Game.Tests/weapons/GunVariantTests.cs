@@ -32,6 +32,27 @@ public class GunVariantTests
     }
 
     [Fact]
+    public void A_gun_missing_its_optional_parts_draws_and_fires_with_one_warning_for_each()
+    {
+        using var r = new GunRange(2, (_, gun) =>
+        {
+            var a = (akimboShooter)gun;
+            (a.muzzle2, a.muzzlesmoke2, a.shellPos2) = (null, null, null); // no second muzzle, smoke or case port
+        });
+        for (int i = 0; i < 4; i++)
+        {
+            r.Input.Tap("Fire1");
+            r.Host.Step();
+            WaitReady(r);
+        }
+        Assert.Equal(26, r.Core.currentammo);
+        foreach (var part in new[] { "no muzzle flash", "no muzzle smoke", "no case port" })
+            Assert.Equal(1, r.Host.LogCapture.Count(part));
+        Assert.Empty(r.Host.LogCapture.Errors);
+        Assert.Equal(4, r.Tally.Hits.Count);
+    }
+
+    [Fact]
     public void The_double_barrel_fires_left_then_right_and_reloads_barrel_by_barrel()
     {
         using var r = new GunRange(5);

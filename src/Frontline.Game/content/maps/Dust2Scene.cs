@@ -31,7 +31,7 @@ public static class Dust2Scene
         // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.
         Match = Dust1MatchData.Data with
         {
-            Team1Start = [new(0f, 45f, 180f), new(-3f, 45.5f, 180f), new(3f, 45.5f, 180f), new(-6f, 44f, 180f)],
+            Team1Start = [new(0f, 45f, 180f), new(-3f, 45.5f, 180f), new(3f, 45.5f, 180f), new(-6f, 44f, 180f), new(6f, 44f, 180f)],
             Team1Respawn = [new(-2f, 46f, 180f), new(2f, 46f, 180f), new(-14f, 45f, 170f), new(14f, 45f, 190f), new(-40f, 40f, 180f), new(24f, 44f, 200f)],
             Team2Spots = [new(0f, -45f, 0f), new(-3f, -45.5f, 0f), new(3f, -45.5f, 0f), new(6f, -46f, 0f), new(-4f, -47f, 0f), new(12f, -45f, -10f), new(-14f, -45f, 10f)],
         },

@@ -32,7 +32,7 @@ public static class Map1Scene
         // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.
         Match = Dust1MatchData.Data with
         {
-            Team1Start = [new(0f, 45f, 180f), new(-3f, 45.5f, 180f), new(3f, 45.5f, 180f), new(-6f, 46f, 180f)],
+            Team1Start = [new(0f, 45f, 180f), new(-3f, 45.5f, 180f), new(3f, 45.5f, 180f), new(-6f, 46f, 180f), new(6f, 46f, 180f)],
             Team1Respawn = [new(-2f, 46f, 180f), new(2f, 46f, 180f), new(-15f, 45f, 170f), new(15f, 46f, 190f), new(-10f, 47f, 180f), new(20f, 45f, 200f)],
             Team2Spots = [new(0f, -45f, 0f), new(-4f, -45f, 0f), new(4f, -45f, 0f), new(8f, -46f, 0f), new(-8f, -46f, 0f), new(20f, -45f, -15f)],
         },

@@ -15,8 +15,6 @@ public static class MapScene
             float half = map.HalfSize + 6f;
             mini.MapMin = new Vector2(-half, -half);
             mini.MapSize = 2f * half;
-            // Career levels keep their kill counter in the top-right corner; the map sits beside it there.
-            mini.CornerInset = new Vector2(GameMode.IsCareer ? 156f : 16f, 12f);
         }
         MapFight.Build(world, gm, map);
         // The same place hosts the bot match; its parts switch themselves off in career mode.

@@ -61,6 +61,10 @@ public static class BotTemplate
             eyes.NoticeDistance = 60f;
         }
 
+        // The career soldier's wake-up trigger has nothing to wake in a match (bots hunt from the start), and its
+        // 7 m sphere overlapping every fighter nearby made the physics step's trigger pass the frame's largest cost.
+        if (root.Transform.ChildCount > 0 && root.Transform.GetChild(0).GameObject.GetComponent<CustomIdleBehaviour>() is { } idle)
+            EngineObject.DestroyImmediate(idle.GameObject);
         var health = root.GetComponent<HealthScript>()!;
         var bot = root.AddComponent<MultiplayerNPC>();
         bot.Style = style;
