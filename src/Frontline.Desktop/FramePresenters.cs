@@ -104,6 +104,8 @@ internal sealed class WindowPresenter : IFramePresenter
             Raylib.CloseWindow();
             return 3;
         }
+        var renderer = _renderer;
+        Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
@@ -166,8 +168,6 @@ internal sealed class WindowPresenter : IFramePresenter
         if (!_input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
         _input.Poll(frame, dt);
         if (_input.FocusLost) _writer.Reset(_world.Input);
-        _world.Input.RawPressed = _input.RawPressed;
-        _world.Input.RawPadPressed = _input.RawPadPressed;
         if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
 
         // The input poll drained the window's key queue; the host's own keys are read from what it found.
@@ -184,6 +184,7 @@ internal sealed class WindowPresenter : IFramePresenter
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _audio.Update();
 
+        _renderer.Pictures.RenderPending();
         Raylib.BeginDrawing();
         _renderer.Profiler.Begin();
         var (sw3, sh3) = _target.Begin(_w, _h);
@@ -227,6 +228,7 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void Close()
     {
+        Frontline.Game.GunCatalogue.PictureRenderer = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();
