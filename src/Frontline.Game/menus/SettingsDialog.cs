@@ -47,6 +47,8 @@ public sealed class SettingsDialog : Behaviour
     /// <summary>Starts waiting for the input of <paramref name="action"/>'s <paramref name="slot"/>.</summary>
     public void Listen(string action, int slot)
     {
+        // Moving stays on the left stick.
+        if (slot == 2 && ControlActions.Find(action) is { IsAxis: true }) { Say("Moving is on the left stick."); return; }
         SharedContentHandler.Cue();
         Listening = (action, slot);
         _listenFrames = 0;
@@ -97,7 +99,8 @@ public sealed class SettingsDialog : Behaviour
         // The press that started the wait is not the answer.
         if (++_listenFrames <= 1) return;
         var input = GameObject.World.Input;
-        if (input.RawPressed == "Escape") { CancelListening(); return; }
+        // Esc reaches the menu's back step, which ends the wait (the dialog stays open).
+        if (input.RawPressed == "Escape") return;
         string caption = ControlActions.Find(l.Action)?.Caption ?? l.Action;
         if (l.Slot == 2)
         {
@@ -121,7 +124,7 @@ public sealed class SettingsDialog : Behaviour
     public string SlotText(string action, int slot)
     {
         if (Listening is { } l && l.Action == action && l.Slot == slot) return "press...";
-        if (slot == 2) return Settings.Pad.TryGetValue(action, out var p) ? p : "-";
+        if (slot == 2) return ControlActions.Find(action) is { IsAxis: true } ? "Left stick" : Settings.Pad.TryGetValue(action, out var p) ? p : "-";
         var keys = Settings.Keys.TryGetValue(action, out var k) ? k : [];
         if (slot == 0) return keys.Count > 0 ? keys[0] : "-";
         return keys.Count > 1 ? string.Join(", ", keys.Skip(1)) : "-";

@@ -39,7 +39,9 @@ public static class MenuDialogs
 
     private static void Settings(Transform canvas, SharedContentHandler hub)
     {
-        var box = CareerUiKit.Popup("SettingDialogue", canvas, new Vector2(1060f, 660f), "SETTINGS", out var root);
+        var box = CareerUiKit.Popup("SettingDialogue", canvas, new Vector2(940f, 660f), "SETTINGS", out var root);
+        // Right of centre, clear of the medium banner the dialog shows at the bottom left.
+        if (box.GameObject.GetComponent<RectTransform>() is { } boxRect) boxRect.AnchoredPosition = new Vector2(150f, 0f);
         var dialog = root.AddComponent<SettingsDialog>();
         var game = MenuSettingsPages.Build(box, dialog, hub);
         var audio = root.AddComponent<AudioPanel>();

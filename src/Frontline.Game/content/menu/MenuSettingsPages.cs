@@ -23,7 +23,7 @@ public static class MenuSettingsPages
         for (int i = 0; i < names.Length; i++)
         {
             int page = i;
-            d.Tabs.Add(MenuKit.Button($"Settings tab {names[i]}", box, MenuKit.Centre, new Vector2(-230f + 230f * i, 240f), new Vector2(210f, 50f), names[i],
+            d.Tabs.Add(MenuKit.Button($"Settings tab {names[i]}", box, MenuKit.Centre, new Vector2(-220f + 220f * i, 240f), new Vector2(210f, 50f), names[i],
                 () => { SharedContentHandler.Cue(); d.ShowPage(page); }, MenuKit.Quiet, focus: i == 0));
         }
         var game = Page("Settings page Game", box, d);
@@ -58,7 +58,7 @@ public static class MenuSettingsPages
         Row(display, d, new Vector2(0f, -100f), "Vertical sync", s => OnOff(s.VSync), (s, _) => s.VSync = !s.VSync);
         Row(display, d, new Vector2(0f, -155f), "Frame times", s => OnOff(s.FrameTimes), (s, _) => s.FrameTimes = !s.FrameTimes);
 
-        d.Status = CareerUiKit.Label("Settings status", box, MenuKit.Centre, new Vector2(0f, -232f), new Vector2(760f, 32f), "", 22f);
+        d.Status = CareerUiKit.Label("Settings status", box, MenuKit.Centre, new Vector2(0f, -236f), new Vector2(860f, 30f), "", 22f);
         return game;
     }
 
@@ -90,28 +90,28 @@ public static class MenuSettingsPages
 
     private static void Controls(Transform page, SettingsDialog d)
     {
-        const float w = 500f;
-        Row(page, d, new Vector2(-262f, 180f), "Look speed", s => N(s.LookSensitivity, "0.00") + "°/px", (s, dir) => s.LookSensitivity = SettingsDialog.Step(Sensitivities, s.LookSensitivity, dir), w);
-        Row(page, d, new Vector2(-262f, 132f), "Aiming look", s => N(s.AimSensitivity) + "x", (s, dir) => s.AimSensitivity = SettingsDialog.Step(AimScales, s.AimSensitivity, dir), w);
-        Row(page, d, new Vector2(-262f, 84f), "Invert Y", s => OnOff(s.InvertY), (s, _) => s.InvertY = !s.InvertY, w);
-        Row(page, d, new Vector2(262f, 180f), "Aim", s => s.AimHold ? "Hold" : "Toggle", (s, _) => s.AimHold = !s.AimHold, w);
-        Row(page, d, new Vector2(262f, 132f), "Stick dead zone", s => N(s.PadDeadZone * 100f, "0") + " %", (s, dir) => s.PadDeadZone = SettingsDialog.Step(DeadZones, s.PadDeadZone, dir), w);
-        Row(page, d, new Vector2(262f, 84f), "Stick look speed", s => N(s.PadLookSpeed) + "x", (s, dir) => s.PadLookSpeed = SettingsDialog.Step(LookSpeeds, s.PadLookSpeed, dir), w);
+        const float w = 430f;
+        Row(page, d, new Vector2(-225f, 180f), "Look speed", s => N(s.LookSensitivity, "0.00") + "°/px", (s, dir) => s.LookSensitivity = SettingsDialog.Step(Sensitivities, s.LookSensitivity, dir), w);
+        Row(page, d, new Vector2(-225f, 132f), "Aiming look", s => N(s.AimSensitivity) + "x", (s, dir) => s.AimSensitivity = SettingsDialog.Step(AimScales, s.AimSensitivity, dir), w);
+        Row(page, d, new Vector2(-225f, 84f), "Invert Y", s => OnOff(s.InvertY), (s, _) => s.InvertY = !s.InvertY, w);
+        Row(page, d, new Vector2(225f, 180f), "Aim", s => s.AimHold ? "Hold" : "Toggle", (s, _) => s.AimHold = !s.AimHold, w);
+        Row(page, d, new Vector2(225f, 132f), "Stick dead zone", s => N(s.PadDeadZone * 100f, "0") + " %", (s, dir) => s.PadDeadZone = SettingsDialog.Step(DeadZones, s.PadDeadZone, dir), w);
+        Row(page, d, new Vector2(225f, 84f), "Stick look speed", s => N(s.PadLookSpeed) + "x", (s, dir) => s.PadLookSpeed = SettingsDialog.Step(LookSpeeds, s.PadLookSpeed, dir), w);
 
-        float[] xs = [-370f, -100f, 120f, 350f];
+        float[] xs = [-330f, -95f, 105f, 315f];
         string[] heads = ["Action", "Key", "Second", "Pad"];
         for (int i = 0; i < heads.Length; i++)
-            CareerUiKit.Label("Bindings head " + heads[i], page, MenuKit.Centre, new Vector2(xs[i], 40f), new Vector2(i == 0 ? 250f : 200f, 30f), heads[i], 22f, i == 0 ? TextAlign.MiddleLeft : TextAlign.MiddleCenter).Color = MenuKit.Accent;
+            CareerUiKit.Label("Bindings head " + heads[i], page, MenuKit.Centre, new Vector2(xs[i], 40f), new Vector2(i == 0 ? 220f : 180f, 30f), heads[i], 22f, i == 0 ? TextAlign.MiddleLeft : TextAlign.MiddleCenter).Color = MenuKit.Accent;
         for (int row = 0; row < d.BindingRows; row++)
         {
             int r = row;
             float y = 2f - 40f * row;
-            var caption = CareerUiKit.Label($"Binding {row} action", page, MenuKit.Centre, new Vector2(xs[0], y), new Vector2(250f, 36f), "", 24f, TextAlign.MiddleLeft);
+            var caption = CareerUiKit.Label($"Binding {row} action", page, MenuKit.Centre, new Vector2(xs[0], y), new Vector2(220f, 36f), "", 24f, TextAlign.MiddleLeft);
             var slots = new Button[3];
             for (int slot = 0; slot < 3; slot++)
             {
                 int sl = slot;
-                slots[slot] = MenuKit.Button($"Binding {row} slot {slot}", page, MenuKit.Centre, new Vector2(xs[slot + 1], y), new Vector2(slot == 2 ? 220f : 200f, 34f), "",
+                slots[slot] = MenuKit.Button($"Binding {row} slot {slot}", page, MenuKit.Centre, new Vector2(xs[slot + 1], y), new Vector2(slot == 2 ? 190f : 180f, 34f), "",
                     () => { if (Action(d, r) is { } a) d.Listen(a.Id, sl); }, MenuKit.Quiet);
             }
             d.Refreshers.Add(() =>
@@ -132,12 +132,12 @@ public static class MenuSettingsPages
             });
         }
         float by = 2f - 40f * d.BindingRows - 8f;
-        MenuKit.Button("Bindings previous", page, MenuKit.Centre, new Vector2(-420f, by), new Vector2(120f, 40f), "< More", () => d.StepBindings(-1), MenuKit.Quiet);
-        MenuKit.Button("Bindings next", page, MenuKit.Centre, new Vector2(-290f, by), new Vector2(120f, 40f), "More >", () => d.StepBindings(1), MenuKit.Quiet);
-        var pageText = CareerUiKit.Label("Bindings page", page, MenuKit.Centre, new Vector2(-150f, by), new Vector2(120f, 40f), "", 22f);
+        MenuKit.Button("Bindings previous", page, MenuKit.Centre, new Vector2(-385f, by), new Vector2(110f, 40f), "< More", () => d.StepBindings(-1), MenuKit.Quiet);
+        MenuKit.Button("Bindings next", page, MenuKit.Centre, new Vector2(-265f, by), new Vector2(110f, 40f), "More >", () => d.StepBindings(1), MenuKit.Quiet);
+        var pageText = CareerUiKit.Label("Bindings page", page, MenuKit.Centre, new Vector2(-155f, by), new Vector2(100f, 40f), "", 22f);
         d.Refreshers.Add(() => pageText.Value = $"{d.BindingOffset / d.BindingRows + 1} / {(ControlActions.All.Count + d.BindingRows - 1) / d.BindingRows}");
-        MenuKit.Button("Reset keys", page, MenuKit.Centre, new Vector2(250f, by), new Vector2(190f, 40f), "Reset keys", d.ResetKeys, MenuKit.Quiet);
-        MenuKit.Button("Reset pad", page, MenuKit.Centre, new Vector2(440f, by), new Vector2(170f, 40f), "Reset pad", d.ResetPad, MenuKit.Quiet);
+        MenuKit.Button("Reset keys", page, MenuKit.Centre, new Vector2(205f, by), new Vector2(170f, 40f), "Reset keys", d.ResetKeys, MenuKit.Quiet);
+        MenuKit.Button("Reset pad", page, MenuKit.Centre, new Vector2(380f, by), new Vector2(150f, 40f), "Reset pad", d.ResetPad, MenuKit.Quiet);
     }
 
     private static ControlAction? Action(SettingsDialog d, int row)
