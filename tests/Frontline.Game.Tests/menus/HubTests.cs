@@ -40,6 +40,7 @@ public class HubTests
         {
             m.Host.World.LoadSceneNow(GameScenes.Dust1);
             m.Host.StepUntil(() => UIManager.Live is not null && GameManager.Live is { m_player: not null }, 120);
+            Assert.True(m.Host.World.Navigation.HasGrid);   // the menu skips its own bake, never the play scene's
             press(UIManager.Live!);
             m.Host.StepSeconds(3.2f);
             Assert.Equal(MainMenuScene.Name, m.Host.World.ActiveScene);

@@ -25,6 +25,7 @@ public static class MainMenuScene
     {
         AdsManagerWrapper.EnsureExists();
         if (AudioManager.instance is not { IsAlive: true } am || am.GameObject.World != World.Current) GameAudio.CreateAudioManager();
+        SkipNavigationBake();
         var stage = MenuBackdrop.Build();
 
         var canvas = MenuKit.Canvas("MenuCanvas", 10);
@@ -48,5 +49,19 @@ public static class MainMenuScene
         MenuDialogs.Build(canvas, hub);
 
         canvas.GameObject.AddComponent<MenuNavigator>().m_Frame = MenuKit.FocusFrame();
+    }
+
+    // Nothing walks in the menu, so its town needs no navigation grid: the bake is skipped for this load only
+    // (the grid's own handler runs first and sees the switch off; this one then turns it back on).
+    private static void SkipNavigationBake()
+    {
+        var world = World.Current;
+        world.Navigation.BakeOnSceneLoad = false;
+        void Restore(string _)
+        {
+            world.Navigation.BakeOnSceneLoad = true;
+            world.SceneLoaded -= Restore;
+        }
+        world.SceneLoaded += Restore;
     }
 }
