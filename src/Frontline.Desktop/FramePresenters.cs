@@ -87,6 +87,8 @@ internal sealed class WindowPresenter : IFramePresenter
             Raylib.CloseWindow();
             return 3;
         }
+        var renderer = _renderer;
+        Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _ui = new UiRenderer(_world);
@@ -168,6 +170,7 @@ internal sealed class WindowPresenter : IFramePresenter
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _audio.Update();
 
+        _renderer.Pictures.RenderPending();
         Raylib.BeginDrawing();
         _renderer.Profiler.Begin();
         var (sw3, sh3) = _target.Begin(_w, _h);
@@ -211,6 +214,7 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void Close()
     {
+        Frontline.Game.GunCatalogue.PictureRenderer = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();

@@ -13,9 +13,8 @@ public class SurfaceTextureTests
         var a = SurfaceTextures.Generate(p, 64, 1);
         var b = SurfaceTextures.Generate(p, 64, 1);
         var c = SurfaceTextures.Generate(p, 64, 2);
-        Assert.Equal(a.Albedo, b.Albedo);
-        Assert.Equal(a.Detail, b.Detail);
-        Assert.NotEqual(a.Albedo, c.Albedo);
+        Assert.Equal(a.Pixels, b.Pixels);
+        Assert.NotEqual(a.Pixels, c.Pixels);
     }
 
     [Theory]
@@ -29,16 +28,16 @@ public class SurfaceTextureTests
         double inner = 0;
         for (int x = 0; x + 1 < n; x++) inner = Math.Max(inner, Step(x, x + 1));
         Assert.True(Step(n - 1, 0) <= inner + 1e-9, $"{p}: seam step {Step(n - 1, 0):F2} against at most {inner:F2} inside");
-        // Some texel is tilted away from flat: light catches the relief.
-        bool tilted = false;
-        for (int i = 0; i < n * n * 4 && !tilted; i += 4) tilted = Math.Abs(img.Detail[i] - 128) > 8 || Math.Abs(img.Detail[i + 1] - 128) > 8;
-        Assert.True(tilted, $"{p}: the detail map is flat");
+        // The relief height spans a real range: light has something to catch.
+        int lo = 255, hi = 0;
+        for (int i = 3; i < n * n * 4; i += 4) { lo = Math.Min(lo, img.Pixels[i]); hi = Math.Max(hi, img.Pixels[i]); }
+        Assert.True(hi - lo > 20, $"{p}: the relief is flat ({lo} to {hi})");
     }
 
     private static double Lum(SurfaceImage img, int x, int y)
     {
         int o = (y * img.Size + x) * 4;
-        return img.Albedo[o] + img.Albedo[o + 1] + img.Albedo[o + 2];
+        return img.Pixels[o] + img.Pixels[o + 1] + img.Pixels[o + 2] + img.Pixels[o + 3];
     }
 
     [Theory]

@@ -7,6 +7,8 @@ internal sealed class EffectsRenderer : IDisposable
 {
     private readonly Texture2D _dot;
     private readonly List<(float Dist, ParticleSystem System)> _sorted = new();
+    // Whether an agent's model hovers (a drone): looked up once per agent.
+    private readonly Dictionary<NavMeshAgent, bool> _flying = new(ReferenceEqualityComparer.Instance);
 
     public EffectsRenderer()
     {
@@ -81,7 +83,11 @@ internal sealed class EffectsRenderer : IDisposable
             if (!LayerMask.Contains(mask, a.GameObject.Layer)) continue;
             var p = a.Transform.Position;
             if (Vector3.DistanceSquared(p, camPos) > 60f * 60f) continue;
-            bool flying = a.GameObject.Transform.Find("Model") is { } m && m.LocalPosition.Y > 1f;
+            if (!_flying.TryGetValue(a, out bool flying))
+            {
+                if (_flying.Count > 512) _flying.Clear();
+                _flying[a] = flying = a.GameObject.Transform.Find("Model") is { } m && m.LocalPosition.Y > 1f;
+            }
             float r = MathF.Max(a.Radius, 0.2f) * (flying ? 1.8f : 1.5f);
             byte alpha = (byte)(flying ? 70 : 130);
             Rlgl.Color4ub(0, 0, 0, alpha);

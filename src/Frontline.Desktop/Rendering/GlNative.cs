@@ -35,6 +35,9 @@ internal static partial class GlNative
     [LibraryImport("libGL.so.1", EntryPoint = "glDisable")]
     private static partial void GlDisable(uint cap);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glColorMask")]
+    private static partial void GlColorMask([MarshalAs(UnmanagedType.U1)] bool r, [MarshalAs(UnmanagedType.U1)] bool g, [MarshalAs(UnmanagedType.U1)] bool b, [MarshalAs(UnmanagedType.U1)] bool a);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glPolygonOffset")]
     private static partial void GlPolygonOffset(float factor, float units);
 
@@ -90,6 +93,19 @@ internal static partial class GlNative
         if (_failed) return;
         try { GlFinish(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
+
+    /// <summary>Turns colour writes off (depth only) or back on; false when the GL library cannot be reached.</summary>
+    public static bool ColorWrites(bool on)
+    {
+        if (_failed) return false;
+        try { GlColorMask(on, on, on, on); return true; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _failed = true;
+            Log.Warning($"Cannot switch colour writes ({e.GetType().Name}); outlines may vanish against the sky.");
+            return false;
+        }
     }
 
     /// <summary>Clears depth; if the GL library cannot be reached, logs once and does nothing.</summary>

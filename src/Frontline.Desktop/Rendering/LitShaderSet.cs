@@ -61,7 +61,7 @@ internal sealed class LitShaderSet : IDisposable
                 bool ao = _occlusion is not null && !m.Unlit;
                 _variants[key] = LitShader.Create(ShaderSources.VertexFor(instanced, shadow),
                     ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow, textured: true, occlusion: ao),
-                    instanced, sm, new SurfaceMaps(t.Albedo, t.Detail, ao ? _occlusion : null));
+                    instanced, sm, new SurfaceMaps(t, null, ao ? _occlusion : null));
                 if (_variants[key] is null) Log.Warning($"The textured shader for pattern {m.Pattern} did not compile; its plain pattern is used.");
             }
             _variants[key] ??= LitShader.Create(ShaderSources.VertexFor(instanced, shadow), ShaderSources.LitFragmentFor(pattern, m.Unlit, shadow), instanced, sm);

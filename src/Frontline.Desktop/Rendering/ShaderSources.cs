@@ -147,7 +147,6 @@ internal static class ShaderSources
 
         #if TEXTURED
         uniform sampler2D uSurface;
-        uniform sampler2D uDetail;
         #endif
 
         float hash12(vec2 p) {
@@ -253,18 +252,17 @@ internal static class ShaderSources
             float specBoost;
             vec3 gn = n;
         #if TEXTURED
-            vec3 tu = side && !top ? vec3(0.0, 0.0, 1.0) : vec3(1.0, 0.0, 0.0);
-            vec3 tv = top ? vec3(0.0, 0.0, 1.0) : vec3(0.0, 1.0, 0.0);
+            // One lookup: colour in RGB, relief height in A. The height's screen-space slope bends the normal
+            // (no tangents needed), so light catches mortar, grain and ripples.
             vec4 tex = texture(uSurface, uv);
-            vec4 det = texture(uDetail, uv);
-            vec2 bump = det.rg * 2.0 - 1.0;
-            n = normalize(n + tu * bump.x + tv * bump.y);
-            specBoost = tex.a;
-            vec3 albedo = base.rgb * tex.rgb * 2.0 * mix(1.0, det.b, 0.5);
-        #if PATTERN == 1
-            // Broad drifts from the same texture at a sixth of the scale, so the ground's repeat does not show.
-            albedo *= 0.8 + 0.4 * texture(uSurface, uv * 0.163 + vec2(0.31, 0.57)).g;
-        #endif
+            vec3 dpx = dFdx(vWorld), dpy = dFdy(vWorld);
+            float dhx = dFdx(tex.a), dhy = dFdy(tex.a);
+            vec3 r1 = cross(dpy, n), r2 = cross(n, dpx);
+            float det = dot(dpx, r1);
+            vec3 grad = sign(det) * (dhx * r1 + dhy * r2);
+            n = normalize(abs(det) * n - grad * (0.02 * uPatternScale));
+            specBoost = PATTERN == 5 ? 0.6 : (PATTERN == 9 ? 0.1 : 0.0);
+            vec3 albedo = base.rgb * tex.rgb * 2.0;
         #else
             vec3 albedo = base.rgb * surface(uv, n, specBoost);
         #endif
@@ -381,20 +379,21 @@ internal static class ShaderSources
             float s = max(dot(dir, -uSunDir), 0.0);
             // Clouds: a generated layer seen on a plane high above, drifting, thinning towards the horizon.
             vec2 cp = dir.xz / max(up, 0.04) * 0.18 + vec2(uTime * 0.004, uTime * 0.0015);
-            float c = texture(uClouds, cp).r * 0.65 + texture(uClouds, cp * 2.3 + 0.4).r * 0.35;
-            float cover = smoothstep(0.5, 0.78, c) * smoothstep(0.02, 0.2, up);
-            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * pow(s, 4.0));
+            float c = texture(uClouds, cp).r;
+            float cover = smoothstep(0.48, 0.75, c) * smoothstep(0.02, 0.2, up);
+            float s2 = s * s;
+            vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * s2 * s2);
             sky = mix(sky, cloud, cover * 0.85);
             sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08) * (1.0 - cover * 0.7);
-            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour.
-            float az = atan(dir.z, dir.x);
-            float ridge = 0.085 + 0.035 * sin(az * 3.0 + 1.3) + 0.015 * sin(az * 7.0 + 0.4) + 0.006 * sin(az * 17.0 + 2.1);
-            float near = 0.05 + 0.02 * sin(az * 5.0 + 2.7) + 0.008 * sin(az * 11.0);
-            vec3 hazeFar = mix(uHills, uSkyHorizon, 0.55);
-            vec3 hazeNear = mix(uHills, uSkyHorizon, 0.25) * (0.95 + 0.1 * sin(az * 40.0 + up * 300.0) * 0.2);
+            // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour. Their
+            // heights come from the cloud texture's other channels read round a circle: no angle to work out.
+            vec2 ring = dir.xz * inversesqrt(max(dot(dir.xz, dir.xz), 1e-6));
+            vec4 hills = texture(uClouds, ring * 0.31 + vec2(0.5));
+            float ridge = 0.04 + 0.16 * hills.g;
+            float near = 0.02 + 0.08 * hills.b;
             vec3 col = sky;
-            col = mix(col, hazeFar, smoothstep(ridge + 0.002, ridge - 0.002, up));
-            col = mix(col, hazeNear, smoothstep(near + 0.002, near - 0.002, up));
+            col = mix(col, mix(uHills, uSkyHorizon, 0.55), smoothstep(ridge + 0.002, ridge - 0.002, up));
+            col = mix(col, mix(uHills, uSkyHorizon, 0.25), smoothstep(near + 0.002, near - 0.002, up));
             finalColor = vec4(col, 1.0);
         }
         """;

@@ -39,7 +39,10 @@ internal sealed class SkyRenderer : IDisposable
                 float u = (x + 0.5f) / n, v = (y + 0.5f) / n;
                 float c = noise.Fbm(u, v, 4, 5);
                 int o = (y * n + x) * 4;
-                px[o] = px[o + 1] = px[o + 2] = (byte)Math.Clamp((int)(c * 255), 0, 255);
+                // R the clouds; G and B the far ridges' heights, broad and rolling, read round a circle by the shader.
+                px[o] = (byte)Math.Clamp((int)(c * 255), 0, 255);
+                px[o + 1] = (byte)Math.Clamp((int)(noise.Fbm(u + 0.3f, v, 2, 3) * 255), 0, 255);
+                px[o + 2] = (byte)Math.Clamp((int)(noise.Fbm(u, v + 0.6f, 4, 3) * 255), 0, 255);
                 px[o + 3] = 255;
             }
         Texture2D tex;
@@ -47,7 +50,7 @@ internal sealed class SkyRenderer : IDisposable
             tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         if (tex.Id == 0) { Log.Warning("The cloud texture could not be made; the sky is clear."); return tex; }
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Frontline.Desktop.Rendering;
 
 /// <summary>
-/// The generated surface textures on the GPU, one albedo and one detail texture per textured pattern, mipmapped
+/// The generated surface textures on the GPU, one per textured pattern (colour and relief height), mipmapped
 /// and repeating. A pattern whose generator throws or whose texture the driver refuses has none (one log line)
 /// and keeps the shader's own plain pattern.
 /// </summary>
@@ -13,7 +13,7 @@ internal sealed class SurfaceTextureSet : IDisposable
     /// <summary>Seed of the town's textures: the same every run, so surfaces never change between runs.</summary>
     public const int Seed = 1;
 
-    private readonly Dictionary<SurfacePattern, (Texture2D Albedo, Texture2D Detail)> _textures = new();
+    private readonly Dictionary<SurfacePattern, Texture2D> _textures = new();
 
     /// <summary>Milliseconds spent generating and uploading (logged at load).</summary>
     public double LoadMs { get; private set; }
@@ -28,17 +28,13 @@ internal sealed class SurfaceTextureSet : IDisposable
         var sw = Stopwatch.StartNew();
         foreach (var (pattern, img) in GenerateAll(SurfaceTextures.Generate))
         {
-            var a = Upload(img.Albedo, img.Size);
-            var d = Upload(img.Detail, img.Size);
-            if (a is null || d is null)
+            if (Upload(img.Pixels, img.Size) is not { } tex)
             {
-                if (a is { } ta) Raylib.UnloadTexture(ta);
-                if (d is { } td) Raylib.UnloadTexture(td);
                 Log.Warning($"The GPU refused the {img.Size}x{img.Size} {pattern} texture; it keeps its plain pattern.");
                 continue;
             }
-            set._textures[pattern] = (a.Value, d.Value);
-            set.VideoBytes += 2L * img.Size * img.Size * 4 * 4 / 3;
+            set._textures[pattern] = tex;
+            set.VideoBytes += (long)img.Size * img.Size * 4 * 4 / 3;
         }
         set.LoadMs = sw.Elapsed.TotalMilliseconds;
         Log.Info($"Surface textures: {set._textures.Count} patterns in {set.LoadMs:F0} ms, {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
@@ -63,8 +59,8 @@ internal sealed class SurfaceTextureSet : IDisposable
         return result;
     }
 
-    /// <summary>The pattern's textures, or null when it is drawn without them.</summary>
-    public (Texture2D Albedo, Texture2D Detail)? For(SurfacePattern p) => _textures.TryGetValue(p, out var t) ? t : null;
+    /// <summary>The pattern's texture, or null when it is drawn without one.</summary>
+    public Texture2D? For(SurfacePattern p) => _textures.TryGetValue(p, out var t) ? t : null;
 
     private static unsafe Texture2D? Upload(byte[] pixels, int size)
     {
@@ -76,14 +72,15 @@ internal sealed class SurfaceTextureSet : IDisposable
         }
         if (tex.Id == 0) return null;
         Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // Bilinear within the nearest mip level: half the texel reads of trilinear on the software rasteriser.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;
     }
 
     public void Dispose()
     {
-        foreach (var (a, d) in _textures.Values) { Raylib.UnloadTexture(a); Raylib.UnloadTexture(d); }
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
     }
 }

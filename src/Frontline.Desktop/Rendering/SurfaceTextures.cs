@@ -1,16 +1,15 @@
 namespace Frontline.Desktop.Rendering;
 
 /// <summary>
-/// One generated surface: a tiling albedo image (RGB is the multiplier of the material colour, halved so
-/// tints above one fit; A is the specular mask) and a detail image (RG the tangent-space normal, B the cavity
-/// shade). Both are RGBA8, <see cref="Size"/> square, one tile per pattern repeat.
+/// One generated surface: a tiling RGBA8 image, <see cref="Size"/> square, one tile per pattern repeat. RGB is the
+/// multiplier of the material colour with the cavities' shade folded in, halved so tints above one fit; A is the
+/// height of the relief, which the shader turns into a bumped normal.
 /// </summary>
 internal sealed class SurfaceImage
 {
-    public SurfaceImage(int size) { Size = size; Albedo = new byte[size * size * 4]; Detail = new byte[size * size * 4]; }
+    public SurfaceImage(int size) { Size = size; Pixels = new byte[size * size * 4]; }
     public int Size { get; }
-    public byte[] Albedo { get; }
-    public byte[] Detail { get; }
+    public byte[] Pixels { get; }
 }
 
 /// <summary>
@@ -33,38 +32,19 @@ internal static class SurfaceTextures
         if (!IsTextured(pattern)) throw new ArgumentException($"Pattern {pattern} has no generated texture.", nameof(pattern));
         if (size < 16 || (size & (size - 1)) != 0) throw new ArgumentException($"Texture size {size} is not a power of two of at least 16.", nameof(size));
         var img = new SurfaceImage(size);
-        var height = new float[size * size];
         var sampler = Samplers(pattern, seed);
+        float relief = Relief(pattern);
         Parallel.For(0, size, y =>
         {
             for (int x = 0; x < size; x++)
             {
                 var s = sampler((x + 0.5f) / size, (y + 0.5f) / size);
-                int i = y * size + x;
-                height[i] = s.Height;
-                int o = i * 4;
-                img.Albedo[o] = Byte(s.Color.X * 0.5f);
-                img.Albedo[o + 1] = Byte(s.Color.Y * 0.5f);
-                img.Albedo[o + 2] = Byte(s.Color.Z * 0.5f);
-                img.Albedo[o + 3] = Byte(s.Spec);
-                img.Detail[o + 2] = Byte(s.Cavity);
-                img.Detail[o + 3] = 255;
-            }
-        });
-        // Normals from the height field's slope (wrapping, so tiles join); heights are in texture widths.
-        float strength = size * Relief(pattern);
-        Parallel.For(0, size, y =>
-        {
-            int yu = (y + size - 1) % size, yd = (y + 1) % size;
-            for (int x = 0; x < size; x++)
-            {
-                int xl = (x + size - 1) % size, xr = (x + 1) % size;
-                float dx = (height[y * size + xr] - height[y * size + xl]) * 0.5f * strength;
-                float dy = (height[yd * size + x] - height[yu * size + x]) * 0.5f * strength;
-                var n = Vector3.Normalize(new Vector3(-dx, -dy, 1f));
                 int o = (y * size + x) * 4;
-                img.Detail[o] = Byte(n.X * 0.5f + 0.5f);
-                img.Detail[o + 1] = Byte(n.Y * 0.5f + 0.5f);
+                float shade = 0.5f + 0.5f * s.Cavity;
+                img.Pixels[o] = Byte(s.Color.X * shade * 0.5f);
+                img.Pixels[o + 1] = Byte(s.Color.Y * shade * 0.5f);
+                img.Pixels[o + 2] = Byte(s.Color.Z * shade * 0.5f);
+                img.Pixels[o + 3] = Byte(Math.Clamp(s.Height, 0f, 1f) * relief + (1f - relief) * 0.5f);
             }
         });
         return img;
@@ -72,19 +52,19 @@ internal static class SurfaceTextures
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    // How steep the relief reads: mortar and plank gaps are deep, sand and skin shallow.
+    // How much of the height range a pattern's relief spans: mortar and plank gaps are deep, sand and skin shallow.
     private static float Relief(SurfacePattern p) => p switch
     {
-        SurfacePattern.Sand => 0.006f,
-        SurfacePattern.Stone or SurfacePattern.Brick => 0.02f,
-        SurfacePattern.Wood => 0.012f,
-        SurfacePattern.Metal => 0.006f,
-        SurfacePattern.Concrete or SurfacePattern.Plaster => 0.008f,
-        SurfacePattern.Fabric => 0.01f,
-        _ => 0.005f,
+        SurfacePattern.Sand => 0.35f,
+        SurfacePattern.Stone or SurfacePattern.Brick => 1f,
+        SurfacePattern.Wood => 0.6f,
+        SurfacePattern.Metal => 0.3f,
+        SurfacePattern.Concrete or SurfacePattern.Plaster => 0.4f,
+        SurfacePattern.Fabric => 0.5f,
+        _ => 0.25f,
     };
 
-    private readonly record struct Sample(Vector3 Color, float Height, float Cavity, float Spec);
+    private readonly record struct Sample(Vector3 Color, float Height, float Cavity, float Spec = 0f);
 
     private static Func<float, float, Sample> Samplers(SurfacePattern p, int seed)
     {
@@ -210,7 +190,7 @@ internal static class SurfaceTextures
         float seamD = MathF.Min(v, 1 - v);
         float seam = SmoothStep(0.012f, 0.004f, seamD);
         float rustField = n.Fbm(u, v, 4, 4) + SmoothStep(0.12f, 0.0f, seamD) * 0.35f;
-        float rust = SmoothStep(0.58f, 0.72f, rustField);
+        float rust = SmoothStep(0.64f, 0.78f, rustField);
         float rustGrain = n.Value(u, v, 192);
         var steel = new Vector3(0.92f + 0.14f * brushed + 0.2f * scratch);
         var rustC = new Vector3(1.05f, 0.62f, 0.38f) * (0.75f + 0.35f * rustGrain);

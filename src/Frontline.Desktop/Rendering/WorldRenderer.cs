@@ -48,10 +48,14 @@ public sealed class WorldRenderer : IDisposable
         _textures = SurfaceTextureSet.Create();
         _occlusion = OcclusionTexture.Create();
         _shaders = LitShaderSet.Create(_shadowMap?.Texture, _textures, _occlusion?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
+        Pictures = new GunPictures(new GunPictureRenderer(_shaders, _gpu, () => ++_pass).Render);
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ => _statics.Invalidate();
     }
+
+    /// <summary>The guns' pictures rendered from their models.</summary>
+    internal GunPictures Pictures { get; }
 
     /// <summary>Draw calls issued in the last frame (overlay and benchmarks).</summary>
     public int DrawCalls { get; private set; }
@@ -211,25 +215,43 @@ public sealed class WorldRenderer : IDisposable
             if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new List<MeshRenderer>();
             g.Add(r);
         }
+        // Outlines first, without writing depth: the outlined object's own parts then cover every shell, small kit on
+        // a large part included, and only a thin rim round the whole figure is left. The shell grows with distance so
+        // the rim stays about two pixels wide.
+        if (_outlined.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            DrawOutlineShells(camPos);
+            Rlgl.EnableDepthMask();
+        }
         foreach (var ((_, mat), list) in _groups)
         {
             if (list.Count == 0) continue;
             if (list.Count < 3 || !DrawInstanced(list, mat))
                 foreach (var r in list) DrawSingle(r.Mesh!, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
-
-        if (_outlined.Count > 0)
+        // The rim's depth, so the sky drawn next leaves it alone.
+        if (_outlined.Count > 0 && GlNative.ColorWrites(false))
         {
-            Rlgl.SetCullFace(0); // front faces culled: the inflated back shell shows as a rim
-            foreach (var r in _outlined)
-            {
-                if (_gpu.Get(r.Mesh!) is not { } gpu) continue;
-                _shaders.SetOutline(r.Outline ?? Color.White, 0.03f);
-                Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
-                DrawCalls++;
-            }
-            Rlgl.SetCullFace(1);
+            DrawOutlineShells(camPos);
+            GlNative.ColorWrites(true);
         }
+    }
+
+    private void DrawOutlineShells(Vector3 camPos)
+    {
+        Rlgl.SetCullFace(0); // front faces culled: the inflated back shell shows as a rim
+        foreach (var r in _outlined)
+        {
+            if (_gpu.Get(r.Mesh!) is not { } gpu) continue;
+            float dist = Vector3.Distance(r.WorldBounds.ClosestPoint(camPos), camPos);
+            _shaders.SetOutline(r.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f));
+            Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawCalls++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(1);
     }
 
     // Lines, transparent meshes and particles go after the sky so it does not cover them.

@@ -90,6 +90,16 @@ public static class RenderTestScene
         barrel.GetComponent<MeshRenderer>()!.Mesh = MeshPrimitives.UnitCylinder;
         Box("Glass pane", new Vector3(1.5f, 1.5f, 6), new Vector3(2.5f, 2f, 0.05f), glass, false);
 
+        // Soldier figures close to the camera, facing it; the last one outlined as when aimed at.
+        foreach (var (x, z, yaw, outlined) in new[] { (-1.3f, 3f, 200f, false), (0.2f, 3.6f, 170f, false), (1.7f, 4.4f, 120f, true) })
+        {
+            var soldier = new GameObject("Soldier figure");
+            soldier.Transform.Position = new Vector3(x, 0f, z);
+            soldier.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+            var body = Frontline.Game.SoldierBody.Build(soldier);
+            if (outlined) foreach (var r in body.Model.GetComponentsInChildren<MeshRenderer>()) r.Outline = new Color(1f, 0.25f, 0.15f);
+        }
+
         // Lights.
         var sun = new GameObject("Sun");
         sun.Transform.Rotation = MathUtil.Euler(40, -35, 0);

@@ -14,6 +14,15 @@ public sealed class ClaimWeapon : Behaviour
 
     protected override void Awake() => Time.TimeScale = 1f;
 
+    // The offered gun's own picture fills the box; a gun the catalogue does not have yet keeps the plain box.
+    protected override void OnEnable()
+    {
+        if (m_weaponImage is null || GunCatalogue.Find(m_weaponClaimIndex) is not { } row) return;
+        m_weaponImage.Sprite = row.Picture;
+        m_weaponImage.Color = Color.White;
+        m_weaponImage.PreserveAspect = true;
+    }
+
     /// <summary>Watch-video button.</summary>
     public void ShowRewardedVideo()
     {

@@ -5,6 +5,8 @@ public static class EffectMaterials
 {
     public static readonly Material Scorch = new("Decal scorch", new Color(0.08f, 0.07f, 0.06f, 0.85f)) { Transparent = true };
     public static readonly Material BulletHole = new("Decal hole", new Color(0.1f, 0.09f, 0.08f, 0.9f)) { Transparent = true };
+    /// <summary>The pale ring of broken surface round a bullet hole.</summary>
+    public static readonly Material Chipped = new("Decal chipped", new Color(0.95f, 0.92f, 0.85f, 0.35f)) { Transparent = true };
     public static readonly Material Splinter = new("Decal splinter", new Color(0.28f, 0.18f, 0.1f, 0.9f)) { Transparent = true };
     public static readonly Material Dent = new("Decal dent", new Color(0.25f, 0.27f, 0.3f, 0.9f)) { Transparent = true, Shininess = 0.6f };
     public static readonly Material Crack = new("Decal crack", new Color(0.85f, 0.92f, 0.95f, 0.6f)) { Transparent = true, Shininess = 0.9f };

@@ -100,21 +100,26 @@ public sealed class GunBench
         return list.ToArray();
     }
 
-    /// <summary>A hidden muzzle flash of two crossed quads and a short light at model point <paramref name="at"/>.</summary>
+    /// <summary>A hidden muzzle flash of layered star-shaped quads and a short light at model point <paramref name="at"/>.</summary>
     public Transform Flash(string at, float size = 0.13f, string name = "Muzzle", bool glow = false)
     {
         var parent = Part(at) ?? Model.Root;
         var flash = new GameObject(name, parent) { Layer = GameLayers.Weapon };
         flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.03f);
         var mat = glow ? GlowFlashMaterial.Value : FlashMaterial.Value;
-        foreach (var (quadName, yaw, scale) in new[] { ("Flash front", 0f, size), ("Flash side", 90f, size * 0.77f) })
+        // Layered stars: one down the barrel, a second turned and smaller inside it, long tongues to the sides.
+        foreach (var (quadName, yaw, roll, scale, mesh) in new[]
+        {
+            ("Flash front", 0f, 0f, size, FlashKit.FrontStar), ("Flash core", 0f, 26f, size * 0.6f, FlashKit.FrontStar),
+            ("Flash side", 90f, 0f, size * 0.77f, FlashKit.SideStar), ("Flash top", 90f, 90f, size * 0.6f, FlashKit.SideStar),
+        })
         {
             var quad = new GameObject(quadName, flash.Transform) { Layer = GameLayers.Weapon };
             quad.Transform.LocalPosition = new Vector3(0f, 0f, yaw == 0f ? 0f : 0.04f);
-            quad.Transform.LocalRotation = MathUtil.Euler(0f, yaw, 0f);
+            quad.Transform.LocalRotation = MathUtil.Euler(0f, yaw, roll);
             quad.Transform.LocalScale = yaw == 0f ? new Vector3(scale) : new Vector3(scale * 1.8f, scale, scale);
             var r = quad.AddComponent<MeshRenderer>();
-            r.Mesh = MeshPrimitives.UnitQuad;
+            r.Mesh = mesh;
             r.Material = mat;
             r.CastShadows = false;
         }

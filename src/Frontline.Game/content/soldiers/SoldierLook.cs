@@ -35,7 +35,9 @@ public static class SoldierLook
     {
         lock (Gate)
         {
-            if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = MeshPrimitives.RoundedBox(size, radius, 3, $"Round {size.X}x{size.Y}x{size.Z}");
+            // Small kit needs few rows on its rounding: a dozen soldiers on screen stay cheap.
+            int steps = radius < 0.05f ? 1 : 2;
+            if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = MeshPrimitives.RoundedBox(size, radius, steps, $"Round {size.X}x{size.Y}x{size.Z}");
             return m;
         }
     }
