@@ -152,8 +152,6 @@ internal sealed class WindowPresenter : IFramePresenter
         if (!_input.Locked && Cursor.Visible == Raylib.IsCursorHidden()) { if (Cursor.Visible) Raylib.ShowCursor(); else Raylib.HideCursor(); }
         _input.Poll(frame, dt);
         if (_input.FocusLost) _writer.Reset(_world.Input);
-        _world.Input.RawPressed = _input.RawPressed;
-        _world.Input.RawPadPressed = _input.RawPadPressed;
         if (_input.Locked) frame.Pointer ??= new Vector2(_w / 2f, _h / 2f);
 
         // The input poll drained the window's key queue; the host's own keys are read from what it found.

@@ -21,11 +21,23 @@ public sealed class GameHost
     private readonly FrameStats _stats = new();
     private volatile bool _interrupted;
 
-    public GameHost(LaunchSettings settings, World world, InputScript? script)
+    private readonly InputRecorder? _recorder;
+    private readonly IFramePresenter? _presenter;
+
+    public GameHost(LaunchSettings settings, World world, InputScript? script) : this(settings, world, script, null) { }
+
+    /// <summary>A host with its own presenter (tests drive the loop with virtual devices).</summary>
+    internal GameHost(LaunchSettings settings, World world, InputScript? script, IFramePresenter? presenter)
     {
         _s = settings;
         _world = world;
+        _presenter = presenter;
         _script = script is null ? null : new InputScriptPlayer(script);
+        if (settings.RecordInputPath is { } rec)
+            _recorder = InputRecorder.Create(rec, $"Frontline input, recorded {DateTime.UtcNow:yyyy-MM-dd HH:mm} UTC. Replay with the same options:\n" +
+                $"--input-script {Path.GetFileName(rec)} --seed {world.Random.Seed} --scene \"{settings.Scene}\"" +
+                (settings.ModeText is { } m ? $" --mode {m}" : "") + (settings.Chapter is { } c ? $" --chapter {c}" : "") +
+                (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; _interrupted = true; };
     }
 
@@ -33,7 +45,7 @@ public sealed class GameHost
     public static bool HasDisplay() =>
         !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    public int Run() => _s.Headless ? RunHeadless() : RunWindowed();
+    public int Run() => _presenter is { } p ? RunLoop(p) : _s.Headless ? RunHeadless() : RunWindowed();
 
     /// <summary>The frame loop without a window, in fixed 1/60 s steps (or the bot-only arena).</summary>
     public int RunHeadless()
@@ -77,11 +89,15 @@ public sealed class GameHost
         while (!_interrupted && !presenter.CloseRequested && !_world.Application.QuitRequested)
         {
             float dt = presenter.FrameTime(frames);
+            // A recording carries its frame times: the replay ticks the world exactly as the run did.
+            if (_script is { HasSteps: true } replay) { replay.AdvanceFrameTime(clock); dt = replay.FrameTime; }
             _frame.Clear();
             presenter.Poll(_frame, dt, frames);
             _script?.Advance(clock, _frame);
+            var screen = presenter.ScreenSize ?? _script?.ScreenSize;
+            _recorder?.Record(clock, dt, _frame, screen);
             _writer.Write(_world.Input, _frame);
-            if (presenter.ScreenSize is { } size) _world.Input.ScreenSize = size;
+            if (screen is { } size) _world.Input.ScreenSize = size;
 
             double t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);
@@ -100,6 +116,8 @@ public sealed class GameHost
             last = now;
             if (lastFrame) break;
         }
+        // A recording and its replay each end with the digest of the state they reached, to compare.
+        if (_recorder is not null || _script is not null) Console.WriteLine($"state digest {Frontline.Game.StateDigest.Of(_world)} after {frames} frames");
         int exit = Finish();
         presenter.Report(frames);
         return exit;
@@ -124,8 +142,13 @@ public sealed class GameHost
         _sceneShown.Add($"{_shownScene.Replace(' ', '_')}={ms:0}");
     }
 
+    /// <summary>Runs after the last frame, before the world shuts down (tests read the end state here).</summary>
+    internal Action<World>? BeforeShutdown { get; set; }
+
     private int Finish()
     {
+        _recorder?.Dispose();
+        BeforeShutdown?.Invoke(_world);
         _world.Shutdown();
         if (_s.ReportFps)
         {

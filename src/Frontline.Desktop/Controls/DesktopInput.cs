@@ -10,6 +10,7 @@ public sealed class DesktopInput
 {
     private InputBindings _bindings;
     private readonly IGamepads _pads;
+    private string? _lastPad;
     private readonly Func<Vector2, bool> _overUi;
     private readonly PointerLock _lock = new();
     private bool _firstFrame = true;
@@ -96,7 +97,12 @@ public sealed class DesktopInput
             : Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle"
             : wheel > 0 ? "WheelUp" : wheel < 0 ? "WheelDown"
             : null;
-        RawPadPressed = PadInput.FirstPressed(_pads);
+        // A pad button counts on the frame it goes down, like a key press.
+        var pad = PadInput.FirstPressed(_pads);
+        RawPadPressed = pad != _lastPad ? pad : null;
+        _lastPad = pad;
+        frame.RawPressed = RawPressed;
+        frame.RawPadPressed = RawPadPressed;
     }
 
     /// <summary>The settings name of a pad input held this frame, for rebinding; null if none.</summary>

@@ -14,6 +14,9 @@ public sealed class InputFrame
     public bool PointerHeld { get; set; }
     /// <summary>Clicks that must register even if pressed and released between two polls.</summary>
     public List<Vector2> PointerTaps { get; } = new();
+    /// <summary>The device input pressed this frame by its settings name, for rebinding (keyboard/mouse, and pad).</summary>
+    public string? RawPressed { get; set; }
+    public string? RawPadPressed { get; set; }
 
     public void AddAxis(string name, float value)
     {
@@ -27,5 +30,6 @@ public sealed class InputFrame
     {
         Axes.Clear(); Held.Clear(); Taps.Clear(); PointerTaps.Clear();
         Pointer = null; PointerHeld = false;
+        RawPressed = RawPadPressed = null;
     }
 }

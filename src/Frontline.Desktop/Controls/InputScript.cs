@@ -14,6 +14,9 @@ namespace Frontline.Desktop.Controls;
 /// 5.0  hold Fire2 for 1.5
 /// 6.0  click 640 360            (a pointer click in window pixels)
 /// </code>
+/// Recordings (<c>--record-input</c>) add: <c>step DT</c> (frames from here last DT seconds), <c>screen W H</c>
+/// (the window size), <c>pointer X Y [down]</c> or <c>pointer none</c> (where the free pointer is, and whether
+/// its button is held) and <c>press NAME</c> (a raw key or <c>pad:</c> button, for rebinding).
 /// </summary>
 public sealed class InputScript
 {
@@ -132,8 +135,35 @@ public sealed class InputScript
                 var p = new Vector2(Number(t[rest], "x"), Number(t[rest + 1], "y"));
                 return new ScriptEvent(time, ScriptVerb.Click, "", 0f, null, number, false, p);
             }
+            case "step":
+            {
+                if (t.Count != rest + 1) throw new FormatException("step needs the frame time");
+                float dt = Number(t[rest], "frame time");
+                if (!(dt > 0f && dt <= 1f)) throw new FormatException("frame time must be above 0 and at most 1 s");
+                return new ScriptEvent(time, ScriptVerb.Step, "", dt, null, number, false);
+            }
+            case "screen":
+            {
+                if (t.Count != rest + 2) throw new FormatException("screen needs a width and a height");
+                var size = new Vector2(Number(t[rest], "width"), Number(t[rest + 1], "height"));
+                if (size.X < 1 || size.Y < 1 || size.X > 16384 || size.Y > 16384) throw new FormatException("screen size out of range");
+                return new ScriptEvent(time, ScriptVerb.Screen, "", 0f, null, number, false, size);
+            }
+            case "pointer":
+            {
+                if (t.Count == rest + 1 && t[rest] == "none") return new ScriptEvent(time, ScriptVerb.Pointer, "none", 0f, null, number, false);
+                if (t.Count is < 4 or > 5 || (t.Count == 5 && t[rest + 2] != "down")) throw new FormatException("pointer needs x y [down], or none");
+                var p = new Vector2(Number(t[rest], "x"), Number(t[rest + 1], "y"));
+                return new ScriptEvent(time, ScriptVerb.Pointer, "", t.Count == 5 ? 1f : 0f, null, number, false, p);
+            }
+            case "press":
+            {
+                string name = Name(t, rest);
+                if (t.Count != rest + 1) throw new FormatException("press takes only a name");
+                return new ScriptEvent(time, ScriptVerb.Press, name, 0f, null, number, false);
+            }
             default:
-                throw new FormatException($"unknown command '{t[1]}' (hold, release, tap, axis, click)");
+                throw new FormatException($"unknown command '{t[1]}' (hold, release, tap, axis, click, step, screen, pointer, press)");
         }
     }
 

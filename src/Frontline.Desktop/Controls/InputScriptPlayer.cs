@@ -10,8 +10,35 @@ public sealed class InputScriptPlayer
     private readonly List<string> _taps = new();
     private readonly List<Vector2> _clicks = new();
     private int _next;
+    private Vector2? _pointer;
+    private bool _pointerHeld;
+    private string? _press, _padPress;
 
-    public InputScriptPlayer(InputScript script) { _events = script.Events; }
+    public InputScriptPlayer(InputScript script)
+    {
+        _events = script.Events;
+        HasSteps = _events.Any(e => e.Verb == ScriptVerb.Step);
+        if (_events.FirstOrDefault(e => e.Verb == ScriptVerb.Step) is { } first) FrameTime = first.Value;
+    }
+
+    /// <summary>True for a recording: it carries its frame times, and a replay ticks with them.</summary>
+    public bool HasSteps { get; }
+
+    /// <summary>The frame time the script asks for now (after <see cref="Advance"/>), when <see cref="HasSteps"/>.</summary>
+    public float FrameTime { get; private set; } = 1f / 60f;
+
+    /// <summary>The window size the recording was made at, once the script has said so.</summary>
+    public Vector2? ScreenSize { get; private set; }
+
+    /// <summary>Fires the frame-time and window-size lines due by <paramref name="now"/> before the frame is timed.</summary>
+    public void AdvanceFrameTime(float now)
+    {
+        for (int i = _next; i < _events.Count && _events[i].Time <= now; i++)
+        {
+            if (_events[i].Verb == ScriptVerb.Step) FrameTime = _events[i].Value;
+            else if (_events[i].Verb == ScriptVerb.Screen) ScreenSize = _events[i].Point;
+        }
+    }
 
     /// <summary>True once every event has fired and nothing is held for a duration any more.</summary>
     public bool Finished => _next >= _events.Count && _axisEnds.Count == 0 && _held.Values.All(float.IsPositiveInfinity);
@@ -49,6 +76,19 @@ public sealed class InputScriptPlayer
                 case ScriptVerb.Click:
                     _clicks.Add(e.Point);
                     break;
+                case ScriptVerb.Step:
+                    FrameTime = e.Value;
+                    break;
+                case ScriptVerb.Screen:
+                    ScreenSize = e.Point;
+                    break;
+                case ScriptVerb.Pointer:
+                    _pointer = e.Name == "none" ? null : e.Point;
+                    _pointerHeld = e.Value > 0f;
+                    break;
+                case ScriptVerb.Press:
+                    if (e.Name.StartsWith("pad:", StringComparison.Ordinal)) _padPress = e.Name[4..]; else _press = e.Name;
+                    break;
             }
             // A zero-length hold still shows for one frame.
             if (e.Duration is 0f && e.Verb is ScriptVerb.Hold && !e.IsAxis) { _held.Remove(e.Name); _taps.Add(e.Name); }
@@ -58,7 +98,11 @@ public sealed class InputScriptPlayer
         foreach (var name in _held.Keys) frame.Hold(name);
         frame.Taps.AddRange(_taps);
         frame.PointerTaps.AddRange(_clicks);
+        if (_pointer is { } p) { frame.Pointer = p; frame.PointerHeld = _pointerHeld; }
+        frame.RawPressed ??= _press;
+        frame.RawPadPressed ??= _padPress;
         _taps.Clear();
         _clicks.Clear();
+        _press = _padPress = null;
     }
 }

@@ -28,6 +28,8 @@ public sealed class InputWriter
 
         if (frame.Pointer is { } p) input.SetPointer(p, frame.PointerHeld);
         foreach (var t in frame.PointerTaps) input.TapPointer(t);
+        input.RawPressed = frame.RawPressed;
+        input.RawPadPressed = frame.RawPadPressed;
     }
 
     /// <summary>Forgets what was held (focus lost): the next write starts clean.</summary>
