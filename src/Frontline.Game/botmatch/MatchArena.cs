@@ -51,6 +51,13 @@ public static class MatchArena
     /// <summary>Plays <paramref name="matches"/> matches and prints a line per match and the summary.</summary>
     public static IReadOnlyList<ArenaMatch> Run(World world, string scene, int matches, Action<string> print, Func<bool>? interrupted = null)
     {
+        // The arena plays a map: a menu or splash scene (the default start) gives way to the selected map.
+        if (GameMaps.ForScene(scene) is null)
+        {
+            var map = GameMaps.ForIndex(Constants.m_ChapterSelected) ?? GameMaps.Dust1;
+            scene = map.SceneName;
+        }
+        print($"arena: {matches} matches in \"{scene}\"");
         var results = new List<ArenaMatch>();
         Log.AddSink(CountErrors);
         try
@@ -89,7 +96,7 @@ public static class MatchArena
         int n = results.Count;
         int w1 = results.Count(r => r.Outcome == MatchOutcome.Team1), w2 = results.Count(r => r.Outcome == MatchOutcome.Team2);
         lines.Add($"arena: {n} matches | team 1 won {w1} | team 2 won {w2} | draws {n - w1 - w2}");
-        // Names are drawn afresh each match, so bots are summed by their row (draw order) within the team.
+        // Names are drawn afresh each match, so bots are summed by their place on the end board (best first).
         for (int team = 1; team <= 2; team++)
         {
             var parts = new List<string>();
@@ -102,9 +109,9 @@ public static class MatchArena
                     var rows = team == 1 ? r.Team1Rows : r.Team2Rows;
                     if (s < rows.Count) { k += rows[s].m_NPCTotalKills; d += rows[s].m_NPCTotalDeaths; }
                 }
-                parts.Add($"bot {s + 1} {k}/{d}");
+                parts.Add($"#{s + 1} {k}/{d}");
             }
-            lines.Add($"arena: team {team} kills/deaths per bot: {string.Join(" ", parts)}");
+            lines.Add($"arena: team {team} kills/deaths per bot by board place: {string.Join(" ", parts)}");
         }
         int timed = results.Sum(r => r.TimedKills);
         double ttk = timed > 0 ? results.Sum(r => r.MeanTimeToKill * r.TimedKills) / timed : 0;
