@@ -142,7 +142,7 @@ public sealed class DamageFeedback : Behaviour
         float rad = bearing * MathUtil.Deg2Rad;
         m.Rect.AnchoredPosition = new Vector2(MathF.Sin(rad), MathF.Cos(rad)) * RingRadius;
         // Turned to point out from the crosshair toward the attacker.
-        if (m.Image.Sprite is { } s) s.Rotation = bearing + 180f;
+        if (m.Image.Sprite is { } s) s.Rotation = bearing;
         m.Image.Color = new Color(1f, 0.15f, 0.1f, 0.9f * m.Alpha);
         m.Image.GameObject.SetActive(m.Alpha > 0f);
     }
