@@ -69,9 +69,9 @@ key() { xdotool keydown "$1" sleep 0.12 keyup "$1"; }
 # From launch: the splash runs 6.5 s and its app-open ad (1 s here) closes itself over the menu.
 wait_for "Analytics: MainMenu" 1 120
 sleep 2
-# The consent pop-up of a first start ("I accept", then OK), the start-up notice's OK, then PLAY. Repeating the
-# whole row is harmless: on the main panel the first three points hit nothing.
-first_start() { click 520 400; sleep 0.4; click 640 518; sleep 0.4; click 640 463; sleep 0.4; click 230 300; }
+# The consent pop-up of a first start ("I accept", then OK), the start-up notice's OK, the close buttons of the two
+# daily-reward pop-ups, then PLAY. Repeating the whole row is harmless: on the main panel the first five points hit nothing.
+first_start() { click 520 400; sleep 0.4; click 640 518; sleep 0.4; click 640 463; sleep 0.4; click 1128 186; sleep 0.4; click 1128 186; sleep 0.4; click 230 300; }
 first_start
 wait_for "Analytics: Mode_Selection" 1 30 first_start
 click 420 350                                   # CAREER

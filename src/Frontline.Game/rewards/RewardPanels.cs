@@ -26,13 +26,18 @@ public static class RewardPanels
     private static readonly Color Green = new(0.22f, 0.7f, 0.32f);
     private static readonly Color GlareTint = new(1f, 1f, 1f, 0.2f);
 
-    /// <summary>Everything, under <paramref name="canvas"/>: the strip sits on the left edge, the pop-ups above it.</summary>
-    public static RewardPanelSet Build(Transform canvas)
+    /// <summary>
+    /// Everything, under <paramref name="canvas"/>: the pop-ups over the canvas, the strip on the left edge of
+    /// <paramref name="stripParent"/> (the canvas when not given). The countdown itself lives on an object of the
+    /// canvas, so it keeps running while the strip's panel is hidden.
+    /// </summary>
+    public static RewardPanelSet Build(Transform canvas, Transform? stripParent = null)
     {
         var calendarPopup = CalendarPopup(canvas, out var calendar);
         var bonusPopup = BonusPopup(canvas, calendar);
         var sevenDayPopup = SevenDayPopup(canvas, out var sevenDay);
-        var strip = Strip(canvas, calendar, sevenDay, out var countdown);
+        var countdown = new GameObject("DailyRewardTimer", canvas).AddComponent<TimerForDailyRewardScript>();
+        var strip = Strip(stripParent ?? canvas, calendar, sevenDay, countdown);
         // Pop-ups draw over the strip.
         calendarPopup.Transform.SetAsLastSibling();
         bonusPopup.Transform.SetAsLastSibling();
@@ -75,8 +80,6 @@ public static class RewardPanels
         {
             AudioManager.instance?.Play_Button_Audio();
             root.SetActive(false);
-            // The first close of a fresh install leads on to the welcome bonus.
-            c.CheckForFirstTimeRewardBonus();
         });
         return root;
     }
@@ -130,12 +133,12 @@ public static class RewardPanels
     }
 
     /// <summary>The strip on the menu's left edge: the countdown to the next reward check and the three openers.</summary>
-    public static GameObject Strip(Transform parent, DailyRewardManagerScript calendar, _DailyRewards sevenDay, out TimerForDailyRewardScript countdown)
+    public static GameObject Strip(Transform parent, DailyRewardManagerScript calendar, _DailyRewards sevenDay, TimerForDailyRewardScript countdown)
     {
         var strip = K.Picture("Daily rewards", parent, new Vector2(0f, 0.5f), new Vector2(20, 0), new Vector2(230, 330), new Color(0.08f, 0.08f, 0.08f, 0.72f), SpriteShape.RoundedRectangle);
         var s = strip.Transform;
         K.Label("Heading", s, new Vector2(0.5f, 1f), new Vector2(0, -22), new Vector2(210, 30), "NEXT REWARD IN", 20f).Bold = true;
-        countdown = CountdownDisplay(s, new Vector2(0.5f, 1f), new Vector2(0, -66));
+        CountdownDisplay(s, new Vector2(0.5f, 1f), new Vector2(0, -66), countdown);
 
         var daily = K.Button("Open daily reward", s, new Vector2(0.5f, 1f), new Vector2(0, -132), new Vector2(200, 54), "DAILY REWARD", () =>
         {
@@ -162,11 +165,10 @@ public static class RewardPanels
         return strip.GameObject;
     }
 
-    /// <summary>The four countdown figures (days, hours, minutes, seconds) with the countdown component on their row.</summary>
-    public static TimerForDailyRewardScript CountdownDisplay(Transform parent, Vector2 anchor, Vector2 pos)
+    /// <summary>The four countdown figures (days, hours, minutes, seconds), shown by <paramref name="timer"/>.</summary>
+    public static void CountdownDisplay(Transform parent, Vector2 anchor, Vector2 pos, TimerForDailyRewardScript timer)
     {
         var row = K.Rect("Countdown", parent, anchor, pos, new Vector2(210, 50));
-        var timer = row.GameObject.AddComponent<TimerForDailyRewardScript>();
         string[] units = { "d", "h", "m", "s" };
         var texts = new Text[4];
         for (int i = 0; i < 4; i++)
@@ -181,7 +183,6 @@ public static class RewardPanels
         timer.hourText = texts[1];
         timer.minuteText = texts[2];
         timer.secondText = texts[3];
-        return timer;
     }
 
     /// <summary>A soft bright bar sliding across a button, round and round.</summary>
@@ -198,6 +199,19 @@ public static class RewardPanels
         // Under the caption, so the writing stays crisp.
         glare.Transform.SetSiblingIndex(0);
         return g;
+    }
+
+    /// <summary>Closes the top-most open reward pop-up (what Esc or B does); false when none was open.</summary>
+    public static bool CloseTop(RewardPanelSet set)
+    {
+        foreach (var popup in new[] { set.SevenDayPopup, set.BonusPopup, set.CalendarPopup })
+        {
+            if (!popup.IsAlive || !popup.ActiveInHierarchy) continue;
+            AudioManager.instance?.Play_Button_Audio();
+            popup.SetActive(false);
+            return true;
+        }
+        return false;
     }
 
     private static void CloseButton(Transform box, Action onClick) =>

@@ -3,9 +3,6 @@ namespace Frontline.Game;
 /// <summary>Pays daily rewards into the saved progress and shows the new coin balance where the menu has one.</summary>
 public static class RewardPayout
 {
-    /// <summary>The menu's coin label, if the open menu has one (set by the menu builder).</summary>
-    public static Func<Text?>? CoinLabel;
-
     public static void Coins(int amount)
     {
         if (amount <= 0) return;
@@ -26,9 +23,9 @@ public static class RewardPayout
         Constants_Guns.Guns = 1;
     }
 
+    /// <summary>The menu hub's coin label shows the new balance, when the menu is open.</summary>
     public static void ShowCoins()
     {
-        if (CoinLabel?.Invoke() is { } label && label.IsAlive)
-            label.Value = Constants.TotalCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (SharedContentHandler.instance is { IsAlive: true } hub && hub.GameObject.World == World.Current) hub.RefreshCoins();
     }
 }

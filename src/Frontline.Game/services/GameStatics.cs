@@ -28,6 +28,8 @@ public static class GameStatics
         ChapterSelection.ResetForTests();
         LevelSelection.ResetForTests();
         MultiplayerChapterSelection.ResetForTests();
+        TimerForDailyRewardScript.ResetForTests();
+        DailyRewardManagerScript.ResetForTests();
         GameLaunch.Dev = false;
         MatchLaunch.Spectate = false;
     }

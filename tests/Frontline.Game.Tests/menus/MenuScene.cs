@@ -69,6 +69,9 @@ internal sealed class MenuScene : IDisposable
     public MenuScene CloseStartPopups()
     {
         foreach (var p in Hub.m_Unlock_Popups) p.SetActive(false);
+        // A fresh install also opens the daily rewards.
+        foreach (var c in Host.FindObjectsOfType<DailyRewardManagerScript>()) c.DailyRewardPopUp?.SetActive(false);
+        foreach (var r in Host.FindObjectsOfType<_DailyRewards>()) r.PopupPanel?.SetActive(false);
         Host.Step();
         return this;
     }

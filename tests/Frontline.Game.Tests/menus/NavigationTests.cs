@@ -9,15 +9,16 @@ public class NavigationTests
     {
         using var m = new MenuScene(consentGiven: false, beforeLoad: MenuScene.StandInPlayScenes());
         var path = new List<string?>();
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < 10; i++)
         {
             path.Add(m.FocusName);
             m.Key("NavSubmit");
         }
-        // Consent (tick, then OK), the start-up notice, then play, mode, gun, chapter and level.
+        // Consent (tick, then OK), the start-up notice, the two daily-reward pop-ups, then play, mode, gun, chapter and level.
         Assert.Equal(new[] { "IAccept", "OK" }, path.Take(2));
         Assert.StartsWith("UnlockPopup", path[2]);
-        Assert.Equal(new[] { "Play", "Career", "Next", "Chapter 1", "Level 1" }, path.Skip(3));
+        Assert.Equal(new[] { "Close", "Close" }, path.Skip(3).Take(2));
+        Assert.Equal(new[] { "Play", "Career", "Next", "Chapter 1", "Level 1" }, path.Skip(5));
         Assert.Equal(1, PlayerPrefs.GetInt(SharedContentHandler.ConsentKey));
         Assert.True(m.Hub.m_Loading!.ActiveSelf);
         m.Host.StepSeconds(4.2f);

@@ -3,15 +3,17 @@ namespace Frontline.Game.Tests.Rewards;
 public sealed class RewardStripTests
 {
     [Fact]
-    public void The_strip_opens_each_panel_and_closing_the_first_calendar_leads_to_the_welcome_bonus()
+    public void The_strip_opens_each_panel_and_the_welcome_bonus_once()
     {
         using var f = new RewardsFixture();
         var ui = f.Host.World.UI;
         Button B(string name, GameObject root) => root.GetComponentsInChildren<Button>(true).First(b => b.Name == name);
 
-        // A fresh install opens both pop-ups; closing the calendar brings the bonus.
+        // A fresh install opens both pop-ups; the bonus waits behind its own button.
         Assert.True(ui.Click(B("Close", f.Set.SevenDayPopup)));
         Assert.True(ui.Click(B("Close", f.Set.CalendarPopup)));
+        Assert.False(f.Set.BonusPopup.ActiveSelf);
+        Assert.True(ui.Click(B("Open welcome bonus", f.Set.Strip)));
         Assert.True(f.Set.BonusPopup.ActiveSelf);
         Assert.True(ui.Click(B("Claim bonus", f.Set.BonusPopup)));
         Assert.Equal(500, Constants.TotalCoins);
@@ -29,6 +31,13 @@ public sealed class RewardStripTests
         Assert.True(ui.Click(B("Open seven-day gifts", f.Set.Strip)));
         Assert.True(ui.Click(B("Claim", f.SevenDay.Claim_Btn[0]!.Transform.Parent!.GameObject)));
         Assert.Equal(1100, Constants.TotalCoins);
+
+        // Esc closes the top-most reward pop-up first, then the next; with none open it does nothing.
+        f.Set.CalendarPopup.SetActive(true);
+        Assert.True(RewardPanels.CloseTop(f.Set));
+        Assert.True(f.Set.CalendarPopup.ActiveSelf);
+        Assert.True(RewardPanels.CloseTop(f.Set));
+        Assert.False(RewardPanels.CloseTop(f.Set));
 
         // The countdown figures show the running countdown.
         f.Host.Step();

@@ -1,4 +1,3 @@
-using Frontline.Game.Tests.Services;
 using Frontline.Platform;
 
 namespace Frontline.Game.Tests.Rewards;
@@ -43,9 +42,7 @@ internal sealed class RewardsFixture : IDisposable
 
     public static void NewRun()
     {
-        ServicesFixture.NewRun();
-        TimerForDailyRewardScript.ResetForTests();
-        DailyRewardManagerScript.ResetForTests();
+        GameStatics.Reset();
     }
 
     /// <summary>Quits the app (the window closes), then starts it again at <paramref name="later"/>.</summary>

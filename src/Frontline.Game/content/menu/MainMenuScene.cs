@@ -16,7 +16,7 @@ public static class MainMenuScene
     /// consent pop-up stay on top. The daily rewards add their builders here; a builder that needs Esc or B to close
     /// its panel adds a step to <see cref="SharedContentHandler.m_BackHandlers"/>.
     /// </summary>
-    public static readonly List<Action<MenuBuild>> PanelBuilders = new();
+    public static readonly List<Action<MenuBuild>> PanelBuilders = new() { DailyRewardsMenu.Build };
 
     public static void Build() => Build(ShopGuns.All());
 

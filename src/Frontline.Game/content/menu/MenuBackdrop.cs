@@ -18,8 +18,14 @@ public static class MenuBackdrop
         cam.FarClip = 400f;
         cam.CullingMask = GameLayers.WorldView;
         rig.AddComponent<AudioListener>();
-        var orbit = rig.AddComponent<MenuCameraOrbit>();
-        orbit.m_Centre = new Vector3(0f, 0f, 6f);
+        // Circles the plaza once every two minutes, looking at a point just above the paving.
+        var focus = new GameObject("Menu Camera Focus");
+        focus.Transform.Position = new Vector3(0f, 2f, 6f);
+        var orbit = rig.AddComponent<DisplayCam>();
+        orbit._targetTransform = focus.Transform;
+        orbit._radius = 36f;
+        orbit._height = 11f;
+        orbit._speed = 3f * MathF.PI / 180f;
 
         var gunCamGo = new GameObject("Gun Camera", rig.Transform) { Layer = GameLayers.Weapon };
         var gunCam = gunCamGo.AddComponent<Camera>();
