@@ -39,6 +39,8 @@ public sealed partial class UIManager
             if (!input.HasButton(GunKeys[i])) input.DefineButton(GunKeys[i]);
             if (!Input.GetButtonDown(GunKeys[i])) continue;
             if (m_weaponButtons[i] is { Interactable: true } b && b.GameObject.ActiveInHierarchy) b.OnClick.Invoke();
+            // A locked gun's key answers with the locked click.
+            else GameManager.Live?.m_weaponselector?.LockedClick();
         }
     }
 

@@ -131,21 +131,25 @@ public sealed partial class weaponselector : Behaviour
         SwitchTo(next);
     }
 
-    /// <summary>A number key: draws that gun when it exists and is unlocked, else the locked click.</summary>
+    /// <summary>The click of a gun that cannot be drawn (locked, or not carried), for the keys that ask for one.</summary>
+    public void LockedClick() => myaudio?.PlayOneShot(lockedsound);
+
+    /// <summary>
+    /// The virtual buttons "Gun0" to "Gun10" draw their gun by index (scripts and on-screen controls; the desktop's
+    /// number keys press the HUD's row): a gun that exists and is unlocked is drawn, any other answers with the locked click.
+    /// </summary>
+    public static readonly string[] GunKeyButtons = Enumerable.Range(0, 11).Select(i => "Gun" + i).ToArray();
+
     private void GunKey(int index)
     {
         if (!IsGunQuiet(index))
         {
             Log.Warning($"weaponselector: there is no gun {index} (the list holds {Weapons.Length}); the key does nothing.");
-            myaudio?.PlayOneShot(lockedsound);
+            LockedClick();
             return;
         }
-        if (!Usable(index))
-        {
-            myaudio?.PlayOneShot(lockedsound);
-            return;
-        }
-        if (index == drawnWeapon && IsOut(index)) return;
+        if (!Usable(index)) { LockedClick(); return; }
+        if (index == drawnWeapon && Weapons[index]!.GameObject.ActiveSelf) return;
         SwitchTo(index);
     }
 
@@ -175,21 +179,9 @@ public sealed partial class weaponselector : Behaviour
     /// <summary>True when the selector holds a live gun at <paramref name="index"/>.</summary>
     public bool HoldsGun(int index) => IsGunQuiet(index);
 
-    private bool IsOut(int index) => IsGunQuiet(index) && Weapons[index]!.GameObject.ActiveSelf;
 
     private bool IsGunQuiet(int index) => index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index]);
 
-    /// <summary>The desktop key that draws gun <paramref name="index"/>, as the HUD labels it: ` for the rifle, 1 to 9, 0 for gun 10.</summary>
-    public static string KeyLabel(int index) => index switch
-    {
-        0 => "`",
-        >= 1 and <= 9 => index.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        10 => "0",
-        _ => "",
-    };
-
-    /// <summary>The number-key buttons: "Gun0" (the rifle) to "Gun10".</summary>
-    public static readonly string[] GunKeyButtons = Enumerable.Range(0, 11).Select(i => "Gun" + i).ToArray();
 
     private void UpdateLabels()
     {

@@ -103,9 +103,10 @@ public class PlayInputTests
         s.Host.StepSeconds(1f);
         var selector = s.Gm.m_weaponselector!;
         Assert.Equal(0, selector.drawnWeapon);
-        s.Host.Input.Tap("Weapon3"); // gun 2 is locked
+        s.Host.Input.Tap("Weapon3"); // gun 2 is locked: the locked click
         s.Host.StepSeconds(1f);
         Assert.Equal(0, selector.drawnWeapon);
+        Assert.Equal(1, s.Host.World.Audio.CountPlayed(selector.lockedsound!.Name));
         s.Host.Input.Tap("Weapon2");
         s.Host.StepSeconds(1f);
         Assert.Equal(1, selector.drawnWeapon);

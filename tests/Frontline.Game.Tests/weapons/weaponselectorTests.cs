@@ -113,7 +113,7 @@ public class weaponselectorTests
     }
 
     [Fact]
-    public void Number_keys_draw_their_gun_and_a_locked_or_missing_one_answers_with_the_locked_click()
+    public void Gun_buttons_draw_their_gun_and_a_locked_or_missing_one_answers_with_the_locked_click()
     {
         using var b = new Bench(4, 4);
         Unlock(2);
