@@ -124,6 +124,12 @@ public class BotMatchTests
         Assert.Equal(4, MatchScene.Spawner.m_PlayerCompanionNPCData.Count);
         Assert.Equal(mateName, ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
         Assert.Equal("Player", ui.m_Team_1.m_PlayerData[1].m_PlayerName_Text!.Value);
+        // A row's flag is the store's flag for that row position, whoever is sorted into it.
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Same(MatchScene.Spawner.m_PlayerCountryFlagSprite_Store[i], ui.m_Team_1.m_PlayerData[i].m_CountryFlag_Image!.Sprite);
+            Assert.Same(MatchScene.Spawner.m_EnemyCountryFlagSprite_Store[i], ui.m_Team_2.m_PlayerData[i].m_CountryFlag_Image!.Sprite);
+        }
 
         s.Host.Step();
         Assert.Empty(s.Bots());
