@@ -92,6 +92,25 @@ public class PickupAndClaimTests
         Assert.Equal(3, s.Gm.m_weaponselector.drawnWeapon);
     }
 
+    [Theory]
+    [InlineData(42, false)] // a saved selection beyond the catalogue
+    [InlineData(-3, false)]
+    [InlineData(6, false)]  // a gun the player has not unlocked
+    [InlineData(6, true)]   // the same gun once unlocked
+    public void The_level_starts_armed_whatever_the_saved_selection_names(int selected, bool unlocked)
+    {
+        using var s = new CareerScene(arrange: _ =>
+        {
+            Constants_Guns.currentGunSelected = selected;
+            if (unlocked) PlayerPrefs.SetInt(Constants_Guns.GunKey(selected), 1);
+        }).Start();
+        s.Host.StepSeconds(1.2f);
+        int expected = unlocked ? selected : GunCatalogue.Rifle;
+        Assert.Equal(expected, s.Gm.m_weaponselector!.drawnWeapon);
+        Assert.True(s.Gm.m_weaponselector.Weapons[expected]!.GameObject.ActiveSelf);
+        Assert.Equal(unlocked ? 0 : 1, s.Host.LogCapture.Count("the level starts with gun 0"));
+    }
+
     private static GameObject DropAt(CareerScene s, Prefab template, Vector3 offset)
     {
         var go = Component.Instantiate(template, s.Player.Transform.Position + offset, Quaternion.Identity)!;
