@@ -66,6 +66,9 @@ internal sealed class WindowPresenter : IFramePresenter
         _run = new RunSettings(world.Settings, settings);
     }
 
+    /// <summary>When the first scene's interface was first on screen, in milliseconds since the process started.</summary>
+    public double? FirstFrameMs { get; private set; }
+
     /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
     public int? Open()
     {
@@ -80,6 +83,20 @@ internal sealed class WindowPresenter : IFramePresenter
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_run.Fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = true; }
 
+        // The first scene is built before the window opens: its interface (the splash) is on screen at once,
+        // before the 3D renderer makes its textures and shaders, which is most of the start-up.
+        _ui = new UiRenderer(_world);
+        if (_world.ActiveScene.Length > 0)
+        {
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            _world.Input.ScreenSize = new Vector2(w, h);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            _ui.Draw(w, h);
+            Raylib.EndDrawing();
+            FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+
         try { _renderer = new WorldRenderer(_world, _run.Shadows); }
         catch (InvalidOperationException e)
         {
@@ -91,7 +108,6 @@ internal sealed class WindowPresenter : IFramePresenter
         Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
-        _ui = new UiRenderer(_world);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
         ApplySettings(opening: true);
         _profile = _s.Dev && _s.ReportFps;

@@ -69,8 +69,10 @@ public sealed class GameHost
             return NoDisplay;
         }
         var window = new WindowPresenter(_s, _world, _writer);
+        LoadFirstScene();
         int? failed = window.Open();
         if (failed is { } code) return code;
+        NoteSceneShown(window.FirstFrameMs);   // the window opens on the first scene's interface
         try { return RunLoop(window); }
         finally { window.Close(); }
     }
@@ -82,6 +84,7 @@ public sealed class GameHost
     private int RunLoop(IFramePresenter presenter)
     {
         LoadFirstScene();
+        _sceneShown.Add($"ticking={(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0}");
         float clock = 0;
         int frames = 0;
         var sw = Stopwatch.StartNew();
@@ -126,19 +129,22 @@ public sealed class GameHost
     // The touch controls survive scene loads, so they are made once, over the first scene.
     private void LoadFirstScene()
     {
+        if (_firstLoaded) return;
+        _firstLoaded = true;
         _world.LoadSceneNow(_s.Scene);
         if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
+    private bool _firstLoaded;
     private string _shownScene = "";
     private readonly List<string> _sceneShown = new();
 
     // When each scene's first frame was on screen, in milliseconds since the process started (launch figures).
-    private void NoteSceneShown()
+    private void NoteSceneShown(double? at = null)
     {
         if (_world.ActiveScene == _shownScene) return;
         _shownScene = _world.ActiveScene;
-        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        double ms = at ?? (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _sceneShown.Add($"{_shownScene.Replace(' ', '_')}={ms:0}");
     }
 
