@@ -4,7 +4,7 @@ using Frontline.Platform.AI;
 namespace Frontline.Bench;
 
 /// <summary>
-/// "Dust 1" in career mode at level 30: every soldier and drone woken and fighting the player, who is made
+/// A map (by default "Dust 1") in career mode at level 30: every soldier and drone woken and fighting the player, who is made
 /// unkillable here so the fight lasts; frame time and allocation over 5,000 frames at 1/60 s.
 /// </summary>
 public static class CareerFightFigures
@@ -22,24 +22,25 @@ public static class CareerFightFigures
         public void ShowRectBanner(int width, int height, int position) { }
     }
 
-    public static void Run(TextWriter o)
+    public static void Run(TextWriter o, int chapter = 0)
     {
         Log.Console = false;
         GameAds.Service = new NoAds();
         Constants.m_ModeSelected = 0;
-        Constants.m_ChapterSelected = 0;
+        Constants.m_ChapterSelected = chapter;
         Constants.m_CurrentLevel = 29;
         var world = new World(new MemoryPreferencesStore());
         world.Random.InitState(11);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, () => new GameObject("Menu"));
-        world.LoadSceneNow(GameScenes.Dust1);
+        var map = GameMaps.ForIndex(chapter) ?? GameMaps.Dust1;
+        world.LoadSceneNow(map.SceneName);
 
         // The claim pop-up opens once the player is placed; "no thanks" starts the level.
         for (int i = 0; i < 600 && UIManager.Live?.m_claimWeapon_Panel is not { ActiveSelf: true }; i++) world.Tick(Dt);
         UIManager.Live?.m_claimWeapon_Panel?.GetComponent<ClaimWeapon>()?.Cancel_Click();
         world.Tick(Dt);
-        var gm = GameManager.Live ?? throw new InvalidOperationException("Dust 1 built no game manager.");
+        var gm = GameManager.Live ?? throw new InvalidOperationException($"{map.SceneName} built no game manager.");
         var enemies = gm.m_activeLevel?.GetComponent<LevelEnemies>()?.Spawned ?? [];
         foreach (var e in enemies) e.GetComponentInChildren<CustomIdleBehaviour>()?.PlayerDetected();
         var player = gm.m_playerController!;

@@ -17,7 +17,8 @@ switch (suite)
         AiFigures.Run(Console.Out);
         break;
     case "career-fight":
-        CareerFightFigures.Run(Console.Out);
+        // career-fight [CHAPTER]: level 30 of chapter 1 to 4 (default 1, "Dust 1").
+        CareerFightFigures.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int fightChapter) ? Math.Clamp(fightChapter, 1, 4) - 1 : 0);
         break;
     case "botmatch":
         BotMatchFigures.Run(Console.Out);

@@ -38,7 +38,25 @@ public sealed class GameHost
                 $"--input-script {Path.GetFileName(rec)} --seed {world.Random.Seed} --scene \"{settings.Scene}\"" +
                 (settings.ModeText is { } m ? $" --mode {m}" : "") + (settings.Chapter is { } c ? $" --chapter {c}" : "") +
                 (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
+        _recorder?.RecordSettings(world.Settings);
+        if (script is not null) ApplySettings(script, world.Settings);
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; _interrupted = true; };
+    }
+
+    // A recording's play settings hold for its replay (in memory only: the player's file is not touched).
+    private static void ApplySettings(InputScript script, GameSettings settings)
+    {
+        var values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreach (var e in script.Events.Where(e => e.Verb == ScriptVerb.Setting))
+        {
+            if (!InputRecorder.PlaySettings.Contains(e.Name)) { Log.Warning($"Input script line {e.Line}: '{e.Name}' is not a setting a script may set."); continue; }
+            values[e.Name] = int.TryParse(e.Text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i
+                : float.TryParse(e.Text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f
+                : e.Text;
+        }
+        if (values.Count == 0) return;
+        var problems = settings.Read(values);
+        if (problems.Count > 0) Log.Warning($"Input script settings: {string.Join("; ", problems)}.");
     }
 
     /// <summary>True when an X11 or Wayland display is named in the environment.</summary>

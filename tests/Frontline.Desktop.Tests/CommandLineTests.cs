@@ -37,6 +37,13 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_watched_match_and_an_arena_reach_the_settings()
+    {
+        var s = CommandLineParser.Parse(["--headless", "--mode", "match", "--spectate", "--arena", "4"], Known).Settings!;
+        Assert.Equal((true, 4), (s.Spectate, s.Arena));
+    }
+
+    [Fact]
     public void No_arguments_start_Dust_1_in_a_1280_by_720_window()
     {
         var s = CommandLineParser.Parse(Array.Empty<string>(), Known).Settings!;
@@ -96,6 +103,9 @@ public class CommandLineTests
     [InlineData("--level|-1", "--level must be 0 or more")]
     [InlineData("--chapter|9", "--chapter must be between 0 and 3")]
     [InlineData("--mode|sideways", "--mode must be career, match, 0 or 1")]
+    [InlineData("--spectate", "--spectate needs --mode match")]
+    [InlineData("--mode|match|--arena|3", "--arena needs --headless and --mode match")]
+    [InlineData("--headless|--mode|match|--arena|0", "--arena must be between 1 and 10000")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

@@ -45,10 +45,11 @@ public class ReplayTests
         public void Report(int frames) { }
     }
 
-    private static (string Digest, string Fight) Run(int mode, string? record, InputScript? script, IFramePresenter presenter)
+    private static (string Digest, string Fight) Run(int mode, string? record, InputScript? script, IFramePresenter presenter, Action<GameSettings>? arrange = null)
     {
         GameStatics.Reset();
         var world = new World(new MemoryPreferencesStore());
+        arrange?.Invoke(world.Settings);
         GameScenes.Register(world);
         world.Random.InitState(42);
         GameLaunch.Apply(true, mode, 0, 2, false);
@@ -77,11 +78,13 @@ public class ReplayTests
         var path = Path.Combine(Path.GetTempPath(), $"frontline-replay-{Guid.NewGuid():N}.txt");
         try
         {
-            var (played, fight) = Run(mode, path, null, new VirtualPlayer { Career = mode == 0 });
+            // Settings that change play travel in the recording: the replaying machine's own do not matter.
+            var (played, fight) = Run(mode, path, null, new VirtualPlayer { Career = mode == 0 }, s => { s.InvertY = true; s.BotSkill = "Elite"; s.AimSensitivity = 0.5f; });
             var script = InputScript.Load(path);
             Assert.Empty(script.Errors);
             Assert.Contains(script.Events, e => e.Verb == ScriptVerb.Step);
             Assert.Contains(script.Events, e => e.Name == "Fire1");
+            Assert.Contains(script.Events, e => e.Verb == ScriptVerb.Setting && e.Name == "bot.skill" && e.Text == "Elite");
 
             var (replayed, fightAgain) = Run(mode, null, script, new NoDevices());
             Assert.Equal(played, replayed);

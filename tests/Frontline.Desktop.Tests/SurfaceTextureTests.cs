@@ -66,3 +66,50 @@ public class SurfaceTextureTests
         finally { Log.RemoveSink(Sink); }
     }
 }
+
+public class SurfaceTextureCacheTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "frontline-texcache-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose() { if (Directory.Exists(_dir)) Directory.Delete(_dir, true); }
+
+    [Fact]
+    public void A_second_start_reads_the_same_pixels_and_a_damaged_or_stale_file_is_made_again()
+    {
+        int calls = 0;
+        SurfaceImage Gen(SurfacePattern p, int size, int seed) { Interlocked.Increment(ref calls); return SurfaceTextures.Generate(p, size, seed); }
+        var first = new SurfaceTextureCache(_dir).Wrap(Gen)(SurfacePattern.Brick, 32, 1);
+        var cache = new SurfaceTextureCache(_dir);
+        var again = cache.Wrap(Gen)(SurfacePattern.Brick, 32, 1);
+        Assert.Equal(1, calls);
+        Assert.Equal(1, cache.Hits);
+        Assert.Equal(first.Pixels, again.Pixels);
+
+        // A short file (a crash mid-write) is generated again; a file of another build is removed at start.
+        var file = Directory.GetFiles(_dir).Single();
+        File.WriteAllBytes(file, new byte[10]);
+        File.WriteAllBytes(Path.Combine(_dir, "Brick-32-1-oldbuild.rgba"), new byte[32 * 32 * 4]);
+        var third = new SurfaceTextureCache(_dir).Wrap(Gen)(SurfacePattern.Brick, 32, 1);
+        Assert.Equal(2, calls);
+        Assert.Equal(first.Pixels, third.Pixels);
+        Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_still_gives_textures_with_one_warning()
+    {
+        // A file where the folder should be: nothing can be created under it.
+        File.WriteAllText(_dir, "not a folder");
+        var warnings = new List<string>();
+        void Sink(LogLevel level, string m) { if (level == LogLevel.Warning) warnings.Add(m); }
+        Log.AddSink(Sink);
+        try
+        {
+            var wrap = new SurfaceTextureCache(Path.Combine(_dir, "textures")).Wrap(SurfaceTextures.Generate);
+            Assert.Equal(32 * 32 * 4, wrap(SurfacePattern.Wood, 32, 1).Pixels.Length);
+            Assert.Equal(32 * 32 * 4, wrap(SurfacePattern.Sand, 32, 1).Pixels.Length);
+        }
+        finally { Log.RemoveSink(Sink); File.Delete(_dir); }
+        Assert.Single(warnings, w => w.Contains("texture cache"));
+    }
+}

@@ -40,9 +40,6 @@ public sealed class InputBindings
     /// <summary>Virtual "Mouse X"/"Mouse Y" units per pixel of mouse motion: 0.1 degree a pixel by default.</summary>
     public float MouseScale { get; set; } = MouseScaleFor(0.1f);
 
-    /// <summary>The virtual button of the key that picks gun <paramref name="index"/> ("Weapon1" for gun 0 ... "Weapon10").</summary>
-    public static string GunKeyButton(int index) => "Weapon" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>The mouse scale that turns the view <paramref name="degreesPerPixel"/> a pixel outside aiming.</summary>
     public static float MouseScaleFor(float degreesPerPixel) => degreesPerPixel / LookDegreesPerUnit;
     /// <summary>Stick values below this count as centred.</summary>
@@ -88,11 +85,9 @@ public sealed class InputBindings
             new(KeyboardKey.Up, "NavUp"), new(KeyboardKey.Down, "NavDown"), new(KeyboardKey.Left, "NavLeft"), new(KeyboardKey.Right, "NavRight"),
             new(KeyboardKey.Enter, "NavSubmit"), new(KeyboardKey.KpEnter, "NavSubmit"), new(KeyboardKey.Escape, "NavBack"),
         });
-        // The pause key pauses like Esc; 1 to 9 and 0 pick the guns of the HUD's row (the buttons exist in play scenes).
+        // The pause key pauses like Esc. The number keys are the settings' "Gun1".."Gun10" actions (and ` "Gun0"),
+        // which the weapon selector answers by gun index; binding them to the HUD row as well would press twice.
         b.Keys.Add(new(KeyboardKey.Pause, "Cancel"));
-        KeyboardKey[] digits = [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
-            KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero];
-        for (int i = 0; i < digits.Length; i++) b.Keys.Add(new(digits[i], GunKeyButton(i)));
         // Development only: K reports a kill (the button exists only when --dev defines it).
         b.Keys.Add(new(KeyboardKey.K, "DevKill"));
         // Development only: P wakes every idle soldier.

@@ -44,6 +44,20 @@ public sealed class InputRecorder : IDisposable
     private static string F(float v) => v.ToString("R", CultureInfo.InvariantCulture);
     private static string N(string name) => name.Contains(' ') ? $"\"{name}\"" : name;
 
+    /// <summary>The settings that change what play does (not how it is shown or read from devices): a replay takes them from the file.</summary>
+    public static readonly string[] PlaySettings = ["look.aimSensitivity", "look.invertY", "look.fieldOfView", "aim.hold", "bot.skill"];
+
+    /// <summary>Writes the play settings as setting lines at time 0.</summary>
+    public void RecordSettings(GameSettings settings)
+    {
+        var values = settings.ToValues();
+        foreach (var key in PlaySettings)
+        {
+            string v = values[key] switch { float f => F(f), int i => i.ToString(CultureInfo.InvariantCulture), var o => N(o.ToString() ?? "") };
+            _out.WriteLine($"0 setting {key} {v}");
+        }
+    }
+
     /// <summary>Writes the changes of one frame: it starts at <paramref name="clock"/> seconds and lasts <paramref name="dt"/>.</summary>
     public void Record(float clock, float dt, InputFrame frame, Vector2? screen)
     {

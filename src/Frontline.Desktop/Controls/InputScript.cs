@@ -16,7 +16,8 @@ namespace Frontline.Desktop.Controls;
 /// </code>
 /// Recordings (<c>--record-input</c>) add: <c>step DT</c> (frames from here last DT seconds), <c>screen W H</c>
 /// (the window size), <c>pointer X Y [down]</c> or <c>pointer none</c> (where the free pointer is, and whether
-/// its button is held) and <c>press NAME</c> (a raw key or <c>pad:</c> button, for rebinding).
+/// its button is held) and <c>press NAME</c> (a raw key or <c>pad:</c> button, for rebinding) and
+/// <c>setting KEY VALUE</c> (a setting that changes what play does, applied before the first frame).
 /// </summary>
 public sealed class InputScript
 {
@@ -156,6 +157,11 @@ public sealed class InputScript
                 var p = new Vector2(Number(t[rest], "x"), Number(t[rest + 1], "y"));
                 return new ScriptEvent(time, ScriptVerb.Pointer, "", t.Count == 5 ? 1f : 0f, null, number, false, p);
             }
+            case "setting":
+            {
+                if (t.Count != rest + 2) throw new FormatException("setting needs a key and a value");
+                return new ScriptEvent(time, ScriptVerb.Setting, t[rest], 0f, null, number, false) { Text = t[rest + 1] };
+            }
             case "press":
             {
                 string name = Name(t, rest);
@@ -163,7 +169,7 @@ public sealed class InputScript
                 return new ScriptEvent(time, ScriptVerb.Press, name, 0f, null, number, false);
             }
             default:
-                throw new FormatException($"unknown command '{t[1]}' (hold, release, tap, axis, click, step, screen, pointer, press)");
+                throw new FormatException($"unknown command '{t[1]}' (hold, release, tap, axis, click, step, screen, pointer, press, setting)");
         }
     }
 

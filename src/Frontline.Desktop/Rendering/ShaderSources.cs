@@ -260,7 +260,12 @@ internal static class ShaderSources
             vec3 r1 = cross(dpy, n), r2 = cross(n, dpx);
             float det = dot(dpx, r1);
             vec3 grad = sign(det) * (dhx * r1 + dhy * r2);
-            n = normalize(abs(det) * n - grad * (0.02 * uPatternScale));
+            // Close up, where one texel spans several pixels, the slope of the filtered height steps from texel to
+            // texel: the relief fades there instead of turning into blocks.
+            vec2 fw = fwidth(uv) * float(textureSize(uSurface, 0).x);
+            float texelsPerPixel = max(fw.x, fw.y);
+            float relief = 0.02 * uPatternScale * clamp(texelsPerPixel * 1.2, 0.15, 1.0);
+            n = normalize(abs(det) * n - grad * relief);
             specBoost = PATTERN == 5 ? 0.6 : (PATTERN == 9 ? 0.1 : 0.0);
             vec3 albedo = base.rgb * tex.rgb * 2.0;
         #else

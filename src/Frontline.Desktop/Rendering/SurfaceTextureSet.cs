@@ -26,7 +26,8 @@ internal sealed class SurfaceTextureSet : IDisposable
     {
         var set = new SurfaceTextureSet();
         var sw = Stopwatch.StartNew();
-        foreach (var (pattern, img) in GenerateAll(SurfaceTextures.Generate))
+        var cache = new SurfaceTextureCache(Path.Combine(DataPaths.UserDataFolder, "textures"));
+        foreach (var (pattern, img) in GenerateAll(cache.Wrap(SurfaceTextures.Generate)))
         {
             if (Upload(img.Pixels, img.Size) is not { } tex)
             {
@@ -37,7 +38,7 @@ internal sealed class SurfaceTextureSet : IDisposable
             set.VideoBytes += (long)img.Size * img.Size * 4 * 4 / 3;
         }
         set.LoadMs = sw.Elapsed.TotalMilliseconds;
-        Log.Info($"Surface textures: {set._textures.Count} patterns in {set.LoadMs:F0} ms, {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
+        Log.Info($"Surface textures: {set._textures.Count} patterns in {set.LoadMs:F0} ms ({cache.Hits} from the cache), {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
         return set;
     }
 
@@ -82,5 +83,70 @@ internal sealed class SurfaceTextureSet : IDisposable
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
+    }
+}
+
+/// <summary>
+/// Keeps generated surface images in the data folder, so later starts read them instead of generating. The file
+/// names carry the build's identity: a rebuilt generator never reads an older build's pixels, and older files are
+/// removed. A missing, short or unreadable file is generated again; a folder that cannot be written is logged once.
+/// </summary>
+internal sealed class SurfaceTextureCache(string folder)
+{
+    private readonly string _build = typeof(SurfaceTextures).Assembly.ManifestModule.ModuleVersionId.ToString("N")[..12];
+    private int _hits, _warned;
+
+    /// <summary>Images read from the cache rather than generated.</summary>
+    public int Hits => _hits;
+
+    public Func<SurfacePattern, int, int, SurfaceImage> Wrap(Func<SurfacePattern, int, int, SurfaceImage> generate)
+    {
+        Prune();
+        return (pattern, size, seed) =>
+        {
+            var path = Path.Combine(folder, $"{pattern}-{size}-{seed}-{_build}.rgba");
+            try
+            {
+                if (File.Exists(path))
+                {
+                    var bytes = File.ReadAllBytes(path);
+                    if (bytes.Length == size * size * 4)
+                    {
+                        var cached = new SurfaceImage(size);
+                        bytes.CopyTo(cached.Pixels, 0);
+                        Interlocked.Increment(ref _hits);
+                        return cached;
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Warn(e); }
+            var img = generate(pattern, size, seed);
+            try
+            {
+                Directory.CreateDirectory(folder);
+                var tmp = path + ".tmp" + Environment.CurrentManagedThreadId;
+                File.WriteAllBytes(tmp, img.Pixels);
+                File.Move(tmp, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Warn(e); }
+            return img;
+        };
+    }
+
+    // Files of other builds are of no more use.
+    private void Prune()
+    {
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var f in Directory.EnumerateFiles(folder, "*.rgba*"))
+                if (!Path.GetFileName(f).Contains(_build, StringComparison.Ordinal)) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Warn(e); }
+    }
+
+    private void Warn(Exception e)
+    {
+        if (Interlocked.Exchange(ref _warned, 1) == 0) Log.Warning($"The texture cache in '{folder}' cannot be used ({e.Message}); textures are generated each start.");
     }
 }

@@ -28,9 +28,6 @@ public sealed class Animation : Behaviour
     /// <summary>Play <see cref="Clip"/> each time the component is enabled.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
-    /// <summary>Number of clips added.</summary>
-    public int ClipCount => _states.Count;
-
     /// <summary>True while any clip plays.</summary>
     public bool IsPlaying
     {

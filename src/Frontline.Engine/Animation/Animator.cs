@@ -71,12 +71,10 @@ public sealed partial class Animator : Behaviour
     public void SetIKPosition(AvatarIKGoal goal, Vector3 position) { if (Goal(goal) is int i) _ikPosition[i] = position; }
     public Vector3 GetIKPosition(AvatarIKGoal goal) => Goal(goal) is int i ? _ikPosition[i] : Vector3.Zero;
     public void SetIKRotation(AvatarIKGoal goal, Quaternion rotation) { if (Goal(goal) is int i) _ikRotation[i] = rotation; }
-    public Quaternion GetIKRotation(AvatarIKGoal goal) => Goal(goal) is int i ? _ikRotation[i] : Quaternion.Identity;
     /// <summary>How much the limb follows its IK position, 0 to 1.</summary>
     public void SetIKPositionWeight(AvatarIKGoal goal, float weight) { if (Goal(goal) is int i) _ikPositionWeight[i] = MathUtil.Clamp01(weight); }
     public float GetIKPositionWeight(AvatarIKGoal goal) => Goal(goal) is int i ? _ikPositionWeight[i] : 0f;
     public void SetIKRotationWeight(AvatarIKGoal goal, float weight) { if (Goal(goal) is int i) _ikRotationWeight[i] = MathUtil.Clamp01(weight); }
-    public float GetIKRotationWeight(AvatarIKGoal goal) => Goal(goal) is int i ? _ikRotationWeight[i] : 0f;
 
     /// <summary>Point the head looks at during the IK pass.</summary>
     public void SetLookAtPosition(Vector3 position) => LookAtPosition = position;

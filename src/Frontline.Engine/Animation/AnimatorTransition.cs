@@ -24,8 +24,6 @@ public sealed class AnimatorTransition
     /// <summary>Whether an "any state" transition may re-enter the state it is already in.</summary>
     public bool CanTransitionToSelf { get; set; }
 
-    public IReadOnlyList<AnimatorCondition> ConditionList => Conditions;
-
     /// <summary>Adds a condition and returns this transition for chaining.</summary>
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode, float threshold = 0f)
     {

@@ -36,9 +36,4 @@ public sealed class AudioMixer
         return g;
     }
 
-    /// <summary>The named group, or null.</summary>
-    public AudioMixerGroup? FindGroup(string name) => _groups.GetValueOrDefault(name);
-
-    /// <summary>Names of the declared parameters.</summary>
-    public IEnumerable<string> ParameterNames => _params.Keys;
 }

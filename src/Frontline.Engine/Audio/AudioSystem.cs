@@ -50,8 +50,6 @@ public sealed class AudioSystem
         return n;
     }
 
-    public void ClearPlayed() => _played.Clear();
-
     /// <summary>Voices sounding now (not paused, not finished; a delayed voice counts).</summary>
     public int SoundingCount
     {

@@ -6,7 +6,6 @@ public sealed class SceneLoad
     internal SceneLoad(string name) { SceneName = name; }
     public string SceneName { get; }
     public bool IsDone { get; private set; }
-    public float Progress => IsDone ? 1f : 0.9f;
     public event Action? Completed;
     internal void Complete()
     {

@@ -19,8 +19,6 @@ public sealed partial class World
 
     public bool HasScene(string name) => _sceneBuilders.ContainsKey(name);
 
-    public IEnumerable<string> SceneNames => _sceneBuilders.Keys;
-
     /// <summary>Asks for a scene switch at the end of this frame. An unknown name logs an error and changes nothing.</summary>
     public void LoadScene(string name)
     {

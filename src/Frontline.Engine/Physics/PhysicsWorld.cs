@@ -20,7 +20,8 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         _world = world;
-        _jw = new JWorld();
+        // Runs must repeat bit for bit across processes (a recorded input replays to the same state).
+        _jw = new JWorld { SolveMode = Jitter2.SolveMode.Deterministic };
         Joints = new JointBuilder(_jw);
         Mover = new CharacterMover(this, world, _jw);
         Array.Fill(_layerCollides, uint.MaxValue);

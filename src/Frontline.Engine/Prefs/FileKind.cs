@@ -39,9 +39,6 @@ public static class FileKind
         };
     }
 
-    /// <summary>True when <paramref name="path"/> is a plain file.</summary>
-    public static bool IsRegular(string path) => Of(path) == FileKindResult.Regular;
-
     /// <summary>Words for a log line: "a folder", "a pipe or device".</summary>
     public static string Describe(FileKindResult kind) => kind switch
     {

@@ -47,9 +47,6 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     /// <summary>Full path of the backup, the file as it was before the last good save.</summary>
     public string BackupPath { get; }
 
-    /// <summary>True after a failed save until a save succeeds again.</summary>
-    public bool IsFailing { get { lock (_gate) return _failing; } }
-
     /// <summary>Full path of the lock file held while this game owns the folder.</summary>
     public string LockPath => Path.Combine(Folder, "prefs.lock");
 

@@ -12,7 +12,7 @@ public sealed class GameSettings
     /// <summary>Name of the settings file in the data folder.</summary>
     public const string FileName = "settings.json";
 
-    public static readonly string[] CrosshairStyles = ["Cross", "Dot", "Circle", "Cross and dot"];
+    public static readonly string[] CrosshairStyles = ["Cross", "Small cross", "Dot", "Circle"];
     public static readonly string[] CrosshairColours = ["White", "Green", "Yellow", "Red", "Cyan"];
     /// <summary>Named bot skills, weakest first; the index is the row of the bots' skill table.</summary>
     public static readonly string[] BotSkills = ["Recruit", "Regular", "Veteran", "Elite"];
@@ -120,7 +120,7 @@ public sealed class GameSettings
                     .Where(n => !ControlActions.ReservedKeys.Contains(n)).Distinct(StringComparer.Ordinal).ToList();
                 keyLists[action.Id] = names;
             }
-            else if (key.StartsWith("pad.", StringComparison.Ordinal) && ControlActions.Find(key[4..]) is { } padAction)
+            else if (key.StartsWith("pad.", StringComparison.Ordinal) && ControlActions.Find(key[4..]) is { IsAxis: false } padAction)
             {
                 if (value is not string name) problems.Add($"'{key}' is not text");
                 else if (ControlActions.ReservedPad.Contains(name)) problems.Add($"'{key}' cannot use {name}");
@@ -186,7 +186,7 @@ public sealed class GameSettings
             ["display.vsync"] = VSync ? 1 : 0, ["display.frameTimes"] = FrameTimes ? 1 : 0, ["bot.skill"] = BotSkill,
         };
         foreach (var (id, names) in Keys) v["keys." + id] = string.Join(", ", names);
-        foreach (var a in ControlActions.All) v["pad." + a.Id] = Pad.TryGetValue(a.Id, out var p) ? p : "";
+        foreach (var a in ControlActions.All) if (!a.IsAxis) v["pad." + a.Id] = Pad.TryGetValue(a.Id, out var p) ? p : "";
         return v;
     }
 
@@ -236,7 +236,7 @@ public sealed class GameSettings
     /// <summary>Binds a pad input to <paramref name="action"/>; the action that held it loses it (returned).</summary>
     public string? BindPad(string action, string input)
     {
-        if (ControlActions.ReservedPad.Contains(input) || ControlActions.Find(action) is null) return null;
+        if (ControlActions.ReservedPad.Contains(input) || ControlActions.Find(action) is not { IsAxis: false }) return null;
         string? taken = Pad.FirstOrDefault(kv => kv.Value == input && kv.Key != action).Key;
         if (taken is not null) Pad.Remove(taken);
         Pad[action] = input;

@@ -27,13 +27,6 @@ public sealed class Mesh
     public int Version { get; private set; }
     public Bounds LocalBounds { get; private set; }
 
-    public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
-    {
-        Vertices = vertices; Normals = normals; Uvs = uvs; Indices = indices;
-        Version++;
-        RecalculateBounds();
-    }
-
     private void RecalculateBounds()
     {
         if (Vertices.Length == 0) { LocalBounds = default; return; }

@@ -42,7 +42,6 @@ public sealed class ParticleSystem : Behaviour
     public int MaxParticles { get; set; } = 256;
 
     public bool IsPlaying { get; private set; }
-    public bool HasLiveParticles => IsPlaying || Count > 0;
 
     protected internal override void Start()
     {

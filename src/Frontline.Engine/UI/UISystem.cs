@@ -38,8 +38,6 @@ public sealed class UISystem
     /// <summary>Names of buttons clicked, oldest first (real clicks and <see cref="Click"/>).</summary>
     public IReadOnlyList<string> ClickLog => _clickLog;
 
-    public void ClearClickLog() => _clickLog.Clear();
-
     internal void Add(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
@@ -225,12 +223,6 @@ public sealed class UISystem
         if (fallback is not null) return fallback.Value;
         var go = _world.Find(name);
         return go?.GetComponentInChildren<Text>()?.Value;
-    }
-
-    /// <summary>Visible graphics in draw order (canvas by canvas, parents before children, siblings in order), for the desktop.</summary>
-    public void CollectDrawList(List<Graphic> into)
-    {
-        foreach (var c in Sorted()) CollectTree(c.Transform, into);
     }
 
     private static void CollectTree(Transform t, List<Graphic> into)

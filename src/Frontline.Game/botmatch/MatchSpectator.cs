@@ -44,7 +44,7 @@ public sealed class MatchSpectator : Behaviour
     }
 
     // Static scenery only: bots and their parts sit on the soldier layers, which the camera looks past.
-    private static int WallMask => LayerMask.All & ~(1 << SoldierLayers.Soldier) & ~(1 << 2) & ~(1 << GameLayers.Debris);
+    private static int WallMask => LayerMask.DefaultRaycastLayers & ~(1 << SoldierLayers.Soldier) & ~(1 << GameLayers.Debris);
 
     protected override void LateUpdate()
     {

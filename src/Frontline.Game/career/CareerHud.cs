@@ -120,7 +120,7 @@ public static class CareerHud
         var b = plate.GameObject.AddComponent<Button>();
         b.TargetGraphic = picture;
         b.OnClick.AddListener(onClick);
-        CareerUiKit.Label($"WeaponButton {index + 1} number", plate.Transform, new Vector2(0f, 0f), new Vector2(4f, 1f), new Vector2(20f, 16f), (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 13f, TextAlign.MiddleLeft);
+        CareerUiKit.Label($"WeaponButton {index + 1} number", plate.Transform, new Vector2(0f, 0f), new Vector2(4f, 1f), new Vector2(20f, 16f), weaponselector.KeyLabel(index), 13f, TextAlign.MiddleLeft);
         return b;
     }
 }

@@ -7,7 +7,10 @@ namespace Frontline.Game;
 public static class PlayScenes
 {
     /// <summary>Play scene of index 0 to 3: career chapter n and bot-match map n are both played in scene n.</summary>
-    public static readonly string[] Names = { "Dust 1", "Map1", "China", "Dust 2" };
+    public static readonly string[] Names = GameMaps.All.Select(m => m.SceneName).ToArray();
+
+    /// <summary>What the menus call the place of index n ("Desert Town", ...), or the scene name.</summary>
+    public static string TitleOf(int index) => GameMaps.ForIndex(index)?.Title ?? NameOf(index) ?? "";
 
     /// <summary>The scene name of index n, or null outside 0 to 3.</summary>
     public static string? NameOf(int index) => index >= 0 && index < Names.Length ? Names[index] : null;

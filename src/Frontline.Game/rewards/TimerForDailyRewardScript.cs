@@ -151,12 +151,24 @@ public sealed class TimerForDailyRewardScript : Behaviour
         if (minutes == 0 && hours > 0) { hours -= 1; minutes = 60; }
         if (hours == 0 && day > 0) { day -= 1; hours = 24; }
 
-        if (dayText is not null) dayText.Value = day.ToString(CultureInfo.CurrentCulture);
-        if (hourText is not null) hourText.Value = hours.ToString(CultureInfo.CurrentCulture);
-        if (minuteText is not null) minuteText.Value = minutes.ToString(CultureInfo.CurrentCulture);
-        if (secondText is not null) secondText.Value = ((int)MathF.Max(0, seconds)).ToString(CultureInfo.CurrentCulture);
+        Show(dayText, day, 0);
+        Show(hourText, hours, 1);
+        Show(minuteText, minutes, 2);
+        Show(secondText, MathF.Max(0, seconds), 3);
 
         if (day == 0 && hours == 0 && minutes == 0 && seconds <= 0 && !isOnce) ZeroEvent();
+    }
+
+    private readonly int[] _shown = { int.MinValue, int.MinValue, int.MinValue, int.MinValue };
+
+    // Whole values; a text is only rewritten when its figure changes.
+    private void Show(Text? text, float value, int slot)
+    {
+        if (text is null) return;
+        int whole = (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+        if (_shown[slot] == whole && text.Value.Length > 0) return;
+        _shown[slot] = whole;
+        text.Value = whole.ToString(CultureInfo.CurrentCulture);
     }
 
     private void ZeroEvent()

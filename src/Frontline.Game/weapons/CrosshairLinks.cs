@@ -21,6 +21,40 @@ public static class CrosshairLinks
         if (AimImage is { } image) image.Color = color;
     }
 
+    private static string? _style;
+    private static Image? _styled;
+
+    /// <summary>The player's crosshair colour, or over an enemy red (yellow when the chosen colour is red).</summary>
+    public static Color ColourFor(GameSettings s, bool overEnemy) => overEnemy
+        ? (s.CrosshairColour == "Red" ? Color.Yellow : Color.Red)
+        : s.CrosshairColour switch
+        {
+            "Green" => new Color(0.3f, 1f, 0.35f),
+            "Yellow" => Color.Yellow,
+            "Red" => Color.Red,
+            "Cyan" => new Color(0.3f, 0.95f, 1f),
+            _ => Color.White,
+        };
+
+    /// <summary>Gives the crosshair the player's style and colour (the shape only changes when the style does).</summary>
+    public static void Apply(GameSettings s, bool overEnemy)
+    {
+        if (AimImage is not { } image) return;
+        image.Color = ColourFor(s, overEnemy);
+        if (_style == s.CrosshairStyle && ReferenceEquals(_styled, image)) return;
+        _style = s.CrosshairStyle;
+        _styled = image;
+        var (shape, size) = s.CrosshairStyle switch
+        {
+            "Small cross" => (SpriteShape.Crosshair, 22f),
+            "Dot" => (SpriteShape.Circle, 8f),
+            "Circle" => (SpriteShape.Ring, 30f),
+            _ => (SpriteShape.Crosshair, 36f),
+        };
+        image.Sprite = Sprite.FromShape("crosshair " + s.CrosshairStyle, shape);
+        if (image.RectTransform is { } rt) rt.SizeDelta = new Vector2(size, size);
+    }
+
     /// <summary>Forgets the crosshair (scene teardown, tests).</summary>
-    public static void Reset() => _aimImage = null;
+    public static void Reset() { _aimImage = null; _styled = null; _style = null; }
 }

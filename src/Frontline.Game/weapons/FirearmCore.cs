@@ -241,9 +241,12 @@ public sealed class FirearmCore
     }
 
     // The held-button step some scoped guns run before the toggle: a second position step in the same frame.
+    // Not held while aim mode is on, it stays out of the way: pulling back to the hip there would cancel the
+    // toggle's own step every frame and the sights would never come up.
     private void HeldAim(Transform t, float m, GunPose rules)
     {
         bool held = AimHeld();
+        if (!held && isAimModeOn) return;
         t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, held ? aimposition : normalposition, m);
         if (held) { nextField = aimFOV; weaponnextfield = weaponaimFOV; }
         else NormalFields();

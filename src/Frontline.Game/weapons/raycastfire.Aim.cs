@@ -33,9 +33,9 @@ public sealed partial class raycastfire
         if (enemy is not null)
         {
             enemy.SendMessageUpwards("EnableOutline", OutlineOn);
-            CrosshairLinks.Tint(EnemyTint);
+            CrosshairLinks.Apply(GameObject.World.Settings, overEnemy: true);
         }
-        else CrosshairLinks.Tint(NormalTint);
+        else CrosshairLinks.Apply(GameObject.World.Settings, overEnemy: false);
     }
 
     /// <summary>The ray origin goes with its gun: nothing stays outlined.</summary>

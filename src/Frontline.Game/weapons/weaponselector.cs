@@ -135,10 +135,19 @@ public sealed partial class weaponselector : Behaviour
     public void LockedClick() => myaudio?.PlayOneShot(lockedsound);
 
     /// <summary>
-    /// The virtual buttons "Gun0" to "Gun10" draw their gun by index (scripts and on-screen controls; the desktop's
-    /// number keys press the HUD's row): a gun that exists and is unlocked is drawn, any other answers with the locked click.
+    /// The virtual buttons "Gun0" to "Gun10" draw their gun by index (the desktop binds ` and the number keys 1 to 9
+    /// and 0 to them): a gun that exists and is unlocked is drawn, any other answers with the locked click.
     /// </summary>
     public static readonly string[] GunKeyButtons = Enumerable.Range(0, 11).Select(i => "Gun" + i).ToArray();
+
+    /// <summary>The desktop key that draws gun <paramref name="index"/> by default, as the HUD labels it: ` for the rifle, 1 to 9, 0 for gun 10.</summary>
+    public static string KeyLabel(int index) => index switch
+    {
+        0 => "`",
+        >= 1 and <= 9 => index.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        10 => "0",
+        _ => "",
+    };
 
     private void GunKey(int index)
     {

@@ -93,3 +93,27 @@ public class CoverTests
         Assert.Equal(shots, soldier.GetComponent<AiGun>()!.ShotsFired);
     }
 }
+
+public class RetreatToReloadTests
+{
+    [Fact]
+    public void A_soldier_that_hates_cover_still_falls_back_to_it_with_an_empty_gun()
+    {
+        GameObject soldier = null!;
+        using var room = new AiRoom(30f, player: new Vector3(-4, 0, 10), extra: _ =>
+        {
+            AiRoom.Box("Crate", new Vector3(-4, 0.65f, 0), new Vector3(1.6f, 1.3f, 1.2f));
+            AiRoom.CoverPoint("Cover", new Vector3(-4, 0, -1.2f));
+            soldier = AiRoom.Soldier(new Vector3(-4, 0, -6));
+        });
+        var brain = soldier.GetComponent<AiBehaviour>()!;
+        brain.CoverLiking = 0f;
+        var gun = soldier.GetComponent<AiGun>()!;
+        room.Host.StepSeconds(2f);
+        Assert.NotEqual(AiState.InCover, brain.State);
+
+        gun.MagazineSize = 30;
+        gun.Reload();
+        room.Host.StepUntil(() => brain.State is AiState.MovingToCover or AiState.InCover, 60 * 4);
+    }
+}

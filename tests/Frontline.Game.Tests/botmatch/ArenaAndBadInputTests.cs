@@ -56,3 +56,25 @@ public class ArenaAndBadInputTests
         Assert.Equal(1, MatchScene.Spawner.m_EnemyTeam_Points);
     }
 }
+
+public class WatchdogTests
+{
+    [Fact]
+    public void A_bot_held_in_place_away_from_any_fight_is_re_planned_after_5_s_and_not_before()
+    {
+        using var s = MatchScene.Open();
+        var bot = s.Bots(NPCType.PlayerCompanion)[0];
+        var dog = bot.GetComponent<BotWatchdog>()!;
+        var spot = bot.Transform.Position;
+        int frames = 0;
+        while (dog.Replans == 0 && frames < 60 * 8)
+        {
+            bot.Transform.Position = spot;   // wedged: whatever it plans, it does not get anywhere
+            s.Host.Step();
+            frames++;
+        }
+        Assert.Equal(1, dog.Replans);
+        Assert.InRange(frames / 60f, BotWatchdog.StuckLimit - 0.5f, BotWatchdog.StuckLimit + 0.5f);
+        Assert.InRange(MatchScene.Spawner.Tally.LongestStuck, BotWatchdog.StuckLimit - 0.1f, BotWatchdog.StuckLimit + 0.1f);
+    }
+}

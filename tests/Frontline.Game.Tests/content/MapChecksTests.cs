@@ -60,9 +60,10 @@ public class MapChecksTests
         var off = covers.Where(c => !NavMesh.SamplePosition(c.Transform.Position, out _, 1f)).Select(c => c.Transform.Position).ToList();
         Assert.True(off.Count == 0, $"{def.SceneName}: cover points off the grid at {string.Join(", ", off)}");
 
-        Assert.NotEmpty(host.FindObjectsOfType<Ladder>().Concat<Component>(host.World.Objects
-            .Where(o => o.Name.Contains("stair", StringComparison.OrdinalIgnoreCase) || o.Name.Contains("ramp", StringComparison.OrdinalIgnoreCase))
-            .Select(o => (Component)o.Transform)));
+        // Height: a ladder or a stair up to a roof or gallery.
+        bool climbable = host.FindObjectsOfType<Ladder>().Any()
+            || host.World.Objects.Any(o => o.Name.Contains("stair", StringComparison.OrdinalIgnoreCase) || o.Name.Contains("ramp", StringComparison.OrdinalIgnoreCase));
+        Assert.True(climbable, $"{def.SceneName}: nothing leads up");
         Assert.True(host.FindObjectsOfType<Light>().Count(l => l.Type == LightType.Point) >= 4, $"{def.SceneName}: interiors need their lamps");
     }
 

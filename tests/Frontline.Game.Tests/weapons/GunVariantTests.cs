@@ -282,6 +282,13 @@ public class GunVariantTests
         Assert.False(r.Core.isAimModeOn);
         Assert.Equal(r.Core.normalFOV, r.Core.nextField);
         Assert.Equal(r.Core.weaponnormalFOV, r.Core.weaponnextfield);
+
+        // Toggled on and let go, the sights still come up to the eye.
+        r.Input.SetAxis("Aim", 0f);
+        r.Input.Tap("Aim");
+        r.Host.StepSeconds(2f);
+        Assert.True(r.Core.isAimModeOn);
+        Assert.True(Vector3.Distance(r.Gun.Transform.LocalPosition, r.Core.aimposition) < 1e-3f);
     }
 
     [Theory]

@@ -63,6 +63,21 @@ public class SettingsReachTests
         Assert.True(seen.Count >= GunCatalogue.Count - 2, $"only {string.Join(", ", seen)} aimed");
     }
 
+    [Fact]
+    public void The_crosshair_takes_the_chosen_style_and_colour()
+    {
+        using var room = new PlayerRoom();
+        room.Host.World.Settings.CrosshairStyle = "Dot";
+        room.Host.World.Settings.CrosshairColour = "Green";
+        room.Host.StepSeconds(1f);
+        var image = CrosshairLinks.AimImage!;
+        Assert.Equal(CrosshairLinks.ColourFor(room.Host.World.Settings, false), image.Color);
+        Assert.Equal(new Vector2(8f, 8f), image.RectTransform!.SizeDelta);
+        room.Host.World.Settings.CrosshairStyle = "Circle";
+        room.Host.Step(2);
+        Assert.Equal(new Vector2(30f, 30f), image.RectTransform!.SizeDelta);
+    }
+
     [Theory]
     [InlineData("Recruit")]
     [InlineData("Regular")]

@@ -39,15 +39,20 @@ public static class MenuDialogs
 
     private static void Settings(Transform canvas, SharedContentHandler hub)
     {
-        var box = CareerUiKit.Popup("SettingDialogue", canvas, new Vector2(680f, 470f), "SETTINGS", out var root);
+        var box = CareerUiKit.Popup("SettingDialogue", canvas, new Vector2(940f, 660f), "SETTINGS", out var root);
+        // Right of centre, clear of the medium banner the dialog shows at the bottom left.
+        if (box.GameObject.GetComponent<RectTransform>() is { } boxRect) boxRect.AnchoredPosition = new Vector2(150f, 0f);
+        var dialog = root.AddComponent<SettingsDialog>();
+        var game = MenuSettingsPages.Build(box, dialog, hub);
         var audio = root.AddComponent<AudioPanel>();
-        audio.m_Music_Slider = Slider(box, "Music", 110f, audio.Change_Music_AudioMixer_Volume);
-        audio.m_Sound_Slider = Slider(box, "Sound", 40f, audio.Change_Sound_AudioMixer_Volume);
-        float y = -30f;
-        foreach (var row in SettingsRows) { row(box, y); y -= 70f; }
-        MenuKit.Button("Privacy policy", box, MenuKit.Centre, new Vector2(-130f, y - 20f), new Vector2(230f, 54f), "Privacy policy", hub.Open_Privacy_Policy, MenuKit.Quiet);
-        MenuKit.Button("More games", box, MenuKit.Centre, new Vector2(130f, y - 20f), new Vector2(230f, 54f), "More games", hub.Open_More_Games, MenuKit.Quiet);
-        MenuKit.Button("Settings close", box, new Vector2(0.5f, 0f), new Vector2(0f, 26f), new Vector2(240f, 62f), "Close", hub.Disbale_Setting_Dialogue, focus: true);
+        audio.m_Music_Slider = Slider(game, "Music", 170f, audio.Change_Music_AudioMixer_Volume);
+        audio.m_Sound_Slider = Slider(game, "Sound", 105f, audio.Change_Sound_AudioMixer_Volume);
+        float y = -260f;
+        foreach (var row in SettingsRows) { row(game, y); y -= 70f; }
+        MenuKit.Button("Settings close", box, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(240f, 58f), "Close", hub.Disbale_Setting_Dialogue);
+        // Esc first ends a rebind that is waiting for its key.
+        hub.m_BackHandlers.Add(dialog.CancelListening);
+        dialog.ShowPage(0);
         hub.m_Setting_Dialogue = root;
     }
 

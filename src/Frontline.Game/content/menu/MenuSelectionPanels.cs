@@ -36,7 +36,7 @@ public static class MenuSelectionPanels
             var t = card.Transform;
             Caption(t, "Chapter label", new Vector2(0f, 140f), $"CHAPTER {c + 1}", 32f).Bold = true;
             Caption(t, "Chapter name", new Vector2(0f, 100f), ChapterNames[c], 24f);
-            Caption(t, "Chapter scene", new Vector2(0f, 68f), PlayScenes.Names[c], 20f).Color = new Color(0.8f, 0.8f, 0.8f);
+            Caption(t, "Chapter scene", new Vector2(0f, 68f), PlayScenes.TitleOf(c), 20f).Color = new Color(0.8f, 0.8f, 0.8f);
             texts[c] = Caption(t, "Chapter percent", new Vector2(0f, 10f), "0%", 44f);
             bars[c] = CareerUiKit.Bar("Chapter bar", t, MenuKit.Centre, new Vector2(0f, -40f), new Vector2(220f, 18f), MenuKit.Accent);
             bars[c].FillAmount = 0f;
@@ -111,7 +111,7 @@ public static class MenuSelectionPanels
             int index = m;
             var card = CareerUiKit.Picture($"Map {m + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[m], 10f), new Vector2(270f, 330f), MenuKit.Panel, SpriteShape.RoundedRectangle);
             Caption(card.Transform, "Map label", new Vector2(0f, 120f), $"MAP {m + 1}", 32f).Bold = true;
-            Caption(card.Transform, "Map name", new Vector2(0f, 80f), PlayScenes.Names[m], 26f);
+            Caption(card.Transform, "Map name", new Vector2(0f, 80f), PlayScenes.TitleOf(m), 26f);
             Caption(card.Transform, "Map rules", new Vector2(0f, 10f), "4 against 4\nrespawns on", 22f).Wrap = true;
             buttons[m] = MenuKit.Button("Map play", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(220f, 64f), "PLAY", () => maps.PlayGame(index), focus: m == 0);
             var comingSoon = CareerUiKit.Picture("Coming soon", card.Transform, MenuKit.Centre, new Vector2(0f, -60f), new Vector2(270f, 50f), new Color(0.6f, 0.15f, 0.1f, 0.92f));
