@@ -25,6 +25,9 @@ public static class BlastTemplates
 
         Particles(go.Transform, "Fire", new Color(1f, 0.75f, 0.3f), new Color(0.9f, 0.25f, 0.05f, 0f), 40, 7f, 0.9f, 1f, 0.35f, 0.3f, 1.2f, additive: true);
         Particles(go.Transform, "Smoke", new Color(0.3f, 0.28f, 0.26f, 0.8f), new Color(0.45f, 0.43f, 0.4f, 0f), 30, 2.5f, 0.8f, -0.6f, 2.6f, 0.6f, 2.8f);
+        // A bright ball that swells and dies at once, then a dark plume that climbs slowly, spreads and thins.
+        Particles(go.Transform, "Fireball", new Color(1f, 0.88f, 0.55f), new Color(1f, 0.35f, 0.05f, 0f), 12, 2f, 1f, -1f, 0.45f, 1.2f, 2.6f, additive: true);
+        Particles(go.Transform, "Plume", new Color(0.3f, 0.28f, 0.26f, 0.35f), new Color(0.5f, 0.48f, 0.45f, 0f), 14, 1.4f, 0.5f, -0.35f, 3.6f, 0.5f, 4.2f);
         Particles(go.Transform, "Debris", new Color(0.35f, 0.3f, 0.24f), new Color(0.3f, 0.25f, 0.2f, 0.3f), 24, 9f, 0.7f, 9.8f, 1.4f, 0.06f, 0.05f);
 
         var flash = new GameObject("Flash", go.Transform);
