@@ -22,6 +22,17 @@ public class InputBindingsTests
         Assert.Contains(new KeyButton(key, button), Defaults.Keys);
 
     [Fact]
+    public void Each_number_key_draws_one_gun_by_index_and_the_wheel_steps_through_them()
+    {
+        KeyboardKey[] digits = [KeyboardKey.Grave, KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
+            KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero];
+        for (int gun = 0; gun < digits.Length; gun++)
+            Assert.Equal(new[] { "Gun" + gun }, Defaults.Keys.Where(k => k.Key == digits[gun]).Select(k => k.Button));
+        Assert.Contains(new WheelBinding(-1, "ChangeWeapons"), Defaults.Wheel);
+        Assert.Contains(new WheelBinding(1, "PreviousWeapons"), Defaults.Wheel);
+    }
+
+    [Fact]
     public void WASD_drive_the_movement_axes_and_the_mouse_buttons_fire_and_aim()
     {
         Assert.Contains(new KeyAxis(KeyboardKey.W, "Vertical", 1), Defaults.KeyAxes);
