@@ -118,7 +118,12 @@ public sealed partial class AiBehaviour : Behaviour
         HoldFire();
         _aim?.ClearAim();
         if (_agent is { } a && a.IsAlive) { if (a.IsActiveAndEnabled) a.ResetPath(); a.Enabled = false; }
-        if (_gun is not null) _gun.Enabled = false;
+        // A dead fighter lets go of whoever it fought: otherwise each corpse keeps its last target alive, that
+        // one its own, and a long match holds a chain of dead fighters in memory.
+        if (_gun is not null) { _gun.Target = null; _gun.Enabled = false; }
+        _sensing?.Forget();
+        _hunch = null;
+        _reactedTo = null;
         if (_aim is not null) _aim.Enabled = false;
         if (_sensing is not null) _sensing.Enabled = false;
         if (_self is not null) _self.Enabled = false;

@@ -7,6 +7,8 @@ public sealed partial class AiGun
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
+        // A target that left the fight (dead, switched off) is not held on to.
+        if (Target is { IsTargetable: false }) Target = null;
         UpdateSpread(dt);
         if (_reloadLeft > 0f)
         {
