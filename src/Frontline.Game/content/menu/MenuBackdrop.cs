@@ -14,17 +14,18 @@ public static class MenuBackdrop
 
         var rig = new GameObject("Menu Camera") { Tag = "MainCamera" };
         var cam = rig.AddComponent<Camera>();
-        cam.FieldOfView = 55f;
-        cam.FarClip = 400f;
+        // Low over the rooftops with the horizon in view: the sky is cheap to draw, lit ground far less so.
+        cam.FieldOfView = 50f;
+        cam.FarClip = 160f;
         cam.CullingMask = GameLayers.WorldView;
         rig.AddComponent<AudioListener>();
         // Circles the plaza once every two minutes, looking at a point just above the paving.
         var focus = new GameObject("Menu Camera Focus");
-        focus.Transform.Position = new Vector3(0f, 2f, 6f);
+        focus.Transform.Position = new Vector3(0f, 4.5f, 6f);
         var orbit = rig.AddComponent<DisplayCam>();
         orbit._targetTransform = focus.Transform;
-        orbit._radius = 36f;
-        orbit._height = 11f;
+        orbit._radius = 30f;
+        orbit._height = 8f;
         orbit._speed = 3f * MathF.PI / 180f;
 
         var gunCamGo = new GameObject("Gun Camera", rig.Transform) { Layer = GameLayers.Weapon };
