@@ -30,6 +30,9 @@ public sealed class revolver : Behaviour, IFirearm
     /// <summary>How many cartridges the cylinder shows.</summary>
     public int bulletactivator = Chambers;
 
+    // Fired cases still in the cylinder: a reload started again after its drop has none left to drop.
+    private int _spent;
+
     protected override void Awake() => Core.Link(this);
 
     protected override void Start()
@@ -98,6 +101,7 @@ public sealed class revolver : Behaviour, IFirearm
         c.PlayClip(fireAnim, fireAnimSpeed);
         // A revolver keeps its cases in the cylinder until the reload drops them.
         c.currentammo -= 1;
+        _spent += 1;
         if (c.currentammo <= 0) reload();
     }
 
@@ -116,7 +120,8 @@ public sealed class revolver : Behaviour, IFirearm
         FirearmCore.PlayOnce(c.myAudioSource, toreloadSound);
         float t = c.PlayClip(toreloadAnim);
         yield return new WaitForSeconds(0.6f * t);
-        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.clipSize - c.currentammo)));
+        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Min(_spent, Math.Max(0, c.clipSize - c.currentammo))));
+        _spent = 0;
         bulletactivator = c.currentammo;
         yield return new WaitForSeconds(0.4f * t);
         while (c.currentammo < c.clipSize && c.ammo > 0 && bulletactivator < Chambers)

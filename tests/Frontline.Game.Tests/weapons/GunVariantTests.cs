@@ -203,6 +203,34 @@ public class GunVariantTests
     }
 
     [Fact]
+    public void A_revolver_reload_put_away_after_its_drop_drops_no_second_set_of_cases()
+    {
+        using var r = new GunRange(1);
+        var c = r.Core;
+        for (int i = 0; i < 3; i++)
+        {
+            r.Input.Tap("Fire1");
+            r.Host.Step();
+            WaitReady(r);
+        }
+        r.Input.Tap("Reload");
+        r.Host.StepUntil(() => Count(r, "PistolCase") == 3, 120);
+        r.Selector.StartCoroutine(r.Selector.hidecurrentWeapon(1));
+        r.Host.StepSeconds(0.2f);
+        r.Draw(1);
+        int most = 0;
+        r.Input.Tap("Reload");
+        r.Host.Step();
+        while (c.isreloading || c.Cycling)
+        {
+            r.Host.Step();
+            most = Math.Max(most, Count(r, "PistolCase"));
+        }
+        Assert.Equal(6, c.currentammo);
+        Assert.Equal(3, most); // the first three are still about; no second three joined them
+    }
+
+    [Fact]
     public void A_revolver_given_more_than_six_rounds_loads_six_and_keeps_the_rest()
     {
         using var r = new GunRange(1, (c, _) => c.currentammo = 9);
