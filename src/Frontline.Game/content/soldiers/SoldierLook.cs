@@ -28,7 +28,7 @@ public static class SoldierLook
     private static readonly object Gate = new();
 
     /// <summary>The head sphere.</summary>
-    public static Mesh Head => s_head ??= MeshPrimitives.Sphere(0.14f, 12, 8, "Soldier head");
+    public static Mesh Head => s_head ??= MeshPrimitives.Sphere(0.14f, 10, 6, "Soldier head");
 
     /// <summary>A rounded box of this size and edge radius, shared by every soldier so repeats draw as instances.</summary>
     public static Mesh RoundMesh(Vector3 size, float radius)
@@ -36,7 +36,7 @@ public static class SoldierLook
         lock (Gate)
         {
             // Small kit needs few rows on its rounding: a dozen soldiers on screen stay cheap.
-            int steps = radius < 0.05f ? 1 : 2;
+            int steps = 1;
             if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = MeshPrimitives.RoundedBox(size, radius, steps, $"Round {size.X}x{size.Y}x{size.Z}");
             return m;
         }
@@ -57,7 +57,7 @@ public static class SoldierLook
         var r = Piece(name, parent, at, new Vector3(radius * 2f), material, layer);
         lock (Gate)
         {
-            if (!Domes.TryGetValue(radius, out var m)) Domes[radius] = m = MeshPrimitives.Dome(radius, 16, 6, "Helmet dome");
+            if (!Domes.TryGetValue(radius, out var m)) Domes[radius] = m = MeshPrimitives.Dome(radius, 10, 4, "Helmet dome");
             r.Mesh = m;
         }
         return r;
