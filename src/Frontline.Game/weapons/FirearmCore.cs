@@ -397,6 +397,20 @@ public sealed class FirearmCore
         EndReload();
     }
 
+    /// <summary>
+    /// The reload of a gun fed by a box magazine: unless a clip plays, reloading is held back or one already runs,
+    /// the magazine model hides for the first half of the clip and the cartridges arrive at its middle.
+    /// </summary>
+    public void MagazineReload(AnimationClip? reloadAnim, Transform? clipShell, AudioClip? reloadSound)
+    {
+        if (Cycling || !canreload || isreloading) return;
+        float length = reloadAnim?.Length ?? 0f;
+        Owner.StartCoroutine(TimedReload(length / 2f, length / 2f));
+        Owner.StartCoroutine(HideFor(clipShell, length / 2f));
+        PlayOnce(myAudioSource, reloadSound);
+        PlayClip(reloadAnim);
+    }
+
     /// <summary>Hides a magazine model for <paramref name="seconds"/>.</summary>
     public static IEnumerator HideFor(Transform? part, float seconds)
     {

@@ -74,16 +74,7 @@ public sealed class blaster : Behaviour, IFirearm
         if (c.currentammo <= 0) reload();
     }
 
-    public void reload()
-    {
-        var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
-        float length = reloadAnim?.Length ?? 0f;
-        StartCoroutine(c.TimedReload(length / 2f, length / 2f));
-        StartCoroutine(FirearmCore.HideFor(clipShell, length / 2f));
-        FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
-        c.PlayClip(reloadAnim);
-    }
+    public void reload() => Core.MagazineReload(reloadAnim, clipShell, reloadSound);
 
     public void doRetract() => Core.Retract();
 
