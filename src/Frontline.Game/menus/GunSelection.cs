@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Frontline.Game;
 
 /// <summary>
-/// The gun shop: browse the guns (turning model, specification bars, description, price), buy locked ones with coins
+/// The gun shop: browse the guns (turning model, stat bars, description, price), buy locked ones with coins
 /// and choose the gun to take into play. Browsing with the arrows shows a gun without choosing it; choosing is done
 /// by picking a gun or by buying it. All lists are scene settings, one entry per gun in shop order.
 /// </summary>

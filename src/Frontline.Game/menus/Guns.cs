@@ -8,7 +8,7 @@ public sealed class Guns
     public int? price;
     /// <summary>The gun's model shown in the shop.</summary>
     public GameObject? model;
-    /// <summary>The gun's specification panel.</summary>
+    /// <summary>The gun's panel of stat bars.</summary>
     public GameObject? specification;
     /// <summary>True until the gun is owned; the set-up clears it for owned guns.</summary>
     public bool isLocked = true;

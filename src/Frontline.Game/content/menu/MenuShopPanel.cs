@@ -3,14 +3,14 @@ using System.Globalization;
 namespace Frontline.Game;
 
 /// <summary>One gun as the shop shows it.</summary>
-/// <param name="Specs">Bar name and target fill (0 to 1) of each specification bar.</param>
+/// <param name="Specs">Bar name and target fill (0 to 1) of each stat bar.</param>
 /// <param name="BuildModel">Builds the gun's model under the given node, muzzle towards +Z.</param>
 /// <param name="Muzzle">Where the flash shows, in the model's frame.</param>
 public sealed record ShopGun(string Name, int? Price, string Description, (string Name, float Value)[] Specs, Action<Transform> BuildModel, AudioClip? Fire, Vector3 Muzzle, Sprite? Picture = null);
 
 /// <summary>
 /// The gun shop panel: the turning model of the shown gun on the left (drawn by the menu rig's gun camera), its name,
-/// specification bars, description and price on the right, a row of gun buttons with lock marks and outlines, the
+/// stat bars (damage, fire rate, range, mobility, capacity), description and price on the right, a row of gun buttons with lock marks and outlines, the
 /// browse arrows, buy or next, back, and the insufficient-balance pop-up.
 /// </summary>
 public static class MenuShopPanel
