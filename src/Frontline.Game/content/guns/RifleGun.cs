@@ -76,9 +76,9 @@ public static class RifleGun
             // An open notch: two thin ears with the front post seen between them when aiming.
             .Detail("Rear sight", Vector3.Zero, metal, d =>
             {
-                d.Box(new Vector3(0f, s - 0.02f, -0.072f), new Vector3(0.028f, 0.012f, 0.03f), black);
-                d.Box(new Vector3(-0.009f, s - 0.009f, -0.068f), new Vector3(0.006f, 0.018f, 0.012f), black);
-                d.Box(new Vector3(0.009f, s - 0.009f, -0.068f), new Vector3(0.006f, 0.018f, 0.012f), black);
+                d.Box(new Vector3(0f, s - 0.021f, -0.072f), new Vector3(0.024f, 0.01f, 0.028f), black);
+                d.Box(new Vector3(-0.0075f, s - 0.008f, -0.066f), new Vector3(0.0035f, 0.016f, 0.01f), black, bevel: 0.001f);
+                d.Box(new Vector3(0.0075f, s - 0.008f, -0.066f), new Vector3(0.0035f, 0.016f, 0.01f), black, bevel: 0.001f);
                 d.Tube(new Vector3(0.017f, s - 0.019f, -0.072f), 0.009f, 0.006f, steel, x90, 10);
             })
             .Detail("Front sight", Vector3.Zero, metal, d =>
