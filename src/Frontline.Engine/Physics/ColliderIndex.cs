@@ -290,14 +290,16 @@ internal sealed class ColliderIndex
     }
 
     // Distance along the ray at which it enters the box, or +infinity when it misses it within `limit`.
-    private static float Enter(in Vector3 min, in Vector3 max, in Vector3 origin, in Vector3 inv, float limit)
+    private static float Enter(in Vector3 min, in Vector3 max, in Vector3 origin, in Vector3 inv, float limit) => Enter(min, max, origin, inv, limit, out _);
+
+    private static float Enter(in Vector3 min, in Vector3 max, in Vector3 origin, in Vector3 inv, float limit, out float exit)
     {
         var t1 = (min - origin) * inv;
         var t2 = (max - origin) * inv;
         var near = Vector3.Min(t1, t2);
         var far = Vector3.Max(t1, t2);
         float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
+        exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
         return enter <= exit ? enter : float.PositiveInfinity;
     }
 
@@ -308,9 +310,11 @@ internal sealed class ColliderIndex
         return new Vector3(Inv(d.X), Inv(d.Y), Inv(d.Z));
     }
 
-    // The library's exact test. A ray starting inside a shape reports it at distance 0 with no normal: the caster's own body, skipped.
-    private static bool Exact(Entry e, in JVector origin, in JVector dir, out JVector normal, out float lambda)
-        => e.Shape.RayCast(origin, dir, out normal, out lambda) && (lambda > 0f || normal.LengthSquared() > 0f);
+    // The library's exact test. A ray starting inside a shape reports it at distance 0 with no normal: the caster's own
+    // body, skipped. The test can report a far-off hit on a ray that passes a turned, offset box; a hit beyond where the
+    // ray leaves the shape's bounds is no hit.
+    private static bool Exact(Entry e, in JVector origin, in JVector dir, float exit, out JVector normal, out float lambda)
+        => e.Shape.RayCast(origin, dir, out normal, out lambda) && (lambda > 0f || normal.LengthSquared() > 0f) && lambda <= exit;
 
     /// <summary>Nearest accepted hit closer than <paramref name="maxDistance"/> along a unit direction.</summary>
     public bool Nearest(Vector3 origin, Vector3 dir, float maxDistance, in QueryFilter filter, out Collider? collider, out JVector normal, out float distance)
@@ -326,9 +330,9 @@ internal sealed class ColliderIndex
             var e = _loose[i];
             var bb = e.Shape.WorldBoundingBox;
             Vector3 min = bb.Min, max = bb.Max;
-            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, distance) > distance) continue;
+            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, distance, out float exit) > distance) continue;
             if (!filter.Accepts(e.Collider)) continue;
-            if (Exact(e, jo, jd, out var n, out float t) && t < distance) { distance = t; normal = n; collider = e.Collider; }
+            if (Exact(e, jo, jd, exit, out var n, out float t) && t < distance) { distance = t; normal = n; collider = e.Collider; }
         }
 
         if (_itemCount == 0) return collider is not null;
@@ -351,9 +355,9 @@ internal sealed class ColliderIndex
                 {
                     if (_itemEntry[i] is not { } e) continue;
                     ref var b = ref _itemBox[i];
-                    if (Enter(b.Min, b.Max, origin, inv, distance) > distance) continue;
+                    if (Enter(b.Min, b.Max, origin, inv, distance, out float exit) > distance) continue;
                     if (!filter.Accepts(e.Collider)) continue;
-                    if (Exact(e, jo, jd, out var n, out float t) && t < distance) { distance = t; normal = n; collider = e.Collider; }
+                    if (Exact(e, jo, jd, exit, out var n, out float t) && t < distance) { distance = t; normal = n; collider = e.Collider; }
                 }
                 continue;
             }
@@ -387,8 +391,8 @@ internal sealed class ColliderIndex
             var e = _loose[i];
             var bb = e.Shape.WorldBoundingBox;
             Vector3 min = bb.Min, max = bb.Max;
-            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, maxDistance) > maxDistance) continue;
-            Collect(e, origin, dir, jo, jd, maxDistance, filter, results);
+            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, maxDistance, out float exit) > maxDistance) continue;
+            Collect(e, origin, dir, jo, jd, maxDistance, exit, filter, results);
         }
         if (_itemCount == 0) return;
         int sp = 1;
@@ -404,8 +408,8 @@ internal sealed class ColliderIndex
                 {
                     if (_itemEntry[i] is not { } e) continue;
                     ref var b = ref _itemBox[i];
-                    if (Enter(b.Min, b.Max, origin, inv, maxDistance) > maxDistance) continue;
-                    Collect(e, origin, dir, jo, jd, maxDistance, filter, results);
+                    if (Enter(b.Min, b.Max, origin, inv, maxDistance, out float exit) > maxDistance) continue;
+                    Collect(e, origin, dir, jo, jd, maxDistance, exit, filter, results);
                 }
                 continue;
             }
@@ -414,10 +418,10 @@ internal sealed class ColliderIndex
         }
     }
 
-    private static void Collect(Entry e, Vector3 origin, Vector3 dir, in JVector jo, in JVector jd, float max, in QueryFilter filter, List<RaycastHit> results)
+    private static void Collect(Entry e, Vector3 origin, Vector3 dir, in JVector jo, in JVector jd, float max, float exit, in QueryFilter filter, List<RaycastHit> results)
     {
         if (!filter.Accepts(e.Collider)) return;
-        if (Exact(e, jo, jd, out var n, out float t) && t < max) results.Add(MakeHit(e.Collider, origin, dir, t, n));
+        if (Exact(e, jo, jd, exit, out var n, out float t) && t < max) results.Add(MakeHit(e.Collider, origin, dir, t, n));
     }
 
     public static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 dir, float lambda, JVector normal)
