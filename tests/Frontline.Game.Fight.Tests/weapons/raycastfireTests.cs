@@ -2,7 +2,8 @@ namespace Frontline.Game.Tests.Weapons;
 
 public class raycastfireTests
 {
-    private static List<GameObject> Impacts(HeadlessHost host) => host.World.Objects.Where(o => o.Name.StartsWith("Impact")).ToList();
+    // Spent effects go back to their pool inactive: only active ones count.
+    private static List<GameObject> Impacts(HeadlessHost host) => host.World.Objects.Where(o => o.Name.StartsWith("Impact") && o.ActiveInHierarchy).ToList();
 
     [Fact]
     public void Every_ray_sends_the_damage_list_to_the_hit_object_and_its_parents_with_a_tracer_from_the_muzzle()
@@ -26,14 +27,14 @@ public class raycastfireTests
         Assert.Equal(8, self.damage.Count);
         Assert.All(self.damage.Concat(parent.damage), d => Assert.Equal(new object[] { 35f, "Player" }, d));
         Assert.Equal(8, parent.damage.Count);
-        var tracers = host.World.Objects.Where(o => o.Name == "Tracer").ToList();
+        var tracers = host.World.Objects.Where(o => o.Name == "Tracer" && o.ActiveInHierarchy).ToList();
         Assert.Equal(8, tracers.Count);
         var line = tracers[0].GetComponent<LineRenderer>()!.Positions;
         Assert.Equal(muzzle.Position, line[0]);
         Assert.Equal(5.5f, line[1].Z, 3);
 
         host.StepSeconds(0.2f);
-        Assert.DoesNotContain(host.World.Objects, o => o.Name == "Tracer");
+        Assert.DoesNotContain(host.World.Objects, o => o.Name == "Tracer" && o.ActiveInHierarchy);
     }
 
     [Fact]
