@@ -80,7 +80,7 @@ public sealed class AudioServiceTests : IDisposable
         foreach (var _ in expected) m.Player_Talk_On_Enemy_Death_Audio();
         var played = Host.World.Audio.Played;
         Assert.Equal(expected.Select(i => Bank.Remarks[i].Name), played.Select(e => e.ClipName));
-        Assert.All(played, e => Assert.True(e.OneShot && e.Source == m.m_Player_AudioSource));
+        Assert.All(played, e => Assert.True(e.OneShot && e.SourceId == m.m_Player_AudioSource!.SourceId));
     }
 
     [Theory]

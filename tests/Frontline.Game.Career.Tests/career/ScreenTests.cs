@@ -119,7 +119,7 @@ public class ScreenTests
     }
 
     [Fact]
-    public void Home_stops_the_level_and_loads_the_menu_without_an_event()
+    public void Home_stops_the_level_and_loads_the_menu_without_an_event_of_its_own()
     {
         using var s = new CareerScene().Start();
         int events = s.Host.LogCapture.Count("Analytics: ");
@@ -128,7 +128,31 @@ public class ScreenTests
         s.Host.StepSeconds(3.1f);
         s.Host.Step();
         Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
-        Assert.Equal(events, s.Host.LogCapture.Count("Analytics: "));
+        // The loading screen's own event is the only one: Home itself logs nothing.
+        Assert.Equal(1, s.Host.LogCapture.Count("Analytics: " + AnalyticsEvents.Loading_CareerMode));
+        Assert.Equal(events + 1, s.Host.LogCapture.Count("Analytics: "));
+    }
+
+    [Fact]
+    public void The_play_scene_loading_screen_rotates_tips_every_three_seconds_and_shows_the_percentage()
+    {
+        using var s = new CareerScene().Start();
+        s.Ui.Restart();
+        var panel = s.Ui.m_loading_Panel!.Transform;
+        var tip = panel.Find("LoadingTip")!.GetComponent<Text>()!;
+        var percent = panel.Find("LoadingPercent")!.GetComponent<Text>()!;
+        s.Host.Step();
+        Assert.Equal(MenuSelectionPanels.Tips[0], tip.Value);
+        s.Host.StepSeconds(1.5f);
+        Assert.Equal(MenuSelectionPanels.Tips[0], tip.Value);
+        // The label may show the frame before's figure.
+        Assert.EndsWith("%", percent.Value);
+        Assert.InRange(int.Parse(percent.Value.TrimEnd('%')), (int)Constants.m_LoadingProgress - 1, (int)Constants.m_LoadingProgress);
+        Assert.InRange(Constants.m_LoadingProgress, 45f, 55f);
+        s.Host.StepSeconds(1.45f);
+        Assert.Equal(MenuSelectionPanels.Tips[0], tip.Value);
+        s.Host.StepSeconds(0.1f);
+        Assert.Equal(MenuSelectionPanels.Tips[1], tip.Value);
     }
 
     [Fact]

@@ -27,8 +27,8 @@ public class GunVariantTests
         }
         Assert.Equal(new[] { 1, 2, 1, 2 }, sides);
         Assert.Equal(26, r.Core.currentammo);
-        Assert.Equal(2, r.Host.World.Audio.Played.Count(e => e.Source == g.fireAudioSource1));
-        Assert.Equal(2, r.Host.World.Audio.Played.Count(e => e.Source == g.fireAudioSource2));
+        Assert.Equal(2, r.Host.World.Audio.Played.Count(e => e.SourceId == g.fireAudioSource1!.SourceId));
+        Assert.Equal(2, r.Host.World.Audio.Played.Count(e => e.SourceId == g.fireAudioSource2!.SourceId));
     }
 
     [Fact]
