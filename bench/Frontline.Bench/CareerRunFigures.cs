@@ -85,6 +85,8 @@ public static class CareerRunFigures
         int stuckCount = 0;
         int kills = 0, skip = 0;
         int corner = 0;
+        bool trace = Environment.GetEnvironmentVariable("CAREER_RUN_TRACE") is not null;
+        float nextTrace = 0f;
 
         while (t < GiveUpSeconds)
         {
@@ -152,6 +154,11 @@ public static class CareerRunFigures
                         world.Input.SetButton("Jump", true);
                     }
                 }
+            }
+            if (trace && t >= nextTrace)
+            {
+                nextTrace = t + 2f;
+                Console.Error.WriteLine($"  t {t:F0} at {pc.Transform.Position:F2} target {target?.Name} {target?.Transform.Position:F1} clear {clear} corner {corner}/{corners.Count} next {(corner < corners.Count ? corners[corner].ToString("F1", null) : "-")} stuck {stuckCount} escape {t < escapeUntil} side {t < sidestepUntil}");
             }
             world.Tick(Dt);
             t += Dt;
