@@ -65,14 +65,17 @@ internal sealed class MenuScene : IDisposable
         Hub.m_MainMenu, Hub.m_ModeSelection, Hub.m_gunSelection, Hub.m_chapterSelection, Hub.m_multiplayerChapterSelection, Hub.m_levelSelection_Parent,
     }.Where(p => p is { ActiveSelf: true }).Select(p => p!.Name).ToArray();
 
-    /// <summary>Closes the start-up pop-ups (the unlock notice) so the main panel is on top.</summary>
+    /// <summary>The queue of start-up pop-ups.</summary>
+    public PopupQueue Popups => Host.FindObjectOfType<PopupQueue>()!;
+
+    /// <summary>Closes the start-up pop-ups (the unlock notice, on a fresh install the daily rewards) one after another, as a player would, so the main panel is on top.</summary>
     public MenuScene CloseStartPopups()
     {
-        foreach (var p in Hub.m_Unlock_Popups) p.SetActive(false);
-        // A fresh install also opens the daily rewards.
-        foreach (var c in Host.FindObjectsOfType<DailyRewardManagerScript>()) c.DailyRewardPopUp?.SetActive(false);
-        foreach (var r in Host.FindObjectsOfType<_DailyRewards>()) r.PopupPanel?.SetActive(false);
-        Host.Step();
+        for (int i = 0; i < 8 && (Popups.Shown is not null || Popups.Waiting.Count > 0); i++)
+        {
+            Popups.Shown?.SetActive(false);
+            Host.Step();
+        }
         return this;
     }
 

@@ -124,6 +124,7 @@ public static class MenuSelectionPanels
         hub.m_multiplayerChapterSelection = panel;
     }
 
+    /// <summary>The loading screens' tips, shown in turn (the menu's and the play scenes').</summary>
     public static readonly string[] Tips =
     {
         "Aim for the head: a headshot pays 100 coins on top of the kill.",
@@ -132,6 +133,8 @@ public static class MenuSelectionPanels
         "A grenade clears a room; throw it round the corner with G.",
         "Every kill pays 400 coins when the level is won.",
         "Seven levels of a chapter open the next chapter.",
+        "In a bot match every death scores for the other team: stay alive.",
+        "Hold Tab in a bot match to see the live board.",
     };
 
     public static void BuildLoading(Transform canvas, SharedContentHandler hub)
