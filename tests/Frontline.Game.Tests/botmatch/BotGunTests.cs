@@ -50,5 +50,7 @@ public class BotGunTests
         if (!spectate) mates.Add(BotTemplate.MachineGun);
         Assert.Equal(new[] { GunCatalogue.Rifle, GunCatalogue.Rifle, BotTemplate.Shotgun, BotTemplate.MachineGun }.Order(), mates.Order());
         Assert.Equal(mates.Order(), Guns(NPCType.EnemyNPC));
+        // Four start spots are enough for four team-mates when nobody plays (spot 0 is free then).
+        Assert.Empty(s.Host.LogCapture.Warnings);
     }
 }
