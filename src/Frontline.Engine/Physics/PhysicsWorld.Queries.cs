@@ -6,41 +6,11 @@ namespace Frontline.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    // Query state read by the cached filter delegates, so casts allocate nothing.
-    private int _qMask;
-    private bool _qTriggers;
-    private Collider? _qIgnore;
-    private List<RaycastHit>? _qAll;
     private Vector3 _qOrigin, _qDir;
     private float _qMax;
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPostNearest = null!, _rayPostAll = null!;
+    private QueryFilter _qFilter;
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly HashSet<Collider> _overlapSeen = new(ReferenceEqualityComparer.Instance);
-
-    private void InitQueries()
-    {
-        _rayPre = proxy => Accepts(ColliderOf(proxy));
-        // A ray that starts inside a shape reports it at distance 0 with no normal: the caster's own body, skip it.
-        _rayPostNearest = r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
-        _rayPostAll = r =>
-        {
-            if ((r.Lambda > 0f || r.Normal.LengthSquared() > 0f) && r.Lambda < _qMax && ColliderOf(r.Entity) is { } c)
-                _qAll!.Add(MakeHit(c, r.Lambda, r.Normal));
-            return false;
-        };
-    }
-
-    private bool Accepts(Collider? c)
-        => c is not null && c != _qIgnore && (_qTriggers || !c.IsTrigger) && LayerMask.Contains(_qMask, c.GameObject.Layer);
-
-    private RaycastHit MakeHit(Collider c, float lambda, JVector normal)
-    {
-        Vector3 n = normal;
-        float len = n.Length();
-        if (len > 1e-12f) n /= len;
-        return new RaycastHit(_qOrigin + _qDir * lambda, n, lambda, c);
-    }
 
     private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, string what)
     {
@@ -56,8 +26,8 @@ public sealed partial class PhysicsWorld
         _qOrigin = origin;
         _qDir = direction / len;
         _qMax = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        _qMask = mask;
-        _qTriggers = triggers;
+        _qFilter = new QueryFilter(mask, triggers, null);
+        Index.Refresh();
         return true;
     }
 
@@ -68,11 +38,9 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "Raycast")) return false;
-        _qIgnore = ignore;
-        bool found = _jw.DynamicTree.RayCast(_qOrigin, _qDir, _qMax, _rayPre, _rayPostNearest, out var proxy, out var normal, out float lambda);
-        _qIgnore = null;
-        if (!found || ColliderOf(proxy) is not { } c) return false;
-        hit = MakeHit(c, lambda, normal);
+        var filter = _qFilter with { Ignore = ignore };
+        if (!Index.Nearest(_qOrigin, _qDir, _qMax, filter, out var c, out var normal, out float lambda)) return false;
+        hit = ColliderIndex.MakeHit(c!, _qOrigin, _qDir, lambda, normal);
         return true;
     }
 
@@ -82,9 +50,7 @@ public sealed partial class PhysicsWorld
         if (results is null) { Log.Warning("RaycastAll was given no result list."); return 0; }
         results.Clear();
         if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "RaycastAll")) return 0;
-        _qAll = results;
-        _jw.DynamicTree.RayCast(_qOrigin, _qDir, _qMax, _rayPre, _rayPostAll, out _, out _, out _);
-        _qAll = null;
+        Index.All(_qOrigin, _qDir, _qMax, _qFilter, results);
         // Insertion sort: few hits, and no comparer allocation.
         for (int i = 1; i < results.Count; i++)
         {
@@ -108,8 +74,7 @@ public sealed partial class PhysicsWorld
         }
         if (radius < 0f) return 0;
         Sync();
-        _qMask = layerMask;
-        _qTriggers = hitTriggers;
+        var filter = new QueryFilter(layerMask, hitTriggers, null);
         var r = new Vector3(radius);
         var box = new JBoundingBox(center - r, center + r);
         _queryCandidates.Clear();
@@ -120,7 +85,7 @@ public sealed partial class PhysicsWorld
         {
             if (_queryCandidates[i] is not RigidBodyShape shape) continue;
             var c = ColliderOf(shape);
-            if (!Accepts(c) || _overlapSeen.Contains(c!)) continue;
+            if (c is null || !filter.Accepts(c) || _overlapSeen.Contains(c!)) continue;
             var body = shape.RigidBody;
             JQuaternion ori = body.Orientation;
             JVector pos = (Vector3)body.Position - center;

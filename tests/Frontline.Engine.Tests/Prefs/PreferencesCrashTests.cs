@@ -1,19 +1,20 @@
 using System.Diagnostics;
 using System.Reflection;
+using static Frontline.Engine.Tests.Prefs.PreferencesCrashTests;
 
 namespace Frontline.Engine.Tests.Prefs;
 
 /// <summary>Kills a process in the middle of saving, again and again, and checks the file is never torn.</summary>
 public class PreferencesCrashTests
 {
-    private static readonly TimeSpan OutputWait = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan TotalBudget = TimeSpan.FromSeconds(90);
+    internal static readonly TimeSpan OutputWait = TimeSpan.FromSeconds(20);
+    internal static readonly TimeSpan TotalBudget = TimeSpan.FromSeconds(90);
 
-    private static string WriterAssembly() =>
+    internal static string WriterAssembly() =>
         typeof(PreferencesCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "PrefsCrashWriter").Value!;
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
@@ -23,7 +24,7 @@ public class PreferencesCrashTests
     }
 
     // Two contents of clearly different sizes, with every value type, so a torn or mixed file shows.
-    private static Dictionary<string, object> Contents(string tag, int keys)
+    internal static Dictionary<string, object> Contents(string tag, int keys)
     {
         var values = new Dictionary<string, object>();
         for (int i = 0; i < keys; i++)
@@ -70,38 +71,6 @@ public class PreferencesCrashTests
     }
 
     [Fact]
-    public void A_kill_during_the_repair_of_a_damaged_file_never_loses_the_progress()
-    {
-        string writer = WriterAssembly();
-        using var tmp = new TempFolder();
-        var good = Contents("G", 400);
-        string target = tmp.Sub("target");
-        using (var first = new FilePreferencesStore(target))
-        {
-            Assert.True(first.Save(good));
-            Assert.True(first.Save(good)); // now the backup holds the same values
-        }
-
-        var rng = new Random(20261224);
-        var clock = Stopwatch.StartNew();
-        int kills = 0;
-        while (kills < 30 && clock.Elapsed < TotalBudget)
-        {
-            RunAndKill(writer, ["repair", target], savesBeforeKill: rng.Next(1, 4), extraMilliseconds: rng.Next(0, 6));
-            kills++;
-
-            using var log = new LogCapture();
-            using (var store = new FilePreferencesStore(target))
-                Assert.True(SameValues(store.Load(), good), $"progress lost after kill {kills}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
-            Assert.True(File.Exists(Path.Combine(target, FilePreferencesStore.FileName)), $"no main file after kill {kills}");
-            using (var again = new FilePreferencesStore(target))
-                Assert.True(SameValues(again.Load(), good), $"second start after kill {kills} lost the progress");
-            Assert.True(Directory.GetFiles(target, "*.damaged-*").Length <= 2 * FilePreferencesStore.DamagedCopiesKept);
-        }
-        Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
-    }
-
-    [Fact]
     public void A_second_game_on_the_same_folder_reads_the_progress_but_never_saves_over_it()
     {
         string writer = WriterAssembly();
@@ -133,7 +102,7 @@ public class PreferencesCrashTests
         Assert.True(after.Save(Contents("C", 4)));
     }
 
-    private static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds, Action? whileRunning = null)
+    internal static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds, Action? whileRunning = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -169,6 +138,42 @@ public class PreferencesCrashTests
         }
     }
 
-    private static bool SameValues(Dictionary<string, object> actual, Dictionary<string, object> expected) =>
+    internal static bool SameValues(Dictionary<string, object> actual, Dictionary<string, object> expected) =>
         actual.Count == expected.Count && expected.All(kv => actual.TryGetValue(kv.Key, out var v) && v.Equals(kv.Value));
+}
+
+/// <summary>Kills the game while it repairs a damaged file; its own class so it runs beside the save kills.</summary>
+public class PreferencesRepairCrashTests
+{
+    [Fact]
+    public void A_kill_during_the_repair_of_a_damaged_file_never_loses_the_progress()
+    {
+        string writer = WriterAssembly();
+        using var tmp = new TempFolder();
+        var good = Contents("G", 400);
+        string target = tmp.Sub("target");
+        using (var first = new FilePreferencesStore(target))
+        {
+            Assert.True(first.Save(good));
+            Assert.True(first.Save(good)); // now the backup holds the same values
+        }
+
+        var rng = new Random(20261224);
+        var clock = Stopwatch.StartNew();
+        int kills = 0;
+        while (kills < 30 && clock.Elapsed < TotalBudget)
+        {
+            RunAndKill(writer, ["repair", target], savesBeforeKill: rng.Next(1, 4), extraMilliseconds: rng.Next(0, 6));
+            kills++;
+
+            using var log = new LogCapture();
+            using (var store = new FilePreferencesStore(target))
+                Assert.True(SameValues(store.Load(), good), $"progress lost after kill {kills}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
+            Assert.True(File.Exists(Path.Combine(target, FilePreferencesStore.FileName)), $"no main file after kill {kills}");
+            using (var again = new FilePreferencesStore(target))
+                Assert.True(SameValues(again.Load(), good), $"second start after kill {kills} lost the progress");
+            Assert.True(Directory.GetFiles(target, "*.damaged-*").Length <= 2 * FilePreferencesStore.DamagedCopiesKept);
+        }
+        Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
+    }
 }

@@ -1,5 +1,4 @@
 using Frontline.Game;
-using Frontline.Game.Tests.Services;
 
 namespace Frontline.Game.Tests.Career;
 

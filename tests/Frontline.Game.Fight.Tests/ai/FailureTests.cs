@@ -14,7 +14,7 @@ public class FailureTests
     {
         GameObject soldier = null!;
         using var room = new AiRoom(30f, player: new Vector3(0, 0, 8), extra: _ =>
-            soldier = AiRoom.Soldier(new Vector3(0, 0, -6), options: new AiSoldierOptions { Parts = AiParts.All & ~missing }));
+            soldier = AiRoom.Soldier(new Vector3(0, 0, -6), options: new SoldierOptions { Parts = AiParts.All & ~missing }));
         var brain = soldier.GetComponent<AiBehaviour>()!;
 
         room.Host.StepSeconds(2f);
@@ -22,7 +22,7 @@ public class FailureTests
         {
             // Blind: it stays put until a hit tells it that someone is out there.
             Assert.Equal(AiState.Idle, brain.State);
-            soldier.SendMessage("Damage", AiDamage.Create(5f, "Player"));
+            AiRoom.Hit(soldier, 5f, "Player");
         }
         room.Host.StepSeconds(10f);
 
@@ -76,10 +76,10 @@ public class FailureTests
         room.Host.Step();
         room.Host.LogCapture.Clear();
 
-        soldier.Transform.Find("Body/Head")!.GameObject.SendMessageUpwards("Damage", message);
+        AiRoom.Part(soldier, "Head").SendMessageUpwards("Damage", message);
 
-        var health = soldier.GetComponent<AiHealth>()!;
-        Assert.Equal(100f, health.Health);
+        var health = soldier.GetComponent<HealthScript>()!;
+        Assert.Equal(100f, health.health);
         Assert.Equal(AiState.Idle, soldier.GetComponent<AiBehaviour>()!.State);
         var line = Assert.Single(room.Host.LogCapture.Warnings);
         Assert.Contains("ignored a Damage message carrying " + described, line);
@@ -92,17 +92,19 @@ public class FailureTests
     {
         GameObject soldier = null!;
         using var room = new AiRoom(20f, player: null, extra: _ => soldier = AiRoom.Soldier(new Vector3(0, 0, 0)));
-        var health = soldier.GetComponent<AiHealth>()!;
+        // Killers are named in a bot match, where the feed and the scores read them.
+        Constants.m_ModeSelected = GameMode.BotMatch;
+        var health = soldier.GetComponent<HealthScript>()!;
         int deaths = 0;
-        health.Died += _ => deaths++;
+        health.OnDieEvent.AddListener(() => deaths++);
         room.Host.Step();
 
-        soldier.SendMessage("Damage", AiDamage.Create(150f, "Bot 1"));
-        soldier.SendMessage("Damage", AiDamage.Create(50f, "Bot 2"));
+        AiRoom.Hit(soldier, 150f, "Bot 1");
+        AiRoom.Hit(soldier, 50f, "Bot 2");
 
         Assert.Equal(1, deaths);
-        Assert.Equal("Bot 1", health.KillerName);
-        Assert.Equal(-50f, health.Health);
+        Assert.Equal("Bot 1", health.killerName);
+        Assert.Equal(-50f, health.health);
         room.Host.StepSeconds(4.9f);
         Assert.True(soldier.IsAlive);
         room.Host.StepSeconds(0.2f);

@@ -18,14 +18,14 @@ public class BulletTests
         GameObject shooter = null!, mate = null!;
         using var room = new AiRoom(30f, player: new Vector3(0, 0, 8), extra: _ =>
         {
-            shooter = AiRoom.Soldier(new Vector3(0.2f, 0, -8), options: new AiSoldierOptions { Name = "Shooter", ShooterName = "Bot 7" });
+            shooter = AiRoom.Soldier(new Vector3(0.2f, 0, -8), options: new SoldierOptions { Name = "Shooter", ShooterName = "Bot 7" });
             // Standing still, facing away, right in the way.
-            mate = AiRoom.Soldier(new Vector3(0.2f, 0, -3), yaw: 180f, options: new AiSoldierOptions { Name = "Mate", Parts = AiParts.None });
+            mate = AiRoom.Soldier(new Vector3(0.2f, 0, -3), yaw: 180f, options: new SoldierOptions { Name = "Mate", Parts = AiParts.None });
         });
         var gun = SteadyGun(shooter);
         room.Host.StepUntil(() => gun.ShotsFired >= 5, 60 * 4);
 
-        Assert.Equal(100f, mate.GetComponent<AiHealth>()!.Health);
+        Assert.Equal(100f, mate.GetComponent<HealthScript>()!.health);
         Assert.True(room.Player!.hitpoints < 1000f);
         Assert.Equal("Bot 7", room.Player.m_KillerName);
     }
@@ -40,7 +40,7 @@ public class BulletTests
         DamageProbe probe = null!;
         using var room = new AiRoom(30f, player: new Vector3(0, 0, 8), extra: _ =>
         {
-            shooter = AiRoom.Soldier(new Vector3(0, 0, -8), options: new AiSoldierOptions { FriendlyTag = friendlyTag });
+            shooter = AiRoom.Soldier(new Vector3(0, 0, -8), options: new SoldierOptions { FriendlyTag = friendlyTag });
             // Low enough to leave the sight line over it clear, across the line of fire.
             var post = AiRoom.Box("Post", new Vector3(0f, 1.24f, 2f), new Vector3(3f, 0.28f, 0.1f));
             post.Tag = tag;
@@ -85,14 +85,16 @@ public class BulletTests
         GameObject red = null!, blue = null!;
         using var room = new AiRoom(30f, player: null, extra: _ =>
         {
-            red = AiRoom.Soldier(new Vector3(0, 0, -6), options: new AiSoldierOptions { Name = "Red", Team = 1, EnemyTeams = [2] });
-            blue = AiRoom.Soldier(new Vector3(0, 0, 6), yaw: 180f, options: new AiSoldierOptions { Name = "Blue", Team = 2, EnemyTeams = [1], Parts = AiParts.None });
+            red = AiRoom.Soldier(new Vector3(0, 0, -6), options: new SoldierOptions { Name = "Red", Team = 1, EnemyTeams = [2] });
+            blue = AiRoom.Soldier(new Vector3(0, 0, 6), yaw: 180f, options: new SoldierOptions { Name = "Blue", Team = 2, EnemyTeams = [1], Parts = AiParts.None });
         });
         var gun = SteadyGun(red);
-        var health = blue.GetComponent<AiHealth>()!;
-        room.Host.StepUntil(() => health.IsDead, 60 * 10);
+        var health = blue.GetComponent<HealthScript>()!;
+        var hits = blue.AddComponent<DamageProbe>();
+        room.Host.StepUntil(() => health.once, 60 * 10);
 
-        Assert.Equal("Red", health.KillerName);
+        Assert.NotEmpty(hits.Received);
+        Assert.All(hits.Received, m => Assert.Equal(new object[] { 8f, "Red" }, m));
         Assert.Equal(AiState.Dead, blue.GetComponent<AiBehaviour>()!.State);
         Assert.False(blue.GetComponent<AiTarget>()!.IsTargetable);
         room.Host.StepSeconds(1f);

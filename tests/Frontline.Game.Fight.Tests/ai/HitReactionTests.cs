@@ -20,13 +20,14 @@ public class HitReactionTests
         var (room, soldier) = Engaged();
         using var _ = room;
         var brain = soldier.GetComponent<AiBehaviour>()!;
-        var health = soldier.GetComponent<AiHealth>()!;
-        health.StaggerOdds = 1f;
+        var health = soldier.GetComponent<HealthScript>()!;
+        health.staggerOdds = 1f;
+        health.timeTillNextStagger = -1f; // no stagger cool-down left from the start
         brain.DodgeChance = 0f;
         var gun = soldier.GetComponent<AiGun>()!;
         var animator = soldier.GetComponent<Animator>()!;
 
-        soldier.SendMessage("Damage", AiDamage.Create(40f, "Player"));
+        AiRoom.Hit(soldier, 40f, "Player");
         Assert.Equal(AiState.Staggered, brain.State);
         Assert.True(animator.IsTriggerSet("Stagger"));
         var at = soldier.Transform.Position;
@@ -46,11 +47,11 @@ public class HitReactionTests
         using var _ = room;
         var brain = soldier.GetComponent<AiBehaviour>()!;
         brain.DodgeChance = 1f;
-        soldier.GetComponent<AiHealth>()!.StaggerOdds = 0f;
+        soldier.GetComponent<HealthScript>()!.staggerOdds = 0f;
         var at = soldier.Transform.Position;
         var right = soldier.Transform.Right;
 
-        soldier.SendMessage("Damage", AiDamage.Create(30f, "Player"));
+        AiRoom.Hit(soldier, 30f, "Player");
         Assert.Equal(AiState.Dodging, brain.State);
         room.Host.StepSeconds(0.7f);
 
@@ -58,7 +59,7 @@ public class HitReactionTests
         var step = soldier.Transform.Position - at;
         Assert.True(MathF.Abs(Vector3.Dot(step, right)) > 1.2f, $"side step was {step}");
 
-        soldier.SendMessage("Damage", AiDamage.Create(30f, "Player"));
+        AiRoom.Hit(soldier, 30f, "Player");
         Assert.NotEqual(AiState.Dodging, brain.State); // cooling down
     }
 }

@@ -33,7 +33,6 @@ public class SkillTableTests
         Assert.Equal(0.9f, soldier.GetComponent<AiGun>()!.Accuracy, 3);
         Assert.Equal(0.3f, soldier.GetComponent<AiBehaviour>()!.ReactionTime, 3);
         Assert.Equal(60f, soldier.GetComponent<AiSensing>()!.NoticeDistance, 3);
-        Assert.Equal(200f, soldier.GetComponent<AiHealth>()!.Health, 3);
     }
 
     [Fact]

@@ -31,31 +31,33 @@ public class ArenaFightTests
     [InlineData(3)]
     public void Two_teams_fight_until_one_is_gone(int seed)
     {
-        var red = new List<AiHealth>();
-        var blue = new List<AiHealth>();
+        var red = new List<HealthScript>();
+        var blue = new List<HealthScript>();
         using var room = new AiRoom(30f, player: null, seed: seed, extra: r =>
         {
             Arena(r);
             for (int i = 0; i < 3; i++)
             {
                 var x = -6f + i * 6f;
-                red.Add(AiRoom.Soldier(new Vector3(x, 0, -12), 0f, new AiSoldierOptions { Name = $"Red {i}", Team = 1, EnemyTeams = [2] }).GetComponent<AiHealth>()!);
-                blue.Add(AiRoom.Soldier(new Vector3(x, 0, 12), 180f, new AiSoldierOptions { Name = $"Blue {i}", Team = 2, EnemyTeams = [1] }).GetComponent<AiHealth>()!);
+                red.Add(AiRoom.Soldier(new Vector3(x, 0, -12), 0f, new SoldierOptions { Name = $"Red {i}", Team = 1, EnemyTeams = [2] }).GetComponent<HealthScript>()!);
+                blue.Add(AiRoom.Soldier(new Vector3(x, 0, 12), 180f, new SoldierOptions { Name = $"Blue {i}", Team = 2, EnemyTeams = [1] }).GetComponent<HealthScript>()!);
             }
         });
         var brains = red.Concat(blue).Select(h => h.GetComponent<AiBehaviour>()!).ToList();
+        // Every hit that climbs to a soldier, with its attacker's name.
+        var hits = red.Concat(blue).ToDictionary(h => h, h => h.GameObject.AddComponent<DamageProbe>());
         var seen = new HashSet<AiState>();
 
         room.Host.StepUntil(() =>
         {
             foreach (var b in brains) if (b.IsAlive) seen.Add(b.State);
-            return red.All(h => h.IsDead) || blue.All(h => h.IsDead);
+            return red.All(h => h.once) || blue.All(h => h.once);
         }, 60 * 180);
 
         Assert.Empty(room.Host.LogCapture.Errors);
-        // Nobody killed a team-mate: every killer was on the other side.
-        foreach (var h in red.Where(h => h.IsDead)) Assert.StartsWith("Blue", h.KillerName);
-        foreach (var h in blue.Where(h => h.IsDead)) Assert.StartsWith("Red", h.KillerName);
+        // Nobody hit a team-mate, let alone killed one: every hit came from the other side.
+        foreach (var (h, enemy) in red.Select(h => (h, "Blue")).Concat(blue.Select(h => (h, "Red"))))
+            Assert.All(hits[h].Received, m => Assert.StartsWith(enemy, (string)((object[])m!)[1]));
         // A fight, not a shooting gallery: they took cover and fought in the open.
         Assert.Contains(AiState.InCover, seen);
         Assert.Contains(AiState.Engaging, seen);

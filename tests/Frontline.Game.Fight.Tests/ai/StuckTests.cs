@@ -17,7 +17,7 @@ public class StuckTests
             AiRoom.Box("Screen", new Vector3(0, 1.5f, 5f), new Vector3(6f, 3f, 0.4f));
             foreach (float x in new[] { -0.3f, 0.3f })
             {
-                var blocker = AiRoom.Soldier(new Vector3(x, 0, 0), options: new AiSoldierOptions { Name = "Blocker", Parts = AiParts.None, Team = 3, EnemyTeams = [] });
+                var blocker = AiRoom.Soldier(new Vector3(x, 0, 0), options: new SoldierOptions { Name = "Blocker", Parts = AiParts.None, Team = 3, EnemyTeams = [] });
                 blocker.GetComponent<AiBehaviour>()!.Enabled = false;
             }
             soldier = AiRoom.Soldier(new Vector3(0, 0, -6));

@@ -32,7 +32,7 @@ public class SightTests
     {
         GameObject soldier = null!;
         using var room = new AiRoom(30f, player: new Vector3(0, 0, 8), extra: _ =>
-            soldier = AiRoom.Soldier(new Vector3(0, 0, -6), options: new AiSoldierOptions { Skill = AiSkill.Default with { ReactionTime = 0.8f } }));
+            soldier = AiRoom.Soldier(new Vector3(0, 0, -6), options: new SoldierOptions { Skill = AiSkill.Default with { ReactionTime = 0.8f } }));
         var eyes = soldier.GetComponent<AiSensing>()!;
         var gun = soldier.GetComponent<AiGun>()!;
 
@@ -89,10 +89,12 @@ public class SightTests
         room.Host.StepSeconds(1f);
         Assert.Null(eyes.Target);
 
-        soldier.Transform.Find("Body/Torso")!.GameObject.SendMessageUpwards("Damage", AiDamage.Create(10f, "Player"));
+        AiRoom.Hit(soldier, 10f, "Player");
+        // The hit wakes the soldier, which opens its eyes all round and finds the shooter on its next look.
+        room.Host.Step();
 
-        Assert.NotNull(eyes.Target);
-        Assert.Equal(90f, soldier.GetComponent<AiHealth>()!.Health);
+        Assert.Same(room.Player!.GameObject.GetComponent<AiTarget>(), eyes.Target);
+        Assert.Equal(90f, soldier.GetComponent<HealthScript>()!.health);
         room.Host.StepSeconds(1.5f);
         Assert.NotEqual(AiState.Idle, soldier.GetComponent<AiBehaviour>()!.State);
     }

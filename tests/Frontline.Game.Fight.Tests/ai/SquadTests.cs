@@ -13,7 +13,7 @@ public class SquadTests
             // The follower stands behind a wall that hides the player; the captain sees the player in the open.
             AiRoom.Box("Screen", new Vector3(8, 1.5f, -3f), new Vector3(4f, 3f, 0.4f));
             captain = AiRoom.Soldier(new Vector3(0, 0, -6));
-            follower = AiRoom.Soldier(new Vector3(8, 0, -6), options: new AiSoldierOptions { Name = "Follower" });
+            follower = AiRoom.Soldier(new Vector3(8, 0, -6), options: new SoldierOptions { Name = "Follower" });
             var member = follower.AddComponent<AiSquadFollower>();
             captain.AddComponent<AiSquadLeader>().SetSquadMembers([member, null]);
         });
@@ -38,7 +38,7 @@ public class SquadTests
         using var room = new AiRoom(30f, player: null, extra: _ =>
         {
             captain = AiRoom.Soldier(new Vector3(-10, 0, -10));
-            follower = AiRoom.Soldier(new Vector3(-12, 0, -12), options: new AiSoldierOptions { Name = "Follower" });
+            follower = AiRoom.Soldier(new Vector3(-12, 0, -12), options: new SoldierOptions { Name = "Follower" });
             var post = new GameObject("Post");
             post.Transform.Position = new Vector3(10, 0, 10);
             captain.GetComponent<AiBehaviour>()!.KeyTransform = post.Transform;

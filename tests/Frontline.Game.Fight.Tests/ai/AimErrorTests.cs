@@ -17,10 +17,10 @@ public class AimErrorTests
         using var room = new AiRoom(40f, player: null, extra: _ =>
         {
             // Gun and target only: nothing else moves or decides.
-            shooter = AiRoom.Soldier(new Vector3(0, 0, -10), options: new AiSoldierOptions { Parts = AiParts.Gun });
+            shooter = AiRoom.Soldier(new Vector3(0, 0, -10), options: new SoldierOptions { Parts = AiParts.Gun });
             shooter.GetComponent<AiBehaviour>()!.Enabled = false;
             shooter.GetComponent<NavMeshAgent>()!.Enabled = false;
-            mark = AiRoom.Soldier(new Vector3(0, 0, 10), options: new AiSoldierOptions { Parts = AiParts.None, Team = 2 });
+            mark = AiRoom.Soldier(new Vector3(0, 0, 10), options: new SoldierOptions { Parts = AiParts.None, Team = 2 });
             mark.GetComponent<AiBehaviour>()!.Enabled = false;
             mark.GetComponent<NavMeshAgent>()!.Enabled = false;
         });
@@ -51,7 +51,7 @@ public class AimErrorTests
         GameObject shooter = null!;
         using var room = new AiRoom(40f, player: null, extra: _ =>
         {
-            shooter = AiRoom.Soldier(new Vector3(0, 0, 0), options: new AiSoldierOptions { Parts = AiParts.Gun });
+            shooter = AiRoom.Soldier(new Vector3(0, 0, 0), options: new SoldierOptions { Parts = AiParts.Gun });
             shooter.GetComponent<AiBehaviour>()!.Enabled = false;
         });
         var gun = shooter.GetComponent<AiGun>()!;

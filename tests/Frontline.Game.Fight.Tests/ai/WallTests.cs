@@ -13,7 +13,7 @@ public class WallTests
         using var room = new AiRoom(30f, player: new Vector3(12, 0, 8), extra: _ =>
         {
             AiRoom.Box("Long wall", wallCenter, wallSize);
-            soldier = AiRoom.Soldier(new Vector3(3, 0, -6), options: new AiSoldierOptions { Skill = AiSkill.Default with { ReactionTime = 0.2f } });
+            soldier = AiRoom.Soldier(new Vector3(3, 0, -6), options: new SoldierOptions { Skill = AiSkill.Default with { ReactionTime = 0.2f } });
         });
         var brain = soldier.GetComponent<AiBehaviour>()!;
         brain.CoverLiking = 0f;
