@@ -139,6 +139,12 @@ public static class MenuSelectionPanels
         "Hold Tab in a bot match to see the live board.",
     };
 
+    /// <summary>The tips in the order a play scene's loading screen shows them: a bot match's own first.</summary>
+    public static string[] TipsFor(bool botMatch) =>
+        botMatch ? Tips.Where(IsMatchTip).Concat(Tips.Where(t => !IsMatchTip(t))).ToArray() : Tips;
+
+    private static bool IsMatchTip(string tip) => tip.Contains("bot match", StringComparison.Ordinal);
+
     public static void BuildLoading(Transform canvas, SharedContentHandler hub)
     {
         var shade = CareerUiKit.Picture("Loading", canvas, Vector2.Zero, Vector2.Zero, Vector2.One, new Color(0.05f, 0.05f, 0.06f, 0.97f), raycast: true);
