@@ -217,7 +217,7 @@ internal sealed class ColliderIndex
             }
             for (int i = start; i < end; i++)
             {
-                int b = Math.Min(Bins - 1, (int)((_centroid[i][axis] - lo) * scale));
+                int b = Bin(_centroid[i][axis], lo, scale);
                 _binCount[b]++;
                 _binBox[b].Min = Vector3.Min(_binBox[b].Min, _itemBox[i].Min);
                 _binBox[b].Max = Vector3.Max(_binBox[b].Max, _itemBox[i].Max);
@@ -251,8 +251,7 @@ internal sealed class ColliderIndex
                 int i = start, j = end - 1;
                 while (i <= j)
                 {
-                    int b = Math.Min(Bins - 1, (int)((_centroid[i][axis] - lo) * scale));
-                    if (b <= bestBin) i++;
+                    if (Bin(_centroid[i][axis], lo, scale) <= bestBin) i++;
                     else { Swap(i, j); j--; }
                 }
                 mid = i;
@@ -275,6 +274,9 @@ internal sealed class ColliderIndex
         node.Count = n;
         return level;
     }
+
+    // Clamped, so a body at a position that is not a number cannot index outside the bins.
+    private static int Bin(float c, float lo, float scale) => Math.Clamp((int)((c - lo) * scale), 0, Bins - 1);
 
     private void Swap(int a, int b)
     {

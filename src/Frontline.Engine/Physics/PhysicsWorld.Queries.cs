@@ -6,14 +6,14 @@ namespace Frontline.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    private Vector3 _qOrigin, _qDir;
-    private float _qMax;
-    private QueryFilter _qFilter;
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly HashSet<Collider> _overlapSeen = new(ReferenceEqualityComparer.Instance);
 
-    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, string what)
+    // Checks a ray and brings the world and the index up to date; gives the unit direction and the finite length.
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, string what, out Vector3 dir, out float max)
     {
+        dir = default;
+        max = 0f;
         if (!IsFinite(origin) || !IsFinite(direction) || float.IsNaN(maxDistance))
         {
             Log.Warning($"{what}: origin, direction or distance is not a number; no hit.");
@@ -23,11 +23,9 @@ public sealed partial class PhysicsWorld
         if (len < 1e-8f) { Log.Warning($"{what}: the direction is zero; no hit."); return false; }
         if (!(maxDistance > 0f)) return false;
         Sync();
-        _qOrigin = origin;
-        _qDir = direction / len;
-        _qMax = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        _qFilter = new QueryFilter(mask, triggers, null);
         Index.Refresh();
+        dir = direction / len;
+        max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         return true;
     }
 
@@ -37,10 +35,9 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool hitTriggers = false, Collider? ignore = null)
     {
         hit = default;
-        if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "Raycast")) return false;
-        var filter = _qFilter with { Ignore = ignore };
-        if (!Index.Nearest(_qOrigin, _qDir, _qMax, filter, out var c, out var normal, out float lambda)) return false;
-        hit = ColliderIndex.MakeHit(c!, _qOrigin, _qDir, lambda, normal);
+        if (!PrepareRay(origin, direction, maxDistance, "Raycast", out var dir, out float max)) return false;
+        if (!Index.Nearest(origin, dir, max, new QueryFilter(layerMask, hitTriggers, ignore), out var c, out var normal, out float lambda)) return false;
+        hit = ColliderIndex.MakeHit(c!, origin, dir, lambda, normal);
         return true;
     }
 
@@ -49,8 +46,8 @@ public sealed partial class PhysicsWorld
     {
         if (results is null) { Log.Warning("RaycastAll was given no result list."); return 0; }
         results.Clear();
-        if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "RaycastAll")) return 0;
-        Index.All(_qOrigin, _qDir, _qMax, _qFilter, results);
+        if (!PrepareRay(origin, direction, maxDistance, "RaycastAll", out var dir, out float max)) return 0;
+        Index.All(origin, dir, max, new QueryFilter(layerMask, hitTriggers, null), results);
         // Insertion sort: few hits, and no comparer allocation.
         for (int i = 1; i < results.Count; i++)
         {

@@ -141,6 +141,9 @@ public class ScreenTests
         var panel = s.Ui.m_loading_Panel!.Transform;
         var tip = panel.Find("LoadingTip")!.GetComponent<Text>()!;
         var percent = panel.Find("LoadingPercent")!.GetComponent<Text>()!;
+        // Over everything of the scene: the HUD's later parts and the minimap's own canvas.
+        Assert.Equal(panel.Parent!.ChildCount - 1, panel.GetSiblingIndex());
+        Assert.True(s.Ui.m_mainCanvas!.SortingOrder > s.Gm.m_miniMap!.GetComponent<Canvas>()!.SortingOrder);
         s.Host.Step();
         Assert.Equal(MenuSelectionPanels.Tips[0], tip.Value);
         s.Host.StepSeconds(1.5f);

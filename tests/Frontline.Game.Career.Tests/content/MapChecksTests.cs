@@ -54,6 +54,13 @@ public class MapChecksTests
         foreach (var spot in match.Team1Start.Concat(match.Team1Respawn).Concat(match.Team2Spots)) Reachable(spot.Position, "a bot-match spawn spot");
         Assert.True(match.Team1Start.Count >= 4 && match.Team2Spots.Count >= 4, $"{def.SceneName}: a spawn group is short of a team");
 
+        // Sunken floors (a canal bed, a pit) have a way back up: whoever falls in can walk out.
+        for (float x = -def.HalfSize; x <= def.HalfSize; x += 2f)
+            for (float z = -def.HalfSize; z <= def.HalfSize; z += 2f)
+                for (float y = -3f; y <= -0.5f; y += 0.5f)
+                    if (NavMesh.SamplePosition(new Vector3(x, y, z), out var low, 0.5f) && low.Y < -0.3f)
+                        Assert.True(NavMesh.CalculatePath(low, origin, corners), $"{def.SceneName}: no way up out of the low floor at {low}");
+
         var covers = host.FindObjectsOfType<AiCoverPoint>().ToList();
         Assert.True(covers.Count >= 60, $"{def.SceneName}: only {covers.Count} cover points");
         // A cover point sits half a metre from the face it hides behind, inside the band the grid keeps clear of walls.

@@ -59,6 +59,27 @@ public class BulletTests
     }
 
     [Fact]
+    public void A_shot_of_several_pellets_casts_one_ray_each_and_counts_as_one_shot()
+    {
+        GameObject shooter = null!;
+        DamageProbe probe = null!;
+        using var room = new AiRoom(30f, player: new Vector3(0, 0, 8), extra: _ =>
+        {
+            shooter = AiRoom.Soldier(new Vector3(0, 0, -8));
+            var post = AiRoom.Box("Post", new Vector3(0f, 1.24f, 2f), new Vector3(3f, 0.28f, 0.1f));
+            probe = post.AddComponent<DamageProbe>();
+        });
+        var gun = SteadyGun(shooter);
+        gun.Pellets = 8;
+        gun.PelletSpread = 0.2f;
+        room.Host.StepUntil(() => gun.ShotsFired >= 1, 60 * 4);
+
+        Assert.Equal(1, gun.ShotsFired);
+        Assert.Equal(8, probe.Received.Count);
+        Assert.All(probe.Received, d => Assert.Equal(new object[] { 8f, "Soldier" }, Assert.IsType<object[]>(d)));
+    }
+
+    [Fact]
     public void Bullets_reach_an_enemy_soldiers_body_parts_and_the_message_climbs_to_its_health()
     {
         GameObject red = null!, blue = null!;
