@@ -121,8 +121,8 @@ public class ShopTests
             model.Rotation = Quaternion.Identity;
             var box = model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
             // Long guns shrink and short ones grow to the same length, centred on the turntable's axis.
-            Assert.InRange(box.Size.Z, ShopGuns.ShownLength * 0.9f, ShopGuns.ShownLength * 1.1f);
-            Assert.InRange(box.Center.Z - model.Position.Z, -0.05f, 0.05f);
+            Assert.True(box.Size.Z is > ShopGuns.ShownLength * 0.9f and < ShopGuns.ShownLength * 1.1f, $"{guns[i].Name}: {box.Size.Z} long");
+            Assert.True(MathF.Abs(box.Center.Z - model.Position.Z) < 0.05f, $"{guns[i].Name}: middle at {box.Center.Z - model.Position.Z}");
             Assert.True(guns[i].Muzzle.Z is > ShopGuns.ShownLength * 0.3f and < ShopGuns.ShownLength * 0.6f, $"{guns[i].Name}: muzzle at {guns[i].Muzzle}");
         }
     }

@@ -181,7 +181,7 @@ public static class ShopGuns
         }
         if (min.X > max.X) return (Vector3.Zero, 1f);
         float length = max.Z - min.Z;
-        float scale = length > 0.05f ? Math.Clamp(ShownLength / length, 0.6f, 2.5f) : 1f;
+        float scale = length > 0.05f ? Math.Clamp(ShownLength / length, 0.5f, 5f) : 1f;
         return ((min + max) * 0.5f, scale);
     }
 
