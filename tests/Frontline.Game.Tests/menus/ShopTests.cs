@@ -109,4 +109,21 @@ public class ShopTests
         Assert.Equal(1, m.Host.LogCapture.Count("'Negative' costs -50"));
         Assert.Empty(m.Host.LogCapture.Errors);
     }
+
+    [Fact]
+    public void Every_gun_turns_about_its_own_middle_at_about_the_same_size_with_the_flash_at_its_front_end()
+    {
+        using var m = new MenuScene();
+        var guns = ShopGuns.All();
+        for (int i = 0; i < GunCatalogue.Count; i++)
+        {
+            var model = m.Shop.m_guns[i].model!.Transform;
+            model.Rotation = Quaternion.Identity;
+            var box = model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
+            // Long guns shrink and short ones grow to the same length, centred on the turntable's axis.
+            Assert.True(box.Size.Z is > ShopGuns.ShownLength * 0.9f and < ShopGuns.ShownLength * 1.1f, $"{guns[i].Name}: {box.Size.Z} long");
+            Assert.True(MathF.Abs(box.Center.Z - model.Position.Z) < 0.05f, $"{guns[i].Name}: middle at {box.Center.Z - model.Position.Z}");
+            Assert.True(guns[i].Muzzle.Z is > ShopGuns.ShownLength * 0.3f and < ShopGuns.ShownLength * 0.6f, $"{guns[i].Name}: muzzle at {guns[i].Muzzle}");
+        }
+    }
 }
