@@ -161,7 +161,7 @@ public static class MachinegunGun
     }
 
     // A bipod leg along +Z: a tube with a sliding inner tube and a foot at the far end.
-    private static void Leg(GunDetail d, float tone)
+    internal static void Leg(GunDetail d, float tone)
     {
         d.Tube(new Vector3(0f, 0f, -0.04f), 0.009f, 0.14f, tone, sides: 8);
         d.Tube(new Vector3(0f, 0f, 0.07f), 0.006f, 0.09f, 1f, sides: 8);
