@@ -124,7 +124,7 @@ public static class CareerScreens
         var tip = CareerUiKit.Label("LoadingTip", shade.Transform, Centre, new Vector2(0f, -180f), new Vector2(900f, 80f), "", 28f);
         tip.Wrap = true;
         var tips = shade.GameObject.AddComponent<LoadingTips>();
-        tips.tips = MenuSelectionPanels.Tips;
+        tips.tips = MenuSelectionPanels.TipsFor(GameMode.IsBotMatch);
         tips.tipsText = tip;
         tips.loadingProgressText = percent;
         ui.m_loading_Panel = shade.GameObject;

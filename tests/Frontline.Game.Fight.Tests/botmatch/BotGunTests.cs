@@ -30,6 +30,8 @@ public class BotGunTests
         var model = held.Find(GunShape.Root)!;
         Assert.NotNull(model.Find("Receiver"));
         Assert.All(model.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(held.GameObject.Layer, r.GameObject.Layer));
+        // Detailed parts come as blocks: eight bots must not draw the held gun's thousands of faces each.
+        Assert.InRange(model.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.Indices.Length / 3), 1, 1200);
         Assert.Equal(row.Shape.Value.RestOf("MuzzlePoint"), held.Find("Muzzle")!.LocalPosition);
         Assert.Same(held.Find("Muzzle"), gun.Muzzle);
         // The aim outline lights the new gun, not the parts that went.

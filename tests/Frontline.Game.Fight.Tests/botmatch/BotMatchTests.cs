@@ -146,6 +146,8 @@ public class BotMatchTests
         ui.Next();
         s.Host.StepRealSeconds(2.9f);
         Assert.Equal(GameScenes.Dust1, s.Host.World.ActiveScene);
+        // Over the board, the loading screen leads with a bot-match tip.
+        Assert.Contains("bot match", UIManager.Live!.m_loading_Panel!.Transform.Find("LoadingTip")!.GetComponent<Text>()!.Value);
         s.Host.StepRealSeconds(0.3f);
         Assert.Equal(UIManager.MainMenuScene, s.Host.World.ActiveScene);
         Assert.True(Constants.m_Next_Pressed);

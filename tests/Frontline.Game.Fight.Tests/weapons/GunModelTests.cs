@@ -50,4 +50,15 @@ public class GunModelTests
         var tops = new[] { "Front sight", "Rear sight" }.Select(n => model[n]!.GetComponent<MeshRenderer>()!.WorldBounds.Max.Y);
         Assert.All(tops, y => Assert.Equal(RifleGun.SightHeight, y, 3));
     }
+
+    [Fact]
+    public void Every_gun_model_stays_within_a_held_guns_budget()
+    {
+        foreach (var row in GunCatalogue.All)
+        {
+            var shape = row.Shape.Value;
+            // Hands and sleeves included: that is what the gun camera draws.
+            Assert.True(shape.Triangles() < 4000, $"{row.Name}: {shape.Triangles()} triangles");
+        }
+    }
 }

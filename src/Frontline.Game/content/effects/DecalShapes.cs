@@ -9,7 +9,7 @@ public static class DecalShapes
 {
     private static readonly Lazy<Mesh> HoleMesh = new(() => Rings("Mark hole", 12, (0f, 1f), (0.34f, 1f), (0.5f, 0f)));
     private static readonly Lazy<Mesh> ChipsMesh = new(() => Jagged("Mark chips", 11, 0.14f, 0.62f, 0.35f, 0.9f, 0f));
-    private static readonly Lazy<Mesh> ShardsMesh = new(() => Spikes("Mark shards", 7, 0.07f, 0.45f, 1f, 0.15f));
+    private static readonly Lazy<Mesh> ShardsMesh = new(() => Spikes("Mark shards", 7, 0.09f, 0.75f, 1f, 0.25f));
     private static readonly Lazy<Mesh> ScratchMesh = new(() => Spikes("Mark scratch", 5, 0.16f, 0.7f, 0.9f, 0f));
     private static readonly Lazy<Mesh> CrackMesh = new(() => Spikes("Mark crack", 9, 0.035f, 0.5f, 0.9f, 0.3f));
     private static readonly Lazy<Mesh> SplashMesh = new(() => Jagged("Mark splash", 9, 0f, 0.6f, 0.45f, 1f, 0.35f));

@@ -16,10 +16,14 @@ public sealed class GunDetail
     /// <summary>Triangles so far.</summary>
     public int Triangles => _i.Count / 3;
 
-    /// <summary>A box of <paramref name="size"/> centred at <paramref name="at"/>, its edges cut at <paramref name="bevel"/> (negative: a fifth of the thinnest side, at most 3 mm).</summary>
+    /// <summary>
+    /// A box of <paramref name="size"/> centred at <paramref name="at"/>, its edges cut at <paramref name="bevel"/>
+    /// (negative: a fifth of the thinnest side, at most 3 mm; a cut under a millimetre would never show, so none).
+    /// </summary>
     public GunDetail Box(Vector3 at, Vector3 size, float tone = 1f, Vector3 euler = default, float bevel = -1f)
     {
         float b = bevel >= 0f ? bevel : Math.Min(0.003f, Math.Min(size.X, Math.Min(size.Y, size.Z)) * 0.2f);
+        if (bevel < 0f && b < 0.001f) b = 0f;
         return Append(GunMeshes.Bevelled(size, b), at, euler, tone);
     }
 
@@ -54,11 +58,24 @@ public sealed class GunDetail
                 Quad(b, true);
             }
         }
-        // End faces: a disc, or an annulus round the bore.
+        // End faces: a disc (a fan from the centre), or an annulus round the bore.
         foreach (float z in (ReadOnlySpan<float>)[-h, h])
         {
             var nz = N(new Vector3(0f, 0f, MathF.Sign(z)));
             bool back = z < 0f;
+            if (inner <= 0f)
+            {
+                int c0 = _v.Count;
+                Add(at + Vector3.Transform(new Vector3(0f, 0f, z), rot), nz, col);
+                for (int k = 0; k < sides; k++) Add(P(outer, k, z), nz, col);
+                for (int k = 0; k < sides; k++)
+                {
+                    int a = c0 + 1 + k, b = c0 + 1 + (k + 1) % sides;
+                    // Seen from outside the fan runs the other way round at the back end.
+                    if (back) { _i.Add(c0); _i.Add(a); _i.Add(b); } else { _i.Add(c0); _i.Add(b); _i.Add(a); }
+                }
+                continue;
+            }
             for (int k = 0; k < sides; k++)
             {
                 int b = _v.Count;

@@ -172,8 +172,7 @@ public static class RifleGun
             var c = p + down * (h * 0.5f);
             d.Box(c, new Vector3(0.03f, h + 0.004f, 0.062f), black, new Vector3(angle, 0f, 0f), 0.003f);
             foreach (float x in (ReadOnlySpan<float>)[-0.0155f, 0.0155f])
-                foreach (float z in (ReadOnlySpan<float>)[-0.016f, 0.012f])
-                    d.Box(c + Vector3.Transform(new Vector3(x, 0f, z), rot), new Vector3(0.002f, h + 0.002f, 0.01f), black * 0.8f, new Vector3(angle, 0f, 0f), 0f);
+                d.Box(c + Vector3.Transform(new Vector3(x, 0f, -0.004f), rot), new Vector3(0.002f, h + 0.002f, 0.022f), black * 0.8f, new Vector3(angle, 0f, 0f), 0f);
             p += down * h;
         }
         var last = MathUtil.Euler(angle, 0f, 0f);

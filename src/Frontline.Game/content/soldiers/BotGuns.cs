@@ -83,8 +83,18 @@ public static class BotGuns
             if (p.Euler != Vector3.Zero) go.Transform.LocalRotation = MathUtil.Euler(p.Euler);
             nodes[p.Name] = go.Transform;
             if (p.Kind == PieceKind.Point) continue;
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = GunMeshes.For(p);
+            var host = go;
+            var piece = p;
+            if (p.Kind == PieceKind.Mesh && p.Detail is { } detail)
+            {
+                // A detailed part is drawn as one bevelled block of its extent: at a bot's distance the detail
+                // cannot be seen, and eight bots would draw its thousands of faces each.
+                host = new GameObject(p.Name + " block", go.Transform) { Layer = layer };
+                host.Transform.LocalPosition = detail.LocalBounds.Center;
+                piece = p with { Kind = PieceKind.Box, Size = detail.LocalBounds.Size, Detail = null };
+            }
+            var r = host.AddComponent<MeshRenderer>();
+            r.Mesh = GunMeshes.For(piece);
             r.Material = GunMeshes.Material(p.Finish);
             renderers.Add(r);
         }
