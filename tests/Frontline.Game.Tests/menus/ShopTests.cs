@@ -120,10 +120,14 @@ public class ShopTests
             var model = m.Shop.m_guns[i].model!.Transform;
             model.Rotation = Quaternion.Identity;
             var box = model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
-            // Long guns shrink and short ones grow to the same length, centred on the turntable's axis.
-            Assert.True(box.Size.Z is > ShopGuns.ShownLength * 0.9f and < ShopGuns.ShownLength * 1.1f, $"{guns[i].Name}: {box.Size.Z} long");
+            // Long guns shrink and short ones grow to the same size, centred on the turntable's axis.
+            float across = MathF.Max(box.Size.Z, box.Size.X);
+            Assert.True(across < ShopGuns.ShownLength * 1.1f && box.Size.Y < ShopGuns.ShownHeight * 1.1f, $"{guns[i].Name}: {box.Size} too big");
+            Assert.True(across > ShopGuns.ShownLength * 0.9f || box.Size.Y > ShopGuns.ShownHeight * 0.9f, $"{guns[i].Name}: {box.Size} too small");
             Assert.True(MathF.Abs(box.Center.Z - model.Position.Z) < 0.05f, $"{guns[i].Name}: middle at {box.Center.Z - model.Position.Z}");
-            Assert.True(guns[i].Muzzle.Z is > ShopGuns.ShownLength * 0.3f and < ShopGuns.ShownLength * 0.6f, $"{guns[i].Name}: muzzle at {guns[i].Muzzle}");
+            // The flash sits in the front half of the gun and not beyond its front.
+            float front = box.Max.Z - model.Position.Z;
+            Assert.True(guns[i].Muzzle.Z > front * 0.5f && guns[i].Muzzle.Z < front + 0.03f, $"{guns[i].Name}: muzzle at {guns[i].Muzzle}, front at {front}");
         }
     }
 }

@@ -308,7 +308,7 @@ public static class ChinaScene
         {
             Material walls = n % 2 == 0 ? m.WhiteWash : m.GreyBrick;
             House(m, $"Shop north {n}", new Vector2(x, -14.5f), new Vector2(9f, 6f), 3.4f, walls,
-                Doors((Side.South, [Opening.Door(-1.5f), Opening.Window(2f)]), (Side.North, [Opening.Window(0f)])));
+                Doors((Side.South, [Opening.Door(-1.5f), Opening.Window(2f)]), (Side.North, [Opening.Door(1.5f), Opening.Window(-2f)])));
             if (n is 1 or 4) continue;
             House(m, $"Shop south {n}", new Vector2(x, -30f), new Vector2(9f, 6f), 3.4f, walls,
                 Doors((Side.North, [Opening.Door(1.5f), Opening.Window(-2f)])), n % 3 == 0 ? m.GreenTiles : m.Tiles);

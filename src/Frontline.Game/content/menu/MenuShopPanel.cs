@@ -139,8 +139,11 @@ public static class ShopGuns
 
     public static IReadOnlyList<ShopGun> All() => GunCatalogue.All.Select(FromRow).ToArray();
 
-    /// <summary>How long a gun looks on the turntable, metres of model: a pistol grows to it, a launcher shrinks.</summary>
+    /// <summary>How long a gun looks on the turntable, metres of model: a rifle keeps about its size, a launcher shrinks, a pistol grows.</summary>
     public const float ShownLength = 0.8f;
+
+    /// <summary>The most a gun stands on the turntable, metres of model.</summary>
+    public const float ShownHeight = 0.35f;
 
     private static ShopGun FromRow(GunRow row)
     {
@@ -180,9 +183,11 @@ public static class ShopGuns
             max = Vector3.Max(max, pos + hi);
         }
         if (min.X > max.X) return (Vector3.Zero, 1f);
-        float length = max.Z - min.Z;
-        float scale = length > 0.05f ? Math.Clamp(ShownLength / length, 0.5f, 5f) : 1f;
-        return ((min + max) * 0.5f, scale);
+        // Turning, a gun shows its length and its width in turn; a stubby one stops growing at the shown height.
+        var size = max - min;
+        float across = MathF.Max(size.Z, size.X);
+        float scale = across > 0.05f ? MathF.Min(ShownLength / across, ShownHeight / MathF.Max(size.Y, 0.01f)) : 1f;
+        return ((min + max) * 0.5f, Math.Clamp(scale, 0.5f, 5f));
     }
 
     // The muzzle marker in the model's frame (through its parents); a gun of two muzzles (the pistols) flashes at
