@@ -43,12 +43,26 @@ public sealed class GunProjectile : Behaviour
             _damage[0] = damage;
             _damage[1] = shooter;
             hit.GameObject.SendMessageUpwards("Damage", _damage);
-            if (impact is not null) Instantiate(impact, hit.Point, MathUtil.LookRotation(hit.Normal));
+            if (impact is not null) PlaceImpact(hit);
             if (blast is not null) Instantiate(blast, hit.Point - dir * 0.1f, Quaternion.Identity)?.SetActive(true);
             Destroy(GameObject);
             return;
         }
         t.Position += step;
         t.Rotation = MathUtil.LookRotation(dir);
+    }
+
+    // A mark lies on the surface (its up axis along the normal), riding on what was hit and sized to this round;
+    // any other template faces out of the surface.
+    private void PlaceImpact(in RaycastHit hit)
+    {
+        if (ImpactTemplates.LookOf(impact) is null)
+        {
+            Instantiate(impact, hit.Point, MathUtil.LookRotation(hit.Normal));
+            return;
+        }
+        var up = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+        ImpactTemplates.Place(impact, hit.Point, MathUtil.FromToRotation(Vector3.UnitY, up),
+            EngineObject.Alive(hit.Collider) ? hit.Transform : null, ImpactTemplates.HoleSize(damage, 1));
     }
 }

@@ -62,3 +62,20 @@ public class GunModelTests
         }
     }
 }
+
+public class ProjectileMarkTests
+{
+    [Fact]
+    public void A_slug_leaves_a_heavy_round_hole_flat_on_the_wall_it_hit()
+    {
+        using var r = new GunRange(7);
+        r.Shoot(0.5f);
+        var hole = Assert.Single(r.Host.World.Objects, o => o.Name == "Impact concrete" && o.ActiveInHierarchy);
+        // Up along the wall's face, which looks back at the shooter; riding on the wall.
+        Assert.True(Vector3.Dot(hole.Transform.Up, -Vector3.UnitZ) > 0.99f);
+        Assert.Same(r.Wall.Transform, hole.Transform.Parent);
+        var mark = hole.Transform.Find("Decal")!.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.InRange(mark.WorldBounds.Size.X, 0.028f, 0.04f);
+        Assert.True(mark.WorldBounds.Size.Z < 0.005f, "flat on the wall, not standing out of it");
+    }
+}
