@@ -1,10 +1,11 @@
+using Frontline.Game;
 using Frontline.Platform.AI;
 
 namespace Frontline.Bench;
 
 /// <summary>
-/// A 12-soldier fight, two teams of six in a 40 m arena with crates, low walls and cover points:
-/// frame time and allocation over 5,000 frames at 1/60 s, all soldiers engaged throughout.
+/// A 12-soldier fight, two teams of six of the game's soldiers in a 40 m arena with crates, low walls and cover
+/// points: frame time and allocation over 5,000 frames at 1/60 s, all soldiers engaged throughout.
 /// </summary>
 public static class AiFigures
 {
@@ -13,8 +14,10 @@ public static class AiFigures
     public static void Run(TextWriter o)
     {
         Log.Console = false;
+        GameStatics.Reset();
         var world = new World();
         world.Random.InitState(7);
+        GameLayers.Setup(world);
         var soldiers = new List<GameObject>();
         world.RegisterScene("arena", () => BuildArena(soldiers));
         world.LoadSceneNow("arena");
@@ -82,8 +85,17 @@ public static class AiFigures
 
     private static GameObject Spawn(string name, int team, int enemy, Vector3 at, float yaw)
     {
+        var soldier = Component.Instantiate(SoldierTemplate.Template, at, MathUtil.Euler(0, yaw, 0))!;
+        soldier.Name = name;
+        var target = soldier.GetComponent<AiTarget>()!;
+        target.TeamNumber = team;
+        target.AlliedTeams = [team];
+        target.EnemyTeams = [enemy];
+        soldier.GetComponent<AiGun>()!.ShooterName = name;
+        (AiSkill.Default with { NoticeDistance = 60f }).ApplyTo(soldier);
         // Health high enough that nobody drops out: the figure is for twelve soldiers fighting the whole time.
-        var skill = AiSkill.Default with { Health = 1_000_000f, NoticeDistance = 60f };
-        return AiSoldierTemplate.Spawn(new AiSoldierOptions { Name = name, Team = team, EnemyTeams = [enemy], Skill = skill }, at, yaw);
+        var health = soldier.GetComponent<HealthScript>()!;
+        health.health = health.maxHealth = 1_000_000f;
+        return soldier;
     }
 }

@@ -4,15 +4,19 @@ namespace Frontline.Bench;
 
 /// <summary>
 /// Plays every career level of every chapter headless with a scripted player that knows where every enemy is: it
-/// turns to the nearest one, fires while it has a clear line, and otherwise walks the navigation path towards it.
-/// Its guns never run dry (cartridges are topped up), but it takes every hit. One line per level (won or lost, game
-/// seconds, health lost) and one summary per chapter, so the difficulty curve can be read off: later levels and
-/// later chapters should take longer and cost more.
+/// turns to the nearest one and fires while a shot from its eye and from its gun reaches it (through the sights
+/// beyond 10 m), walks the navigation path closer while it is out of sight or beyond 22 m (strafing under its aim
+/// when in sight), and plays only through the game's own input. Its guns never run dry (cartridges are topped up),
+/// but it takes every hit. One line per level (won or lost, game seconds, health lost), one summary per chapter and
+/// one for the run, so the difficulty curve can be read off: later levels and later chapters should take longer
+/// and cost more. CAREER_RUN_TRACE=1 prints the walk every 2 s; CAREER_RUN_DEBUG=1 who was left standing.
 /// </summary>
 public static class CareerRunFigures
 {
     private const float Dt = 1f / 60f;
     private const float GiveUpSeconds = 600f;
+    // Beyond this the player walks closer before it stands and shoots.
+    private const float EngageRange = 22f;
 
     private sealed class NoAds : IGameAds
     {
@@ -30,6 +34,7 @@ public static class CareerRunFigures
     {
         Log.Console = false;
         bool all = true;
+        var every = new List<Outcome>();
         foreach (int c in chapters ?? Enumerable.Range(0, GameMaps.All.Count))
         {
             var map = GameMaps.All[c];
@@ -38,6 +43,7 @@ public static class CareerRunFigures
             {
                 var r = Play(c, level);
                 results.Add((level, r));
+                every.Add(r);
                 all &= r.Won;
                 o.WriteLine($"career-run {map.SceneName} level {level + 1}: {(r.Won ? "won" : "LOST")} in {r.Seconds:F1} s, health lost {r.HealthLost:F0} of {r.MaxHealth:F0}");
             }
@@ -45,8 +51,11 @@ public static class CareerRunFigures
             var last = results.TakeLast(5).ToList();
             o.WriteLine($"career-run-{c + 1} {map.SceneName}: won {results.Count(r => r.R.Won)}/{results.Count}; " +
                 $"first five levels {first.Average(r => r.R.Seconds):F1} s and {first.Average(r => r.R.HealthLost):F0} health lost on average, " +
-                $"last five {last.Average(r => r.R.Seconds):F1} s and {last.Average(r => r.R.HealthLost):F0}");
+                $"last five {last.Average(r => r.R.Seconds):F1} s and {last.Average(r => r.R.HealthLost):F0}; " +
+                $"mean {results.Average(r => r.R.Seconds):F1} s, longest {results.Max(r => r.R.Seconds):F1} s");
         }
+        if (every.Count > 0)
+            o.WriteLine($"career-run: won {every.Count(r => r.Won)}/{every.Count}; mean {every.Average(r => r.Seconds):F1} s, longest {every.Max(r => r.Seconds):F1} s");
         Log.Console = true;
         return all;
     }
@@ -85,6 +94,10 @@ public static class CareerRunFigures
         int stuckCount = 0;
         int kills = 0, skip = 0;
         int corner = 0;
+        bool trace = Environment.GetEnvironmentVariable("CAREER_RUN_TRACE") is not null;
+        float nextTrace = 0f;
+        // The sights are held while the button is, the way most players set it.
+        world.Settings.AimHold = true;
 
         while (t < GiveUpSeconds)
         {
@@ -103,31 +116,54 @@ public static class CareerRunFigures
             else if (t - lastKill > 40f) { lastKill = t; skip++; replan = t; }
             target ??= Nearest(enemies, pc.Transform.Position, eye.Position, visibleOnly: false, skip);
             world.Input.SetButton("Fire1", false);
+            world.Input.SetButton("Aim", false);
             world.Input.SetButton("Jump", false);
             world.Input.SetAxis("Vertical", 0f);
             world.Input.SetAxis("Horizontal", 0f);
             if (target is not null)
             {
-                var aim = AimPoint(target);
-                var look = aim - eye.Position;
+                var look = (clear && ShotAt(target, eye.Position, out var spot) ? spot : AimPoint(target)) - eye.Position;
+                float range = look.Length();
                 if (clear)
                 {
                     Face(yaw, pitch, eye, look);
                     world.Input.SetButton("Fire1", true);
+                    // Far off, through the sights: hip fire at forty metres scatters over a house front.
+                    world.Input.SetButton("Aim", range > 10f);
                 }
-                else
+                // Out of sight, or in sight but too far to hit often enough to beat its shields: close in. In sight,
+                // the walk is a strafe under a steady aim.
+                if (!clear || range > EngageRange)
                 {
                     if (t >= replan || corner >= corners.Count)
                     {
                         replan = t + 1f;
                         corner = 0;
-                        if (!NavMesh.SamplePosition(pc.Transform.Position, out var from, 2f) || !NavMesh.SamplePosition(target.Transform.Position, out var to, 3f)
+                        if (!StartOnGrid(pc.Transform.Position, out var from) || !NavMesh.SamplePosition(target.Transform.Position, out var to, 3f)
                             || !NavMesh.CalculatePath(from, to, corners)) corners.Clear();
                     }
-                    while (corner < corners.Count && Flat(corners[corner] - pc.Transform.Position).Length() < 0.6f) corner++;
+                    // Next corner: reached, or the one after it is in plain view for the whole body.
+                    while (corner < corners.Count && (Flat(corners[corner] - pc.Transform.Position).Length() < 0.35f
+                        || (corner + 1 < corners.Count && WideClear(pc.Transform.Position, corners[corner + 1]))))
+                        corner++;
                     var goal = t < escapeUntil ? escapeTo : corner < corners.Count ? corners[corner] : target.Transform.Position;
-                    Face(yaw, pitch, eye, Flat(goal - pc.Transform.Position));
-                    world.Input.SetAxis("Vertical", 1f);
+                    var way = Flat(goal - pc.Transform.Position);
+                    if (clear)
+                    {
+                        var fwd = Flat(pc.Transform.Forward);
+                        var right = Flat(pc.Transform.Right);
+                        if (way.LengthSquared() > 1e-6f && fwd.LengthSquared() > 1e-6f && right.LengthSquared() > 1e-6f)
+                        {
+                            way = Vector3.Normalize(way);
+                            world.Input.SetAxis("Vertical", Vector3.Dot(way, Vector3.Normalize(fwd)));
+                            world.Input.SetAxis("Horizontal", Vector3.Dot(way, Vector3.Normalize(right)));
+                        }
+                    }
+                    else
+                    {
+                        Face(yaw, pitch, eye, way);
+                        world.Input.SetAxis("Vertical", 1f);
+                    }
                     // Caught on a corner: side-step and hop for a moment, then plan again.
                     if (t >= stuckCheck)
                     {
@@ -145,13 +181,19 @@ public static class CareerRunFigures
                         lastSpot = pc.Transform.Position;
                         stuckCheck = t + 1.2f;
                     }
-                    if (t < sidestepUntil)
+                    if (t < sidestepUntil && !clear)
                     {
                         world.Input.SetAxis("Vertical", -0.6f);
                         world.Input.SetAxis("Horizontal", side);
                         world.Input.SetButton("Jump", true);
                     }
                 }
+                else { stuckCheck = t + 1.2f; lastSpot = pc.Transform.Position; }
+            }
+            if (trace && t >= nextTrace)
+            {
+                nextTrace = t + 2f;
+                Console.Error.WriteLine($"  t {t:F0} at {pc.Transform.Position:F2} target {target?.Name} {target?.Transform.Position:F1} clear {clear} corner {corner}/{corners.Count} next {(corner < corners.Count ? corners[corner].ToString("F1", null) : "-")} stuck {stuckCount} escape {t < escapeUntil} side {t < sidestepUntil} gun {GunState(selector)}");
             }
             world.Tick(Dt);
             t += Dt;
@@ -165,13 +207,62 @@ public static class CareerRunFigures
 
     private static Vector3 Flat(Vector3 v) => v with { Y = 0f };
 
+    private static string GunState(weaponselector? sel)
+    {
+        if (sel is null || sel.drawnWeapon < 0 || sel.drawnWeapon >= sel.Weapons.Length || sel.Weapons[sel.drawnWeapon] is not { } w) return "-";
+        var f = w.GameObject.GetComponents<Behaviour>().OfType<IFirearm>().FirstOrDefault();
+        if (f is null) return w.GameObject.Name;
+        var c = f.Core;
+        return $"{w.GameObject.Name} clip {c.currentammo} reserve {c.ammo} reloading {c.isreloading} retract {c.retract} canfire {c.canfire} aim {c.isAimModeOn}";
+    }
+
+    /// <summary>
+    /// Where the walk starts on the grid. Pressed against a wall the body stands off the grid, and the nearest
+    /// walkable point can be on the far side of that wall; take the nearest one the body can walk to in a line.
+    /// </summary>
+    private static bool StartOnGrid(Vector3 at, out Vector3 on)
+    {
+        if (NavMesh.SamplePosition(at, out on, 2f) && (NavMesh.IsWalkable(at) || KneeClear(at, on))) return true;
+        for (float r = 0.5f; r <= 2f; r += 0.5f)
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.PI / 4f;
+                var probe = at + new Vector3(MathF.Sin(a) * r, 0f, MathF.Cos(a) * r);
+                if (KneeClear(at, probe) && NavMesh.SamplePosition(probe, out on, 0.3f) && KneeClear(at, on)) return true;
+            }
+        return NavMesh.SamplePosition(at, out on, 2f);
+    }
+
+    private static readonly Vector3 Knee = new(0f, 0.6f, 0f), Chest = new(0f, 1.4f, 0f);
+
+    private static bool KneeClear(Vector3 from, Vector3 to) => Line(from + Knee, to with { Y = MathF.Max(to.Y, from.Y) } + Knee);
+
+    /// <summary>A straight walk to <paramref name="to"/> clears everything for the body's full width, at knee and chest height.</summary>
+    private static bool WideClear(Vector3 from, Vector3 to)
+    {
+        var d = Flat(to - from);
+        if (d.LengthSquared() < 1e-6f) return true;
+        var side = Vector3.Normalize(new Vector3(-d.Z, 0f, d.X)) * 0.45f;
+        foreach (var h in new[] { Knee, Chest })
+            foreach (var s in new[] { Vector3.Zero, side, -side })
+                if (!Line(from + h + s, to + h + s)) return false;
+        return !NavMesh.Raycast(from, to, out _);
+    }
+
+    private static bool Line(Vector3 from, Vector3 to)
+    {
+        var d = to - from;
+        float len = d.Length();
+        return len < 1e-4f || !Physics.Raycast(from, d / len, len, GunRig.BulletMask);
+    }
+
     private static bool Dead(GameObject e) =>
         !e.IsAlive || e.GetComponent<HealthScript>() is { health: <= 0f } || e.GetComponent<DroneContoller>() is { isDestroy: true };
 
     /// <summary>The nearest living enemy (in sight only, if asked), or with <paramref name="skip"/> the one that many places further down the list.</summary>
     private static GameObject? Nearest(List<GameObject> enemies, Vector3 from, Vector3 eye, bool visibleOnly, int skip = 0)
     {
-        var alive = enemies.Where(e => !Dead(e) && (!visibleOnly || (Vector3.Distance(eye, AimPoint(e)) <= 45f && Clear(eye, AimPoint(e), e))))
+        var alive = enemies.Where(e => !Dead(e) && (!visibleOnly || (Vector3.Distance(eye, AimPoint(e)) <= 45f && ShotAt(e, eye, out _))))
             .OrderBy(e => Vector3.DistanceSquared(e.Transform.Position, from)).ToList();
         return alive.Count == 0 ? null : alive[skip % alive.Count];
     }
@@ -191,6 +282,24 @@ public static class CareerRunFigures
         return best?.WorldBounds.Center ?? e.Transform.Position + new Vector3(0f, 1.25f, 0f);
     }
 
+    /// <summary>
+    /// A part of <paramref name="e"/> a shot reaches: its torso, else its head over the cover it crouches behind.
+    /// A line from the eye is not enough: the gun sits a hand lower and a slug drops, so the line from there must
+    /// be clear too.
+    /// </summary>
+    private static bool ShotAt(GameObject e, Vector3 eye, out Vector3 spot)
+    {
+        var torso = AimPoint(e);
+        float top = torso.Y;
+        foreach (var c in e.GetComponentsInChildren<Collider>())
+            if (!c.IsTrigger) top = MathF.Max(top, c.WorldBounds.Max.Y);
+        var gun = eye - new Vector3(0f, 0.25f, 0f);
+        foreach (var p in new[] { torso, torso with { Y = MathF.Max(torso.Y, top - 0.15f) } })
+            if (Clear(eye, p, e) && Clear(gun, p, e)) { spot = p; return true; }
+        spot = torso;
+        return false;
+    }
+
     private static bool Clear(Vector3 from, Vector3 to, GameObject target)
     {
         var d = to - from;
@@ -200,14 +309,20 @@ public static class CareerRunFigures
     }
 
     /// <summary>
-    /// Turns the body and the pitch look towards <paramref name="dir"/>: each frame by half of what is left between
-    /// where the eye looks and where it should, the way a steady hand on a mouse would.
+    /// Turns the body and the pitch look towards <paramref name="dir"/>: each frame by half of what is left, the way a
+    /// steady hand on a mouse would. The body's turn is measured on the turn it was told, not on where it points
+    /// now: the body follows its look smoothly, and steering by the lagging body winds the look round and round
+    /// until it reaches its end stop and no longer turns at all.
     /// </summary>
     private static void Face(playerrotate yaw, camerarotate pitch, Transform eye, Vector3 dir)
     {
-        var e = eye.EulerAngles;
         float wantYaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.Rad2Deg;
-        yaw.rotationX += 0.5f * Wrap(wantYaw - e.Y);
+        var parent = yaw.Transform.Parent;
+        var rest = (parent is null ? Quaternion.Identity : parent.Rotation) * yaw.originalRotation;
+        var restForward = Vector3.Transform(Vector3.UnitZ, rest);
+        float restYaw = MathF.Atan2(restForward.X, restForward.Z) * MathUtil.Rad2Deg;
+        yaw.rotationX = Wrap(yaw.rotationX + 0.5f * Wrap(wantYaw - restYaw - yaw.rotationX));
+        var e = eye.EulerAngles;
         float flat = MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z);
         float wantPitch = MathF.Atan2(dir.Y, flat) * MathUtil.Rad2Deg;
         pitch.rotationY += 0.5f * (wantPitch - Wrap(-e.X));

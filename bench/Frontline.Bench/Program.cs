@@ -20,6 +20,10 @@ switch (suite)
         // career-fight [CHAPTER]: level 30 of chapter 1 to 4 (default 1, "Dust 1").
         CareerFightFigures.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int fightChapter) ? Math.Clamp(fightChapter, 1, 4) - 1 : 0);
         break;
+    case "gun-fire":
+        // gun-fire [--no-cases] [--types]: the player's machine gun on full auto at a wall.
+        GunFireFigures.Run(Console.Out, args.Contains("--no-cases"), args.Contains("--types"));
+        break;
     case "botmatch":
         BotMatchFigures.Run(Console.Out);
         break;
@@ -43,7 +47,7 @@ switch (suite)
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, botmatch, botmatch-soak, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, micro.");
         return 2;
 }
 if (!check) return 0;

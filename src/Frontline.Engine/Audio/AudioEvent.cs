@@ -1,7 +1,8 @@
 namespace Frontline.Engine;
 
 /// <summary>One request to play a sound, as logged by the <see cref="AudioSystem"/> (tests ask it what played).</summary>
-/// <param name="Source">The source that played it (may be destroyed since).</param>
+/// <param name="SourceId">The playing source's <see cref="AudioSource.SourceId"/>: the log keeps no source, so a destroyed one
+/// (and everything its object held) is free to go.</param>
 /// <param name="SourceName">Name of the source's object at the time.</param>
 /// <param name="ClipName">Name of the clip.</param>
 /// <param name="Volume">Source volume times the one-shot scale.</param>
@@ -13,5 +14,5 @@ namespace Frontline.Engine;
 /// <param name="Time">Real seconds since the world started, when asked for.</param>
 /// <param name="Frame">Frame number, when asked for.</param>
 public sealed record AudioEvent(
-    AudioSource Source, string SourceName, string ClipName, float Volume, float Gain, float Pitch,
+    int SourceId, string SourceName, string ClipName, float Volume, float Gain, float Pitch,
     bool OneShot, bool Loop, float Delay, double Time, int Frame);

@@ -104,7 +104,7 @@ public sealed class AudioSystem
         if (_voices.Count >= 32) Prune(now);
         var v = new AudioVoice(++_nextId, source, clip, scale, oneShot, loop, source.Pitch, now + delay);
         _voices.Add(v);
-        var e = new AudioEvent(source, source.Name, clip.Name, source.Volume * scale, GainOf(v), v.Pitch, oneShot, loop, delay, now, _world.Clock.FrameCount);
+        var e = new AudioEvent(source.SourceId, source.Name, clip.Name, source.Volume * scale, GainOf(v), v.Pitch, oneShot, loop, delay, now, _world.Clock.FrameCount);
         if (MaxLogEntries > 0 && _played.Count >= MaxLogEntries) _played.RemoveRange(0, _played.Count - MaxLogEntries + 1);
         _played.Add(e);
         if (delay <= 0f && _backend is not null) Update();
@@ -116,6 +116,8 @@ public sealed class AudioSystem
         if (v.Stopped) return;
         v.Stopped = true;
         Release(v);
+        // A stopped voice is done with; dropping it here also lets go of its source.
+        _voices.Remove(v);
     }
 
     internal void Pause(AudioVoice v)

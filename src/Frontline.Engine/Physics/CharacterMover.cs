@@ -20,7 +20,8 @@ internal sealed class CharacterMover
 
     private CharacterController? _mover;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
-    private readonly List<ControllerColliderHit> _moveHits = new();
+    private List<ControllerColliderHit> _moveHits = new();
+    private List<ControllerColliderHit> _altHits = new();
 
     private struct SweepHit
     {
@@ -66,6 +67,25 @@ internal sealed class CharacterMover
             pos = startPos;
             _moveHits.Clear();
             TryMove(cc, ref pos, motion, false, cosLimit, out flags, out grounded);
+        }
+        else if (canStep && (flags & CollisionFlags.Sides) != 0)
+        {
+            // Raised by the step height the head can meet what the feet pass under (a doorway's lintel a little
+            // above head height): when walking without the step gets further along, walk without it.
+            var along = Vector3.Normalize(horizontal);
+            float stepped = Vector3.Dot(pos - startPos, along);
+            var plain = startPos;
+            (_altHits, _moveHits) = (_moveHits, _altHits);
+            _moveHits.Clear();
+            TryMove(cc, ref plain, motion, false, cosLimit, out var plainFlags, out bool plainGrounded);
+            if (Vector3.Dot(plain - startPos, along) > stepped + 1e-4f)
+            {
+                pos = plain;
+                flags = plainFlags;
+                grounded = plainGrounded;
+            }
+            else (_altHits, _moveHits) = (_moveHits, _altHits);
+            _altHits.Clear();
         }
 
         _mover = null;

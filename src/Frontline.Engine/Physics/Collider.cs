@@ -7,6 +7,7 @@ public abstract class Collider : Behaviour
     internal BodyLink? _link;
     internal Jitter2.Collision.Shapes.RigidBodyShape? _shape;
     internal bool _dirty;
+    internal ColliderIndex.Entry? _query;
 
     /// <summary>A trigger reports overlaps (enter, stay, exit) and pushes nothing.</summary>
     public bool IsTrigger { get => _isTrigger; set { if (_isTrigger == value) return; _isTrigger = value; OnShapeChanged(); } }

@@ -6,44 +6,14 @@ namespace Frontline.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    // Query state read by the cached filter delegates, so casts allocate nothing.
-    private int _qMask;
-    private bool _qTriggers;
-    private Collider? _qIgnore;
-    private List<RaycastHit>? _qAll;
-    private Vector3 _qOrigin, _qDir;
-    private float _qMax;
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPostNearest = null!, _rayPostAll = null!;
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly HashSet<Collider> _overlapSeen = new(ReferenceEqualityComparer.Instance);
 
-    private void InitQueries()
+    // Checks a ray and brings the world and the index up to date; gives the unit direction and the finite length.
+    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, string what, out Vector3 dir, out float max)
     {
-        _rayPre = proxy => Accepts(ColliderOf(proxy));
-        // A ray that starts inside a shape reports it at distance 0 with no normal: the caster's own body, skip it.
-        _rayPostNearest = r => r.Lambda > 0f || r.Normal.LengthSquared() > 0f;
-        _rayPostAll = r =>
-        {
-            if ((r.Lambda > 0f || r.Normal.LengthSquared() > 0f) && r.Lambda < _qMax && ColliderOf(r.Entity) is { } c)
-                _qAll!.Add(MakeHit(c, r.Lambda, r.Normal));
-            return false;
-        };
-    }
-
-    private bool Accepts(Collider? c)
-        => c is not null && c != _qIgnore && (_qTriggers || !c.IsTrigger) && LayerMask.Contains(_qMask, c.GameObject.Layer);
-
-    private RaycastHit MakeHit(Collider c, float lambda, JVector normal)
-    {
-        Vector3 n = normal;
-        float len = n.Length();
-        if (len > 1e-12f) n /= len;
-        return new RaycastHit(_qOrigin + _qDir * lambda, n, lambda, c);
-    }
-
-    private bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, string what)
-    {
+        dir = default;
+        max = 0f;
         if (!IsFinite(origin) || !IsFinite(direction) || float.IsNaN(maxDistance))
         {
             Log.Warning($"{what}: origin, direction or distance is not a number; no hit.");
@@ -53,11 +23,9 @@ public sealed partial class PhysicsWorld
         if (len < 1e-8f) { Log.Warning($"{what}: the direction is zero; no hit."); return false; }
         if (!(maxDistance > 0f)) return false;
         Sync();
-        _qOrigin = origin;
-        _qDir = direction / len;
-        _qMax = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        _qMask = mask;
-        _qTriggers = triggers;
+        Index.Refresh();
+        dir = direction / len;
+        max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         return true;
     }
 
@@ -67,12 +35,9 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.All, bool hitTriggers = false, Collider? ignore = null)
     {
         hit = default;
-        if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "Raycast")) return false;
-        _qIgnore = ignore;
-        bool found = _jw.DynamicTree.RayCast(_qOrigin, _qDir, _qMax, _rayPre, _rayPostNearest, out var proxy, out var normal, out float lambda);
-        _qIgnore = null;
-        if (!found || ColliderOf(proxy) is not { } c) return false;
-        hit = MakeHit(c, lambda, normal);
+        if (!PrepareRay(origin, direction, maxDistance, "Raycast", out var dir, out float max)) return false;
+        if (!Index.Nearest(origin, dir, max, new QueryFilter(layerMask, hitTriggers, ignore), out var c, out var normal, out float lambda)) return false;
+        hit = ColliderIndex.MakeHit(c!, origin, dir, lambda, normal);
         return true;
     }
 
@@ -81,10 +46,8 @@ public sealed partial class PhysicsWorld
     {
         if (results is null) { Log.Warning("RaycastAll was given no result list."); return 0; }
         results.Clear();
-        if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, "RaycastAll")) return 0;
-        _qAll = results;
-        _jw.DynamicTree.RayCast(_qOrigin, _qDir, _qMax, _rayPre, _rayPostAll, out _, out _, out _);
-        _qAll = null;
+        if (!PrepareRay(origin, direction, maxDistance, "RaycastAll", out var dir, out float max)) return 0;
+        Index.All(origin, dir, max, new QueryFilter(layerMask, hitTriggers, null), results);
         // Insertion sort: few hits, and no comparer allocation.
         for (int i = 1; i < results.Count; i++)
         {
@@ -108,8 +71,7 @@ public sealed partial class PhysicsWorld
         }
         if (radius < 0f) return 0;
         Sync();
-        _qMask = layerMask;
-        _qTriggers = hitTriggers;
+        var filter = new QueryFilter(layerMask, hitTriggers, null);
         var r = new Vector3(radius);
         var box = new JBoundingBox(center - r, center + r);
         _queryCandidates.Clear();
@@ -120,7 +82,7 @@ public sealed partial class PhysicsWorld
         {
             if (_queryCandidates[i] is not RigidBodyShape shape) continue;
             var c = ColliderOf(shape);
-            if (!Accepts(c) || _overlapSeen.Contains(c!)) continue;
+            if (c is null || !filter.Accepts(c) || _overlapSeen.Contains(c!)) continue;
             var body = shape.RigidBody;
             JQuaternion ori = body.Orientation;
             JVector pos = (Vector3)body.Position - center;

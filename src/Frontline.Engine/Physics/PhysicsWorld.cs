@@ -29,7 +29,6 @@ public sealed partial class PhysicsWorld
         _jw.BroadPhaseFilter = filter;
         _jw.NarrowPhaseFilter = filter;
         _onBeginCollide = OnBeginCollide;
-        InitQueries();
         Triggers = new TriggerTracker(this, world);
         // A scene adds its static geometry one box at a time; rebuilding the tree once afterwards makes rays cheaper.
         world.SceneLoaded += _ => OptimizeTree();
@@ -43,6 +42,9 @@ public sealed partial class PhysicsWorld
     }
 
     public World World => _world;
+
+    /// <summary>The colliders arranged for ray casts.</summary>
+    internal ColliderIndex Index { get; } = new();
 
     /// <summary>The triggers and what they overlap.</summary>
     internal TriggerTracker Triggers { get; }
@@ -186,6 +188,7 @@ public sealed partial class PhysicsWorld
         c._link = link;
         c._shape = shape;
         _shapeOwners[shape] = c;
+        Index.Add(c, shape, link.Kind == LinkKind.Static);
         if (c.IsTrigger) Triggers.Add(c);
         if (link.Kind == LinkKind.Body) _massDirty.Add(link);
     }
@@ -197,6 +200,7 @@ public sealed partial class PhysicsWorld
         if (link is null || c._shape is null) return;
         if (link.Body.IsValid) link.Body.RemoveShape(c._shape, MassInertiaUpdateMode.Preserve);
         _shapeOwners.Remove(c._shape);
+        Index.Remove(c);
         link.Colliders.Remove(c);
         Triggers.Remove(c);
         c._link = null;
@@ -284,6 +288,7 @@ public sealed partial class PhysicsWorld
                     if (ScaleChanged(link)) { foreach (var c in link.Colliders) MarkDirty(c); break; }
                     body.Position = t.Position;
                     body.Orientation = t.Rotation;
+                    foreach (var c in link.Colliders) Index.Moved(c);
                     break;
                 case LinkKind.Controller:
                     body.Position = t.Position;

@@ -10,9 +10,6 @@ public static class BotMatchSetup
     /// <summary>Builds the bot match of <paramref name="map"/>; returns the spawner.</summary>
     public static MultiplayerNPCSpawner Build(MatchMapData map, UIManager? screens)
     {
-        // The sound system's play log keeps each entry's source, and with it the whole bot that fired: over a
-        // long match of respawning bots a short log is what keeps dead bots from piling up in memory.
-        if (GameMode.IsBotMatch) World.Current.Audio.MaxLogEntries = Math.Min(World.Current.Audio.MaxLogEntries, MatchAudioLog);
         var root = new GameObject("BotMatch");
         // Built switched off, so every part has its settings before any of them wakes.
         root.SetActive(false);
@@ -32,9 +29,6 @@ public static class BotMatchSetup
         root.SetActive(true);
         return spawner;
     }
-
-    /// <summary>Play-log entries a bot-match world keeps.</summary>
-    public const int MatchAudioLog = 256;
 
     /// <summary>A spawn group: one object whose ordered children are the spots.</summary>
     public static Transform Group(string name, IReadOnlyList<SpawnSpot> spots, Transform parent)

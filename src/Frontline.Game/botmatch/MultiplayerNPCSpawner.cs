@@ -113,7 +113,8 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         bool first = isFirstTime;
         var group = first ? m_PlayerCompanions_Start_SpawnPositions : m_playerCompanions_SpawnPositions;
         int spots = group?.ChildCount ?? 0;
-        if (spots < CompanionCount + (first ? 1 : 0)) Log.Warning($"Bot match: team 1's spawn group '{group?.Name ?? "(none)"}' has {spots} spots for {CompanionCount} bots; spots are shared.");
+        // Spot 0 is kept for the player, except when watching: then the fourth team-mate takes it.
+        if (spots < CompanionCount + (first && !m_spectate ? 1 : 0)) Log.Warning($"Bot match: team 1's spawn group '{group?.Name ?? "(none)"}' has {spots} spots for {CompanionCount} bots; spots are shared.");
         int s = first ? 1 : 0;
         for (int i = 0; i < m_PlayerCompanionNPCData.Count; i++)
         {

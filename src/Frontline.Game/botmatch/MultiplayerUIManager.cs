@@ -219,7 +219,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
         GameManager.Live?.Show_Banner_Medium();
         if (m_Canvas is not null) m_Canvas.SortingOrder = 0;
         var ui = UIManager.Live;
-        ui?.m_loading_Panel?.SetActive(true);
+        ui?.ShowLoadingPanel();
         while (m_Time < LoadingSeconds)
         {
             m_Time += Time.UnscaledDeltaTime;

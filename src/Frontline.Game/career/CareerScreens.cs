@@ -119,6 +119,14 @@ public static class CareerScreens
         CareerUiKit.Label("LoadingText", shade.Transform, Centre, new Vector2(0f, 40f), new Vector2(400f, 60f), "LOADING...", 44f);
         ui.m_Loading_Fill_Bar_Image = CareerUiKit.Bar("LoadingBar", shade.Transform, Centre, new Vector2(0f, -30f), new Vector2(700f, 30f), CareerUiKit.Face);
         ui.m_Loading_Fill_Bar_Image.FillAmount = 0f;
+        // The same tips and percentage as the menu's loading screen.
+        var percent = CareerUiKit.Label("LoadingPercent", shade.Transform, Centre, new Vector2(0f, -80f), new Vector2(300f, 50f), "0%", 36f);
+        var tip = CareerUiKit.Label("LoadingTip", shade.Transform, Centre, new Vector2(0f, -180f), new Vector2(900f, 80f), "", 28f);
+        tip.Wrap = true;
+        var tips = shade.GameObject.AddComponent<LoadingTips>();
+        tips.tips = MenuSelectionPanels.TipsFor(GameMode.IsBotMatch);
+        tips.tipsText = tip;
+        tips.loadingProgressText = percent;
         ui.m_loading_Panel = shade.GameObject;
         shade.GameObject.SetActive(false);
     }

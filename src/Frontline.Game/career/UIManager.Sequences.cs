@@ -54,7 +54,7 @@ public sealed partial class UIManager
     public IEnumerator ShowLoading(string sceneName)
     {
         if (GameMode.IsCareer) GameManager.Live?.m_activeLevel?.GameObject.SetActive(false);
-        m_loading_Panel?.SetActive(true);
+        ShowLoadingPanel();
         while (true)
         {
             if (time >= CareerRules.LoadingSeconds)
@@ -81,12 +81,32 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>Opens the loading screen over everything of the play scene: the HUD, the minimap and the match screen.</summary>
+    public void ShowLoadingPanel()
+    {
+        if (m_loading_Panel is null) return;
+        m_loading_Panel.Transform.SetAsLastSibling();
+        if (m_mainCanvas is not null && m_mainCanvas.SortingOrder < LoadingSortingOrder)
+        {
+            _orderBeforeLoading = m_mainCanvas.SortingOrder;
+            m_mainCanvas.SortingOrder = LoadingSortingOrder;
+        }
+        m_loading_Panel.SetActive(true);
+    }
+
+    /// <summary>Canvas order of the play scene's canvas while it loads: above the minimap and the match screen, under the ads.</summary>
+    public const int LoadingSortingOrder = 1000;
+
+    private int? _orderBeforeLoading;
+
     private void LoadFailed(string sceneName)
     {
         Log.Error($"Loading '{sceneName}' failed; the loading bar closes.");
         _loading = false;
         time = 0f;
         m_loading_Panel?.SetActive(false);
+        if (_orderBeforeLoading is { } order && m_mainCanvas is not null) m_mainCanvas.SortingOrder = order;
+        _orderBeforeLoading = null;
         if (GameMode.IsCareer && GameManager.Live?.m_activeLevel is { } level && !(GameManager.Live?.m_gameOver ?? true))
             level.GameObject.SetActive(true);
     }

@@ -11,6 +11,10 @@ public static class DailyRewardsMenu
         var strip = set.Strip.GetComponent<RectTransform>()!;
         strip.AnchorMin = strip.AnchorMax = strip.Pivot = new Vector2(1f, 0.5f);
         strip.AnchoredPosition = new Vector2(-30f, 50f);
+        // On a start that opens several, the gifts come before the calendar, the welcome bonus last.
+        menu.Popups.Enlist(set.SevenDayPopup, PopupQueue.RewardRank);
+        menu.Popups.Enlist(set.CalendarPopup, PopupQueue.RewardRank + 1);
+        menu.Popups.Enlist(set.BonusPopup, PopupQueue.RewardRank + 2);
         // Esc or B close a reward pop-up before anything else.
         menu.Hub.m_BackHandlers.Add(() => RewardPanels.CloseTop(set));
     }

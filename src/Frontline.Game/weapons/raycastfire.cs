@@ -77,21 +77,19 @@ public sealed partial class raycastfire : Behaviour
 
     private void SpawnTracer(Vector3 to)
     {
-        if (lineprefab is null) return;
-        var line = Component.Instantiate(lineprefab, Transform.Position, Transform.Rotation);
-        var renderer = line?.GetComponentInChildren<LineRenderer>();
-        if (renderer is null) return;
         var from = EngineObject.Alive(currentmuzzle) ? currentmuzzle!.Position : Transform.Position;
-        renderer.SetPositions(from, to);
+        ImpactTemplates.PlaceTracer(lineprefab, from, to, Transform.Position, Transform.Rotation);
     }
 
-    /// <summary>Places an impact at the hit point, up along the surface normal, turned a random whole degree, riding on the hit object.</summary>
-    private static void PlaceImpact(Prefab? template, in RaycastHit hit)
+    /// <summary>
+    /// Places an impact at the hit point, up along the surface normal, turned a random whole degree, riding on the
+    /// hit object; its hole is sized to this gun's round.
+    /// </summary>
+    private void PlaceImpact(Prefab? template, in RaycastHit hit)
     {
         if (template is null) return;
         var up = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
         var rotation = MathUtil.FromToRotation(Vector3.UnitY, up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rand.Range(-90, 90) * MathUtil.Deg2Rad);
-        var impact = Component.Instantiate(template, hit.Point, rotation);
-        if (impact is not null && EngineObject.Alive(hit.Collider)) impact.Transform.SetParent(hit.Transform, true);
+        ImpactTemplates.Place(template, hit.Point, rotation, EngineObject.Alive(hit.Collider) ? hit.Transform : null, ImpactTemplates.HoleSize(damage, projectilecount));
     }
 }

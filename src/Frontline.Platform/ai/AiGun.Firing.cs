@@ -65,9 +65,24 @@ public sealed partial class AiGun
         if (FireClip is not null) (Source ??= GetComponent<AudioSource>())?.PlayOneShot(FireClip);
 
         float reach = MathF.Max(Range, 1f);
+        int pellets = Math.Max(1, Pellets);
+        var firstEnd = origin;
+        for (int p = 0; p < pellets; p++)
+        {
+            // One bullet flies along the shot's line; a shot of several pellets fans them out round it.
+            var end = Bullet(origin, pellets == 1 ? dir : Scatter(dir, PelletSpread), reach, out var struck);
+            if (p == 0) firstEnd = end;
+            if (Target is { IsAlive: true } aimed && aimed != struck && NearMiss(origin, end, aimed.AimPosition)) aimed.NotifyUnderFire(0.12f);
+        }
+        Fired?.Invoke(origin, firstEnd);
+    }
+
+    // One ray: the first thing hit that is not the shooter, a friend by tag or an ally takes the damage.
+    private Vector3 Bullet(Vector3 origin, Vector3 dir, float reach, out AiTarget? struck)
+    {
+        struck = null;
         Physics.RaycastAll(origin, dir, _hits, reach, HitMask);
         var end = origin + dir * reach;
-        AiTarget? struck = null;
         for (int i = 0; i < _hits.Count; i++)
         {
             var h = _hits[i];
@@ -83,8 +98,7 @@ public sealed partial class AiGun
             break;
         }
         _hits.Clear();
-        if (Target is { IsAlive: true } aimed && aimed != struck && NearMiss(origin, end, aimed.AimPosition)) aimed.NotifyUnderFire(0.12f);
-        Fired?.Invoke(origin, end);
+        return end;
     }
 
     private static bool NearMiss(Vector3 a, Vector3 b, Vector3 p)

@@ -4,7 +4,7 @@ namespace Frontline.Platform.AI;
 /// A soldier's gun: fires bursts at a rate of fire from a magazine, reloads, and scatters its shots by an aim error
 /// that shrinks while the target stands still and grows while the shooter moves or is under fire. Shots are rays:
 /// the first collider hit that is not the shooter's own body, not tagged <see cref="FriendlyTag"/> and not an ally
-/// receives "Damage" (sent upward) with the damage list.
+/// receives "Damage" (sent upward) with the damage list. A shot of several pellets casts one such ray per pellet.
 /// </summary>
 public sealed partial class AiGun : Behaviour
 {
@@ -38,6 +38,10 @@ public sealed partial class AiGun : Behaviour
     public float ReloadTime = 2.2f;
     /// <summary>Farthest reach of a bullet in metres.</summary>
     public float Range = 80f;
+    /// <summary>Bullets one shot throws (a shotgun's pellets), each with its own ray and its own <see cref="Damage"/>.</summary>
+    public int Pellets = 1;
+    /// <summary>How far each pellet of a several-pellet shot strays from the shot's line, degrees.</summary>
+    public float PelletSpread = 3f;
 
     /// <summary>Aim error bounds and start value, degrees (half-angle of the cone shots fall in).</summary>
     public float MinSpread = 0.4f;

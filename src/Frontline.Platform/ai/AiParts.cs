@@ -1,6 +1,6 @@
 namespace Frontline.Platform.AI;
 
-/// <summary>The optional parts a test soldier template is built with.</summary>
+/// <summary>The optional AI parts a soldier template is built with.</summary>
 [Flags]
 public enum AiParts
 {

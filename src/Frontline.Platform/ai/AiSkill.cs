@@ -17,7 +17,10 @@ public readonly record struct AiSkill(float Accuracy, float ReactionTime, float 
         MathUtil.Lerp(a.Health, b.Health, t),
         MathUtil.Lerp(a.NoticeDistance, b.NoticeDistance, t));
 
-    /// <summary>Sets the skill on a soldier's parts (gun, behaviour, sensing, health); missing parts are skipped.</summary>
+    /// <summary>
+    /// Sets the skill on a soldier's AI parts (gun, behaviour, sensing); missing parts are skipped. Health belongs to
+    /// the game's own health component, which reads <see cref="Health"/> where it sets a soldier up.
+    /// </summary>
     public void ApplyTo(GameObject? soldier)
     {
         if (soldier is null || !soldier.IsAlive) { Log.Warning("A soldier skill was applied to no soldier."); return; }
@@ -28,6 +31,5 @@ public readonly record struct AiSkill(float Accuracy, float ReactionTime, float 
             eyes.NoticeDistance = NoticeDistance;
             eyes.Reinitialise();
         }
-        if (soldier.GetComponent<AiHealth>() is { } health && Health > 0f) health.SetMaxHealth(Health);
     }
 }

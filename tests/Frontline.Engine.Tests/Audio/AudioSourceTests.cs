@@ -156,6 +156,38 @@ public class AudioSourceTests
         Assert.Equal(new[] { "play 1 music vol 1.00 pitch 1.00 pan 0.00", "pause 1", "resume 1", "pitch 1 1.50" }, backend.Calls);
     }
 
+    [Fact]
+    public void The_play_log_names_its_sources_and_keeps_no_destroyed_one_alive()
+    {
+        using var host = new HeadlessHost();
+        var gone = PlayAndDestroy(host, "bot gun");
+        var kept = Source(host);
+        kept.PlayOneShot(Clip("click"));
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.IsAlive);
+        var log = host.World.Audio.Played;
+        Assert.Equal(new[] { ("bot gun", "hum"), ("bot gun", "shot"), ("gun", "click") }, log.Select(e => (e.SourceName, e.ClipName)));
+        Assert.Equal(kept.SourceId, log[^1].SourceId);
+        Assert.NotEqual(log[0].SourceId, log[^1].SourceId);
+    }
+
+    // A looping clip still sounding and a one-shot, then the source's object goes; only a weak handle comes back.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference PlayAndDestroy(HeadlessHost host, string name)
+    {
+        var source = Source(host, s => { s.Clip = Clip("hum"); s.Loop = true; s.GameObject.Name = name; });
+        source.Play();
+        source.PlayOneShot(Clip("shot"));
+        host.Step();
+        EngineObject.Destroy(source.GameObject);
+        host.Step();
+        return new WeakReference(source);
+    }
+
     private static AudioSource Make(string name, Vector3 position, float blend = 1f)
     {
         var s = new GameObject(name).AddComponent<AudioSource>();

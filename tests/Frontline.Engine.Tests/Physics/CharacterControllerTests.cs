@@ -89,6 +89,40 @@ public class CharacterControllerTests
         else Assert.True(y < 0.5f, $"y = {y}");
     }
 
+    // A doorway whose lintel is above the head but below head plus step height: the step-up must not wedge the head
+    // against the lintel. Straight in, off the middle, at a slant, and off a floor slab a little higher than outside.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.3f, 0f)]
+    [InlineData(-1.5f, 0f)]
+    [InlineData(0f, 0.06f)]
+    public void Walks_through_a_doorway_lower_than_head_plus_step(float startX, float slab)
+    {
+        using var host = new HeadlessHost();
+        CharacterController? cc = null;
+        host.Build(() =>
+        {
+            Scene.Floor();
+            if (slab > 0f) Scene.Box("slab", new Vector3(0, slab / 2, -2), new Vector3(10, slab, 9.7f));
+            // Wall along X at z = 3 (0.3 thick), doorway 1.6 wide from the floor up to 2.3.
+            Scene.Box("jamb west", new Vector3(-3, 2, 3), new Vector3(4.4f, 4, 0.3f));
+            Scene.Box("jamb east", new Vector3(3, 2, 3), new Vector3(4.4f, 4, 0.3f));
+            Scene.Box("lintel", new Vector3(0, 3.15f, 3), new Vector3(1.6f, 1.7f, 0.3f));
+            cc = Scene.Player(new Vector3(startX, slab, 0));
+            cc.Height = 2f;
+            cc.Center = new Vector3(0, 1f, 0);
+            cc.StepOffset = 0.4f;
+        });
+        for (int i = 0; i < 120; i++)
+        {
+            var p = cc!.Transform.Position;
+            // Steer for the doorway's middle until through it, then straight on.
+            var aim = p.Z < 3.6f ? Vector3.Normalize(new Vector3(-p.X, 0, 1)) : Vector3.UnitZ;
+            Walk(host, cc, aim * 3f, 1);
+        }
+        Assert.True(cc!.Transform.Position.Z > 5f, $"stopped at {cc.Transform.Position}");
+    }
+
     [Fact]
     public void Reports_a_ceiling_and_crouching_keeps_the_feet_on_the_floor()
     {

@@ -1,19 +1,20 @@
 using System.Diagnostics;
 using System.Reflection;
+using static Frontline.Engine.Tests.Prefs.PreferencesCrashTests;
 
 namespace Frontline.Engine.Tests.Prefs;
 
 /// <summary>Kills a process in the middle of saving, again and again, and checks the file is never torn.</summary>
 public class PreferencesCrashTests
 {
-    private static readonly TimeSpan OutputWait = TimeSpan.FromSeconds(20);
-    private static readonly TimeSpan TotalBudget = TimeSpan.FromSeconds(90);
+    internal static readonly TimeSpan OutputWait = TimeSpan.FromSeconds(20);
+    internal static readonly TimeSpan TotalBudget = TimeSpan.FromSeconds(90);
 
-    private static string WriterAssembly() =>
+    internal static string WriterAssembly() =>
         typeof(PreferencesCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .Single(a => a.Key == "PrefsCrashWriter").Value!;
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var fromCli = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (!string.IsNullOrEmpty(fromCli) && File.Exists(fromCli)) return fromCli;
@@ -23,7 +24,7 @@ public class PreferencesCrashTests
     }
 
     // Two contents of clearly different sizes, with every value type, so a torn or mixed file shows.
-    private static Dictionary<string, object> Contents(string tag, int keys)
+    internal static Dictionary<string, object> Contents(string tag, int keys)
     {
         var values = new Dictionary<string, object>();
         for (int i = 0; i < keys; i++)
@@ -45,59 +46,30 @@ public class PreferencesCrashTests
         using var tmp = new TempFolder();
         var a = Contents("A", 400);
         var b = Contents("B", 4);
-        Assert.True(new FilePreferencesStore(tmp.Sub("a")).Save(a));
-        Assert.True(new FilePreferencesStore(tmp.Sub("b")).Save(b));
-        string target = tmp.Sub("target");
-
-        var rng = new Random(20240611);
         var clock = Stopwatch.StartNew();
         int kills = 0;
-        while (kills < 40 && clock.Elapsed < TotalBudget)
+        RunLanes(4, lane =>
         {
-            RunAndKill(writer, [target, tmp.Sub("a"), tmp.Sub("b")], savesBeforeKill: rng.Next(1, 40), extraMilliseconds: rng.Next(0, 5));
-            kills++;
+            // Each lane has its own folders: a child holds the lock of every folder it opens.
+            string target = tmp.Sub($"target-{lane}"), fromA = tmp.Sub($"a-{lane}"), fromB = tmp.Sub($"b-{lane}");
+            using (var sa = new FilePreferencesStore(fromA)) Assert.True(sa.Save(a));
+            using (var sb = new FilePreferencesStore(fromB)) Assert.True(sb.Save(b));
+            var rng = new Random(20240611 + lane);
+            for (int run = 0; run < 10 && clock.Elapsed < TotalBudget; run++)
+            {
+                RunAndKill(writer, [target, fromA, fromB], savesBeforeKill: rng.Next(1, 40), extraMilliseconds: rng.Next(0, 5));
+                int kill = Interlocked.Increment(ref kills);
 
-            using var log = new LogCapture();
-            using var store = new FilePreferencesStore(target);
-            var loaded = store.Load();
-            // Finishing a save that the kill cut off is an info line; anything louder means a damaged file.
-            var loud = log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message).ToArray();
-            Assert.True(loud.Length == 0, $"damaged file after kill {kills}: {string.Join("; ", loud)}");
-            Assert.True(SameValues(loaded, a) || SameValues(loaded, b), $"torn file after kill {kills}: {loaded.Count} values");
-            Assert.Empty(Directory.GetFiles(target, "*.damaged-*"));
-        }
-        Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
-    }
-
-    [Fact]
-    public void A_kill_during_the_repair_of_a_damaged_file_never_loses_the_progress()
-    {
-        string writer = WriterAssembly();
-        using var tmp = new TempFolder();
-        var good = Contents("G", 400);
-        string target = tmp.Sub("target");
-        using (var first = new FilePreferencesStore(target))
-        {
-            Assert.True(first.Save(good));
-            Assert.True(first.Save(good)); // now the backup holds the same values
-        }
-
-        var rng = new Random(20261224);
-        var clock = Stopwatch.StartNew();
-        int kills = 0;
-        while (kills < 30 && clock.Elapsed < TotalBudget)
-        {
-            RunAndKill(writer, ["repair", target], savesBeforeKill: rng.Next(1, 4), extraMilliseconds: rng.Next(0, 6));
-            kills++;
-
-            using var log = new LogCapture();
-            using (var store = new FilePreferencesStore(target))
-                Assert.True(SameValues(store.Load(), good), $"progress lost after kill {kills}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
-            Assert.True(File.Exists(Path.Combine(target, FilePreferencesStore.FileName)), $"no main file after kill {kills}");
-            using (var again = new FilePreferencesStore(target))
-                Assert.True(SameValues(again.Load(), good), $"second start after kill {kills} lost the progress");
-            Assert.True(Directory.GetFiles(target, "*.damaged-*").Length <= 2 * FilePreferencesStore.DamagedCopiesKept);
-        }
+                using var log = new LogCapture();
+                using var store = new FilePreferencesStore(target);
+                var loaded = store.Load();
+                // Finishing a save that the kill cut off is an info line; anything louder means a damaged file.
+                var loud = log.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Message).ToArray();
+                Assert.True(loud.Length == 0, $"damaged file after kill {kill}: {string.Join("; ", loud)}");
+                Assert.True(SameValues(loaded, a) || SameValues(loaded, b), $"torn file after kill {kill}: {loaded.Count} values");
+                Assert.Empty(Directory.GetFiles(target, "*.damaged-*"));
+            }
+        });
         Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
     }
 
@@ -133,7 +105,24 @@ public class PreferencesCrashTests
         Assert.True(after.Save(Contents("C", 4)));
     }
 
-    private static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds, Action? whileRunning = null)
+    /// <summary>
+    /// Runs <paramref name="lane"/> on that many threads side by side, each on its own folder: most of a kill's time
+    /// is the child's start, so lanes shorten the test without fewer kills. The first failure is rethrown.
+    /// </summary>
+    internal static void RunLanes(int lanes, Action<int> lane)
+    {
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<System.Runtime.ExceptionServices.ExceptionDispatchInfo>();
+        var threads = Enumerable.Range(0, lanes).Select(i => new Thread(() =>
+        {
+            try { lane(i); }
+            catch (Exception e) { failures.Enqueue(System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e)); }
+        }) { IsBackground = true }).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        if (failures.TryDequeue(out var first)) first.Throw();
+    }
+
+    internal static void RunAndKill(string writer, string[] args, int savesBeforeKill, int extraMilliseconds, Action? whileRunning = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -169,6 +158,44 @@ public class PreferencesCrashTests
         }
     }
 
-    private static bool SameValues(Dictionary<string, object> actual, Dictionary<string, object> expected) =>
+    internal static bool SameValues(Dictionary<string, object> actual, Dictionary<string, object> expected) =>
         actual.Count == expected.Count && expected.All(kv => actual.TryGetValue(kv.Key, out var v) && v.Equals(kv.Value));
+}
+
+/// <summary>Kills the game while it repairs a damaged file; its own class so it runs beside the save kills.</summary>
+public class PreferencesRepairCrashTests
+{
+    [Fact]
+    public void A_kill_during_the_repair_of_a_damaged_file_never_loses_the_progress()
+    {
+        string writer = WriterAssembly();
+        using var tmp = new TempFolder();
+        var good = Contents("G", 400);
+        var clock = Stopwatch.StartNew();
+        int kills = 0;
+        RunLanes(3, lane =>
+        {
+            string target = tmp.Sub($"target-{lane}");
+            using (var first = new FilePreferencesStore(target))
+            {
+                Assert.True(first.Save(good));
+                Assert.True(first.Save(good)); // now the backup holds the same values
+            }
+            var rng = new Random(20261224 + lane);
+            for (int run = 0; run < 10 && clock.Elapsed < TotalBudget; run++)
+            {
+                RunAndKill(writer, ["repair", target], savesBeforeKill: rng.Next(1, 4), extraMilliseconds: rng.Next(0, 6));
+                int kill = Interlocked.Increment(ref kills);
+
+                using var log = new LogCapture();
+                using (var store = new FilePreferencesStore(target))
+                    Assert.True(SameValues(store.Load(), good), $"progress lost after kill {kill}: {string.Join("; ", log.Entries.Select(e => e.Message))}");
+                Assert.True(File.Exists(Path.Combine(target, FilePreferencesStore.FileName)), $"no main file after kill {kill}");
+                using (var again = new FilePreferencesStore(target))
+                    Assert.True(SameValues(again.Load(), good), $"second start after kill {kill} lost the progress");
+                Assert.True(Directory.GetFiles(target, "*.damaged-*").Length <= 2 * FilePreferencesStore.DamagedCopiesKept);
+            }
+        });
+        Assert.True(kills >= 10, $"only {kills} kills fitted in the time budget");
+    }
 }

@@ -13,13 +13,22 @@ public sealed class MenuRewardsTests
         Assert.NotNull(strip);
         Assert.True(strip!.Transform.IsChildOf(m.Hub.m_MainMenu!.Transform));
 
-        // A fresh install: both reward pop-ups are up; Esc closes them one by one before the menu's own steps.
+        // A fresh install opens both reward pop-ups; they wait behind the notice and come one at a time, and
+        // Esc closes each before the menu's own steps.
         var sevenDay = m.Host.FindObjectOfType<_DailyRewards>()!;
-        Assert.True(sevenDay.PopupPanel!.ActiveSelf && calendar!.DailyRewardPopUp!.ActiveSelf);
+        Assert.Equal(new[] { sevenDay.PopupPanel!, calendar!.DailyRewardPopUp! }.ToHashSet(), m.Popups.Waiting.ToHashSet());
+        m.Popups.Shown!.SetActive(false);
+        m.Host.Step();
+        Assert.True(sevenDay.PopupPanel!.ActiveSelf);
+        Assert.False(calendar.DailyRewardPopUp!.ActiveSelf);
         m.Hub.Back();
+        m.Host.Step();
         Assert.False(sevenDay.PopupPanel.ActiveSelf);
+        Assert.True(calendar.DailyRewardPopUp.ActiveSelf);
         m.Hub.Back();
-        Assert.False(calendar!.DailyRewardPopUp!.ActiveSelf);
+        m.Host.Step();
+        Assert.False(calendar.DailyRewardPopUp.ActiveSelf);
+        Assert.Null(m.Popups.Shown);
 
         int before = Constants.TotalCoins;
         calendar.OnClaimButtonClick(1);

@@ -109,4 +109,25 @@ public class ShopTests
         Assert.Equal(1, m.Host.LogCapture.Count("'Negative' costs -50"));
         Assert.Empty(m.Host.LogCapture.Errors);
     }
+
+    [Fact]
+    public void Every_gun_turns_about_its_own_middle_at_about_the_same_size_with_the_flash_at_its_front_end()
+    {
+        using var m = new MenuScene();
+        var guns = ShopGuns.All();
+        for (int i = 0; i < GunCatalogue.Count; i++)
+        {
+            var model = m.Shop.m_guns[i].model!.Transform;
+            model.Rotation = Quaternion.Identity;
+            var box = model.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.WorldBounds).Aggregate((a, b) => a.Encapsulate(b));
+            // Long guns shrink and short ones grow to the same size, centred on the turntable's axis.
+            float across = MathF.Max(box.Size.Z, box.Size.X);
+            Assert.True(across < ShopGuns.ShownLength * 1.1f && box.Size.Y < ShopGuns.ShownHeight * 1.1f, $"{guns[i].Name}: {box.Size} too big");
+            Assert.True(across > ShopGuns.ShownLength * 0.9f || box.Size.Y > ShopGuns.ShownHeight * 0.9f, $"{guns[i].Name}: {box.Size} too small");
+            Assert.True(MathF.Abs(box.Center.Z - model.Position.Z) < 0.05f, $"{guns[i].Name}: middle at {box.Center.Z - model.Position.Z}");
+            // The flash sits in the front half of the gun and not beyond its front.
+            float front = box.Max.Z - model.Position.Z;
+            Assert.True(guns[i].Muzzle.Z > front * 0.5f && guns[i].Muzzle.Z < front + 0.03f, $"{guns[i].Name}: muzzle at {guns[i].Muzzle}, front at {front}");
+        }
+    }
 }

@@ -39,6 +39,7 @@ public static class BlastTemplates
         var life = go.AddComponent<EffectLifetime>();
         life.seconds = 0f;
         life.lightFade = 0.35f;
+        go.AddComponent<ScorchMark>();
         return go;
     });
 

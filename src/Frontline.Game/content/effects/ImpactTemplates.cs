@@ -2,22 +2,46 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The tracer and the impact effects per surface: a burst of short-lived particles and, where the surface keeps
-/// a mark, a flat decal. Every template removes itself after its lifetime. <see cref="Equip"/> fits a hit ray with them.
+/// a mark, a hole with the surface's own damage round it (chipped stone, splinters, a bright scratch on metal),
+/// sized to the round. The objects are reused: every world keeps a pool (<see cref="EffectPool"/>), so a long
+/// burst of fire makes nothing new once the pool is warm. <see cref="Equip"/> fits a hit ray with them.
 /// </summary>
 public static class ImpactTemplates
 {
-    private sealed record Look(string Name, Color Start, Color End, int Burst, float Speed, float Gravity, float Life, float Size, Material? Decal, float DecalSize);
+    /// <summary>What a hit leaves on the surface.</summary>
+    public enum MarkKind { None, Hole, Splash }
 
-    private static readonly Look ConcreteLook = new("Impact concrete", new Color(0.8f, 0.76f, 0.68f, 0.9f), new Color(0.7f, 0.66f, 0.6f, 0f), 12, 2.5f, 6f, 0.6f, 0.05f, EffectMaterials.BulletHole, 0.022f);
+    /// <summary>
+    /// One impact: burst colours and motion; the mark's material and shape at <see cref="MarkSize"/> times the
+    /// hole size; the ring round it (<see cref="Rim"/>, shape <see cref="RimShape"/>) at <see cref="RimSize"/> times.
+    /// </summary>
+    public sealed record Look(string Name, Color Start, Color End, int Burst, float Speed, float Gravity, float Life, float Size,
+        Material? Mark = null, Mesh? MarkShape = null, float MarkSize = 1f, Material? Rim = null, Mesh? RimShape = null, float RimSize = 1f, float FixedSize = 0f);
+
+    /// <summary>Hole across of a pistol or rifle round, metres; shotgun pellets and heavy rounds scale from it.</summary>
+    public const float RifleHole = 0.02f;
+
+    private static readonly Look ConcreteLook = new("Impact concrete", new Color(0.8f, 0.76f, 0.68f, 0.9f), new Color(0.7f, 0.66f, 0.6f, 0f), 12, 2.5f, 6f, 0.6f, 0.05f,
+        EffectMaterials.BulletHole, DecalShapes.Hole, 1f, EffectMaterials.Chipped, DecalShapes.Chips, 3.2f);
     private static readonly Look NormalLook = ConcreteLook with { Name = "Impact normal", Start = new Color(0.7f, 0.62f, 0.48f, 0.9f) };
-    private static readonly Look WoodLook = new("Impact wood", new Color(0.55f, 0.38f, 0.2f), new Color(0.45f, 0.3f, 0.15f, 0f), 10, 3f, 9f, 0.7f, 0.04f, EffectMaterials.Splinter, 0.026f);
-    private static readonly Look MetalLook = new("Impact metal", new Color(1f, 0.9f, 0.5f), new Color(1f, 0.5f, 0.1f, 0f), 14, 5f, 8f, 0.25f, 0.02f, EffectMaterials.Dent, 0.02f);
-    private static readonly Look GlassLook = new("Impact glass", new Color(0.85f, 0.95f, 1f, 0.9f), new Color(0.8f, 0.9f, 1f, 0f), 16, 2.5f, 9.8f, 0.8f, 0.03f, EffectMaterials.Crack, 0.07f);
-    private static readonly Look WaterLook = new("Impact water", new Color(0.75f, 0.85f, 0.9f, 0.9f), new Color(0.7f, 0.8f, 0.9f, 0f), 18, 3.5f, 9.8f, 0.6f, 0.06f, null, 0f);
-    private static readonly Look BloodLook = new("Impact blood", new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), 14, 2f, 7f, 0.45f, 0.06f, EffectMaterials.Blood, 0.1f);
-    private static readonly Look MeleeLook = new("Impact melee", new Color(0.8f, 0.75f, 0.65f, 0.8f), new Color(0.7f, 0.65f, 0.55f, 0f), 6, 1.2f, 4f, 0.4f, 0.05f, null, 0f);
-    private static readonly Look NoDecalLook = ConcreteLook with { Name = "Impact no decal", Decal = null };
-    private static readonly Look DroneLook = new("Impact drone", new Color(0.6f, 0.9f, 1f), new Color(0.2f, 0.5f, 1f, 0f), 16, 4.5f, 6f, 0.3f, 0.025f, EffectMaterials.Dent, 0.02f);
+    private static readonly Look WoodLook = new("Impact wood", new Color(0.55f, 0.38f, 0.2f), new Color(0.45f, 0.3f, 0.15f, 0f), 10, 3f, 9f, 0.7f, 0.04f,
+        EffectMaterials.Splinter, DecalShapes.Hole, 1f, EffectMaterials.Shards, DecalShapes.Shards, 3.8f);
+    private static readonly Look MetalLook = new("Impact metal", new Color(1f, 0.9f, 0.5f), new Color(1f, 0.5f, 0.1f, 0f), 14, 5f, 8f, 0.25f, 0.02f,
+        EffectMaterials.Dent, DecalShapes.Hole, 0.7f, EffectMaterials.Scratch, DecalShapes.Scratch, 2.4f);
+    private static readonly Look GlassLook = new("Impact glass", new Color(0.85f, 0.95f, 1f, 0.9f), new Color(0.8f, 0.9f, 1f, 0f), 16, 2.5f, 9.8f, 0.8f, 0.03f,
+        EffectMaterials.BulletHole, DecalShapes.Hole, 0.8f, EffectMaterials.Crack, DecalShapes.Crack, 5f);
+    private static readonly Look WaterLook = new("Impact water", new Color(0.75f, 0.85f, 0.9f, 0.9f), new Color(0.7f, 0.8f, 0.9f, 0f), 18, 3.5f, 9.8f, 0.6f, 0.06f);
+    private static readonly Look BloodLook = new("Impact blood", new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), 14, 2f, 7f, 0.45f, 0.06f,
+        EffectMaterials.Blood, DecalShapes.Splash, 5f);
+    private static readonly Look MeleeLook = new("Impact melee", new Color(0.8f, 0.75f, 0.65f, 0.8f), new Color(0.7f, 0.65f, 0.55f, 0f), 6, 1.2f, 4f, 0.4f, 0.05f);
+    private static readonly Look NoDecalLook = ConcreteLook with { Name = "Impact no decal", Mark = null, Rim = null };
+    private static readonly Look DroneLook = new("Impact drone", new Color(0.6f, 0.9f, 1f), new Color(0.2f, 0.5f, 1f, 0f), 16, 4.5f, 6f, 0.3f, 0.025f,
+        EffectMaterials.Dent, DecalShapes.Hole, 0.7f, EffectMaterials.Scratch, DecalShapes.Scratch, 2.4f);
+    /// <summary>The soot an explosion leaves on the ground: a fixed 1.8 m, whatever the blast.</summary>
+    private static readonly Look ScorchLook = new("Scorch", Color.Black, Color.Black, 0, 0f, 0f, 0f, 0f,
+        EffectMaterials.Scorch, DecalShapes.Scorch, 1f, FixedSize: 1.8f);
+
+    private static readonly Dictionary<Prefab, Look> Looks = new(ReferenceEqualityComparer.Instance);
 
     public static Prefab Concrete { get; } = Make(ConcreteLook);
     public static Prefab Normal { get; } = Make(NormalLook);
@@ -29,19 +53,11 @@ public static class ImpactTemplates
     public static Prefab Melee { get; } = Make(MeleeLook);
     public static Prefab NoDecal { get; } = Make(NoDecalLook);
     public static Prefab Drone { get; } = Make(DroneLook);
+    /// <summary>An explosion's scorch mark.</summary>
+    public static Prefab Scorch { get; } = Make(ScorchLook);
 
     /// <summary>The tracer: a thin bright line from the muzzle to the hit point that fades in a few hundredths of a second.</summary>
-    public static Prefab Tracer { get; } = new("Tracer", () =>
-    {
-        var go = new GameObject("Tracer");
-        var line = go.AddComponent<LineRenderer>();
-        line.Width = 0.012f;
-        line.Color = new Color(1f, 0.88f, 0.55f, 0.9f);
-        var life = go.AddComponent<EffectLifetime>();
-        life.seconds = 0.06f;
-        life.fadeLine = true;
-        return go;
-    });
+    public static Prefab Tracer { get; } = new("Tracer", () => EffectPool.Current.TakeTracer().GameObject);
 
     /// <summary>Fits a hit ray with the tracer and every impact template.</summary>
     public static void Equip(raycastfire ray)
@@ -59,63 +75,72 @@ public static class ImpactTemplates
         ray.impactDrone = Drone;
     }
 
-    // Unit-wide marks lying in the XZ plane: a disc and a ragged splash that fades out at its tips.
-    private static readonly Lazy<Mesh> Disc = new(() => MeshPrimitives.Cylinder(0.5f, 0.001f, 12, "Decal disc"));
-    private static readonly Lazy<Mesh> Splash = new(() => Flat(FlashKit.Star(9, 0.3f, 0.45f, "Decal splash")));
+    /// <summary>
+    /// The hole a round leaves, metres across, from the gun's numbers: a shotgun's pellets leave small holes, a
+    /// pistol or rifle round about 2 cm, heavy rounds (slug, sniper) more, never a hand's width.
+    /// </summary>
+    public static float HoleSize(float damage, int pellets) => pellets > 1 ? 0.009f : damage >= 100f ? 0.032f : damage > 70f ? 0.025f : RifleHole;
 
-    private static Mesh Flat(Mesh m)
+    /// <summary>The look of one of these templates, or null for a template made elsewhere.</summary>
+    public static Look? LookOf(Prefab? template) => template is not null && Looks.TryGetValue(template, out var l) ? l : null;
+
+    /// <summary>
+    /// Places <paramref name="template"/> at a hit, its up axis along the surface normal (<paramref name="rotation"/>),
+    /// riding on <paramref name="parent"/>, its mark sized for a hole <paramref name="hole"/> metres across. Templates
+    /// of this class come from the pool; any other is built as usual.
+    /// </summary>
+    public static GameObject? Place(Prefab? template, Vector3 at, Quaternion rotation, Transform? parent, float hole = RifleHole)
     {
-        // From the XY plane facing -Z to the XZ plane facing +Y.
-        var v = m.Vertices.Select(p => new Vector3(p.X, 0f, p.Y)).ToArray();
-        var n = Enumerable.Repeat(Vector3.UnitY, v.Length).ToArray();
-        return new Mesh(m.Name, v, n, m.Uvs, m.Indices) { Colors = m.Colors };
+        if (template is null) return null;
+        if (LookOf(template) is not { } look)
+        {
+            var built = Component.Instantiate(template, at, rotation);
+            if (built is not null && parent is not null) built.Transform.SetParent(parent, true);
+            return built;
+        }
+        var e = EffectPool.Current.TakeImpact(look, hole);
+        e.Transform.Position = at;
+        e.Transform.Rotation = rotation;
+        if (parent is not null) e.Transform.SetParent(parent, true);
+        e.Begin();
+        return e.GameObject;
     }
 
-    private static Prefab Make(Look look) => new(look.Name, () =>
+    /// <summary>
+    /// A tracer from <paramref name="from"/> to <paramref name="to"/> made from <paramref name="template"/>
+    /// (pooled when it is <see cref="Tracer"/>). Returns its line, or null when the template has none.
+    /// </summary>
+    public static LineRenderer? PlaceTracer(Prefab? template, Vector3 from, Vector3 to, Vector3 at, Quaternion rotation)
     {
-        var go = new GameObject(look.Name);
-        // The template's up axis is the surface normal; particles leave along it.
-        var burst = new GameObject("Burst", go.Transform);
-        burst.Transform.LocalRotation = MathUtil.Euler(-90f, 0f, 0f);
-        var ps = burst.AddComponent<ParticleSystem>();
-        ps.Burst = look.Burst;
-        ps.Speed = look.Speed;
-        ps.Spread = 0.45f;
-        ps.Gravity = look.Gravity;
-        ps.Lifetime = look.Life;
-        ps.Duration = 0.05f;
-        ps.StartSize = look.Size;
-        ps.EndSize = look.Size * 2.5f;
-        ps.StartColor = look.Start;
-        ps.EndColor = look.End;
-        ps.MaxParticles = 32;
-        float lifetime = look.Life + 0.1f;
-        if (look.Decal is { } decal)
+        if (template is null) return null;
+        LineRenderer? line;
+        if (ReferenceEquals(template, Tracer))
         {
-            // A round hole the size of the round with a paler ring of broken surface round it; blood lands as a
-            // ragged splash instead. Flat on the surface (the template's up axis), a hair above it.
-            var mark = new GameObject("Decal", go.Transform);
-            mark.Transform.LocalPosition = new Vector3(0f, 0.004f, 0f);
-            bool splash = ReferenceEquals(decal, EffectMaterials.Blood);
-            var r = mark.AddComponent<MeshRenderer>();
-            r.Mesh = splash ? Splash.Value : Disc.Value;
-            r.Material = decal;
-            r.CastShadows = false;
-            mark.Transform.LocalScale = new Vector3(look.DecalSize, 1f, look.DecalSize);
-            if (!splash)
-            {
-                var halo = new GameObject("Halo", go.Transform);
-                halo.Transform.LocalPosition = new Vector3(0f, 0.003f, 0f);
-                halo.Transform.LocalScale = new Vector3(look.DecalSize * 2.6f, 1f, look.DecalSize * 2.6f);
-                var hr = halo.AddComponent<MeshRenderer>();
-                hr.Mesh = Splash.Value;
-                hr.Material = EffectMaterials.Chipped;
-                hr.CastShadows = false;
-            }
-            go.AddComponent<DecalBudget>();
-            lifetime = 8f;
+            var t = EffectPool.Current.TakeTracer();
+            t.Transform.Position = at;
+            t.Transform.Rotation = rotation;
+            line = t.Line;
+            var p = line.Positions;
+            p[0] = from;
+            p[1] = to;
         }
-        go.AddComponent<EffectLifetime>().seconds = lifetime;
-        return go;
-    });
+        else
+        {
+            line = Component.Instantiate(template, at, rotation)?.GetComponentInChildren<LineRenderer>();
+            line?.SetPositions(from, to);
+        }
+        return line;
+    }
+
+    private static Prefab Make(Look look)
+    {
+        var p = new Prefab(look.Name, () =>
+        {
+            var e = EffectPool.Current.TakeImpact(look, RifleHole);
+            e.Begin();
+            return e.GameObject;
+        });
+        Looks[p] = look;
+        return p;
+    }
 }

@@ -36,16 +36,51 @@ public static class AkimboGun
         foreach (var side in new[] { "Right", "Left" })
         {
             string p = side + " pistol";
-            s.Box(side + " slide", new Vector3(0f, 0.03f, 0.05f), new Vector3(0.028f, 0.03f, 0.17f), GunFinish.Dark, parent: p)
-             .Box(side + " frame", new Vector3(0f, 0.008f, 0.04f), new Vector3(0.026f, 0.02f, 0.14f), GunFinish.Polymer, parent: p)
-             .Box(side + " grip", new Vector3(0f, -0.04f, -0.015f), new Vector3(0.026f, 0.09f, 0.038f), GunFinish.Polymer, new Vector3(18f, 0f, 0f), p)
-             .Box(side + " magazine base", new Vector3(0f, -0.086f, -0.03f), new Vector3(0.028f, 0.01f, 0.042f), GunFinish.Dark, new Vector3(18f, 0f, 0f), p)
-             .Box(side + " trigger guard", new Vector3(0f, -0.012f, 0.03f), new Vector3(0.01f, 0.02f, 0.04f), GunFinish.Polymer, parent: p)
-             .Box(side + " sight", new Vector3(0f, 0.05f, 0.125f), new Vector3(0.004f, 0.01f, 0.008f), GunFinish.Dark, parent: p)
+            float outX = side == "Right" ? 1f : -1f;
+            // A grey steel slide over a black frame, so the two read apart.
+            const float black = 0.8f, steel = 1f, hole = 0.15f;
+            s.Detail(side + " slide", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, 0.031f, 0.05f), new Vector3(0.026f, 0.026f, 0.17f), black, bevel: 0.003f);
+                d.Box(new Vector3(0f, 0.0445f, 0.05f), new Vector3(0.016f, 0.003f, 0.16f), black * 0.9f, bevel: 0.001f);
+                // Grip cuts at the back and front of the slide.
+                foreach (float x in (ReadOnlySpan<float>)[-0.0131f, 0.0131f])
+                {
+                    for (int i = 0; i < 6; i++) d.Box(new Vector3(x, 0.03f, -0.028f + i * 0.005f), new Vector3(0.001f, 0.018f, 0.0022f), hole, bevel: 0f);
+                    for (int i = 0; i < 4; i++) d.Box(new Vector3(x, 0.03f, 0.09f + i * 0.005f), new Vector3(0.001f, 0.016f, 0.0022f), hole, bevel: 0f);
+                }
+                // The ejection port with the barrel's hood in it, and the muzzle with its bore.
+                d.Box(new Vector3(0.004f, 0.044f, 0.068f), new Vector3(0.017f, 0.002f, 0.034f), hole, bevel: 0f);
+                d.Box(new Vector3(0.002f, 0.0445f, 0.066f), new Vector3(0.011f, 0.0022f, 0.028f), steel, bevel: 0f);
+                d.Ring(new Vector3(0f, 0.031f, 0.1356f), 0.0075f, 0.0045f, 0.003f, steel);
+                d.Tube(new Vector3(0f, 0.031f, 0.1352f), 0.0092f, 0.002f, hole * 0.3f);
+                // A notch sight at the back, a post at the front, the stop lever on the left.
+                d.Box(new Vector3(-0.0065f, 0.05f, -0.026f), new Vector3(0.008f, 0.008f, 0.008f), black * 0.8f, bevel: 0.001f);
+                d.Box(new Vector3(0.0065f, 0.05f, -0.026f), new Vector3(0.008f, 0.008f, 0.008f), black * 0.8f, bevel: 0.001f);
+                d.Box(new Vector3(0f, 0.049f, 0.125f), new Vector3(0.004f, 0.008f, 0.006f), black * 0.8f, bevel: 0.001f);
+                d.Box(new Vector3(-0.0136f, 0.018f, 0.035f), new Vector3(0.002f, 0.005f, 0.03f), steel, bevel: 0f);
+            }, parent: p)
+             .Detail(side + " frame", Vector3.Zero, GunFinish.Dark, d =>
+            {
+                d.Box(new Vector3(0f, 0.009f, 0.045f), new Vector3(0.024f, 0.018f, 0.14f), 1f, bevel: 0.003f);
+                for (int i = 0; i < 3; i++) d.Box(new Vector3(0f, -0.0015f, 0.08f + i * 0.013f), new Vector3(0.02f, 0.004f, 0.007f), 0.8f, bevel: 0f);
+                d.Box(new Vector3(0f, -0.019f, 0.027f), new Vector3(0.01f, 0.004f, 0.046f), 1f, bevel: 0.001f);          // trigger guard
+                d.Box(new Vector3(0f, -0.008f, 0.049f), new Vector3(0.01f, 0.024f, 0.004f), 1f, new Vector3(-15f, 0f, 0f), 0.001f);
+                d.Box(new Vector3(0f, -0.006f, 0.021f), new Vector3(0.005f, 0.016f, 0.005f), 0.7f, new Vector3(-15f, 0f, 0f), 0.001f); // trigger
+                var grip = new Vector3(18f, 0f, 0f);
+                d.Box(new Vector3(0f, -0.04f, -0.015f), new Vector3(0.027f, 0.09f, 0.036f), 1f, grip, 0.006f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0137f, 0.0137f])
+                    d.Box(new Vector3(x, -0.042f, -0.014f), new Vector3(0.0012f, 0.058f, 0.024f), 0.55f, grip, 0f);        // textured panels
+                d.Box(new Vector3(0f, 0.004f, -0.038f), new Vector3(0.022f, 0.008f, 0.02f), 1f, new Vector3(-10f, 0f, 0f), 0.003f); // tang
+                d.Box(new Vector3(0f, -0.086f, -0.03f), new Vector3(0.029f, 0.01f, 0.042f), 0.8f, grip, 0.003f);           // magazine base
+            }, parent: p)
              .Point(side + " muzzle", new Vector3(0f, 0.03f, 0.14f), p)
-             .Point(side + " port", new Vector3(side == "Right" ? 0.02f : -0.02f, 0.04f, 0.05f), p)
-             .Box(side + " hand", new Vector3(0f, -0.04f, -0.02f), new Vector3(0.06f, 0.06f, 0.08f), GunFinish.Skin, parent: p)
-             .Box(side + " sleeve", new Vector3(side == "Right" ? 0.06f : -0.06f, -0.06f, -0.2f), new Vector3(0.075f, 0.075f, 0.3f), GunFinish.Sleeve, new Vector3(0f, side == "Right" ? -20f : 20f, 0f), p);
+             .Point(side + " port", new Vector3(side == "Right" ? 0.02f : -0.02f, 0.04f, 0.05f), p);
+            // A gloved fist round the grip, the cuff and a round sleeve.
+            s.Add(new GunPiece(side + " hand", p, PieceKind.Ball, new Vector3(0f, -0.04f, -0.022f), new Vector3(0.066f, 0.075f, 0.085f), GunFinish.Polymer, new Vector3(18f, 0f, 0f), true));
+            s.Add(new GunPiece(side + " fingers", p, PieceKind.Box, new Vector3(0f, -0.042f, 0.012f), new Vector3(0.058f, 0.06f, 0.03f), GunFinish.Polymer, new Vector3(18f, 0f, 0f), true));
+            s.Add(new GunPiece(side + " cuff", p, PieceKind.Tube, new Vector3(outX * 0.02f, -0.055f, -0.075f), new Vector3(0.07f, 0.07f, 0.04f), GunFinish.Olive, new Vector3(0f, -outX * 20f, 0f), true));
+            s.Add(new GunPiece(side + " sleeve", p, PieceKind.Tube, new Vector3(outX * 0.06f, -0.06f, -0.2f), new Vector3(0.08f, 0.08f, 0.3f), GunFinish.Sleeve, new Vector3(0f, -outX * 20f, 0f), true));
         }
         return s;
     }

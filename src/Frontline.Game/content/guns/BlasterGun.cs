@@ -29,23 +29,77 @@ public static class BlasterGun
         Build = Build,
     };
 
-    private static GunShape Shape() => new GunShape(Name)
-        .Box("Receiver", new Vector3(0f, 0.035f, 0.02f), new Vector3(0.055f, 0.08f, 0.24f), GunFinish.Olive)
-        .Box("Heat shroud", new Vector3(0f, 0.05f, 0.22f), new Vector3(0.05f, 0.05f, 0.16f), GunFinish.Dark)
-        .Tube("Barrel", new Vector3(0f, 0.05f, 0.33f), 0.026f, 0.12f, GunFinish.Dark)
-        .Box("Brake", new Vector3(0f, 0.05f, 0.41f), new Vector3(0.05f, 0.04f, 0.05f), GunFinish.Metal)
-        .Box("Brake slot", new Vector3(0f, 0.05f, 0.41f), new Vector3(0.056f, 0.01f, 0.03f), GunFinish.Dark)
-        .Box("Pump", new Vector3(0f, 0.012f, 0.2f), new Vector3(0.048f, 0.036f, 0.12f), GunFinish.Polymer)
-        .Box("Magazine", new Vector3(0f, -0.05f, 0.05f), new Vector3(0.045f, 0.1f, 0.07f), GunFinish.Dark)
-        .Box("Grip", new Vector3(0f, -0.04f, -0.07f), new Vector3(0.032f, 0.09f, 0.042f), GunFinish.Polymer, new Vector3(14f, 0f, 0f))
-        .Box("Trigger guard", new Vector3(0f, -0.01f, -0.03f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
-        .Box("Rear cap", new Vector3(0f, 0.03f, -0.11f), new Vector3(0.05f, 0.07f, 0.03f), GunFinish.Dark)
-        .Box("Carry rail", new Vector3(0f, 0.08f, 0.02f), new Vector3(0.02f, 0.012f, 0.2f), GunFinish.Dark)
-        .Box("Rear sight", new Vector3(0f, Sight - 0.004f, -0.06f), new Vector3(0.02f, 0.012f, 0.012f), GunFinish.Dark)
-        .Box("Front sight", new Vector3(0f, Sight - 0.004f, 0.12f), new Vector3(0.005f, 0.014f, 0.008f), GunFinish.Red)
-        .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.44f))
-        .Point("EjectionPort", new Vector3(0.035f, 0.05f, 0.05f))
-        .Arms(new Vector3(0.01f, -0.06f, -0.08f), new Vector3(-0.05f, -0.04f, 0.1f));
+    private static GunShape Shape()
+    {
+        const float black = 0.5f, steel = 1f, hole = 0.12f;
+        var x90 = new Vector3(0f, 90f, 0f);
+        return new GunShape(Name)
+            .Detail("Receiver", new Vector3(0f, 0.035f, 0.02f), GunFinish.Olive, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.055f, 0.08f, 0.24f), 1f, bevel: 0.006f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0278f, 0.0278f])
+                {
+                    d.Box(new Vector3(x, -0.005f, -0.02f), new Vector3(0.0015f, 0.05f, 0.15f), 0.8f, bevel: 0f);      // side panels
+                    for (int i = 0; i < 3; i++) d.Box(new Vector3(x * 1.02f, 0.028f, -0.06f + i * 0.04f), new Vector3(0.0015f, 0.005f, 0.005f), 0.5f, bevel: 0f); // screws
+                }
+                d.Box(new Vector3(0.0278f, 0.015f, 0.03f), new Vector3(0.002f, 0.022f, 0.06f), hole, bevel: 0f);     // port
+            })
+            .Detail("Heat shroud", new Vector3(0f, 0.05f, 0.22f), GunFinish.Metal, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.05f, 0.16f), black, bevel: 0.005f);
+                for (int i = 0; i < 5; i++)
+                {
+                    float z = -0.06f + i * 0.03f;
+                    foreach (float x in (ReadOnlySpan<float>)[-0.0252f, 0.0252f]) d.Box(new Vector3(x, 0f, z), new Vector3(0.002f, 0.03f, 0.01f), hole, bevel: 0f);
+                    d.Box(new Vector3(0f, 0.0252f, z), new Vector3(0.03f, 0.002f, 0.01f), hole, bevel: 0f);
+                }
+            })
+            .Detail("Barrel", Vector3.Zero, GunFinish.Metal, d => d.Ring(new Vector3(0f, 0.05f, 0.33f), 0.013f, 0.007f, 0.12f, black * 1.2f, sides: 14))
+            .Detail("Brake", new Vector3(0f, 0.05f, 0.41f), GunFinish.Metal, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.04f, 0.05f), black * 1.4f, bevel: 0.005f);
+                foreach (float z in (ReadOnlySpan<float>)[-0.012f, 0.008f])
+                    foreach (float x in (ReadOnlySpan<float>)[-0.0252f, 0.0252f]) d.Box(new Vector3(x, 0f, z), new Vector3(0.002f, 0.012f, 0.01f), hole, bevel: 0f);
+                d.Ring(new Vector3(0f, 0f, 0.0255f), 0.01f, 0.007f, 0.001f, hole, sides: 12);
+            })
+            .Detail("Pump", new Vector3(0f, 0.012f, 0.2f), GunFinish.Polymer, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.048f, 0.036f, 0.12f), 1f, bevel: 0.007f);
+                for (int i = 0; i < 6; i++) d.Box(new Vector3(0f, -0.003f, -0.045f + i * 0.018f), new Vector3(0.05f, 0.028f, 0.004f), 0.5f, bevel: 0.003f);
+            })
+            .Detail("Magazine", new Vector3(0f, -0.05f, 0.05f), GunFinish.Metal, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.045f, 0.1f, 0.07f), black, bevel: 0.004f);
+                d.Box(new Vector3(0f, -0.053f, 0f), new Vector3(0.05f, 0.008f, 0.075f), black * 0.8f, bevel: 0.003f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0228f, 0.0228f]) d.Box(new Vector3(x, 0f, 0.01f), new Vector3(0.0012f, 0.07f, 0.014f), steel, bevel: 0f); // witness slot
+            })
+            .Detail("Grip", new Vector3(0f, -0.04f, -0.07f), GunFinish.Polymer, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.032f, 0.09f, 0.042f), 0.9f, bevel: 0.008f);
+                foreach (float y in (ReadOnlySpan<float>)[0.018f, -0.006f, -0.03f]) d.Tube(new Vector3(0f, y, 0.02f), 0.013f, 0.028f, 0.9f, x90, 8);
+            }, new Vector3(14f, 0f, 0f))
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, -0.02f, -0.03f), new Vector3(0.012f, 0.004f, 0.052f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.01f, -0.004f), new Vector3(0.012f, 0.02f, 0.004f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.008f, -0.03f), new Vector3(0.005f, 0.016f, 0.005f), steel, new Vector3(-15f, 0f, 0f), 0.001f);
+            })
+            .Detail("Rear cap", new Vector3(0f, 0.03f, -0.11f), GunFinish.Metal, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.07f, 0.03f), black, bevel: 0.006f);
+                d.Box(new Vector3(0f, -0.01f, -0.016f), new Vector3(0.04f, 0.04f, 0.004f), black * 0.7f, bevel: 0.002f); // pad
+            })
+            .Detail("Carry rail", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, 0.078f, 0.02f), new Vector3(0.02f, 0.008f, 0.2f), black, bevel: 0f);
+                for (int i = 0; i < 10; i++) d.Box(new Vector3(0f, 0.0835f, -0.068f + i * 0.0195f), new Vector3(0.024f, 0.003f, 0.008f), black * 0.8f, bevel: 0f);
+            })
+            .Box("Rear sight", new Vector3(0f, Sight - 0.004f, -0.06f), new Vector3(0.02f, 0.012f, 0.012f), GunFinish.Dark)
+            .Box("Front sight", new Vector3(0f, Sight - 0.004f, 0.12f), new Vector3(0.005f, 0.014f, 0.008f), GunFinish.Red)
+            .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.44f))
+            .Point("EjectionPort", new Vector3(0.035f, 0.05f, 0.05f))
+            .Arms(new Vector3(0.01f, -0.06f, -0.08f), new Vector3(-0.05f, -0.04f, 0.1f));
+    }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {

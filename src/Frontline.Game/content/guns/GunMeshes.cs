@@ -13,6 +13,7 @@ public static class GunMeshes
     /// <summary>The mesh of a part (cached by kind and size).</summary>
     public static Mesh For(GunPiece p)
     {
+        if (p.Detail is { } detail) return detail;
         lock (Gate)
         {
             if (Meshes.TryGetValue((p.Kind, p.Size), out var mesh)) return mesh;

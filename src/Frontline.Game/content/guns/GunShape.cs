@@ -3,16 +3,17 @@ namespace Frontline.Game;
 /// <summary>The surface a gun part is made of.</summary>
 public enum GunFinish { Metal, Dark, Polymer, Wood, Brass, Steel, Olive, Glow, Skin, Sleeve, Red }
 
-/// <summary>The form of a gun part: a bevelled box, a tube along the barrel axis, a ball, or an empty marker.</summary>
-public enum PieceKind { Box, Tube, Ball, Point }
+/// <summary>The form of a gun part: a bevelled box, a tube along the barrel axis, a ball, an empty marker, or a detailed mesh of its own.</summary>
+public enum PieceKind { Box, Tube, Ball, Point, Mesh }
 
 /// <summary>
 /// One part of a gun model, in the gun's local frame (+Z along the barrel, +Y up, +X right): a named node under
 /// <see cref="Parent"/> ("" for the model root) at <see cref="At"/>, turned by <see cref="Euler"/> degrees.
 /// A box's <see cref="Size"/> is its three edges; a tube's is (diameter, diameter, length); a ball's its diameters.
-/// Arm parts belong to the held model only.
+/// Arm parts belong to the held model only. A detailed part (<see cref="PieceKind.Mesh"/>) carries its own
+/// <see cref="Detail"/> mesh (many shapes merged, see <see cref="GunDetail"/>); its size is the mesh's extent.
 /// </summary>
-public readonly record struct GunPiece(string Name, string Parent, PieceKind Kind, Vector3 At, Vector3 Size, GunFinish Finish, Vector3 Euler = default, bool Arm = false);
+public readonly record struct GunPiece(string Name, string Parent, PieceKind Kind, Vector3 At, Vector3 Size, GunFinish Finish, Vector3 Euler = default, bool Arm = false, Mesh? Detail = null);
 
 /// <summary>
 /// A gun's model as data: a list of parts that builds the visual model under any transform (held in the rig, in
@@ -41,6 +42,18 @@ public sealed class GunShape
     /// <summary>A tube along +Z of <paramref name="diameter"/> and <paramref name="length"/> centred at <paramref name="at"/>.</summary>
     public GunShape Tube(string name, Vector3 at, float diameter, float length, GunFinish finish, Vector3 euler = default, string parent = "") =>
         Add(new GunPiece(name, parent, PieceKind.Tube, at, new Vector3(diameter, diameter, length), finish, euler));
+
+    /// <summary>A detailed part: the shapes <paramref name="build"/> adds, merged into one mesh in the part's frame.</summary>
+    public GunShape Detail(string name, Vector3 at, GunFinish finish, Action<GunDetail> build, Vector3 euler = default, string parent = "")
+    {
+        var d = new GunDetail();
+        build(d);
+        var mesh = d.Build($"{Name} {name}");
+        return Add(new GunPiece(name, parent, PieceKind.Mesh, at, mesh.LocalBounds.Size, finish, euler, Detail: mesh));
+    }
+
+    /// <summary>Triangles of the visible model (arms included when <paramref name="arms"/>).</summary>
+    public int Triangles(bool arms = true) => _pieces.Where(p => p.Kind != PieceKind.Point && (arms || !p.Arm)).Sum(p => GunMeshes.For(p).Indices.Length / 3);
 
     public GunShape Ball(string name, Vector3 at, Vector3 size, GunFinish finish, string parent = "") =>
         Add(new GunPiece(name, parent, PieceKind.Ball, at, size, finish));
@@ -175,6 +188,7 @@ public sealed class GunShape
             PieceKind.Box => MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z,
             PieceKind.Tube => MathF.Abs(local.Z) <= h.Z && MathF.Abs(local.Y) <= h.Y,
             PieceKind.Ball => (local.Y * local.Y) / Math.Max(1e-6f, h.Y * h.Y) + (local.Z * local.Z) / Math.Max(1e-6f, h.Z * h.Z) <= 1f,
+            PieceKind.Mesh => p.Detail is { } m && local.Y >= m.LocalBounds.Min.Y && local.Y <= m.LocalBounds.Max.Y && local.Z >= m.LocalBounds.Min.Z && local.Z <= m.LocalBounds.Max.Z,
             _ => false,
         };
     }

@@ -34,16 +34,65 @@ public static class RevolverGun
 
     private static GunShape Shape()
     {
+        const float bright = 1f, blued = 0.6f, hole = 0.12f;
+        var x90 = new Vector3(0f, 90f, 0f);
         var s = new GunShape(Name)
-            .Box("Frame", new Vector3(0f, 0.02f, 0.02f), new Vector3(0.03f, 0.05f, 0.085f), GunFinish.Steel)
-            .Tube("Barrel", new Vector3(0f, 0.036f, 0.14f), 0.022f, 0.17f, GunFinish.Steel)
-            .Box("Barrel rib", new Vector3(0f, 0.05f, 0.14f), new Vector3(0.01f, 0.008f, 0.17f), GunFinish.Steel)
+            .Detail("Frame", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, 0.02f, 0.02f), new Vector3(0.03f, 0.05f, 0.085f), bright, bevel: 0.004f);
+                d.Box(new Vector3(0f, 0.05f, 0.025f), new Vector3(0.022f, 0.01f, 0.075f), bright, bevel: 0.003f);      // top strap
+                d.Box(new Vector3(0f, 0.024f, -0.019f), new Vector3(0.034f, 0.046f, 0.008f), bright * 0.9f, bevel: 0.003f); // recoil shield
+                d.Box(new Vector3(0f, 0.02f, 0.02f), new Vector3(0.031f, 0.016f, 0.05f), blued, bevel: 0f);             // window for the drum
+                foreach (float z in (ReadOnlySpan<float>)[-0.008f, 0.05f])
+                    d.Tube(new Vector3(0.0152f, -0.002f, z), 0.005f, 0.002f, blued, x90, 8);                           // side-plate screws
+                d.Box(new Vector3(0.0155f, 0.03f, -0.012f), new Vector3(0.003f, 0.01f, 0.012f), blued, bevel: 0.001f);   // cylinder latch
+            })
+            .Detail("Barrel", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Ring(new Vector3(0f, 0.036f, 0.14f), 0.011f, 0.0045f, 0.17f, bright, sides: 14);
+                d.Box(new Vector3(0f, 0.022f, 0.135f), new Vector3(0.016f, 0.018f, 0.16f), bright, bevel: 0.004f);       // ejector shroud
+                d.Tube(new Vector3(0f, 0.036f, 0.2252f), 0.009f, 0.0012f, hole * 0.3f, sides: 10);                       // bore
+            })
+            .Detail("Barrel rib", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, 0.05f, 0.14f), new Vector3(0.01f, 0.008f, 0.17f), bright, bevel: 0.002f);
+                for (int i = 0; i < 5; i++) d.Box(new Vector3(0f, 0.0541f, 0.08f + i * 0.03f), new Vector3(0.008f, 0.0005f, 0.018f), blued, bevel: 0f); // vents
+            })
             .Box("Ejector rod", new Vector3(0f, 0.018f, 0.1f), new Vector3(0.008f, 0.008f, 0.08f), GunFinish.Metal)
             .Point("Cylinder", new Vector3(0f, 0.026f, 0.025f))
-            .Tube("Drum", Vector3.Zero, 0.046f, 0.046f, GunFinish.Dark, parent: "Cylinder")
-            .Box("Grip", new Vector3(0f, -0.035f, -0.035f), new Vector3(0.028f, 0.085f, 0.038f), GunFinish.Wood, new Vector3(22f, 0f, 0f))
-            .Box("Trigger guard", new Vector3(0f, -0.012f, 0.012f), new Vector3(0.01f, 0.022f, 0.035f), GunFinish.Steel)
-            .Box("Hammer", new Vector3(0f, 0.052f, -0.025f), new Vector3(0.008f, 0.022f, 0.012f), GunFinish.Dark, new Vector3(-25f, 0f, 0f))
+            .Detail("Drum", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Ring(Vector3.Zero, 0.023f, 0.004f, 0.046f, blued, sides: 18);
+                // Flutes between the chambers, and the chamber mouths at the front.
+                for (int i = 0; i < revolver.Chambers; i++)
+                {
+                    float a = (i + 0.5f) * MathF.Tau / revolver.Chambers;
+                    d.Box(new Vector3(MathF.Sin(a) * 0.0226f, MathF.Cos(a) * 0.0226f, 0.003f), new Vector3(0.006f, 0.0015f, 0.03f), hole * 2f, new Vector3(0f, 0f, -a * MathUtil.Rad2Deg), 0f);
+                    float b = i * MathF.Tau / revolver.Chambers;
+                    d.Tube(new Vector3(MathF.Sin(b) * 0.014f, MathF.Cos(b) * 0.014f, 0.0231f), 0.009f, 0.0008f, hole * 0.5f, sides: 10);
+                }
+            }, parent: "Cylinder")
+            .Detail("Grip", new Vector3(0f, -0.035f, -0.035f), GunFinish.Wood, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.028f, 0.085f, 0.038f), 1f, bevel: 0.008f);
+                // Chequered panels on both sides and a steel butt cap.
+                foreach (float x in (ReadOnlySpan<float>)[-0.0142f, 0.0142f])
+                    for (int r = 0; r < 4; r++)
+                        d.Box(new Vector3(x, -0.02f + r * 0.013f, 0f), new Vector3(0.0008f, 0.006f, 0.024f), 0.6f, bevel: 0f);
+                d.Tube(new Vector3(0f, 0.01f, 0f), 0.006f, 0.0295f, 0.8f, x90, 8);                                       // grip screw
+            }, new Vector3(22f, 0f, 0f))
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, -0.021f, 0.012f), new Vector3(0.01f, 0.004f, 0.035f), bright, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.01f, 0.028f), new Vector3(0.01f, 0.02f, 0.004f), bright, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.008f, 0.008f), new Vector3(0.005f, 0.016f, 0.005f), blued, new Vector3(-15f, 0f, 0f), 0.001f);
+            })
+            .Detail("Hammer", new Vector3(0f, 0.052f, -0.025f), GunFinish.Steel, d =>
+            {
+                // Cocked back but kept under the sight line, so the notch and post stay in view when aiming.
+                d.Box(new Vector3(0f, -0.004f, 0f), new Vector3(0.008f, 0.016f, 0.012f), blued, bevel: 0.002f);
+                d.Box(new Vector3(0f, -0.003f, -0.01f), new Vector3(0.012f, 0.005f, 0.012f), blued, new Vector3(20f, 0f, 0f), 0.0015f);
+            }, new Vector3(-25f, 0f, 0f))
             .Box("Rear notch", new Vector3(0f, Sight - 0.008f, -0.01f), new Vector3(0.016f, 0.006f, 0.01f), GunFinish.Dark)
             .Box("Front sight", new Vector3(0f, Sight - 0.006f, 0.215f), new Vector3(0.004f, 0.016f, 0.01f), GunFinish.Dark)
             .Point("MuzzlePoint", new Vector3(0f, 0.036f, 0.23f))

@@ -32,22 +32,68 @@ public static class ShotgunGun
         Build = Build,
     };
 
-    private static GunShape Shape() => new GunShape(Name)
-        .Box("Receiver", new Vector3(0f, 0.03f, 0f), new Vector3(0.045f, 0.065f, 0.2f), GunFinish.Metal)
-        .Tube("Barrel", new Vector3(0f, 0.05f, 0.33f), 0.028f, 0.46f, GunFinish.Dark)
-        .Tube("Magazine tube", new Vector3(0f, 0.02f, 0.28f), 0.024f, 0.36f, GunFinish.Dark)
-        .Box("Pump", new Vector3(0f, 0.022f, 0.24f), new Vector3(0.05f, 0.045f, 0.14f), GunFinish.Wood)
-        .Box("Stock", new Vector3(0f, 0.0f, -0.23f), new Vector3(0.04f, 0.075f, 0.28f), GunFinish.Wood, new Vector3(-6f, 0f, 0f))
-        .Box("Butt pad", new Vector3(0f, -0.01f, -0.375f), new Vector3(0.045f, 0.1f, 0.02f), GunFinish.Dark, new Vector3(-6f, 0f, 0f))
-        .Box("Grip", new Vector3(0f, -0.025f, -0.09f), new Vector3(0.032f, 0.05f, 0.06f), GunFinish.Wood, new Vector3(30f, 0f, 0f))
-        .Box("Trigger guard", new Vector3(0f, -0.008f, -0.03f), new Vector3(0.012f, 0.022f, 0.05f), GunFinish.Metal)
-        .Box("Loading port", new Vector3(0f, -0.003f, 0.03f), new Vector3(0.03f, 0.006f, 0.07f), GunFinish.Dark)
-        .Ball("Bead", new Vector3(0f, Sight - 0.005f, 0.55f), new Vector3(0.008f, 0.008f, 0.008f), GunFinish.Brass)
-        .Box("Rear groove", new Vector3(0f, Sight - 0.012f, 0.0f), new Vector3(0.02f, 0.006f, 0.03f), GunFinish.Dark)
-        .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.57f))
-        .Point("EjectionPort", new Vector3(0.03f, 0.04f, 0.03f))
-        .Arms(new Vector3(0.01f, -0.04f, -0.1f), new Vector3(-0.05f, -0.03f, 0.15f))
-        .Tube("Hand shell", new Vector3(0.0f, 0.03f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
+    private static GunShape Shape()
+    {
+        const float black = 0.55f, steel = 1f, hole = 0.15f, groove = 0.45f;
+        var x90 = new Vector3(0f, 90f, 0f);
+        return new GunShape(Name)
+            .Detail("Receiver", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, 0.03f, 0f), new Vector3(0.045f, 0.065f, 0.2f), black, bevel: 0.004f);
+                d.Box(new Vector3(0.0226f, 0.04f, 0.03f), new Vector3(0.002f, 0.024f, 0.07f), hole, bevel: 0f);      // ejection port
+                d.Box(new Vector3(0.0232f, 0.04f, 0.02f), new Vector3(0.0012f, 0.012f, 0.035f), steel, bevel: 0f);   // bolt face
+                d.Box(new Vector3(0f, -0.0025f, 0.03f), new Vector3(0.03f, 0.002f, 0.07f), hole, bevel: 0f);        // loading port
+                d.Box(new Vector3(0f, Sight - 0.012f, 0f), new Vector3(0.02f, 0.006f, 0.03f), black * 0.8f, bevel: 0.001f); // rear groove
+                d.Box(new Vector3(0f, 0.063f, 0.02f), new Vector3(0.012f, 0.002f, 0.16f), black * 0.7f, bevel: 0f);
+                d.Tube(new Vector3(0f, 0.005f, -0.06f), 0.006f, 0.047f, steel, x90, 8);                               // pins
+                d.Tube(new Vector3(0f, 0.005f, 0.07f), 0.006f, 0.047f, steel, x90, 8);
+                d.Box(new Vector3(0f, 0.002f, -0.015f), new Vector3(0.008f, 0.008f, 0.012f), steel);                 // safety
+            })
+            .Detail("Barrel", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Ring(new Vector3(0f, 0.05f, 0.33f), 0.014f, 0.011f, 0.46f, black * 1.1f, sides: 14);
+                // A ventilated rib along the top: a flat strip on posts.
+                d.Box(new Vector3(0f, 0.068f, 0.33f), new Vector3(0.009f, 0.002f, 0.44f), black, bevel: 0f);
+                for (int i = 0; i < 12; i++) d.Box(new Vector3(0f, 0.0655f, 0.12f + i * 0.038f), new Vector3(0.006f, 0.005f, 0.006f), black, bevel: 0f);
+                d.Ring(new Vector3(0f, 0.05f, 0.555f), 0.0155f, 0.011f, 0.012f, black * 1.3f, sides: 14);          // choke collar
+            })
+            .Ball("Bead", new Vector3(0f, Sight - 0.005f, 0.55f), new Vector3(0.008f, 0.008f, 0.008f), GunFinish.Brass)
+            .Detail("Magazine tube", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Tube(new Vector3(0f, 0.02f, 0.28f), 0.024f, 0.36f, black);
+                d.Ring(new Vector3(0f, 0.02f, 0.465f), 0.0135f, 0.004f, 0.012f, black * 1.4f, sides: 14);          // cap
+                d.Box(new Vector3(0f, 0.035f, 0.43f), new Vector3(0.012f, 0.034f, 0.014f), black, bevel: 0.002f);    // band to the barrel
+            })
+            .Detail("Pump", new Vector3(0f, 0.022f, 0.24f), GunFinish.Wood, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.045f, 0.14f), 1f, bevel: 0.008f);
+                for (int i = 0; i < 8; i++)
+                    d.Box(new Vector3(0f, -0.002f, -0.05f + i * 0.0145f), new Vector3(0.052f, 0.036f, 0.004f), groove, bevel: 0.004f);
+            })
+            .Detail("Stock", new Vector3(0f, 0.0f, -0.23f), GunFinish.Wood, d =>
+            {
+                d.Box(new Vector3(0f, 0.005f, -0.02f), new Vector3(0.04f, 0.07f, 0.24f), 1f, bevel: 0.008f);
+                d.Box(new Vector3(0f, 0.04f, -0.04f), new Vector3(0.034f, 0.012f, 0.18f), 0.95f, new Vector3(-3f, 0f, 0f), 0.005f); // comb
+                d.Box(new Vector3(0f, 0.01f, 0.11f), new Vector3(0.034f, 0.05f, 0.04f), 1f, bevel: 0.006f);          // wrist
+                d.Ring(new Vector3(0f, -0.033f, -0.08f), 0.007f, 0.0045f, 0.003f, 0.5f, x90, 10);                    // swivel
+            }, new Vector3(-6f, 0f, 0f))
+            .Detail("Butt pad", new Vector3(0f, -0.01f, -0.375f), GunFinish.Dark, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.045f, 0.1f, 0.02f), 1f, bevel: 0.006f);
+                for (int i = 0; i < 5; i++) d.Box(new Vector3(0f, -0.036f + i * 0.018f, -0.0105f), new Vector3(0.046f, 0.004f, 0.003f), 0.4f, bevel: 0f);
+            }, new Vector3(-6f, 0f, 0f))
+            .Box("Grip", new Vector3(0f, -0.025f, -0.09f), new Vector3(0.032f, 0.05f, 0.06f), GunFinish.Wood, new Vector3(30f, 0f, 0f))
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, -0.018f, -0.03f), new Vector3(0.012f, 0.004f, 0.052f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.009f, -0.005f), new Vector3(0.012f, 0.02f, 0.004f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.008f, -0.03f), new Vector3(0.005f, 0.016f, 0.005f), steel, new Vector3(-15f, 0f, 0f), 0.001f);
+            })
+            .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.57f))
+            .Point("EjectionPort", new Vector3(0.03f, 0.04f, 0.03f))
+            .Arms(new Vector3(0.01f, -0.04f, -0.1f), new Vector3(-0.05f, -0.03f, 0.15f))
+            .Tube("Hand shell", new Vector3(0.0f, 0.03f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
+    }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {

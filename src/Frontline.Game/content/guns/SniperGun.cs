@@ -32,31 +32,106 @@ public static class SniperGun
         Build = Build,
     };
 
-    private static GunShape Shape() => new GunShape(Name)
-        .Box("Receiver", new Vector3(0f, 0.035f, 0.0f), new Vector3(0.045f, 0.055f, 0.22f), GunFinish.Dark)
-        .Tube("Barrel", new Vector3(0f, 0.045f, 0.42f), 0.022f, 0.62f, GunFinish.Dark)
-        .Tube("Suppressor", new Vector3(0f, 0.045f, 0.76f), 0.036f, 0.12f, GunFinish.Metal)
-        .Box("Stock", new Vector3(0f, 0.0f, -0.2f), new Vector3(0.045f, 0.09f, 0.3f), GunFinish.Olive)
-        .Box("Cheek rest", new Vector3(0f, 0.055f, -0.2f), new Vector3(0.04f, 0.025f, 0.14f), GunFinish.Olive)
-        .Box("Butt pad", new Vector3(0f, -0.005f, -0.36f), new Vector3(0.05f, 0.11f, 0.02f), GunFinish.Dark)
-        .Box("Fore-end", new Vector3(0f, 0.012f, 0.2f), new Vector3(0.05f, 0.045f, 0.26f), GunFinish.Olive)
-        .Box("Magazine", new Vector3(0f, -0.02f, 0.04f), new Vector3(0.03f, 0.05f, 0.07f), GunFinish.Dark)
-        .Box("Grip", new Vector3(0f, -0.04f, -0.08f), new Vector3(0.032f, 0.08f, 0.045f), GunFinish.Olive, new Vector3(18f, 0f, 0f))
-        .Box("Trigger guard", new Vector3(0f, -0.01f, -0.04f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
-        .Point("Bolt", new Vector3(0.03f, 0.05f, -0.04f))
-        .Box("Bolt handle", new Vector3(0.02f, -0.01f, 0f), new Vector3(0.04f, 0.008f, 0.008f), GunFinish.Steel, new Vector3(0f, 0f, -25f), "Bolt")
-        .Ball("Bolt knob", new Vector3(0.042f, -0.02f, 0f), new Vector3(0.016f, 0.016f, 0.016f), GunFinish.Steel, "Bolt")
-        .Tube("Scope", new Vector3(0f, ScopeAxis, 0.05f), 0.034f, 0.26f, GunFinish.Dark)
-        .Tube("Scope bell", new Vector3(0f, ScopeAxis, 0.2f), 0.05f, 0.06f, GunFinish.Dark)
-        .Tube("Scope eyepiece", new Vector3(0f, ScopeAxis, -0.1f), 0.044f, 0.05f, GunFinish.Dark)
-        .Box("Scope turret", new Vector3(0f, ScopeAxis + 0.024f, 0.05f), new Vector3(0.016f, 0.016f, 0.016f), GunFinish.Metal)
-        .Box("Scope mount front", new Vector3(0f, 0.08f, 0.1f), new Vector3(0.016f, 0.03f, 0.014f), GunFinish.Metal)
-        .Box("Scope mount rear", new Vector3(0f, 0.08f, -0.03f), new Vector3(0.016f, 0.03f, 0.014f), GunFinish.Metal)
-        .Box("Bipod left", new Vector3(-0.018f, 0.0f, 0.36f), new Vector3(0.007f, 0.007f, 0.2f), GunFinish.Dark, new Vector3(-4f, -3f, 0f))
-        .Box("Bipod right", new Vector3(0.018f, 0.0f, 0.36f), new Vector3(0.007f, 0.007f, 0.2f), GunFinish.Dark, new Vector3(-4f, 3f, 0f))
-        .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.83f))
-        .Point("EjectionPort", new Vector3(0.03f, 0.05f, 0.0f))
-        .Arms(new Vector3(0.01f, -0.05f, -0.09f), new Vector3(-0.05f, -0.03f, 0.18f));
+    private static GunShape Shape()
+    {
+        const float black = 0.5f, steel = 1f, hole = 0.12f;
+        var x90 = new Vector3(0f, 90f, 0f);
+        return new GunShape(Name)
+            .Detail("Receiver", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Ring(new Vector3(0f, 0.04f, 0.0f), 0.024f, 0f, 0.22f, black, sides: 16);                        // round action
+                d.Box(new Vector3(0f, 0.02f, 0.0f), new Vector3(0.045f, 0.03f, 0.2f), black, bevel: 0.004f);      // bedding block
+                d.Box(new Vector3(0f, 0.066f, 0.035f), new Vector3(0.02f, 0.006f, 0.2f), black * 0.9f, bevel: 0f); // scope rail
+                for (int i = 0; i < 9; i++) d.Box(new Vector3(0f, 0.07f, -0.05f + i * 0.02f), new Vector3(0.024f, 0.003f, 0.007f), black * 0.8f, bevel: 0f);
+                d.Box(new Vector3(0.0242f, 0.046f, 0.0f), new Vector3(0.002f, 0.016f, 0.06f), hole, bevel: 0f);       // ejection port
+                d.Box(new Vector3(0.0248f, 0.046f, -0.005f), new Vector3(0.0012f, 0.008f, 0.035f), steel, bevel: 0f);
+                d.Ring(new Vector3(0f, 0.04f, -0.12f), 0.016f, 0f, 0.03f, black * 1.2f, sides: 14);                // bolt shroud
+                foreach (float z in (ReadOnlySpan<float>)[-0.07f, 0.08f]) d.Tube(new Vector3(0f, 0.008f, z), 0.006f, 0.049f, steel, x90, 8);
+            })
+            .Detail("Barrel", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Ring(new Vector3(0f, 0.045f, 0.42f), 0.011f, 0.004f, 0.62f, black * 1.1f, sides: 14);
+                // Flutes along the barrel's thick middle.
+                d.Ring(new Vector3(0f, 0.045f, 0.33f), 0.0135f, 0f, 0.3f, black * 1.1f, sides: 12);
+                for (int k = 0; k < 6; k++)
+                {
+                    float a = MathF.Tau * k / 6f;
+                    d.Box(new Vector3(MathF.Cos(a) * 0.0133f, 0.045f + MathF.Sin(a) * 0.0133f, 0.33f), new Vector3(0.0015f, 0.005f, 0.26f), hole * 2f, new Vector3(0f, 0f, a * MathUtil.Rad2Deg), 0f);
+                }
+            })
+            .Detail("Suppressor", new Vector3(0f, 0.045f, 0.76f), GunFinish.Metal, d =>
+            {
+                d.Ring(Vector3.Zero, 0.018f, 0.005f, 0.12f, black * 1.3f, sides: 12);
+                foreach (float z in (ReadOnlySpan<float>)[-0.05f, 0.05f]) d.Ring(new Vector3(0f, 0f, z), 0.0195f, 0.017f, 0.012f, black, sides: 12);
+            })
+            .Detail("Stock", Vector3.Zero, GunFinish.Olive, d =>
+            {
+                d.Box(new Vector3(0f, 0.0f, -0.2f), new Vector3(0.045f, 0.09f, 0.3f), 1f, bevel: 0.008f);
+                d.Box(new Vector3(0f, 0.055f, -0.2f), new Vector3(0.04f, 0.025f, 0.14f), 0.95f, bevel: 0.007f);          // cheek rest
+                foreach (float z in (ReadOnlySpan<float>)[-0.16f, -0.24f]) d.Tube(new Vector3(0f, 0.045f, z), 0.008f, 0.047f, 0.5f, x90, 8); // rest screws
+                foreach (float x in (ReadOnlySpan<float>)[-0.0228f, 0.0228f])
+                    d.Box(new Vector3(x, -0.012f, -0.2f), new Vector3(0.0015f, 0.04f, 0.16f), 0.7f, bevel: 0f);             // panels
+                d.Ring(new Vector3(0f, -0.046f, -0.29f), 0.008f, 0.005f, 0.004f, 0.5f, x90, 10);                       // sling swivel
+            })
+            .Detail("Butt pad", new Vector3(0f, -0.005f, -0.36f), GunFinish.Dark, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.11f, 0.02f), 1f, bevel: 0.006f);
+                for (int i = 0; i < 5; i++) d.Box(new Vector3(0f, -0.04f + i * 0.02f, -0.0105f), new Vector3(0.051f, 0.004f, 0.003f), 0.4f, bevel: 0f);
+            })
+            .Detail("Fore-end", new Vector3(0f, 0.012f, 0.2f), GunFinish.Olive, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.045f, 0.26f), 1f, bevel: 0.008f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0252f, 0.0252f])
+                    for (int i = 0; i < 5; i++) d.Box(new Vector3(x, 0.004f, -0.08f + i * 0.04f), new Vector3(0.002f, 0.014f, 0.026f), 0.45f, bevel: 0f); // grip panels
+                d.Box(new Vector3(0f, -0.024f, 0.04f), new Vector3(0.018f, 0.004f, 0.12f), 0.5f, bevel: 0f);              // rail underneath
+            })
+            .Detail("Magazine", new Vector3(0f, -0.02f, 0.04f), GunFinish.Metal, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.03f, 0.05f, 0.07f), black, bevel: 0.003f);
+                d.Box(new Vector3(0f, -0.027f, 0f), new Vector3(0.034f, 0.007f, 0.074f), black * 0.8f, bevel: 0.002f);
+            })
+            .Detail("Grip", new Vector3(0f, -0.04f, -0.08f), GunFinish.Olive, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.032f, 0.08f, 0.045f), 1f, bevel: 0.008f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0162f, 0.0162f]) d.Box(new Vector3(x, -0.004f, 0f), new Vector3(0.0012f, 0.05f, 0.03f), 0.6f, bevel: 0f);
+            }, new Vector3(18f, 0f, 0f))
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(0f, -0.02f, -0.04f), new Vector3(0.012f, 0.004f, 0.052f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.01f, -0.013f), new Vector3(0.012f, 0.02f, 0.004f), black, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.008f, -0.04f), new Vector3(0.005f, 0.016f, 0.005f), steel, new Vector3(-15f, 0f, 0f), 0.001f);
+            })
+            .Point("Bolt", new Vector3(0.03f, 0.05f, -0.04f))
+            .Box("Bolt handle", new Vector3(0.02f, -0.01f, 0f), new Vector3(0.04f, 0.008f, 0.008f), GunFinish.Steel, new Vector3(0f, 0f, -25f), "Bolt")
+            .Ball("Bolt knob", new Vector3(0.042f, -0.02f, 0f), new Vector3(0.016f, 0.016f, 0.016f), GunFinish.Steel, "Bolt")
+            // The scope is open tubes, so the last moment of aiming in looks down the tube, not at a black disc.
+            .Detail("Scope", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Ring(new Vector3(0f, ScopeAxis, 0.05f), 0.017f, 0.0145f, 0.26f, black * 0.9f, sides: 14);
+                d.Ring(new Vector3(0f, ScopeAxis, 0.2f), 0.025f, 0.022f, 0.06f, black * 0.9f, sides: 14);               // objective bell
+                d.Ring(new Vector3(0f, ScopeAxis, 0.175f), 0.0215f, 0.0145f, 0.012f, black * 0.9f, sides: 14);
+                d.Ring(new Vector3(0f, ScopeAxis, -0.1f), 0.022f, 0.019f, 0.05f, black * 0.9f, sides: 14);              // eyepiece
+                d.Ring(new Vector3(0f, ScopeAxis, -0.055f), 0.0195f, 0.016f, 0.014f, black * 1.3f, sides: 14);          // power ring
+                // Elevation and windage turrets with their caps.
+                d.Tube(new Vector3(0f, ScopeAxis + 0.022f, 0.05f), 0.016f, 0.012f, black, new Vector3(-90f, 0f, 0f), 12);
+                d.Tube(new Vector3(0f, ScopeAxis + 0.03f, 0.05f), 0.018f, 0.004f, black * 1.4f, new Vector3(-90f, 0f, 0f), 12);
+                d.Tube(new Vector3(0.022f, ScopeAxis, 0.05f), 0.016f, 0.012f, black, x90, 12);
+            })
+            .Detail("Scope mount front", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                foreach (float z in (ReadOnlySpan<float>)[0.1f, -0.03f])
+                {
+                    d.Box(new Vector3(0f, 0.08f, z), new Vector3(0.022f, 0.024f, 0.014f), black, bevel: 0.002f);
+                    d.Ring(new Vector3(0f, ScopeAxis, z), 0.0195f, 0.0165f, 0.014f, black, sides: 14);
+                    d.Tube(new Vector3(0.013f, 0.078f, z), 0.006f, 0.006f, steel, x90, 8);                                // clamp screws
+                }
+            })
+            .Detail("Bipod left", new Vector3(-0.018f, 0.0f, 0.36f), GunFinish.Metal, d => MachinegunGun.Leg(d, black), new Vector3(-4f, -3f, 0f))
+            .Detail("Bipod right", new Vector3(0.018f, 0.0f, 0.36f), GunFinish.Metal, d => MachinegunGun.Leg(d, black), new Vector3(-4f, 3f, 0f))
+            .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.83f))
+            .Point("EjectionPort", new Vector3(0.03f, 0.05f, 0.0f))
+            .Arms(new Vector3(0.01f, -0.05f, -0.09f), new Vector3(-0.05f, -0.03f, 0.18f));
+    }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {

@@ -30,24 +30,76 @@ public static class ThumperGun
         Build = Build,
     };
 
-    private static GunShape Shape() => new GunShape(Name)
-        .Box("Action", new Vector3(0f, 0.025f, 0f), new Vector3(0.055f, 0.06f, 0.11f), GunFinish.Steel)
-        .Point("Barrels", new Vector3(0f, 0.045f, 0.05f))
-        .Tube("Left barrel", new Vector3(-0.014f, 0f, 0.25f), 0.028f, 0.5f, GunFinish.Dark, parent: "Barrels")
-        .Tube("Right barrel", new Vector3(0.014f, 0f, 0.25f), 0.028f, 0.5f, GunFinish.Dark, parent: "Barrels")
-        .Box("Rib", new Vector3(0f, 0.016f, 0.25f), new Vector3(0.01f, 0.006f, 0.5f), GunFinish.Steel, parent: "Barrels")
-        .Box("Fore-end", new Vector3(0f, -0.022f, 0.13f), new Vector3(0.05f, 0.03f, 0.18f), GunFinish.Wood, parent: "Barrels")
-        .Ball("Bead", new Vector3(0f, 0.024f, 0.49f), new Vector3(0.007f, 0.007f, 0.007f), GunFinish.Brass, "Barrels")
-        .Point("MuzzleLeft", new Vector3(-0.014f, 0f, 0.51f), "Barrels")
-        .Point("MuzzleRight", new Vector3(0.014f, 0f, 0.51f), "Barrels")
-        .Box("Top lever", new Vector3(0f, 0.06f, -0.04f), new Vector3(0.012f, 0.008f, 0.04f), GunFinish.Steel)
-        .Box("Hammer left", new Vector3(-0.018f, 0.06f, -0.05f), new Vector3(0.008f, 0.02f, 0.012f), GunFinish.Dark, new Vector3(-30f, 0f, 0f))
-        .Box("Hammer right", new Vector3(0.018f, 0.06f, -0.05f), new Vector3(0.008f, 0.02f, 0.012f), GunFinish.Dark, new Vector3(-30f, 0f, 0f))
-        .Box("Stock", new Vector3(0f, -0.005f, -0.22f), new Vector3(0.042f, 0.07f, 0.3f), GunFinish.Wood, new Vector3(-8f, 0f, 0f))
-        .Box("Grip", new Vector3(0f, -0.02f, -0.08f), new Vector3(0.034f, 0.05f, 0.06f), GunFinish.Wood, new Vector3(25f, 0f, 0f))
-        .Box("Trigger guard", new Vector3(0f, -0.01f, -0.025f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Steel)
-        .Point("Breech", new Vector3(0f, 0.05f, 0.03f))
-        .Arms(new Vector3(0.01f, -0.04f, -0.09f), new Vector3(-0.05f, -0.05f, 0.12f));
+    private static GunShape Shape()
+    {
+        const float bright = 1f, dark = 0.55f;
+        var x90 = new Vector3(0f, 90f, 0f);
+        return new GunShape(Name)
+            .Detail("Action", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, 0.025f, 0f), new Vector3(0.055f, 0.06f, 0.11f), bright, bevel: 0.005f);
+                // Engraved side panels, the hinge pin, the top lever and the two hammers.
+                foreach (float x in (ReadOnlySpan<float>)[-0.0278f, 0.0278f])
+                {
+                    d.Box(new Vector3(x, 0.02f, -0.005f), new Vector3(0.001f, 0.034f, 0.07f), 0.75f, bevel: 0f);
+                    d.Box(new Vector3(x * 1.01f, 0.02f, -0.005f), new Vector3(0.0008f, 0.024f, 0.056f), 0.9f, bevel: 0f);
+                }
+                d.Tube(new Vector3(0f, 0.01f, 0.05f), 0.01f, 0.058f, dark, x90, 10);
+                d.Box(new Vector3(0f, 0.06f, -0.04f), new Vector3(0.012f, 0.008f, 0.04f), bright, bevel: 0.002f);
+                d.Box(new Vector3(0.006f, 0.062f, -0.062f), new Vector3(0.02f, 0.006f, 0.01f), bright, new Vector3(0f, 20f, 0f), 0.002f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.018f, 0.018f])
+                {
+                    d.Box(new Vector3(x, 0.06f, -0.05f), new Vector3(0.008f, 0.02f, 0.012f), dark, new Vector3(-30f, 0f, 0f), 0.002f);
+                    d.Box(new Vector3(x, 0.072f, -0.06f), new Vector3(0.01f, 0.005f, 0.012f), dark, new Vector3(-10f, 0f, 0f), 0.0015f);
+                }
+            })
+            .Point("Barrels", new Vector3(0f, 0.045f, 0.05f))
+            .Detail("Left barrel", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                // Both tubes open at the muzzle, joined by a top rib, a muzzle band and a lump at the breech.
+                foreach (float x in (ReadOnlySpan<float>)[-0.014f, 0.014f])
+                    d.Ring(new Vector3(x, 0f, 0.25f), 0.014f, 0.0105f, 0.5f, dark, sides: 14);
+                d.Box(new Vector3(0f, 0.002f, 0.25f), new Vector3(0.012f, 0.02f, 0.5f), dark, bevel: 0f);
+                d.Box(new Vector3(0f, -0.002f, 0.485f), new Vector3(0.054f, 0.018f, 0.016f), dark * 0.9f, bevel: 0.004f);
+                d.Box(new Vector3(0f, -0.006f, 0.03f), new Vector3(0.05f, 0.018f, 0.06f), dark, bevel: 0.004f);
+            }, parent: "Barrels")
+            .Detail("Rib", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, 0.016f, 0.25f), new Vector3(0.01f, 0.006f, 0.5f), 0.8f, bevel: 0.0015f);
+                for (int i = 0; i < 16; i++) d.Box(new Vector3(0f, 0.0192f, 0.03f + i * 0.029f), new Vector3(0.0085f, 0.0006f, 0.003f), 0.5f, bevel: 0f);
+            }, parent: "Barrels")
+            .Detail("Fore-end", new Vector3(0f, -0.022f, 0.13f), GunFinish.Wood, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.05f, 0.03f, 0.18f), 1f, bevel: 0.008f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0252f, 0.0252f])
+                    for (int r = 0; r < 3; r++) d.Box(new Vector3(x, -0.006f + r * 0.006f, 0f), new Vector3(0.0008f, 0.003f, 0.12f), 0.65f, bevel: 0f); // chequering
+                d.Box(new Vector3(0f, 0.004f, 0.075f), new Vector3(0.012f, 0.01f, 0.014f), 0.6f, bevel: 0.002f); // latch
+            }, parent: "Barrels")
+            .Ball("Bead", new Vector3(0f, 0.024f, 0.49f), new Vector3(0.007f, 0.007f, 0.007f), GunFinish.Brass, "Barrels")
+            .Point("MuzzleLeft", new Vector3(-0.014f, 0f, 0.51f), "Barrels")
+            .Point("MuzzleRight", new Vector3(0.014f, 0f, 0.51f), "Barrels")
+            .Detail("Stock", new Vector3(0f, -0.005f, -0.22f), GunFinish.Wood, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.042f, 0.07f, 0.3f), 1f, bevel: 0.008f);
+                d.Box(new Vector3(0f, 0.002f, -0.155f), new Vector3(0.044f, 0.076f, 0.012f), 0.35f, bevel: 0.004f);  // butt plate
+                d.Ring(new Vector3(0f, -0.036f, -0.09f), 0.007f, 0.0045f, 0.003f, 0.5f, x90, 10);                   // swivel
+            }, new Vector3(-8f, 0f, 0f))
+            .Detail("Grip", new Vector3(0f, -0.02f, -0.08f), GunFinish.Wood, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.034f, 0.05f, 0.06f), 1f, bevel: 0.008f);
+                foreach (float x in (ReadOnlySpan<float>)[-0.0172f, 0.0172f])
+                    for (int r = 0; r < 3; r++) d.Box(new Vector3(x, -0.01f + r * 0.008f, 0f), new Vector3(0.0008f, 0.004f, 0.04f), 0.65f, bevel: 0f);
+            }, new Vector3(25f, 0f, 0f))
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, -0.019f, -0.025f), new Vector3(0.012f, 0.004f, 0.052f), bright, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.009f, 0.0f), new Vector3(0.012f, 0.02f, 0.004f), bright, bevel: 0.001f);
+                foreach (float z in (ReadOnlySpan<float>)[-0.03f, -0.016f])
+                    d.Box(new Vector3(0f, -0.006f, z), new Vector3(0.005f, 0.014f, 0.004f), dark, new Vector3(-15f, 0f, 0f), 0.001f); // two triggers
+            })
+            .Point("Breech", new Vector3(0f, 0.05f, 0.03f))
+            .Arms(new Vector3(0.01f, -0.04f, -0.09f), new Vector3(-0.05f, -0.05f, 0.12f));
+    }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {

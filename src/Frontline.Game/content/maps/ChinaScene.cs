@@ -152,10 +152,20 @@ public static class ChinaScene
         var water = SceneKit.Box("Canal water", new Vector3(0, WaterLevel, 0), new Vector3(100f, 0.05f, 2f * CanalHalf), m.Water, "water", isStatic: false, collider: false);
         var flow = water.AddComponent<AnimateWater>();
         (flow.scrollSpeedX, flow.scrollSpeedY) = (0.06f, 0.01f);
-        // A stone lip along both quays: knee-high cover facing the water.
-        foreach (float z in new[] { CanalHalf + 0.25f, -CanalHalf - 0.25f })
-            foreach (var (from, to) in new[] { (-49f, -33f), (-27f, -4.5f), (4.5f, 25f), (31f, 49f) })
-                SceneKit.Block($"Canal lip {z},{from}", new Vector3((from + to) / 2f, 0f, z), new Vector3(to - from, 0.5f, 0.5f), m.Stone, "concrete");
+        // A stone lip along both quays: knee-high cover facing the water, open at the three bridges and at the top
+        // of the water steps on its bank (a lip across a stair's head would leave whoever fell in down there).
+        var bridges = new[] { (-33f, -27f), (-4.5f, 4.5f), (25f, 31f) };
+        foreach (var (z, steps) in new[] { (CanalHalf + 0.25f, new[] { -15f, 40f }), (-CanalHalf - 0.25f, new[] { 15f, -40f }) })
+        {
+            var gaps = bridges.Concat(steps.Select(x => (x - 1.8f, x + 1.8f))).OrderBy(g => g.Item1).ToList();
+            float from = -49f;
+            foreach (var (a, b) in gaps.Append((49f, 49f)))
+            {
+                if (a - from > 0.1f)
+                    SceneKit.Block($"Canal lip {z},{from}", new Vector3((from + a) / 2f, 0f, z), new Vector3(a - from, 0.5f, 0.5f), m.Stone, "concrete");
+                from = b;
+            }
+        }
 
         // The arched bridge on the main street: ramps up from both quays to a deck over the water.
         const float deck = 1.2f;
@@ -298,7 +308,7 @@ public static class ChinaScene
         {
             Material walls = n % 2 == 0 ? m.WhiteWash : m.GreyBrick;
             House(m, $"Shop north {n}", new Vector2(x, -14.5f), new Vector2(9f, 6f), 3.4f, walls,
-                Doors((Side.South, [Opening.Door(-1.5f), Opening.Window(2f)]), (Side.North, [Opening.Window(0f)])));
+                Doors((Side.South, [Opening.Door(-1.5f), Opening.Window(2f)]), (Side.North, [Opening.Door(1.5f), Opening.Window(-2f)])));
             if (n is 1 or 4) continue;
             House(m, $"Shop south {n}", new Vector2(x, -30f), new Vector2(9f, 6f), 3.4f, walls,
                 Doors((Side.North, [Opening.Door(1.5f), Opening.Window(-2f)])), n % 3 == 0 ? m.GreenTiles : m.Tiles);

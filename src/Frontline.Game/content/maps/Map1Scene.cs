@@ -240,6 +240,9 @@ public static class Map1Scene
         Container(m, "Yard box 6", new Vector3(-14f, 0f, 14f), 2, 12f);
         Container(m, "Yard box 7", new Vector3(-20f, 0f, 10f), 3, 90f);
         Container(m, "Yard box 8", new Vector3(8f, 0f, 42f), 1, 90f);
+        // Beside the north road, as the maze's boxes and crates line the south road: without it the north's way to
+        // the crossing was a 25 m open run under the guns of whoever held the south.
+        Container(m, "Yard box 9", new Vector3(7f, 0f, 22f), 0, 90f);
     }
 
     private static void Cranes(Palette m)
@@ -310,6 +313,7 @@ public static class Map1Scene
             (-6f, -22f, 1.2f, false, 0f), (-6f, -23.4f, 1.2f, false, 0f), (28f, -14f, 1.2f, false, 15f),
             (36f, -6f, 1f, true, 5f), (-36f, 8f, 1.2f, false, 0f), (-44f, 20f, 1.2f, false, 20f),
             (44f, 44f, 1.2f, false, 0f), (-44f, 44f, 1.2f, false, 45f), (14f, -44f, 1.2f, false, 0f),
+            (-6f, 26f, 1.2f, false, 0f),
         };
         int i = 0;
         foreach (var (x, z, size, physics, yaw) in crates)

@@ -1,7 +1,10 @@
 namespace Frontline.Game;
 
-/// <summary>What a menu panel builder gets: the menu canvas, the hub, and the main panel.</summary>
-public sealed record MenuBuild(Transform Canvas, SharedContentHandler Hub, Transform MainPanel);
+/// <summary>
+/// What a menu panel builder gets: the menu canvas, the hub, the main panel, and the queue that shows the start-up
+/// pop-ups one at a time (a builder whose pop-up opens by itself enlists it there).
+/// </summary>
+public sealed record MenuBuild(Transform Canvas, SharedContentHandler Hub, Transform MainPanel, PopupQueue Popups);
 
 /// <summary>
 /// "MainMenu": the town of "Dust 1" seen from a camera that circles it slowly, and over it the menu canvas with the
@@ -43,10 +46,14 @@ public static class MainMenuScene
         MenuSelectionPanels.BuildChapters(canvas, hub);
         MenuSelectionPanels.BuildLevels(canvas, hub);
         MenuSelectionPanels.BuildMaps(canvas, hub);
-        var build = new MenuBuild(canvas, hub, main.Transform);
+        var popups = canvas.GameObject.AddComponent<PopupQueue>();
+        var build = new MenuBuild(canvas, hub, main.Transform, popups);
         foreach (var panel in PanelBuilders) panel(build);
         MenuSelectionPanels.BuildLoading(canvas, hub);
         MenuDialogs.Build(canvas, hub);
+        // Consent first, then the notice, then whatever the builders enlisted.
+        popups.Enlist(hub.gdpr_Popup, PopupQueue.ConsentRank);
+        foreach (var notice in hub.m_Unlock_Popups) popups.Enlist(notice, PopupQueue.NoticeRank);
 
         canvas.GameObject.AddComponent<MenuNavigator>().m_Frame = MenuKit.FocusFrame();
     }

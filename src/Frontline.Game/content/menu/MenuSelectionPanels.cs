@@ -41,6 +41,8 @@ public static class MenuSelectionPanels
             bars[c] = CareerUiKit.Bar("Chapter bar", t, MenuKit.Centre, new Vector2(0f, -40f), new Vector2(220f, 18f), MenuKit.Accent);
             bars[c].FillAmount = 0f;
             var lockMark = CareerUiKit.Picture("Chapter lock", t, MenuKit.Centre, Vector2.Zero, new Vector2(270f, 360f), MenuKit.Locked, SpriteShape.RoundedRectangle);
+            // A darker band under the lock's words, so the percentage beneath does not show through them.
+            CareerUiKit.Picture("Lock band", lockMark.Transform, MenuKit.Centre, new Vector2(0f, 8f), new Vector2(270f, 96f), new Color(0.05f, 0.05f, 0.06f, 0.9f));
             Caption(lockMark.Transform, "Lock label", new Vector2(0f, 30f), "LOCKED", 36f).Bold = true;
             hints[c] = Caption(lockMark.Transform, "Lock hint", new Vector2(0f, -20f), $"Open 7 levels of chapter {c} first", 18f).GameObject;
             locks[c] = lockMark.GameObject;
@@ -124,6 +126,7 @@ public static class MenuSelectionPanels
         hub.m_multiplayerChapterSelection = panel;
     }
 
+    /// <summary>The loading screens' tips, shown in turn (the menu's and the play scenes').</summary>
     public static readonly string[] Tips =
     {
         "Aim for the head: a headshot pays 100 coins on top of the kill.",
@@ -132,7 +135,15 @@ public static class MenuSelectionPanels
         "A grenade clears a room; throw it round the corner with G.",
         "Every kill pays 400 coins when the level is won.",
         "Seven levels of a chapter open the next chapter.",
+        "In a bot match every death scores for the other team: stay alive.",
+        "Hold Tab in a bot match to see the live board.",
     };
+
+    /// <summary>The tips in the order a play scene's loading screen shows them: a bot match's own first.</summary>
+    public static string[] TipsFor(bool botMatch) =>
+        botMatch ? Tips.Where(IsMatchTip).Concat(Tips.Where(t => !IsMatchTip(t))).ToArray() : Tips;
+
+    private static bool IsMatchTip(string tip) => tip.Contains("bot match", StringComparison.Ordinal);
 
     public static void BuildLoading(Transform canvas, SharedContentHandler hub)
     {

@@ -139,21 +139,72 @@ public static class ShopGuns
 
     public static IReadOnlyList<ShopGun> All() => GunCatalogue.All.Select(FromRow).ToArray();
 
+    /// <summary>How long a gun looks on the turntable, metres of model: a rifle keeps about its size, a launcher shrinks, a pistol grows.</summary>
+    public const float ShownLength = 0.8f;
+
+    /// <summary>The most a gun stands on the turntable, metres of model.</summary>
+    public const float ShownHeight = 0.35f;
+
     private static ShopGun FromRow(GunRow row)
     {
         var specs = row.Specs;
+        var (centre, scale) = Fit(row.Shape.Value);
         return new ShopGun(row.Name, row.Price, row.Description,
             new[] { ("Damage", specs.Damage), ("Fire rate", specs.FireRate), ("Range", specs.Range), ("Mobility", specs.Mobility), ("Capacity", specs.Capacity) },
-            t => row.BuildModel(t, GameLayers.Weapon, arms: false, shadows: false),
+            t =>
+            {
+                var model = row.BuildModel(t, GameLayers.Weapon, arms: false, shadows: false);
+                model.Root.LocalScale = new Vector3(scale);
+                model.Root.LocalPosition = -centre * scale;
+            },
             row.Sounds.Value.Fire,
-            MuzzleOf(row),
+            (MuzzleOf(row) - centre) * scale,
             row.Picture);
     }
 
+    /// <summary>
+    /// The middle of a gun's parts and the scale that shows it <see cref="ShownLength"/> long, so every gun turns
+    /// about its own middle at about the same size.
+    /// </summary>
+    public static (Vector3 Centre, float Scale) Fit(GunShape shape)
+    {
+        var at = new Dictionary<string, Vector3>(StringComparer.Ordinal);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in shape.Pieces)
+        {
+            if (p.Arm) continue;
+            var pos = (p.Parent.Length > 0 ? at.GetValueOrDefault(p.Parent) : Vector3.Zero) + p.At;
+            at[p.Name] = pos;
+            if (p.Kind == PieceKind.Point) continue;
+            // A detailed part's mesh lies round its node wherever its shapes are; the others are centred on it.
+            var (lo, hi) = p.Kind == PieceKind.Mesh && p.Detail is { } d ? (d.LocalBounds.Min, d.LocalBounds.Max) : (-p.Size * 0.5f, p.Size * 0.5f);
+            min = Vector3.Min(min, pos + lo);
+            max = Vector3.Max(max, pos + hi);
+        }
+        if (min.X > max.X) return (Vector3.Zero, 1f);
+        // Turning, a gun shows its length and its width in turn; a stubby one stops growing at the shown height.
+        var size = max - min;
+        float across = MathF.Max(size.Z, size.X);
+        float scale = across > 0.05f ? MathF.Min(ShownLength / across, ShownHeight / MathF.Max(size.Y, 0.01f)) : 1f;
+        return ((min + max) * 0.5f, Math.Clamp(scale, 0.5f, 5f));
+    }
+
+    // The muzzle marker in the model's frame (through its parents); a gun of two muzzles (the pistols) flashes at
+    // its first one.
     private static Vector3 MuzzleOf(GunRow row)
     {
-        foreach (var piece in row.Shape.Value.Pieces)
-            if (piece.Name == MuzzleMarker) return piece.At;
-        return new Vector3(0f, 0.04f, 0.45f);
+        var shape = row.Shape.Value;
+        var marker = shape.Pieces.FirstOrDefault(p => p.Name == MuzzleMarker);
+        if (marker.Name is null) marker = shape.Pieces.FirstOrDefault(p => p.Kind == PieceKind.Point && p.Name.EndsWith("muzzle", StringComparison.OrdinalIgnoreCase));
+        if (marker.Name is null) return new Vector3(0f, 0.04f, 0.45f);
+        var at = marker.At;
+        for (var parent = marker.Parent; parent.Length > 0;)
+        {
+            var up = shape.Pieces.First(p => p.Name == parent);
+            at += up.At;
+            parent = up.Parent;
+        }
+        return at;
     }
 }

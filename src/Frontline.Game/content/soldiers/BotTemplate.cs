@@ -3,8 +3,8 @@ using Frontline.Platform.Minimap;
 
 namespace Frontline.Game;
 
-/// <summary>How a kind of bot fights: range, liking for cover, pace and aim.</summary>
-public sealed record BotStyle(string Name, float PreferredRange, float CoverLiking, float CombatSpeed, float Accuracy, float ReactionTime);
+/// <summary>How a kind of bot fights: range, liking for cover, pace, aim, and the catalogue gun it carries.</summary>
+public sealed record BotStyle(string Name, float PreferredRange, float CoverLiking, float CombatSpeed, float Accuracy, float ReactionTime, int Gun = GunCatalogue.Rifle);
 
 /// <summary>
 /// The bot-match fighter: the soldier's body, health and AI parts, plus the bot component with a floating name
@@ -12,8 +12,14 @@ public sealed record BotStyle(string Name, float PreferredRange, float CoverLiki
 /// </summary>
 public static class BotTemplate
 {
-    public static readonly BotStyle Rifleman = new("Rifleman", 16f, 0.75f, 3f, 0.55f, 0.55f);
-    public static readonly BotStyle Skirmisher = new("Skirmisher", 10f, 0.45f, 3.6f, 0.45f, 0.45f);
+    /// <summary>Index of the machine gun and the shotgun in the gun catalogue.</summary>
+    public const int MachineGun = 6, Shotgun = 3;
+
+    public static readonly BotStyle Rifleman = new("Rifleman", 16f, 0.75f, 3f, 0.55f, 0.55f, GunCatalogue.Rifle);
+    /// <summary>Closes in fast with the shotgun.</summary>
+    public static readonly BotStyle Skirmisher = new("Skirmisher", 9f, 0.45f, 3.6f, 0.45f, 0.45f, Shotgun);
+    /// <summary>Holds back in cover and sweeps with the machine gun.</summary>
+    public static readonly BotStyle Gunner = new("Gunner", 22f, 0.85f, 2.6f, 0.5f, 0.6f, MachineGun);
 
     private static readonly Material CompanionVest = new("Bot vest blue", new Color(0.16f, 0.26f, 0.42f), SurfacePattern.Fabric);
     private static readonly Material CompanionHelmet = new("Bot helmet blue", new Color(0.2f, 0.3f, 0.45f), SurfacePattern.Metal);
@@ -24,6 +30,17 @@ public static class BotTemplate
     public static Prefab CompanionSkirmisher { get; } = Make(Skirmisher, companion: true);
     public static Prefab EnemyRifleman { get; } = Make(Rifleman, companion: false);
     public static Prefab EnemySkirmisher { get; } = Make(Skirmisher, companion: false);
+    public static Prefab CompanionGunner { get; } = Make(Gunner, companion: true);
+    public static Prefab EnemyGunner { get; } = Make(Gunner, companion: false);
+
+    /// <summary>
+    /// One side's templates, the same mix for both: the spawner hands team-mates templates 0, 1, 2 (3 in spectate)
+    /// and enemies 1, 2, 3, 0, so each full team starts with two riflemen, a skirmisher and a gunner, and a
+    /// returning bot draws from the same list on either side.
+    /// </summary>
+    public static IReadOnlyList<Prefab> Team(bool companion) => companion
+        ? [CompanionRifleman, CompanionSkirmisher, CompanionRifleman, CompanionGunner]
+        : [EnemyRifleman, EnemySkirmisher, EnemyRifleman, EnemyGunner];
 
     /// <summary>A bot template of <paramref name="style"/> in the colours of one side.</summary>
     public static Prefab Make(BotStyle style, bool companion) =>
@@ -49,12 +66,8 @@ public static class BotTemplate
             brain.CombatSpeed = style.CombatSpeed;
             brain.ReactionTime = style.ReactionTime;
         }
-        if (root.GetComponent<AiGun>() is { } gun)
-        {
-            gun.Accuracy = style.Accuracy;
-            // Tuned in the arena: at the career soldier's 8 a bot under fire lived about 40 s.
-            gun.Damage = 11f;
-        }
+        BotGuns.Arm(root, style.Gun);
+        if (root.GetComponent<AiGun>() is { } gun) gun.Accuracy = style.Accuracy;
         if (root.GetComponent<AiSensing>() is { } eyes)
         {
             eyes.FieldOfView = 160f;

@@ -99,6 +99,17 @@ public static class SoldierTemplate
         link.gun = gun;
         link.body = root.GetComponent<Animation>();
         link.arms = animator is null ? null : SoldierClips.FitArms(body.GunPivot.GameObject);
+        if (animator is not null)
+        {
+            // After both clip players, so it swings round the pose they write.
+            var swing = root.AddComponent<SoldierArmSwing>();
+            swing.body = link.body;
+            swing.arms = link.arms;
+            swing.leftLeg = body.Body.Find("LeftLeg");
+            swing.leftArm = body.GunPivot.Find("LeftArm");
+            swing.rightArm = body.GunPivot.Find("RightArm");
+            swing.gun = body.GunPivot.Find("Gun");
+        }
 
         var outline = root.AddComponent<EnemyOutlineBehaviour>();
         outline.m_skinnedMeshRenderers.AddRange(body.Model.GetComponentsInChildren<MeshRenderer>());
