@@ -39,17 +39,40 @@ public static class PulserGun
 
     private static GunShape Shape()
     {
+        const float plate = 1f, seam = 0.6f, hole = 0.12f;
         var s = new GunShape(Name)
-            .Box("Body", new Vector3(0f, 0.035f, 0.03f), new Vector3(0.06f, 0.075f, 0.26f), GunFinish.Steel)
+            .Detail("Body", Vector3.Zero, GunFinish.Steel, d =>
+            {
+                d.Box(new Vector3(0f, 0.035f, 0.03f), new Vector3(0.06f, 0.075f, 0.26f), plate, bevel: 0.008f);
+                // Panel seams and a row of cooling slots down each side.
+                foreach (float x in (ReadOnlySpan<float>)[-0.0302f, 0.0302f])
+                {
+                    d.Box(new Vector3(x, 0.035f, -0.02f), new Vector3(0.0008f, 0.06f, 0.002f), seam, bevel: 0f);
+                    d.Box(new Vector3(x, 0.035f, 0.1f), new Vector3(0.0008f, 0.06f, 0.002f), seam, bevel: 0f);
+                    for (int i = 0; i < 4; i++) d.Box(new Vector3(x, 0.05f, 0.0f + i * 0.02f), new Vector3(0.001f, 0.018f, 0.006f), hole, bevel: 0f);
+                }
+                d.Box(new Vector3(0f, 0.0728f, 0.06f), new Vector3(0.02f, 0.002f, 0.1f), seam, bevel: 0f);
+            })
             .Ball("Dome", new Vector3(0f, 0.04f, -0.1f), new Vector3(0.06f, 0.075f, 0.1f), GunFinish.Steel)
-            .Tube("Emitter", new Vector3(0f, 0.045f, 0.3f), 0.02f, 0.3f, GunFinish.Dark)
+            .Detail("Emitter", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Ring(new Vector3(0f, 0.045f, 0.3f), 0.01f, 0.005f, 0.3f, 0.6f, sides: 12);
+                d.Ring(new Vector3(0f, 0.045f, 0.45f), 0.016f, 0.006f, 0.012f, 0.9f, sides: 12);             // focusing ring
+            })
             .Box("Prong top", new Vector3(0f, 0.07f, 0.4f), new Vector3(0.01f, 0.01f, 0.12f), GunFinish.Metal)
             .Box("Prong bottom", new Vector3(0f, 0.02f, 0.4f), new Vector3(0.01f, 0.01f, 0.12f), GunFinish.Metal)
             .Box("Magazine", new Vector3(0f, -0.035f, 0.07f), new Vector3(0.03f, 0.07f, 0.06f), GunFinish.Glow)
             .Box("Grip", new Vector3(0f, -0.045f, -0.06f), new Vector3(0.03f, 0.09f, 0.04f), GunFinish.Dark, new Vector3(12f, 0f, 0f))
             .Box("Trigger guard", new Vector3(0f, -0.01f, -0.02f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
-            .Box("Sight", new Vector3(0f, Sight - 0.008f, 0.0f), new Vector3(0.022f, 0.016f, 0.05f), GunFinish.Dark)
-            .Box("Sight glass", new Vector3(0f, Sight - 0.004f, 0.026f), new Vector3(0.016f, 0.01f, 0.002f), GunFinish.Glow)
+            // A reflex sight: an open frame seen through when aiming, with a glowing dot on the aim line.
+            .Detail("Sight", Vector3.Zero, GunFinish.Dark, d =>
+            {
+                d.Box(new Vector3(0f, Sight - 0.014f, 0.01f), new Vector3(0.024f, 0.006f, 0.05f), 1f, bevel: 0.001f);
+                d.Box(new Vector3(-0.0105f, Sight - 0.002f, 0.022f), new Vector3(0.003f, 0.02f, 0.01f), 1f, bevel: 0f);
+                d.Box(new Vector3(0.0105f, Sight - 0.002f, 0.022f), new Vector3(0.003f, 0.02f, 0.01f), 1f, bevel: 0f);
+                d.Box(new Vector3(0f, Sight + 0.0095f, 0.022f), new Vector3(0.024f, 0.003f, 0.01f), 1f, bevel: 0f);
+            })
+            .Detail("Sight glass", Vector3.Zero, GunFinish.Glow, d => d.Box(new Vector3(0f, Sight, 0.026f), new Vector3(0.0018f, 0.0018f, 0.001f), 1f, bevel: 0f))
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.47f));
         // Three glowing coils along the emitter.
         for (int i = 0; i < 3; i++) s.Tube($"Coil{i + 1}", new Vector3(0f, 0.045f, 0.2f + i * 0.07f), 0.036f, 0.015f, GunFinish.Glow);

@@ -32,22 +32,65 @@ public static class RpgGun
         Build = Build,
     };
 
-    private static GunShape Shape() => new GunShape(Name)
-        .Tube("Tube", new Vector3(0f, 0.04f, 0.05f), 0.085f, 0.9f, GunFinish.Olive)
-        .Tube("Muzzle ring", new Vector3(0f, 0.04f, 0.5f), 0.095f, 0.03f, GunFinish.Dark)
-        .Tube("Venturi", new Vector3(0f, 0.04f, -0.43f), 0.11f, 0.08f, GunFinish.Dark)
-        .Box("Heat shield", new Vector3(0f, 0.04f, 0.0f), new Vector3(0.1f, 0.1f, 0.24f), GunFinish.Wood)
-        .Box("Grip", new Vector3(0f, -0.055f, -0.03f), new Vector3(0.032f, 0.09f, 0.044f), GunFinish.Dark, new Vector3(12f, 0f, 0f))
-        .Box("Front grip", new Vector3(0f, -0.05f, 0.15f), new Vector3(0.03f, 0.08f, 0.04f), GunFinish.Dark)
-        .Box("Trigger guard", new Vector3(0f, -0.018f, 0.005f), new Vector3(0.012f, 0.02f, 0.05f), GunFinish.Dark)
-        .Box("Sight", new Vector3(-0.03f, Sight - 0.01f, 0.08f), new Vector3(0.02f, 0.04f, 0.06f), GunFinish.Dark)
-        .Box("Sight glass", new Vector3(-0.03f, Sight - 0.0f, 0.111f), new Vector3(0.014f, 0.014f, 0.002f), GunFinish.Glow)
-        .Point("Rocket", new Vector3(0f, 0.04f, 0.53f))
-        .Ball("Warhead", new Vector3(0f, 0f, 0.07f), new Vector3(0.08f, 0.08f, 0.18f), GunFinish.Olive, "Rocket")
-        .Tube("Warhead band", new Vector3(0f, 0f, 0.02f), 0.082f, 0.02f, GunFinish.Red, parent: "Rocket")
-        .Point("MuzzlePoint", new Vector3(0f, 0.04f, 0.53f))
-        .Point("BackBlast", new Vector3(0f, 0.04f, -0.48f), euler: new Vector3(0f, 180f, 0f))
-        .Arms(new Vector3(0.01f, -0.07f, -0.04f), new Vector3(-0.05f, -0.06f, 0.06f));
+    private static GunShape Shape()
+    {
+        const float black = 0.5f;
+        var x90 = new Vector3(0f, 90f, 0f);
+        // The sight sits left of the tube, in front of the aiming eye (the aim pose moves the gun 2 cm right).
+        const float sx = -0.02f;
+        return new GunShape(Name)
+            .Detail("Tube", new Vector3(0f, 0.04f, 0.05f), GunFinish.Olive, d =>
+            {
+                d.Ring(Vector3.Zero, 0.0425f, 0.037f, 0.9f, 1f, sides: 18);
+                foreach (float z in (ReadOnlySpan<float>)[-0.3f, 0.25f, 0.38f]) d.Ring(new Vector3(0f, 0f, z), 0.0445f, 0.04f, 0.02f, 0.7f, sides: 18); // bands
+                d.Box(new Vector3(0f, 0.044f, 0.3f), new Vector3(0.008f, 0.004f, 0.05f), 0.6f, bevel: 0f);        // front post rail
+            })
+            .Detail("Muzzle ring", Vector3.Zero, GunFinish.Dark, d => d.Ring(new Vector3(0f, 0.04f, 0.5f), 0.0475f, 0.038f, 0.03f, 1f, sides: 18))
+            .Detail("Venturi", Vector3.Zero, GunFinish.Dark, d =>
+            {
+                d.Ring(new Vector3(0f, 0.04f, -0.43f), 0.055f, 0.046f, 0.08f, 1f, sides: 18);
+                d.Ring(new Vector3(0f, 0.04f, -0.395f), 0.047f, 0.037f, 0.01f, 0.8f, sides: 18);
+            })
+            .Detail("Heat shield", new Vector3(0f, 0.04f, 0.0f), GunFinish.Wood, d =>
+            {
+                d.Ring(Vector3.Zero, 0.05f, 0.0425f, 0.24f, 1f, new Vector3(0f, 0f, 22.5f), 8);
+                foreach (float z in (ReadOnlySpan<float>)[-0.08f, 0f, 0.08f])
+                    d.Ring(new Vector3(0f, 0f, z), 0.0505f, 0.048f, 0.006f, 0.55f, new Vector3(0f, 0f, 22.5f), 8);    // wire bindings
+            })
+            .Detail("Grip", new Vector3(0f, -0.055f, -0.03f), GunFinish.Dark, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.032f, 0.09f, 0.044f), 1f, bevel: 0.008f);
+                foreach (float y in (ReadOnlySpan<float>)[0.02f, -0.005f, -0.03f]) d.Tube(new Vector3(0f, y, 0.021f), 0.014f, 0.03f, 1f, x90, 8);
+            }, new Vector3(12f, 0f, 0f))
+            .Detail("Front grip", new Vector3(0f, -0.05f, 0.15f), GunFinish.Dark, d =>
+            {
+                d.Box(Vector3.Zero, new Vector3(0.03f, 0.08f, 0.04f), 1f, bevel: 0.008f);
+                d.Box(new Vector3(0f, 0.042f, 0f), new Vector3(0.036f, 0.008f, 0.05f), 0.7f, bevel: 0.002f);
+            })
+            .Detail("Trigger guard", Vector3.Zero, GunFinish.Dark, d =>
+            {
+                d.Box(new Vector3(0f, -0.028f, 0.005f), new Vector3(0.012f, 0.004f, 0.05f), 1f, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.018f, 0.03f), new Vector3(0.012f, 0.02f, 0.004f), 1f, bevel: 0.001f);
+                d.Box(new Vector3(0f, -0.016f, 0.006f), new Vector3(0.005f, 0.016f, 0.005f), 0.7f, new Vector3(-15f, 0f, 0f), 0.001f);
+            })
+            // An open frame on an arm, seen through when aiming, with a glowing post.
+            .Detail("Sight", Vector3.Zero, GunFinish.Metal, d =>
+            {
+                d.Box(new Vector3(sx * 0.6f, 0.078f, 0.08f), new Vector3(0.02f, 0.012f, 0.03f), black, bevel: 0.002f);   // arm
+                d.Box(new Vector3(sx, Sight - 0.014f, 0.09f), new Vector3(0.03f, 0.004f, 0.014f), black, bevel: 0f);
+                d.Box(new Vector3(sx, Sight + 0.014f, 0.09f), new Vector3(0.03f, 0.004f, 0.014f), black, bevel: 0f);
+                d.Box(new Vector3(sx - 0.013f, Sight, 0.09f), new Vector3(0.004f, 0.032f, 0.014f), black, bevel: 0f);
+                d.Box(new Vector3(sx + 0.013f, Sight, 0.09f), new Vector3(0.004f, 0.032f, 0.014f), black, bevel: 0f);
+            })
+            .Detail("Sight glass", Vector3.Zero, GunFinish.Glow, d =>
+                d.Box(new Vector3(sx, Sight - 0.007f, 0.096f), new Vector3(0.0015f, 0.011f, 0.001f), 1f, bevel: 0f))
+            .Point("Rocket", new Vector3(0f, 0.04f, 0.53f))
+            .Ball("Warhead", new Vector3(0f, 0f, 0.07f), new Vector3(0.08f, 0.08f, 0.18f), GunFinish.Olive, "Rocket")
+            .Tube("Warhead band", new Vector3(0f, 0f, 0.02f), 0.082f, 0.02f, GunFinish.Red, parent: "Rocket")
+            .Point("MuzzlePoint", new Vector3(0f, 0.04f, 0.53f))
+            .Point("BackBlast", new Vector3(0f, 0.04f, -0.48f), euler: new Vector3(0f, 180f, 0f))
+            .Arms(new Vector3(0.01f, -0.07f, -0.04f), new Vector3(-0.05f, -0.06f, 0.06f));
+    }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
