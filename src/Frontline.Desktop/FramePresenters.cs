@@ -53,6 +53,7 @@ internal sealed class WindowPresenter : IFramePresenter
     private DesktopInput _input = null!;
     private bool _profile, _minimized, _shot;
     private long _drawAlloc, _drawSum, _triSum;
+    private StreamWriter? _frameLog;
     private int _w, _h;
     private readonly RunSettings _run;
     private int _applied = -1;
@@ -111,7 +112,12 @@ internal sealed class WindowPresenter : IFramePresenter
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
         ApplySettings(opening: true);
         _profile = _s.Dev && _s.ReportFps;
-        _renderer.Profiler.Enabled = _profile;
+        _renderer.Profiler.Enabled = _s.PassTimes;
+        if (_s.FrameLogPath is { } logPath)
+        {
+            try { _frameLog = new StreamWriter(logPath) { AutoFlush = false }; _frameLog.WriteLine("# frame tick_ms draw_ms present_ms draws triangles"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Frame log '{logPath}' cannot be written ({e.Message}); running without it."); }
+        }
         return null;
     }
 
@@ -202,6 +208,8 @@ internal sealed class WindowPresenter : IFramePresenter
         }
         Raylib.EndDrawing();
         _overlay.AddPhases((float)tickMs, (float)drawn, (float)(clock.Elapsed.TotalMilliseconds - drawn));
+        _frameLog?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"{frames} {tickMs:F2} {drawn:F2} {clock.Elapsed.TotalMilliseconds - drawn:F2} {_renderer.DrawCalls} {_renderer.Triangles}"));
 
         if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
         if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
@@ -228,6 +236,8 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void Close()
     {
+        _frameLog?.Dispose();
+        _frameLog = null;
         Frontline.Game.GunCatalogue.PictureRenderer = null;
         _renderer?.Dispose();
         _ui?.Dispose();

@@ -58,3 +58,32 @@ public class RenderMathTests
         Assert.Equal((ew, eh, es), SceneTarget.ScaledSize(w, h, scale));
     }
 }
+
+public class LevelOfDetailTests
+{
+    private static readonly Mesh Fine = MeshPrimitives.RoundedBox(new Vector3(0.4f, 0.6f, 0.3f), 0.05f);
+    private static readonly Mesh Plain = MeshPrimitives.Box(new Vector3(0.4f, 0.6f, 0.3f));
+    private static readonly Mesh Tiny = MeshPrimitives.Box(new Vector3(0.02f));
+
+    static LevelOfDetailTests() => Fine.Coarse = MeshPrimitives.RoundedBox(new Vector3(0.4f, 0.6f, 0.3f), 0.05f, steps: 0);
+
+    // 540 pixels high at 60 degrees: about 468 pixels for a metre at a metre's distance.
+    private const float PixelsPerUnit = 540 * 0.5f / 0.57735f;
+
+    [Theory]
+    [InlineData("fine", 0f, 3f, "fine")]          // close: every rounded edge shows
+    [InlineData("fine", 0f, 20f, "coarse")]       // a figure across the street: its stand-in
+    [InlineData("fine", 0f, 5000f, null)]         // smaller than a pixel: not drawn
+    [InlineData("plain", 0f, 20f, "plain")]       // nothing coarser to draw
+    [InlineData("tiny", 0f, 30f, null)]           // a two-centimetre part at 30 m
+    [InlineData("tiny", 0f, 2f, "tiny")]
+    [InlineData("fine", 0.1f, 0f, "fine")]        // camera inside the bounds
+    public void Far_meshes_draw_their_stand_in_and_specks_are_left_out(string which, float x, float z, string? want)
+    {
+        var mesh = which switch { "fine" => Fine, "plain" => Plain, _ => Tiny };
+        var bounds = mesh.LocalBounds;
+        var got = Frontline.Desktop.Rendering.WorldRenderer.PickMesh(mesh, bounds, new Vector3(x, 0, z), PixelsPerUnit);
+        var name = got is null ? null : ReferenceEquals(got, Fine) ? "fine" : ReferenceEquals(got, Fine.Coarse) ? "coarse" : ReferenceEquals(got, Plain) ? "plain" : "tiny";
+        Assert.Equal(want, name);
+    }
+}

@@ -28,6 +28,8 @@ public static class CommandLineParser
         var headless = new Option<bool>("--headless") { Description = "Run the same loop without a window, in fixed 1/60 s steps" };
         var script = new Option<string?>("--input-script") { Description = "Replay timed virtual input from this file" };
         var reportFps = new Option<bool>("--report-fps") { Description = "Print frame-time figures at exit" };
+        var passTimes = new Option<bool>("--pass-times") { Description = "With --report-fps: time each draw pass on the GPU (waits for it, so frames get slower)" };
+        var frameLog = new Option<string?>("--frame-log") { Description = "Write one line a frame (tick, draw and present ms, draws, triangles) to this file" };
         var dev = new Option<bool>("--dev") { Description = "Development mode" };
         var mode = new Option<string?>("--mode") { Description = "Selected mode: career (or 0) or match (or 1)" };
         var chapter = new Option<int?>("--chapter") { Description = "Selected chapter or map, 0 to 3" };
@@ -55,7 +57,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -86,6 +88,8 @@ public static class CommandLineParser
             Headless = result.GetValue(headless),
             InputScriptPath = result.GetValue(script),
             ReportFps = result.GetValue(reportFps),
+            PassTimes = result.GetValue(passTimes),
+            FrameLogPath = result.GetValue(frameLog),
             Dev = result.GetValue(dev),
             ModeText = result.GetValue(mode),
             Chapter = result.GetValue(chapter),

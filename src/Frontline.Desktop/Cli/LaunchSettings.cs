@@ -18,6 +18,10 @@ public sealed record LaunchSettings
     public bool Headless { get; init; }
     public string? InputScriptPath { get; init; }
     public bool ReportFps { get; init; }
+    /// <summary>Time each draw pass on the GPU (a wait at every mark, so only for finding where a frame goes).</summary>
+    public bool PassTimes { get; init; }
+    /// <summary>Where to write one line of figures per frame, or null.</summary>
+    public string? FrameLogPath { get; init; }
     public bool Dev { get; init; }
     /// <summary>The --mode word as given; see <see cref="Mode"/>.</summary>
     public string? ModeText { get; init; }

@@ -296,7 +296,8 @@ internal static class ShaderSources
             // Lamps are left out: rooms read dim by day and lit where their lamps reach.
             vec3 light = amb * ao + uSunColor * ndl * mix(1.0, ao, 0.35);
             vec3 specular = uSunColor * spec;
-            // Only the lights that reach this draw are passed, so most draws run no iteration at all.
+            // Only the lights that reach this draw are passed, so most draws run no iteration at all. Lamps light
+            // diffusely: a highlight per lamp cost a quarter of the whole frame's shading on the software rasteriser.
             for (int i = 0; i < uPointCount; i++) {
                 vec3 d = uPointPos[i].xyz - vWorld;
                 float dist = length(d);
@@ -306,7 +307,6 @@ internal static class ShaderSources
                 att *= att;
                 float pd = max(dot(n, pl), 0.0);
                 light += uPointColor[i].rgb * pd * att;
-                specular += uPointColor[i].rgb * pow(max(dot(n, normalize(pl + toCam)), 0.0), specPow) * shininess * att;
             }
             vec3 color = albedo * light + specular + uEmission;
         #endif

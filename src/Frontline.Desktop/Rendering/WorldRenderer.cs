@@ -16,7 +16,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly LightPicker _lights = new();
     private readonly SkyRenderer? _sky;
     private readonly EffectsRenderer _effects = new();
-    private readonly Dictionary<(int, Material), List<MeshRenderer>> _groups = new();
+    private readonly Dictionary<(int, Material), (Mesh Mesh, List<MeshRenderer> List)> _groups = new();
     private readonly List<(float, MeshRenderer)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
     private readonly List<(float, Mesh, Material, Bounds)> _opaqueParts = new();
@@ -25,6 +25,12 @@ public sealed class WorldRenderer : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[256];
     private FrameLighting _lighting;
     private int _pass;
+    // Screen pixels one metre covers at one metre's distance through this frame's camera.
+    private float _pixelsPerUnit = 500f;
+    /// <summary>A dynamic mesh whose bounding radius covers fewer pixels than this is not drawn.</summary>
+    internal const float HiddenBelowPixels = 0.5f;
+    /// <summary>Below this bounding radius in pixels a mesh's coarse stand-in is drawn instead, when it has one.</summary>
+    internal const float CoarseBelowPixels = 16f;
     private bool _warnedNoCamera;
     // A scene's camera often arrives a few frames after the scene (the player rig is built on start):
     // only a scene that stays without one this long is worth a warning.
@@ -127,6 +133,7 @@ public sealed class WorldRenderer : IDisposable
             _pass++;
             var frustum = new Frustum(vp);
             Begin3D(view, proj);
+            _pixelsPerUnit = height * 0.5f / MathF.Tan(cam.FieldOfView * MathF.PI / 360f);
             DrawOpaque(cam, pos, frustum);
             End3D(width, height);
             Profiler.Mark(0);
@@ -198,22 +205,24 @@ public sealed class WorldRenderer : IDisposable
         _opaqueParts.Sort(_nearFirst);
         foreach (var (_, mesh, mat, bounds) in _opaqueParts) DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity, bounds);
 
-        foreach (var list in _groups.Values) list.Clear();
+        foreach (var (_, list) in _groups.Values) list.Clear();
         _transparent.Clear();
         _outlined.Clear();
         foreach (var r in _scene.Dynamic)
         {
             if (!LayerMask.Contains(mask, r.GameObject.Layer)) continue;
             if (!frustum.Intersects(r.WorldBounds)) continue;
+            var mesh = MeshFor(r, camPos);
+            if (mesh is null) continue;
             if (r.Outline is not null) _outlined.Add(r);
             if (r.Material!.Transparent || r.Tint.A < 0.999f)
             {
                 _transparent.Add((Vector3.DistanceSquared(r.Transform.Position, camPos), r));
                 continue;
             }
-            var key = (r.Mesh!.Id, r.Material);
-            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new List<MeshRenderer>();
-            g.Add(r);
+            var key = (mesh.Id, r.Material);
+            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = (mesh, new List<MeshRenderer>());
+            g.List.Add(r);
         }
         // Outlines first, without writing depth: the outlined object's own parts then cover every shell, small kit on
         // a large part included, and only a thin rim round the whole figure is left. The shell grows with distance so
@@ -225,11 +234,11 @@ public sealed class WorldRenderer : IDisposable
             DrawOutlineShells(camPos);
             Rlgl.EnableDepthMask();
         }
-        foreach (var ((_, mat), list) in _groups)
+        foreach (var ((_, mat), (mesh, list)) in _groups)
         {
             if (list.Count == 0) continue;
-            if (list.Count < 3 || !DrawInstanced(list, mat))
-                foreach (var r in list) DrawSingle(r.Mesh!, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
+            if (list.Count < 3 || !DrawInstanced(mesh, list, mat))
+                foreach (var r in list) DrawSingle(mesh, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
         // The rim's depth, so the sky drawn next leaves it alone.
         if (_outlined.Count > 0 && GlNative.ColorWrites(false))
@@ -244,7 +253,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(0); // front faces culled: the inflated back shell shows as a rim
         foreach (var r in _outlined)
         {
-            if (_gpu.Get(r.Mesh!) is not { } gpu) continue;
+            if (MeshFor(r, camPos) is not { } mesh || _gpu.Get(mesh) is not { } gpu) continue;
             float dist = Vector3.Distance(r.WorldBounds.ClosestPoint(camPos), camPos);
             _shaders.SetOutline(r.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f));
             Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
@@ -305,11 +314,25 @@ public sealed class WorldRenderer : IDisposable
         Triangles += gpu.TriangleCount;
     }
 
+    private Mesh? MeshFor(MeshRenderer r, Vector3 camPos) => PickMesh(r.Mesh!, r.WorldBounds, camPos, _pixelsPerUnit);
+
+    /// <summary>
+    /// The mesh to draw for bounds seen from <paramref name="camPos"/>: far away its coarse stand-in, and nothing
+    /// once its bounding radius covers less than half a pixel.
+    /// </summary>
+    internal static Mesh? PickMesh(Mesh mesh, Bounds bounds, Vector3 camPos, float pixelsPerUnit)
+    {
+        float radius = bounds.Extents.Length() * pixelsPerUnit;
+        float dist = MathF.Max(Vector3.Distance(bounds.Center, camPos), 1e-3f);
+        if (radius < HiddenBelowPixels * dist) return null;
+        return mesh.Coarse is { } coarse && radius < CoarseBelowPixels * dist ? coarse : mesh;
+    }
+
     /// <summary>One draw for a group of same mesh and material; false when no instanced shader is at hand.</summary>
-    private bool DrawInstanced(List<MeshRenderer> list, Material mat)
+    private bool DrawInstanced(Mesh mesh, List<MeshRenderer> list, Material mat)
     {
         if (_shaders.For(mat, true, _shadowed) is null) return false;
-        if (_gpu.Get(list[0].Mesh!) is not { } gpu) return true;
+        if (_gpu.Get(mesh) is not { } gpu) return true;
         if (_instances.Length < list.Count) _instances = new Matrix4x4[Math.Max(list.Count, _instances.Length * 2)];
         var bounds = list[0].WorldBounds;
         for (int i = 0; i < list.Count; i++)

@@ -27,6 +27,12 @@ public sealed class Mesh
     public int Version { get; private set; }
     public Bounds LocalBounds { get; private set; }
 
+    /// <summary>
+    /// A cheaper stand-in for this mesh (same size and place, fewer triangles) that a renderer may draw instead
+    /// when the mesh covers only a few pixels on screen.
+    /// </summary>
+    public Mesh? Coarse { get; set; }
+
     private void RecalculateBounds()
     {
         if (Vertices.Length == 0) { LocalBounds = default; return; }

@@ -112,16 +112,19 @@ public static class MeshPrimitives
     /// <summary>
     /// A box of <paramref name="size"/> with its edges and corners rounded to <paramref name="radius"/>, normals
     /// smooth across the rounding. A radius of half the smallest side gives a capsule (or a sphere).
-    /// <paramref name="steps"/> rows of faces run along each rounded edge.
+    /// <paramref name="steps"/> rows of faces run along each rounded edge; 0 leaves a plain box of that size whose normals
+    /// lean out at the corners as the rounding's would (12 triangles: a stand-in for far away).
     /// </summary>
     public static Mesh RoundedBox(Vector3 size, float radius, int steps = 3, string name = "Rounded box")
     {
         var h = size * 0.5f;
         float r = MathF.Max(0f, MathF.Min(radius, MathF.Min(h.X, MathF.Min(h.Y, h.Z))));
+        bool coarse = steps <= 0;
         steps = Math.Max(1, steps);
         // Face grid positions per axis: the flat middle once, and the rounded band at each end in steps.
         float[] Coords(float half)
         {
+            if (coarse) return [-half, half];
             var c = new List<float>();
             for (int i = 0; i <= steps; i++) c.Add(-half + r * i / steps);
             if (half - r > -half + r + 1e-5f) for (int i = steps; i >= 0; i--) c.Add(half - r * i / steps);
@@ -143,7 +146,7 @@ public static class MeshPrimitives
                     var d = p - core;
                     var n = d.LengthSquared() > 1e-12f ? Vector3.Normalize(d) : Vector3.Zero;
                     if (n == Vector3.Zero) Set(ref n, axis, sign);
-                    verts.Add(core + n * r);
+                    verts.Add(coarse ? p : core + n * r);
                     norms.Add(n);
                 }
             int w = cu.Length;

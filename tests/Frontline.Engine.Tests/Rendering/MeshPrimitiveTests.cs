@@ -20,6 +20,7 @@ public class MeshPrimitiveTests
         { "bevelled box", MeshPrimitives.RoundedBox(new Vector3(0.4f, 0.6f, 0.2f), 0.05f), new Vector3(0.4f, 0.6f, 0.2f) },
         { "capsule", MeshPrimitives.RoundedBox(new Vector3(0.12f, 0.56f, 0.12f), 0.06f), new Vector3(0.12f, 0.56f, 0.12f) },
         { "sphere", MeshPrimitives.RoundedBox(new Vector3(0.3f), 0.15f), new Vector3(0.3f) },
+        { "far stand-in", MeshPrimitives.RoundedBox(new Vector3(0.4f, 0.6f, 0.2f), 0.05f, steps: 0), new Vector3(0.4f, 0.6f, 0.2f) },
         { "radius past the sides", MeshPrimitives.RoundedBox(new Vector3(1f, 0.1f, 1f), 2f), new Vector3(1f, 0.1f, 1f) },
         { "dome", MeshPrimitives.Dome(0.5f), new Vector3(1f, 1f, 1f) },
         { "sphere of rings", MeshPrimitives.Sphere(0.5f, 12, 8), new Vector3(1f) },
@@ -36,6 +37,15 @@ public class MeshPrimitiveTests
         var b = m.LocalBounds;
         var want = what == "dome" ? new Vector3(1f, 0.5f, 1f) : size;
         Assert.True(Vector3.Distance(b.Size, want) < 1e-3f, $"{what}: {b.Size} against {want}");
+    }
+
+    [Fact]
+    public void The_far_stand_in_of_a_rounded_box_is_twelve_triangles_shaded_round()
+    {
+        var m = MeshPrimitives.RoundedBox(new Vector3(0.4f, 0.6f, 0.2f), 0.05f, steps: 0);
+        Assert.Equal(12, m.Indices.Length / 3);
+        // Corner normals lean out of the face, so lighting rounds the edges the way the fine mesh's does.
+        Assert.All(m.Normals, n => Assert.True(MathF.Abs(n.X) > 0.1f && MathF.Abs(n.Y) > 0.1f && MathF.Abs(n.Z) > 0.1f));
     }
 
     [Fact]

@@ -209,10 +209,10 @@ public static class Dust2Scene
         foreach (float s in new[] { -1f, 1f })
             SceneKit.Box($"Gate arch haunch {s}", new Vector3(s * 2.6f, 5f, -21.05f), new Vector3(0.8f, 0.6f, 0.12f), m.Trim, "concrete", collider: false);
         SceneKit.Box("Gate arch key", new Vector3(0f, 5.45f, -21.05f), new Vector3(1f, 0.9f, 0.12f), m.Trim, "concrete", collider: false);
-        // Walls run from the gate to the quarter's houses, each with a postern: with the gate the only way through,
-        // whoever comes from the south walks into the fire of everyone waiting in the market.
+        // Walls run from the gate to the quarter's houses, the west one with a postern: with the gate the only way
+        // through, whoever comes from the south walks into the fire of everyone waiting in the market.
         TownKit.Wall("Gate wall west", new Vector3(-14f, 0f, -20f), 12f, 3.5f, true, m.Sandstone, thickness: 0.8f, openings: new Opening(1f, 2.4f, 0f, 2.8f));
-        TownKit.Wall("Gate wall east", new Vector3(15f, 0f, -20f), 14f, 3.5f, true, m.Sandstone, thickness: 0.8f, openings: new Opening(-1f, 2.4f, 0f, 2.8f));
+        SceneKit.Block("Gate wall east", new Vector3(15f, 0f, -20f), new Vector3(14f, 3.5f, 0.8f), m.Sandstone, "concrete");
     }
 
     private static void Tunnel(Palette m)

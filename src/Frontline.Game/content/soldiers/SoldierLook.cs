@@ -28,7 +28,14 @@ public static class SoldierLook
     private static readonly object Gate = new();
 
     /// <summary>The head sphere.</summary>
-    public static Mesh Head => s_head ??= MeshPrimitives.Sphere(0.14f, 10, 6, "Soldier head");
+    public static Mesh Head => s_head ??= WithCoarse(MeshPrimitives.Sphere(0.14f, 10, 6, "Soldier head"), MeshPrimitives.Sphere(0.14f, 6, 4, "Soldier head far"));
+
+    // Soldiers are mostly seen from afar: a dozen in view would otherwise cost tens of thousands of triangles.
+    private static Mesh WithCoarse(Mesh mesh, Mesh coarse)
+    {
+        mesh.Coarse = coarse;
+        return mesh;
+    }
 
     /// <summary>A rounded box of this size and edge radius, shared by every soldier so repeats draw as instances.</summary>
     public static Mesh RoundMesh(Vector3 size, float radius)
@@ -37,7 +44,7 @@ public static class SoldierLook
         {
             // Small kit needs few rows on its rounding: a dozen soldiers on screen stay cheap.
             int steps = 1;
-            if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = MeshPrimitives.RoundedBox(size, radius, steps, $"Round {size.X}x{size.Y}x{size.Z}");
+            if (!RoundMeshes.TryGetValue((size, radius), out var m)) RoundMeshes[(size, radius)] = m = WithCoarse(MeshPrimitives.RoundedBox(size, radius, steps, $"Round {size.X}x{size.Y}x{size.Z}"), MeshPrimitives.RoundedBox(size, radius, 0, $"Round {size.X}x{size.Y}x{size.Z} far"));
             return m;
         }
     }
@@ -57,7 +64,7 @@ public static class SoldierLook
         var r = Piece(name, parent, at, new Vector3(radius * 2f), material, layer);
         lock (Gate)
         {
-            if (!Domes.TryGetValue(radius, out var m)) Domes[radius] = m = MeshPrimitives.Dome(radius, 10, 4, "Helmet dome");
+            if (!Domes.TryGetValue(radius, out var m)) Domes[radius] = m = WithCoarse(MeshPrimitives.Dome(radius, 10, 4, "Helmet dome"), MeshPrimitives.Dome(radius, 6, 2, "Helmet dome far"));
             r.Mesh = m;
         }
         return r;
