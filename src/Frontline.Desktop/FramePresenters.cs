@@ -106,7 +106,7 @@ internal sealed class WindowPresenter : IFramePresenter
             return 3;
         }
         var renderer = _renderer;
-        Frontline.Game.GunCatalogue.PictureRenderer = row => renderer.Pictures.Request(row.Shape.Value);
+        Frontline.Game.GunCatalogue.PicturePainter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
@@ -238,7 +238,7 @@ internal sealed class WindowPresenter : IFramePresenter
     {
         _frameLog?.Dispose();
         _frameLog = null;
-        Frontline.Game.GunCatalogue.PictureRenderer = null;
+        Frontline.Game.GunCatalogue.PicturePainter = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();

@@ -20,10 +20,13 @@ internal sealed class GunPictures
 
     public GunPictures(Func<GunShape, Color[]> render) { _render = render; }
 
-    /// <summary>The picture for <paramref name="shape"/>: the silhouette now, the rendered picture once <see cref="RenderPending"/> ran.</summary>
-    public Sprite Request(GunShape shape)
+    /// <summary>
+    /// The picture for <paramref name="shape"/>: the silhouette now (or <paramref name="into"/>, a sprite already
+    /// handed out), the rendered picture once <see cref="RenderPending"/> ran.
+    /// </summary>
+    public Sprite Request(GunShape shape, Sprite? into = null)
     {
-        var sprite = shape.Picture(Width, Height);
+        var sprite = into ?? shape.Picture(Width, Height);
         lock (_pending) _pending.Add((shape, sprite));
         return sprite;
     }
@@ -95,7 +98,7 @@ internal sealed class GunPictures
         {
             if (p.Arm) continue;
             var parent = p.Parent.Length == 0 ? Matrix4x4.Identity : frames.GetValueOrDefault(p.Parent, Matrix4x4.Identity);
-            var local = Matrix4x4.CreateFromQuaternion(MathUtil.Euler(p.Euler)) * Matrix4x4.CreateTranslation(p.At);
+            var local = Matrix4x4.CreateFromQuaternion(MathUtil.Euler(p.Euler)) * Matrix4x4.CreateTranslation(shape.PictureAt(p));
             var m = local * parent;
             frames[p.Name] = m;
             if (p.Kind != PieceKind.Point) list.Add((p, m));

@@ -82,7 +82,8 @@ public static class AkimboGun
             s.Add(new GunPiece(side + " cuff", p, PieceKind.Tube, new Vector3(outX * 0.02f, -0.055f, -0.075f), new Vector3(0.07f, 0.07f, 0.04f), GunFinish.Olive, new Vector3(0f, -outX * 20f, 0f), true));
             s.Add(new GunPiece(side + " sleeve", p, PieceKind.Tube, new Vector3(outX * 0.06f, -0.06f, -0.2f), new Vector3(0.08f, 0.08f, 0.3f), GunFinish.Sleeve, new Vector3(0f, -outX * 20f, 0f), true));
         }
-        return s;
+        // Side-on the left pistol hides straight behind the right one: the pictures raise it and set it forward.
+        return s.PictureShift("Left pistol", new Vector3(0f, 0.045f, 0.075f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

@@ -24,6 +24,7 @@ public readonly record struct GunRigParts(Transform WeaponRoot, Transform Player
 public sealed class GunRow
 {
     private Sprite? _picture;
+    private bool _painted;
 
     public required int Index { get; init; }
     public required string Name { get; init; }
@@ -44,13 +45,27 @@ public sealed class GunRow
     public GunSpecs Specs => GunCatalogue.SpecsOf(Tuning);
 
     /// <summary>
-    /// The panel and shop picture: a rendered picture when <see cref="GunCatalogue.PictureRenderer"/> gives one,
-    /// else the model's side-view silhouette. Settable, so a renderer may fill it directly.
+    /// The panel and shop picture: the model's side-view silhouette, painted over in place with the rendered
+    /// picture once <see cref="GunCatalogue.PicturePainter"/> is set (even when it is set later, as the window's
+    /// renderer is after the first scene was built). Settable, so a renderer may fill it directly.
     /// </summary>
     public Sprite Picture
     {
-        get => _picture ??= GunCatalogue.PictureRenderer?.Invoke(this) ?? Shape.Value.Picture();
-        set => _picture = value;
+        get
+        {
+            _picture ??= Shape.Value.Picture();
+            OfferPicture();
+            return _picture;
+        }
+        set { _picture = value; _painted = true; }
+    }
+
+    /// <summary>Hands a silhouette already made to the painter, once.</summary>
+    internal void OfferPicture()
+    {
+        if (_picture is null || _painted || GunCatalogue.PicturePainter is not { } paint) return;
+        _painted = true;
+        paint(this, _picture);
     }
 
     /// <summary>Builds the gun's visual model under <paramref name="parent"/> (no arms unless asked; default layer).</summary>
@@ -89,11 +104,23 @@ public static class GunCatalogue
     /// <summary>How many guns there are.</summary>
     public static int Count => Table.Value.Length;
 
+    private static Action<GunRow, Sprite>? _painter;
+
     /// <summary>
-    /// Optional hook for the desktop layer: renders a gun's picture from its model. When unset (or it returns
-    /// null) the model's silhouette is used. Set it before the first picture is read.
+    /// Optional hook for the desktop layer: paints a gun's picture rendered from its model over the silhouette
+    /// sprite the row already handed out (in place, so every panel holding it shows the rendered one). Pictures
+    /// read before the hook is set are handed to it when it is set; while it is unset the silhouette stays.
     /// </summary>
-    public static Func<GunRow, Sprite?>? PictureRenderer { get; set; }
+    public static Action<GunRow, Sprite>? PicturePainter
+    {
+        get => _painter;
+        set
+        {
+            _painter = value;
+            if (value is null || !Table.IsValueCreated) return;
+            foreach (var row in Table.Value) row.OfferPicture();
+        }
+    }
 
     /// <summary>True when <paramref name="index"/> names a gun.</summary>
     public static bool Exists(int index) => index >= 0 && index < Count;

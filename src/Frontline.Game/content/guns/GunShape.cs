@@ -27,6 +27,7 @@ public sealed class GunShape
 
     private readonly List<GunPiece> _pieces = new();
     private readonly Dictionary<string, GunPiece> _byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector3> _pictureShift = new(StringComparer.Ordinal);
 
     public GunShape(string name) => Name = name;
 
@@ -128,56 +129,127 @@ public sealed class GunShape
     }
 
     /// <summary>
-    /// A side view of the gun (muzzle to the right) in its own colours with a pale rim, on clear ground: the panel
-    /// and shop picture until a rendered one replaces it. Needs no world.
+    /// Moves a part (and everything under it) by <paramref name="offset"/> in the pictures only, for a model whose
+    /// side view would hide a part behind another (a second pistol straight behind the first). The held and shop
+    /// models are not moved.
+    /// </summary>
+    public GunShape PictureShift(string name, Vector3 offset)
+    {
+        if (!_byName.ContainsKey(name)) throw new ArgumentException($"Gun '{Name}' has no part named '{name}' to shift in its picture.");
+        _pictureShift[name] = offset;
+        return this;
+    }
+
+    /// <summary>Where the part sits in the pictures: its resting position plus any <see cref="PictureShift"/>.</summary>
+    public Vector3 PictureAt(GunPiece piece) => piece.At + _pictureShift.GetValueOrDefault(piece.Name);
+
+    /// <summary>
+    /// A side view of the gun (muzzle to the right, seen from its right side) in its own colours with a pale rim,
+    /// on clear ground: the panel and shop picture until a rendered one replaces it. Detailed parts are drawn from
+    /// their triangles, nearer surfaces over farther ones. Needs no world.
     /// </summary>
     public Sprite Picture(int width = 160, int height = 64)
     {
         var placed = Placed();
-        float zMin = float.MaxValue, zMax = float.MinValue, yMin = float.MaxValue, yMax = float.MinValue;
+        var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
+        foreach (var (piece, pos, rot) in placed)
+            foreach (var v in Outline(piece))
+            {
+                var w = pos + Vector3.Transform(v, rot);
+                lo = Vector3.Min(lo, w); hi = Vector3.Max(hi, w);
+            }
+        if (placed.Count == 0) { lo = -Vector3.One; hi = Vector3.One; }
+        float scale = Math.Min((width - 6) / Math.Max(1e-3f, hi.Z - lo.Z), (height - 6) / Math.Max(1e-3f, hi.Y - lo.Y));
+        float zMid = (lo.Z + hi.Z) * 0.5f, yMid = (lo.Y + hi.Y) * 0.5f;
+        var px = new Color[width * height];
+        var depth = new float[width * height];
+        Array.Fill(depth, float.MinValue);
+        // Pixel rows run from the top of the picture down; depth is +X, towards the viewer.
+        Vector3 Screen(Vector3 w) => new((w.Z - zMid) * scale + width * 0.5f, height * 0.5f - (w.Y - yMid) * scale, w.X);
+        void Put(int i, float d, Color c)
+        {
+            if (d < depth[i]) return;
+            depth[i] = d;
+            px[i] = c;
+        }
         foreach (var (piece, pos, rot) in placed)
         {
-            float r = piece.Size.Length() * 0.5f;
-            zMin = Math.Min(zMin, pos.Z - r); zMax = Math.Max(zMax, pos.Z + r);
-            yMin = Math.Min(yMin, pos.Y - r); yMax = Math.Max(yMax, pos.Y + r);
-        }
-        if (placed.Count == 0) { zMin = yMin = -1f; zMax = yMax = 1f; }
-        float scale = Math.Min((width - 6) / Math.Max(1e-3f, zMax - zMin), (height - 6) / Math.Max(1e-3f, yMax - yMin));
-        float zMid = (zMin + zMax) * 0.5f, yMid = (yMin + yMax) * 0.5f;
-        var px = new Color[width * height];
-        var hitOf = new int[width * height];
-        Array.Fill(hitOf, -1);
-        for (int y = 0; y < height; y++)
-        {
-            for (int x = 0; x < width; x++)
+            var c = GunMeshes.Colour(piece.Finish);
+            if (piece.Kind == PieceKind.Mesh && piece.Detail is { } mesh)
             {
-                // Pixel rows run from the top of the picture down.
-                var point = new Vector3(0f, yMid - (y - height * 0.5f) / scale, zMid + (x - width * 0.5f) / scale);
-                for (int i = placed.Count - 1; i >= 0; i--)
+                var v = mesh.Vertices;
+                var sv = new Vector3[v.Length];
+                for (int i = 0; i < v.Length; i++) sv[i] = Screen(pos + Vector3.Transform(v[i], rot));
+                var idx = mesh.Indices;
+                for (int t = 0; t + 2 < idx.Length; t += 3)
                 {
-                    var (piece, pos, rot) = placed[i];
-                    var local = Vector3.Transform(point with { X = pos.X } - pos, Quaternion.Inverse(rot));
-                    if (!Inside(piece, local)) continue;
-                    var c = GunMeshes.Colour(piece.Finish);
-                    float shade = 0.85f + 0.3f * MathUtil.Clamp01(local.Y / Math.Max(1e-3f, piece.Size.Y) + 0.5f);
-                    px[y * width + x] = new Color(Math.Min(1f, c.R * shade + 0.08f), Math.Min(1f, c.G * shade + 0.08f), Math.Min(1f, c.B * shade + 0.08f), 1f);
-                    hitOf[y * width + x] = i;
-                    break;
+                    int ia = idx[t], ib = idx[t + 1], ic = idx[t + 2];
+                    var n = Vector3.Transform(mesh.Normals[ia], rot);
+                    float shade = 0.8f + 0.35f * MathUtil.Clamp01(n.Y * 0.5f + 0.5f);
+                    var tone = mesh.Colors is { } cols ? cols[ia] : new Color(1f, 1f, 1f, 1f);
+                    var col = new Color(Math.Min(1f, c.R * tone.R * shade + 0.08f), Math.Min(1f, c.G * tone.G * shade + 0.08f), Math.Min(1f, c.B * tone.B * shade + 0.08f), 1f);
+                    Fill(sv[ia], sv[ib], sv[ic], width, height, (i, d) => Put(i, d, col));
                 }
+                continue;
             }
+            // A plain part faces the viewer with its outermost +X extent.
+            float near = float.MinValue;
+            foreach (var o in Outline(piece)) near = Math.Max(near, pos.X + Vector3.Transform(o, rot).X);
+            var inv = Quaternion.Inverse(rot);
+            for (int y = 0; y < height; y++)
+                for (int x = 0; x < width; x++)
+                {
+                    var point = new Vector3(pos.X, yMid - (y - height * 0.5f) / scale, zMid + (x - width * 0.5f) / scale);
+                    var local = Vector3.Transform(point - pos, inv);
+                    if (!Inside(piece, local)) continue;
+                    float shade = 0.85f + 0.3f * MathUtil.Clamp01(local.Y / Math.Max(1e-3f, piece.Size.Y) + 0.5f);
+                    Put(y * width + x, near, new Color(Math.Min(1f, c.R * shade + 0.08f), Math.Min(1f, c.G * shade + 0.08f), Math.Min(1f, c.B * shade + 0.08f), 1f));
+                }
         }
         // A pale rim around the silhouette so dark guns read on dark panels.
         var rim = new Color(0.92f, 0.9f, 0.84f, 1f);
         var outlined = (Color[])px.Clone();
+        bool Hit(int i) => depth[i] > float.MinValue;
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
             {
-                if (hitOf[y * width + x] >= 0) continue;
-                bool near = (x > 0 && hitOf[y * width + x - 1] >= 0) || (x < width - 1 && hitOf[y * width + x + 1] >= 0)
-                    || (y > 0 && hitOf[(y - 1) * width + x] >= 0) || (y < height - 1 && hitOf[(y + 1) * width + x] >= 0);
+                if (Hit(y * width + x)) continue;
+                bool near = (x > 0 && Hit(y * width + x - 1)) || (x < width - 1 && Hit(y * width + x + 1))
+                    || (y > 0 && Hit((y - 1) * width + x)) || (y < height - 1 && Hit((y + 1) * width + x));
                 if (near) outlined[y * width + x] = rim;
             }
         return Sprite.FromPixels(Name + " picture", width, height, outlined);
+    }
+
+    // Fills the pixels whose centres (at whole coordinates, as the plain parts sample) lie in the screen triangle,
+    // either winding; depth is interpolated across it.
+    private static void Fill(Vector3 a, Vector3 b, Vector3 c, int width, int height, Action<int, float> put)
+    {
+        float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (MathF.Abs(area) < 1e-6f) return;
+        int x0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(width - 1, (int)MathF.Floor(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+        int y0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(height - 1, (int)MathF.Floor(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                float wa = ((b.X - x) * (c.Y - y) - (b.Y - y) * (c.X - x)) / area;
+                float wb = ((c.X - x) * (a.Y - y) - (c.Y - y) * (a.X - x)) / area;
+                float wc = 1f - wa - wb;
+                if (wa < 0f || wb < 0f || wc < 0f) continue;
+                put(y * width + x, wa * a.Z + wb * b.Z + wc * c.Z);
+            }
+    }
+
+    // The part's extent as points in its own frame: a detailed part's vertices, else the corners of its size.
+    private static IEnumerable<Vector3> Outline(GunPiece p)
+    {
+        if (p.Kind == PieceKind.Mesh && p.Detail is { } m)
+        {
+            foreach (var v in m.Vertices) yield return v;
+            yield break;
+        }
+        var h = p.Size * 0.5f;
+        for (int i = 0; i < 8; i++) yield return new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
     }
 
     private static bool Inside(GunPiece p, Vector3 local)
@@ -188,12 +260,11 @@ public sealed class GunShape
             PieceKind.Box => MathF.Abs(local.Y) <= h.Y && MathF.Abs(local.Z) <= h.Z,
             PieceKind.Tube => MathF.Abs(local.Z) <= h.Z && MathF.Abs(local.Y) <= h.Y,
             PieceKind.Ball => (local.Y * local.Y) / Math.Max(1e-6f, h.Y * h.Y) + (local.Z * local.Z) / Math.Max(1e-6f, h.Z * h.Z) <= 1f,
-            PieceKind.Mesh => p.Detail is { } m && local.Y >= m.LocalBounds.Min.Y && local.Y <= m.LocalBounds.Max.Y && local.Z >= m.LocalBounds.Min.Z && local.Z <= m.LocalBounds.Max.Z,
             _ => false,
         };
     }
 
-    // Every visible non-arm part with its position and rotation in the model's frame.
+    // Every visible non-arm part with its position and rotation in the model's frame, as the pictures place it.
     private List<(GunPiece piece, Vector3 pos, Quaternion rot)> Placed()
     {
         var frames = new Dictionary<string, (Vector3 pos, Quaternion rot)>(StringComparer.Ordinal);
@@ -203,7 +274,7 @@ public sealed class GunShape
             if (p.Arm) continue;
             var (ppos, prot) = p.Parent.Length == 0 ? (Vector3.Zero, Quaternion.Identity) : frames.GetValueOrDefault(p.Parent, (Vector3.Zero, Quaternion.Identity));
             var rot = prot * MathUtil.Euler(p.Euler);
-            var pos = ppos + Vector3.Transform(p.At, prot);
+            var pos = ppos + Vector3.Transform(PictureAt(p), prot);
             frames[p.Name] = (pos, rot);
             if (p.Kind != PieceKind.Point) list.Add((p, pos, rot));
         }
