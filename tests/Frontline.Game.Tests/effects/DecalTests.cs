@@ -41,6 +41,24 @@ public class DecalTests
         Assert.All(again.GetComponentsInChildren<MeshRenderer>(), r => Assert.Equal(1f, r.Tint.A));
     }
 
+    [Fact]
+    public void Near_the_budget_the_oldest_marks_fade_out_quickly_instead_of_vanishing_when_taken()
+    {
+        using var host = new HeadlessHost();
+        host.Build(() => { });
+        var holes = new List<GameObject>();
+        int n = EffectPool.MarkLimit - EffectPool.EarlyFade + 3;
+        for (int i = 0; i < n; i++) holes.Add(ImpactTemplates.Place(ImpactTemplates.Concrete, new Vector3(i * 0.1f, 1f, 0f), Quaternion.Identity, null)!);
+        host.Step(6);
+        float Alpha(GameObject g) => g.Transform.Find("Decal")!.GameObject.GetComponent<MeshRenderer>()!.Tint.A;
+        // The three oldest are on their way out, smoothly; the rest untouched.
+        Assert.All(holes.Take(3), h => Assert.InRange(Alpha(h), 0.05f, 0.95f));
+        Assert.All(holes.Skip(3), h => Assert.Equal(1f, Alpha(h)));
+        host.StepSeconds(EffectPool.QuickFadeSeconds);
+        Assert.All(holes.Take(3), h => Assert.False(h.ActiveSelf));
+        Assert.Equal(n - 3, EffectPool.MarkCount);
+    }
+
     [Theory]
     [InlineData(50f, 1, 0.015f, 0.03f)]   // rifle, machine gun, pistol: about 2 cm
     [InlineData(18f, 8, 0.005f, 0.012f)]  // a shotgun pellet

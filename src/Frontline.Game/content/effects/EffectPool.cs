@@ -2,13 +2,17 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The reusable impact and tracer objects of one world. Impacts that leave a mark on a surface are kept to
-/// <see cref="MarkLimit"/>: past it the oldest mark is taken for the new hit. Each mark fades over its last
+/// <see cref="MarkLimit"/>: near it the oldest marks fade out quickly (<see cref="QuickFadeSeconds"/>) to make room,
+/// and at it the oldest mark is taken for the new hit. Each mark otherwise fades over its last
 /// <see cref="FadeSeconds"/> of <see cref="MarkSeconds"/>, then its object goes back to the pool (inactive, at
 /// the scene root) for the next hit. After the first seconds of fire nothing new is made.
 /// </summary>
 public sealed class EffectPool
 {
     public const int MarkLimit = 48;
+    /// <summary>How many marks short of the limit the oldest start to fade early, and how fast.</summary>
+    public const int EarlyFade = 6;
+    public const float QuickFadeSeconds = 0.4f;
     public const float MarkSeconds = 8f, FadeSeconds = 1.5f, TracerSeconds = 0.06f;
 
     // Per world: tests run worlds side by side.
@@ -50,6 +54,7 @@ public sealed class EffectPool
         {
             DropDeadMarks();
             if (Marks.Count >= MarkLimit) { e = Marks.First!.Value; e.Unmark(); }
+            else if (Marks.Count >= MarkLimit - EarlyFade) HurryOldest();
         }
         while (e is null && _freeImpacts.Count > 0)
         {
@@ -75,6 +80,14 @@ public sealed class EffectPool
         return t;
     }
 
+    // Under sustained fire the oldest marks fade away a moment before they are needed instead of vanishing.
+    private void HurryOldest()
+    {
+        int looked = 0;
+        for (var n = Marks.First; n is not null && looked++ < EarlyFade; n = n.Next)
+            if (n.Value.Hurry()) return;
+    }
+
     internal void Release(ImpactEffect e) => _freeImpacts.Push(e);
 
     internal void Release(TracerEffect t) => _freeTracers.Push(t);
@@ -92,7 +105,7 @@ public sealed class ImpactEffect : Behaviour
     private ParticleSystem _burst = null!;
     private MeshRenderer _mark = null!, _rim = null!;
     private LinkedListNode<ImpactEffect>? _node;
-    private float _age, _life;
+    private float _age, _life, _fade = EffectPool.FadeSeconds;
     private bool _burstPending, _marked, _fading;
 
     /// <summary>The look it wears now.</summary>
@@ -148,6 +161,7 @@ public sealed class ImpactEffect : Behaviour
         _age = 0f;
         _life = look.Mark is not null ? EffectPool.MarkSeconds : look.Life + 0.1f;
         _fading = false;
+        _fade = EffectPool.FadeSeconds;
         _burstPending = look.Burst > 0;
         Enabled = true;
         GameObject.SetActive(true);
@@ -193,11 +207,23 @@ public sealed class ImpactEffect : Behaviour
         _age += Time.DeltaTime;
         float left = _life - _age;
         if (left <= 0f) { Retire(); return; }
-        if (!_marked || left >= EffectPool.FadeSeconds) return;
+        if (!_marked || left >= _fade) return;
         _fading = true;
-        var a = Color.White.WithAlpha(MathUtil.Clamp01(left / EffectPool.FadeSeconds));
+        var a = Color.White.WithAlpha(MathUtil.Clamp01(left / _fade));
         _mark.Tint = a;
         _rim.Tint = a;
+    }
+
+    /// <summary>Starts a quick fade unless the mark is already going that fast; false when it already was.</summary>
+    internal bool Hurry()
+    {
+        float left = _life - _age;
+        if (left <= EffectPool.QuickFadeSeconds) return false;
+        // From however faded it already is, down to nothing in the quick fade.
+        float from = left < _fade ? left / _fade : 1f;
+        _fade = EffectPool.QuickFadeSeconds / Math.Max(from, 1e-3f);
+        _life = _age + EffectPool.QuickFadeSeconds;
+        return true;
     }
 
     /// <summary>True while the mark fades out.</summary>
