@@ -54,6 +54,7 @@ internal sealed class WindowPresenter : IFramePresenter
     private bool _profile, _minimized, _shot;
     private long _drawAlloc, _drawSum, _triSum;
     private StreamWriter? _frameLog;
+    private double _lastCpuMs;
     private int _w, _h;
     private readonly RunSettings _run;
     private int _applied = -1;
@@ -115,7 +116,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _renderer.Profiler.Enabled = _s.PassTimes;
         if (_s.FrameLogPath is { } logPath)
         {
-            try { _frameLog = new StreamWriter(logPath) { AutoFlush = false }; _frameLog.WriteLine("# frame tick_ms draw_ms present_ms draws triangles"); }
+            try { _frameLog = new StreamWriter(logPath) { AutoFlush = false }; _frameLog.WriteLine("# frame tick_ms draw_ms present_ms cpu_ms draws triangles"); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Frame log '{logPath}' cannot be written ({e.Message}); running without it."); }
         }
         return null;
@@ -208,8 +209,14 @@ internal sealed class WindowPresenter : IFramePresenter
         }
         Raylib.EndDrawing();
         _overlay.AddPhases((float)tickMs, (float)drawn, (float)(clock.Elapsed.TotalMilliseconds - drawn));
-        _frameLog?.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"{frames} {tickMs:F2} {drawn:F2} {clock.Elapsed.TotalMilliseconds - drawn:F2} {_renderer.DrawCalls} {_renderer.Triangles}"));
+        if (_frameLog is not null)
+        {
+            // Processor time of the whole process, all threads: the work a frame took, whatever the machine's load.
+            double cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+            _frameLog.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{frames} {tickMs:F2} {drawn:F2} {clock.Elapsed.TotalMilliseconds - drawn:F2} {cpu - _lastCpuMs:F1} {_renderer.DrawCalls} {_renderer.Triangles}"));
+            _lastCpuMs = cpu;
+        }
 
         if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
         if (lastFrame && _s.ScreenshotPath is { } path) Save(path);

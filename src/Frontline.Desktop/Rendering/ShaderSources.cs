@@ -287,7 +287,9 @@ internal static class ShaderSources
             float shininess = clamp(uShininess + specBoost * 0.5, 0.0, 1.0);
             float specPow = mix(8.0, 96.0, shininess);
             vec3 h = normalize(l + toCam);
-            float spec = pow(max(dot(n, h), 0.0), specPow) * shininess * ndl;
+            // Schlick's stand-in for pow(x, p): one division instead of a logarithm and an exponential per pixel.
+            float nh = max(dot(n, h), 0.0);
+            float spec = nh / (specPow - specPow * nh + nh) * shininess * ndl;
         #if OCCLUSION
             float ao = townOcclusion(vWorld, gn);
         #else
@@ -380,7 +382,7 @@ internal static class ShaderSources
             vec4 far = uInvViewProj * vec4(ndc, 1.0, 1.0);
             vec3 dir = normalize(far.xyz / far.w - uCamPos);
             float up = dir.y;
-            vec3 sky = mix(uSkyHorizon, uSkyTop, pow(clamp(up, 0.0, 1.0), 0.6));
+            vec3 sky = mix(uSkyHorizon, uSkyTop, sqrt(clamp(up, 0.0, 1.0)));
             float s = max(dot(dir, -uSunDir), 0.0);
             // Clouds: a generated layer seen on a plane high above, drifting, thinning towards the horizon.
             vec2 cp = dir.xz / max(up, 0.04) * 0.18 + vec2(uTime * 0.004, uTime * 0.0015);
@@ -389,7 +391,12 @@ internal static class ShaderSources
             float s2 = s * s;
             vec3 cloud = mix(uSkyHorizon * 1.05, vec3(1.0), 0.6 + 0.4 * smoothstep(0.5, 0.9, c)) * (0.85 + 0.25 * s2 * s2);
             sky = mix(sky, cloud, cover * 0.85);
-            sky += uSunColor * (pow(s, 900.0) * 4.0 + pow(s, 60.0) * 0.25 + pow(s, 6.0) * 0.08) * (1.0 - cover * 0.7);
+            // The sun's disc, glow and haze as powers of s built by squaring: every sky pixel pays for them, and a
+            // general power costs a logarithm and an exponential each on the software rasteriser.
+            float s6 = s2 * s2 * s2;
+            float s12 = s6 * s6, s24 = s12 * s12, s60 = s24 * s24 * s12;
+            float s120 = s60 * s60, s240 = s120 * s120, s480 = s240 * s240, s960 = s480 * s480;
+            sky += uSunColor * (s960 * 4.0 + s60 * 0.25 + s6 * 0.08) * (1.0 - cover * 0.7);
             // Far dunes and ridges all round beyond the town wall, hazed towards the sky's horizon colour. Their
             // heights come from the cloud texture's other channels read round a circle: no angle to work out.
             vec2 ring = dir.xz * inversesqrt(max(dot(dir.xz, dir.xz), 1e-6));

@@ -23,6 +23,8 @@ public static class GunMeshes
                 PieceKind.Ball => Ball(p.Size),
                 _ => Bevelled(p.Size, Math.Min(0.004f, Math.Min(p.Size.X, Math.Min(p.Size.Y, p.Size.Z)) * 0.2f)),
             };
+            // In a bot's hands across the street a plain block of the part's size reads the same.
+            mesh.Coarse = Block(mesh);
             Meshes[(p.Kind, p.Size)] = mesh;
             return mesh;
         }
@@ -138,6 +140,15 @@ public static class GunMeshes
                              new Vector3(sx * (h.X - b), sy * (h.Y - b), sz * h.Z));
         }
         return new Mesh($"Gun box {size.X:0.###}x{size.Y:0.###}x{size.Z:0.###}", verts.ToArray(), norms.ToArray(), uvs.ToArray(), idx.ToArray());
+    }
+
+    // A plain box over a mesh's bounds.
+    private static Mesh Block(Mesh mesh)
+    {
+        var b = mesh.LocalBounds;
+        var box = MeshPrimitives.Box(b.Size);
+        var v = box.Vertices.Select(p => p + b.Center).ToArray();
+        return new Mesh(mesh.Name + " far", v, box.Normals, box.Uvs, box.Indices);
     }
 
     private static Mesh Tube(float radius, float length)
