@@ -125,8 +125,12 @@ internal sealed class GunPictureRenderer(LitShaderSet shaders, GpuMeshCache gpu,
                 min = Vector3.Min(min, corner); max = Vector3.Max(max, corner);
             }
         }
-        // Seen from the gun's right side, muzzle to the right: camera right is the barrel (+Z), forward is -X.
+        // Surface patterns are laid out in world space, one tile a metre with its seam (and the rust along it) at
+        // whole metres: the model is drawn with its centre mid-tile, not on the seam at the origin.
         var centre = (min + max) * 0.5f;
+        var spot = new Vector3(centre.X, 0.5f, 0.5f) - centre;
+        centre += spot;
+        // Seen from the gun's right side, muzzle to the right: camera right is the barrel (+Z), forward is -X.
         float halfW = (max.Z - min.Z) * 0.5f * 1.06f, halfH = (max.Y - min.Y) * 0.5f * 1.1f;
         float aspect = (float)w / h;
         if (halfW / halfH > aspect) halfH = halfW / aspect; else halfW = halfH * aspect;
@@ -165,7 +169,7 @@ internal sealed class GunPictureRenderer(LitShaderSet shaders, GpuMeshCache gpu,
                 shader.SetMaterial(mat);
                 shader.SetColor(mat.Color);
                 shader.SetLights(0, 0, [], []);
-                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(m));
+                Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Transpose(m * Matrix4x4.CreateTranslation(spot)));
             }
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthTest();
