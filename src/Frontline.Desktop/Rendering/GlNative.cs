@@ -17,6 +17,9 @@ internal static partial class GlNative
     [LibraryImport("libGL.so.1", EntryPoint = "glFinish")]
     private static partial void GlFinish();
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static partial void GlFlush();
+
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void GlBindTexture(uint target, uint texture);
 
@@ -92,6 +95,17 @@ internal static partial class GlNative
     {
         if (_failed) return;
         try { GlFinish(); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
+
+    /// <summary>
+    /// Hands what has been drawn so far to the rasteriser without waiting: a software rasteriser shades it on its
+    /// worker threads while the caller goes on issuing the rest of the frame.
+    /// </summary>
+    public static void Flush()
+    {
+        if (_failed) return;
+        try { GlFlush(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
     }
 

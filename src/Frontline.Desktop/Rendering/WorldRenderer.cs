@@ -203,7 +203,15 @@ public sealed class WorldRenderer : IDisposable
         }
         // Near first: the depth test then rejects hidden pixels before they are shaded.
         _opaqueParts.Sort(_nearFirst);
-        foreach (var (_, mesh, mat, bounds) in _opaqueParts) DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity, bounds);
+        // The software rasteriser shades only what it has been handed: flushing after the nearest third and after
+        // all of the town lets its threads shade while this thread goes on issuing (a shorter, steadier frame).
+        for (int i = 0; i < _opaqueParts.Count; i++)
+        {
+            var (_, mesh, mat, bounds) = _opaqueParts[i];
+            DrawSingle(mesh, mat, Color.White, Matrix4x4.Identity, bounds);
+            if (i == _opaqueParts.Count / 3) GlNative.Flush();
+        }
+        GlNative.Flush();
 
         foreach (var (_, list) in _groups.Values) list.Clear();
         _transparent.Clear();
@@ -240,6 +248,7 @@ public sealed class WorldRenderer : IDisposable
             if (list.Count < 3 || !DrawInstanced(mesh, list, mat))
                 foreach (var r in list) DrawSingle(mesh, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
+        GlNative.Flush();
         // The rim's depth, so the sky drawn next leaves it alone.
         if (_outlined.Count > 0 && GlNative.ColorWrites(false))
         {
