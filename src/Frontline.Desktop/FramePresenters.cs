@@ -107,6 +107,7 @@ internal sealed class WindowPresenter : IFramePresenter
             return 3;
         }
         var renderer = _renderer;
+        _world.SceneLoaded += _ => _collectIn = CollectAfterLoadFrames;
         Frontline.Game.GunCatalogue.PicturePainter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
@@ -224,12 +225,22 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void FrameDone(float ms)
     {
+        // A few frames after a scene is on screen its loading garbage (generated textures, merged meshes, the old
+        // scene) is all dead: one compacting collection then, inside the load's own hitch, returns it to the system.
+        if (_collectIn > 0 && --_collectIn == 0)
+        {
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
         _overlay.Add(ms);
         // The collector's pauses from the end of the warm-up on (loading a scene collects too).
         if (++_framesDone == FrameStats.WarmUpFrames) { _pauseAtWarmUp = GC.GetTotalPauseDuration(); _gcAtWarmUp = GC.CollectionCount(0); }
     }
 
     private int _framesDone, _gcAtWarmUp;
+    // Frames until the collection after a scene load; the first scene counts as loaded.
+    private int _collectIn = CollectAfterLoadFrames;
+    internal const int CollectAfterLoadFrames = 3;
     private TimeSpan _pauseAtWarmUp;
 
     public void Report(int frames)
@@ -238,7 +249,20 @@ internal sealed class WindowPresenter : IFramePresenter
         int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
         Console.WriteLine(_overlay.PhaseSummary());
         Console.WriteLine(_renderer.Profiler.Summary());
-        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} gc_after_warmup={GC.CollectionCount(0) - _gcAtWarmUp} gc_pause_after_warmup_ms={(GC.GetTotalPauseDuration() - _pauseAtWarmUp).TotalMilliseconds:0.0}");
+        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} gc_after_warmup={GC.CollectionCount(0) - _gcAtWarmUp} gc_pause_after_warmup_ms={(GC.GetTotalPauseDuration() - _pauseAtWarmUp).TotalMilliseconds:0.0} managed_heap_mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} managed_committed_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} {ResidentMemory()}");
+    }
+
+    // Resident memory now and at its peak, from the kernel's own account of the process (Linux; empty elsewhere).
+    private static string ResidentMemory()
+    {
+        try
+        {
+            var lines = File.ReadAllLines("/proc/self/status");
+            string Mb(string key) => lines.FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal)) is { } l
+                && long.TryParse(l[key.Length..].Trim().Split(' ')[0], out long kb) ? (kb / 1024.0).ToString("F0", System.Globalization.CultureInfo.InvariantCulture) : "?";
+            return $"rss_mb={Mb("VmRSS:")} peak_rss_mb={Mb("VmHWM:")}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
     public void Close()

@@ -23,6 +23,12 @@ internal static partial class GlNative
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void GlBindTexture(uint target, uint texture);
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glGenTextures")]
+    private static unsafe partial void GlGenTextures(int n, uint* textures);
+
+    [LibraryImport("libGL.so.1", EntryPoint = "glTexImage2D")]
+    private static partial void GlTexImage2D(uint target, int level, int internalFormat, int width, int height, int border, uint format, uint type, nint pixels);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glTexParameteri")]
     private static partial void GlTexParameteri(uint target, uint name, int value);
 
@@ -43,6 +49,28 @@ internal static partial class GlNative
 
     [LibraryImport("libGL.so.1", EntryPoint = "glPolygonOffset")]
     private static partial void GlPolygonOffset(float factor, float units);
+
+    /// <summary>
+    /// A square 16-bit depth texture (half the memory of the usual 24-bit one; the sun's map spans about a hundred
+    /// metres, so 16 bits still resolve millimetres); 0 when it cannot be made.
+    /// </summary>
+    public static unsafe uint DepthTexture16(int size)
+    {
+        const uint Texture2D = 0x0DE1, DepthComponent = 0x1902, UnsignedShort = 0x1403;
+        const int DepthComponent16 = 0x81A5;
+        if (_failed) return 0;
+        try
+        {
+            uint tex = 0;
+            GlGenTextures(1, &tex);
+            if (tex == 0) return 0;
+            GlBindTexture(Texture2D, tex);
+            GlTexImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, 0);
+            GlBindTexture(Texture2D, 0);
+            return tex;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; return 0; }
+    }
 
     /// <summary>
     /// Makes a depth texture answer shadow lookups: linear filtering with the depth compare on (each lookup then

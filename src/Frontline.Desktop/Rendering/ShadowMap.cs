@@ -48,7 +48,8 @@ internal sealed class ShadowMap : IDisposable
     {
         var shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         if (!Raylib.IsShaderValid(shader)) { Log.Warning("The shadow depth shader did not compile; sun shadows are off."); return null; }
-        uint tex = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
+        uint tex = GlNative.DepthTexture16(Resolution);
+        if (tex == 0) tex = Rlgl.LoadTextureDepth(Resolution, Resolution, false);
         uint fbo = Rlgl.LoadFramebuffer();
         bool ok = tex != 0 && fbo != 0 && GlNative.SetupShadowTexture(tex);
         if (ok)
