@@ -192,7 +192,7 @@ internal sealed class WindowPresenter : IFramePresenter
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _audio.Update();
 
-        _renderer.Pictures.RenderPending();
+        _renderer.Pictures.RenderPending(budgetMs: 4);
         Raylib.BeginDrawing();
         _renderer.Profiler.Begin();
         var (sw3, sh3) = _target.Begin(_w, _h);

@@ -31,15 +31,21 @@ internal sealed class GunPictures
         return sprite;
     }
 
-    /// <summary>Renders every picture asked for since the last call. Call outside any drawing.</summary>
-    public void RenderPending()
+    /// <summary>
+    /// Renders pictures asked for since the last call, oldest first, until <paramref name="budgetMs"/> is spent (at
+    /// least one): a shop's eleven pictures fill in over a few frames instead of holding up the frame a scene opens
+    /// on (each is a render and a read-back). Call outside any drawing.
+    /// </summary>
+    public void RenderPending(double budgetMs = double.PositiveInfinity)
     {
-        (GunShape, Sprite)[] work;
-        lock (_pending) { if (_pending.Count == 0) return; work = _pending.ToArray(); _pending.Clear(); }
-        foreach (var (shape, sprite) in work)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
-            try { sprite.SetPixels(Width, Height, _render(shape)); }
-            catch (Exception e) { Log.Warning($"The picture of '{shape.Name}' could not be rendered ({e.Message}); its silhouette is shown."); }
+            (GunShape Shape, Sprite Sprite) next;
+            lock (_pending) { if (_pending.Count == 0) return; next = _pending[0]; _pending.RemoveAt(0); }
+            try { next.Sprite.SetPixels(Width, Height, _render(next.Shape)); }
+            catch (Exception e) { Log.Warning($"The picture of '{next.Shape.Name}' could not be rendered ({e.Message}); its silhouette is shown."); }
+            if (clock.Elapsed.TotalMilliseconds >= budgetMs) return;
         }
     }
 
