@@ -59,7 +59,19 @@ public sealed class GpuMeshCache : IDisposable
             ix[i] = (ushort)(k >= 0 && k < n ? k : 0);
         }
         Raylib.UploadMesh(ref m, false);
+        ReleaseCpuCopies(ref m);
         return m;
+    }
+
+    // Drawing reads only the uploaded buffers, so the CPU-side arrays raylib keeps go at once (unloading later
+    // frees null pointers, which is allowed).
+    private static unsafe void ReleaseCpuCopies(ref RMesh m)
+    {
+        Raylib.MemFree(m.Vertices); m.Vertices = null;
+        Raylib.MemFree(m.Normals); m.Normals = null;
+        Raylib.MemFree(m.TexCoords); m.TexCoords = null;
+        Raylib.MemFree(m.Colors); m.Colors = null;
+        Raylib.MemFree(m.Indices); m.Indices = null;
     }
 
     public static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
