@@ -30,15 +30,19 @@ public sealed partial class PhysicsWorld
         _jw.NarrowPhaseFilter = filter;
         _onBeginCollide = OnBeginCollide;
         Triggers = new TriggerTracker(this, world);
-        // A scene adds its static geometry one box at a time; rebuilding the tree once afterwards makes rays cheaper.
+        // A scene adds its static geometry one box at a time; a few rebalancing sweeps afterwards tidy the contact
+        // tree. Rays no longer search it (statics have their own index), so more sweeps only lengthen every load:
+        // a hundred took 72 ms on "Dust 1" and left the fight's frame where ten leave it.
         world.SceneLoaded += _ => OptimizeTree();
     }
+
+    private const int TreeSweeps = 10;
 
     /// <summary>Rebalances the query tree (after a scene has added its bodies).</summary>
     public void OptimizeTree()
     {
         var rng = new System.Random(1);
-        _jw.DynamicTree.Optimize(() => rng.NextDouble(), 100, 1f, false);
+        _jw.DynamicTree.Optimize(() => rng.NextDouble(), TreeSweeps, 1f, false);
     }
 
     public World World => _world;
