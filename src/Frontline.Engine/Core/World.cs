@@ -91,6 +91,10 @@ public sealed partial class World
     /// <summary>Bumped whenever any transform of this world changes; physics skips its resync while it is unchanged.</summary>
     internal int TransformChanges;
 
+    /// <summary>Bumped whenever a UI rectangle or canvas setting changes or any component comes or goes; with its
+    /// transform's version and the window size it tells a rectangle its cached layout still holds.</summary>
+    internal int LayoutChanges;
+
     internal void Register(GameObject go)
     {
         _objects.Add(go);
@@ -135,6 +139,7 @@ public sealed partial class World
     internal void OnComponentAdded(Component c)
     {
         c._serial = NextSerial();
+        LayoutChanges++;
         if (c is not Behaviour b) { Physics.OnComponentAdded(c); return; }
         b._hooks = HookCache.For(b.GetType());
         _behaviours.Add(b);

@@ -193,6 +193,7 @@ public sealed partial class World
             }
             Physics.OnComponentDestroyed(c);
             c._destroyed = true;
+            LayoutChanges++;
         }
         go._destroyed = true;
         go._activeInHierarchy = false;
@@ -210,6 +211,7 @@ public sealed partial class World
         }
         Physics.OnComponentDestroyed(c);
         c._destroyed = true;
+        LayoutChanges++;
         go?._components.Remove(c);
         _objectsDirty = true;
     }

@@ -8,6 +8,9 @@ namespace Frontline.Engine;
 public sealed class Canvas : Behaviour
 {
     private float _match = 0.5f;
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 _reference = new(1280, 720);
+    private float _scaleFactor = 1f;
 
     /// <summary>Higher orders are drawn later and receive the pointer first.</summary>
     public int SortingOrder { get; set; }
@@ -17,16 +20,18 @@ public sealed class Canvas : Behaviour
     /// <summary>The camera of a camera-space canvas; layout ignores it.</summary>
     public Camera? WorldCamera { get; set; }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode { get => _scaleMode; set { _scaleMode = value; Relayout(); } }
 
     /// <summary>Canvas units scale with the window from this reference size.</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
+    public Vector2 ReferenceResolution { get => _reference; set { _reference = value; Relayout(); } }
 
     /// <summary>0 follows the window width, 1 the height, in between blends the two.</summary>
-    public float MatchWidthOrHeight { get => _match; set => _match = float.IsFinite(value) ? MathUtil.Clamp01(value) : 0.5f; }
+    public float MatchWidthOrHeight { get => _match; set { _match = float.IsFinite(value) ? MathUtil.Clamp01(value) : 0.5f; Relayout(); } }
 
     /// <summary>Pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>.</summary>
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor { get => _scaleFactor; set { _scaleFactor = value; Relayout(); } }
+
+    private void Relayout() { if (_gameObject is { } go) go._world.LayoutChanges++; }
 
     /// <summary>Pixels per canvas unit for a window of the given size.</summary>
     public float ScaleFor(Vector2 screen)

@@ -7,13 +7,25 @@ namespace Frontline.Engine;
 /// </summary>
 public sealed class RectTransform : Behaviour
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition, _sizeDelta = new(100, 100);
+
+    // The last resolved layout and what it was resolved under. Menus ask for the same rectangles many times a frame
+    // (the pointer's hit test, the focus search over every button), and each answer walks the parents.
+    private int _seenTransforms = -1, _seenLayout = -1;  // the transform's version and the world's layout stamp
+    private Vector2 _seenScreen;
+    private (UIRect rect, AxisMap map) _layout;
+    private UIRect _screenRect;
+
+    public Vector2 AnchorMin { get => _anchorMin; set { _anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { _anchorMax = value; Relayout(); } }
+    public Vector2 Pivot { get => _pivot; set { _pivot = value; Relayout(); } }
     /// <summary>Pivot position relative to the anchor reference point.</summary>
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition { get => _anchoredPosition; set { _anchoredPosition = value; Relayout(); } }
     /// <summary>Size beyond the distance between the anchors (the whole size when the anchors meet).</summary>
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta { get => _sizeDelta; set { _sizeDelta = value; Relayout(); } }
+
+    private void Relayout() { if (_gameObject is { } go) go._world.LayoutChanges++; }
 
     /// <summary>Offset of the lower-left corner from the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -75,17 +87,34 @@ public sealed class RectTransform : Behaviour
     /// <summary>The rectangle in canvas units of the root canvas (origin bottom-left, +Y up).</summary>
     public UIRect GetCanvasRect()
     {
-        var (rect, map) = Resolve(Transform);
+        var (rect, map) = Resolved();
         return map.Apply(rect);
     }
 
     /// <summary>The rectangle in window pixels (origin top-left, +Y down) for the current window size.</summary>
     public UIRect GetScreenRect()
     {
-        var r = GetCanvasRect();
-        var screen = GameObject.World.Input.ScreenSize;
+        Resolved();
+        return _screenRect;
+    }
+
+    private (UIRect rect, AxisMap map) Resolved()
+    {
+        var world = GameObject._world;
+        var screen = world.Input.ScreenSize;
+        // A transform's version moves with its own and every ancestor's changes (scale, parent), so a camera
+        // turning elsewhere in the world leaves the menus' layout cached.
+        int version = Transform.Version;
+        if (_seenTransforms == version && _seenLayout == world.LayoutChanges && _seenScreen == screen)
+            return _layout;
+        _layout = ResolveFresh(Transform);
+        var r = _layout.map.Apply(_layout.rect);
         float k = Canvas?.CurrentScale ?? 1f;
-        return new UIRect(r.X * k, screen.Y - r.YMax * k, r.Width * k, r.Height * k);
+        _screenRect = new UIRect(r.X * k, screen.Y - r.YMax * k, r.Width * k, r.Height * k);
+        _seenTransforms = version;
+        _seenLayout = world.LayoutChanges;
+        _seenScreen = screen;
+        return _layout;
     }
 
     /// <summary>True when a window-pixel point lies inside <see cref="GetScreenRect"/>.</summary>
@@ -116,7 +145,10 @@ public sealed class RectTransform : Behaviour
     }
 
     // Layout of a node: its rectangle in its parent's layout space, and the map from that space to canvas units.
-    private static (UIRect rect, AxisMap map) Resolve(Transform t)
+    private static (UIRect rect, AxisMap map) Resolve(Transform t) =>
+        t.GameObject.GetComponent<RectTransform>() is { } rt ? rt.Resolved() : ResolveFresh(t);
+
+    private static (UIRect rect, AxisMap map) ResolveFresh(Transform t)
     {
         var go = t.GameObject;
         var canvas = go.GetComponent<Canvas>();

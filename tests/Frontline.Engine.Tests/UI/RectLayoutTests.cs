@@ -77,6 +77,44 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_rect_read_once_follows_every_later_change_to_itself_its_parents_its_canvas_and_the_window()
+    {
+        using var host = new HeadlessHost();
+        Canvas canvas = null!;
+        RectTransform parent = null!, child = null!;
+        GameObject group = null!;
+        host.Build(() =>
+        {
+            canvas = UiFixture.Canvas("Canvas");
+            parent = UiFixture.Box(canvas.Transform, "Parent", 0, 0, 400, 200).RectTransform!;
+            group = new GameObject("Group", parent.Transform);
+            child = UiFixture.Box(group.Transform, "Child", 0, 0, 0, 0).RectTransform!;
+            child.Stretch(10);
+        });
+        // Each step reads the child first so that a stale answer would show.
+        UIRect Fresh() => child.GetScreenRect();
+        AssertRect(new UIRect(450, 270, 380, 180), Fresh());
+
+        parent.SizeDelta = new Vector2(600, 200);                    // the parent's own rectangle
+        AssertRect(new UIRect(350, 270, 580, 180), Fresh());
+        parent.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);     // the parent's transform
+        AssertRect(new UIRect(495, 315, 290, 90), Fresh());
+        parent.Transform.LocalScale = Vector3.One;
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;         // the canvas's settings
+        canvas.ScaleFactor = 2f;
+        AssertRect(new UIRect(60, 180, 1160, 360), Fresh());
+        canvas.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        host.Input.ScreenSize = new Vector2(640, 360);                // the window
+        AssertRect(new UIRect(175, 135, 290, 90), Fresh());
+        host.Input.ScreenSize = new Vector2(1280, 720);
+        group.Transform.SetParent(canvas.Transform, false);           // a new parent above it
+        AssertRect(new UIRect(10, 10, 1260, 700), Fresh());
+        var inner = group.AddComponent<RectTransform>();              // a rectangle added above it
+        inner.SizeDelta = new Vector2(100, 100);
+        AssertRect(new UIRect(600, 320, 80, 80), Fresh());
+    }
+
+    [Fact]
     public void Offsets_and_size_with_current_anchors_keep_the_other_edge()
     {
         using var host = new HeadlessHost();
