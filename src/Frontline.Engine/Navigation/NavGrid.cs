@@ -38,13 +38,28 @@ internal sealed class NavGrid
         Links = new int[n * 8];
         Region = new int[n];
         Carved = new ushort[n];
-        Search = new NavSearch(n);
     }
+
+    // A grid for another world from the same bake: the baked arrays never change after the bake and are shared;
+    // what a world changes as it runs (carving, search scratch) is its own.
+    private NavGrid(NavGrid baked)
+    {
+        OriginX = baked.OriginX; OriginZ = baked.OriginZ; CellSize = baked.CellSize; Width = baked.Width; Depth = baked.Depth;
+        CellFirst = baked.CellFirst; Height = baked.Height; Blocked = baked.Blocked; Settings = baked.Settings;
+        NodeCell = baked.NodeCell; NodeX = baked.NodeX; NodeZ = baked.NodeZ;
+        Links = baked.Links; Region = baked.Region;
+        Carved = new ushort[baked.NodeCount];
+    }
+
+    /// <summary>A fresh grid sharing this one's baked arrays, with no carving.</summary>
+    public NavGrid Reuse() => new(this);
 
     public int NodeCount => Height.Length;
 
-    /// <summary>Scratch buffers for path searches, reused so a query allocates nothing.</summary>
-    internal NavSearch Search { get; }
+    private NavSearch? _search;
+
+    /// <summary>Scratch buffers for path searches, made at the first search and reused so a query allocates nothing.</summary>
+    internal NavSearch Search => _search ??= new NavSearch(NodeCount);
 
     public bool IsOpen(int node) => !Blocked[node] && Carved[node] == 0;
 

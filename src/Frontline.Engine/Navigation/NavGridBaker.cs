@@ -40,6 +40,7 @@ internal static class NavGridBaker
             }
         }
         if (floors.Count == 0) return null;
+        if (Reused(floors, solids, s) is { } again) return again;
 
         var area = floors[0].Bounds;
         foreach (var f in floors) area = area.Encapsulate(f.Bounds);
@@ -85,8 +86,52 @@ internal static class NavGridBaker
         var grid = new NavGrid(ox, oz, cs, w, d, cellFirst, heights.ToArray(), blocked.ToArray(), s);
         Link(grid);
         NavRegions.Label(grid);
+        Keep(floors, solids, s, grid);
         return grid;
     }
+
+    // The same town loads again and again (a restart, the next level, the menu's backdrop then the level); a bake of
+    // exactly the same shapes with the same settings makes the same grid, so the last few bakes are kept and reused.
+    private const int KeptBakes = 2;
+    private static readonly object KeptLock = new();
+    private static readonly List<(NavShape[] floors, NavShape[] solids, NavBakeSettings settings, NavGrid grid)> Kept = new();
+
+    private static NavGrid? Reused(List<NavShape> floors, List<NavShape> solids, NavBakeSettings s)
+    {
+        lock (KeptLock)
+        {
+            for (int i = 0; i < Kept.Count; i++)
+            {
+                var k = Kept[i];
+                if (!SameSettings(k.settings, s) || !Same(k.floors, floors) || !Same(k.solids, solids)) continue;
+                Kept.RemoveAt(i);
+                Kept.Add(k);  // most recent last
+                return k.grid.Reuse();
+            }
+        }
+        return null;
+    }
+
+    private static void Keep(List<NavShape> floors, List<NavShape> solids, NavBakeSettings s, NavGrid grid)
+    {
+        lock (KeptLock)
+        {
+            if (Kept.Count >= KeptBakes) Kept.RemoveAt(0);
+            // Kept as a pristine copy: the world that baked it carves its own.
+            Kept.Add((floors.ToArray(), solids.ToArray(), s, grid.Reuse()));
+        }
+    }
+
+    private static bool Same(NavShape[] kept, List<NavShape> now)
+    {
+        if (kept.Length != now.Count) return false;
+        for (int i = 0; i < kept.Length; i++) if (!kept[i].SameAs(now[i])) return false;
+        return true;
+    }
+
+    private static bool SameSettings(NavBakeSettings a, NavBakeSettings b) =>
+        a.CellSize == b.CellSize && a.AgentRadius == b.AgentRadius && a.AgentHeight == b.AgentHeight
+        && a.StepHeight == b.StepHeight && a.MaxSlope == b.MaxSlope && a.MaxCells == b.MaxCells;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 

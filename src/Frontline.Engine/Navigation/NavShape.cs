@@ -61,6 +61,21 @@ internal readonly struct NavShape
         return new NavShape(Kind.Bounds, default, grown.Min, grown.Max, default, default, 0, grown);
     }
 
+    /// <summary>True when both freeze exactly the same shape (every number bit for bit), so both bake alike.</summary>
+    public bool SameAs(in NavShape o) =>
+        _kind == o._kind && Same(_toLocal, o._toLocal) && Same(_lo, o._lo) && Same(_hi, o._hi) && Same(_a, o._a)
+        && Same(_b, o._b) && Same(_radius, o._radius) && Same(Bounds.Min, o.Bounds.Min) && Same(Bounds.Max, o.Bounds.Max);
+
+    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool Same(Vector3 a, Vector3 b) => Same(a.X, b.X) && Same(a.Y, b.Y) && Same(a.Z, b.Z);
+
+    private static bool Same(in Matrix4x4 a, in Matrix4x4 b) =>
+        Same(new Vector3(a.M11, a.M12, a.M13), new Vector3(b.M11, b.M12, b.M13)) && Same(a.M14, b.M14)
+        && Same(new Vector3(a.M21, a.M22, a.M23), new Vector3(b.M21, b.M22, b.M23)) && Same(a.M24, b.M24)
+        && Same(new Vector3(a.M31, a.M32, a.M33), new Vector3(b.M31, b.M32, b.M33)) && Same(a.M34, b.M34)
+        && Same(new Vector3(a.M41, a.M42, a.M43), new Vector3(b.M41, b.M42, b.M43)) && Same(a.M44, b.M44);
+
     private static float SideGrow(float x, float y, float z, float grow)
     {
         float len2 = x * x + y * y + z * z;

@@ -100,6 +100,45 @@ public class NavMeshPathTests
         Assert.False(Crosses(corners, 0.8f, 10, -0.15f, 0.15f, 0.1f));
     }
 
+    [Fact]
+    public void Worlds_of_the_same_shapes_bake_alike_but_carve_apart_and_a_moved_wall_bakes_afresh()
+    {
+        static void Town(float wallEnd) { Floor(); WallX(-10, -0.8f, 0); WallX(0.8f, wallEnd, 0); }
+        using var carved = new HeadlessHost();
+        carved.Build(() =>
+        {
+            Town(10);
+            var go = new GameObject("Door");
+            go.Transform.Position = new Vector3(0, 1, 0);
+            go.AddComponent<NavMeshObstacle>().Size = new Vector3(1.6f, 2, 0.2f);
+        });
+        using var open = new HeadlessHost();
+        open.Build(() =>
+        {
+            Town(10);
+            // Carving of its own, well away from the doorway, so this world reads its carving too.
+            var crate = new GameObject("Crate");
+            crate.Transform.Position = new Vector3(-7, 0.5f, 6);
+            crate.AddComponent<NavMeshObstacle>().Size = Vector3.One;
+        });
+        using var moved = new HeadlessHost();
+        moved.Build(() => Town(9f));
+        NavGrid a = carved.World.Navigation.Grid!, b = open.World.Navigation.Grid!, c = moved.World.Navigation.Grid!;
+
+        Assert.Equal(a.Height, b.Height);
+        Assert.Equal(a.Links, b.Links);
+        Assert.Equal(a.Region, b.Region);
+        Assert.NotEqual(a.Blocked, c.Blocked);
+        var corners = new List<Vector3>();
+        Vector3 from = new(0, 0, -5), to = new(0, 0, 5);
+        Assert.False(carved.World.Navigation.CalculatePath(from, to, corners));
+        Assert.True(open.World.Navigation.CalculatePath(from, to, corners));
+        Assert.True(b.CarvedNodes > 0);
+        // The gap the moved wall leaves at its end is open in its own world only.
+        Assert.True(moved.World.Navigation.SamplePosition(new Vector3(9.6f, 0, 0), out _, 0.1f));
+        Assert.False(open.World.Navigation.SamplePosition(new Vector3(9.6f, 0, 0), out _, 0.1f));
+    }
+
     public static TheoryData<string, bool> WaysUp => new()
     {
         { "ramp", true },
