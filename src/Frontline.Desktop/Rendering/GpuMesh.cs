@@ -63,15 +63,15 @@ public sealed class GpuMeshCache : IDisposable
         return m;
     }
 
-    // Drawing reads only the uploaded buffers, so the CPU-side arrays raylib keeps go at once (unloading later
-    // frees null pointers, which is allowed).
-    private static unsafe void ReleaseCpuCopies(ref RMesh m)
+    // Drawing reads the uploaded buffers, so the CPU-side vertex arrays raylib keeps go at once (unloading later
+    // frees null pointers, which is allowed). The index array stays: raylib draws a mesh indexed only while it holds
+    // one, and without it every mesh whose triangles share corners came out as shards.
+    internal static unsafe void ReleaseCpuCopies(ref RMesh m)
     {
         Raylib.MemFree(m.Vertices); m.Vertices = null;
         Raylib.MemFree(m.Normals); m.Normals = null;
         Raylib.MemFree(m.TexCoords); m.TexCoords = null;
         Raylib.MemFree(m.Colors); m.Colors = null;
-        Raylib.MemFree(m.Indices); m.Indices = null;
     }
 
     public static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
