@@ -8,8 +8,12 @@ namespace Frontline.Desktop.Rendering;
 internal sealed class StaticBatches
 {
     private const int SettleFrames = 30;
-    /// <summary>Edge of one ground cell in metres: about a house, so a lamp reaches few pieces.</summary>
-    public const float CellSize = 12f;
+    /// <summary>
+    /// Edge of one ground cell in metres: a few houses. Each piece costs a draw issued on this thread (the software
+    /// rasteriser also runs its vertex work here), and lamps now light diffusely only, so half as many draws of
+    /// twice the size came out faster than house-sized cells on every map (about 2 ms a frame in "China").
+    /// </summary>
+    public const float CellSize = 24f;
     private readonly GpuMeshCache _gpu;
     private readonly HashSet<MeshRenderer> _merged = new(ReferenceEqualityComparer.Instance);
     private int _pendingFrames;
