@@ -318,6 +318,14 @@ internal sealed class ColliderIndex
     private static bool Exact(Entry e, in JVector origin, in JVector dir, float exit, out JVector normal, out float lambda)
         => e.Shape.RayCast(origin, dir, out normal, out lambda) && (lambda > 0f || normal.LengthSquared() > 0f) && lambda <= exit;
 
+    // A moving collider is tested against its current bounds, padded as the tree's boxes are.
+    private static float EnterLoose(Entry e, Vector3 origin, Vector3 inv, float maxDistance, out float exit)
+    {
+        var bb = e.Shape.WorldBoundingBox;
+        Vector3 min = bb.Min, max = bb.Max;
+        return Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, maxDistance, out exit);
+    }
+
     /// <summary>Nearest accepted hit closer than <paramref name="maxDistance"/> along a unit direction.</summary>
     public bool Nearest(Vector3 origin, Vector3 dir, float maxDistance, in QueryFilter filter, out Collider? collider, out JVector normal, out float distance)
     {
@@ -330,9 +338,7 @@ internal sealed class ColliderIndex
         for (int i = 0; i < _loose.Count; i++)
         {
             var e = _loose[i];
-            var bb = e.Shape.WorldBoundingBox;
-            Vector3 min = bb.Min, max = bb.Max;
-            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, distance, out float exit) > distance) continue;
+            if (EnterLoose(e, origin, inv, distance, out float exit) > distance) continue;
             if (!filter.Accepts(e.Collider)) continue;
             if (Exact(e, jo, jd, exit, out var n, out float t) && t < distance) { distance = t; normal = n; collider = e.Collider; }
         }
@@ -391,9 +397,7 @@ internal sealed class ColliderIndex
         for (int i = 0; i < _loose.Count; i++)
         {
             var e = _loose[i];
-            var bb = e.Shape.WorldBoundingBox;
-            Vector3 min = bb.Min, max = bb.Max;
-            if (Enter(min - new Vector3(Pad), max + new Vector3(Pad), origin, inv, maxDistance, out float exit) > maxDistance) continue;
+            if (EnterLoose(e, origin, inv, maxDistance, out float exit) > maxDistance) continue;
             Collect(e, origin, dir, jo, jd, maxDistance, exit, filter, results);
         }
         if (_itemCount == 0) return;

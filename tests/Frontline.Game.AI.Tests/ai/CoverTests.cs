@@ -40,17 +40,25 @@ public class CoverTests
         }
     }
 
+    // One soldier behind the crates, across the room from the player, who always takes cover when it can.
+    private static AiRoom CoverLovingSoldier(out GameObject soldier, out AiBehaviour brain)
+    {
+        GameObject made = null!;
+        var room = new AiRoom(30f, player: new Vector3(-4, 0, 10), extra: r =>
+        {
+            CratesWithCover(r);
+            made = AiRoom.Soldier(new Vector3(-4, 0, -6));
+        });
+        soldier = made;
+        brain = made.GetComponent<AiBehaviour>()!;
+        brain.CoverLiking = 1f;
+        return room;
+    }
+
     [Fact]
     public void A_soldier_in_cover_ducks_and_peeks_out_to_fire()
     {
-        GameObject soldier = null!;
-        using var room = new AiRoom(30f, player: new Vector3(-4, 0, 10), extra: r =>
-        {
-            CratesWithCover(r);
-            soldier = AiRoom.Soldier(new Vector3(-4, 0, -6));
-        });
-        var brain = soldier.GetComponent<AiBehaviour>()!;
-        brain.CoverLiking = 1f;
+        using var room = CoverLovingSoldier(out var soldier, out var brain);
         var gun = soldier.GetComponent<AiGun>()!;
         room.Host.StepUntil(() => brain.State == AiState.InCover, 60 * 6);
 
@@ -74,14 +82,7 @@ public class CoverTests
     [Fact]
     public void A_soldier_told_not_to_fire_from_cover_stays_down()
     {
-        GameObject soldier = null!;
-        using var room = new AiRoom(30f, player: new Vector3(-4, 0, 10), extra: r =>
-        {
-            CratesWithCover(r);
-            soldier = AiRoom.Soldier(new Vector3(-4, 0, -6));
-        });
-        var brain = soldier.GetComponent<AiBehaviour>()!;
-        brain.CoverLiking = 1f;
+        using var room = CoverLovingSoldier(out var soldier, out var brain);
         room.Host.StepUntil(() => brain.State == AiState.InCover && brain.IsCrouched, 60 * 6);
         brain.CanFireFromCover = false;
         int shots = soldier.GetComponent<AiGun>()!.ShotsFired;
