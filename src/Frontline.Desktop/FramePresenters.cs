@@ -115,6 +115,10 @@ internal sealed class WindowPresenter : IFramePresenter
         ApplySettings(opening: true);
         _profile = _s.Dev && _s.ReportFps;
         _renderer.Profiler.Enabled = _s.PassTimes;
+        string? glRenderer = GlNative.RendererName();
+        _ahead = new RenderAhead(RenderAhead.Wanted(_s.RenderAhead, glRenderer, _s.PassTimes), IssueView, ShowFrame);
+        _renderer.DrawsAhead = _ahead.Ahead;
+        Log.Info($"Renderer: {glRenderer ?? "unknown"}; the 3D view is drawn {(_ahead.Ahead ? "a frame ahead" : "straight")}.");
         if (_s.FrameLogPath is { } logPath)
         {
             try { _frameLog = new StreamWriter(logPath) { AutoFlush = false }; _frameLog.WriteLine("# frame tick_ms draw_ms present_ms cpu_ms draws triangles"); }
@@ -136,11 +140,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _input.Bindings = bindings;
         _overlay.Visible = st.FrameTimes;
         _renderer.ShadowsEnabled = _run.Shadows;
-        if (MathF.Abs(_target.Scale - SceneTarget.ScaledSize(1, 1, _run.RenderScale).Scale) > 1e-4f)
-        {
-            _target.Dispose();
-            _target = new SceneTarget(_run.RenderScale);
-        }
+        _target.Scale = _run.RenderScale;
         Raylib.SetTargetFPS(st.FrameCap);
         if (st.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         if (opening) return;
@@ -188,39 +188,60 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void Present(int frames, bool lastFrame, double tickMs)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        _clock.Restart();
+        _swapMs = 0;
+        _lastFrame = lastFrame;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         _audio.Update();
-
-        _renderer.Pictures.RenderPending(budgetMs: 4);
-        Raylib.BeginDrawing();
-        _renderer.Profiler.Begin();
-        var (sw3, sh3) = _target.Begin(_w, _h);
-        _renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
-        _target.End(_w, _h);
-        _ui.Draw(_w, _h);
-        _renderer.Profiler.Mark(3);
-        _overlay.Draw(_renderer.DrawCalls, _renderer.ParticleCount, _world.Objects.Count);
-        double drawn = clock.Elapsed.TotalMilliseconds;
+        _ahead.Present(lastFrame);
+        double all = _clock.Elapsed.TotalMilliseconds, drawn = all - _swapMs;
         // Counted from the frame after the warm-up ones, as before the counter moved here.
         if (frames - 1 >= FrameStats.WarmUpFrames)
         {
             _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
             _drawSum += _renderer.DrawCalls; _triSum += _renderer.Triangles;
         }
-        Raylib.EndDrawing();
-        _overlay.AddPhases((float)tickMs, (float)drawn, (float)(clock.Elapsed.TotalMilliseconds - drawn));
+        _overlay.AddPhases((float)tickMs, (float)drawn, (float)_swapMs);
         if (_frameLog is not null)
         {
             // Processor time of the whole process, all threads: the work a frame took, whatever the machine's load.
             double cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
             _frameLog.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{frames} {tickMs:F2} {drawn:F2} {clock.Elapsed.TotalMilliseconds - drawn:F2} {cpu - _lastCpuMs:F1} {_renderer.DrawCalls} {_renderer.Triangles}"));
+                $"{frames} {tickMs:F2} {drawn:F2} {_swapMs:F2} {cpu - _lastCpuMs:F1} {_renderer.DrawCalls} {_renderer.Triangles}"));
             _lastCpuMs = cpu;
         }
+    }
 
+    private readonly System.Diagnostics.Stopwatch _clock = new();
+    private RenderAhead _ahead = null!;
+    private double _swapMs;
+    private bool _lastFrame;
+
+    // The 3D view of the world as ticked so far, handed to the rasteriser without waiting for it.
+    private void IssueView()
+    {
+        _renderer.Pictures.RenderPending(budgetMs: 4);
+        Raylib.BeginDrawing();
+        _renderer.Profiler.Begin();
+        var (sw3, sh3) = _target.Begin(_w, _h);
+        _renderer.Draw(sw3, sh3, (float)_world.Clock.GameTime);
+        _target.End();
+        GlNative.Flush();
+    }
+
+    // The view issued last, the interface as it is now, the swap.
+    private void ShowFrame()
+    {
+        _target.Show(_w, _h);
+        _ui.Draw(_w, _h);
+        _renderer.Profiler.Mark(3);
+        _overlay.Draw(_renderer.DrawCalls, _renderer.ParticleCount, _world.Objects.Count);
+        double before = _clock.Elapsed.TotalMilliseconds;
+        Raylib.EndDrawing();
+        _swapMs = _clock.Elapsed.TotalMilliseconds - before;
+        // Read back before the next view is issued into the window.
         if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
-        if (lastFrame && _s.ScreenshotPath is { } path) Save(path);
+        if (_lastFrame && _s.ScreenshotPath is { } path) Save(path);
     }
 
     public void FrameDone(float ms)

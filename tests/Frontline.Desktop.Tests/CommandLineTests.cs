@@ -99,6 +99,7 @@ public class CommandLineTests
     [InlineData("--sensitivity|0", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--sensitivity|5", "--sensitivity must be between 0.01 and 2")]
     [InlineData("--shadows|maybe", "--shadows must be on or off (got 'maybe')")]
+    [InlineData("--render-ahead|sometimes", "--render-ahead must be auto, on or off (got 'sometimes')")]
     [InlineData("--level|x", "Bad command line")]
     [InlineData("--level|-1", "--level must be 0 or more")]
     [InlineData("--chapter|9", "--chapter must be between 0 and 3")]

@@ -44,6 +44,10 @@ public static class CommandLineParser
             Description = "Sun shadows: on or off",
             DefaultValueFactory = _ => LaunchSettings.DefaultShadows ? "on" : "off",
         };
+        var renderAhead = new Option<string?>("--render-ahead")
+        {
+            Description = "auto, on or off: show the 3D view one frame behind so the next tick runs while a software rasteriser shades it (auto: only on one)",
+        };
         var spectate = new Option<bool>("--spectate") { Description = "Bot match only: a bot takes the player's place and the camera follows one bot after another" };
         var arena = new Option<int?>("--arena") { Description = "With --headless --mode match: play N bot-only matches at full speed and print their figures" };
         var sensitivity = new Option<float>("--sensitivity")
@@ -57,7 +61,7 @@ public static class CommandLineParser
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead,
         };
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
@@ -96,6 +100,7 @@ public static class CommandLineParser
             Level = result.GetValue(level),
             RenderScale = result.GetValue(renderScale),
             ShadowsText = result.GetValue(shadows),
+            RenderAheadText = result.GetValue(renderAhead),
             Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
             Spectate = result.GetValue(spectate),
@@ -121,6 +126,7 @@ public static class CommandLineParser
         if (!(s.RenderScale is >= 0.25f and <= 1f)) return $"--render-scale must be between 0.25 and 1 (got {s.RenderScale.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (!(s.Sensitivity is >= 0.01f and <= 2f)) return $"--sensitivity must be between 0.01 and 2 degrees per pixel (got {s.Sensitivity.ToString(System.Globalization.CultureInfo.InvariantCulture)}).";
         if (s.ShadowsText is not null && s.ShadowsOn is null) return $"--shadows must be on or off (got '{s.ShadowsText}').";
+        if (!s.RenderAheadUnderstood) return $"--render-ahead must be auto, on or off (got '{s.RenderAheadText}').";
         if (s.ClockOffsetText is not null && !ClockOffset.TryParse(s.ClockOffsetText, out _))
             return $"--clock-offset must be like 1d, -3h, 1d12h or 90m, within 3650 days (got '{s.ClockOffsetText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";

@@ -56,6 +56,19 @@ public sealed record LaunchSettings
     public bool Shadows => ShadowsOn ?? DefaultShadows;
     /// <summary>Sun shadows when --shadows is not given.</summary>
     public const bool DefaultShadows = true;
+    /// <summary>The --render-ahead word as given; see <see cref="RenderAhead"/>.</summary>
+    public string? RenderAheadText { get; init; }
+    /// <summary>True for on, false for off, null for auto (on only where a software rasteriser draws).</summary>
+    public bool? RenderAhead => ReadAhead(RenderAheadText).Value;
+    /// <summary>The --render-ahead word is one of auto, on and off.</summary>
+    public bool RenderAheadUnderstood => ReadAhead(RenderAheadText).Understood;
+    private static (bool Understood, bool? Value) ReadAhead(string? text) => text?.Trim().ToLowerInvariant() switch
+    {
+        null or "auto" => (true, null),
+        "on" or "true" or "1" => (true, true),
+        "off" or "false" or "0" => (true, false),
+        _ => (false, null),
+    };
     /// <summary>Bot match watched: a bot takes the player's place.</summary>
     public bool Spectate { get; init; }
     /// <summary>Headless bot-only matches to play and report, or null.</summary>

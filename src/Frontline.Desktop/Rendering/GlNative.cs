@@ -20,6 +20,9 @@ internal static partial class GlNative
     [LibraryImport("libGL.so.1", EntryPoint = "glFlush")]
     private static partial void GlFlush();
 
+    [LibraryImport("libGL.so.1", EntryPoint = "glGetString")]
+    private static partial nint GlGetString(uint name);
+
     [LibraryImport("libGL.so.1", EntryPoint = "glBindTexture")]
     private static partial void GlBindTexture(uint target, uint texture);
 
@@ -135,6 +138,15 @@ internal static partial class GlNative
         if (_failed) return;
         try { GlFlush(); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; }
+    }
+
+    /// <summary>The GL renderer's name (a graphics card's, or a software rasteriser's), or null when it cannot be read.</summary>
+    public static string? RendererName()
+    {
+        const uint Renderer = 0x1F01;
+        if (_failed) return null;
+        try { return GlGetString(Renderer) is var p and not 0 ? System.Runtime.InteropServices.Marshal.PtrToStringUTF8(p) : null; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { _failed = true; return null; }
     }
 
     /// <summary>Turns colour writes off (depth only) or back on; false when the GL library cannot be reached.</summary>

@@ -10,13 +10,17 @@ namespace Frontline.Desktop.Rendering;
 public sealed class SceneTarget : IDisposable
 {
     private RenderTexture2D _texture;
-    private bool _hasTexture, _active;
+    private bool _hasTexture, _active, _drawn;
+    private float _scale;
 
     /// <summary>A target drawing at <paramref name="scale"/> of the window (clamped to 0.25 to 1).</summary>
-    public SceneTarget(float scale) { Scale = ScaledSize(1, 1, scale).Scale; }
+    public SceneTarget(float scale) { Scale = scale; }
 
-    /// <summary>The fraction of the window size the 3D pass is drawn at.</summary>
-    public float Scale { get; }
+    /// <summary>
+    /// The fraction of the window size the 3D pass is drawn at (clamped to 0.25 to 1). A change takes effect at the
+    /// next <see cref="Begin"/>, so a pass already drawn is still shown from its own texture.
+    /// </summary>
+    public float Scale { get => _scale; set => _scale = ScaledSize(1, 1, value).Scale; }
 
     /// <summary>The pixel size drawn for a window of <paramref name="width"/> by <paramref name="height"/> at a scale (clamped to 0.25 to 1; at least 1 pixel).</summary>
     public static (int Width, int Height, float Scale) ScaledSize(int width, int height, float scale)
@@ -29,7 +33,12 @@ public sealed class SceneTarget : IDisposable
     public (int Width, int Height) Begin(int width, int height)
     {
         _active = false;
-        if (Scale >= 0.999f) return (width, height);
+        _drawn = false;
+        if (Scale >= 0.999f)
+        {
+            if (_hasTexture) { Raylib.UnloadRenderTexture(_texture); _hasTexture = false; }
+            return (width, height);
+        }
         var (w, h, _) = ScaledSize(width, height, Scale);
         if (!_hasTexture || _texture.Texture.Width != w || _texture.Texture.Height != h)
         {
@@ -44,12 +53,20 @@ public sealed class SceneTarget : IDisposable
         return (w, h);
     }
 
-    /// <summary>Ends the 3D pass and, when it went off-screen, stretches it over the window.</summary>
-    public void End(int width, int height)
+    /// <summary>Ends the 3D pass; when it went off-screen, <see cref="Show"/> stretches it over the window.</summary>
+    public void End()
     {
         if (!_active) return;
         _active = false;
+        _drawn = true;
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>Stretches the last pass drawn off-screen over the window, once.</summary>
+    public void Show(int width, int height)
+    {
+        if (!_drawn) return;
+        _drawn = false;
         // Blending off: see-through surfaces leave alpha below 1 in the texture, which must not show the window through.
         Rlgl.DisableColorBlend();
         var t = _texture.Texture;
@@ -63,5 +80,6 @@ public sealed class SceneTarget : IDisposable
     {
         if (_hasTexture) Raylib.UnloadRenderTexture(_texture);
         _hasTexture = false;
+        _drawn = false;
     }
 }

@@ -75,6 +75,9 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The player's shadow setting; turning it on needs a renderer made with shadows (the next start otherwise).</summary>
     public bool ShadowsEnabled { get; set; } = true;
 
+    /// <summary>The view drawn is shown a frame later, under the next tick's interface: cameras note what they drew.</summary>
+    public bool DrawsAhead { get; set; }
+
     /// <summary>True when lit surfaces are drawn with the sun's shadow (a map of the statics has been drawn).</summary>
     public bool ShadowsActive => _shadowed;
 
@@ -121,6 +124,7 @@ public sealed class WorldRenderer : IDisposable
         {
             var pos = cam.Transform.Position;
             var rot = cam.Transform.Rotation;
+            cam.ShownView = DrawsAhead ? (pos, rot, cam.FieldOfView) : null;
             var view = CameraMath.View(pos, rot);
             var proj = CameraMath.Perspective(cam.FieldOfView, (float)width / height, cam.NearClip, cam.FarClip);
             var vp = view * proj;

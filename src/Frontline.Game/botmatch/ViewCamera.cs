@@ -29,16 +29,17 @@ public static class ViewCamera
 
     /// <summary>
     /// Where <paramref name="world"/> lands in window pixels (origin top-left) for <paramref name="camera"/> on a
-    /// <paramref name="screen"/>-sized window; false when it is behind the camera.
+    /// <paramref name="screen"/>-sized window, as the camera's view on screen was drawn; false when it is behind the camera.
     /// </summary>
     public static bool ToScreen(Camera camera, Vector3 world, Vector2 screen, out Vector2 pixel, out float depth)
     {
         var t = camera.Transform;
-        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
+        var (position, rotation, fov) = camera.ShownView ?? (t.Position, t.Rotation, camera.FieldOfView);
+        var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         depth = local.Z;
         pixel = default;
         if (local.Z <= 0.05f) return false;
-        float f = 1f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
+        float f = 1f / MathF.Tan(Math.Clamp(fov, 1f, 179f) * MathF.PI / 360f);
         float aspect = screen.Y > 0f ? screen.X / screen.Y : 1f;
         float nx = local.X / local.Z * f / aspect, ny = local.Y / local.Z * f;
         pixel = new Vector2((nx * 0.5f + 0.5f) * screen.X, (0.5f - ny * 0.5f) * screen.Y);
