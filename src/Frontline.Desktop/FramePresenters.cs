@@ -107,7 +107,7 @@ internal sealed class WindowPresenter : IFramePresenter
             return 3;
         }
         var renderer = _renderer;
-        _world.SceneLoaded += _ => _collectIn = CollectAfterLoadFrames;
+        _world.SceneLoaded += _ => { _collectIn = CollectAfterLoadFrames; _ahead?.Discard(); };
         Frontline.Game.GunCatalogue.PicturePainter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);

@@ -5,12 +5,16 @@ namespace Frontline.Desktop.Tests;
 public class RenderAheadTests
 {
     // Each present records which tick's view it showed under which tick's interface.
-    private static List<(int View, int Ui)> Run(bool ahead, int frames, out RenderAhead order)
+    private static List<(int View, int Ui)> Run(bool ahead, int frames, out RenderAhead order, int loadAt = 0)
     {
         int tick = 0, issued = -1;
         var shown = new List<(int, int)>();
         order = new RenderAhead(ahead, () => issued = tick, () => shown.Add((issued, tick)));
-        for (tick = 1; tick <= frames; tick++) order.Present(lastFrame: tick == frames);
+        for (tick = 1; tick <= frames; tick++)
+        {
+            if (tick == loadAt) order.Discard();
+            order.Present(lastFrame: tick == frames);
+        }
         return shown;
     }
 
@@ -23,6 +27,9 @@ public class RenderAheadTests
         // The first frame has nothing issued yet, so it shows its own; the last issues nothing it would not show.
         Assert.Equal([(1, 1), (1, 2), (2, 3), (3, 4)], Run(ahead: true, 4, out var ahead));
         Assert.False(ahead.Pending);
+
+        // A scene loaded in tick 3: its first frame shows its own view, not the last scene's.
+        Assert.Equal([(1, 1), (1, 2), (3, 3), (3, 4)], Run(ahead: true, 4, out _, loadAt: 3));
     }
 
     [Theory]

@@ -36,6 +36,12 @@ internal sealed class RenderAhead
     }
 
     /// <summary>
+    /// Forgets a view issued and not shown (a scene was loaded since): the next present issues and shows its own, so
+    /// a new scene is never first seen behind the last one's view.
+    /// </summary>
+    public void Discard() => Pending = false;
+
+    /// <summary>
     /// Whether to draw ahead: as asked, else only where the GL renderer is a software rasteriser. Timing each pass
     /// waits for the rasteriser at every mark, so it always draws straight.
     /// </summary>

@@ -2,7 +2,7 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The splash: a loading bar that runs for <see cref="m_WaitTime"/> seconds of game time, the app-open ad once when
-/// six seconds have passed, then the menu scene.
+/// six seconds have passed, then the menu scene. Meanwhile the guns and sounds the menu needs are made.
 /// </summary>
 public sealed class SplashManager : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class SplashManager : Behaviour
 
     private bool _started;
 
+    /// <summary>Seconds into the splash from which a gun's model and picture are made each frame.</summary>
+    public const float WarmUpFrom = 0.25f;
+
     /// <summary>Starts the splash routine; the splash scene binds it to its start.</summary>
     public void StartNextScene()
     {
@@ -33,8 +36,11 @@ public sealed class SplashManager : Behaviour
     {
         CustomAnalytics.logDesignEvent(AnalyticsEvents.GameStart);
         m_Loading?.SetActive(true);
+        GameWarmUp.Begin();
         while (true)
         {
+            // Not in the very first frames: their times are not the game's yet, so a slow one would lengthen the splash.
+            if (time >= WarmUpFrom) GameWarmUp.Step();
             if (time >= m_WaitTime)
             {
                 SceneManager.LoadScene(MenuScene);
