@@ -93,7 +93,7 @@ public static class Log
         return b.ToString();
     }
 
-    private static bool Escaped(char c) => c != '\t' && char.IsControl(c) || c is '\u2028' or '\u2029';
+    private static bool Escaped(char c) => (c != '\t' && char.IsControl(c)) || c is '\u2028' or '\u2029';
 
     private static bool NeedsEscape(string s)
     {
