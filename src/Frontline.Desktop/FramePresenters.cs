@@ -76,12 +76,19 @@ internal sealed class WindowPresenter : IFramePresenter
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_world.Settings.VSync ? ConfigFlags.VSyncHint : 0));
+        // The monitor's size is only known once the window system is up: the window opens at most at the
+        // largest size offered and shrinks to the monitor before its first frame.
         Raylib.InitWindow(_run.Width, _run.Height, "Frontline");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no usable display or OpenGL 3.3). Try --headless.");
             return GameHost.NoDisplay;
         }
+        int monitor = Raylib.GetCurrentMonitor();
+        var fit = _run.WindowFor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (fit != (_run.Width, _run.Height)) Raylib.SetWindowSize(fit.W, fit.H);
+        if (fit != (_run.AskedWidth, _run.AskedHeight))
+            Log.Warning($"A {_run.AskedWidth}x{_run.AskedHeight} window is larger than the display or the largest size offered; it opens at {fit.W}x{fit.H}.");
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_run.Fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = true; }
 
@@ -145,12 +152,11 @@ internal sealed class WindowPresenter : IFramePresenter
         if (st.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint); else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         if (opening) return;
         if (_run.Fullscreen != _fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = _run.Fullscreen; }
-        if (!_fullscreen && (Raylib.GetScreenWidth() != _run.Width || Raylib.GetScreenHeight() != _run.Height))
+        if (!_fullscreen)
         {
             int m = Raylib.GetCurrentMonitor();
-            int w = Math.Min(_run.Width, Math.Max(640, Raylib.GetMonitorWidth(m)));
-            int h = Math.Min(_run.Height, Math.Max(360, Raylib.GetMonitorHeight(m)));
-            Raylib.SetWindowSize(w, h);
+            var (w, h) = _run.WindowFor(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
         }
     }
 

@@ -5,6 +5,9 @@ namespace Frontline.Desktop;
 /// <summary>Tells a real frame from a blank one: how much of the image differs from its most common colour.</summary>
 public static class ImageCheck
 {
+    /// <summary>Exit code for an image that cannot be read.</summary>
+    public const int Unreadable = 2;
+
     /// <summary>Share of pixels (0 to 1) that are not near the dominant colour. Colours are bucketed to 4 bits a channel.</summary>
     public static double VariedShare(ReadOnlySpan<byte> rgba)
     {
@@ -23,10 +26,10 @@ public static class ImageCheck
     /// <summary>Loads a PNG and returns 0 when at least <paramref name="minVaried"/> of it varies, 1 when nearly one colour, 2 when unreadable.</summary>
     public static unsafe int Run(string path, double minVaried = 0.05)
     {
-        if (!File.Exists(path)) { Console.Error.WriteLine($"check-image: '{path}' does not exist."); return 2; }
+        if (Cli.RunFiles.ReadProblem(path, Cli.RunFiles.MaxImageBytes) is { } why) { Console.Error.WriteLine($"check-image: '{path}' {why}."); return Unreadable; }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var img = Raylib.LoadImage(path);
-        if (img.Data == null || img.Width == 0) { Console.Error.WriteLine($"check-image: '{path}' is not a readable image."); return 2; }
+        if (img.Data == null || img.Width == 0) { Console.Error.WriteLine($"check-image: '{path}' is not a readable image."); return Unreadable; }
         Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         var span = new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4);
         double varied = VariedShare(span);

@@ -11,7 +11,8 @@ Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 
 var outcome = CommandLineParser.Parse(args, world.HasScene);
-if (outcome.Message is not null) Console.Error.WriteLine(outcome.Message);
+// The message quotes what was typed: it reaches the terminal escaped, like the log.
+if (outcome.Message is not null) Console.Error.WriteLine(Log.Printable(outcome.Message));
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 // The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
@@ -36,7 +37,7 @@ if (settings.InputScriptPath is { } scriptPath)
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
     {
-        Console.Error.WriteLine($"Input script '{scriptPath}' cannot be read: {e.Message}");
+        Console.Error.WriteLine(Log.Printable($"Input script '{scriptPath}' cannot be read: {e.Message}"));
         return CommandLineParser.BadUsage;
     }
 }

@@ -27,6 +27,22 @@ public sealed class RunSettings
     public float RenderScale => Cli("--render-scale", _s.RenderScale == _scale) ? _cli.RenderScale : _s.RenderScale;
     public bool Shadows => Cli("--shadows", _s.Shadows == _shadows) ? _cli.Shadows : _s.Shadows;
     public bool Fullscreen => Cli("--fullscreen", _s.Fullscreen == _full) ? _cli.Fullscreen : _s.Fullscreen;
-    public int Width => Cli("--width", _s.Width == _w) ? _cli.Width : _s.Width;
-    public int Height => Cli("--height", _s.Height == _h) ? _cli.Height : _s.Height;
+    /// <summary>The window width asked for, no wider than the largest size the settings dialog offers.</summary>
+    public int Width => Math.Min(AskedWidth, LargestWindow.W);
+    /// <summary>The window height asked for, no taller than the largest size the settings dialog offers.</summary>
+    public int Height => Math.Min(AskedHeight, LargestWindow.H);
+
+    /// <summary>The size asked for, before any clamp (for the log line that says it was clamped).</summary>
+    public int AskedWidth => Cli("--width", _s.Width == _w) ? _cli.Width : _s.Width;
+    public int AskedHeight => Cli("--height", _s.Height == _h) ? _cli.Height : _s.Height;
+
+    /// <summary>
+    /// The largest resolution the settings dialog offers. A hand-edited file or the command line may ask for more,
+    /// but a window of 16384 squared takes gigabytes and seconds a frame on a software rasteriser.
+    /// </summary>
+    public static readonly (int W, int H) LargestWindow = (GameSettings.Resolutions.Max(r => r.W), GameSettings.Resolutions.Max(r => r.H));
+
+    /// <summary>The window size for a monitor of the given size (0 when not known): <see cref="Width"/> and <see cref="Height"/>, no larger than the monitor.</summary>
+    public (int W, int H) WindowFor(int monitorWidth, int monitorHeight) =>
+        (monitorWidth > 0 ? Math.Min(Width, Math.Max(640, monitorWidth)) : Width, monitorHeight > 0 ? Math.Min(Height, Math.Max(360, monitorHeight)) : Height);
 }

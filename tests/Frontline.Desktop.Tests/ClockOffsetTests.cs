@@ -23,6 +23,10 @@ public class ClockOffsetTests
     [InlineData("tomorrow")]
     [InlineData("1x")]
     [InlineData("5000d")]
+    [InlineData("-3651.00:00:00")]
+    [InlineData("-10675199.02:48:05")]
+    [InlineData("-10675199.02:48:05.4775808")]
+    [InlineData("10675199.02:48:05.4775807")]
     [InlineData("")]
     public void A_bad_clock_offset_is_a_bad_command_line(string text)
     {

@@ -80,4 +80,19 @@ public class SettingsBindingsTests
         s.LookSensitivity = 0.25f;           // the dialog moved it
         Assert.Equal(0.25f, run.Sensitivity);
     }
+
+    [Theory]
+    [InlineData(16384, 16384, new string[0], 0, 0, 3840, 2160)]          // the file's size, no monitor known yet
+    [InlineData(16384, 16384, new string[0], 1920, 1080, 1920, 1080)]    // the monitor is smaller still
+    [InlineData(1280, 720, new[] { "--width", "16384", "--height", "9000" }, 2560, 1440, 2560, 1440)]
+    [InlineData(1600, 900, new string[0], 1920, 1080, 1600, 900)]        // what fits is kept
+    [InlineData(1024, 576, new string[0], 320, 200, 640, 360)]           // a tiny monitor report still leaves a usable window
+    public void The_window_opens_no_larger_than_the_largest_size_offered_and_the_monitor(
+        int fileW, int fileH, string[] args, int monitorW, int monitorH, int w, int h)
+    {
+        var outcome = CommandLineParser.Parse([.. args, "--headless"], _ => true);
+        var run = new RunSettings(new GameSettings { Width = fileW, Height = fileH }, outcome.Settings!);
+        Assert.Equal((w, h), run.WindowFor(monitorW, monitorH));
+        Assert.True(run.Width <= 3840 && run.Height <= 2160);
+    }
 }

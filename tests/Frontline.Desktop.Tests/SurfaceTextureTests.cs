@@ -96,6 +96,35 @@ public class SurfaceTextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_the_right_length_that_fails_its_check_is_made_again_with_one_warning()
+    {
+        int calls = 0;
+        SurfaceImage Gen(SurfacePattern p, int size, int seed) { calls++; return SurfaceTextures.Generate(p, size, seed); }
+        var good = new SurfaceTextureCache(_dir).Wrap(Gen)(SurfacePattern.Stone, 32, 1);
+        var file = Directory.GetFiles(_dir).Single();
+        var bytes = File.ReadAllBytes(file);
+        var noise = new byte[bytes.Length];
+        new Random(7).NextBytes(noise);
+        var flipped = (byte[])bytes.Clone();
+        flipped[100] ^= 1;
+
+        using var log = new LogCapture();
+        foreach (var damaged in new[] { noise, flipped })
+        {
+            File.WriteAllBytes(file, damaged);
+            var cache = new SurfaceTextureCache(_dir);
+            Assert.Equal(good.Pixels, cache.Wrap(Gen)(SurfacePattern.Stone, 32, 1).Pixels);
+            Assert.Equal(0, cache.Hits);
+        }
+        Assert.Equal(3, calls);
+        Assert.Equal(2, log.Count("cached Stone texture failed its check"));
+        // The file was made again: the next start reads it.
+        var next = new SurfaceTextureCache(_dir);
+        next.Wrap(Gen)(SurfacePattern.Stone, 32, 1);
+        Assert.Equal((1, 3), (next.Hits, calls));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_written_still_gives_textures_with_one_warning()
     {
         // A file where the folder should be: nothing can be created under it.

@@ -33,7 +33,8 @@ public static partial class ClockOffset
             offset = TimeSpan.FromSeconds(seconds);
             return true;
         }
-        if (TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out var span) && span.Duration() <= Limit)
+        // Compared both ways rather than through Duration(): the smallest span has no positive twin and overflows.
+        if (TimeSpan.TryParse(text, CultureInfo.InvariantCulture, out var span) && span >= -Limit && span <= Limit)
         {
             offset = span;
             return true;

@@ -110,7 +110,10 @@ public static class CommandLineParser
             Given = new HashSet<string>(new Option[] { width, height, fullscreen, renderScale, shadows, sensitivity }
                 .Where(o => result.GetResult(o) is { Implicit: false }).Select(o => o.Name)),
         };
-        if (s.CheckImagePath is not null) return new ParseOutcome(s, 0, null);
+        if (s.CheckImagePath is { } image)
+            return RunFiles.ReadProblem(image, RunFiles.MaxImageBytes) is { } why
+                ? new ParseOutcome(null, ImageCheck.Unreadable, $"check-image: '{image}' {why}.")
+                : new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
         return problem is null ? new ParseOutcome(s, 0, null) : new ParseOutcome(null, BadUsage, problem);
     }
@@ -141,9 +144,21 @@ public static class CommandLineParser
             if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
             if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
-        if (s.RecordInputPath is { } rec && (string.IsNullOrWhiteSpace(rec) || rec.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || Directory.Exists(rec)))
-            return $"--record-input path '{rec}' is not a file path.";
-        if (s.InputScriptPath is { } p && !File.Exists(p)) return $"Input script '{p}' cannot be read (no such file).";
+        if (s.RecordInputPath is { } rec)
+        {
+            if (string.IsNullOrWhiteSpace(rec) || rec.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || Directory.Exists(rec))
+                return $"--record-input path '{rec}' is not a file path.";
+            if (RunFiles.WriteProblem(rec) is { } why) return $"--record-input '{rec}' {why}.";
+        }
+        if (s.InputScriptPath is { } p)
+        {
+            if (RunFiles.ReadProblem(p, RunFiles.MaxScriptBytes) is { } why) return $"Input script '{p}' {why}.";
+            // Writing the run's files over the script would destroy it (and a recording over it, the very input it replays).
+            foreach (var (option, other) in new[] { ("--record-input", s.RecordInputPath), ("--frame-log", s.FrameLogPath), ("--screenshot", s.ScreenshotPath) })
+                if (other is not null && RunFiles.SameFile(p, other)) return $"{option} '{other}' is the input script itself; give it another file.";
+        }
+        if (s.RecordInputPath is { } r && s.FrameLogPath is { } f && RunFiles.SameFile(r, f))
+            return $"--record-input and --frame-log name the same file '{f}'; give each its own.";
         return null;
     }
 }

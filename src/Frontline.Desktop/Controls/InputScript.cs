@@ -29,7 +29,8 @@ public sealed class InputScript
     /// <summary>One message per malformed line, naming the line.</summary>
     public IReadOnlyList<string> Errors { get; }
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>Reads and parses a script file: only a plain file of at most 16 MB is read (else <see cref="IOException"/>).</summary>
+    public static InputScript Load(string path) => Parse(Cli.RunFiles.ReadText(path, Cli.RunFiles.MaxScriptBytes), Path.GetFileName(path));
 
     /// <summary>Bad lines listed one by one; the rest are counted in one closing line.</summary>
     public const int MaxReportedErrors = 20;

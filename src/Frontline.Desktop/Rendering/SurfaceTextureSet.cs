@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Security.Cryptography;
 using Raylib_cs;
 
 namespace Frontline.Desktop.Rendering;
@@ -89,7 +90,8 @@ internal sealed class SurfaceTextureSet : IDisposable
 /// <summary>
 /// Keeps generated surface images in the data folder, so later starts read them instead of generating. The file
 /// names carry the build's identity: a rebuilt generator never reads an older build's pixels, and older files are
-/// removed. A missing, short or unreadable file is generated again; a folder that cannot be written is logged once.
+/// removed. Each file ends with the SHA-256 of its pixels: a missing, short, unreadable or damaged file is generated
+/// again (and rewritten); a folder that cannot be written is logged once.
 /// </summary>
 internal sealed class SurfaceTextureCache(string folder)
 {
@@ -107,16 +109,20 @@ internal sealed class SurfaceTextureCache(string folder)
             var path = Path.Combine(folder, $"{pattern}-{size}-{seed}-{_build}.rgba");
             try
             {
-                if (File.Exists(path))
+                int length = size * size * 4;
+                // Only a file of the right length is read: a pipe or a huge file in its place is simply replaced.
+                if (File.Exists(path) && new FileInfo(path).Length == length + SHA256.HashSizeInBytes)
                 {
                     var bytes = File.ReadAllBytes(path);
-                    if (bytes.Length == size * size * 4)
+                    if (bytes.Length == length + SHA256.HashSizeInBytes
+                        && SHA256.HashData(bytes.AsSpan(0, length)).AsSpan().SequenceEqual(bytes.AsSpan(length)))
                     {
                         var cached = new SurfaceImage(size);
-                        bytes.CopyTo(cached.Pixels, 0);
+                        bytes.AsSpan(0, length).CopyTo(cached.Pixels);
                         Interlocked.Increment(ref _hits);
                         return cached;
                     }
+                    Log.Warning($"The cached {pattern} texture failed its check; it is made again.");
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Warn(e); }
@@ -125,7 +131,11 @@ internal sealed class SurfaceTextureCache(string folder)
             {
                 Directory.CreateDirectory(folder);
                 var tmp = path + ".tmp" + Environment.CurrentManagedThreadId;
-                File.WriteAllBytes(tmp, img.Pixels);
+                using (var file = File.Create(tmp))
+                {
+                    file.Write(img.Pixels);
+                    file.Write(SHA256.HashData(img.Pixels));
+                }
                 File.Move(tmp, path, overwrite: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Warn(e); }

@@ -13,13 +13,25 @@ public static class FontProvider
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     };
 
+    /// <summary>How long the font lookup may hold the start.</summary>
+    public static readonly TimeSpan LookupWait = TimeSpan.FromSeconds(2);
+
     /// <summary>Path of a usable TTF file, or null.</summary>
     public static string? FindFontFile()
     {
         foreach (var p in KnownPaths) if (File.Exists(p)) return p;
+        return AskFontConfig("fc-match", LookupWait);
+    }
+
+    /// <summary>
+    /// Asks <paramref name="command"/> (fontconfig's matcher) for the font's file, waiting at most <paramref name="wait"/>:
+    /// a matcher that stalls (a cold or broken font cache) is killed and the built-in font is used instead.
+    /// </summary>
+    internal static string? AskFontConfig(string command, TimeSpan wait)
+    {
         try
         {
-            var psi = new ProcessStartInfo("fc-match")
+            var psi = new ProcessStartInfo(command)
             {
                 RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
             };
@@ -27,15 +39,26 @@ public static class FontProvider
             psi.ArgumentList.Add("--format=%{file}");
             using var proc = Process.Start(psi);
             if (proc is null) return null;
-            var output = proc.StandardOutput.ReadToEnd().Trim();
-            proc.WaitForExit(2000);
-            return output.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(output) ? output : null;
+            // Both pipes are drained off this thread, so neither a full pipe nor a silent child holds the wait.
+            var output = proc.StandardOutput.ReadToEndAsync();
+            _ = proc.StandardError.ReadToEndAsync();
+            var clock = Stopwatch.StartNew();
+            if (!proc.WaitForExit(wait) || !output.Wait(Remaining(wait, clock)))
+            {
+                try { proc.Kill(entireProcessTree: true); } catch (InvalidOperationException) { /* it ended meanwhile */ }
+                Log.Warning($"The font lookup ({command}) gave no answer within {wait.TotalSeconds:0.#} s and was stopped.");
+                return null;
+            }
+            var file = output.Result.Trim();
+            return file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file) ? file : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return null;
         }
     }
+
+    private static TimeSpan Remaining(TimeSpan wait, Stopwatch clock) => wait > clock.Elapsed ? wait - clock.Elapsed : TimeSpan.Zero;
 
     /// <summary>Loads the UI font at <paramref name="baseSize"/> pixels with Latin-1 glyphs, or the built-in font (logged once).</summary>
     public static (Font Font, bool Owned) Load(int baseSize = 48)

@@ -33,6 +33,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        message = Printable(message);
         Action<LogLevel, string>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (Console && !t_quiet && level >= MinimumConsoleLevel)
@@ -44,6 +45,60 @@ public static class Log
         {
             try { s(level, message); } catch { /* a broken sink must not break the game */ }
         }
+    }
+
+    /// <summary>Longest line written; the rest of a longer one is counted, not written.</summary>
+    public const int MaxLineChars = 1000;
+
+    /// <summary>Most lines one message writes (a stack trace fits); further lines are counted, not written.</summary>
+    public const int MaxLines = 60;
+
+    /// <summary>
+    /// The message as every sink gets it. Names from saves, bindings and scripts are outside text: control characters
+    /// (escape sequences, bells, carriage returns) are shown as \xNN instead of reaching the terminal, each line is cut at
+    /// <see cref="MaxLineChars"/>, and the lines after the first start with a space, so no text can pass for a line of its own.
+    /// </summary>
+    public static string Printable(string message)
+    {
+        if (message.Length <= MaxLineChars && !NeedsEscape(message)) return message;
+        var b = new System.Text.StringBuilder(Math.Min(message.Length, MaxLineChars + 64));
+        int lines = 0, at = 0;
+        while (at <= message.Length)
+        {
+            int end = message.IndexOf('\n', at);
+            if (end < 0) end = message.Length;
+            if (lines == MaxLines)
+            {
+                int more = 1;
+                for (int i = end; i < message.Length; i++) if (message[i] == '\n') more++;
+                b.Append($"\n  ... ({more} more lines)");
+                break;
+            }
+            if (lines > 0) b.Append('\n');
+            int start = b.Length;
+            if (lines > 0 && at < end && message[at] is not (' ' or '\t')) b.Append("  ");
+            int i0 = at;
+            for (; i0 < end && b.Length - start < MaxLineChars; i0++)
+            {
+                char c = message[i0];
+                // A pair cut in half would leave half a character.
+                if (char.IsHighSurrogate(c) && b.Length - start == MaxLineChars - 1) break;
+                if (Escaped(c)) b.Append($"\\x{(int)c:X2}");
+                else b.Append(c);
+            }
+            if (i0 < end) b.Append($"... ({end - i0} more characters)");
+            lines++;
+            at = end + 1;
+        }
+        return b.ToString();
+    }
+
+    private static bool Escaped(char c) => (c != '\t' && char.IsControl(c)) || c is '\u2028' or '\u2029';
+
+    private static bool NeedsEscape(string s)
+    {
+        foreach (char c in s) if (Escaped(c)) return true;
+        return false;
     }
 
     private static readonly System.Text.RegularExpressions.Regex RichTag =

@@ -20,9 +20,9 @@ public sealed class AdNetworkSettings
     public double LoadDelay { get; init; } = 1.0;
     /// <summary>Seconds before a load for a timing-out unit reports its failure.</summary>
     public double TimeoutDelay { get; init; } = 8.0;
-    /// <summary>Seconds an interstitial or app-open ad runs before it closes itself.</summary>
+    /// <summary>Seconds an interstitial or app-open ad runs before it closes itself (0: it closes on its first frame).</summary>
     public double AdLength { get; init; } = 5.0;
-    /// <summary>Seconds a rewarded ad must be watched before it pays.</summary>
+    /// <summary>Seconds a rewarded ad must be watched before it pays (0: it pays on its first frame).</summary>
     public double RewardedLength { get; init; } = 10.0;
     /// <summary>What happens to units not listed in <see cref="Units"/>.</summary>
     public AdUnitOutcome DefaultOutcome { get; init; } = AdUnitOutcome.Fill;

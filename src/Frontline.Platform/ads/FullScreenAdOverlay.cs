@@ -9,7 +9,7 @@ public sealed class FullScreenAdOverlay : Behaviour
 {
     private FullScreenAdShowing? _spec;
     private Text? _countdown;
-    private bool _closed;
+    private bool _closed, _ended;
     private int _shownSecs = -1;
     private bool _shownEarned;
 
@@ -43,9 +43,11 @@ public sealed class FullScreenAdOverlay : Behaviour
     {
         if (_spec is null || _closed) return;
         if (_spec.Ad.IsDestroyed) { Dismiss(notify: false); return; }
-        if (SecondsLeft <= 0) return;
+        // The end comes once; an ad of no length ends on its first frame (it closes itself, or pays).
+        if (_ended) return;
         SecondsLeft = Math.Max(0, SecondsLeft - Time.UnscaledDeltaTime);
         if (SecondsLeft > 0) { Refresh(); return; }
+        _ended = true;
         if (_spec.Rewarded)
         {
             RewardEarned = true;

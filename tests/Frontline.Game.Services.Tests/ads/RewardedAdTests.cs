@@ -43,6 +43,27 @@ public class RewardedAdTests
     }
 
     [Fact]
+    public void Ads_of_no_length_end_on_their_first_frame_an_interstitial_closes_and_a_rewarded_one_pays()
+    {
+        using var fx = new AdsFixture(AdsFixture.Settings(adLength: 0, rewardedLength: 0));
+        fx.Ready();
+        fx.Service.ShowInterstitial();
+        fx.Host.Step();
+        Assert.Equal("Interstitial", fx.Showing?.Format);
+        fx.Host.Step(2);
+        Assert.Null(fx.Showing);
+
+        int paid = 0;
+        fx.Service.ShowRewardedVideo(() => paid++);
+        fx.Host.Step(2);
+        Assert.True(fx.Showing?.RewardEarned);
+        fx.Fire();
+        fx.Host.Step(5);
+        Assert.Equal(1, paid);
+        Assert.NotNull(fx.Showing);   // it still waits for its close button
+    }
+
+    [Fact]
     public void Closing_early_pays_nothing_and_the_next_watched_ad_pays_only_its_own_callback()
     {
         using var fx = new AdsFixture();
