@@ -71,6 +71,16 @@ internal sealed class WindowPresenter : IFramePresenter
     /// <summary>When the first scene's interface was first on screen, in milliseconds since the process started.</summary>
     public double? FirstFrameMs { get; private set; }
 
+    // The desktop's task bar and window switcher show the game's own icon.
+    private static void SetWindowIcon()
+    {
+        var png = Branding.IconFiles.EncodePng(64, Branding.GameIcon.Render(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
     public int? Open()
     {
@@ -83,6 +93,7 @@ internal sealed class WindowPresenter : IFramePresenter
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetWindowIcon();
         if (_run.Fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = true; }
 
         // The first scene is built before the window opens: its interface (the splash) is on screen at once,
@@ -116,6 +127,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _profile = _s.Dev && _s.ReportFps;
         _renderer.Profiler.Enabled = _s.PassTimes;
         string? glRenderer = GlNative.RendererName();
+        CrashReports.Renderer = glRenderer;
         _ahead = new RenderAhead(RenderAhead.Wanted(_s.RenderAhead, glRenderer, _s.PassTimes), IssueView, ShowFrame);
         _renderer.DrawsAhead = _ahead.Ahead;
         Log.Info($"Renderer: {glRenderer ?? "unknown"}; the 3D view is drawn {(_ahead.Ahead ? "a frame ahead" : "straight")}.");
