@@ -82,8 +82,14 @@ internal sealed class WindowPresenter : IFramePresenter
     }
 
     /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
-    public int? Open()
+    public int? Open(WindowProbe? probe = null)
     {
+        // A driver without OpenGL 3.3 takes the process down inside the window's set-up: ask a copy first.
+        if (probe?.Answer(TimeSpan.FromSeconds(10)) == false)
+        {
+            Log.Error(WindowProbe.NoOpenGl);
+            return GameHost.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_world.Settings.VSync ? ConfigFlags.VSyncHint : 0));
         Raylib.InitWindow(_run.Width, _run.Height, "Frontline");

@@ -3,6 +3,9 @@ using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
 using Frontline.Desktop.Showcase;
 
+// A copy of the game started only to see whether the window can open (see WindowProbe).
+if (args is [WindowProbe.Argument]) return WindowProbe.RunChild();
+
 // An error nothing handles leaves a report beside the log and a non-zero exit code instead of a bare stack.
 var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 

@@ -122,3 +122,21 @@ public class PackagingTests : IDisposable
         Assert.Equal($"Frontline {BuildInfo.Version} (build {BuildInfo.Build})", output.ToString().Trim());
     }
 }
+
+public class WindowProbeTests
+{
+    [Theory]
+    [InlineData("/opt/frontline/game/Frontline", new[] { "/opt/frontline/game/Frontline.dll" }, new[] { "--probe-window" })]
+    [InlineData(@"C:\Games\Frontline\Frontline.exe", new[] { @"C:\Games\Frontline\Frontline.dll" }, new[] { "--probe-window" })]
+    [InlineData("/usr/share/dotnet/dotnet", new[] { "/src/bin/Frontline.Desktop.dll", "--frames", "9" }, new[] { "/src/bin/Frontline.Desktop.dll", "--probe-window" })]
+    [InlineData("/usr/share/dotnet/dotnet", new[] { "exec" }, null)]
+    [InlineData("", new[] { "x" }, null)]
+    public void The_probe_is_this_program_started_with_only_the_probe_argument(string processPath, string[] commandLine, string[]? arguments)
+    {
+        var psi = WindowProbe.StartInfo(processPath, commandLine);
+        if (arguments is null) { Assert.Null(psi); return; }
+        Assert.Equal(processPath, psi!.FileName);
+        Assert.Equal(arguments, psi.ArgumentList);
+        Assert.False(psi.UseShellExecute);
+    }
+}
