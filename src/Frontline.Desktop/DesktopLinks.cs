@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Frontline.Desktop;
 
 /// <summary>
-/// Opens web addresses in the desktop's browser through the system opener, with the address as one argument and
-/// no shell in between, so nothing in an address can become a command. The engine hands on only http and https.
+/// Opens web addresses in the desktop's browser through the system's opener (xdg-open, open, the Windows shell),
+/// with the address as one argument and no shell in between, so nothing in an address can become a command.
+/// The engine hands on only http and https.
 /// </summary>
 public static class DesktopLinks
 {
@@ -22,11 +23,16 @@ public static class DesktopLinks
         }
     }
 
-    /// <summary>How the opener is started for <paramref name="url"/>, or null when it is not an http or https address.</summary>
-    public static ProcessStartInfo? StartInfoFor(string url)
+    /// <summary>How the opener is started for <paramref name="url"/> on this system, or null when it is not an http or https address.</summary>
+    public static ProcessStartInfo? StartInfoFor(string url) => StartInfoFor(url, DataPaths.CurrentSystem);
+
+    /// <summary>How the opener of <paramref name="system"/> is started for <paramref name="url"/>, or null when it is not an http or https address.</summary>
+    public static ProcessStartInfo? StartInfoFor(string url, DesktopSystem system)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return null;
-        var psi = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        // Explorer hands a web address to the default browser as the shell's own "open" would, without a command line to parse.
+        var opener = system switch { DesktopSystem.Windows => "explorer.exe", DesktopSystem.MacOS => "open", _ => "xdg-open" };
+        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         return psi;
     }

@@ -71,9 +71,25 @@ internal sealed class WindowPresenter : IFramePresenter
     /// <summary>When the first scene's interface was first on screen, in milliseconds since the process started.</summary>
     public double? FirstFrameMs { get; private set; }
 
-    /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
-    public int? Open()
+    // The desktop's task bar and window switcher show the game's own icon.
+    private static void SetWindowIcon()
     {
+        var png = Branding.IconFiles.EncodePng(64, Branding.GameIcon.Render(64));
+        var image = Raylib.LoadImageFromMemory(".png", png);
+        if (!Raylib.IsImageValid(image)) return;
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
+    public int? Open(WindowProbe? probe = null)
+    {
+        // A driver without OpenGL 3.3 takes the process down inside the window's set-up: ask a copy first.
+        if (probe?.Answer(TimeSpan.FromSeconds(10)) == false)
+        {
+            Log.Error(WindowProbe.NoOpenGl);
+            return GameHost.NoDisplay;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_world.Settings.VSync ? ConfigFlags.VSyncHint : 0));
         // The monitor's size is only known once the window system is up: the window opens at most at the
@@ -90,6 +106,7 @@ internal sealed class WindowPresenter : IFramePresenter
         if (fit != (_run.AskedWidth, _run.AskedHeight))
             Log.Warning($"A {_run.AskedWidth}x{_run.AskedHeight} window is larger than the display or the largest size offered; it opens at {fit.W}x{fit.H}.");
         Raylib.SetExitKey(KeyboardKey.Null);
+        SetWindowIcon();
         if (_run.Fullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = true; }
 
         // The first scene is built before the window opens: its interface (the splash) is on screen at once,
@@ -123,6 +140,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _profile = _s.Dev && _s.ReportFps;
         _renderer.Profiler.Enabled = _s.PassTimes;
         string? glRenderer = GlNative.RendererName();
+        CrashReports.Renderer = glRenderer;
         _ahead = new RenderAhead(RenderAhead.Wanted(_s.RenderAhead, glRenderer, _s.PassTimes), IssueView, ShowFrame);
         _renderer.DrawsAhead = _ahead.Ahead;
         Log.Info($"Renderer: {glRenderer ?? "unknown"}; the 3D view is drawn {(_ahead.Ahead ? "a frame ahead" : "straight")}.");

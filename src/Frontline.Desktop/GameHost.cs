@@ -87,8 +87,9 @@ public sealed class GameHost
             return NoDisplay;
         }
         var window = new WindowPresenter(_s, _world, _writer);
+        var probe = WindowProbe.Start();
         LoadFirstScene();
-        int? failed = window.Open();
+        int? failed = window.Open(probe);
         if (failed is { } code) return code;
         NoteSceneShown(window.FirstFrameMs);   // the window opens on the first scene's interface
         try { return RunLoop(window); }

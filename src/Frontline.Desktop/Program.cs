@@ -3,6 +3,12 @@ using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
 using Frontline.Desktop.Showcase;
 
+// A copy of the game started only to see whether the window can open (see WindowProbe).
+if (args is [WindowProbe.Argument]) return WindowProbe.RunChild();
+
+// An error nothing handles leaves a report beside the log and a non-zero exit code instead of a bare stack.
+var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
+
 // Scenes are registered before parsing so --scene can be checked against them.
 // Saved progress lives in the user's data folder (XDG data home).
 var world = new World(new FilePreferencesStore());
@@ -15,8 +21,15 @@ var outcome = CommandLineParser.Parse(args, world.HasScene);
 if (outcome.Message is not null) Console.Error.WriteLine(Log.Printable(outcome.Message));
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
+if (settings.WriteIconsPath is { } iconFolder)
+{
+    foreach (var file in Frontline.Desktop.Branding.IconFiles.WriteAll(iconFolder)) Console.WriteLine(file);
+    return 0;
+}
 // The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
+Log.Info($"{BuildInfo.Describe()} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})");
+if (crashes.TakeNoticeOfLastCrash() is { } lastCrash) Log.Warning(lastCrash);
 
 // The player's settings sit beside the preferences, in their own file with the same atomic save and backup.
 world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));

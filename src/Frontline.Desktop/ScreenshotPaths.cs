@@ -17,11 +17,8 @@ public static class ScreenshotPaths
     public static string Folder()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        var pictures = Environment.GetEnvironmentVariable("XDG_PICTURES_DIR");
-        if (string.IsNullOrWhiteSpace(pictures) && home.Length > 0) pictures = Path.Combine(home, "Pictures");
+        var pictures = DataPaths.PicturesFolder(DataPaths.CurrentSystem, Environment.GetEnvironmentVariable, home);
         if (!string.IsNullOrWhiteSpace(pictures) && Directory.Exists(pictures)) return Path.Combine(pictures, "Frontline");
-        var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrWhiteSpace(data)) data = Path.Combine(home.Length > 0 ? home : Path.GetTempPath(), ".local", "share");
-        return Path.Combine(data, "Frontline", "Screenshots");
+        return Path.Combine(DataPaths.UserDataFolder, "Screenshots");
     }
 }

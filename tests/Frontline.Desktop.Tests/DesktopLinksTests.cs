@@ -2,19 +2,39 @@ namespace Frontline.Desktop.Tests;
 
 public class DesktopLinksTests
 {
-    [Theory]
-    [InlineData("https://example.com/a b;rm -rf ~", "https://example.com/a%20b;rm%20-rf%20~")]
-    [InlineData("http://example.com/$(reboot)", "http://example.com/$(reboot)")]
-    [InlineData("file:///etc/passwd", null)]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("not a link", null)]
-    public void Only_web_addresses_reach_the_opener_and_always_as_one_argument_without_a_shell(string url, string? argument)
+    public static TheoryData<DesktopSystem, string, string?> Links()
     {
-        var psi = DesktopLinks.StartInfoFor(url);
+        var data = new TheoryData<DesktopSystem, string, string?>();
+        foreach (var system in Enum.GetValues<DesktopSystem>())
+        {
+            data.Add(system, "https://example.com/a b;rm -rf ~", "https://example.com/a%20b;rm%20-rf%20~");
+            data.Add(system, "http://example.com/$(reboot)", "http://example.com/$(reboot)");
+            data.Add(system, "file:///etc/passwd", null);
+            data.Add(system, @"C:\Windows\System32\calc.exe", null);
+            data.Add(system, "javascript:alert(1)", null);
+            data.Add(system, "not a link", null);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Links))]
+    public void Only_web_addresses_reach_the_opener_and_always_as_one_argument_without_a_shell(DesktopSystem system, string url, string? argument)
+    {
+        var psi = DesktopLinks.StartInfoFor(url, system);
         if (argument is null) { Assert.Null(psi); return; }
         Assert.NotNull(psi);
         Assert.False(psi.UseShellExecute);
         Assert.Equal(new[] { argument }, psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
+    }
+
+    [Theory]
+    [InlineData(DesktopSystem.Linux, "xdg-open")]
+    [InlineData(DesktopSystem.MacOS, "open")]
+    [InlineData(DesktopSystem.Windows, "explorer.exe")]
+    public void Each_system_opens_links_with_its_own_opener(DesktopSystem system, string opener)
+    {
+        Assert.Equal(opener, DesktopLinks.StartInfoFor("https://example.com/", system)!.FileName);
     }
 }

@@ -58,11 +58,18 @@ public static class CommandLineParser
         var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
         var record = new Option<string?>("--record-input") { Description = "Write everything the player does, frame by frame, as an input script to this file" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon in each desktop's formats into this folder, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead, writeIcons,
         };
+        // The game's own line rather than the parser's bare informational version.
+        if (args.Contains("--version"))
+        {
+            (output ?? Console.Out).WriteLine(BuildInfo.Describe());
+            return new ParseOutcome(null, 0, null);
+        }
         var result = root.Parse(args);
         if (result.Errors.Count > 0)
             return new ParseOutcome(null, BadUsage, "Bad command line: " + string.Join("; ", result.Errors.Select(e => e.Message)));
@@ -103,6 +110,7 @@ public static class CommandLineParser
             RenderAheadText = result.GetValue(renderAhead),
             Sensitivity = result.GetValue(sensitivity),
             CheckImagePath = result.GetValue(checkImage),
+            WriteIconsPath = result.GetValue(writeIcons),
             Spectate = result.GetValue(spectate),
             Arena = result.GetValue(arena),
             ClockOffsetText = result.GetValue(clockOffset),
@@ -114,6 +122,7 @@ public static class CommandLineParser
             return RunFiles.ReadProblem(image, RunFiles.MaxImageBytes) is { } why
                 ? new ParseOutcome(null, ImageCheck.Unreadable, $"check-image: '{image}' {why}.")
                 : new ParseOutcome(s, 0, null);
+        if (s.WriteIconsPath is not null) return new ParseOutcome(s, 0, null);
         string? problem = Validate(s, sceneExists);
         return problem is null ? new ParseOutcome(s, 0, null) : new ParseOutcome(null, BadUsage, problem);
     }

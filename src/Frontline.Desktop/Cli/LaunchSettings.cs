@@ -87,4 +87,6 @@ public sealed record LaunchSettings
     public string? RecordInputPath { get; init; }
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
+    /// <summary>--write-icons: the folder to write the icon files into, then exit.</summary>
+    public string? WriteIconsPath { get; init; }
 }

@@ -71,6 +71,8 @@ internal sealed class InvokeScheduler
         _entries.RemoveAll(static e => e.Cancelled);
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types come from the game's own assemblies, which a trimmed package keeps whole.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component types come from the game's own assemblies, which a trimmed package keeps whole.")]
     private static MethodInfo? Resolve(Type type, string method)
     {
         lock (Methods)

@@ -115,6 +115,8 @@ internal sealed class MessageDispatcher
         Log.Warning($"Message '{method}' skipped on {type.Name}: it takes {pt.Name}, the argument is {(arg is null ? "null" : arg.GetType().Name)}.");
     }
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Component types come from the game's own assemblies, which a trimmed package keeps whole.")]
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Component types come from the game's own assemblies, which a trimmed package keeps whole.")]
     private static Receiver[] Lookup(Type type, string method)
     {
         lock (CacheGate)

@@ -22,18 +22,13 @@ public static class Analytics
     /// <summary>"analytics.log" in <see cref="DataFolder"/>.</summary>
     public static string DefaultLogPath() => Path.Combine(DataFolder(), "analytics.log");
 
-    /// <summary>
-    /// The game's user data folder: $XDG_DATA_HOME/frontline, else ~/.local/share/frontline.
-    /// A relative XDG_DATA_HOME is ignored, as the XDG rules ask.
-    /// </summary>
+    /// <summary>The game's user data folder, as <see cref="DataPaths"/> decides it for this system and environment.</summary>
     public static string DataFolder(Func<string, string?>? environment = null)
     {
-        environment ??= Environment.GetEnvironmentVariable;
-        string? xdg = environment("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "frontline");
+        if (environment is null) return DataPaths.UserDataFolder;
         string? home = environment("HOME");
         if (string.IsNullOrWhiteSpace(home) || !Path.IsPathFullyQualified(home))
             home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", "frontline");
+        return DataPaths.Resolve(DataPaths.CurrentSystem, environment, home);
     }
 }

@@ -40,6 +40,7 @@ public static class MainMenuScene
         hub.m_ApplicationId = "com.frontline.game";
 
         MenuTopBar.Build(canvas, hub);
+        VersionLabel(canvas);
         var main = MenuMainPanel.Build(canvas, hub);
         MenuSelectionPanels.BuildMode(canvas, hub);
         MenuShopPanel.Build(canvas, hub, stage, guns);
@@ -56,6 +57,15 @@ public static class MainMenuScene
         foreach (var notice in hub.m_Unlock_Popups) popups.Enlist(notice, PopupQueue.NoticeRank);
 
         canvas.GameObject.AddComponent<MenuNavigator>().m_Frame = MenuKit.FocusFrame();
+    }
+
+    /// <summary>The version and build, small in the bottom-right corner, for a player's bug report.</summary>
+    private static void VersionLabel(Transform canvas)
+    {
+        var label = CareerUiKit.Label("Version", canvas, MenuKit.BottomRight, new Vector2(-170f, 18f), new Vector2(320f, 24f),
+            $"v{BuildInfo.Version} ({BuildInfo.Build})", 16f, TextAlign.MiddleRight);
+        label.Color = new Color(1f, 1f, 1f, 0.55f);
+        label.RaycastTarget = false;
     }
 
     // Nothing walks in the menu, so its town needs no navigation grid: the bake is skipped for this load only
