@@ -3,9 +3,9 @@ using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
 using Frontline.Desktop.Showcase;
 
-// Scenes are registered before parsing so --scene can be checked against them.
-// Saved progress lives in the user's data folder (XDG data home).
-var world = new World(new FilePreferencesStore());
+// Scenes are registered before parsing so --scene can be checked against them. The saved progress is opened only
+// once the whole command line is known to be good: a mistyped option must not take the folder's lock or repair a file.
+var world = new World();
 world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
@@ -16,9 +16,6 @@ if (outcome.Settings is not { } settings) return outcome.ExitCode;
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 // The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
-
-// The player's settings sit beside the preferences, in their own file with the same atomic save and backup.
-world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
 
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 world.WallClock.Offset = settings.ClockOffset;
@@ -40,5 +37,10 @@ if (settings.InputScriptPath is { } scriptPath)
         return CommandLineParser.BadUsage;
     }
 }
+
+// Saved progress lives in the user's data folder (XDG data home); the player's settings sit beside it, in their
+// own file with the same atomic save and backup.
+world.Preferences = new Preferences(new FilePreferencesStore());
+world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
 
 return new GameHost(settings, world, script).Run();
