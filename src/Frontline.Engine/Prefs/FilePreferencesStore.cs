@@ -275,6 +275,8 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         _refused = refusal != null;
         if (!_refused) return;
         _mainAtLoad = Snapshot(out _mainAtLoadKnown);
+        // The progress and the settings share the folder: one line for both.
+        if (!FolderLocks.FirstRefusal(Folder)) return;
         if (_heldElsewhere)
             Log.Error($"Another Frontline is already running with the saved progress in '{Folder}'. This one plays on but saves nothing; close the other and start again to keep progress.");
         else
@@ -436,6 +438,13 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 internal static class FolderLocks
 {
     private static readonly Dictionary<string, (FileStream Handle, int Users)> Held = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
+
+    /// <summary>True the first time a store of this process is refused the folder since it was last held.</summary>
+    public static bool FirstRefusal(string folder)
+    {
+        lock (Held) return Refused.Add(folder);
+    }
 
     /// <summary>
     /// Null when this process now holds the folder, else why not. Whatever keeps the lock file from being opened
@@ -471,6 +480,7 @@ internal static class FolderLocks
                 return e.Message;
             }
             Held[folder] = (handle, 1);
+            Refused.Remove(folder);
             return null;
         }
     }

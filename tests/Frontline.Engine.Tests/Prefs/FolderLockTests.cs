@@ -29,13 +29,15 @@ public class FolderLockTests
 
         using var log = new LogCapture();
         using var store = new FilePreferencesStore(tmp.Path);
+        using var settings = new FilePreferencesStore(tmp.Path, "settings.json");
         Assert.Equal(Values(1300), store.Load());
-        Assert.True(store.IsReadOnly);
+        Assert.Empty(settings.Load());
+        Assert.True(store.IsReadOnly && settings.IsReadOnly);
         Assert.False(store.Save(Values(1400)));
         Assert.False(store.Save(Values(1500)));
         Assert.Equal(1300, CoinsOnDisk(tmp.Path));
         Assert.Equal(FilePreferencesStore.NotSavingNoLock, store.NotSaving);
-        var refusal = Assert.Single(log.Entries);
+        var refusal = Assert.Single(log.Entries); // one line for the folder, not one per file
         Assert.Equal(LogLevel.Error, refusal.Level);
         Assert.Contains("prefs.lock", refusal.Message);
         Assert.Contains("is a folder", refusal.Message);
