@@ -143,9 +143,16 @@ internal static class PreferencesJson
             };
             if (!keys.Add(entry.Name)) return $"key '{entry.Name}' appears twice";
             if (value != null) { values.Add(entry.Name, value); continue; }
-            dropped.Add($"'{section.Name}.{entry.Name}' {WhyDropped(section.Name, entry.Value)}");
+            dropped.Add($"'{section.Name}.{ForLog(entry.Name)}' {WhyDropped(section.Name, entry.Value)}");
         }
         return "";
+    }
+
+    // A key as written by hand may hold anything: kept to one short line.
+    private static string ForLog(string name)
+    {
+        var shown = name.Length > 40 ? name[..40] + "..." : name;
+        return string.Create(shown.Length, shown, (span, from) => { for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(from[i]) ? '?' : from[i]; });
     }
 
     // Why a value was left out, short enough for a log line.
