@@ -9,9 +9,9 @@ if (args is [WindowProbe.Argument]) return WindowProbe.RunChild();
 // An error nothing handles leaves a report beside the log and a non-zero exit code instead of a bare stack.
 var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 
-// Scenes are registered before parsing so --scene can be checked against them.
-// Saved progress lives in the user's data folder (XDG data home).
-var world = new World(new FilePreferencesStore());
+// Scenes are registered before parsing so --scene can be checked against them. The saved progress is opened only
+// once the whole command line is known to be good: a mistyped option must not take the folder's lock or repair a file.
+var world = new World();
 world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
@@ -30,9 +30,6 @@ if (settings.WriteIconsPath is { } iconFolder)
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 Log.Info($"{BuildInfo.Describe()} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})");
 if (crashes.TakeNoticeOfLastCrash() is { } lastCrash) Log.Warning(lastCrash);
-
-// The player's settings sit beside the preferences, in their own file with the same atomic save and backup.
-world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
 
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 world.WallClock.Offset = settings.ClockOffset;
@@ -54,5 +51,10 @@ if (settings.InputScriptPath is { } scriptPath)
         return CommandLineParser.BadUsage;
     }
 }
+
+// Saved progress lives in the user's data folder (see DataPaths); the player's settings sit beside it, in their
+// own file with the same atomic save and backup.
+world.Preferences = new Preferences(new FilePreferencesStore());
+world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
 
 return new GameHost(settings, world, script).Run();

@@ -4,7 +4,8 @@ namespace Frontline.Engine;
 /// Preferences in one JSON file, <c>prefs.json</c>. Every save writes a temporary file in the same
 /// folder, flushes it to disk and renames it over the old file, so a crash leaves either the old or
 /// the new file, never a torn one. The previous good file is kept as <c>prefs.json.bak</c>.
-/// One running game owns the folder at a time (<c>prefs.lock</c>); a second one reads but never saves.
+/// One running game owns the folder at a time (<c>prefs.lock</c>); a second one, or one that cannot take the lock,
+/// reads but does not save.
 /// </summary>
 public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 
     private readonly object _gate = new();
     private bool _failing;
-    private bool _claimed, _refused, _backupWarned;
+    private bool _claimed, _refused, _heldElsewhere, _backupWarned;
 
     /// <summary>Keeps preferences in <see cref="DataPaths.UserDataFolder"/>.</summary>
     public FilePreferencesStore() : this(DataPaths.UserDataFolder) { }
@@ -72,13 +73,16 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
             // The backup's own temporary file only matters to the save that was writing it.
             DropTemporary(BackupTempPath, problems);
 
-            var fromTemp = ReadCandidate(TempPath, "unfinished save", problems, moveAside: false);
-            var fromMain = fromTemp == null ? ReadCandidate(FilePath, "file", problems, moveAside: false) : null;
+            // Values of the wrong type in the file that is used: left out, the rest loads.
+            string dropped = "";
+            var fromTemp = ReadCandidate(TempPath, "unfinished save", problems, moveAside: false, ref dropped);
+            var fromMain = fromTemp == null ? ReadCandidate(FilePath, "file", problems, moveAside: false, ref dropped) : null;
             if (fromTemp == null) DropTemporary(TempPath, problems);
+            if (dropped.Length > 0) problems.Add(dropped);
             if (fromMain != null && problems.Count == 0) return fromMain;
             if (fromMain != null)
             {
-                // Only stray temporary files were wrong: the main file is good.
+                // Only stray temporary files or single values were wrong: the main file is good.
                 Log.Warning($"Preferences in '{Folder}': {string.Join("; ", problems)}.");
                 return fromMain;
             }
@@ -87,8 +91,9 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
             string source = fromTemp != null ? "finished the save that was cut off" : "";
             if (values == null && FileKind.Of(BackupPath) != FileKindResult.Missing)
             {
-                values = ReadCandidate(BackupPath, "backup", problems, moveAside: true);
+                values = ReadCandidate(BackupPath, "backup", problems, moveAside: true, ref dropped);
                 if (values != null) source = "restored from the backup";
+                if (dropped.Length > 0) problems.Add(dropped);
             }
             var mainKind = FileKind.Of(FilePath);
             if (values == null)
@@ -119,7 +124,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
             Directory.CreateDirectory(Folder);
             if (!valuesInTemp) WriteDurably(TempPath, PreferencesJson.Serialize(values));
             string aside = "";
-            if (mainKind == FileKindResult.Regular && TryRead(FilePath, out _, out _)) KeepBackup();
+            if (mainKind == FileKindResult.Regular && TryRead(FilePath, out _, out _, out _)) KeepBackup();
             else if (mainKind != FileKindResult.Missing) aside = "; " + MoveAside(FilePath);
             File.Move(TempPath, FilePath, overwrite: true);
             return aside;
@@ -133,7 +138,8 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 
     // One candidate file: its values, or null with the reason added to problems. A damaged backup is moved
     // aside at once; the main file waits until its replacement is on disk.
-    private Dictionary<string, object>? ReadCandidate(string path, string role, List<string> problems, bool moveAside)
+    // Values of the wrong type in a good candidate are named in dropped.
+    private Dictionary<string, object>? ReadCandidate(string path, string role, List<string> problems, bool moveAside, ref string dropped)
     {
         var kind = FileKind.Of(path);
         if (kind == FileKindResult.Missing) return null;
@@ -144,7 +150,11 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
             problems.Add($"'{name}' is {FileKind.Describe(kind)}" + (moveAside ? ", " + MoveAside(path) : ""));
             return null;
         }
-        if (TryRead(path, out var values, out var problem)) return values;
+        if (TryRead(path, out var values, out var problem, out var bad))
+        {
+            if (bad.Count > 0) dropped = $"in '{name}' {string.Join(", ", bad)}; {(bad.Count == 1 ? "that value was" : "those values were")} left out, the rest is loaded";
+            return values;
+        }
         if (role == "unfinished save") return null;
         problems.Add($"'{name}' is damaged ({problem})" + (moveAside ? ", " + MoveAside(path) : ""));
         return null;
@@ -166,13 +176,14 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     {
         foreach (var path in new[] { FilePath, BackupPath })
         {
-            if (FileKind.Of(path) == FileKindResult.Regular && TryRead(path, out var values, out _)) return values;
+            if (FileKind.Of(path) == FileKindResult.Regular && TryRead(path, out var values, out _, out _)) return values;
         }
         return new Dictionary<string, object>(StringComparer.Ordinal);
     }
 
     /// <summary>
-    /// True when another running game holds this folder: this store then reads but never saves.
+    /// True while this store does not hold the folder's lock (another running game holds it, or it cannot be taken):
+    /// it then reads but does not save.
     /// </summary>
     public bool IsReadOnly { get { lock (_gate) { ClaimFolder(); return _refused; } } }
 
@@ -187,13 +198,89 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         }
     }
 
+    /// <summary>
+    /// Why nothing reaches the disk, in a few plain words for the player (the log has the details), or null while
+    /// saves work: another game owns the folder, its lock cannot be taken, or the last save failed.
+    /// </summary>
+    public string? NotSaving
+    {
+        get
+        {
+            lock (_gate)
+            {
+                if (_refused) return _heldElsewhere ? NotSavingOtherGame : NotSavingNoLock;
+                return _failing ? NotSavingWriteFails : null;
+            }
+        }
+    }
+
+    // Kept short enough for a one-line notice.
+    internal const string NotSavingOtherGame = "Progress is not being saved: another Frontline is open.";
+    internal const string NotSavingNoLock = "Progress is not being saved: the save folder cannot be used.";
+    internal const string NotSavingWriteFails = "Progress is not being saved: the disk is full or read-only.";
+
+    // The main file as it was when the lock was refused: the lock may only be taken later while nobody has written since.
+    private byte[]? _mainAtLoad;
+    private bool _mainAtLoadKnown;
+    private bool _retryWarned;
+
+    // The main file's bytes (null when missing); known is false when it cannot be read or is not a plain file.
+    private byte[]? Snapshot(out bool known)
+    {
+        known = true;
+        var kind = FileKind.Of(FilePath);
+        if (kind == FileKindResult.Missing) return null;
+        if (kind == FileKindResult.Regular)
+        {
+            try { return ReadCapped(FilePath); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException) { }
+        }
+        known = false;
+        return null;
+    }
+
+    // A store refused for a cause that may pass (a read-only or missing folder, a folder where the lock goes)
+    // tries again at each save. It takes the folder only with the lock held and the main file as it was when
+    // this game read it: a file written since came from another game, and saving over it would lose that game's progress.
+    private bool TryClaimAgain()
+    {
+        if (_heldElsewhere) return false;
+        if (FolderLocks.TryAcquire(Folder, LockPath, out bool held) != null)
+        {
+            _heldElsewhere = held;
+            if (held && !_retryWarned) Log.Error($"Another Frontline has taken the saved progress in '{Folder}'; this one still saves nothing.");
+            _retryWarned |= held;
+            return false;
+        }
+        var now = Snapshot(out bool known);
+        bool same = known && _mainAtLoadKnown && (now == null ? _mainAtLoad == null : _mainAtLoad != null && now.AsSpan().SequenceEqual(_mainAtLoad));
+        if (!same)
+        {
+            FolderLocks.Release(Folder);
+            _heldElsewhere = true;
+            Log.Error($"The saved progress in '{Folder}' was changed by another game since this one started; this one still saves nothing, so that it does not overwrite it.");
+            return false;
+        }
+        _refused = false;
+        _mainAtLoad = null;
+        Log.Info($"The saved progress in '{Folder}' can be locked now; saving again.");
+        return true;
+    }
+
     private void ClaimFolder()
     {
         if (_claimed) return;
         _claimed = true;
-        _refused = !FolderLocks.TryAcquire(Folder, LockPath);
-        if (_refused)
+        string? refusal = FolderLocks.TryAcquire(Folder, LockPath, out _heldElsewhere);
+        _refused = refusal != null;
+        if (!_refused) return;
+        _mainAtLoad = Snapshot(out _mainAtLoadKnown);
+        // The progress and the settings share the folder: one line for both.
+        if (!FolderLocks.FirstRefusal(Folder)) return;
+        if (_heldElsewhere)
             Log.Error($"Another Frontline is already running with the saved progress in '{Folder}'. This one plays on but saves nothing; close the other and start again to keep progress.");
+        else
+            Log.Error($"The saved progress in '{Folder}' cannot be locked ({refusal}). This one plays on but saves nothing until it can, so that two games never write the same files; fix or remove '{Path.GetFileName(LockPath)}' to keep progress.");
     }
 
     /// <summary>
@@ -208,7 +295,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     private bool SaveLocked(IReadOnlyDictionary<string, object> values)
     {
         ClaimFolder();
-        if (_refused) return false;
+        if (_refused && !TryClaimAgain()) return false;
         try
         {
             var bytes = PreferencesJson.Serialize(values);
@@ -275,15 +362,16 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         stream.Flush(flushToDisk: true);
     }
 
-    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem)
+    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem, out List<string> dropped)
     {
         try
         {
-            return PreferencesJson.TryParse(ReadCapped(path), out values, out problem);
+            return PreferencesJson.TryParse(ReadCapped(path), out values, out problem, out dropped);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             values = new Dictionary<string, object>(StringComparer.Ordinal);
+            dropped = [];
             problem = $"cannot be read: {e.Message}";
             return false;
         }
@@ -349,35 +437,51 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 /// </summary>
 internal static class FolderLocks
 {
-    private static readonly Dictionary<string, (FileStream? Handle, int Users)> Held = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (FileStream Handle, int Users)> Held = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
 
-    /// <summary>False only when another process holds the folder. A folder that cannot hold a lock file is not refused.</summary>
-    public static bool TryAcquire(string folder, string lockPath)
+    /// <summary>True the first time a store of this process is refused the folder since it was last held.</summary>
+    public static bool FirstRefusal(string folder)
     {
+        lock (Held) return Refused.Add(folder);
+    }
+
+    /// <summary>
+    /// Null when this process now holds the folder, else why not. Whatever keeps the lock file from being opened
+    /// (another game holding it, a file of another user, a folder in its place, a read-only folder) refuses: a
+    /// game that cannot lock the folder cannot know that no other game writes there.
+    /// </summary>
+    public static string? TryAcquire(string folder, string lockPath, out bool heldElsewhere)
+    {
+        heldElsewhere = false;
         lock (Held)
         {
             if (Held.TryGetValue(folder, out var held))
             {
                 Held[folder] = (held.Handle, held.Users + 1);
-                return true;
+                return null;
             }
-            FileStream? handle = null;
+            FileStream handle;
             try
             {
                 System.IO.Directory.CreateDirectory(folder);
-                if (FileKind.Of(lockPath) is FileKindResult.Special) File.Delete(lockPath);
+                var kind = FileKind.Of(lockPath);
+                if (kind is FileKindResult.Special) File.Delete(lockPath);
+                if (kind is FileKindResult.Directory) return $"'{Path.GetFileName(lockPath)}' is a folder";
                 handle = new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
             catch (IOException e) when (IsHeldElsewhere(e))
             {
-                return false;
+                heldElsewhere = true;
+                return "another game holds it";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A read-only folder: saves will fail and say so; there is nothing to protect.
+                return e.Message;
             }
             Held[folder] = (handle, 1);
-            return true;
+            Refused.Remove(folder);
+            return null;
         }
     }
 
@@ -387,7 +491,7 @@ internal static class FolderLocks
         {
             if (!Held.TryGetValue(folder, out var held)) return;
             if (held.Users > 1) { Held[folder] = (held.Handle, held.Users - 1); return; }
-            held.Handle?.Dispose();
+            held.Handle.Dispose();
             Held.Remove(folder);
         }
     }

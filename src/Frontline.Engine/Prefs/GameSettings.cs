@@ -57,6 +57,9 @@ public sealed class GameSettings
     public int BotSkillIndex => Math.Max(0, Array.IndexOf(BotSkills, BotSkill));
 
     private IPreferencesStore? _store;
+
+    /// <summary>Where changes are saved, once loaded from a store.</summary>
+    public IPreferencesStore? Store => _store;
     private readonly Dictionary<string, object> _unknown = new(StringComparer.Ordinal);
 
     public GameSettings() { ResetKeys(); ResetPad(); }
@@ -82,7 +85,15 @@ public sealed class GameSettings
     public static GameSettings Load(IPreferencesStore store)
     {
         var s = new GameSettings();
-        var problems = s.Read(store.Load());
+        Dictionary<string, object> values;
+        // A settings file must never stop the game: whatever the store could not handle leaves the defaults.
+        try { values = store.Load(); }
+        catch (Exception e)
+        {
+            Log.Error($"Settings could not be loaded ({e.GetType().Name}: {e.Message}); using the defaults.");
+            values = new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        var problems = s.Read(values);
         if (problems.Count > 0) Log.Warning($"Settings: {string.Join("; ", problems)}; those keep their defaults, the rest is loaded.");
         s._store = store;
         return s;

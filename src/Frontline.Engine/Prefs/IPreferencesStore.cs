@@ -8,4 +8,7 @@ public interface IPreferencesStore
 
     /// <summary>Writes every value. Returns false (and logs) when the write failed; the caller keeps its values.</summary>
     bool Save(IReadOnlyDictionary<string, object> values);
+
+    /// <summary>Why saves are not reaching the disk, in a few plain words for the player, or null while they are.</summary>
+    string? NotSaving => null;
 }

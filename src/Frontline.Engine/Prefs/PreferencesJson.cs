@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Frontline.Engine;
 
@@ -53,45 +54,83 @@ internal static class PreferencesJson
     }
 
     /// <summary>Parses a whole file. On failure <paramref name="error"/> says what is wrong with it.</summary>
-    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error)
+    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error) =>
+        TryParse(data, out values, out error, out _);
+
+    /// <summary>
+    /// Parses a whole file. A file that is not UTF-8 JSON of the saved shape fails, with <paramref name="error"/>
+    /// saying why. A single entry of the wrong type (a fraction among the whole numbers, text where a number goes)
+    /// is left out and named in <paramref name="dropped"/>: one bad value never costs the others.
+    /// </summary>
+    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error, out List<string> dropped)
     {
         values = new Dictionary<string, object>(StringComparer.Ordinal);
+        dropped = new List<string>();
         try
         {
             // A hand-edited file may start with a byte-order mark.
             var json = data.AsMemory();
             if (json.Span.StartsWith("\uFEFF"u8)) json = json[3..];
-            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
-            error = ReadRoot(doc.RootElement, values);
+            // Checked up front: the JSON reader only trips over bad UTF-8 inside a string when the string is read.
+            error = Utf8Problem(json.Span);
+            if (error.Length == 0)
+            {
+                using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+                error = ReadRoot(doc.RootElement, values, dropped);
+            }
         }
         catch (JsonException e)
         {
             error = data.Length == 0 ? "empty file" : $"not valid JSON: {e.Message}";
         }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or FormatException)
+        {
+            error = $"cannot be read as preferences: {e.Message}";
+        }
         if (error.Length == 0) return true;
         values.Clear();
+        dropped.Clear();
         return false;
     }
 
-    private static string ReadRoot(JsonElement root, Dictionary<string, object> values)
+    private static string Utf8Problem(ReadOnlySpan<byte> data)
+    {
+        if (Utf8.IsValid(data)) return "";
+        var chars = new char[data.Length];
+        Utf8.ToUtf16(data, chars, out int good, out _, replaceInvalidSequences: false);
+        return $"not UTF-8 text (byte 0x{data[good]:X2} at offset {good})";
+    }
+
+    private static string ReadRoot(JsonElement root, Dictionary<string, object> values, List<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var keys = new HashSet<string>(StringComparer.Ordinal);
+        string? strayObject = null;
         foreach (var section in root.EnumerateObject())
         {
             if (!seen.Add(section.Name)) return $"'{section.Name}' appears twice";
             string error = section.Name switch
             {
                 "version" => section.Value.ValueKind == JsonValueKind.Number ? "" : "'version' is not a number",
-                IntsSection or FloatsSection or StringsSection => ReadSection(section, values),
+                IntsSection or FloatsSection or StringsSection => ReadSection(section, values, keys, dropped),
                 _ => "", // written by a newer build; keep what we understand
             };
             if (error.Length > 0) return error;
+            if (section.Value.ValueKind == JsonValueKind.Object && section.Name is not (IntsSection or FloatsSection or StringsSection))
+                strayObject ??= section.Name;
+        }
+        // Every save writes all three sections. One missing beside a section we do not know is a damaged
+        // name ("inte" for "ints"), and reading on would silently lose every value in it.
+        if (strayObject != null)
+        {
+            foreach (var name in new[] { IntsSection, FloatsSection, StringsSection })
+                if (!seen.Contains(name)) return $"'{name}' is missing and '{strayObject}' is not a section of this file";
         }
         return "";
     }
 
-    private static string ReadSection(JsonProperty section, Dictionary<string, object> values)
+    private static string ReadSection(JsonProperty section, Dictionary<string, object> values, HashSet<string> keys, List<string> dropped)
     {
         if (section.Value.ValueKind != JsonValueKind.Object) return $"'{section.Name}' is not an object";
         foreach (var entry in section.Value.EnumerateObject())
@@ -102,10 +141,41 @@ internal static class PreferencesJson
                 FloatsSection => ReadFloat(entry.Value),
                 _ => entry.Value.ValueKind == JsonValueKind.String ? entry.Value.GetString() : null,
             };
-            if (value == null) return $"'{section.Name}.{entry.Name}' does not hold a valid value";
-            if (!values.TryAdd(entry.Name, value)) return $"key '{entry.Name}' appears twice";
+            if (!keys.Add(entry.Name)) return $"key '{entry.Name}' appears twice";
+            if (value != null) { values.Add(entry.Name, value); continue; }
+            dropped.Add($"'{section.Name}.{ForLog(entry.Name)}' {WhyDropped(section.Name, entry.Value)}");
         }
         return "";
+    }
+
+    // A key as written by hand may hold anything: kept to one short line.
+    private static string ForLog(string name)
+    {
+        var shown = name.Length > 40 ? name[..40] + "..." : name;
+        return string.Create(shown.Length, shown, (span, from) => { for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(from[i]) ? '?' : from[i]; });
+    }
+
+    // Why a value was left out, short enough for a log line.
+    private static string WhyDropped(string section, JsonElement e)
+    {
+        string wanted = section switch { IntsSection => "a whole number", FloatsSection => "a number", _ => "text" };
+        if (e.ValueKind != JsonValueKind.Number)
+        {
+            string what = e.ValueKind switch
+            {
+                JsonValueKind.String => "text",
+                JsonValueKind.Object => "an object",
+                JsonValueKind.Array => "a list",
+                JsonValueKind.True or JsonValueKind.False => "true or false",
+                _ => "null",
+            };
+            return $"is {what}, not {wanted}";
+        }
+        string raw = e.GetRawText();
+        if (raw.Length > 24) raw = raw[..24] + "...";
+        // A number in the floats section is only refused beyond float range; in the ints one, for a fraction or its size.
+        bool tooBig = section == FloatsSection || (section == IntsSection && raw.AsSpan().IndexOfAny(".eE") < 0);
+        return tooBig ? $"is {raw}, out of range" : $"is {raw}, not {wanted}";
     }
 
     private static object? ReadFloat(JsonElement e)

@@ -17,5 +17,7 @@ public static class GameScenes
         foreach (var map in GameMaps.All)
             world.RegisterScene(map.SceneName, w => MapScene.Build(w, map));
         world.RegisterScene(RewardsYardScene.Name, RewardsYardScene.Build);
+        // Kept across loads from the first scene on, so a stop of the saves is told in the menus and in play alike.
+        world.SceneLoaded += _ => SaveNotice.EnsureExists();
     }
 }

@@ -104,9 +104,7 @@ public class FilePreferencesStoreTests
         "{\"version\":1,\"ints\":{\"a\":1",           // truncated
         "[1, 2, 3]",
         "{\"ints\": []}",
-        "{\"ints\": {\"a\": \"seven\"}}",
-        "{\"ints\": {\"a\": 1.5}}",
-        "{\"floats\": {\"a\": 1e99}}",
+        "{\"version\": 1, \"intz\": {\"level\": 9}, \"floats\": {}, \"strings\": {}}", // a section's name hit
         "{\"ints\": {\"a\": 1}, \"strings\": {\"a\": \"b\"}}",
         "{\"strings\": {\"a\": \"b\", \"a\": \"c\"}}",
         "\u0001\u0002 binary",
@@ -132,6 +130,44 @@ public class FilePreferencesStoreTests
         Assert.Equal(damaged, File.ReadAllText(Path.Combine(tmp.Path, aside)));
         // The recovered values are back in the main file for the next run.
         Assert.Equal(loaded, new FilePreferencesStore(tmp.Path).Load());
+    }
+
+    public static TheoryData<string, string, string> WronglyTyped => new()
+    {
+        // key, its value as edited, what the log line says
+        { "Gun1", "1.5", "not a whole number" },
+        { "Gun2", "\"x\"", "is text" },
+        { "Gun3", "2147483648", "out of range" },
+        { "Hour", "\"soon\"", "not a number" },
+        { "Hour", "1e99", "out of range" },
+        { "SYSTEM_TIME", "[5]", "is a list" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WronglyTyped))]
+    public void A_value_of_the_wrong_type_is_left_out_with_one_log_line_and_the_rest_loads(string key, string edited, string said)
+    {
+        using var tmp = new TempFolder();
+        var saved = Values(("TotalCoins", 1234), ("Gun1", 1), ("Gun2", 1), ("Gun3", 1), ("Hour", 23.5f), ("SYSTEM_TIME", "11/11/2020"));
+        var store = new FilePreferencesStore(tmp.Path);
+        store.Save(new Dictionary<string, object>(saved) { ["TotalCoins"] = 1000 });
+        store.Save(saved);
+        store.Dispose();
+        string text = File.ReadAllText(store.FilePath);
+        File.WriteAllText(store.FilePath, Regex.Replace(text, $"\"{key}\": [^,\n]+", $"\"{key}\": {edited}"));
+
+        using var log = new LogCapture();
+        using var again = new FilePreferencesStore(tmp.Path);
+        var loaded = again.Load();
+
+        saved.Remove(key);
+        Assert.Equal(saved, loaded); // the main file's values, not the backup's 1000 coins
+        var line = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains(key, line.Message);
+        Assert.Contains(said, line.Message);
+        Assert.Empty(DamagedFiles(tmp.Path));
+        Assert.True(again.Save(loaded));
     }
 
     [Fact]

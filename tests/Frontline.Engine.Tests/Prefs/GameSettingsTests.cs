@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Frontline.Engine.Tests.Prefs;
 
 public class GameSettingsTests
@@ -81,8 +83,10 @@ public class GameSettingsTests
         Assert.Single(log.Warnings, w => w.StartsWith("Settings:") && w.Contains("look.fieldOfView"));
     }
 
-    [Fact]
-    public void A_damaged_settings_file_comes_back_from_its_backup()
+    [Theory]
+    [InlineData("torn")]
+    [InlineData("not UTF-8")] // a Latin-1 editor's "é"
+    public void A_damaged_settings_file_comes_back_from_its_backup_and_later_changes_save(string damage)
     {
         using var dir = new TempFolder();
         using (var store = new FilePreferencesStore(dir.Path, GameSettings.FileName))
@@ -91,12 +95,20 @@ public class GameSettingsTests
             s.FieldOfView = 80f; s.Changed();
             s.InvertY = true; s.Changed();
         }
-        File.WriteAllText(dir.Sub("settings.json"), "{ \"ints\": { broken");
+        if (damage == "torn") File.WriteAllText(dir.Sub("settings.json"), "{ \"ints\": { broken");
+        else
+        {
+            var bytes = File.ReadAllBytes(dir.Sub("settings.json"));
+            bytes[Encoding.UTF8.GetString(bytes).IndexOf("\"Cross\"", StringComparison.Ordinal) + 1] = 0xE9;
+            File.WriteAllBytes(dir.Sub("settings.json"), bytes);
+        }
         using var again = new FilePreferencesStore(dir.Path, GameSettings.FileName);
         using var log = new LogCapture();
         var r = GameSettings.Load(again);
         Assert.Equal(80f, r.FieldOfView); // the backup is the save before the last
         Assert.Contains(log.Errors, e => e.Contains("settings.json") && e.Contains("backup"));
+        r.AimHold = true;
+        Assert.True(r.Changed());
     }
 
     [Fact]

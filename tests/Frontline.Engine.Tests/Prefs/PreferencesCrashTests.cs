@@ -91,6 +91,7 @@ public class PreferencesCrashTests
             var loaded = second.Load();
             Assert.True(SameValues(loaded, a) || SameValues(loaded, b));
             Assert.True(second.IsReadOnly);
+            Assert.Equal(FilePreferencesStore.NotSavingOtherGame, second.NotSaving);
             Assert.False(second.Save(Contents("C", 4)));
             var refusal = Assert.Single(log.Errors);
             Assert.Contains("already running", refusal);

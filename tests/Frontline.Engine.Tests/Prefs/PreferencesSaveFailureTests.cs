@@ -66,4 +66,24 @@ public class PreferencesSaveFailureTests
         Assert.Equal(1, host.LogCapture.Count("again"));
         Assert.Equal(31, new FilePreferencesStore(folder).Load()["frame"]);
     }
+
+    [Fact]
+    public void A_failing_write_is_named_for_the_player_until_a_save_works_again()
+    {
+        using var tmp = new TempFolder();
+        using var store = new FilePreferencesStore(tmp.Path);
+        store.Load();
+        Assert.True(store.Save(new Dictionary<string, object> { ["x"] = 1 }));
+        Assert.Null(store.NotSaving);
+
+        string temp = Path.Combine(tmp.Path, "prefs.json.tmp");
+        Directory.CreateDirectory(temp); // every save's first write now fails, as on a full disk
+        using (new LogCapture()) Assert.False(store.Save(new Dictionary<string, object> { ["x"] = 2 }));
+        Assert.Equal(FilePreferencesStore.NotSavingWriteFails, store.NotSaving);
+        Assert.False(store.IsReadOnly);
+
+        Directory.Delete(temp);
+        using (new LogCapture()) Assert.True(store.Save(new Dictionary<string, object> { ["x"] = 3 }));
+        Assert.Null(store.NotSaving);
+    }
 }

@@ -3,9 +3,10 @@ namespace Frontline.Engine.Tests.Prefs;
 /// <summary>A fresh folder under the system temp folder, removed on dispose.</summary>
 internal sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    /// <param name="under">Parent folder; the system temp folder when null.</param>
+    public TempFolder(string? under = null)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "frontline-tests-" + Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(under ?? System.IO.Path.GetTempPath(), "frontline-tests-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
