@@ -19,6 +19,8 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     public const int DamagedCopiesKept = 5;
 
     private readonly object _gate = new();
+    // Sections of the file that a newer build wrote and this one does not know: written back as they were read.
+    private Dictionary<string, string>? _foreign;
     private bool _failing;
     private bool _claimed, _refused, _heldElsewhere, _backupWarned;
 
@@ -122,7 +124,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         try
         {
             Directory.CreateDirectory(Folder);
-            if (!valuesInTemp) WriteDurably(TempPath, PreferencesJson.Serialize(values));
+            if (!valuesInTemp) WriteDurably(TempPath, PreferencesJson.Serialize(values, _foreign));
             string aside = "";
             if (mainKind == FileKindResult.Regular && TryRead(FilePath, out _, out _, out _)) KeepBackup();
             else if (mainKind != FileKindResult.Missing) aside = "; " + MoveAside(FilePath);
@@ -150,8 +152,9 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
             problems.Add($"'{name}' is {FileKind.Describe(kind)}" + (moveAside ? ", " + MoveAside(path) : ""));
             return null;
         }
-        if (TryRead(path, out var values, out var problem, out var bad))
+        if (TryRead(path, out var values, out var problem, out var bad, out var foreign))
         {
+            _foreign = foreign;
             if (bad.Count > 0) dropped = $"in '{name}' {string.Join(", ", bad)}; {(bad.Count == 1 ? "that value was" : "those values were")} left out, the rest is loaded";
             return values;
         }
@@ -298,7 +301,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         if (_refused && !TryClaimAgain()) return false;
         try
         {
-            var bytes = PreferencesJson.Serialize(values);
+            var bytes = PreferencesJson.Serialize(values, _foreign);
             if (bytes.Length > MaxFileBytes) throw new InvalidDataException($"{bytes.Length} bytes is more than the {MaxFileBytes} a preferences file may hold");
             Directory.CreateDirectory(Folder);
             WriteDurably(TempPath, bytes);
@@ -362,11 +365,16 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         stream.Flush(flushToDisk: true);
     }
 
-    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem, out List<string> dropped)
+    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem, out List<string> dropped) =>
+        TryRead(path, out values, out problem, out dropped, out _);
+
+    private static bool TryRead(string path, out Dictionary<string, object> values, out string problem, out List<string> dropped,
+        out Dictionary<string, string> foreign)
     {
+        foreign = new Dictionary<string, string>(StringComparer.Ordinal);
         try
         {
-            return PreferencesJson.TryParse(ReadCapped(path), out values, out problem, out dropped);
+            return PreferencesJson.TryParse(ReadCapped(path), out values, out problem, out dropped, out foreign);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

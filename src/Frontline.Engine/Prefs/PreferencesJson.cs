@@ -14,8 +14,11 @@ internal static class PreferencesJson
     public const int FormatVersion = 1;
     private const string IntsSection = "ints", FloatsSection = "floats", StringsSection = "strings";
 
-    /// <summary>UTF-8 JSON for <paramref name="values"/>, keys sorted so equal values give equal bytes.</summary>
-    public static byte[] Serialize(IReadOnlyDictionary<string, object> values)
+    /// <summary>
+    /// UTF-8 JSON for <paramref name="values"/>, keys sorted so equal values give equal bytes. Sections a newer
+    /// build wrote and this one does not know (<paramref name="foreign"/>, as read) are written back unchanged.
+    /// </summary>
+    public static byte[] Serialize(IReadOnlyDictionary<string, object> values, IReadOnlyDictionary<string, string>? foreign = null)
     {
         // Keys are cleaned first: two keys that only differ in broken UTF-16 would otherwise be written
         // as the same key, and the file would read back as damaged.
@@ -47,6 +50,15 @@ internal static class PreferencesJson
             w.WriteStartObject(StringsSection);
             foreach (var (k, v) in all) if (v is string str) w.WriteString(k, str);
             w.WriteEndObject();
+            if (foreign != null)
+            {
+                foreach (var (name, json) in foreign.OrderBy(f => f.Key, StringComparer.Ordinal))
+                {
+                    if (name is "version" or IntsSection or FloatsSection or StringsSection) continue;
+                    w.WritePropertyName(name);
+                    w.WriteRawValue(json);
+                }
+            }
             w.WriteEndObject();
         }
         buffer.WriteByte((byte)'\n');
@@ -62,9 +74,18 @@ internal static class PreferencesJson
     /// saying why. A single entry of the wrong type (a fraction among the whole numbers, text where a number goes)
     /// is left out and named in <paramref name="dropped"/>: one bad value never costs the others.
     /// </summary>
-    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error, out List<string> dropped)
+    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error, out List<string> dropped) =>
+        TryParse(data, out values, out error, out dropped, out _);
+
+    /// <summary>
+    /// As above; <paramref name="foreign"/> also holds, as JSON text, the sections a newer build wrote that this
+    /// one does not know, so a save can keep them.
+    /// </summary>
+    public static bool TryParse(byte[] data, out Dictionary<string, object> values, out string error, out List<string> dropped,
+        out Dictionary<string, string> foreign)
     {
         values = new Dictionary<string, object>(StringComparer.Ordinal);
+        foreign = new Dictionary<string, string>(StringComparer.Ordinal);
         dropped = new List<string>();
         try
         {
@@ -76,7 +97,7 @@ internal static class PreferencesJson
             if (error.Length == 0)
             {
                 using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
-                error = ReadRoot(doc.RootElement, values, dropped);
+                error = ReadRoot(doc.RootElement, values, dropped, foreign);
             }
         }
         catch (JsonException e)
@@ -90,6 +111,7 @@ internal static class PreferencesJson
         if (error.Length == 0) return true;
         values.Clear();
         dropped.Clear();
+        foreign.Clear();
         return false;
     }
 
@@ -101,7 +123,7 @@ internal static class PreferencesJson
         return $"not UTF-8 text (byte 0x{data[good]:X2} at offset {good})";
     }
 
-    private static string ReadRoot(JsonElement root, Dictionary<string, object> values, List<string> dropped)
+    private static string ReadRoot(JsonElement root, Dictionary<string, object> values, List<string> dropped, Dictionary<string, string> foreign)
     {
         if (root.ValueKind != JsonValueKind.Object) return "the top level is not an object";
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -117,8 +139,9 @@ internal static class PreferencesJson
                 _ => "", // written by a newer build; keep what we understand
             };
             if (error.Length > 0) return error;
-            if (section.Value.ValueKind == JsonValueKind.Object && section.Name is not (IntsSection or FloatsSection or StringsSection))
-                strayObject ??= section.Name;
+            if (section.Name is "version" or IntsSection or FloatsSection or StringsSection) continue;
+            foreign[section.Name] = section.Value.GetRawText();
+            if (section.Value.ValueKind == JsonValueKind.Object) strayObject ??= section.Name;
         }
         // Every save writes all three sections. One missing beside a section we do not know is a damaged
         // name ("inte" for "ints"), and reading on would silently lose every value in it.

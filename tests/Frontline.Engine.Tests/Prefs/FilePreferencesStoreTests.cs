@@ -37,6 +37,35 @@ public class FilePreferencesStoreTests
     }
 
     [Fact]
+    public void A_save_from_a_newer_build_loads_what_this_one_knows_and_saves_back_what_it_does_not()
+    {
+        using var tmp = new TempFolder();
+        File.WriteAllText(Path.Combine(tmp.Path, "prefs.json"), """
+            { "version": 3,
+              "ints": { "TotalCoins": 1234, "SeasonPassTier": 4 },
+              "floats": { "Volume": 0.5 },
+              "strings": { "Name": "Rook" },
+              "lists": { "Loadouts": [ [1, 2], [3] ] },
+              "cloud": "opted-in" }
+            """);
+        var store = new FilePreferencesStore(tmp.Path);
+
+        var values = store.Load();
+        Assert.Equal(1234, values["TotalCoins"]);
+        Assert.Equal(4, values["SeasonPassTier"]);
+        values["TotalCoins"] = 1300;
+        Assert.True(store.Save(values));
+
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(Path.Combine(tmp.Path, "prefs.json")));
+        var root = saved.RootElement;
+        Assert.Equal(1300, root.GetProperty("ints").GetProperty("TotalCoins").GetInt32());
+        Assert.Equal(4, root.GetProperty("ints").GetProperty("SeasonPassTier").GetInt32());
+        Assert.Equal("[[1,2],[3]]", System.Text.Json.JsonSerializer.Serialize(root.GetProperty("lists").GetProperty("Loadouts")));
+        Assert.Equal("opted-in", root.GetProperty("cloud").GetString());
+        Assert.Equal(1300, new FilePreferencesStore(tmp.Path).Load()["TotalCoins"]);
+    }
+
+    [Fact]
     public void Preferences_read_back_by_type_with_missing_or_mistyped_keys_falling_back()
     {
         using var tmp = new TempFolder();
