@@ -179,7 +179,7 @@ public class TouchControlsTests
         rt.SizeDelta = new Vector2(1280f, 720f);
         rt.GameObject.AddComponent<Image>();
         rt.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
-        rig.Host.Step();
+        rig.Host.StepRealSeconds(rig.Host.World.UI.PressDelay);   // on screen a moment, so a press on it counts
 
         rig.Touch(fireAt);
         rig.Touch(fireAt + new Vector2(-40f, 0f));
