@@ -54,14 +54,15 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new[] { "--chapter", "2" }, "China")]
-    [InlineData(new[] { "--chapter", "3", "--mode", "match" }, "Dust 2")]
-    [InlineData(new[] { "--chapter", "1", "--scene", "Dust 1" }, "Dust 1")]
-    [InlineData(new[] { "--level", "4" }, "Dust 1")]
-    public void A_chapter_without_a_scene_opens_that_chapter_s_play_scene(string[] args, string scene)
+    [InlineData(new[] { "--chapter", "2" }, "China", 2)]
+    [InlineData(new[] { "--chapter", "3", "--mode", "match" }, "Dust 2", 3)]
+    [InlineData(new[] { "--chapter", "1", "--scene", "Map1" }, "Map1", 1)]
+    [InlineData(new[] { "--mode", "match", "--scene", "Map1" }, "Map1", 1)]   // the scene names its map
+    [InlineData(new[] { "--level", "4" }, "Dust 1", null)]
+    public void A_chapter_opens_its_play_scene_and_a_play_scene_is_its_own_chapter(string[] args, string scene, int? chapter)
     {
         var s = CommandLineParser.Parse(args, name => Frontline.Game.GameMaps.ForScene(name) is not null).Settings!;
-        Assert.Equal(scene, s.Scene);
+        Assert.Equal((scene, chapter), (s.Scene, s.Chapter));
     }
 
     [Theory]
@@ -107,6 +108,8 @@ public class CommandLineTests
     [InlineData("--spectate", "--spectate needs --mode match")]
     [InlineData("--mode|match|--arena|3", "--arena needs --headless and --mode match")]
     [InlineData("--headless|--mode|match|--arena|0", "--arena must be between 1 and 10000")]
+    [InlineData("--mode|match|--scene|Map1|--chapter|0", "--scene 'Map1' is chapter and map 1, but --chapter 0 was given")]
+    [InlineData("--chapter|1|--scene|Dust 1", "--scene 'Dust 1' is chapter and map 0, but --chapter 1 was given")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

@@ -33,6 +33,11 @@ public abstract class Selectable : Behaviour
     public bool IsInteractable() =>
         Interactable && IsActiveAndEnabled && CanvasGroup.Resolve(GameObject).Interactable;
 
+    /// <summary>The world's real clock (seconds) when this widget last came on screen: its object became active or it was enabled.</summary>
+    public double ShownAt { get; private set; }
+
+    protected internal override void OnEnable() => ShownAt = GameObject.World.Clock.RealTime;
+
     /// <summary>The pointer went down on this widget.</summary>
     internal virtual void OnPointerDown(Vector2 screenPoint) { }
 

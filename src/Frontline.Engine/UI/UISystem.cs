@@ -32,6 +32,12 @@ public sealed class UISystem
     /// <summary>Window pixels the pointer must travel before a press inside a scroll view becomes a scroll.</summary>
     public float DragThreshold { get; set; } = 10f;
 
+    /// <summary>
+    /// Real seconds a widget must have been on screen before a press on it counts. A click that opens a panel must not
+    /// hand the second press of a double click (about a tenth of a second later) to whatever the new panel put there.
+    /// </summary>
+    public float PressDelay { get; set; } = 0.3f;
+
     /// <summary>True when the pointer was over a graphic that catches it this frame (game input may ignore such presses).</summary>
     public bool PointerOverUI { get; private set; }
 
@@ -129,11 +135,11 @@ public sealed class UISystem
 
         if (input.PointerDown)
         {
-            _pressed = target;
+            _pressed = target is not null && _world.Clock.RealTime - target.ShownAt >= PressDelay ? target : null;
             _scroll = ScrollOf(hit);
             _scrolling = false;
             _downAt = _lastAt = pos;
-            if (target is not null) PointerDownOn(target, pos);
+            if (_pressed is not null) PointerDownOn(_pressed, pos);
         }
         else if (input.PointerHeld)
         {

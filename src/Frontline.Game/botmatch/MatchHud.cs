@@ -93,6 +93,8 @@ public static class MatchHud
         CareerUiKit.Button("RestartButton", buttons.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(190f, 60f), "RESTART", ui.Restart);
         CareerUiKit.Button("NextButton", buttons.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(190f, 60f), "NEXT", ui.Next);
         ui.m_EndButtons = buttons.GameObject;
+        // The end board holds play (no walking or pausing behind it); the live board, which hides these buttons, does not.
+        buttons.GameObject.AddComponent<PlayInputHold>();
         panel.GameObject.SetActive(false);
     }
 

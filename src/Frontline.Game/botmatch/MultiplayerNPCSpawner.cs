@@ -163,6 +163,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         m_PlayerTeam_Points += 1;
         if (MultiplayerUIManager.Live?.m_PlayerTeamKills_Points_Text is { } label) label.Value = Number(m_PlayerTeam_Points);
         yield return new WaitForSeconds(m_NPCSpawnDelay);
+        if (MatchOver) yield break;
         var spot = RandomSpot(m_EnemiesNPC_SpawnPositions);
         int t = m_EnemiesNPC.Length > 0 ? Rand.Range(0, m_EnemiesNPC.Length) : 0;
         var bot = Create(m_EnemiesNPC, t, spot, "enemy");
@@ -178,6 +179,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         m_EnemyTeam_Points += 1;
         if (MultiplayerUIManager.Live?.m_EnemyTeamKills_Points_Text is { } label) label.Value = Number(m_EnemyTeam_Points);
         yield return new WaitForSeconds(m_NPCSpawnDelay);
+        if (MatchOver) yield break;
         var spot = RandomSpot(m_playerCompanions_SpawnPositions);
         int t = m_playerCompanions.Length > 0 ? Rand.Range(0, m_playerCompanions.Length) : 0;
         var bot = Create(m_playerCompanions, t, spot, "team-mate");
@@ -235,6 +237,9 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         if (bot.Style is { } style) BotSkillLevels.Apply(go, style, go.World.Settings.BotSkillIndex);
         return bot;
     }
+
+    // No bot returns once the match is over, whatever time did meanwhile.
+    private static bool MatchOver => MultiplayerUIManager.Live is { m_IsMatchOver: true };
 
     private static Transform? RandomSpot(Transform? group) =>
         group is { ChildCount: > 0 } g ? g.GetChild(Rand.Range(0, g.ChildCount)) : null;

@@ -92,12 +92,15 @@ public sealed partial class MultiplayerUIManager : Behaviour
         if (m_KillStats_Positions.Length == 0) Log.Warning("Match screen: no kill feed slots; kills are not listed.");
     }
 
-    /// <summary>Once over: the callback list every frame. Otherwise: the timer, the live board and the end check.</summary>
+    /// <summary>Once over: time held at 0, the callback list and the board's keys every frame. Otherwise: the timer, the live board and the end check.</summary>
     protected override void Update()
     {
         if (m_IsMatchOver)
         {
+            // Whatever set time going again (a pause button, a resume), the match is over and stays stopped.
+            Time.TimeScale = 0f;
             matchOverDelegate?.Invoke();
+            BoardKeys();
             return;
         }
         if (m_MatchTime > 0f)
@@ -131,6 +134,12 @@ public sealed partial class MultiplayerUIManager : Behaviour
     {
         Time.TimeScale = 0f;
         m_IsMatchOver = true;
+        // A pause opened in the same frame would sit under the board with a Resume that cannot be reached.
+        if (UIManager.Live is { m_IsPaused: true } paused)
+        {
+            paused.m_IsPaused = false;
+            paused.m_pause_Panel?.SetActive(false);
+        }
         _liveBoard = false;
         m_EndButtons?.SetActive(true);
         m_TeamStatistics_Panel?.SetActive(true);
@@ -203,6 +212,24 @@ public sealed partial class MultiplayerUIManager : Behaviour
         _loading = true;
         Constants.m_Next_Pressed = true;
         StartCoroutine(ShowLoading(UIManager.MainMenuScene));
+    }
+
+    /// <summary>Esc on the board: back to the menu's main panel through the same loading screen.</summary>
+    public void Home()
+    {
+        AudioManager.instance?.Play_Button_Audio();
+        if (_loading) return;
+        _loading = true;
+        StartCoroutine(ShowLoading(UIManager.MainMenuScene));
+    }
+
+    // The board answers the keys of the career's end screens: Enter (or the pad's A) is Next, Esc (or B) goes home.
+    // Nothing answers under a full-screen ad or once the loading screen is up.
+    private void BoardKeys()
+    {
+        if (_loading || GameAds.FullScreenAdUp) return;
+        if (Input.GetButtonDown("Submit") || Input.GetButtonDown("NavSubmit")) Next();
+        else if (Input.GetButtonDown("Cancel") || Input.GetButtonDown("NavBack")) Home();
     }
 
     /// <summary>Restart button: the map scene again, at once.</summary>

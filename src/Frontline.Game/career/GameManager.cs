@@ -107,6 +107,8 @@ public sealed partial class GameManager : Behaviour
     {
         // Even a zero wait lets a frame pass, so the rest of the scene has started before the player is made.
         yield return new WaitForSecondsRealtime(time);
+        // The wait is in real time, so it would finish behind the end-of-match board: once the match is over nobody returns.
+        if (isMultiplayer && MultiplayerUIManager.Live is { m_IsMatchOver: true }) yield break;
         if (MatchLaunch.Spectating)
         {
             // A watched match has no player: a bot plays in its place.

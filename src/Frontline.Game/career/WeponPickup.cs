@@ -26,26 +26,33 @@ public sealed class WeponPickup : Behaviour
     /// <summary>The entry of <see cref="m_guns"/> chosen at start.</summary>
     public int m_gunSelected;
 
-    private bool _taken;
+    private bool _taken, _chosen;
 
     protected override void Start()
     {
-        if (m_weaponType == WeaponType.Guns && m_guns.Count > 0)
-        {
-            m_gunSelected = Rand.Range(0, m_guns.Count);
-            var chosen = m_guns[m_gunSelected];
-            // An entry without a model shows its gun's own model from the catalogue.
-            if (chosen.model is null && GunCatalogue.Find(chosen.gunIndex) is { } row && m_objectToMove is not null)
-                chosen.model = row.BuildModel(m_objectToMove, GameObject.Layer).Root.GameObject;
-            chosen.model?.SetActive(true);
-        }
+        ChooseGun();
         PickupMotion.Begin(this, m_rigidbody, m_objectToMove, m_toPosition, m_moveSpeed, m_ease, m_rotateMode, m_rotateSpeed);
+    }
+
+    // Once per pickup; a touch in the drop's first physics step comes before Start and must not hand over entry 0.
+    private void ChooseGun()
+    {
+        if (_chosen) return;
+        _chosen = true;
+        if (m_weaponType != WeaponType.Guns || m_guns.Count == 0) return;
+        m_gunSelected = Rand.Range(0, m_guns.Count);
+        var chosen = m_guns[m_gunSelected];
+        // An entry without a model shows its gun's own model from the catalogue.
+        if (chosen.model is null && GunCatalogue.Find(chosen.gunIndex) is { } row && m_objectToMove is not null)
+            chosen.model = row.BuildModel(m_objectToMove, GameObject.Layer).Root.GameObject;
+        chosen.model?.SetActive(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (_taken || !other.CompareTag("Player")) return;
         _taken = true;
+        ChooseGun();
         var gm = GameManager.Live;
         if (m_weaponType == WeaponType.Grenade) gm?.IncreaseGrenadeAmmo();
         else if (m_gunSelected >= 0 && m_gunSelected < m_guns.Count)

@@ -121,8 +121,9 @@ public sealed class TouchControls : Behaviour
         if (input.PointerDown)
         {
             DropOwner();
-            // A real widget under the pointer (menu or panel button) gets the touch; routing already gave it the press.
-            _ignoring = GameObject.World.UI.Pressed is not null;
+            // A real widget under the pointer (menu or panel button) gets the touch; routing already gave it the press,
+            // or ignored it when its panel has only just opened. Either way the touch is not the game's.
+            _ignoring = GameObject.World.UI.Hovered is not null;
             if (!_ignoring) Grab(p);
         }
         else if (_owner is not null && input.PointerHeld)

@@ -55,6 +55,7 @@ public class PointerRoutingTests
             UiFixture.Button(canvas.Transform, "Back", 0, 0, 300, 300, clicks);
             front = UiFixture.Button(canvas.Transform, "Front", 0, 0, 100, 100, clicks);
         });
+        UiFixture.Settle(host);
         var group = front.GameObject.AddComponent<CanvasGroup>();
         switch (how)
         {
@@ -84,6 +85,7 @@ public class PointerRoutingTests
             UiFixture.Button(canvas.Transform, "A", -200, 0, 100, 100, clicks);
             UiFixture.Button(canvas.Transform, "B", 200, 0, 100, 100, clicks);
         });
+        UiFixture.Settle(host);
 
         UiFixture.PressRelease(host, UiFixture.At(-200, 0), UiFixture.At(200, 0));   // dragged off A onto B
         Assert.Empty(clicks);
@@ -95,11 +97,52 @@ public class PointerRoutingTests
     }
 
     [Fact]
+    public void A_press_counts_only_on_a_widget_that_has_been_on_screen_a_moment()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        GameObject panel = null!;
+        host.Build(() =>
+        {
+            var open = UiFixture.Button(UiFixture.Canvas("Canvas").Transform, "Open", 0, 0, 100, 100, clicks);
+            var top = UiFixture.Canvas("Panel", order: 1);
+            UiFixture.Button(top.Transform, "Inner", 0, 0, 100, 100, clicks);
+            panel = top.GameObject;
+            open.OnClick.AddListener(() => panel.SetActive(true));
+            panel.SetActive(false);
+        });
+        UiFixture.Settle(host);
+        var at = UiFixture.At(0, 0);
+
+        // A double click: the first click opens the panel right under the pointer, the second press comes a tenth
+        // of a second after the first and lands on the new panel's button, which ignores it.
+        UiFixture.PressRelease(host, at, at);
+        host.Step(4);
+        UiFixture.PressRelease(host, at, at);
+        Assert.Equal(new[] { "Open" }, clicks);
+        Assert.Null(host.World.UI.Pressed);
+
+        // Once the panel has been up a moment, a click on it counts; shown again, its clock starts over.
+        UiFixture.Settle(host);
+        UiFixture.PressRelease(host, at, at);
+        panel.SetActive(false);
+        panel.SetActive(true);
+        UiFixture.PressRelease(host, at, at);
+        Assert.Equal(new[] { "Open", "Inner" }, clicks);
+        // The press is measured on the world's real clock: stopped game time does not hold it back.
+        host.World.Clock.TimeScale = 0f;
+        UiFixture.Settle(host);
+        UiFixture.PressRelease(host, at, at);
+        Assert.Equal(new[] { "Open", "Inner", "Inner" }, clicks);
+    }
+
+    [Fact]
     public void Hover_and_press_states_tint_the_target_graphic()
     {
         using var host = new HeadlessHost();
         Button button = null!;
         host.Build(() => button = UiFixture.Button(UiFixture.Canvas("Canvas").Transform, "Play"));
+        UiFixture.Settle(host);
         var image = (Image)button.TargetGraphic!;
         image.Color = new Color(1, 0, 0);
         var pressed = button.Colors.Pressed;

@@ -30,6 +30,9 @@ internal static class UiFixture
     /// <summary>Window pixel of a canvas point given from the centre of a 1280x720 window (+Y up).</summary>
     public static Vector2 At(float x, float y) => new(640 + x, 360 - y);
 
+    /// <summary>Lets what was just built be on screen long enough for a press on it to count.</summary>
+    public static void Settle(HeadlessHost host) => host.StepRealSeconds(host.World.UI.PressDelay);
+
     /// <summary>Moves the pointer, presses for one frame and releases on the next.</summary>
     public static void PressRelease(HeadlessHost host, Vector2 down, Vector2 up)
     {

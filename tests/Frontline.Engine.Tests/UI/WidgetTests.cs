@@ -36,6 +36,7 @@ public class WidgetTests
             slider.Max = 10;
             slider.WholeNumbers = true;
         });
+        UiFixture.Settle(host);
         var seen = new List<float>();
         slider.OnValueChanged.AddListener(seen.Add);
 
@@ -66,6 +67,7 @@ public class WidgetTests
             check.RaycastTarget = false;
             toggle.Checkmark = check;
         });
+        UiFixture.Settle(host);
         var seen = new List<bool>();
         toggle.OnValueChanged.AddListener(seen.Add);
         Assert.False(check.Enabled);

@@ -176,6 +176,25 @@ public class PickupAndClaimTests
     }
 
     [Fact]
+    public void A_gun_pickup_touched_in_its_first_frame_hands_over_the_gun_it_shows()
+    {
+        using var s = new CareerScene().Start();
+        s.Host.StepSeconds(0.6f);
+        // One physics step every frame, so each drop right on the player is taken before its own start runs.
+        s.Host.FrameTime = s.Host.World.Clock.FixedDeltaTime;
+        for (int i = 0; i < 6; i++)
+        {
+            var drop = DropAt(s, PickupTemplates.Gun, Vector3.Zero);
+            var pickup = drop.GetComponent<WeponPickup>()!;
+            s.Host.Step();
+            Assert.True(Taken(drop));
+            int shown = pickup.m_guns[pickup.m_gunSelected].gunIndex;
+            Assert.Equal(Color.Green, Tint(s, shown));
+            s.Host.StepSeconds(0.6f);
+        }
+    }
+
+    [Fact]
     public void A_grenade_pickup_adds_a_stored_grenade_over_the_level_start_total()
     {
         using var s = new CareerScene().Start();

@@ -45,6 +45,17 @@ public class ShopTests
     }
 
     [Fact]
+    public void Opening_the_shop_fires_gun_one_out_loud()
+    {
+        using var m = new MenuScene().CloseStartPopups();
+        m.Click("Play");
+        m.Click("Career");
+        var clip = m.Shop.m_gunsAudioClips[0]!;
+        Assert.Equal(1, m.Host.World.Audio.CountPlayed(clip.Name));
+        Assert.Equal(0, m.Host.LogCapture.Count("is disabled or inactive"));
+    }
+
+    [Fact]
     public void Browsing_shows_without_choosing_picking_chooses_an_owned_gun_and_opening_starts_at_gun_one()
     {
         using var m = Shop(() => PlayerPrefs.SetInt("Gun3", 1));

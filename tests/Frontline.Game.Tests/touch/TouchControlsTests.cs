@@ -181,6 +181,14 @@ public class TouchControlsTests
         rt.GameObject.AddComponent<Button>().OnClick.AddListener(() => clicks++);
         rig.Host.Step();
 
+        // Just opened, the panel ignores the press (a double click's second half), but it still takes the touch.
+        rig.Touch(fireAt);
+        Assert.Null(rig.Controls.Owner);
+        Assert.False(rig.Input.GetButton("Fire1"));
+        rig.Lift();
+        Assert.Equal(0, clicks);
+
+        rig.Host.StepRealSeconds(rig.Host.World.UI.PressDelay);   // on screen a moment: a press on it counts
         rig.Touch(fireAt);
         rig.Touch(fireAt + new Vector2(-40f, 0f));
         Assert.Null(rig.Controls.Owner);

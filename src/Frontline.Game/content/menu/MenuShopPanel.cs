@@ -91,7 +91,8 @@ public static class MenuShopPanel
         shop.m_RightArrow = MenuKit.Button("Right", p, MenuKit.Centre, new Vector2(150f, 40f), new Vector2(70f, 110f), ">", shop.Right, MenuKit.Quiet).GameObject;
         MenuKit.Back(p, shop.Back);
 
-        var source = new GameObject("Gun sounds", p).AddComponent<AudioSource>();
+        // On the panel itself: a child object is still inactive while the panel's opening fires gun 1.
+        var source = panel.AddComponent<AudioSource>();
         source.SpatialBlend = 0f;
         shop.m_gunSoundAudioSource = source;
         shop.m_InsufficientBalancePopup = MenuKit.Message("InsufficientBalance", canvas, "NOT ENOUGH COINS", "Win levels or watch a video on the main menu for more coins.",
