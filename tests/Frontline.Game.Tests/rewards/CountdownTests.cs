@@ -198,5 +198,11 @@ public sealed class CountdownTests
         Assert.Equal(1, f.Host.LogCapture.Count("is not a date"));
         Assert.Equal(1, f.Int("RewardsUnlocked"));
         Assert.Equal(1234, Constants.TotalCoins);
+
+        // A last credited day that is no date: days count from the save instead, with one line.
+        using var g = new RewardsFixture(RewardsFixture.SavedStore(T, 0, 5, 0, 0, v => v["RewardDayCredited"] = "31/31/31"), T.AddDays(1));
+        Assert.Equal(1, g.Host.LogCapture.Count("last credited day"));
+        Assert.Equal(2, g.Int("RewardsUnlocked"));
+        Assert.Equal("2026-03-11", PlayerPrefs.GetString("RewardDayCredited"));
     }
 }
