@@ -23,6 +23,7 @@ public sealed class GameHost
 
     private readonly InputRecorder? _recorder;
     private readonly IFramePresenter? _presenter;
+    private readonly Frontline.Platform.ManualAdScheduler? _adClock;
 
     public GameHost(LaunchSettings settings, World world, InputScript? script) : this(settings, world, script, null) { }
 
@@ -40,6 +41,14 @@ public sealed class GameHost
                 (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
         _recorder?.RecordSettings(world.Settings);
         if (script is not null) ApplySettings(script, world.Settings);
+        if (_recorder is not null || script is not null)
+        {
+            // The simulated network's delays (loads, the start-up, every event) then run on the frames' clock, so what
+            // the ads do depends on the frames a run had, not on how fast the machine went through them.
+            _adClock = new Frontline.Platform.ManualAdScheduler();
+            var ads = Frontline.Platform.SimulatedAdNetwork.Current;
+            Frontline.Platform.SimulatedAdNetwork.Current = new Frontline.Platform.SimulatedAdNetwork(ads.Settings, _adClock);
+        }
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; _interrupted = true; };
     }
 
@@ -121,6 +130,7 @@ public sealed class GameHost
             _writer.Write(_world.Input, _frame);
             if (screen is { } size) _world.Input.ScreenSize = size;
 
+            AdvanceAds(dt);
             double t0 = sw.Elapsed.TotalMilliseconds;
             _world.Tick(dt);
             double t1 = sw.Elapsed.TotalMilliseconds;
@@ -143,6 +153,18 @@ public sealed class GameHost
         int exit = Finish();
         presenter.Report(frames);
         return exit;
+    }
+
+    // The network's events due by this frame run (on their own thread) before the world ticks, with the frame time the
+    // world sees. A callback that fails or hangs is logged; the rest run at the next frame.
+    private void AdvanceAds(float dt)
+    {
+        if (_adClock is null) return;
+        try { _adClock.Advance(MathF.Min(dt, Time.MaxFrameTime)); }
+        catch (Exception e) when (e is TimeoutException or InvalidOperationException)
+        {
+            Log.Error($"Simulated ad network: {e.Message}");
+        }
     }
 
     // The touch controls survive scene loads, so they are made once, over the first scene.

@@ -1,6 +1,7 @@
 using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
 using Frontline.Game;
+using Frontline.Platform;
 
 namespace Frontline.Desktop.Tests;
 
@@ -98,6 +99,72 @@ public class ReplayTests
         }
         finally
         {
+            File.Delete(path);
+            Log.SetQuietOnThisThread(false);
+        }
+    }
+    /// <summary>The network's real seconds running faster or slower than the frames, as a loaded or an idle machine makes them.</summary>
+    private sealed class Paced(IAdScheduler inner, double factor) : IAdScheduler
+    {
+        public void Schedule(double delaySeconds, Action action) => inner.Schedule(delaySeconds * factor, action);
+    }
+
+    /// <summary>Someone on the splash and the menu: uneven frames, Enter now and then for the start-up pop-ups.</summary>
+    private sealed class MenuVisitor : IFramePresenter
+    {
+        private readonly Random _rng = new(5);
+        public bool CloseRequested => false;
+        public Vector2? ScreenSize => new Vector2(1280, 720);
+        public float FrameTime(int frame) => 1f / 60f + (float)_rng.NextDouble() * 0.008f;
+        public void Poll(InputFrame input, float dt, int frame)
+        {
+            if (frame > 450 && frame % 50 == 0) input.Taps.Add("Submit");
+            input.Pointer = new Vector2(640, 360);
+        }
+        public void Present(int frames, bool lastFrame, double tickMs) { }
+        public void FrameDone(float ms) { }
+        public void Report(int frames) { }
+    }
+
+    private static (string Digest, int Banners) RunMenus(string? record, InputScript? script, IFramePresenter presenter, double networkPace)
+    {
+        GameStatics.Reset();
+        using var worker = new AdWorkerScheduler();
+        var settings = new AdNetworkSettings { InitDelay = 0.2, LoadDelay = 0.5, TimeoutDelay = 3, AdLength = 1.5, RewardedLength = 2 };
+        SimulatedAdNetwork.Current = new SimulatedAdNetwork(settings, new Paced(worker, networkPace));
+        var world = new World(new MemoryPreferencesStore());
+        GameScenes.Register(world);
+        world.Random.InitState(7);
+        var launch = new LaunchSettings { Scene = "GameStart", Headless = true, Frames = 800, Seed = 7, RecordInputPath = record };
+        string digest = "";
+        int banners = 0;
+        var host = new GameHost(launch, world, script, presenter)
+        {
+            BeforeShutdown = w => { digest = StateDigest.Of(w); banners = SimulatedAdNetwork.Current.VisibleBanners.Count; },
+        };
+        Assert.Equal(0, host.Run());
+        return (digest, banners);
+    }
+
+    [Fact]
+    public void A_menus_run_with_ads_replays_to_the_same_digest_however_fast_the_network_runs_in_real_time()
+    {
+        Log.SetQuietOnThisThread(true);
+        var path = Path.Combine(Path.GetTempPath(), $"frontline-menus-{Guid.NewGuid():N}.txt");
+        var before = SimulatedAdNetwork.Current;
+        try
+        {
+            // Recorded where the network answers at once, replayed where its seconds would never pass in the run.
+            var (played, banners) = RunMenus(path, null, new MenuVisitor(), 0.001);
+            var (replayed, bannersAgain) = RunMenus(null, InputScript.Load(path), new NoDevices(), 1000);
+            Assert.Equal(played, replayed);
+            Assert.Equal(banners, bannersAgain);
+            // The ads did come: the app-open ad on the splash went, the menu's banner is up.
+            Assert.Equal(1, banners);
+        }
+        finally
+        {
+            SimulatedAdNetwork.Current = before;
             File.Delete(path);
             Log.SetQuietOnThisThread(false);
         }

@@ -3,8 +3,8 @@ namespace Frontline.Game;
 /// <summary>The reward countdown's four components and the arithmetic on them.</summary>
 public readonly record struct Countdown(float Day, float Hours, float Minutes, float Seconds)
 {
-    /// <summary>A fresh run after a zero event: 0 days, 24 hours, 60 minutes, 60 seconds.</summary>
-    public static readonly Countdown Reset = new(0, 24, 60, 60);
+    /// <summary>A fresh run: a whole day. After its first instant it reads 23:59:59, and it ends at 00:00:00.</summary>
+    public static readonly Countdown Reset = new(0, 24, 0, 0);
 
     /// <summary>The most days a stored countdown may hold; more is damage.</summary>
     public const float MaxDays = 7;
@@ -23,6 +23,9 @@ public readonly record struct Countdown(float Day, float Hours, float Minutes, f
         return s;
     }
 
+    /// <summary>Under a day, more than a full run is a full run: older saves wrote a fresh run as 24 h 60 min 60 s.</summary>
+    public Countdown AtMostAFullRunUnderADay() => Day == 0 && TotalSeconds > Reset.TotalSeconds ? Reset : this;
+
     private static float Fix(float v, float max, bool whole)
     {
         if (!float.IsFinite(v)) return v > 0 ? max : 0;
@@ -31,17 +34,21 @@ public readonly record struct Countdown(float Day, float Hours, float Minutes, f
     }
 
     /// <summary>
-    /// The countdown after <paramref name="elapsedSeconds"/> of wall-clock time, borrowing across components so
-    /// every one stays in range; a countdown used up is all zeros (its end is due).
+    /// The countdown after <paramref name="elapsedSeconds"/>, borrowing across components so every one stays in range
+    /// (hours under 24, minutes and seconds under 60); a countdown used up is all zeros (its end is due). A negative
+    /// time adds, up to a full run (or what it held, if more).
     /// </summary>
     public Countdown Minus(double elapsedSeconds)
     {
-        if (!(elapsedSeconds > 0)) return this;
-        double left = TotalSeconds - elapsedSeconds;
+        if (!double.IsFinite(elapsedSeconds) || elapsedSeconds == 0) return this;
+        double total = TotalSeconds;
+        double left = total - elapsedSeconds;
+        if (elapsedSeconds < 0) left = Math.Min(left, Math.Max(total, Reset.TotalSeconds));
         if (left <= 0) return new Countdown(0, 0, 0, 0);
         double d = Math.Floor(left / 86400.0); left -= d * 86400.0;
         double h = Math.Floor(left / 3600.0); left -= h * 3600.0;
         double m = Math.Floor(left / 60.0); left -= m * 60.0;
-        return new Countdown((float)d, (float)h, (float)m, (float)left);
+        // A hair under a minute must not round up to 60 in single precision.
+        return new Countdown((float)d, (float)h, (float)m, MathF.Min((float)left, MathF.BitDecrement(60f)));
     }
 }

@@ -94,7 +94,7 @@ public sealed class DailyRewardManagerScript : Behaviour
         reward_unlocked_but_not_claimed_count = sp;
     }
 
-    /// <summary>The countdown found <paramref name="days"/> calendar days since its last save: one more day opens.</summary>
+    /// <summary>The countdown found <paramref name="days"/> new calendar days since the last one credited: one more day opens.</summary>
     public void CreditAbsence(int days)
     {
         if (days < 1) return;
@@ -147,10 +147,11 @@ public sealed class DailyRewardManagerScript : Behaviour
         if (i < Claim_Btns.Count && Claim_Btns[i]?.GetComponent<Button>() is { } b) b.Interactable = on;
     }
 
-    /// <summary>The countdown ended: a day is due when this run started exactly one calendar day after its last save.</summary>
+    /// <summary>The countdown ended: a day is due when this run started exactly one calendar day after the last day
+    /// credited, and today has not been credited yet (each calendar day opens once).</summary>
     public void CheckForDailyReward_If_is_Due()
     {
-        if (TimerForDailyRewardScript.Live is { differenceOfDays: 1 })
+        if (TimerForDailyRewardScript.Live is { differenceOfDays: 1 } timer && timer.TryCreditToday())
         {
             CheckForDayRewardLock_Unlock();
             DailyRewardPopUp?.SetActive(true);

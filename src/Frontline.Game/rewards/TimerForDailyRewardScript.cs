@@ -5,7 +5,8 @@ namespace Frontline.Game;
 /// <summary>
 /// The countdown between two daily reward checks in the menu. It runs on game time while the menu is up, keeps its
 /// components and the wall-clock moment of its last save in the preferences store, and on the next creation
-/// takes off the wall-clock time that passed since. Whole calendar days away are handed to the reward calendar.
+/// takes off the wall-clock time that passed since. Each new calendar day is handed to the reward calendar once:
+/// the last day credited is kept apart from the save, so a save after midnight cannot hide the day it began.
 /// </summary>
 public sealed class TimerForDailyRewardScript : Behaviour
 {
@@ -31,6 +32,9 @@ public sealed class TimerForDailyRewardScript : Behaviour
     public const string DayKey = "Day", HourKey = "Hour", MinutesKey = "Minutes", SecondsKey = "Seconds";
     public const string SaveDayKey = "saveDay", SaveHoursKey = "saveHours", SaveMinutesKey = "saveMinutes",
         SaveSecondsKey = "saveSeconds", SaveYearKey = "saveYear", SaveMonthKey = "saveMonth";
+    /// <summary>The calendar date last credited to the calendar, as "yyyy-MM-dd".</summary>
+    public const string CreditedDayKey = "RewardDayCredited";
+    private const string DateFormat = "yyyy-MM-dd";
 
     /// <summary>The timer of the running world, if it is alive.</summary>
     public static TimerForDailyRewardScript? Live =>
@@ -57,11 +61,12 @@ public sealed class TimerForDailyRewardScript : Behaviour
 
         if (PlayerPrefs.GetInt(FirstTimeKey) == 0)
         {
-            Value = Value.Sound(out bool fixedUp);
+            Value = Value.Sound(out bool fixedUp).AtMostAFullRunUnderADay();
             if (fixedUp) Log.Warning("Daily reward countdown: the scene's starting countdown was out of range and was brought into range.");
             PlayerPrefs.SetInt(FirstTimeKey, 1);
-            // The first save also stamps the time, so a later start measures from here.
+            // The first save also stamps the time, so a later start measures from here; today needs no credit.
             Save();
+            MarkCredited(Application.Now);
             startTimer = true;
             return;
         }
@@ -78,7 +83,7 @@ public sealed class TimerForDailyRewardScript : Behaviour
     private void Restore()
     {
         var stored = new Countdown(PlayerPrefs.GetFloat(DayKey), PlayerPrefs.GetFloat(HourKey), PlayerPrefs.GetFloat(MinutesKey), PlayerPrefs.GetFloat(SecondsKey));
-        Value = stored.Sound(out bool fixedUp);
+        Value = stored.Sound(out bool fixedUp).AtMostAFullRunUnderADay();
         if (fixedUp)
             Log.Warning($"Daily reward countdown: the saved countdown {Describe(stored)} was out of range; it now reads {Describe(Value)}.");
 
@@ -98,32 +103,64 @@ public sealed class TimerForDailyRewardScript : Behaviour
             saved = now;
         }
 
-        var elapsed = now - saved;
-        if (elapsed < TimeSpan.Zero)
-        {
-            // The clock was set back: nothing is credited and nothing taken off; the countdown runs on from where it stood.
-            Log.Info($"Daily reward countdown: the clock reads {RewardStamp.Write(now)}, before the last save {RewardStamp.Write(saved)}; the countdown is kept.");
-            elapsed = TimeSpan.Zero;
-        }
-        differenceOfDays = elapsed > TimeSpan.Zero ? RewardStamp.CalendarDays(saved, now) : 0;
+        // Days are counted from the last day credited; older saves never wrote it and count from their save.
+        DateTime credited = ReadCredited() ?? saved.Date;
+        differenceOfDays = RewardStamp.CalendarDays(credited, now);
         differenceOfHours = currHours - saved.Hour;
         differenceOfMinutes = currMinutes - saved.Minute;
         differenceOfSeconds = currSeconds - saved.Second;
 
         if (differenceOfDays >= 1)
         {
-            // The absence is credited once, here. The countdown starts a fresh run instead of ending on the same absence.
-            if (DailyRewardManagerScript.Live is { } calendar) calendar.CreditAbsence(differenceOfDays);
+            // A new day, credited once, here; the calendar opens on it. The countdown starts a fresh run instead of
+            // ending on the same day.
+            if (DailyRewardManagerScript.Live is { } calendar)
+            {
+                calendar.CreditAbsence(differenceOfDays);
+                calendar.DailyRewardPopUp?.SetActive(true);
+            }
             else Log.Warning("Daily reward countdown: days have passed but there is no reward calendar to credit them to.");
             Value = Countdown.Reset;
             Invoke(nameof(ResetTimer), 2f);
         }
         else
         {
+            var elapsed = now - saved;
+            if (elapsed < TimeSpan.Zero)
+            {
+                // The clock was put back (or was ahead before): no day is credited, and the time of day that went
+                // back is added to the countdown.
+                Log.Info($"Daily reward countdown: the clock reads {RewardStamp.Write(now)}, before the last save {RewardStamp.Write(saved)}; no day is credited.");
+                elapsed = now.TimeOfDay - saved.TimeOfDay;
+            }
             Value = Value.Minus(elapsed.TotalSeconds);
         }
-        // Stamp now, so a second creation (the menu loaded again) never applies the same absence twice.
+        // Today is the day counted from next time, whatever happened: credited now, the same day, or a clock put back
+        // (so the next real day counts).
+        MarkCredited(now);
+        // Stamp now, so a second creation (the menu loaded again) never applies the same time twice.
         Save();
+    }
+
+    private static DateTime? ReadCredited()
+    {
+        if (!PlayerPrefs.HasKey(CreditedDayKey)) return null;
+        string text = PlayerPrefs.GetString(CreditedDayKey);
+        if (DateTime.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) return day;
+        Log.Warning($"Daily reward countdown: the last credited day \"{text}\" is not a date; days are counted from the last save.");
+        return null;
+    }
+
+    private static void MarkCredited(DateTime now) =>
+        PlayerPrefs.SetString(CreditedDayKey, now.Date.ToString(DateFormat, CultureInfo.InvariantCulture));
+
+    /// <summary>Credits today if it is later than the last day credited; false when today already was.</summary>
+    public bool TryCreditToday()
+    {
+        var now = Application.Now;
+        if (ReadCredited() is { } last && now.Date <= last) return false;
+        MarkCredited(now);
+        return true;
     }
 
     private static bool TryMoment(int y, int mo, int d, int h, int mi, int s, out DateTime moment)
@@ -140,23 +177,15 @@ public sealed class TimerForDailyRewardScript : Behaviour
     protected override void Update()
     {
         if (!startTimer) return;
-        // A countdown restored with nothing left ends now (the steps below would first wind the seconds up again).
-        if (day <= 0 && hours <= 0 && minutes <= 0 && seconds <= 0 && !isOnce) { ZeroEvent(); return; }
-        if (seconds > 0)
-        {
-            seconds -= Time.DeltaTime;
-            if (seconds <= 1f && minutes > 0) { minutes -= 1; seconds = 60; }
-        }
-        else seconds = 60;
-        if (minutes == 0 && hours > 0) { hours -= 1; minutes = 60; }
-        if (hours == 0 && day > 0) { day -= 1; hours = 24; }
+        // Runs as a clock on game time, so it reads 23:59:59 at most and ends at 00:00:00.
+        Value = Value.Minus(Time.DeltaTime);
 
         Show(dayText, day, 0);
         Show(hourText, hours, 1);
         Show(minuteText, minutes, 2);
         Show(secondText, MathF.Max(0, seconds), 3);
 
-        if (day == 0 && hours == 0 && minutes == 0 && seconds <= 0 && !isOnce) ZeroEvent();
+        if (Value.TotalSeconds <= 0 && !isOnce) ZeroEvent();
     }
 
     private readonly int[] _shown = { int.MinValue, int.MinValue, int.MinValue, int.MinValue };
@@ -180,7 +209,7 @@ public sealed class TimerForDailyRewardScript : Behaviour
         isOnce = true;
     }
 
-    /// <summary>A fresh run: 0 days, 24 hours, 60 minutes, 60 seconds, started.</summary>
+    /// <summary>A fresh run of a whole day, started.</summary>
     public void ResetTimer()
     {
         Value = Countdown.Reset;
@@ -204,14 +233,10 @@ public sealed class TimerForDailyRewardScript : Behaviour
         instance = null;
     }
 
-    /// <summary>Writes the countdown and the moment of the save. The saved moment never moves back: a clock set back
-    /// keeps the later one, so setting the clock back and forward again earns nothing.</summary>
+    /// <summary>Writes the countdown and the wall-clock moment of the save.</summary>
     public void Save()
     {
         var now = Application.Now;
-        if (PlayerPrefs.HasKey(SaveYearKey) && TryMoment(PlayerPrefs.GetInt(SaveYearKey), PlayerPrefs.GetInt(SaveMonthKey), PlayerPrefs.GetInt(SaveDayKey),
-                PlayerPrefs.GetInt(SaveHoursKey), PlayerPrefs.GetInt(SaveMinutesKey), PlayerPrefs.GetInt(SaveSecondsKey), out var last) && last > now)
-            now = last;
         PlayerPrefs.SetInt(SaveDayKey, now.Day);
         PlayerPrefs.SetInt(SaveHoursKey, now.Hour);
         PlayerPrefs.SetInt(SaveMinutesKey, now.Minute);

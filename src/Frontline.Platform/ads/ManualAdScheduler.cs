@@ -3,7 +3,7 @@ namespace Frontline.Platform;
 /// <summary>
 /// A scheduler on a clock the caller moves. <see cref="Advance"/> runs every callback that falls due on a
 /// separate thread, in due order, and returns when they are done; so tests drive the network's worker-thread
-/// events deterministically and then step the game.
+/// events deterministically and then step the game, and a recorded or replayed run moves it by its frame times.
 /// </summary>
 public sealed class ManualAdScheduler : IAdScheduler
 {
@@ -43,7 +43,16 @@ public sealed class ManualAdScheduler : IAdScheduler
     public void Advance(double seconds)
     {
         double target;
-        lock (_gate) target = _now + Math.Max(0, seconds);
+        lock (_gate)
+        {
+            target = _now + (double.IsFinite(seconds) ? Math.Max(0, seconds) : 0);
+            // Most frames nothing falls due: the clock just moves, with no thread to start.
+            if (!_pending.Exists(p => p.due <= target + 1e-9))
+            {
+                _now = target;
+                return;
+            }
+        }
         Exception? failure = null;
         using var done = new ManualResetEventSlim(false);
         var worker = new Thread(() =>

@@ -100,9 +100,16 @@ public sealed class CalendarTests
 
         using var nextDay = sameDay.RestartAt(T.AddDays(1));
         Assert.Equal(2, nextDay.Int("RewardsUnlocked"));   // the absence
+        nextDay.Set.CalendarPopup.SetActive(false);
+        nextDay.ClockTo(T.AddDays(2));
         nextDay.Calendar.CheckForDailyReward_If_is_Due();   // a full run later, still in that run
         Assert.True(nextDay.Set.CalendarPopup.ActiveSelf);
         Assert.Equal(3, nextDay.Int("RewardsUnlocked"));
+        // That day was credited: neither another end of the countdown nor a restart opens it again.
+        nextDay.Calendar.CheckForDailyReward_If_is_Due();
+        Assert.Equal(3, nextDay.Int("RewardsUnlocked"));
+        using var again = nextDay.RestartAt(T.AddDays(2).AddHours(1));
+        Assert.Equal(3, again.Int("RewardsUnlocked"));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ public sealed class CountdownTests
     private static readonly DateTime T = RewardsFixture.Start;
 
     [Fact]
-    public void First_creation_stores_the_scene_countdown_and_its_end_comes_89_game_seconds_later()
+    public void First_creation_stores_the_scene_countdown_and_its_end_comes_90_game_seconds_later()
     {
         using var f = new RewardsFixture(tune: s => { var t = s.Countdown; t.day = 0; t.hours = 0; t.minutes = 1; t.seconds = 30; });
         f.Host.Step();
@@ -14,7 +14,7 @@ public sealed class CountdownTests
         Assert.Equal(30f, PlayerPrefs.GetFloat("Seconds"));
         Assert.True(f.Timer.startTimer);
 
-        f.Host.StepSeconds(88.5f);
+        f.Host.StepSeconds(89.5f);
         Assert.False(f.Timer.isOnce);
         f.Host.StepSeconds(1f);
         Assert.True(f.Timer.isOnce);
@@ -37,34 +37,42 @@ public sealed class CountdownTests
         Assert.Equal(1, toasts);
         // Two seconds after the event the countdown restarted a full run.
         Assert.True(f.Timer.startTimer);
-        Assert.Equal((0f, 24f, 60f), (f.Timer.day, f.Timer.hours, f.Timer.minutes));
+        Assert.Equal((0f, 23f, 59f), (f.Timer.day, f.Timer.hours, f.Timer.minutes));
         f.Timer.Value = new Countdown(0, 0, 0, 1);
         f.Host.StepSeconds(1.5f);
         Assert.True(f.Timer.isOnce);
     }
 
-    public static TheoryData<string, DateTime, DateTime, int, (float, float, float, int)> Restores => new()
+    private const double FullRun = 86400;
+
+    public static TheoryData<string, DateTime, DateTime, double, int, double> Restores => new()
     {
         // Same day: the time away comes off, borrowing across the components.
-        { "same day", T.Date.AddHours(10).AddMinutes(50).AddSeconds(30), T.Date.AddHours(11).AddMinutes(10).AddSeconds(10), 0, (0, 4, 50, 50) },
+        { "same day", T.Date.AddHours(10).AddMinutes(50).AddSeconds(30), T.Date.AddHours(11).AddMinutes(10).AddSeconds(10), 18630, 0, 4 * 3600 + 50 * 60 + 50 },
         // Calendar days, across the month and the year ends; a day away restarts a full run.
-        { "month end", new DateTime(2026, 1, 31, 22, 0, 0), new DateTime(2026, 2, 1, 9, 0, 0), 1, (0, 24, 60, 60) },
-        { "February end", new DateTime(2026, 2, 28, 12, 0, 0), new DateTime(2026, 3, 1, 8, 0, 0), 1, (0, 24, 60, 60) },
-        { "year end", new DateTime(2026, 12, 31, 23, 30, 0), new DateTime(2027, 1, 1, 0, 15, 0), 1, (0, 24, 60, 60) },
-        { "same day of the next month", new DateTime(2026, 1, 15, 9, 0, 0), new DateTime(2026, 2, 15, 9, 0, 0), 31, (0, 24, 60, 60) },
+        { "month end", new DateTime(2026, 1, 31, 22, 0, 0), new DateTime(2026, 2, 1, 9, 0, 0), 18630, 1, FullRun },
+        { "February end", new DateTime(2026, 2, 28, 12, 0, 0), new DateTime(2026, 3, 1, 8, 0, 0), 18630, 1, FullRun },
+        { "year end", new DateTime(2026, 12, 31, 23, 30, 0), new DateTime(2027, 1, 1, 0, 15, 0), 18630, 1, FullRun },
+        { "same day of the next month", new DateTime(2026, 1, 15, 9, 0, 0), new DateTime(2026, 2, 15, 9, 0, 0), 18630, 31, FullRun },
         // Longer away than the countdown had left: it ends at once instead of sitting below zero.
-        { "used up", T, T.AddMinutes(30), 0, (0, 0, 0, 0) },
+        { "used up", T, T.AddMinutes(30), 600, 0, 0 },
+        // The clock put back: no day, and the time of day it went back is added, up to a full run.
+        { "three hours back", T, T.AddHours(-3), 18630, 0, 18630 + 3 * 3600 },
+        { "back past a full run", T, T.AddHours(-3), FullRun - 600, 0, FullRun },
+        { "a day back", T, T.AddDays(-1).AddHours(1), 18630, -1, 18630 - 3600 },
     };
 
     [Theory]
     [MemberData(nameof(Restores))]
-    public void A_restart_takes_off_the_time_away_counted_in_calendar_days(string what, DateTime saved, DateTime now, int days, (float, float, float, int) expected)
+    public void A_restart_takes_off_the_time_away_counted_in_calendar_days(string what, DateTime saved, DateTime now, double stored, int days, double left)
     {
-        var store = what == "used up" ? RewardsFixture.SavedStore(saved, 0, 0, 10, 0) : RewardsFixture.SavedStore(saved, 0, 5, 10, 30);
-        using var f = new RewardsFixture(store, now);
+        var c = new Countdown(0, 0, 0, 0).Minus(-stored);
+        using var f = new RewardsFixture(RewardsFixture.SavedStore(saved, c.Day, c.Hours, c.Minutes, c.Seconds), now);
         Assert.Equal(days, f.Timer.differenceOfDays);
-        Assert.Equal(expected, f.Countdown);
+        // The fixture has run one frame since.
+        Assert.True(Math.Abs(left - f.Timer.Value.TotalSeconds) <= 1 / 30.0, $"{what}: {f.Timer.Value}");
         Assert.Equal(days >= 1 ? 2 : 1, f.Int("RewardsUnlocked"));
+        Assert.Equal(days >= 1, f.Set.CalendarPopup.ActiveSelf);
     }
 
     [Fact]
@@ -80,6 +88,7 @@ public sealed class CountdownTests
     {
         using var f = new RewardsFixture(RewardsFixture.SavedStore(T, 0, 0, 0, 3), T.AddDays(1));
         Assert.Equal(2, f.Int("RewardsUnlocked"));
+        Assert.True(f.Set.CalendarPopup.ActiveSelf);
         // The restored countdown would have ended within seconds; the fresh run keeps it from crediting the day again.
         f.Host.StepSeconds(5f);
         Assert.False(f.Timer.isOnce);
@@ -88,6 +97,32 @@ public sealed class CountdownTests
         f.Reload();
         Assert.Equal(2, f.Int("RewardsUnlocked"));
         Assert.Equal(0, f.Timer.differenceOfDays);
+        Assert.False(f.Set.CalendarPopup.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_day_that_begins_while_the_menu_is_up_is_credited_once(bool quit)
+    {
+        var evening = new DateTime(2026, 3, 10, 23, 50, 0);
+        using var f = new RewardsFixture(RewardsFixture.SavedStore(evening.AddHours(-1), 0, 24, 60, 60), evening);
+        Assert.Equal(1, f.Int("RewardsUnlocked"));
+        f.Host.StepSeconds(2f);
+        // Past midnight on the menu; then the menu unloads (a play scene) or the game quits, and each saves.
+        f.ClockTo(evening.AddMinutes(20));
+        var g = f;
+        if (quit) g = f.RestartAt(evening.AddMinutes(30));
+        else f.Reload();
+        Assert.Equal(2, g.Int("RewardsUnlocked"));
+        Assert.True(g.Set.CalendarPopup.ActiveSelf);
+        // The rest of that day credits nothing more.
+        using var later = g.RestartAt(evening.AddHours(12));
+        Assert.Equal(2, later.Int("RewardsUnlocked"));
+        Assert.False(later.Set.CalendarPopup.ActiveSelf);
+        using var nextDay = later.RestartAt(evening.AddHours(25));
+        Assert.Equal(3, nextDay.Int("RewardsUnlocked"));
+        if (quit) g.Dispose();
     }
 
     [Fact]
@@ -111,21 +146,44 @@ public sealed class CountdownTests
     }
 
     [Fact]
-    public void A_clock_set_back_pays_nothing_and_the_countdown_runs_on()
+    public void A_clock_that_was_a_day_ahead_and_put_right_credits_the_next_real_day()
     {
         using var first = new RewardsFixture(RewardsFixture.SavedStore(T, 0, 3, 20, 30), T);
         Assert.Equal(1, first.Int("RewardsUnlocked"));
-        using var back = first.RestartAt(T.AddDays(-2));
-        Assert.Equal((0f, 3f, 20f, 30), back.Countdown);
-        Assert.Equal(0, back.Timer.differenceOfDays);
-        back.Host.StepSeconds(5f);
-        Assert.True(back.Timer.seconds < 30f);
-        // The clock put right again: it was never a day away from the last real save, so nothing is credited.
-        using var right = back.RestartAt(T.AddHours(1));
-        Assert.Equal(1, right.Int("RewardsUnlocked"));
-        Assert.Equal(0, right.Timer.differenceOfDays);
-        using var tomorrow = right.RestartAt(T.AddDays(1));
-        Assert.Equal(2, tomorrow.Int("RewardsUnlocked"));
+        // Tomorrow seen today (the clock a day ahead): that day opens early.
+        using var ahead = first.RestartAt(T.AddDays(1).AddMinutes(5));
+        Assert.Equal(2, ahead.Int("RewardsUnlocked"));
+        // The clock put right, the same real day: nothing more, and the countdown runs on.
+        using var right = ahead.RestartAt(T.AddHours(1));
+        Assert.Equal(-1, right.Timer.differenceOfDays);
+        Assert.Equal(2, right.Int("RewardsUnlocked"));
+        Assert.False(right.Set.CalendarPopup.ActiveSelf);
+        right.Host.StepSeconds(5f);
+        Assert.True(right.Timer.startTimer && !right.Timer.isOnce);
+        // The next real day opens the next day.
+        using var tomorrow = right.RestartAt(T.AddDays(1).AddHours(-1));
+        Assert.Equal(1, tomorrow.Timer.differenceOfDays);
+        Assert.Equal(3, tomorrow.Int("RewardsUnlocked"));
+        Assert.True(tomorrow.Set.CalendarPopup.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_figures_read_23_59_59_at_most_and_00_00_00_at_the_end()
+    {
+        using var f = new RewardsFixture(RewardsFixture.SavedStore(T, 0, 0, 0, 2), T);
+        string Shown() => $"{f.Timer.dayText!.Value} {f.Timer.hourText!.Value}:{f.Timer.minuteText!.Value}:{f.Timer.secondText!.Value}";
+        f.Host.StepSeconds(2f);
+        Assert.True(f.Timer.isOnce);
+        Assert.Equal("0 0:0:0", Shown());
+        f.Host.StepSeconds(2.05f);
+        Assert.Equal("0 23:59:59", Shown());
+        // Across a minute's and an hour's turn the figures stay in range.
+        f.Timer.Value = new Countdown(0, 5, 0, 1);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 120; i++) { f.Host.Step(); seen.Add(Shown()); }
+        Assert.Contains("0 5:0:0", seen);
+        Assert.Contains("0 4:59:59", seen);
+        Assert.DoesNotContain(seen, t => t.Contains(":60") || t.Contains(" 24:"));
     }
 
     [Fact]
@@ -133,11 +191,18 @@ public sealed class CountdownTests
     {
         var store = RewardsFixture.SavedStore(T, 1e9f, -5f, 75.5f, float.PositiveInfinity, v => { v["TotalCoins"] = 1234; v["Once_1"] = 1; v["saveMonth"] = 13; });
         using var f = new RewardsFixture(store, T.AddHours(3));
-        // Seven days, no hours (the first frame has already borrowed a day into hours), full minutes and seconds.
-        Assert.Equal((6f, 24f, 60f, 60), f.Countdown);
+        // Seven days, no hours, full minutes and seconds; the first frame has already borrowed them into range.
+        Assert.Equal((7f, 1f, 0f), (f.Timer.day, f.Timer.hours, f.Timer.minutes));
+        Assert.InRange(f.Timer.seconds, 59f, 60f);
         Assert.Equal(1, f.Host.LogCapture.Count("saved countdown"));
         Assert.Equal(1, f.Host.LogCapture.Count("is not a date"));
         Assert.Equal(1, f.Int("RewardsUnlocked"));
         Assert.Equal(1234, Constants.TotalCoins);
+
+        // A last credited day that is no date: days count from the save instead, with one line.
+        using var g = new RewardsFixture(RewardsFixture.SavedStore(T, 0, 5, 0, 0, v => v["RewardDayCredited"] = "31/31/31"), T.AddDays(1));
+        Assert.Equal(1, g.Host.LogCapture.Count("last credited day"));
+        Assert.Equal(2, g.Int("RewardsUnlocked"));
+        Assert.Equal("2026-03-11", PlayerPrefs.GetString("RewardDayCredited"));
     }
 }

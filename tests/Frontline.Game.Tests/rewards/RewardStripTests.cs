@@ -41,6 +41,6 @@ public sealed class RewardStripTests
 
         // The countdown figures show the running countdown.
         f.Host.Step();
-        Assert.Equal("24", f.Timer.hourText!.Value);
+        Assert.Equal(("23", "59"), (f.Timer.hourText!.Value, f.Timer.minuteText!.Value));
     }
 }
