@@ -9,6 +9,9 @@ namespace Frontline.Desktop;
 /// </summary>
 public static class DesktopLinks
 {
+    /// <summary>The opener for a run: none headless, where links are only recorded (tests and CI must not start a browser).</summary>
+    public static Action<string>? OpenerFor(Cli.LaunchSettings settings) => settings.Headless ? null : Open;
+
     public static void Open(string url)
     {
         if (StartInfoFor(url) is not { } psi)

@@ -12,7 +12,6 @@ var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 // Scenes are registered before parsing so --scene can be checked against them. The saved progress is opened only
 // once the whole command line is known to be good: a mistyped option must not take the folder's lock or repair a file.
 var world = new World();
-world.Application.UrlOpener = DesktopLinks.Open;
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 
@@ -20,6 +19,7 @@ var outcome = CommandLineParser.Parse(args, world.HasScene);
 // The message quotes what was typed: it reaches the terminal escaped, like the log.
 if (outcome.Message is not null) Console.Error.WriteLine(Log.Printable(outcome.Message));
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
+world.Application.UrlOpener = DesktopLinks.OpenerFor(settings);
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
 if (settings.WriteIconsPath is { } iconFolder)
 {

@@ -37,4 +37,11 @@ public class DesktopLinksTests
     {
         Assert.Equal(opener, DesktopLinks.StartInfoFor("https://example.com/", system)!.FileName);
     }
+
+    [Fact]
+    public void A_headless_run_only_records_links_and_a_windowed_one_opens_them()
+    {
+        Assert.Null(DesktopLinks.OpenerFor(new Frontline.Desktop.Cli.LaunchSettings { Headless = true }));
+        Assert.NotNull(DesktopLinks.OpenerFor(new Frontline.Desktop.Cli.LaunchSettings { Headless = false }));
+    }
 }

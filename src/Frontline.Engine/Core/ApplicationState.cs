@@ -26,7 +26,8 @@ public sealed class ApplicationState
             return;
         }
         OpenedUrls.Add(uri.AbsoluteUri);
-        try { UrlOpener?.Invoke(uri.AbsoluteUri); }
+        if (UrlOpener is null) { Log.Info($"Link '{uri.AbsoluteUri}' recorded, not opened (no window)."); return; }
+        try { UrlOpener(uri.AbsoluteUri); }
         catch (Exception e) { Log.Warning($"Could not open '{uri.AbsoluteUri}': {e.Message}"); }
     }
 
