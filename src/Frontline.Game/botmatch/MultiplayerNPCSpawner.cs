@@ -152,7 +152,8 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
                 bot.SetEnemyNPCStatus(m_EnemyNameNPCData[j].m_NPCName);
                 bot.GameObject.SetActive(true);
             }
-            var enemyFlag = RandomFlag(flags);
+            // Its own flag on the board: one no other enemy has yet, while the list has one to spare.
+            var enemyFlag = UnusedFlag(flags, m_EnemyCountryFlagSprite_Store);
             m_EnemyNameNPCData[j].m_CountryFlag = enemyFlag;
             m_EnemyCountryFlagSprite_Store.Add(enemyFlag);
         }
@@ -247,6 +248,17 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         group is { ChildCount: > 0 } g ? g.GetChild(Rand.Range(0, g.ChildCount)) : null;
 
     private static Sprite? RandomFlag(Sprite[] flags) => flags.Length > 0 ? flags[Rand.Range(0, flags.Length)] : null;
+
+    private static Sprite? UnusedFlag(Sprite[] flags, List<Sprite?> taken)
+    {
+        int free = 0;
+        foreach (var f in flags) if (!taken.Contains(f)) free++;
+        if (free == 0) return RandomFlag(flags);
+        int pick = Rand.Range(0, free);
+        foreach (var f in flags)
+            if (!taken.Contains(f) && pick-- == 0) return f;
+        return RandomFlag(flags);
+    }
 
     // The player's own flag: one no team-mate carries (team-mate i carries flag i), when the list has one to spare.
     private static Sprite? PlayerFlag(Sprite[] flags, int mates) =>

@@ -236,6 +236,7 @@ public class BotMatchTests
         Assert.NotNull(playerFlag);
         Assert.DoesNotContain(playerFlag, plate.Values);   // the list has flags to spare: the player's is their own
         Assert.All(team2.Values, Assert.NotNull);
+        Assert.Equal(4, team2.Values.Distinct().Count());  // each enemy its own flag too
 
         // The last-drawn team-mate and the last-drawn enemy climb to the top rows; the flags climb with them.
         string mate = sp.m_PlayerCompanionNPCData[2].m_NPCName, rival = sp.m_EnemyNameNPCData[3].m_NPCName;
