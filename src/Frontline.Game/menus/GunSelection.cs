@@ -23,7 +23,7 @@ public sealed class GunSelection : Behaviour
     public Text? m_PlayerPriceText;
     /// <summary>The gun's name over the model (scene setting; may be absent).</summary>
     public Text? m_GunNameText;
-    /// <summary>The coin beside the price, hidden when the gun is owned (scene setting; may be absent).</summary>
+    /// <summary>The coin beside the price, shown only while a price is (scene setting; may be absent).</summary>
     public GameObject? m_PriceCoin;
     /// <summary>What the price label says for a gun the player owns.</summary>
     public const string OwnedText = "Owned";
