@@ -2,24 +2,30 @@ namespace Frontline.Game;
 
 public sealed partial class MultiplayerNPCSpawner
 {
-    /// <summary>Team 1's board at match end: the player's row is appended (unless spectating), rows sorted by kills, flags by row position.</summary>
+    /// <summary>Team 1's board at match end: the player's row is appended (unless spectating), rows sorted by kills; each row keeps its own flag.</summary>
     public void SetTeam_1_NPC_Positions_On_Board()
     {
         var ui = MultiplayerUIManager.Live;
         if (!m_spectate)
-        {
-            m_PlayerCompanionNPCData.Add(new NPC(PlayerName, ui?.m_PlayerKills ?? 0, ui?.m_PlayerDeaths ?? 0));
-            m_PlayerCountryFlagSprite_Store.Add(RandomFlag(ui?.m_CountryFlagSprites ?? []));
-        }
+            m_PlayerCompanionNPCData.Add(new NPC(PlayerName, ui?.m_PlayerKills ?? 0, ui?.m_PlayerDeaths ?? 0) { m_CountryFlag = m_PlayerCountryFlag });
         MatchRules.SortBoard(m_PlayerCompanionNPCData);
-        Fill(ui?.m_Team_1, m_PlayerCompanionNPCData, m_PlayerCountryFlagSprite_Store);
+        FlagsByRow(m_PlayerCompanionNPCData, m_PlayerCountryFlagSprite_Store);
+        Fill(ui?.m_Team_1, m_PlayerCompanionNPCData);
     }
 
     /// <summary>Team 2's board at match end.</summary>
     public void SetTeam_2_NPC_Positions_On_Board()
     {
         MatchRules.SortBoard(m_EnemyNameNPCData);
-        Fill(MultiplayerUIManager.Live?.m_Team_2, m_EnemyNameNPCData, m_EnemyCountryFlagSprite_Store);
+        FlagsByRow(m_EnemyNameNPCData, m_EnemyCountryFlagSprite_Store);
+        Fill(MultiplayerUIManager.Live?.m_Team_2, m_EnemyNameNPCData);
+    }
+
+    // After the final sort the stores list the flags row by row, as the board shows them.
+    private static void FlagsByRow(List<NPC> rows, List<Sprite?> store)
+    {
+        store.Clear();
+        foreach (var r in rows) store.Add(r.m_CountryFlag);
     }
 
     /// <summary>The live board while the match runs: the same rows as at the end, from copies, so the records stay as they are.</summary>
@@ -30,12 +36,16 @@ public sealed partial class MultiplayerNPCSpawner
         _live1.Clear();
         _live2.Clear();
         foreach (var r in m_PlayerCompanionNPCData) _live1.Add(Copy(r));
-        if (!m_spectate) _live1.Add(Copy(_livePlayer, ui.m_PlayerKills, ui.m_PlayerDeaths));
+        if (!m_spectate)
+        {
+            _livePlayer.m_CountryFlag = m_PlayerCountryFlag;
+            _live1.Add(Copy(_livePlayer, ui.m_PlayerKills, ui.m_PlayerDeaths));
+        }
         foreach (var r in m_EnemyNameNPCData) _live2.Add(Copy(r));
         MatchRules.SortBoard(_live1);
         MatchRules.SortBoard(_live2);
-        Fill(ui.m_Team_1, _live1, m_PlayerCountryFlagSprite_Store);
-        Fill(ui.m_Team_2, _live2, m_EnemyCountryFlagSprite_Store);
+        Fill(ui.m_Team_1, _live1);
+        Fill(ui.m_Team_2, _live2);
     }
 
     /// <summary>Colour of the player's name on the board.</summary>
@@ -54,6 +64,7 @@ public sealed partial class MultiplayerNPCSpawner
         c.m_NPCName = from.m_NPCName;
         c.m_NPCTotalKills = kills ?? from.m_NPCTotalKills;
         c.m_NPCTotalDeaths = deaths ?? from.m_NPCTotalDeaths;
+        c.m_CountryFlag = from.m_CountryFlag;
         return c;
     }
 
@@ -65,7 +76,7 @@ public sealed partial class MultiplayerNPCSpawner
         return s;
     }
 
-    private void Fill(TeamStatistics? block, List<NPC> rows, List<Sprite?> flags)
+    private void Fill(TeamStatistics? block, List<NPC> rows)
     {
         if (block is null) return;
         if (block.m_PlayerData.Count < rows.Count)
@@ -77,7 +88,12 @@ public sealed partial class MultiplayerNPCSpawner
             if (row.m_PlayerName_Text is { } name) name.GameObject.Transform.Parent?.GameObject.SetActive(used);
             if (!used) continue;
             var r = rows[i];
-            if (row.m_CountryFlag_Image is { } img && i < flags.Count) img.Sprite = flags[i];
+            if (row.m_CountryFlag_Image is { } img)
+            {
+                img.Sprite = r.m_CountryFlag;
+                // A row without a flag shows none rather than a blank patch.
+                img.Enabled = r.m_CountryFlag is not null;
+            }
             if (row.m_PlayerName_Text is { } n)
             {
                 n.Value = r.m_NPCName;

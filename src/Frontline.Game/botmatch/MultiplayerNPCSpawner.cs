@@ -30,10 +30,12 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     public List<NPC> m_PlayerCompanionNPCData = new();
     /// <summary>Team 2 records in name-draw order.</summary>
     public List<NPC> m_EnemyNameNPCData = new();
-    /// <summary>Flags of team 1's board rows, by row position.</summary>
+    /// <summary>Flags of team 1's board rows: in name-draw order until the end, then by row position.</summary>
     public List<Sprite?> m_PlayerCountryFlagSprite_Store = new();
-    /// <summary>Flags of team 2's board rows, by row position.</summary>
+    /// <summary>Flags of team 2's board rows: in name-draw order until the end, then by row position.</summary>
     public List<Sprite?> m_EnemyCountryFlagSprite_Store = new();
+    /// <summary>The flag of the player's row, drawn once per match.</summary>
+    public Sprite? m_PlayerCountryFlag;
     /// <summary>Seconds between a bot's death and its return (scene).</summary>
     public float m_NPCSpawnDelay = 5f;
     /// <summary>Team 1's score: deaths of enemy bots.</summary>
@@ -130,8 +132,11 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
                 bot.SetPlayerCompanionStatus(m_PlayerCompanionNPCData[i].m_NPCName, flag);
                 bot.GameObject.SetActive(true);
             }
-            m_PlayerCountryFlagSprite_Store.Add(RandomFlag(flags));
+            // The board shows the flag the bot carries on its name plate, on whichever row it stands.
+            m_PlayerCompanionNPCData[i].m_CountryFlag = flag;
+            m_PlayerCountryFlagSprite_Store.Add(flag);
         }
+        if (!m_spectate) m_PlayerCountryFlag = PlayerFlag(flags, m_PlayerCompanionNPCData.Count);
 
         int et = 0, es = 0;
         int enemySpots = m_EnemiesNPC_SpawnPositions?.ChildCount ?? 0;
@@ -147,7 +152,10 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
                 bot.SetEnemyNPCStatus(m_EnemyNameNPCData[j].m_NPCName);
                 bot.GameObject.SetActive(true);
             }
-            m_EnemyCountryFlagSprite_Store.Add(RandomFlag(flags));
+            // Its own flag on the board: one no other enemy has yet, while the list has one to spare.
+            var enemyFlag = UnusedFlag(flags, m_EnemyCountryFlagSprite_Store);
+            m_EnemyNameNPCData[j].m_CountryFlag = enemyFlag;
+            m_EnemyCountryFlagSprite_Store.Add(enemyFlag);
         }
     }
 
@@ -245,6 +253,21 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         group is { ChildCount: > 0 } g ? g.GetChild(Rand.Range(0, g.ChildCount)) : null;
 
     private static Sprite? RandomFlag(Sprite[] flags) => flags.Length > 0 ? flags[Rand.Range(0, flags.Length)] : null;
+
+    private static Sprite? UnusedFlag(Sprite[] flags, List<Sprite?> taken)
+    {
+        int free = 0;
+        foreach (var f in flags) if (!taken.Contains(f)) free++;
+        if (free == 0) return RandomFlag(flags);
+        int pick = Rand.Range(0, free);
+        foreach (var f in flags)
+            if (!taken.Contains(f) && pick-- == 0) return f;
+        return RandomFlag(flags);
+    }
+
+    // The player's own flag: one no team-mate carries (team-mate i carries flag i), when the list has one to spare.
+    private static Sprite? PlayerFlag(Sprite[] flags, int mates) =>
+        flags.Length > mates ? flags[Rand.Range(mates, flags.Length)] : RandomFlag(flags);
 
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 

@@ -123,7 +123,11 @@ public sealed partial class MultiplayerUIManager : Behaviour
     private void LiveBoard()
     {
         bool want = World.Current.Input.GetButton(ScoreboardButton);
-        if (want) MultiplayerNPCSpawner.Live?.FillLiveBoards();
+        if (want)
+        {
+            MultiplayerNPCSpawner.Live?.FillLiveBoards();
+            CopyTeamTotals();
+        }
         if (want == _liveBoard) return;
         _liveBoard = want;
         m_EndButtons?.SetActive(!want);
@@ -158,8 +162,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
             m_DefeatTitle_1?.SetActive(true);
             CustomAnalytics.logDesignEvent(AnalyticsEvents.MatchDefeat(map));
         }
-        if (m_Team_1.m_Team_TotalKills_Text is { } t1) t1.Value = m_PlayerTeamKills_Points_Text?.Value ?? "0";
-        if (m_Team_2.m_Team_TotalKills_Text is { } t2) t2.Value = m_EnemyTeamKills_Points_Text?.Value ?? "0";
+        CopyTeamTotals();
         if (spawner is not null)
         {
             spawner.SetTeam_1_NPC_Positions_On_Board();
@@ -169,6 +172,13 @@ public sealed partial class MultiplayerUIManager : Behaviour
         GameAds.ShowInterstitial();
         // The pointer is needed for the buttons.
         Cursor.LockWanted = false;
+    }
+
+    // The board's team totals are the scores at the top as they stand, live or at the end.
+    private void CopyTeamTotals()
+    {
+        if (m_Team_1.m_Team_TotalKills_Text is { } t1) t1.Value = m_PlayerTeamKills_Points_Text?.Value ?? "0";
+        if (m_Team_2.m_Team_TotalKills_Text is { } t2) t2.Value = m_EnemyTeamKills_Points_Text?.Value ?? "0";
     }
 
     /// <summary>Runs the end-of-match callbacks once (restart or home from the gameplay screens switch the bots off).</summary>

@@ -6,6 +6,8 @@ public sealed class NPC
     public string m_NPCName;
     public int m_NPCTotalKills;
     public int m_NPCTotalDeaths;
+    /// <summary>The flag beside this name on the board; it travels with the record when rows are sorted.</summary>
+    public Sprite? m_CountryFlag;
 
     public NPC(string name, int kills, int deaths)
     {

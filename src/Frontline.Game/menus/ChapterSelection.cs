@@ -4,8 +4,9 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The career chapter panel: chapters open by progress (7 levels of a chapter open one more chapter per set-up) or by
-/// a rewarded video, each with a counting completion percentage and a bar. A chapter whose play scene is not built
-/// shows "coming soon" and cannot be opened.
+/// a rewarded video, each with a counting completion percentage and a bar. A locked chapter shows its lock instead
+/// of its progress; an open one no longer offers its video. A chapter whose play scene is not built shows "coming
+/// soon" and cannot be opened.
 /// </summary>
 public sealed class ChapterSelection : Behaviour
 {
@@ -53,25 +54,16 @@ public sealed class ChapterSelection : Behaviour
         for (int c = 0; c < buttons; c++)
         {
             SetInteractable(m_ChaptersButton, c, false);
-            SetActive(m_ChapterLocks, c, true);
+            SetLocked(c, true);
             SetInteractable(m_WatchVideoButtons, c, true);
         }
         for (int c = 0; c < buttons; c++)
         {
             Constants.chapterIndex_Individual = c;
-            if (Constants.ChapterIndividual != 1) continue;
-            SetInteractable(m_ChaptersButton, c, true);
-            SetActive(m_ChapterLocks, c, false);
-            SetInteractable(m_WatchVideoButtons, c, false);
+            if (Constants.ChapterIndividual == 1) Open(c);
         }
         int open = Math.Min(Constants.TotalChaptersUnlocked, buttons);
-        for (int c = 0; c < open; c++)
-        {
-            SetInteractable(m_ChaptersButton, c, true);
-            SetActive(m_ChapterLocks, c, false);
-            if (c == 0) { if (c < m_WatchVideoButtons.Length) m_WatchVideoButtons[c]?.GameObject.SetActive(false); }
-            else SetInteractable(m_WatchVideoButtons, c, false);
-        }
+        for (int c = 0; c < open; c++) Open(c);
         for (int c = 0; c < buttons; c++) ApplyComingSoon(c);
     }
 
@@ -111,11 +103,26 @@ public sealed class ChapterSelection : Behaviour
         if (index < 0) { Log.Warning($"ChapterSelection: chapter {index} does not exist."); return; }
         Constants.chapterIndex_Individual = index;
         Constants.ChapterIndividual = 1;
-        SetInteractable(m_ChaptersButton, index, true);
-        SetActive(m_ChapterLocks, index, false);
-        SetInteractable(m_WatchVideoButtons, index, false);
+        Open(index);
         SetActive(PANEL, index, false);
         ApplyComingSoon(index);
+    }
+
+    // An open chapter: playable, its progress on show, and no offer to open it with a video.
+    private void Open(int c)
+    {
+        SetInteractable(m_ChaptersButton, c, true);
+        SetLocked(c, false);
+        SetInteractable(m_WatchVideoButtons, c, false);
+        if (c < m_WatchVideoButtons.Length) m_WatchVideoButtons[c]?.GameObject.SetActive(false);
+    }
+
+    // The lock covers the card; the percentage and bar under it stay hidden so they do not show through its words.
+    private void SetLocked(int c, bool locked)
+    {
+        SetActive(m_ChapterLocks, c, locked);
+        if (c < m_totalCompletionText.Length) m_totalCompletionText[c]?.GameObject.SetActive(!locked);
+        if (c < m_totalCompleteionFillImage.Length) m_totalCompleteionFillImage[c]?.GameObject.SetActive(!locked);
     }
 
     public void Open_Level_Selection(int index)

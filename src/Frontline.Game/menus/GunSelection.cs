@@ -4,8 +4,9 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The gun shop: browse the guns (turning model, stat bars, description, price), buy locked ones with coins
-/// and choose the gun to take into play. Browsing with the arrows shows a gun without choosing it; choosing is done
-/// by picking a gun or by buying it. All lists are scene settings, one entry per gun in shop order.
+/// and choose the gun to take into play. The name, description, price and highlight always belong to the gun on
+/// show; an owned gun on show, reached by picking it or with the arrows, is the one taken into play, and a gun not
+/// owned is shown without being chosen. All lists are scene settings, one entry per gun in shop order.
 /// </summary>
 public sealed class GunSelection : Behaviour
 {
@@ -22,11 +23,17 @@ public sealed class GunSelection : Behaviour
     public Text? m_PlayerPriceText;
     /// <summary>The gun's name over the model (scene setting; may be absent).</summary>
     public Text? m_GunNameText;
+    /// <summary>The coin beside the price, shown only while a price is (scene setting; may be absent).</summary>
+    public GameObject? m_PriceCoin;
+    /// <summary>What the price label says for a gun the player owns.</summary>
+    public const string OwnedText = "Owned";
     public int m_CurrentGunIndex;
     public AudioSource? m_gunSoundAudioSource;
     public GameObject? m_gunsModels_Parent;
 
     private bool _toldPrices;
+    // Seconds since the shown gun's bars started to fill.
+    private float _barSeconds;
 
     protected override void Awake() => instance = this;
 
@@ -51,7 +58,6 @@ public sealed class GunSelection : Behaviour
             SetActive(m_gunLocks, i, true);
         }
         ShowParts(0, true, outline: true, description: true);
-        ShowPrice(0);
         m_LeftArrow?.SetActive(false);
         m_RightArrow?.SetActive(m_guns.Length > 1);
         m_BuyButton?.SetActive(false);
@@ -63,6 +69,7 @@ public sealed class GunSelection : Behaviour
             SetActive(m_gunLocks, i, false);
             m_guns[i].isLocked = false;
         }
+        ShowPrice(0);
         CheckChosenGun();
         CheckPrices();
     }
@@ -72,10 +79,12 @@ public sealed class GunSelection : Behaviour
         if (m_CurrentGunIndex < 0 || m_CurrentGunIndex >= m_specificationsAnimations.Length) return;
         var spec = m_specificationsAnimations[m_CurrentGunIndex];
         if (spec is null) return;
+        // Game time, so the bars fill in the same time at any frame rate.
+        _barSeconds += Time.DeltaTime;
         for (int b = 0; b < spec.m_specificationFillBar_Images.Length && b < spec.m_specificationFillBar_Values.Length; b++)
         {
             var bar = spec.m_specificationFillBar_Images[b];
-            if (bar is not null) bar.FillAmount = MenuRules.Ease(bar.FillAmount, spec.m_specificationFillBar_Values[b]);
+            if (bar is not null) bar.FillAmount = MenuRules.BarFill(spec.m_specificationFillBar_Values[b], _barSeconds);
         }
     }
 
@@ -95,30 +104,38 @@ public sealed class GunSelection : Behaviour
         Arrows();
     }
 
+    /// <summary>Browses to the next gun: no sound of the gun, but everything on the panel moves with it.</summary>
     public void Right()
     {
         if (m_CurrentGunIndex >= m_guns.Length - 1) return;
         SharedContentHandler.Cue();
-        ShowParts(m_CurrentGunIndex, false, outline: false, description: false);
-        m_CurrentGunIndex++;
+        Browse(m_CurrentGunIndex + 1);
         if (m_CurrentGunIndex == m_guns.Length - 1) m_RightArrow?.SetActive(false);
-        ShowParts(m_CurrentGunIndex, true, outline: false, description: false);
-        ShowPrice(m_CurrentGunIndex);
-        LockButtons();
         if (m_LeftArrow is { ActiveSelf: false }) m_LeftArrow.SetActive(true);
     }
 
+    /// <summary>Browses to the previous gun.</summary>
     public void Left()
     {
         if (m_CurrentGunIndex <= 0) return;
         SharedContentHandler.Cue();
-        ShowParts(m_CurrentGunIndex, false, outline: false, description: false);
-        m_CurrentGunIndex--;
+        Browse(m_CurrentGunIndex - 1);
         if (m_CurrentGunIndex == 0) m_LeftArrow?.SetActive(false);
-        ShowParts(m_CurrentGunIndex, true, outline: false, description: false);
-        ShowPrice(m_CurrentGunIndex);
-        LockButtons();
         if (m_RightArrow is { ActiveSelf: false }) m_RightArrow.SetActive(true);
+    }
+
+    // The arrows' step: the old gun's model, specs, highlight and description go, the new gun's come with its
+    // name and price, its bars fill from empty, and an owned gun becomes the one taken into play, so what the
+    // highlight shows is what Next takes.
+    private void Browse(int index)
+    {
+        ShowParts(m_CurrentGunIndex, false, outline: true, description: true);
+        m_CurrentGunIndex = index;
+        ShowParts(index, true, outline: true, description: true);
+        EmptyBars(index);
+        ShowPrice(index);
+        if (!m_guns[index].isLocked) Constants_Guns.currentGunSelected = index;
+        LockButtons();
     }
 
     /// <summary>Buys the shown gun when the coins cover its price; otherwise only the insufficient-balance pop-up.</summary>
@@ -145,6 +162,7 @@ public sealed class GunSelection : Behaviour
         Constants_Guns.gunIndex = i;
         Constants_Guns.Guns = 1;
         SetActive(m_gunLocks, i, false);
+        ShowPrice(i);
         LockButtons();
         CustomAnalytics.logDesignEvent(AnalyticsEvents.GunBought(i));
     }
@@ -189,10 +207,15 @@ public sealed class GunSelection : Behaviour
     private void ResetDisplay()
     {
         for (int i = 0; i < m_guns.Length; i++) ShowParts(i, false, outline: true, description: true);
-        foreach (var spec in m_specificationsAnimations)
-            if (spec is not null)
-                foreach (var bar in spec.m_specificationFillBar_Images)
-                    if (bar is not null) bar.FillAmount = 0f;
+        for (int i = 0; i < m_specificationsAnimations.Length; i++) EmptyBars(i);
+    }
+
+    private void EmptyBars(int i)
+    {
+        _barSeconds = 0f;
+        if (i < 0 || i >= m_specificationsAnimations.Length || m_specificationsAnimations[i] is not { } spec) return;
+        foreach (var bar in spec.m_specificationFillBar_Images)
+            if (bar is not null) bar.FillAmount = 0f;
     }
 
     private void ShowParts(int i, bool on, bool outline, bool description)
@@ -208,7 +231,11 @@ public sealed class GunSelection : Behaviour
     private void ShowPrice(int i)
     {
         if (m_PlayerPriceText is null || i < 0 || i >= m_guns.Length) return;
-        m_PlayerPriceText.Value = MenuRules.SafePrice(m_guns[i].price) is { } p ? p.ToString(CultureInfo.InvariantCulture) : "Not for sale";
+        int? price = m_guns[i].isLocked ? MenuRules.SafePrice(m_guns[i].price) : null;
+        // The coin stands beside a price only.
+        m_PriceCoin?.SetActive(price is not null);
+        m_PlayerPriceText.Value = !m_guns[i].isLocked ? OwnedText
+            : price is { } p ? p.ToString(CultureInfo.InvariantCulture) : "Not for sale";
     }
 
     private void LockButtons()

@@ -13,6 +13,8 @@ public sealed class LevelSelection : Behaviour
 
     public Button[] m_LevelsButton = Array.Empty<Button>();
     public GameObject[] m_LevelsLocks = Array.Empty<GameObject>();
+    /// <summary>Marks of the won levels, one per level (scene setting; may be empty).</summary>
+    public GameObject[] m_LevelsWon = Array.Empty<GameObject>();
     public Image? m_totalCompleteionFillImage;
     public Text? m_totalCompletionText;
     /// <summary>Which chapter this panel shows, 0 to 3 (scene setting).</summary>
@@ -32,7 +34,18 @@ public sealed class LevelSelection : Behaviour
     {
         if (_counter is not null) StopCoroutine(_counter);
         _counter = StartCoroutine(ChapterSelection.CountPercentage(m_totalCompletionText, m_ChapterIndex));
+        MarkWon();
     }
+
+    // Winning the newest open level opens the next, so every open level before the newest has been won.
+    private void MarkWon()
+    {
+        int won = WonLevels(SafeCount(m_ChapterIndex));
+        for (int i = 0; i < m_LevelsWon.Length; i++) m_LevelsWon[i]?.SetActive(i < won);
+    }
+
+    /// <summary>How many levels from the first are won when <paramref name="openLevels"/> are open: all but the newest.</summary>
+    public static int WonLevels(int openLevels) => Math.Max(0, openLevels - 1);
 
     protected override void Start()
     {

@@ -18,6 +18,17 @@ public static class MenuRules
         return k;
     }
 
+    /// <summary>Seconds a shop bar takes to fill to its target, whatever the frame rate.</summary>
+    public const float BarFillSeconds = 0.6f;
+
+    /// <summary>A shop bar <paramref name="seconds"/> after it started from empty: fast at first, settling on the target at <see cref="BarFillSeconds"/>.</summary>
+    public static float BarFill(float target, float seconds)
+    {
+        float x = Math.Clamp(seconds / BarFillSeconds, 0f, 1f);
+        float left = 1f - x;
+        return target * (1f - left * left * left);
+    }
+
     /// <summary>One step of a bar easing towards its target: 1 % of the way each frame.</summary>
     public static float Ease(float fill, float target) => fill + (target - fill) * 0.01f;
 

@@ -71,7 +71,7 @@ public sealed partial class SharedContentHandler : Behaviour
             m_gunSelection?.SetActive(true);
         }
         else CustomAnalytics.logDesignEvent(AnalyticsEvents.MainMenu);
-        if (m_Unlock_Popups.Count > 0) m_Unlock_Popups[Rand.Range(0, m_Unlock_Popups.Count)]?.SetActive(true);
+        if (m_Unlock_Popups.Count > 0) ShowNotice();
         else Log.Warning("SharedContentHandler: no unlock pop-ups are set; none is shown.");
         RefreshCoins();
         Show_Banner_Simple();
@@ -82,6 +82,17 @@ public sealed partial class SharedContentHandler : Behaviour
         // Menus need a free pointer, whatever the play scene left behind.
         Cursor.LockWanted = false;
         Cursor.Visible = true;
+    }
+
+    // One notice chosen at random; a notice meant to be seen once is left out after it has been shown, so once all
+    // of those are seen, a start (or a return from play) shows none.
+    private void ShowNotice()
+    {
+        var candidates = m_Unlock_Popups.Where(p => p is not null && p.GetComponent<NoticeOnce>() is not { Seen: true }).ToList();
+        if (candidates.Count == 0) return;
+        var notice = candidates[Rand.Range(0, candidates.Count)];
+        notice.GetComponent<NoticeOnce>()?.MarkSeen();
+        notice.SetActive(true);
     }
 
     /// <summary>On a fresh install chapter index 1 gets its first level, once.</summary>

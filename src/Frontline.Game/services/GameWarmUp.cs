@@ -4,7 +4,7 @@ namespace Frontline.Game;
 /// Makes what the menu needs and keeps for the whole run (the sound bank, every gun's sounds, model and picture)
 /// while the splash is up, instead of in the menu's own load. Sounds are pure synthesis and are made on a worker
 /// thread; models and pictures share mesh caches with the scenes, so they are made on the game's thread, one gun
-/// a frame.
+/// a frame, and then the map cards' pictures.
 /// </summary>
 public static class GameWarmUp
 {
@@ -19,11 +19,11 @@ public static class GameWarmUp
         foreach (var row in GunCatalogue.All) _ = row.Sounds.Value;
     });
 
-    /// <summary>Makes the next gun's model and picture; false once every gun's are made.</summary>
+    /// <summary>Makes the next gun's model and picture, then the maps' pictures a step at a time; false once all are made.</summary>
     public static bool Step()
     {
         var all = GunCatalogue.All;
-        if (_next >= all.Count) return false;
+        if (_next >= all.Count) return MapPictures.MakeNext();
         var row = all[_next++];
         _ = row.Shape.Value;
         _ = row.Picture;

@@ -124,7 +124,7 @@ public class BotMatchTests
         Assert.Equal(4, MatchScene.Spawner.m_PlayerCompanionNPCData.Count);
         Assert.Equal(mateName, ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
         Assert.Equal("Player", ui.m_Team_1.m_PlayerData[1].m_PlayerName_Text!.Value);
-        // A row's flag is the store's flag for that row position, whoever is sorted into it.
+        // After the end the stores list the shown flags row by row.
         for (int i = 0; i < 4; i++)
         {
             Assert.Same(MatchScene.Spawner.m_PlayerCountryFlagSprite_Store[i], ui.m_Team_1.m_PlayerData[i].m_CountryFlag_Image!.Sprite);
@@ -215,6 +215,48 @@ public class BotMatchTests
         s.Host.Input.SetButton(MultiplayerUIManager.ScoreboardButton, false);
         s.Host.Step();
         Assert.False(ui.m_TeamStatistics_Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_board_shows_the_scores_as_they_stand_and_every_name_keeps_its_flag_as_the_rows_re_sort()
+    {
+        using var s = MatchScene.Open();
+        var ui = MatchScene.Screen;
+        var sp = MatchScene.Spawner;
+        var plate = s.Bots(NPCType.PlayerCompanion).ToDictionary(b => b.m_NPCName, b => b.m_CountryFlag_Image!.Sprite);
+        Dictionary<string, Sprite?> Shown(TeamStatistics block) => block.m_PlayerData.Take(4)
+            .ToDictionary(r => r.m_PlayerName_Text!.Value, r => r.m_CountryFlag_Image!.Enabled ? r.m_CountryFlag_Image.Sprite : null);
+
+        s.Host.Input.SetButton(MultiplayerUIManager.ScoreboardButton, true);
+        s.Host.Step();
+        var team1 = Shown(ui.m_Team_1);
+        var team2 = Shown(ui.m_Team_2);
+        foreach (var (name, flag) in plate) Assert.Same(flag, team1[name]);
+        var playerFlag = team1["Player"];
+        Assert.NotNull(playerFlag);
+        Assert.DoesNotContain(playerFlag, plate.Values);   // the list has flags to spare: the player's is their own
+        Assert.All(team2.Values, Assert.NotNull);
+        Assert.Equal(4, team2.Values.Distinct().Count());  // each enemy its own flag too
+
+        // The last-drawn team-mate and the last-drawn enemy climb to the top rows; the flags climb with them.
+        string mate = sp.m_PlayerCompanionNPCData[2].m_NPCName, rival = sp.m_EnemyNameNPCData[3].m_NPCName;
+        var enemies = s.Bots(NPCType.EnemyNPC).Where(b => b.m_NPCName != rival).ToList();
+        s.Kill(enemies[0], mate);
+        s.Kill(enemies[1], mate);
+        s.Kill(s.Bots(NPCType.PlayerCompanion).First(b => b.m_NPCName != mate), rival);
+        s.Host.Step();
+        Assert.Equal((mate, rival), (ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value, ui.m_Team_2.m_PlayerData[0].m_PlayerName_Text!.Value));
+        Assert.Equal(team1, Shown(ui.m_Team_1));
+        Assert.Equal(team2, Shown(ui.m_Team_2));
+        Assert.Equal(("2", "1"), (ui.m_Team_1.m_Team_TotalKills_Text!.Value, ui.m_Team_2.m_Team_TotalKills_Text!.Value));
+        Assert.Equal(("2", "1"), (ui.m_PlayerTeamKills_Points_Text!.Value, ui.m_EnemyTeamKills_Points_Text!.Value));
+
+        // The end-of-match board keeps them too, the player's row with the same flag it had all match.
+        s.Host.Input.SetButton(MultiplayerUIManager.ScoreboardButton, false);
+        ui.m_MatchTime = 0.01f;
+        s.Host.StepUntil(() => ui.m_IsMatchOver, 30);
+        Assert.Equal(team1, Shown(ui.m_Team_1));
+        Assert.Equal(team2, Shown(ui.m_Team_2));
     }
 
     [Fact]

@@ -33,6 +33,32 @@ public class HubTests
     }
 
     [Fact]
+    public void Each_start_up_notice_shows_once_and_stays_away_on_later_starts_and_returns_home()
+    {
+        var m = new MenuScene(beforeLoad: MenuScene.StandInPlayScenes());
+        string[] Up() => m.Hub.m_Unlock_Popups.Where(p => p.ActiveSelf || m.Popups.Waiting.Contains(p)).Select(p => p.Name).ToArray();
+        var first = Up();
+        Assert.Single(first);
+        m.CloseStartPopups();
+
+        // Home from play: the other notice, never the one seen.
+        m.Host.World.LoadSceneNow(GameScenes.Dust1);
+        m.Host.Step();
+        m.Host.World.LoadSceneNow(MainMenuScene.Name);
+        m.Host.Step(2);
+        var second = Up();
+        Assert.Single(second);
+        Assert.NotEqual(first, second);
+        Assert.Contains("UnlockPopup chapters", first.Concat(second));
+
+        // Both seen: a new run of the app shows neither, and the menu still opens as usual.
+        m = m.Restart();
+        Assert.Empty(Up());
+        Assert.Equal(new[] { "MainPanel" }, m.OpenPanels());
+        m.Dispose();
+    }
+
+    [Fact]
     public void Next_on_a_won_level_comes_back_to_the_gun_shop_and_home_to_the_main_panel()
     {
         using var m = new MenuScene();

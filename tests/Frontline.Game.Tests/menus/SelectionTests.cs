@@ -42,7 +42,11 @@ public class SelectionTests
         Assert.Equal(new[] { "4%", "4%", "4%", "4%" }, c.m_totalCompletionText.Select(t => t.Value));
         Assert.Equal(new[] { true, false, false, false }, c.m_ChaptersButton.Select(b => b.Interactable));
         Assert.Equal(new[] { false, true, true, true }, c.m_ChapterLocks.Select(l => l.ActiveSelf));
-        Assert.False(c.m_WatchVideoButtons[0].GameObject.ActiveSelf);
+        // Under a lock neither the percentage nor the bar shows through. No video is offered: chapter 1 is open and
+        // the others have no scene in this run.
+        Assert.Equal(new[] { true, false, false, false }, c.m_totalCompletionText.Select(t => t.GameObject.ActiveSelf));
+        Assert.Equal(new[] { true, false, false, false }, c.m_totalCompleteionFillImage.Select(b => b.GameObject.ActiveSelf));
+        Assert.All(c.m_WatchVideoButtons, b => Assert.False(b.GameObject.ActiveSelf));
         // A run with only "Dust 1" built: the other chapters say so and cannot start, even once unlocked.
         Assert.Equal(new[] { false, true, true, true }, c.m_ComingSoon.Select(s => s.ActiveSelf));
         Assert.InRange(c.m_totalCompleteionFillImage[0].FillAmount, 0.01f, 1f / 30f);
@@ -65,7 +69,7 @@ public class SelectionTests
             opened.Add(m.Chapters.m_ChaptersButton.Count(b => b.Interactable));
         }
         Assert.Equal(new[] { 2, 3, 4, 4 }, opened);
-        Assert.Equal(new[] { false, false, false }, m.Chapters.m_WatchVideoButtons.Skip(1).Select(b => b.Interactable));
+        Assert.All(m.Chapters.m_WatchVideoButtons, b => Assert.False(b.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -73,10 +77,12 @@ public class SelectionTests
     {
         using var m = ToChapters(playScenes: [GameScenes.Dust1, GameScenes.China]);
         m.Ads.RewardReady = false;
+        Assert.True(m.Chapters.m_WatchVideoButtons[2].GameObject.ActiveSelf);
         m.Chapters.Unlock_With_WatchVideo(2);
         Assert.True(m.Chapters.m_ChaptersButton[2].Interactable);
         Assert.False(m.Chapters.m_ChapterLocks[2].ActiveSelf);
-        Assert.False(m.Chapters.m_WatchVideoButtons[2].Interactable);
+        Assert.False(m.Chapters.m_WatchVideoButtons[2].GameObject.ActiveSelf);
+        Assert.True(m.Chapters.m_totalCompletionText[2].GameObject.ActiveSelf);
         Constants.chapterIndex_Individual = 2;
         Assert.Equal(1, Constants.ChapterIndividual);
         // Chapter index 1 ("Map1") has no scene in this run: its video opens it, but it still cannot start.
@@ -102,6 +108,8 @@ public class SelectionTests
         Assert.Equal(open, levels.m_LevelsButton.Count(b => b.Interactable));
         Assert.True(levels.m_LevelsButton.Take(open).All(b => b.Interactable));
         Assert.Equal(30 - open, levels.m_LevelsLocks.Count(l => l.ActiveSelf));
+        // Every open level before the newest has been won, and looks it.
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => i < open - 1), levels.m_LevelsWon.Select(w => w.ActiveSelf));
         Assert.Equal(stored is >= 1 and <= 30 ? 0 : 1, m.Host.LogCapture.Count("Saved progress: chapter 1 has"));
     }
 
@@ -162,6 +170,36 @@ public class SelectionTests
             m.Host.StepSeconds(4.2f);
             Assert.Equal(scene, m.Host.World.ActiveScene);
         }
+    }
+
+    [Fact]
+    public void Each_map_card_shows_its_own_map_drawn_from_above_without_touching_the_menu_scene()
+    {
+        using var m = new MenuScene();
+        int renderers = m.Host.FindObjectsOfType<MeshRenderer>(true).Count;
+        m.Host.Step(12);                                    // one step of building or drawing a frame
+        Assert.True(MapPictures.AllMade);
+        Assert.Equal(renderers, m.Host.FindObjectsOfType<MeshRenderer>(true).Count);
+
+        var cards = Enumerable.Range(1, 4).Select(i => m.Hub.m_multiplayerChapterSelection!.Transform.Find($"Map {i}")!).ToArray();
+        var pictures = new List<Color[]>();
+        for (int i = 0; i < 4; i++)
+        {
+            var sprite = cards[i].Find("Map picture")!.GetComponent<Image>()!.Sprite!;
+            Assert.Same(MapPictures.For(i), sprite);
+            Assert.Equal((MapPictures.Size, MapPictures.Size), (sprite.Width, sprite.Height));
+            var px = sprite.Pixels!;
+            // A real picture: most of it is the map (not the empty backdrop), in many shades.
+            Assert.True(px.Count(c => c != MapPictures.Empty) > px.Length * 0.8, $"map {i + 1} is mostly empty");
+            Assert.True(px.Distinct().Count() > 200, $"map {i + 1} has too few shades");
+            pictures.Add(px);
+            Assert.NotEqual("", cards[i].Find("Map line")!.GetComponent<Text>()!.Value);
+        }
+        for (int i = 0; i < 4; i++)
+            for (int j = i + 1; j < 4; j++)
+                Assert.False(pictures[i].SequenceEqual(pictures[j]), $"maps {i + 1} and {j + 1} look the same");
+        Assert.Equal(4, cards.Select(c => c.Find("Map line")!.GetComponent<Text>()!.Value).Distinct().Count());
+        Assert.Empty(m.Host.LogCapture.Warnings);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public class ShopTests
         Assert.Equal(bought ? 1 : 0, Constants_Guns.Guns);
         Assert.Equal(bought ? 1 : 0, Constants_Guns.currentGunSelected);   // a bought gun is chosen at once
         Assert.Equal(bought, m.Shop.m_NextButton.ActiveSelf);
+        Assert.Equal(bought ? "Owned" : "500", m.Shop.m_PlayerPriceText!.Value);
         Assert.Equal(bought ? 1 : 0, m.Host.LogCapture.Count("Analytics: Gun2_Bought"));
         if (!bought)
         {
@@ -56,42 +57,77 @@ public class ShopTests
     }
 
     [Fact]
-    public void Browsing_shows_without_choosing_picking_chooses_an_owned_gun_and_opening_starts_at_gun_one()
+    public void The_arrows_move_name_description_price_and_highlight_with_the_gun_on_show_and_take_an_owned_one_into_play()
     {
         using var m = Shop(() => PlayerPrefs.SetInt("Gun3", 1));
         var shop = m.Shop;
-        Assert.Equal(0, shop.m_CurrentGunIndex);
-        Assert.False(shop.m_LeftArrow!.ActiveSelf);
-        Assert.True(shop.m_guns[0].model!.ActiveSelf);
         Assert.True(m.Host.World.Find(MenuBackdrop.GunStage) is not null);
+        string[] Shown(GameObject[] parts) => Enumerable.Range(0, parts.Length).Where(i => parts[i].ActiveSelf).Select(i => shop.m_guns[i].name).ToArray();
 
-        m.Click("Gun 4");                          // owned (saved), picked: chosen
+        // (step, gun on show, price label, coin shown, gun taken into play); gun 4 is owned (saved), 2 and 3 are not.
+        var steps = new (string Press, int Shown, string Price, bool Coin, int Chosen)[]
+        {
+            ("", 0, "Owned", false, 0),
+            ("Right", 1, "500", true, 0),
+            ("Right", 2, "Not for sale", false, 0),
+            ("Right", 3, "Owned", false, 3),
+            ("Left", 2, "Not for sale", false, 3),
+            ("Left", 1, "500", true, 3),
+            ("Left", 0, "Owned", false, 0),
+        };
+        foreach (var (press, shown, price, coin, chosen) in steps)
+        {
+            if (press != "") m.Click(press);
+            string at = $"after {press} to gun {shown + 1}";
+            Assert.Equal(shown, shop.m_CurrentGunIndex);
+            Assert.Equal(shop.m_guns[shown].name, shop.m_GunNameText!.Value);
+            Assert.Equal([shop.m_guns[shown].name], Shown(shop.m_gunDescriptions));
+            Assert.Equal([shop.m_guns[shown].name], Shown(shop.m_outlineSelection));
+            Assert.Equal([shop.m_guns[shown].name], Shown(shop.m_guns.Select(g => g.model!).ToArray()));
+            Assert.True(price == shop.m_PlayerPriceText!.Value, $"{at}: price '{shop.m_PlayerPriceText.Value}'");
+            Assert.True(coin == shop.m_PriceCoin!.ActiveSelf, $"{at}: coin");
+            Assert.True(chosen == Constants_Guns.currentGunSelected, $"{at}: chosen {Constants_Guns.currentGunSelected + 1}");
+            Assert.Equal(price == "Owned", shop.m_NextButton!.ActiveSelf);
+            Assert.Equal(shown > 0, shop.m_LeftArrow!.ActiveSelf);
+        }
+
+        m.Click("Gun 4");                          // picked: chosen, with the gun's vibration
         Assert.Equal(3, Constants_Guns.currentGunSelected);
         Assert.Equal(1, m.Host.World.Application.VibrateCount);
         m.Click("Gun 2");                          // not owned, picked: shown only
         Assert.Equal(3, Constants_Guns.currentGunSelected);
         Assert.True(shop.m_BuyButton!.ActiveSelf);
-        m.Click("Left");                           // browse onto the starting gun: next shows, choice unchanged
-        Assert.True(shop.m_NextButton!.ActiveSelf);
-        Assert.Equal(3, Constants_Guns.currentGunSelected);
-        Assert.True(shop.m_guns[0].model!.ActiveSelf);
-        Assert.False(shop.m_guns[1].model!.ActiveSelf);
 
-        // Bars grow smoothly from 0 towards their targets.
         m.Click("Gun 4");
-        var bar = shop.m_specificationsAnimations[3].m_specificationFillBar_Images[0];
-        Assert.InRange(bar.FillAmount, 0f, 0.02f);
-        m.Host.StepSeconds(1f);
-        float mid = bar.FillAmount;
-        m.Host.StepSeconds(3f);
-        Assert.InRange(mid, 0.2f, 0.6f);
-        Assert.InRange(bar.FillAmount, mid, 0.8f);
-
         m.Click("Next");
         m.Click("ChapterSelection back");
         m.Click("Career");                         // shown again: gun 1 on display, the choice kept
         Assert.Equal(0, m.Shop.m_CurrentGunIndex);
         Assert.Equal(3, Constants_Guns.currentGunSelected);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(60)]
+    [InlineData(240)]
+    public void The_bars_fill_in_the_same_time_at_any_frame_rate(int fps)
+    {
+        using var m = Shop();
+        m.Host.FrameTime = 1f / fps;
+        m.Click("Right");
+        var spec = m.Shop.m_specificationsAnimations[1];
+        var bar = spec.m_specificationFillBar_Images[0];
+        float target = spec.m_specificationFillBar_Values[0];
+        Assert.InRange(bar.FillAmount, 0f, target * 0.3f);    // the click's own frame has run
+        m.Host.StepSeconds(MenuRules.BarFillSeconds * 0.5f);
+        Assert.InRange(bar.FillAmount / target, 0.75f, 0.99f);
+        Assert.True(m.Shop.m_specificationsAnimations[1].m_specificationFillBar_Images[1].FillAmount < spec.m_specificationFillBar_Values[1]);
+        m.Host.StepSeconds(MenuRules.BarFillSeconds * 0.5f + 0.02f);
+        Assert.Equal(target, bar.FillAmount, 4);
+        // Coming back to a gun fills its bars again from empty.
+        m.Click("Left");
+        m.Click("Right");
+        Assert.InRange(bar.FillAmount, 0f, target * 0.3f);
     }
 
     [Fact]

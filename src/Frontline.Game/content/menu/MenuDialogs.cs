@@ -22,6 +22,9 @@ public static class MenuDialogs
             new (string, Action, Color?)[] { ("OK", () => Close(first), null) });
         second = MenuKit.Message("UnlockPopup chapters", canvas, "CHAPTERS", "Seven levels of a chapter open the next one, or open any chapter now with a video.",
             new (string, Action, Color?)[] { ("OK", () => Close(second), null) });
+        // Each notice tells the player something once; after that it stays away.
+        first.AddComponent<NoticeOnce>().Key = "NoticeSeen_GunShop";
+        second.AddComponent<NoticeOnce>().Key = "NoticeSeen_Chapters";
         hub.m_Unlock_Popups = new List<GameObject> { first, second };
 
         hub.consentOpen_Pop = MenuKit.Message("ConsentOpen", canvas, "WITHDRAW CONSENT?", "Ads will no longer use your data. You can give consent again here at any time.",

@@ -5,7 +5,15 @@ namespace Frontline.Game;
 /// <summary>The mode, chapter, level and map panels and the loading screen of the menu scene.</summary>
 public static class MenuSelectionPanels
 {
-    private static readonly string[] ChapterNames = { "Desert town", "Harbour", "Old quarter", "Canyon" };
+    /// <summary>Each map card's own line under its picture.</summary>
+    public static readonly string[] MapLines =
+    {
+        "Two streets cross at a plaza; roofs and doorways all round.",
+        "Container stacks, a catwalk and two long warehouses.",
+        "A canal splits the town; three bridges, one stair up.",
+        "A covered market, a long west lane and a tunnel east.",
+    };
+
     private static readonly float[] CardX = { -435f, -145f, 145f, 435f };
 
     public static void BuildMode(Transform canvas, SharedContentHandler hub)
@@ -35,8 +43,8 @@ public static class MenuSelectionPanels
             var card = MenuKit.Button($"Chapter {c + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[c], 10f), new Vector2(270f, 360f), "", () => chapters.Open_Level_Selection(index), MenuKit.Quiet, focus: c == 0);
             var t = card.Transform;
             Caption(t, "Chapter label", new Vector2(0f, 140f), $"CHAPTER {c + 1}", 32f).Bold = true;
-            Caption(t, "Chapter name", new Vector2(0f, 100f), ChapterNames[c], 24f);
-            Caption(t, "Chapter scene", new Vector2(0f, 68f), PlayScenes.TitleOf(c), 20f).Color = new Color(0.8f, 0.8f, 0.8f);
+            // One name per card: the place the chapter is played in, as the map cards and the loading screen call it.
+            Caption(t, "Chapter name", new Vector2(0f, 96f), PlayScenes.TitleOf(c), 24f);
             texts[c] = Caption(t, "Chapter percent", new Vector2(0f, 10f), "0%", 44f);
             bars[c] = CareerUiKit.Bar("Chapter bar", t, MenuKit.Centre, new Vector2(0f, -40f), new Vector2(220f, 18f), MenuKit.Accent);
             bars[c].FillAmount = 0f;
@@ -74,17 +82,23 @@ public static class MenuSelectionPanels
 
     private static GameObject LevelPanel(Transform parent, int chapter)
     {
-        var panel = MenuKit.Screen($"Levels {chapter + 1}", parent, $"CHAPTER {chapter + 1} — {ChapterNames[chapter].ToUpperInvariant()}");
+        var panel = MenuKit.Screen($"Levels {chapter + 1}", parent, $"CHAPTER {chapter + 1} — {PlayScenes.TitleOf(chapter).ToUpperInvariant()}");
         var levels = panel.AddComponent<LevelSelection>();
         levels.m_ChapterIndex = chapter;
         int n = Constants.LevelsPerChapter;
         var buttons = new Button[n];
         var locks = new GameObject[n];
+        var won = new GameObject[n];
         for (int i = 0; i < n; i++)
         {
             int index = i;
             float x = -450f + (i % 10) * 100f, y = 120f - (i / 10) * 104f;
             var b = MenuKit.Button($"Level {i + 1}", panel.Transform, MenuKit.Centre, new Vector2(x, y), new Vector2(86f, 86f), (i + 1).ToString(CultureInfo.InvariantCulture), () => levels.Play_Level(index), focus: i == 0);
+            // A won level wears a green band with a star, so the way through the chapter shows at a glance.
+            var wonMark = CareerUiKit.Picture("Level won", b.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 6f), new Vector2(74f, 20f), MenuKit.Video, SpriteShape.RoundedRectangle);
+            Caption(wonMark.Transform, "Level won label", Vector2.Zero, "WON", 15f).Bold = true;
+            wonMark.GameObject.SetActive(false);
+            won[i] = wonMark.GameObject;
             var lockButton = MenuKit.Button("Level lock", b.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(86f, 86f), "", () => levels.WatchVideoForLevel(index), MenuKit.Locked);
             // Shown by the panel's set-up for the levels that are not open.
             lockButton.GameObject.SetActive(false);
@@ -94,6 +108,7 @@ public static class MenuSelectionPanels
         }
         levels.m_LevelsButton = buttons;
         levels.m_LevelsLocks = locks;
+        levels.m_LevelsWon = won;
         levels.m_totalCompletionText = CareerUiKit.Label("Levels percent", panel.Transform, MenuKit.Centre, new Vector2(380f, -230f), new Vector2(160f, 50f), "0%", 40f);
         levels.m_totalCompleteionFillImage = CareerUiKit.Bar("Levels bar", panel.Transform, MenuKit.Centre, new Vector2(80f, -230f), new Vector2(420f, 20f), MenuKit.Accent);
         levels.m_totalCompleteionFillImage.FillAmount = 0f;
@@ -111,17 +126,24 @@ public static class MenuSelectionPanels
         for (int m = 0; m < 4; m++)
         {
             int index = m;
-            var card = CareerUiKit.Picture($"Map {m + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[m], 10f), new Vector2(270f, 330f), MenuKit.Panel, SpriteShape.RoundedRectangle);
-            Caption(card.Transform, "Map label", new Vector2(0f, 120f), $"MAP {m + 1}", 32f).Bold = true;
-            Caption(card.Transform, "Map name", new Vector2(0f, 80f), PlayScenes.TitleOf(m), 26f);
-            Caption(card.Transform, "Map rules", new Vector2(0f, 10f), "4 against 4\nrespawns on", 22f).Wrap = true;
-            buttons[m] = MenuKit.Button("Map play", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(220f, 64f), "PLAY", () => maps.PlayGame(index), focus: m == 0);
-            var comingSoon = CareerUiKit.Picture("Coming soon", card.Transform, MenuKit.Centre, new Vector2(0f, -60f), new Vector2(270f, 50f), new Color(0.6f, 0.15f, 0.1f, 0.92f));
+            var card = CareerUiKit.Picture($"Map {m + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[m], 10f), new Vector2(270f, 440f), MenuKit.Panel, SpriteShape.RoundedRectangle);
+            Caption(card.Transform, "Map label", new Vector2(0f, 188f), $"MAP {m + 1}", 30f).Bold = true;
+            Caption(card.Transform, "Map name", new Vector2(0f, 152f), PlayScenes.TitleOf(m), 24f);
+            // The map from above, drawn by the game from the map itself (filled in once made).
+            var picture = CareerUiKit.Picture("Map picture", card.Transform, MenuKit.Centre, new Vector2(0f, 24f), new Vector2(200f, 200f), Color.White);
+            picture.Sprite = MapPictures.For(m);
+            picture.PreserveAspect = true;
+            var line = CareerUiKit.Label("Map line", card.Transform, MenuKit.Centre, new Vector2(0f, -116f), new Vector2(240f, 56f), m < MapLines.Length ? MapLines[m] : "", 18f);
+            line.Wrap = true;
+            buttons[m] = MenuKit.Button("Map play", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(220f, 60f), "PLAY", () => maps.PlayGame(index), focus: m == 0);
+            var comingSoon = CareerUiKit.Picture("Coming soon", card.Transform, MenuKit.Centre, new Vector2(0f, -116f), new Vector2(270f, 50f), new Color(0.6f, 0.15f, 0.1f, 0.92f));
             Caption(comingSoon.Transform, "Coming soon label", Vector2.Zero, "COMING SOON", 26f).Bold = true;
             soon[m] = comingSoon.GameObject;
         }
         maps.m_MapButtons = buttons;
         maps.m_ComingSoon = soon;
+        // On the canvas, which is up from the start: the pictures are ready before the panel is reached.
+        canvas.GameObject.AddComponent<MapPictureMaker>();
         MenuKit.Back(panel.Transform, maps.Back);
         hub.m_multiplayerChapterSelection = panel;
     }

@@ -83,7 +83,7 @@ public static class MenuShopPanel
         CareerUiKit.Label("Gun row hint", p, MenuKit.Centre, new Vector2(-280f, -262f), new Vector2(700f, 28f), "Pick a gun to take it into play. Red marks: not owned yet.", 18f);
 
         var priceRow = CareerUiKit.Rect("Gun price", column, MenuKit.Centre, new Vector2(0f, -105f), new Vector2(380f, 44f));
-        CareerUiKit.Picture("Price coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(30f, 30f), new Color(1f, 0.8f, 0.2f), SpriteShape.Circle);
+        shop.m_PriceCoin = CareerUiKit.Picture("Price coin", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(30f, 30f), new Color(1f, 0.8f, 0.2f), SpriteShape.Circle).GameObject;
         shop.m_PlayerPriceText = CareerUiKit.Label("Price", priceRow.Transform, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(260f, 44f), "0", 32f, TextAlign.MiddleLeft);
         shop.m_BuyButton = MenuKit.Button("Buy", column, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 66f), "BUY", shop.Buy_Player_With_Coins, MenuKit.Video, focus: true).GameObject;
         shop.m_NextButton = MenuKit.Button("Next", column, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(300f, 66f), "NEXT", shop.Next, focus: true).GameObject;
