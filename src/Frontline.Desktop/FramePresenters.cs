@@ -295,6 +295,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _ui?.Dispose();
         _target?.Dispose();
         _audio?.Dispose();
+        _input?.Dispose();
         Raylib.CloseWindow();
     }
 

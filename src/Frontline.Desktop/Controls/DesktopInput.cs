@@ -6,7 +6,7 @@ namespace Frontline.Desktop.Controls;
 /// Reads keyboard, mouse and gamepad through Raylib each frame, keeps the pointer lock (see <see cref="PointerLock"/>)
 /// and feeds the bindings into an <see cref="InputFrame"/>. A free pointer drives the UI.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private InputBindings _bindings;
     private readonly IGamepads _pads;
@@ -16,6 +16,10 @@ public sealed class DesktopInput
     private bool _firstFrame = true;
     private bool _wasFocused = true;
     private readonly List<KeyboardKey> _pressed = new();
+    // Mouse buttons 0 left, 1 right, 2 middle: pressed since the last poll, down now.
+    private readonly XButtonEvents? _xButtons = XButtonEvents.TryOpen();
+    private readonly bool[] _xPressed = new bool[3], _xDown = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3], _mouseTapped = new bool[3];
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
     public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi, IGamepads? pads = null)
@@ -53,7 +57,8 @@ public sealed class DesktopInput
         FocusLost = _wasFocused && !focused;
         _wasFocused = focused;
         var mouse = Raylib.GetMousePosition();
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        ReadMouseButtons(focused, mouse);
+        bool pressed = _mousePressed[0];
         // Presses come from the key queue too, so a tap shorter than a frame (down and up between two polls) still counts.
         _pressed.Clear();
         // The queue holds a few presses at most; the bound guards against one that never empties.
@@ -77,12 +82,17 @@ public sealed class DesktopInput
             frame.AddAxis("Mouse X", delta.X * _bindings.MouseScale);
             frame.AddAxis("Mouse Y", -delta.Y * _bindings.MouseScale);
             if (_lock.ButtonsToPlay)
-                foreach (var m in _bindings.MouseButtons) if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
+                foreach (var m in _bindings.MouseButtons)
+                {
+                    if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
+                    else if (Tapped(m.Mouse)) frame.Taps.Add(m.Button);
+                }
         }
         else
         {
             frame.Pointer = mouse;
             frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (_mouseTapped[0]) frame.PointerTaps.Add(mouse);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) frame.AddAxis("Mouse ScrollWheel", wheel * 0.1f);
@@ -92,9 +102,9 @@ public sealed class DesktopInput
         PadInput.Read(_pads, _bindings, frame, dt);
 
         RawPressed = _pressed.Count > 0 ? InputBindings.KeyName(_pressed[0])
-            : Raylib.IsMouseButtonPressed(MouseButton.Left) ? "MouseLeft"
-            : Raylib.IsMouseButtonPressed(MouseButton.Right) ? "MouseRight"
-            : Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle"
+            : _mousePressed[0] ? "MouseLeft"
+            : _mousePressed[1] ? "MouseRight"
+            : _mousePressed[2] ? "MouseMiddle"
             : wheel > 0 ? "WheelUp" : wheel < 0 ? "WheelDown"
             : null;
         // A pad button counts on the frame it goes down, like a key press.
@@ -123,6 +133,34 @@ public sealed class DesktopInput
         _lock.Release();
         Apply();
     }
+
+    private bool Tapped(MouseButton b) => (int)b is >= 0 and < 3 && _mouseTapped[(int)b];
+
+    // The window library sees the buttons as a state once a frame, so a press and release between two frames is
+    // lost there; on X the server's own events keep it. A press counts from one source only: with the server's
+    // events, they alone say "pressed", and a press already released (not down by the frame's state) is a tap.
+    private void ReadMouseButtons(bool focused, Vector2 mouse)
+    {
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseTapped);
+        if (_xButtons is null)
+        {
+            for (int b = 0; b < 3; b++) _mousePressed[b] = Raylib.IsMouseButtonPressed((MouseButton)b);
+            return;
+        }
+        Array.Clear(_xPressed);
+        _xButtons.Drain(_xPressed, _xDown);
+        // The server's events are for the whole screen: only presses into a focused window are the game's.
+        bool inside = Locked || (mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight());
+        if (!focused || !inside) return;
+        for (int b = 0; b < 3; b++)
+        {
+            _mousePressed[b] = _xPressed[b];
+            _mouseTapped[b] = _xPressed[b] && !Raylib.IsMouseButtonDown((MouseButton)b);
+        }
+    }
+
+    public void Dispose() => _xButtons?.Dispose();
 
     private void Apply()
     {
