@@ -30,6 +30,17 @@ internal interface IFramePresenter
 internal sealed class NullPresenter : IFramePresenter
 {
     public const float Step = 1f / 60f;
+    /// <summary>
+    /// F11 is the Display page's window setting: it flips what the window shows, saves it, and the window follows
+    /// on the next frame as it does for a change made on that page.
+    /// </summary>
+    internal static void ToggleFullscreenSetting(GameSettings settings, RunSettings run, bool shownFullscreen)
+    {
+        run.Release("--fullscreen");
+        settings.Fullscreen = !shownFullscreen;
+        if (!settings.Changed()) Log.Warning("Settings: the window setting could not be saved; it holds for this run.");
+    }
+
     public bool CloseRequested => false;
     public Vector2? ScreenSize => null;
     public float FrameTime(int frame) => Step;
@@ -154,6 +165,17 @@ internal sealed class WindowPresenter : IFramePresenter
         }
     }
 
+    /// <summary>
+    /// F11 is the Display page's window setting: it flips what the window shows, saves it, and the window follows
+    /// on the next frame as it does for a change made on that page.
+    /// </summary>
+    internal static void ToggleFullscreenSetting(GameSettings settings, RunSettings run, bool shownFullscreen)
+    {
+        run.Release("--fullscreen");
+        settings.Fullscreen = !shownFullscreen;
+        if (!settings.Changed()) Log.Warning("Settings: the window setting could not be saved; it holds for this run.");
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public Vector2? ScreenSize => new Vector2(_w, _h);
@@ -182,7 +204,7 @@ internal sealed class WindowPresenter : IFramePresenter
         int next = 0;
         var keys = HostKeys.Collect(() => next < _input.PressedKeys.Count ? (int)_input.PressedKeys[next++] : 0);
         if (keys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
-        if (keys.ToggleFullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = !_fullscreen; }
+        if (keys.ToggleFullscreen) ToggleFullscreenSetting(_world.Settings, _run, _fullscreen);
         _shot = keys.Screenshot;
     }
 
