@@ -119,7 +119,7 @@ key Escape                                      # Esc pauses and frees the point
 wait_for "Play: paused" 1 20 "key Escape"
 key Return                                      # Enter answers the pause screen (once its ad has closed)
 wait_for "Play: resumed" 1 30 "key Return"
-sleep 0.6; look
+look
 wait_for "Play: view turned" 2 10 look
 
 key Escape

@@ -256,6 +256,8 @@ internal sealed class WindowPresenter : IFramePresenter
     {
         _target.Show(_w, _h);
         _ui.Draw(_w, _h);
+        // Play wants mouse look but the pointer is free (focus came back, or Esc with nothing to close): say how to look again.
+        if (_input.WantLock && !_input.Locked && Raylib.IsWindowFocused()) DrawLookHint();
         _renderer.Profiler.Mark(3);
         _overlay.Draw(_renderer.DrawCalls, _renderer.ParticleCount, _world.Objects.Count);
         double before = _clock.Elapsed.TotalMilliseconds;
@@ -264,6 +266,16 @@ internal sealed class WindowPresenter : IFramePresenter
         // Read back before the next view is issued into the window.
         if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
         if (_lastFrame && _s.ScreenshotPath is { } path) Save(path);
+    }
+
+    private void DrawLookHint()
+    {
+        const string hint = "Click to look around";
+        const int size = 20;
+        int tw = Raylib.MeasureText(hint, size);
+        int x = (_w - tw) / 2, y = _h / 2 + 60;
+        Raylib.DrawRectangle(x - 12, y - 8, tw + 24, size + 16, new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawText(hint, x, y, size, Raylib_cs.Color.White);
     }
 
     public void FrameDone(float ms)

@@ -57,7 +57,9 @@ public sealed class DesktopInput : IDisposable
         FocusLost = _wasFocused && !focused;
         _wasFocused = focused;
         var mouse = Raylib.GetMousePosition();
-        ReadMouseButtons(focused, mouse);
+        // Read before the lock below can change: taking the pointer centres it and clears the travel so far.
+        var delta = Raylib.GetMouseDelta();
+        var tapAt = ReadMouseButtons(focused, mouse);
         bool pressed = _mousePressed[0];
         // Presses come from the key queue too, so a tap shorter than a frame (down and up between two polls) still counts.
         _pressed.Clear();
@@ -65,8 +67,10 @@ public sealed class DesktopInput : IDisposable
         for (int key = Raylib.GetKeyPressed(); key != 0 && _pressed.Count < 64; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
         bool escape = Pressed(KeyboardKey.Escape);
         var e = new PointerEvents(focused, escape, pressed,
-            Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(mouse));
-        if (_lock.Step(e, WantLock)) Apply();
+            Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(tapAt));
+        // A lock taken by a click drops the pointer's travel up to that click; one taken as a dialog closes keeps it,
+        // since that travel came after the click that closed the dialog.
+        if (_lock.Step(e, WantLock)) Apply(dropTravel: pressed);
 
         foreach (var k in _bindings.KeyAxes) if (Raylib.IsKeyDown(k.Key)) frame.AddAxis(k.Axis, k.Direction);
         foreach (var k in _bindings.Keys)
@@ -75,7 +79,6 @@ public sealed class DesktopInput : IDisposable
             else if (_pressed.Contains(k.Key)) frame.Taps.Add(k.Button);
         }
 
-        var delta = Raylib.GetMouseDelta();
         if (_firstFrame) { delta = Vector2.Zero; _firstFrame = false; }
         if (Locked)
         {
@@ -92,7 +95,7 @@ public sealed class DesktopInput : IDisposable
         {
             frame.Pointer = mouse;
             frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-            if (_mouseTapped[0]) frame.PointerTaps.Add(mouse);
+            if (_mouseTapped[0]) frame.PointerTaps.Add(tapAt);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) frame.AddAxis("Mouse ScrollWheel", wheel * 0.1f);
@@ -139,35 +142,40 @@ public sealed class DesktopInput : IDisposable
     // The window library sees the buttons as a state once a frame, so a press and release between two frames is
     // lost there; on X the server's own events keep it. A press counts from one source only: with the server's
     // events, they alone say "pressed", and a press already released (not down by the frame's state) is a tap.
-    private void ReadMouseButtons(bool focused, Vector2 mouse)
+    // Returns where a tap landed in the window (for the free pointer).
+    private Vector2 ReadMouseButtons(bool focused, Vector2 mouse)
     {
         Array.Clear(_mousePressed);
         Array.Clear(_mouseTapped);
         if (_xButtons is null)
         {
             for (int b = 0; b < 3; b++) _mousePressed[b] = Raylib.IsMouseButtonPressed((MouseButton)b);
-            return;
+            return mouse;
         }
         Array.Clear(_xPressed);
         _xButtons.Drain(_xPressed, _xDown);
+        if (!_xPressed[0] && !_xPressed[1] && !_xPressed[2]) return mouse;
+        // The move before a tap may not have reached the window's position yet: ask the server where the pointer is.
+        var at = !Locked && _xButtons.PointerOnScreen() is { } screen ? screen - Raylib.GetWindowPosition() : mouse;
         // The server's events are for the whole screen: only presses into a focused window are the game's.
-        bool inside = Locked || (mouse.X >= 0 && mouse.Y >= 0 && mouse.X < Raylib.GetScreenWidth() && mouse.Y < Raylib.GetScreenHeight());
-        if (!focused || !inside) return;
+        bool inside = Locked || (at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight());
+        if (!focused || !inside) return mouse;
         for (int b = 0; b < 3; b++)
         {
             _mousePressed[b] = _xPressed[b];
             _mouseTapped[b] = _xPressed[b] && !Raylib.IsMouseButtonDown((MouseButton)b);
         }
+        return at;
     }
 
     public void Dispose() => _xButtons?.Dispose();
 
-    private void Apply()
+    private void Apply(bool dropTravel = false)
     {
         if (Locked)
         {
             Raylib.DisableCursor();
-            _firstFrame = true; // the first delta after locking jumps to the centre
+            if (dropTravel) _firstFrame = true;
         }
         else Raylib.EnableCursor();
     }

@@ -84,6 +84,20 @@ internal sealed unsafe class XButtonEvents : IDisposable
         }
     }
 
+    /// <summary>
+    /// Where the pointer is now on the screen, from the server. A tap's press and the move before it can reach this
+    /// connection before the window library has read the move, so the window's own position can still be the old one.
+    /// </summary>
+    public Vector2? PointerOnScreen()
+    {
+        if (_display == 0) return null;
+        nint rootRet, child;
+        int rx, ry, wx, wy;
+        uint mask;
+        if (XQueryPointer(_display, XDefaultRootWindow(_display), &rootRet, &child, &rx, &ry, &wx, &wy, &mask) == 0) return null;
+        return new Vector2(rx, ry);
+    }
+
     public void Dispose()
     {
         if (_display == 0) return;
@@ -117,6 +131,7 @@ internal sealed unsafe class XButtonEvents : IDisposable
     [DllImport(X11)] private static extern int XNextEvent(nint display, long* ev);
     [DllImport(X11)] private static extern int XGetEventData(nint display, Cookie* cookie);
     [DllImport(X11)] private static extern void XFreeEventData(nint display, Cookie* cookie);
+    [DllImport(X11)] private static extern int XQueryPointer(nint display, nint window, nint* root, nint* child, int* rootX, int* rootY, int* winX, int* winY, uint* mask);
     [DllImport(X11)] private static extern int XGetPointerMapping(nint display, byte* map, int count);
     [DllImport(Xi)] private static extern int XIQueryVersion(nint display, int* major, int* minor);
     [DllImport(Xi)] private static extern int XISelectEvents(nint display, nint window, EventMask* masks, int count);
