@@ -16,9 +16,9 @@ public sealed class DesktopInput : IDisposable
     private bool _firstFrame = true;
     private bool _wasFocused = true;
     private readonly List<KeyboardKey> _pressed = new();
-    // Mouse buttons 0 left, 1 right, 2 middle: pressed since the last poll, down now.
+    // Mouse buttons 0 left, 1 right, 2 middle: pressed since the last poll.
     private readonly XButtonEvents? _xButtons = XButtonEvents.TryOpen();
-    private readonly bool[] _xPressed = new bool[3], _xDown = new bool[3];
+    private readonly bool[] _xPressed = new bool[3];
     private readonly bool[] _mousePressed = new bool[3], _mouseTapped = new bool[3];
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
@@ -153,7 +153,7 @@ public sealed class DesktopInput : IDisposable
             return mouse;
         }
         Array.Clear(_xPressed);
-        _xButtons.Drain(_xPressed, _xDown);
+        _xButtons.Drain(_xPressed);
         if (!_xPressed[0] && !_xPressed[1] && !_xPressed[2]) return mouse;
         // The move before a tap may not have reached the window's position yet: ask the server where the pointer is.
         var at = !Locked && _xButtons.PointerOnScreen() is { } screen ? screen - Raylib.GetWindowPosition() : mouse;

@@ -56,11 +56,8 @@ internal sealed unsafe class XButtonEvents : IDisposable
         }
     }
 
-    /// <summary>
-    /// Drains what the server sent since the last call: per button (0 left, 1 right, 2 middle) whether it went
-    /// down at all, and whether it is down now.
-    /// </summary>
-    public void Drain(Span<bool> pressed, Span<bool> down)
+    /// <summary>Drains what the server sent since the last call: per button (0 left, 1 right, 2 middle) whether it went down at all.</summary>
+    public void Drain(Span<bool> pressed)
     {
         if (_display == 0) return;
         var ev = stackalloc long[24];
@@ -74,12 +71,7 @@ internal sealed unsafe class XButtonEvents : IDisposable
             int detail = ((RawEvent*)cookie->Data)->Detail;
             if (detail > 0 && detail <= _mapped) detail = _map[detail - 1];
             int slot = detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
-            if (slot >= 0 && slot < pressed.Length)
-            {
-                bool isPress = cookie->EvType == RawButtonPress;
-                if (isPress) pressed[slot] = true;
-                if (slot < down.Length) down[slot] = isPress;
-            }
+            if (slot >= 0 && slot < pressed.Length && cookie->EvType == RawButtonPress) pressed[slot] = true;
             XFreeEventData(_display, cookie);
         }
     }
