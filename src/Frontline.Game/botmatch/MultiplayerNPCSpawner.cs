@@ -122,7 +122,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
             var bot = Create(m_playerCompanions, t, spot, "team-mate");
             if (spots > 0) s = (s + 1) % spots;
             if (m_playerCompanions.Length > 0) t = (t + 1) % m_playerCompanions.Length;
-            Log.Info("FirstTime: " + (isFirstTime ? "True" : "False"));
+            Log.Info((first ? "<color=yellow>FirstTime: </color>" : "<color=cyan>FirstTime: </color>") + (isFirstTime ? "True" : "False"));
             var flag = flags.Length > 0 ? flags[i % flags.Length] : null;
             if (bot is not null)
             {

@@ -145,7 +145,7 @@ public sealed partial class GameManager : Behaviour
             var spot = PickRespawnSpot();
             if (spot is not null)
             {
-                Log.Info("Spawn point: " + spot.Name);
+                Log.Info("<color=yellow>Spawn Point Name: </color>" + spot.Name);
                 Place(spot);
             }
             if (m_playerrotate is not null) m_playerrotate.Enabled = true;
@@ -301,7 +301,7 @@ public sealed partial class GameManager : Behaviour
         else
         {
             if (enableClaimGun) Log.Warning($"The claim offer names gun {claimGunIndex}, which does not exist; the level starts with the chosen gun.");
-            Log.Info($"No gun claimed: the level starts with the chosen gun {Constants_Guns.currentGunSelected}.");
+            Log.Info("<color=yellow>Claim Gun False : </color>" + Constants_Guns.currentGunSelected);
             gun = Constants_Guns.currentGunSelected;
         }
         SelectGun(StartingGun(gun));

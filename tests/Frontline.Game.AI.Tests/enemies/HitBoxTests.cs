@@ -146,7 +146,7 @@ public class HitBoxTests
         Assert.Equal(hurts ? 70f : 100f, health.health, 3);
         // A blocked shot is the rule at work: a note, never an error line.
         Assert.Empty(room.Host.LogCapture.Errors);
-        Assert.Equal(!hurts, room.Host.LogCapture.Count("shot at a team-mate was blocked") > 0);
+        Assert.Equal(!hurts, room.Host.LogCapture.Count("Shooting By Player") > 0);
         if (!hurts) return;
         torso.SendMessageUpwards("Damage", DamageList.Create(500f, attacker));
         Assert.True(health.once);

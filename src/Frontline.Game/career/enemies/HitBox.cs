@@ -59,7 +59,7 @@ public sealed class HitBox : Behaviour
                 if (Time.UnscaledTime - _lastBlockedNote > 1f || Time.UnscaledTime < _lastBlockedNote)
                 {
                     _lastBlockedNote = Time.UnscaledTime;
-                    Log.Debug("Play: a shot at a team-mate was blocked (no friendly fire)");
+                    Log.Debug("<color=yellow>Shooting By Player</color>");
                 }
                 return;
             }
