@@ -2,8 +2,11 @@
 # Live smoke run: drives the real game window through X events on a virtual screen, as a person at a desk would
 # (real mouse clicks and keys, not the scripted virtual input), and checks the game's own log that each step took
 # effect: from launch through the splash and the menus a new player clicks (consent, play, career, the first gun and
-# next in the gun shop, chapter 1, level 1), then in play the free-gun offer closed by "NO THANKS", the gun drawn, a walk, shots fired, pause and "RESUME" with the
-# mouse, Esc and Enter on the pause screen. Needs Xvfb and xdotool; installs them with apt when missing (as root).
+# next in the gun shop, chapter 1, level 1), then in play the free-gun offer closed by "NO THANKS", the gun drawn, the
+# view turned by the very next mouse move, a walk, a shot, the weapon panel refusing a gun not owned, Esc and Enter on
+# the pause screen and Esc then "RESUME" with the mouse, each closed dialog giving the view back to the mouse at once
+# and its closing click firing nothing. Every click is a plain `xdotool click`, press and release sent together as a
+# touchpad tap does. Needs Xvfb and xdotool; installs them with apt when missing (as root).
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="${SMOKE_OUT:-$root/artifacts/smoke-live}"
@@ -62,8 +65,12 @@ wait_for() {
     done
     echo "smoke-live: ok: $text"
 }
-# A click held like a person's, long enough to span frames on a loaded machine.
-click() { xdotool mousemove "$1" "$2" sleep 0.05 mousedown 1 sleep 0.15 mouseup 1; }
+# A plain click: press and release arrive together, between two frames (as a touchpad tap's do).
+click() { xdotool mousemove "$1" "$2" sleep 0.05 click 1; }
+# Fails unless the log holds exactly $2 lines with $1.
+expect_count() { [ "$(count "$1")" -eq "$2" ] || fail "expected $2 lines with '$1' in the game's log, found $(count "$1")"; echo "smoke-live: ok: $2 x $1"; }
+# A look to the side; the pointer must already be locked for mouse look, with no click first.
+look() { xdotool mousemove_relative -- 40 0; }
 key() { xdotool keydown "$1" sleep 0.12 keyup "$1"; }
 
 # From launch: the splash runs 6.5 s and its app-open ad (1 s here) closes itself over the menu.
@@ -92,24 +99,38 @@ wait_for "Level1_Started_CareerMode" 1 120
 sleep 0.5
 click 770 512                                   # "NO THANKS" on the free-gun offer
 wait_for "Play: free-gun offer closed" 1 20 "click 770 512"
+look                                            # the view turns at once: the offer gave the pointer back
+wait_for "Play: view turned" 1 10 look
 wait_for "Play: gun 0 drawn" 1 20
 
 xdotool keydown w sleep 1 keyup w               # a walk forward
-click 640 300                                   # a click into the view locks the pointer (and fires nothing)
-xdotool mousemove_relative -- 60 0
-xdotool mousedown 1 sleep 1 mouseup 1           # a burst
-wait_for "Play: firing" 1 20 "xdotool mousedown 1 sleep 0.5 mouseup 1"
+xdotool click 1                                 # one shot
+wait_for "Play: firing" 1 20 "xdotool click 1"
+sleep 0.6
+
+# The weapon panel holds only the guns owned (the rifle): Tab, down twice (its moves are 2 s apart), a pick.
+key Tab; sleep 2.2; key s; sleep 2.2; key s; sleep 0.5
+xdotool click 1
+wait_for "Play: gun 0 drawn" 2 20
+sleep 1
+expect_count "Play: gun 2 drawn" 0
 
 key Escape                                      # Esc pauses and frees the pointer
 wait_for "Play: paused" 1 20 "key Escape"
 key Return                                      # Enter answers the pause screen (once its ad has closed)
 wait_for "Play: resumed" 1 30 "key Return"
+look
+wait_for "Play: view turned" 2 10 look
 
-click 56 44                                     # the pause button, with the free pointer
-wait_for "Play: paused" 2 20 "click 56 44"
+key Escape
+wait_for "Play: paused" 2 20 "key Escape"
 sleep 0.5
-click 640 310                                   # "RESUME"
+click 640 310                                   # "RESUME" with the free pointer
 wait_for "Play: resumed" 2 30 "click 640 310"
+look
+wait_for "Play: view turned" 3 10 look
+sleep 1
+expect_count "Play: firing" 1                   # the clicks that closed the panel and the pause fired nothing
 
 kill -INT "$game"
 for _ in $(seq 100); do kill -0 "$game" 2>/dev/null || break; sleep 0.1; done

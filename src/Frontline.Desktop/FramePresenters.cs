@@ -30,6 +30,17 @@ internal interface IFramePresenter
 internal sealed class NullPresenter : IFramePresenter
 {
     public const float Step = 1f / 60f;
+    /// <summary>
+    /// F11 is the Display page's window setting: it flips what the window shows, saves it, and the window follows
+    /// on the next frame as it does for a change made on that page.
+    /// </summary>
+    internal static void ToggleFullscreenSetting(GameSettings settings, RunSettings run, bool shownFullscreen)
+    {
+        run.Release("--fullscreen");
+        settings.Fullscreen = !shownFullscreen;
+        if (!settings.Changed()) Log.Warning("Settings: the window setting could not be saved; it holds for this run.");
+    }
+
     public bool CloseRequested => false;
     public Vector2? ScreenSize => null;
     public float FrameTime(int frame) => Step;
@@ -178,6 +189,17 @@ internal sealed class WindowPresenter : IFramePresenter
         }
     }
 
+    /// <summary>
+    /// F11 is the Display page's window setting: it flips what the window shows, saves it, and the window follows
+    /// on the next frame as it does for a change made on that page.
+    /// </summary>
+    internal static void ToggleFullscreenSetting(GameSettings settings, RunSettings run, bool shownFullscreen)
+    {
+        run.Release("--fullscreen");
+        settings.Fullscreen = !shownFullscreen;
+        if (!settings.Changed()) Log.Warning("Settings: the window setting could not be saved; it holds for this run.");
+    }
+
     public bool CloseRequested => Raylib.WindowShouldClose();
 
     public Vector2? ScreenSize => new Vector2(_w, _h);
@@ -206,7 +228,7 @@ internal sealed class WindowPresenter : IFramePresenter
         int next = 0;
         var keys = HostKeys.Collect(() => next < _input.PressedKeys.Count ? (int)_input.PressedKeys[next++] : 0);
         if (keys.ToggleOverlay) _overlay.Visible = !_overlay.Visible;
-        if (keys.ToggleFullscreen) { Raylib.ToggleBorderlessWindowed(); _fullscreen = !_fullscreen; }
+        if (keys.ToggleFullscreen) ToggleFullscreenSetting(_world.Settings, _run, _fullscreen);
         _shot = keys.Screenshot;
     }
 
@@ -258,6 +280,8 @@ internal sealed class WindowPresenter : IFramePresenter
     {
         _target.Show(_w, _h);
         _ui.Draw(_w, _h);
+        // Play wants mouse look but the pointer is free (focus came back, or Esc with nothing to close): say how to look again.
+        if (_input.WantLock && !_input.Locked && Raylib.IsWindowFocused()) DrawLookHint();
         _renderer.Profiler.Mark(3);
         _overlay.Draw(_renderer.DrawCalls, _renderer.ParticleCount, _world.Objects.Count);
         double before = _clock.Elapsed.TotalMilliseconds;
@@ -266,6 +290,16 @@ internal sealed class WindowPresenter : IFramePresenter
         // Read back before the next view is issued into the window.
         if (_shot) Save(ScreenshotPaths.Next(DateTime.Now));
         if (_lastFrame && _s.ScreenshotPath is { } path) Save(path);
+    }
+
+    private void DrawLookHint()
+    {
+        const string hint = "Click to look around";
+        const int size = 20;
+        int tw = Raylib.MeasureText(hint, size);
+        int x = (_w - tw) / 2, y = _h / 2 + 60;
+        Raylib.DrawRectangle(x - 12, y - 8, tw + 24, size + 16, new Raylib_cs.Color(0, 0, 0, 150));
+        Raylib.DrawText(hint, x, y, size, Raylib_cs.Color.White);
     }
 
     public void FrameDone(float ms)
@@ -319,6 +353,7 @@ internal sealed class WindowPresenter : IFramePresenter
         _ui?.Dispose();
         _target?.Dispose();
         _audio?.Dispose();
+        _input?.Dispose();
         Raylib.CloseWindow();
     }
 

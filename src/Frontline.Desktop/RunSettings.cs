@@ -21,7 +21,12 @@ public sealed class RunSettings
         (_sens, _scale, _shadows, _full, _w, _h) = (settings.LookSensitivity, settings.RenderScale, settings.Shadows, settings.Fullscreen, settings.Width, settings.Height);
     }
 
-    private bool Cli(string option, bool unchanged) => unchanged && _cli.Given.Contains(option);
+    private readonly HashSet<string> _released = new(StringComparer.Ordinal);
+
+    private bool Cli(string option, bool unchanged) => unchanged && _cli.Given.Contains(option) && !_released.Contains(option);
+
+    /// <summary>The player changed this setting outside the dialog (F11): from now on the saved setting holds, not the option.</summary>
+    public void Release(string option) => _released.Add(option);
 
     public float Sensitivity => Cli("--sensitivity", _s.LookSensitivity == _sens) ? _cli.Sensitivity : _s.LookSensitivity;
     public float RenderScale => Cli("--render-scale", _s.RenderScale == _scale) ? _cli.RenderScale : _s.RenderScale;

@@ -9,7 +9,9 @@ public class PointerLockTests
     private static string Run(bool startLocked, params string[] frames)
     {
         var lockState = new PointerLock();
-        if (startLocked) lockState.Engage();
+        lockState.Engage();
+        // Not locked: play wants the pointer, but Esc freed it.
+        if (!startLocked) lockState.Step(new PointerEvents(true, true, false, false, false), wantLock: true);
         var seen = new List<char>();
         foreach (var f in frames)
         {
@@ -22,19 +24,23 @@ public class PointerLockTests
     }
 
     [Theory]
-    // The click that closes a dialog lands on a widget while the dialog holds the lock off: it never locks.
-    [InlineData(false, "pux|hux|r|r", "FFFF")]
-    // The next click into the view locks and is swallowed until released; only a new press fires.
+    // A dialog that closes takes the pointer back at once, and the click that closed it never fires.
+    [InlineData(false, "pux|hux|r|r", "FFLL")]
+    [InlineData(false, "pux|r|p", "FLL")]
+    [InlineData(false, "px|hx|r", "FFL")]
+    // Still held as the dialog goes: locked, but swallowed until released.
+    [InlineData(false, "pux|h|h|r|p", "FSSLL")]
+    [InlineData(true, "h|hx|h|r", "LFSL")]
+    // The dialog went while the window was not focused: free until a click into the view.
+    [InlineData(false, "x|f|r|p|r", "FFFSL")]
+    // Freed by Esc: the next click into the view locks and is swallowed until released; only a new press fires.
     [InlineData(false, "p|h|h|r|p", "SSSLL")]
     // A press on a widget with play wanting the lock (a HUD button) clicks it and stays free.
     [InlineData(false, "pu|hu|r", "FFF")]
-    // A press beside an open dialog does nothing.
-    [InlineData(false, "px|hx|r", "FFF")]
     // Locked play: Esc, focus loss and an opening dialog free the pointer.
     [InlineData(true, "r|e|r", "LFF")]
     [InlineData(true, "h|f|r", "LFF")]
-    [InlineData(true, "h|hx|h", "LFF")]
-    public void The_pointer_locks_only_on_a_press_into_the_view_and_that_press_never_reaches_the_gun(bool startLocked, string frames, string expected)
+    public void The_pointer_locks_when_a_dialog_closes_or_on_a_press_into_the_view_and_no_such_press_reaches_the_gun(bool startLocked, string frames, string expected)
         => Assert.Equal(expected, Run(startLocked, frames.Split('|').Select(f => f == "r" ? "" : f).ToArray()));
 
     [Fact]

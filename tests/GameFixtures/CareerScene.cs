@@ -61,9 +61,9 @@ internal sealed class CareerScene : IDisposable
     public playercontroller Player => Gm.m_playerController!;
     public ClaimWeapon Claim => Ui.m_claimWeapon_Panel!.GetComponent<ClaimWeapon>()!;
 
-    /// <summary>Steps until the game manager has set the level up (career: claim pop-up open).</summary>
+    /// <summary>Steps until the game manager has set the level up (career: claim pop-up open, or the level on when there is nothing to offer).</summary>
     public void WaitForSetUp() =>
-        Host.StepUntil(() => GameManager.Live is { } gm && (gm.m_player is not null || MatchLaunch.Spectating) && (Constants.m_ModeSelected != 0 || UIManager.Live!.m_claimWeapon_Panel!.ActiveSelf) && gm.m_grenade_AmmoTotal == 1, 120);
+        Host.StepUntil(() => GameManager.Live is { } gm && (gm.m_player is not null || MatchLaunch.Spectating) && (Constants.m_ModeSelected != 0 || UIManager.Live!.m_claimWeapon_Panel!.ActiveSelf || gm.m_activeLevel is { GameObject.ActiveSelf: true }) && gm.m_grenade_AmmoTotal == 1, 120);
 
     /// <summary>Closes the claim pop-up with "no thanks" and lets a frame run.</summary>
     public CareerScene Start()

@@ -6,7 +6,7 @@ namespace Frontline.Desktop.Controls;
 /// Reads keyboard, mouse and gamepad through Raylib each frame, keeps the pointer lock (see <see cref="PointerLock"/>)
 /// and feeds the bindings into an <see cref="InputFrame"/>. A free pointer drives the UI.
 /// </summary>
-public sealed class DesktopInput
+public sealed class DesktopInput : IDisposable
 {
     private InputBindings _bindings;
     private readonly IGamepads _pads;
@@ -16,6 +16,10 @@ public sealed class DesktopInput
     private bool _firstFrame = true;
     private bool _wasFocused = true;
     private readonly List<KeyboardKey> _pressed = new();
+    // Mouse buttons 0 left, 1 right, 2 middle: pressed since the last poll.
+    private readonly XButtonEvents? _xButtons = XButtonEvents.TryOpen();
+    private readonly bool[] _xPressed = new bool[3];
+    private readonly bool[] _mousePressed = new bool[3], _mouseTapped = new bool[3];
 
     /// <param name="overUi">True when a window point is over a widget that catches the pointer.</param>
     public DesktopInput(InputBindings bindings, Func<Vector2, bool> overUi, IGamepads? pads = null)
@@ -53,15 +57,20 @@ public sealed class DesktopInput
         FocusLost = _wasFocused && !focused;
         _wasFocused = focused;
         var mouse = Raylib.GetMousePosition();
-        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // Read before the lock below can change: taking the pointer centres it and clears the travel so far.
+        var delta = Raylib.GetMouseDelta();
+        var tapAt = ReadMouseButtons(focused, mouse);
+        bool pressed = _mousePressed[0];
         // Presses come from the key queue too, so a tap shorter than a frame (down and up between two polls) still counts.
         _pressed.Clear();
         // The queue holds a few presses at most; the bound guards against one that never empties.
         for (int key = Raylib.GetKeyPressed(); key != 0 && _pressed.Count < 64; key = Raylib.GetKeyPressed()) _pressed.Add((KeyboardKey)key);
         bool escape = Pressed(KeyboardKey.Escape);
         var e = new PointerEvents(focused, escape, pressed,
-            Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(mouse));
-        if (_lock.Step(e, WantLock)) Apply();
+            Raylib.IsMouseButtonDown(MouseButton.Left), !Locked && pressed && _overUi(tapAt));
+        // A lock taken by a click drops the pointer's travel up to that click; one taken as a dialog closes keeps it,
+        // since that travel came after the click that closed the dialog.
+        if (_lock.Step(e, WantLock)) Apply(dropTravel: pressed);
 
         foreach (var k in _bindings.KeyAxes) if (Raylib.IsKeyDown(k.Key)) frame.AddAxis(k.Axis, k.Direction);
         foreach (var k in _bindings.Keys)
@@ -70,19 +79,23 @@ public sealed class DesktopInput
             else if (_pressed.Contains(k.Key)) frame.Taps.Add(k.Button);
         }
 
-        var delta = Raylib.GetMouseDelta();
         if (_firstFrame) { delta = Vector2.Zero; _firstFrame = false; }
         if (Locked)
         {
             frame.AddAxis("Mouse X", delta.X * _bindings.MouseScale);
             frame.AddAxis("Mouse Y", -delta.Y * _bindings.MouseScale);
             if (_lock.ButtonsToPlay)
-                foreach (var m in _bindings.MouseButtons) if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
+                foreach (var m in _bindings.MouseButtons)
+                {
+                    if (Raylib.IsMouseButtonDown(m.Mouse)) frame.Hold(m.Button);
+                    else if (Tapped(m.Mouse)) frame.Taps.Add(m.Button);
+                }
         }
         else
         {
             frame.Pointer = mouse;
             frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            if (_mouseTapped[0]) frame.PointerTaps.Add(tapAt);
         }
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) frame.AddAxis("Mouse ScrollWheel", wheel * 0.1f);
@@ -92,9 +105,9 @@ public sealed class DesktopInput
         PadInput.Read(_pads, _bindings, frame, dt);
 
         RawPressed = _pressed.Count > 0 ? InputBindings.KeyName(_pressed[0])
-            : Raylib.IsMouseButtonPressed(MouseButton.Left) ? "MouseLeft"
-            : Raylib.IsMouseButtonPressed(MouseButton.Right) ? "MouseRight"
-            : Raylib.IsMouseButtonPressed(MouseButton.Middle) ? "MouseMiddle"
+            : _mousePressed[0] ? "MouseLeft"
+            : _mousePressed[1] ? "MouseRight"
+            : _mousePressed[2] ? "MouseMiddle"
             : wheel > 0 ? "WheelUp" : wheel < 0 ? "WheelDown"
             : null;
         // A pad button counts on the frame it goes down, like a key press.
@@ -124,12 +137,45 @@ public sealed class DesktopInput
         Apply();
     }
 
-    private void Apply()
+    private bool Tapped(MouseButton b) => (int)b is >= 0 and < 3 && _mouseTapped[(int)b];
+
+    // The window library sees the buttons as a state once a frame, so a press and release between two frames is
+    // lost there; on X the server's own events keep it. A press counts from one source only: with the server's
+    // events, they alone say "pressed", and a press already released (not down by the frame's state) is a tap.
+    // Returns where a tap landed in the window (for the free pointer).
+    private Vector2 ReadMouseButtons(bool focused, Vector2 mouse)
+    {
+        Array.Clear(_mousePressed);
+        Array.Clear(_mouseTapped);
+        if (_xButtons is null)
+        {
+            for (int b = 0; b < 3; b++) _mousePressed[b] = Raylib.IsMouseButtonPressed((MouseButton)b);
+            return mouse;
+        }
+        Array.Clear(_xPressed);
+        _xButtons.Drain(_xPressed);
+        if (!_xPressed[0] && !_xPressed[1] && !_xPressed[2]) return mouse;
+        // The move before a tap may not have reached the window's position yet: ask the server where the pointer is.
+        var at = !Locked && _xButtons.PointerOnScreen() is { } screen ? screen - Raylib.GetWindowPosition() : mouse;
+        // The server's events are for the whole screen: only presses into a focused window are the game's.
+        bool inside = Locked || (at.X >= 0 && at.Y >= 0 && at.X < Raylib.GetScreenWidth() && at.Y < Raylib.GetScreenHeight());
+        if (!focused || !inside) return mouse;
+        for (int b = 0; b < 3; b++)
+        {
+            _mousePressed[b] = _xPressed[b];
+            _mouseTapped[b] = _xPressed[b] && !Raylib.IsMouseButtonDown((MouseButton)b);
+        }
+        return at;
+    }
+
+    public void Dispose() => _xButtons?.Dispose();
+
+    private void Apply(bool dropTravel = false)
     {
         if (Locked)
         {
             Raylib.DisableCursor();
-            _firstFrame = true; // the first delta after locking jumps to the centre
+            if (dropTravel) _firstFrame = true;
         }
         else Raylib.EnableCursor();
     }

@@ -76,7 +76,8 @@ public sealed class LogFile : IDisposable
             if (_disposed || _writer is null) return;
             try
             {
-                var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level}: {message}";
+                // The file is read as plain text: colour and style tags go, as on the console.
+                var line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {level}: {Log.PlainText(message)}";
                 _writer.WriteLine(line);
                 _length += Encoding.UTF8.GetByteCount(line) + 1;
                 if (_length < MaxBytes) return;

@@ -35,7 +35,7 @@ public static class CareerScreens
         claim.m_weaponImage.Sprite = offered.Picture;
         claim.m_weaponImage.Color = Color.White;
         claim.m_weaponImage.PreserveAspect = true;
-        CareerUiKit.Label("OfferText", box, Centre, new Vector2(0f, -50f), new Vector2(560f, 40f), $"Watch a video to fight with the {offered.Name.ToUpperInvariant()}", 26f);
+        claim.m_offerText = CareerUiKit.Label("OfferText", box, Centre, new Vector2(0f, -50f), new Vector2(560f, 40f), ClaimWeapon.OfferLine(offered.Name), 26f);
         claim.m_watchVideo_Btn = CareerUiKit.Button("WatchVideoButton", box, Bottom, new Vector2(-130f, 30f), new Vector2(230f, 70f), "WATCH VIDEO", claim.ShowRewardedVideo).GameObject;
         claim.m_cancel_Btn = CareerUiKit.Button("CancelButton", box, Bottom, new Vector2(130f, 30f), new Vector2(230f, 70f), "NO THANKS", claim.Cancel_Click, new Color(0.4f, 0.4f, 0.42f)).GameObject;
         claim.m_ok_Btn = CareerUiKit.Button("OkButton", box, Bottom, new Vector2(0f, 30f), new Vector2(230f, 70f), "OK", claim.Ok_Click).GameObject;

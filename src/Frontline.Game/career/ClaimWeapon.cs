@@ -7,6 +7,8 @@ namespace Frontline.Game;
 public sealed class ClaimWeapon : Behaviour
 {
     public Image? m_weaponImage;
+    /// <summary>The line naming the offered gun.</summary>
+    public Text? m_offerText;
     public List<Sprite> m_weaponSprites = new();
     public GameObject? m_watchVideo_Btn, m_cancel_Btn, m_ok_Btn, m_weaponClaimed_Image;
     /// <summary>The gun offered (scene).</summary>
@@ -14,10 +16,27 @@ public sealed class ClaimWeapon : Behaviour
 
     protected override void Awake() => Time.TimeScale = 1f;
 
-    // The offered gun's own picture fills the box; a gun the catalogue does not have yet keeps the plain box.
+    /// <summary>The offer's line for a gun.</summary>
+    public static string OfferLine(string gunName) => $"Watch a video to fight with the {gunName.ToUpperInvariant()}";
+
+    /// <summary>
+    /// The gun to offer at a level: one the player does not own, taking turns level by level among those, so the
+    /// offer is always something new; -1 when every gun is owned (the offer is skipped).
+    /// </summary>
+    public static int ChooseOffer(int level, Func<int, bool> owned)
+    {
+        var candidates = new List<int>();
+        for (int i = 0; i < GunCatalogue.Count; i++) if (!owned(i)) candidates.Add(i);
+        if (candidates.Count == 0) return -1;
+        return candidates[((level % candidates.Count) + candidates.Count) % candidates.Count];
+    }
+
+    // The offered gun's own picture fills the box and its name the line; a gun the catalogue does not have yet keeps the plain box.
     protected override void OnEnable()
     {
-        if (m_weaponImage is null || GunCatalogue.Find(m_weaponClaimIndex) is not { } row) return;
+        if (GunCatalogue.Find(m_weaponClaimIndex) is not { } row) return;
+        if (m_offerText is not null) m_offerText.Value = OfferLine(row.Name);
+        if (m_weaponImage is null) return;
         m_weaponImage.Sprite = row.Picture;
         m_weaponImage.Color = Color.White;
         m_weaponImage.PreserveAspect = true;

@@ -43,14 +43,18 @@ public sealed partial class GameManager
             for (int i = 0; i < weapons.Length; i++)
                 if (weapons[i] is { } w && EngineObject.Alive(w) && w.GameObject.ActiveSelf) StartCoroutine(sel.hidecurrentWeapon(i));
         }
-        if (UIManager.Live is { } ui)
-        {
-            for (int i = 0; i < ui.m_weaponButtons.Count; i++)
-                if (ui.m_weaponButtons[i]?.TargetGraphic is { } g) g.Color = i == weaponIndex ? ButtonChosen : ButtonIdle;
-        }
+        ShowGunInHand(weaponIndex);
         if (sel is not null) StartCoroutine(sel.selectWeapon(weaponIndex));
         m_gunIsSwitching = true;
         StartCoroutine(SetGunSwitchingFalse());
+    }
+
+    /// <summary>The HUD's row marks gun <paramref name="weaponIndex"/> as the one in hand (a change, and every draw, however it was asked for).</summary>
+    public static void ShowGunInHand(int weaponIndex)
+    {
+        if (UIManager.Live is not { } ui) return;
+        for (int i = 0; i < ui.m_weaponButtons.Count; i++)
+            if (ui.m_weaponButtons[i]?.TargetGraphic is { } g) g.Color = i == weaponIndex ? ButtonChosen : ButtonIdle;
     }
 
     private IEnumerator SetGunSwitchingFalse()

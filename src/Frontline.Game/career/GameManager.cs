@@ -216,8 +216,16 @@ public sealed partial class GameManager : Behaviour
     private void InitializeCareer(UIManager? ui)
     {
         CustomAnalytics.logDesignEvent(AnalyticsEvents.LevelStarted(Constants.m_ChapterSelected, Constants.m_CurrentLevel));
-        ui?.m_claimWeapon_Panel?.SetActive(true);
-        Show_Banner_Medium();
+        // The free-gun offer names a gun the player does not own; with every gun owned there is nothing to offer.
+        var claim = ui?.m_claimWeapon_Panel?.GetComponent<ClaimWeapon>();
+        int offer = ClaimWeapon.ChooseOffer(Constants.m_CurrentLevel, GunUnlocked);
+        bool noOffer = claim is not null && offer < 0;
+        if (claim is not null && offer >= 0)
+        {
+            claim.m_weaponClaimIndex = offer;
+            ui!.m_claimWeapon_Panel!.SetActive(true);
+            Show_Banner_Medium();
+        }
 
         int wanted = m_isTestMode_LevelNumber ? m_testLevelNumber : Constants.m_CurrentLevel;
         int level = CareerRules.PlayableLevel(wanted, m_levels.Count);
@@ -241,6 +249,12 @@ public sealed partial class GameManager : Behaviour
         if (level < m_playerHealths.Count) m_playerController?.SetPlayerHealth(m_playerHealths[level]);
         if (ui?.m_enemyCounter_Text_GamePlay is { } counter && m_activeLevel is not null)
             counter.Value = CareerRules.CounterText(m_activeLevel.m_enemiesKilled, m_activeLevel.m_totalEnemiesInLevel);
+        if (noOffer)
+        {
+            Log.Info("Every gun is owned: no free-gun offer, the level starts.");
+            EnableLevel(false, Constants_Guns.currentGunSelected);
+            GameAds.ShowBannerSimple();
+        }
     }
 
     private void InitializeMatch(UIManager? ui)

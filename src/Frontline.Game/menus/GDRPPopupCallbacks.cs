@@ -45,5 +45,10 @@ public sealed class GDRPPopupCallbacks : Behaviour
         SharedContentHandler.isConsentWithdrawn = false;
     }
 
-    public void OnPrivacyButtonClicked() => Application.OpenURL(URL_PrivacyPolicy);
+    /// <summary>The policy as text over the pop-up (the menu hub's); without a hub, an address set here opens.</summary>
+    public void OnPrivacyButtonClicked()
+    {
+        if (SharedContentHandler.instance is { m_PrivacyPolicy_Popup: not null } hub) hub.Open_Privacy_Policy();
+        else if (URL_PrivacyPolicy.Length > 0) Application.OpenURL(URL_PrivacyPolicy);
+    }
 }

@@ -93,8 +93,12 @@ public sealed class SettingsDialog : Behaviour
 
     protected override void OnDisable() => Listening = null;
 
+    private int _shownVersion = -1;
+
     protected override void Update()
     {
+        // A setting changed outside the dialog (F11 sets the window) shows at once.
+        if (Settings.Version != _shownVersion) { _shownVersion = Settings.Version; Refresh(); }
         if (Listening is not { } l) return;
         // The press that started the wait is not the answer.
         if (++_listenFrames <= 1) return;

@@ -15,6 +15,7 @@ public sealed partial class SharedContentHandler
     public void Back()
     {
         if (_loading || Open(m_Loading)) return;
+        if (Open(m_PrivacyPolicy_Popup)) { Close_Privacy_Policy(); return; }
         if (Open(gdpr_Popup)) return;
         for (int i = m_BackHandlers.Count - 1; i >= 0; i--)
             if (m_BackHandlers[i]()) return;

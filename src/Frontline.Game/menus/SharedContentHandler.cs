@@ -39,6 +39,8 @@ public sealed partial class SharedContentHandler : Behaviour
     public Text? m_Player_Coins;
     public string m_MoreGamesLink = "";
     public string m_PrivacyPolicyLink = "";
+    /// <summary>The privacy policy as text, over every other pop-up.</summary>
+    public GameObject? m_PrivacyPolicy_Popup;
     /// <summary>Address of the store listing page without the application identifier (scene setting).</summary>
     public string m_RateUsPrefix = "";
     /// <summary>The application's own identifier in the store (scene setting).</summary>
@@ -155,10 +157,18 @@ public sealed partial class SharedContentHandler : Behaviour
         Application.OpenURL(m_MoreGamesLink);
     }
 
+    /// <summary>Shows the privacy policy inside the game; an address set in the scene opens instead when there is no pop-up.</summary>
     public void Open_Privacy_Policy()
     {
         Cue();
-        Application.OpenURL(m_PrivacyPolicyLink);
+        if (m_PrivacyPolicy_Popup is not null) m_PrivacyPolicy_Popup.SetActive(true);
+        else if (m_PrivacyPolicyLink.Length > 0) Application.OpenURL(m_PrivacyPolicyLink);
+    }
+
+    public void Close_Privacy_Policy()
+    {
+        Cue();
+        m_PrivacyPolicy_Popup?.SetActive(false);
     }
 
     public void Open_Rate_Us()

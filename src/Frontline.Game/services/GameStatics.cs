@@ -24,6 +24,7 @@ public static class GameStatics
         AdsManagerWrapper.Instance = null;
         CrosshairLinks.Reset();
         SharedContentHandler.ResetForTests();
+        MenuLinks.ResetForTests();
         GunSelection.ResetForTests();
         ChapterSelection.ResetForTests();
         LevelSelection.ResetForTests();

@@ -20,8 +20,11 @@ public static class WeaponPanelTable
         new[] { 30, 31 },
     };
 
-    /// <summary>The categories that can be shown with <paramref name="pictures"/> pictures and <paramref name="guns"/> guns.</summary>
-    public static List<List<int>> Build(int pictures, int guns)
+    /// <summary>
+    /// The categories that can be shown with <paramref name="pictures"/> pictures and <paramref name="guns"/> guns,
+    /// keeping only the guns <paramref name="offered"/> accepts (the player's own) when it is given.
+    /// </summary>
+    public static List<List<int>> Build(int pictures, int guns, Func<int, bool>? offered = null)
     {
         int limit = Math.Min(pictures, guns);
         var result = new List<List<int>>(Categories.Length);
@@ -29,7 +32,7 @@ public static class WeaponPanelTable
         {
             var kept = new List<int>(category.Length);
             foreach (int index in category)
-                if (index >= 0 && index < limit) kept.Add(index);
+                if (index >= 0 && index < limit && (offered is null || offered(index))) kept.Add(index);
             if (kept.Count > 0) result.Add(kept);
         }
         return result;

@@ -35,6 +35,16 @@ public sealed class playerrotate : Behaviour
         tRotation = originalRotation;
     }
 
+    private static double _lastTurnTime = double.NegativeInfinity;
+
+    // One line per look (not per frame) in the log file, so a run can be checked for the view turning.
+    private static void NoteTurn()
+    {
+        double now = Time.UnscaledTime;
+        if (now - _lastTurnTime > 0.5 || now < _lastTurnTime) Log.Debug("Play: view turned");
+        _lastTurnTime = now;
+    }
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
@@ -48,6 +58,7 @@ public sealed class playerrotate : Behaviour
         sensitivityX = Input.GetButton("Aim") ? aimSens * settings.AimSensitivity : normalSens;
         float turn = Input.GetAxis("Mouse X") * sensitivityX;
         rotationX += turn;
+        if (turn != 0f) NoteTurn();
 
         float r = totalOffsetX > 0f
             ? LookMath.Clamp(resetSpeed * dt, 0f, totalOffsetX)

@@ -70,6 +70,23 @@ public sealed partial class weaponselector
         ShowPanel(false);
     }
 
+    // Opening the panel: its categories are the guns that may be drawn now (owned, or claimed for this level),
+    // starting at the gun out. False when there is none to offer.
+    private bool OfferOwnedGuns()
+    {
+        var owned = WeaponPanelTable.Build(weaponsprites.Length, Weapons.Length, i => IsGunQuiet(i) && Usable(i));
+        if (owned.Count == 0) return false;
+        _categoryGuns = owned;
+        categorieslist = _categoryGuns.Select(c => c.Select(i => weaponsprites[i]).ToList()).ToList();
+        currentrow = Math.Max(0, _categoryGuns.FindIndex(c => c.Contains(drawnWeapon)));
+        currentweapon = Math.Max(0, _categoryGuns[currentrow].IndexOf(drawnWeapon));
+        hUI1number = currentrow + 1;
+        hUI2number = currentrow + 2;
+        vUI1number = currentweapon + 1;
+        vUI2number = currentweapon + 2;
+        return true;
+    }
+
     private GameObject? PanelImage(string name, Vector2 position, Color tint)
     {
         var go = Component.Instantiate(weaponspriteprefab, mycanvas!.Transform);

@@ -63,6 +63,7 @@ public sealed partial class weaponselector
         // The slot follows the drawn gun before the gun wakes, so its first draw books its reserve there.
         drawnWeapon = index;
         Log.Debug($"Play: gun {index} drawn");
+        if (GameManager.Live is { } gm && gm.m_weaponselector == this) GameManager.ShowGunInHand(index);
         gun!.GameObject.SetActive(true);
         gun.GameObject.BroadcastMessage(MessageNames.Normal);
         // A put-away gun hears no "pickAmmo": cartridges picked up for it meanwhile reach it now, or its next

@@ -80,10 +80,17 @@ public sealed partial class weaponselector : Behaviour
     {
         UpdateLabels();
 
-        if (Input.GetButtonDown("Inventory") && !ScoreboardHeld() && canswitch && !(playercontrol?.climbladder ?? false) && panelReady)
+        if (Input.GetButtonDown("Inventory") && !ScoreboardHeld() && canswitch && !(playercontrol?.climbladder ?? false) && panelReady
+            && (inventoryOn || OfferOwnedGuns()))
         {
             inventoryOn = !inventoryOn;
             myaudio?.PlayOneShot(switchsound);
+        }
+        // The panel offers only guns that may be drawn; should a pick name any other, the gun out comes back.
+        if (inventoryOn != oldinventoryOn && !inventoryOn && !(IsGunQuiet(weaponIndex) && Usable(weaponIndex)))
+        {
+            LockedClick();
+            weaponIndex = drawnWeapon;
         }
         if (inventoryOn != oldinventoryOn)
             StartCoroutine(inventoryOn ? hidecurrentWeapon(drawnWeapon) : selectWeapon(weaponIndex));

@@ -32,6 +32,16 @@ public class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void The_file_holds_plain_text_without_colour_tags()
+    {
+        using var dir = new TempFolder();
+        var path = dir.Sub(LogFile.FileName);
+        var mark = Marker();
+        using (Log.AddFileSink(path)) Log.Info($"<color=yellow>Claim Gun False : </color>{mark} <b>x</b>");
+        Assert.EndsWith($"Info: Claim Gun False : {mark} x", File.ReadLines(path).Single(l => l.Contains(mark)));
+    }
+
+    [Fact]
     public void A_file_past_its_size_moves_along_so_the_log_stays_small()
     {
         using var dir = new TempFolder();

@@ -144,7 +144,9 @@ public class HitBoxTests
         // The rule reads the soldier's name; the part keeps its own, which the body's clips look it up by.
         Assert.Equal("Torso", torso.Name);
         Assert.Equal(hurts ? 70f : 100f, health.health, 3);
-        Assert.Equal(!hurts, room.Host.LogCapture.Errors.Contains("<color=yellow>Shooting By Player</color>"));
+        // A blocked shot is the rule at work: a note, never an error line.
+        Assert.Empty(room.Host.LogCapture.Errors);
+        Assert.Equal(!hurts, room.Host.LogCapture.Count("Shooting By Player") > 0);
         if (!hurts) return;
         torso.SendMessageUpwards("Damage", DamageList.Create(500f, attacker));
         Assert.True(health.once);

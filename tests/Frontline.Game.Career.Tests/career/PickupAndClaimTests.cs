@@ -30,6 +30,70 @@ public class PickupAndClaimTests
         Assert.Equal(0, Constants_Guns.Guns);
     }
 
+    private static void Own(params int[] guns)
+    {
+        foreach (int g in guns) PlayerPrefs.SetInt(Constants_Guns.GunKey(g), 1);
+    }
+
+    [Fact]
+    public void The_offer_names_a_gun_the_player_does_not_own_and_is_skipped_when_every_gun_is_owned()
+    {
+        // The revolver bought: the offer moves on to a gun still to be had, and says so.
+        using (var s = new CareerScene(arrange: _ => Own(1)))
+        {
+            int gun = s.Claim.m_weaponClaimIndex;
+            Assert.True(s.Ui.m_claimWeapon_Panel!.ActiveSelf);
+            Assert.False(GameManager.GunUnlocked(gun));
+            Assert.Contains(GunCatalogue.Find(gun)!.Name.ToUpperInvariant(), s.Claim.m_offerText!.Value);
+        }
+        // Level by level the offer goes round the guns not owned, never one that is.
+        var offered = Enumerable.Range(0, 12).Select(level => ClaimWeapon.ChooseOffer(level, i => i is 0 or 1 or 5)).ToList();
+        Assert.DoesNotContain(offered, g => g is 0 or 1 or 5 or < 0);
+        Assert.Equal(GunCatalogue.Count - 3, offered.Distinct().Count());
+
+        // Everything owned: no offer, the level starts with the chosen gun.
+        using var all = new CareerScene(arrange: _ =>
+        {
+            Own(Enumerable.Range(0, GunCatalogue.Count).ToArray());
+            Constants_Guns.currentGunSelected = 4;
+        });
+        Assert.False(all.Ui.m_claimWeapon_Panel!.ActiveSelf);
+        Assert.False(all.Host.World.Input.PlayHeld);
+        all.Host.StepSeconds(1.2f);
+        Assert.Equal(4, all.Gm.m_weaponselector!.drawnWeapon);
+        Assert.Equal(Color.Green, Tint(all, 4));
+    }
+
+    [Theory]
+    // Tab, down, down, pick: with only the rifle owned the panel holds only it, so the rifle comes back.
+    [InlineData(new int[0], 2, new[] { 0 }, 0)]
+    [InlineData(new[] { 3 }, 1, new[] { 0, 3 }, 3)]
+    public void The_weapon_panel_offers_only_owned_guns_and_the_hud_marks_the_one_drawn(int[] owned, int downs, int[] inPanel, int drawn)
+    {
+        using var s = new CareerScene(arrange: _ => Own(owned)).Start();
+        s.Host.StepSeconds(2.5f);
+        var sel = s.Gm.m_weaponselector!;
+        s.Host.Input.Tap("Inventory");
+        s.Host.StepSeconds(0.3f);
+        Assert.True(sel.inventoryOn);
+        Assert.Equal(inPanel, sel.CategoryGuns.SelectMany(c => c).OrderBy(i => i));
+        for (int i = 0; i < downs; i++)
+        {
+            s.Host.Input.SetAxis("Vertical", -1f);
+            s.Host.Step();
+            s.Host.Input.SetAxis("Vertical", 0f);
+            s.Host.StepSeconds(sel.selectInterval + 0.1f);
+        }
+        s.Host.Input.Tap("Fire1");
+        s.Host.StepSeconds(0.8f);
+        Assert.False(sel.inventoryOn);
+        Assert.Equal(drawn, sel.drawnWeapon);
+        Assert.True(sel.Weapons[drawn]!.GameObject.ActiveSelf);
+        Assert.Equal(1, sel.Weapons.Count(w => w!.GameObject.ActiveSelf));
+        Assert.Equal(Color.Green, Tint(s, drawn));
+        Assert.All(Enumerable.Range(0, s.Ui.m_weaponButtons.Count).Where(i => i != drawn), i => Assert.Equal(Color.White, Tint(s, i)));
+    }
+
     [Fact]
     public void Cancel_starts_with_the_shop_gun_and_locked_guns_stay_out_of_reach()
     {

@@ -39,6 +39,43 @@ public class PlayInputTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    // What the window reads each frame to take the pointer for mouse look: it locks on the frame this turns true.
+    private static bool WantsMouseLook(CareerScene s) => s.Host.World.Application.CursorLockWanted && !s.Host.Input.PlayHeld;
+
+    [Theory]
+    [InlineData("offer: no thanks")]
+    [InlineData("offer: Esc")]
+    [InlineData("pause: resume")]
+    [InlineData("pause: Esc")]
+    [InlineData("refill: no thanks")]
+    [InlineData("refill: Esc")]
+    public void Play_wants_the_pointer_back_the_frame_a_dialog_closes(string dialog)
+    {
+        using var s = new CareerScene();
+        var (open, close) = dialog.Split(": ") switch
+        {
+            ["offer", var how] => ((Action)(() => { }), how == "Esc" ? () => s.Host.Input.Tap("Cancel") : (Action)s.Claim.Cancel_Click),
+            ["pause", var how] => (() => { s.Start(); s.Ui.Pause(); }, how == "Esc" ? () => s.Host.Input.Tap("Cancel") : (Action)s.Ui.Resume),
+            ["refill", var how] => (() => { s.Start(); s.Player.regen = 0f; s.Hit(s.Player.maxhitpoints * 0.8f); },
+                how == "Esc" ? () => s.Host.Input.Tap("Cancel") : (Action)s.Ui.Refill_Health_Disable),
+            _ => throw new ArgumentException(dialog),
+        };
+        open();
+        s.Host.Step();
+        Assert.False(WantsMouseLook(s));
+        close();
+        s.Host.Step(2);
+        Assert.True(WantsMouseLook(s));
+    }
+
+    [Fact]
+    public void A_bot_match_wants_the_pointer_for_mouse_look_from_its_start()
+    {
+        using var s = new CareerScene(mode: 1);
+        s.Host.Step();
+        Assert.True(WantsMouseLook(s));
+    }
+
     [Theory]
     [InlineData("Submit", "Rewarded")]
     [InlineData("Cancel", null)]

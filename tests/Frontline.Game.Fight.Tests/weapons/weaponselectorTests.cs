@@ -261,6 +261,7 @@ public class weaponselectorTests
     public void With_fewer_pictures_the_panel_shows_what_exists_and_picks_only_real_guns()
     {
         using var b = new Bench(guns: 3, pictures: 6, s => { s.selectInterval = 0.1f; s.nextselect = 0f; });
+        Unlock(1, 2);
         Assert.True(b.Selector.PanelReady);
         b.Host.Input.Tap("Inventory");
         b.Host.StepSeconds(0.3f);
@@ -315,6 +316,7 @@ public class weaponselectorTests
     public void Panel_moves_wrap_the_categories_and_previews_always_show_the_entries_after_the_centre()
     {
         using var b = new Bench(guns: 33, pictures: 33, s => { s.selectInterval = 0.1f; s.nextselect = 0f; });
+        Unlock(Enumerable.Range(1, 32).ToArray());
         var s = b.Selector;
         string Shown(GameObject? ui) => ui!.GetComponentInChildren<Image>(true)!.Sprite!.Name;
         void Move(string axis, float value)

@@ -161,7 +161,7 @@ public class HubTests
     [Fact]
     public void Settings_and_exit_dialogs_swap_banners_links_open_as_web_addresses_and_exit_quits()
     {
-        using var m = new MenuScene();
+        using var m = new MenuScene(beforeLoad: _ => MenuLinks.Current = new MenuLinks("https://example.com/frontline/more-games", "https://example.com/store/apps/details?id="));
         m.CloseStartPopups();
         m.Ads.Calls.Clear();
         m.Click("Settings");
@@ -184,5 +184,56 @@ public class HubTests
         m.Click("ExitDialogue Exit");
         Assert.Equal(["Hide", "Rect 300x250@4", "Hide", "Banner 320x50@0", "Hide", "Rect 300x250@4", "Interstitial"], m.Ads.Calls);
         Assert.True(m.Host.World.Application.QuitRequested);
+    }
+
+    [Fact]
+    public void Without_a_links_file_more_games_and_rate_us_are_hidden_and_the_privacy_policy_is_read_in_the_game()
+    {
+        using var m = new MenuScene(consentGiven: false);
+        Assert.Null(m.Host.World.UI.FindButton("MoreGames"));
+        Assert.Null(m.Host.World.UI.FindButton("RateUs"));
+        Assert.Null(m.Host.World.UI.FindButton("More games"));
+
+        // From the consent pop-up: the policy's text over it, Esc closes it and the consent pop-up is still there.
+        Assert.True(m.Hub.gdpr_Popup!.ActiveInHierarchy);
+        m.Click("Privacy");
+        Assert.True(m.Hub.m_PrivacyPolicy_Popup!.ActiveInHierarchy);
+        Assert.Contains("never sent anywhere", m.Hub.m_PrivacyPolicy_Popup.GetComponentsInChildren<Text>().Select(t => t.Value).First(v => v.Length > 100));
+        m.Key("NavBack");
+        Assert.False(m.Hub.m_PrivacyPolicy_Popup.ActiveInHierarchy);
+        Assert.True(m.Hub.gdpr_Popup.ActiveInHierarchy);
+        m.Click("IAccept");
+        m.Click("OK");
+        m.CloseStartPopups();
+
+        // From the settings' Game page, closed by its button.
+        m.Click("Settings");
+        m.Click("Privacy policy");
+        Assert.True(m.Hub.m_PrivacyPolicy_Popup.ActiveInHierarchy);
+        m.Click("PrivacyPolicy Close");
+        Assert.False(m.Hub.m_PrivacyPolicy_Popup.ActiveInHierarchy);
+        Assert.Empty(m.Host.World.Application.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData(null, "", "")]
+    [InlineData("{\"moreGames\":\"https://games.example/list\"}", "https://games.example/list", "")]
+    [InlineData("{\"storePage\":\"https://store.example/app?id=\", \"moreGames\":\"\"}", "", "https://store.example/app?id=")]
+    [InlineData("{\"moreGames\":\"file:///etc/passwd\"}", "", "")]
+    [InlineData("{\"rateUs\":\"https://store.example/\"}", "", "")]
+    [InlineData("not json", "", "")]
+    public void The_links_file_sets_web_addresses_only_and_anything_else_is_one_warning(string? file, string moreGames, string storePage)
+    {
+        using var log = new LogCapture();
+        var path = Path.Combine(Path.GetTempPath(), "frontline-links-" + Guid.NewGuid().ToString("N") + ".json");
+        if (file is not null) File.WriteAllText(path, file);
+        try
+        {
+            var links = MenuLinks.Load(path);
+            Assert.Equal((moreGames, storePage), (links.MoreGames, links.StorePage));
+            bool bad = file is not null && moreGames.Length == 0 && storePage.Length == 0;
+            Assert.Equal(bad ? 1 : 0, log.Count("stay hidden"));
+        }
+        finally { File.Delete(path); }
     }
 }

@@ -29,7 +29,8 @@ public class NavigationTests
     [Fact]
     public void Arrows_move_the_focus_by_position_and_a_held_stick_repeats()
     {
-        using var m = new MenuScene();
+        // With both outside addresses set, so the main panel has its row of two.
+        using var m = new MenuScene(beforeLoad: _ => MenuLinks.Current = new MenuLinks("https://games.example/", "https://store.example/?id="));
         m.CloseStartPopups();
         var down = new List<string?> { m.FocusName };
         for (int i = 0; i < 5; i++) { m.Key("NavDown"); down.Add(m.FocusName); }

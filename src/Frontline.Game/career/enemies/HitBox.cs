@@ -37,6 +37,8 @@ public sealed class HitBox : Behaviour
     /// </summary>
     public string SoldierName => myScript is { IsAlive: true } h ? h.GameObject.Name : GameObject.Name;
 
+    private float _lastBlockedNote = float.NegativeInfinity;
+
     /// <summary>The "Damage" message: a damage list [amount, attacker]. Anything else is ignored with a log line.</summary>
     public void Damage(object? message)
     {
@@ -53,7 +55,12 @@ public sealed class HitBox : Behaviour
             killerName = attacker;
             if (attacker == "Player" && SoldierName == MultiplayerNPC.CompanionObjectName)
             {
-                Log.Error("<color=yellow>Shooting By Player</color>");
+                // The rule working as meant, not a fault: a note, at most one a second.
+                if (Time.UnscaledTime - _lastBlockedNote > 1f || Time.UnscaledTime < _lastBlockedNote)
+                {
+                    _lastBlockedNote = Time.UnscaledTime;
+                    Log.Debug("<color=yellow>Shooting By Player</color>");
+                }
                 return;
             }
         }

@@ -34,9 +34,10 @@ public static class MainMenuScene
         var canvas = MenuKit.Canvas("MenuCanvas", 10);
         var hub = canvas.GameObject.AddComponent<SharedContentHandler>();
         hub.m_mainCanvas = canvas.GetComponent<Canvas>();
-        hub.m_MoreGamesLink = "https://example.com/frontline/more-games";
-        hub.m_PrivacyPolicyLink = "https://example.com/frontline/privacy";
-        hub.m_RateUsPrefix = "https://example.com/store/apps/details?id=";
+        // Outside addresses come from the player's links file; the privacy policy is the game's own text.
+        var links = MenuLinks.Current;
+        hub.m_MoreGamesLink = links.MoreGames;
+        hub.m_RateUsPrefix = links.StorePage;
         hub.m_ApplicationId = "com.frontline.game";
 
         MenuTopBar.Build(canvas, hub);

@@ -32,7 +32,17 @@ public static class MenuDialogs
         hub.consentWithdrawn_Pop = MenuKit.Message("ConsentWithdrawn", canvas, "CONSENT WITHDRAWN", "Your consent has been withdrawn.",
             new (string, Action, Color?)[] { ("OK", hub.CloseConsentWithdrawn, null) });
         hub.gdpr_Popup = Consent(canvas, hub.m_PrivacyPolicyLink);
+        // Over the consent pop-up, whose "Privacy policy" opens it too.
+        hub.m_PrivacyPolicy_Popup = MenuKit.Message("PrivacyPolicy", canvas, "PRIVACY POLICY", PrivacyPolicy,
+            new (string, Action, Color?)[] { ("Close", hub.Close_Privacy_Policy, null) }, new Vector2(900f, 600f));
     }
+
+    /// <summary>The game's privacy policy, shown as text inside the game.</summary>
+    public const string PrivacyPolicy =
+        "Frontline keeps everything on this computer. Your progress, your settings and the game's log are saved in the " +
+        "game's data folder and are never sent anywhere. The game does not connect to the internet: its ads and its " +
+        "play statistics are simulated inside the game, and nothing about you is collected, shared or sold. " +
+        "The consent you give or withdraw is kept with your progress. Delete the data folder to remove everything the game has saved.";
 
     private static void Close(GameObject? popup)
     {

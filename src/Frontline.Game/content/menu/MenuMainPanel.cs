@@ -31,10 +31,14 @@ public static class MenuMainPanel
         MenuKit.Button("Play", p, left, new Vector2(60f, 60f), new Vector2(340f, 84f), "PLAY", menu.Play, focus: true);
         var coins = MenuKit.Button("FreeCoins", p, left, new Vector2(60f, -20f), new Vector2(340f, 58f), "Watch a video: +500 coins", hub.RewardedVideo_Coins, MenuKit.Video);
         hub.CoinPanel = coins.GameObject;
-        MenuKit.Button("MoreGames", p, left, new Vector2(60f, -88f), new Vector2(165f, 54f), "More games", hub.Open_More_Games, MenuKit.Quiet);
-        MenuKit.Button("RateUs", p, left, new Vector2(235f, -88f), new Vector2(165f, 54f), "Rate us", hub.Open_Rate_Us, MenuKit.Quiet);
-        MenuKit.Button("Consent", p, left, new Vector2(60f, -152f), new Vector2(340f, 54f), "Privacy and consent", hub.OpenConsentOrGDPR, MenuKit.Quiet);
-        MenuKit.Button("Exit", p, left, new Vector2(60f, -216f), new Vector2(340f, 54f), "Exit", hub.Open_Exit_Dialogue, MenuKit.Quiet);
+        // "More games" and "Rate us" only with an address to open; one alone takes the row, none closes it up.
+        bool more = hub.m_MoreGamesLink.Length > 0, rate = hub.m_RateUsPrefix.Length > 0;
+        float y = -88f;
+        if (more) MenuKit.Button("MoreGames", p, left, new Vector2(60f, y), new Vector2(rate ? 165f : 340f, 54f), "More games", hub.Open_More_Games, MenuKit.Quiet);
+        if (rate) MenuKit.Button("RateUs", p, left, new Vector2(more ? 235f : 60f, y), new Vector2(more ? 165f : 340f, 54f), "Rate us", hub.Open_Rate_Us, MenuKit.Quiet);
+        if (more || rate) y -= 64f;
+        MenuKit.Button("Consent", p, left, new Vector2(60f, y), new Vector2(340f, 54f), "Privacy and consent", hub.OpenConsentOrGDPR, MenuKit.Quiet);
+        MenuKit.Button("Exit", p, left, new Vector2(60f, y - 64f), new Vector2(340f, 54f), "Exit", hub.Open_Exit_Dialogue, MenuKit.Quiet);
 
         // Beside the main panel only: what the two modes hold.
         var aside = CareerUiKit.Picture("MainPanelAside", canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(380f, 150f), MenuKit.Panel, SpriteShape.RoundedRectangle);

@@ -34,8 +34,9 @@ public static class MenuSettingsPages
         Row(game, d, new Vector2(0f, -15f), "Crosshair", s => s.CrosshairStyle, (s, dir) => s.CrosshairStyle = SettingsDialog.Cycle(GameSettings.CrosshairStyles, s.CrosshairStyle, dir));
         Row(game, d, new Vector2(0f, -70f), "Crosshair colour", s => s.CrosshairColour, (s, dir) => s.CrosshairColour = SettingsDialog.Cycle(GameSettings.CrosshairColours, s.CrosshairColour, dir));
         Row(game, d, new Vector2(0f, -125f), "Field of view", s => N(s.FieldOfView, "0") + "°", (s, dir) => s.FieldOfView = SettingsDialog.Step(Fovs, s.FieldOfView, dir));
-        MenuKit.Button("Privacy policy", game, MenuKit.Centre, new Vector2(-130f, -200f), new Vector2(230f, 50f), "Privacy policy", hub.Open_Privacy_Policy, MenuKit.Quiet);
-        MenuKit.Button("More games", game, MenuKit.Centre, new Vector2(130f, -200f), new Vector2(230f, 50f), "More games", hub.Open_More_Games, MenuKit.Quiet);
+        bool more = hub.m_MoreGamesLink.Length > 0;
+        MenuKit.Button("Privacy policy", game, MenuKit.Centre, new Vector2(more ? -130f : 0f, -200f), new Vector2(230f, 50f), "Privacy policy", hub.Open_Privacy_Policy, MenuKit.Quiet);
+        if (more) MenuKit.Button("More games", game, MenuKit.Centre, new Vector2(130f, -200f), new Vector2(230f, 50f), "More games", hub.Open_More_Games, MenuKit.Quiet);
 
         Controls(controls, d);
 

@@ -1,0 +1,73 @@
+using System.Text.Json;
+
+namespace Frontline.Game;
+
+/// <summary>
+/// The menu's outside addresses, read from "links.json" in the user's data folder, for example
+/// {"moreGames":"https://…","storePage":"https://…?id="} (the store page's address before the game's identifier).
+/// An address left out hides its button: the game ships none of its own. Only web addresses are taken.
+/// </summary>
+public sealed record MenuLinks(string MoreGames, string StorePage)
+{
+    public const string FileName = "links.json";
+    private const long MaxFileBytes = 64 * 1024;
+    private static readonly string[] Keys = ["moreGames", "storePage"];
+
+    /// <summary>No addresses: "More games" and "Rate us" stay hidden.</summary>
+    public static readonly MenuLinks None = new("", "");
+
+    /// <summary>What the menu uses; read from the file on first use (tests set their own).</summary>
+    public static MenuLinks Current
+    {
+        get => _current ??= Load(Path.Combine(DataPaths.UserDataFolder, FileName));
+        set => _current = value;
+    }
+    private static MenuLinks? _current;
+
+    /// <summary>Back to the file's addresses on the next use; tests start with none.</summary>
+    public static void ResetForTests() => _current = None;
+
+    /// <summary>The file's addresses: none for a missing file; none and one warning for a file that cannot be used.</summary>
+    public static MenuLinks Load(string path)
+    {
+        try
+        {
+            var kind = FileKind.Of(path);
+            if (kind == FileKindResult.Missing) return None;
+            if (kind != FileKindResult.Regular) throw new IOException($"it is {FileKind.Describe(kind)}");
+            if (new FileInfo(path).Length > MaxFileBytes) throw new FormatException($"file is larger than {MaxFileBytes} bytes");
+            return Parse(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Menu links '{path}' not used ({e.Message}); \"More games\" and \"Rate us\" stay hidden.");
+            return None;
+        }
+    }
+
+    /// <summary>Parses the file's text; throws <see cref="FormatException"/> on anything it does not understand.</summary>
+    public static MenuLinks Parse(string json)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
+        catch (JsonException e) { throw new FormatException($"not valid JSON: {e.Message}"); }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
+            foreach (var p in root.EnumerateObject())
+                if (Array.IndexOf(Keys, p.Name) < 0) throw new FormatException($"unknown setting '{p.Name}'");
+            return new MenuLinks(Address(root, "moreGames"), Address(root, "storePage"));
+        }
+    }
+
+    private static string Address(JsonElement root, string key)
+    {
+        if (!root.TryGetProperty(key, out var v)) return "";
+        string? s = v.ValueKind == JsonValueKind.String ? v.GetString()?.Trim() : null;
+        if (string.IsNullOrEmpty(s)) return "";
+        if (!Uri.TryCreate(s, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            throw new FormatException($"'{key}' must be a web address (http or https)");
+        return s;
+    }
+}
