@@ -57,7 +57,7 @@ public static class PlayerRig
         var weaponRoot = new GameObject("WeaponRoot", camGo.Transform) { Layer = GameLayers.Weapon };
         BodyParameters(weaponRoot.AddComponent<Animator>());
 
-        BuildHud(rig.Transform, out var health, out var pain);
+        BuildHud(rig.Transform, out var health, out var pain, out var landed);
 
         // The controller finds its neighbours when created, so settings go in before the tree wakes.
         var pc = player.AddComponent<playercontroller>();
@@ -83,13 +83,19 @@ public static class PlayerRig
         feedback.pain = pain;
         feedback.hud = rig.Transform.Find("HUD");
         feedback.view = camGo.Transform;
+        var hits = player.AddComponent<HitFeedback>();
+        hits.marker = landed;
+        hits.source = player.AddComponent<AudioSource>();
+        hits.bodyTick = CombatSounds.Instance.HitTick;
+        hits.headTick = CombatSounds.Instance.HeadTick;
+        hits.killSound = CombatSounds.Instance.KillConfirm;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
         GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
         return rig;
     }
 
-    private static void BuildHud(Transform rig, out Text health, out RawImage pain)
+    private static void BuildHud(Transform rig, out Text health, out RawImage pain, out Image landed)
     {
         var hud = new GameObject("HUD", rig);
         hud.AddComponent<Canvas>().SortingOrder = 10;
@@ -114,6 +120,18 @@ public static class PlayerRig
         health.Outline = true;
         health.Alignment = TextAlign.MiddleLeft;
         health.Color = new Color(1f, 0.95f, 0.85f);
+
+        // The cross of a landed hit, round the crosshair and under it.
+        var landedGo = new GameObject("HitMarker landed", hud.Transform);
+        landedGo.AddComponent<RectTransform>().SizeDelta = new Vector2(HitFeedback.HitSize, HitFeedback.HitSize);
+        landed = landedGo.AddComponent<Image>();
+        var cross = Sprite.FromShape("hit cross", SpriteShape.Crosshair);
+        cross.Rotation = 45f;
+        cross.Thickness = 0.07f;
+        cross.Gap = 0.45f;
+        landed.Sprite = cross;
+        landed.RaycastTarget = false;
+        landedGo.SetActive(false);
 
         var aimGo = new GameObject("Crosshair", hud.Transform);
         var ar = aimGo.AddComponent<RectTransform>();

@@ -8,6 +8,8 @@ namespace Frontline.Game;
 public sealed class meleeWeapon : Behaviour
 {
     public AudioClip? attackSound;
+    /// <summary>Played when the strike meets a body, and when it meets anything else.</summary>
+    public AudioClip? fleshSound, surfaceSound;
     public AudioSource? myAudioSource;
     /// <summary>The strike clips (added to this object's animation); one is picked per strike.</summary>
     public AnimationClip?[] attackAnims = [];
@@ -43,6 +45,8 @@ public sealed class meleeWeapon : Behaviour
     private IEnumerator Strike()
     {
         yield return new WaitForSeconds(firedelay);
-        weaponfirer?.fireMelee();
+        var met = weaponfirer?.fireMelee() ?? raycastfire.MeleeContact.None;
+        var clip = met switch { raycastfire.MeleeContact.Body => fleshSound, raycastfire.MeleeContact.Surface => surfaceSound, _ => null };
+        if (clip is not null) myAudioSource?.PlayOneShot(clip);
     }
 }

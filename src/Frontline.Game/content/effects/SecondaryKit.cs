@@ -53,6 +53,8 @@ public static class SecondaryKit
         var melee = go.AddComponent<meleeWeapon>();
         melee.attackAnims = new AnimationClip?[] { stab, slash };
         melee.attackSound = CombatSounds.Instance.Swing;
+        melee.fleshSound = CombatSounds.Instance.MeleeFlesh;
+        melee.surfaceSound = CombatSounds.Instance.MeleeSurface;
         melee.myAudioSource = go.AddComponent<AudioSource>();
         melee.rayfirer = rayfirer;
         go.SetActive(false);
