@@ -112,14 +112,14 @@ public static class PlayerRig
         // At the right end of the career health bar (top left, clear of both banner places).
         hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 1f);
         hr.AnchoredPosition = new Vector2(288f, -104f);
-        hr.SizeDelta = new Vector2(120f, 38f);
+        hr.SizeDelta = new Vector2(120f, 44f);
         health = healthGo.AddComponent<Text>();
         health.Value = "100";
-        health.FontSize = 30f;
+        health.FontSize = 36f;
         health.Bold = true;
         health.Outline = true;
         health.Alignment = TextAlign.MiddleLeft;
-        health.Color = new Color(1f, 0.95f, 0.85f);
+        health.Color = HudWarning.Normal;
 
         // The cross of a landed hit, round the crosshair and under it.
         var landedGo = new GameObject("HitMarker landed", hud.Transform);

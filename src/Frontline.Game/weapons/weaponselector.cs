@@ -189,6 +189,10 @@ public sealed partial class weaponselector : Behaviour
     public bool HoldsGun(int index) => IsGunQuiet(index);
 
 
+    // The drawn gun's clip size, for the low-clip colour; 0 when none is drawn.
+    private int ClipOfDrawn() =>
+        IsGunQuiet(drawnWeapon) && GunRig.GunOf(Weapons[drawnWeapon]!.GameObject) is { } gun ? gun.Core.clipSize : 0;
+
     private bool IsGunQuiet(int index) => index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index]);
 
 
@@ -199,7 +203,11 @@ public sealed partial class weaponselector : Behaviour
         {
             oldAmmo = currentammo;
             oldTotalAmmo = reserve;
-            if (ammotext is not null) ammotext.Value = AmmoLabel.Format(currentammo, reserve);
+            if (ammotext is not null)
+            {
+                ammotext.Value = AmmoLabel.Format(currentammo, reserve);
+                ammotext.Color = HudWarning.ForClip(currentammo, ClipOfDrawn());
+            }
         }
         if (grenade != _shownGrenades)
         {
