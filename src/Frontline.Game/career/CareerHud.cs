@@ -6,7 +6,7 @@ namespace Frontline.Game;
 /// centre, a 300x250 rectangle at the bottom left): pause, level name, clock and health at the top left, kills under
 /// the minimap at the top right, the guns as a row of small pictures along the bottom edge (only guns the player carries),
 /// the grenade button at the bottom right with the auto-shoot button beside it under the touch controls (else its
-/// state as a small line there), the headshot badge above the crosshair.
+/// state as a small line over the ammunition), the headshot badge above the crosshair.
 /// </summary>
 public static class CareerHud
 {
@@ -80,8 +80,8 @@ public static class CareerHud
         ui.m_AutoShoot_OFF = Sprite.FromShape("auto off", SpriteShape.RoundedRectangle);
         if (ui.m_AutoShoot_Image is not null) ui.m_AutoShoot_Image.Sprite = ui.m_AutoShoot_OFF;
 
-        // Without the touch controls the switch is a key: its state sits small where the button would be, beside the gun.
-        var state = CareerUiKit.Label("AutoShootState", canvas, bottomRight, new Vector2(-24f, 24f), new Vector2(200f, 24f), "", 17f, TextAlign.MiddleRight);
+        // Without the touch controls the switch is a key: its state sits small over the ammunition, beside the gun.
+        var state = CareerUiKit.Label("AutoShootState", canvas, bottomRight, new Vector2(-24f, 190f), new Vector2(220f, 24f), "", 17f, TextAlign.MiddleRight);
         state.Outline = true;
         ui.m_autoShootState_Text = state;
         ShowAutoShoot(ui, false);

@@ -127,7 +127,7 @@ public static class PlayerRig
         landed = landedGo.AddComponent<Image>();
         var cross = Sprite.FromShape("hit cross", SpriteShape.Crosshair);
         cross.Rotation = 45f;
-        cross.Thickness = 0.07f;
+        cross.Thickness = 0.09f;
         cross.Gap = 0.45f;
         landed.Sprite = cross;
         landed.RaycastTarget = false;

@@ -9,7 +9,7 @@ namespace Frontline.Game;
 public sealed class HitFeedback : Behaviour
 {
     /// <summary>Seconds the cross shows after a hit, and after a kill.</summary>
-    public const float HitSeconds = 0.22f, KillSeconds = 0.6f;
+    public const float HitSeconds = 0.3f, KillSeconds = 0.7f;
     /// <summary>Side of the cross in canvas units, for a hit and for a kill.</summary>
     public const float HitSize = 40f, KillSize = 56f;
 

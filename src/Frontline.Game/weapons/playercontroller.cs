@@ -293,9 +293,10 @@ public sealed partial class playercontroller : Behaviour
     }
 
     /// <summary>
-    /// The number the health label shows: health in hundredths of full health, rounded half to even, never below 0.
-    /// A full bar reads 100 whatever full health is (a career level's, a match start's or a respawn's).
+    /// The number the health label shows: health in hundredths of full health, rounded half to even, from 0 to 100.
+    /// A full bar reads 100 whatever full health is (a career level's, a match start's or a respawn's), also in the
+    /// frame regeneration carries health a little past full.
     /// </summary>
     public static int HealthLabel(float health, float full) =>
-        full > 0f ? Math.Max((int)MathF.Round(health * 100f / full, MidpointRounding.ToEven), 0) : 0;
+        full > 0f ? Math.Clamp((int)MathF.Round(health * 100f / full, MidpointRounding.ToEven), 0, 100) : 0;
 }

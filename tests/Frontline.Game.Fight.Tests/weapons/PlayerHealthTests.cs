@@ -16,6 +16,7 @@ public class PlayerHealthTests
     [InlineData(500f, 500f, "100")]  // a full bar reads 100 whatever full is
     [InlineData(125f, 250f, "50")]
     [InlineData(1580f, 1580f, "100")]
+    [InlineData(1009f, 1000f, "100")] // a slow frame's regeneration past full still reads full
     public void Health_label_shows_hundredths_of_full_health_rounded_half_to_even(float health, float full, string expected)
     {
         using var room = new PlayerRoom(configure: NoRegen);
