@@ -24,7 +24,7 @@ public static class SecondaryKit
     private static readonly Lazy<Mesh> GripMesh = new(() => SceneKit.BoxMesh(new Vector3(0.025f, 0.03f, 0.1f)));
 
     /// <summary>Where the strike is held in the view, so its stab and slash cross the lower middle of the screen.</summary>
-    public static readonly Vector3 StrikePoint = new(0f, 0.03f, 0.05f);
+    public static readonly Vector3 StrikePoint = new(0f, 0.06f, 0.05f);
 
     /// <summary>
     /// The melee weapon under <paramref name="gun"/>, striking with the hit ray on <paramref name="rayfirer"/>; with
