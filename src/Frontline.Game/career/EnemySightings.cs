@@ -207,7 +207,7 @@ public sealed class EnemySightings : Behaviour
         while (_arrows.Count <= i)
         {
             var r = RectTransform.Create("LastEnemyArrow", edgeLayer!);
-            r.SizeDelta = new Vector2(34f, 40f);
+            r.SizeDelta = new Vector2(42f, 50f);
             var img = r.GameObject.AddComponent<Image>();
             img.Sprite = Sprite.FromShape("last enemy arrow", SpriteShape.Arrow);
             img.Color = MarkedColour;
