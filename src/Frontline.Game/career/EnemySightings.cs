@@ -29,7 +29,7 @@ public sealed class EnemySightings : Behaviour
     public static readonly Color SightedColour = new(1f, 0.25f, 0.2f);
     public static readonly Color MarkedColour = new(1f, 0.6f, 0.1f);
 
-    /// <summary>Where the player looks from and toward; the main camera when unset.</summary>
+    /// <summary>Where the player looks from and toward; the player's camera when unset.</summary>
     public Transform? view;
     /// <summary>What blocks sight.</summary>
     public int sightMask = GameLayers.PostureMask & ~(1 << SoldierLayers.Soldier) & ~(1 << SoldierLayers.Drone);
@@ -101,7 +101,7 @@ public sealed class EnemySightings : Behaviour
         float now = Time.GameTime;
         Track(level.Spawned, now);
         if (_tracked.Count == 0) return;
-        var eye = view is { IsAlive: true } v ? v : Camera.Main?.Transform;
+        var eye = view is { IsAlive: true } v ? v : gm.m_playerController is { IsAlive: true } pc ? pc.mycamera : null;
         if (now >= _nextScan && gm.m_player is { IsAlive: true } && eye is not null)
         {
             _nextScan = now + ScanInterval;
