@@ -30,6 +30,12 @@ public class HitFeedbackTests
         Assert.Equal(byPlayer ? 1 : 0, Played(s, "HeadShot") - before);
         Assert.Equal(byPlayer ? 1 : 0, feedback.Kills);
         Assert.Equal(byPlayer ? HitFeedback.Kind.Kill : HitFeedback.Kind.None, feedback.Showing);
+
+        // A body kill: the player's remark only after the player's own.
+        int remarks = s.Host.World.Audio.Played.Count(e => e.ClipName.StartsWith("Remark"));
+        Shoot(s.Bots(NPCType.EnemyNPC)[0].GameObject, "Torso", 5000f, killer);
+        s.Host.Step();
+        Assert.Equal(byPlayer ? 1 : 0, s.Host.World.Audio.Played.Count(e => e.ClipName.StartsWith("Remark")) - remarks);
     }
 
     [Fact]
