@@ -30,11 +30,13 @@ internal static class UiShapes
             }
             case SpriteShape.Crosshair:
             {
-                float gap = radius * 0.3f;
-                Raylib.DrawLineEx(center + new Vector2(-radius, 0), center + new Vector2(-gap, 0), thick, c);
-                Raylib.DrawLineEx(center + new Vector2(gap, 0), center + new Vector2(radius, 0), thick, c);
-                Raylib.DrawLineEx(center + new Vector2(0, -radius), center + new Vector2(0, -gap), thick, c);
-                Raylib.DrawLineEx(center + new Vector2(0, gap), center + new Vector2(0, radius), thick, c);
+                float gap = radius * Math.Clamp(s.Gap, 0f, 0.95f);
+                float rot = s.Rotation * MathF.PI / 180f;
+                Vector2 P(float x, float y) => center + Rotate(new Vector2(x, y), rot);
+                Raylib.DrawLineEx(P(-radius, 0), P(-gap, 0), thick, c);
+                Raylib.DrawLineEx(P(gap, 0), P(radius, 0), thick, c);
+                Raylib.DrawLineEx(P(0, -radius), P(0, -gap), thick, c);
+                Raylib.DrawLineEx(P(0, gap), P(0, radius), thick, c);
                 break;
             }
             case SpriteShape.Triangle:

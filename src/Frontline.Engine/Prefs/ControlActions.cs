@@ -59,6 +59,7 @@ public static class ControlActions
             new("PreviousWeapons", "Previous gun", "PreviousWeapons", 0f, ["WheelUp"], null),
             new("Inventory", "Weapon panel", "Inventory", 0f, ["Tab", "I"], "MiddleLeft"),
             new("Scoreboard", "Scoreboard", "Scoreboard", 0f, ["Tab"], null),
+            new("AutoShoot", "Auto shoot", "AutoShoot", 0f, ["B"], null),
             new("Gun0", "Gun 0 (rifle)", "Gun0", 0f, ["Grave"], null),
         };
         string[] digits = ["One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine", "Zero"];

@@ -27,7 +27,10 @@ public sealed class Sprite
     /// <summary>Line width of a ring or crosshair, as a fraction of the shorter side.</summary>
     public float Thickness { get; set; } = 0.1f;
 
-    /// <summary>Degrees clockwise; 0 points a triangle or arrow up.</summary>
+    /// <summary>Empty middle of a crosshair, as a fraction of its half size.</summary>
+    public float Gap { get; set; } = 0.3f;
+
+    /// <summary>Degrees clockwise; 0 points a triangle or arrow up (a crosshair turns its arms).</summary>
     public float Rotation { get; set; }
 
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>

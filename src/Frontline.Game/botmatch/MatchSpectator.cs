@@ -104,6 +104,7 @@ public sealed class MatchSpectator : Behaviour
         Hide(ui.m_playerHealthFillBar?.Transform.Parent?.GameObject);
         Hide(ui.m_grenade_Button);
         Hide(ui.m_AutoShoot_Image?.GameObject);
+        Hide(ui.m_autoShootState_Text?.GameObject);
         for (int i = 0; i < ui.m_weaponButtons.Count; i++) Hide(ui.m_weaponButtons[i]?.GameObject);
         if (!_hudHidden)
         {

@@ -5,7 +5,8 @@ namespace Frontline.Game;
 /// the edges so the middle of the view stays clear and clear of the banner places (a 320x50 banner at the top
 /// centre, a 300x250 rectangle at the bottom left): pause, level name, clock and health at the top left, kills under
 /// the minimap at the top right, the guns as a row of small pictures along the bottom edge (only guns the player carries),
-/// grenade and auto-shoot buttons at the bottom right, the headshot badge above the crosshair.
+/// the grenade button at the bottom right with the auto-shoot button beside it under the touch controls (else its
+/// state as a small line over the ammunition), the headshot badge above the crosshair.
 /// </summary>
 public static class CareerHud
 {
@@ -43,7 +44,7 @@ public static class CareerHud
 
         // Health under the pause button: the player rig's number sits at the bar's right end.
         CareerUiKit.Label("HealthCaption", canvas, topLeft, new Vector2(20f, -86f), new Vector2(200f, 24f), "HEALTH", 18f, TextAlign.MiddleLeft);
-        ui.m_playerHealthFillBar = CareerUiKit.Bar("HealthBar", canvas, topLeft, new Vector2(20f, -112f), new Vector2(260f, 22f), new Color(0.85f, 0.18f, 0.14f));
+        ui.m_playerHealthFillBar = CareerUiKit.Bar("HealthBar", canvas, topLeft, new Vector2(20f, -112f), new Vector2(260f, 22f), HudWarning.BarNormal);
 
         var headshot = CareerUiKit.Label("HeadshotBadge", canvas, new Vector2(0.5f, 0.5f), new Vector2(0f, 90f), new Vector2(360f, 56f), "HEADSHOT!", 44f);
         headshot.Color = new Color(1f, 0.3f, 0.2f);
@@ -78,6 +79,28 @@ public static class CareerHud
         ui.m_AutoShoot_ON = Sprite.FromShape("auto on", SpriteShape.Circle);
         ui.m_AutoShoot_OFF = Sprite.FromShape("auto off", SpriteShape.RoundedRectangle);
         if (ui.m_AutoShoot_Image is not null) ui.m_AutoShoot_Image.Sprite = ui.m_AutoShoot_OFF;
+
+        // Without the touch controls the switch is a key: its state sits small over the ammunition, beside the gun.
+        var state = CareerUiKit.Label("AutoShootState", canvas, bottomRight, new Vector2(-24f, 190f), new Vector2(220f, 24f), "", 17f, TextAlign.MiddleRight);
+        state.Outline = true;
+        ui.m_autoShootState_Text = state;
+        ShowAutoShoot(ui, false);
+    }
+
+    /// <summary>The key bound to auto-shoot, as the settings name it ("B"), or empty when none is.</summary>
+    public static string AutoShootKey() =>
+        World.Current.Settings.Keys.TryGetValue(AutoShootAction, out var keys) && keys.Count > 0 ? keys[0] : "";
+
+    /// <summary>The bindable action (and virtual button) that flips auto-shoot.</summary>
+    public const string AutoShootAction = "AutoShoot";
+
+    /// <summary>Writes the auto-shoot state beside the gun: "AUTO SHOOT OFF [B]", brighter when on.</summary>
+    public static void ShowAutoShoot(UIManager ui, bool on)
+    {
+        if (ui.m_autoShootState_Text is not { } t) return;
+        string key = AutoShootKey();
+        t.Value = "AUTO SHOOT " + (on ? "ON" : "OFF") + (key.Length > 0 ? " [" + key + "]" : "");
+        t.Color = on ? new Color(0.45f, 1f, 0.45f) : new Color(1f, 0.95f, 0.85f, 0.7f);
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public static class CareerSetup
             gm.m_playerHealths.Add(row.Health);
         }
         gm.m_miniMap = new GameObject("Minimap").AddComponent<Frontline.Platform.Minimap.MiniMap>();
+        new GameObject("EnemySightings").AddComponent<EnemySightings>();
 
         var canvasGo = new GameObject("GameplayCanvas");
         var canvas = canvasGo.AddComponent<Canvas>();

@@ -72,13 +72,14 @@ public sealed partial class GameManager
             SetButtonUsable(i, m_unlockAllGuns_TestMode || GunUnlocked(i));
     }
 
-    /// <summary>Auto-shoot button: flips the switch and shows its on or off look.</summary>
+    /// <summary>Auto-shoot button (or its key): flips the switch and shows its on or off look and state line.</summary>
     public void AutoShoot()
     {
         AudioManager.instance?.Play_Button_Audio();
         m_isAutoShoot = !m_isAutoShoot;
-        if (UIManager.Live is { m_AutoShoot_Image: { } img } ui)
-            img.Sprite = m_isAutoShoot ? ui.m_AutoShoot_ON : ui.m_AutoShoot_OFF;
+        if (UIManager.Live is not { } ui) return;
+        if (ui.m_AutoShoot_Image is { } img) img.Sprite = m_isAutoShoot ? ui.m_AutoShoot_ON : ui.m_AutoShoot_OFF;
+        CareerHud.ShowAutoShoot(ui, m_isAutoShoot);
     }
 
     /// <summary>

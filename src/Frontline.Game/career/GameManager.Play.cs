@@ -39,7 +39,10 @@ public sealed partial class GameManager
     {
         // The bar follows health every frame, regeneration included, so it always matches the number.
         if (m_playerController is { IsAlive: true } pc && pc.maxhitpoints > 0f && UIManager.Live?.m_playerHealthFillBar is { } bar)
+        {
             bar.FillAmount = MathUtil.Clamp01(pc.hitpoints / pc.maxhitpoints);
+            bar.Color = HudWarning.ForHealthBar(bar.FillAmount);
+        }
         if (m_gameOver && UIManager.Live?.m_Aim_Image is { } aim && EngineObject.Alive(aim) && aim.GameObject.ActiveSelf)
             aim.GameObject.SetActive(false);
     }

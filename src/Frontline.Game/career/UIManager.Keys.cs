@@ -44,6 +44,16 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>The auto-shoot key flips the switch while play runs.</summary>
+    private void AutoShootKey()
+    {
+        var input = World.Current.Input;
+        if (!input.HasButton(CareerHud.AutoShootAction)) input.DefineButton(CareerHud.AutoShootAction);
+        if (!Input.GetButtonDown(CareerHud.AutoShootAction) || m_IsPaused || _loading || GameManager.Live is not { } gm) return;
+        if (Open(m_claimWeapon_Panel) || Open(m_refillHealth_Panel) || Open(m_levelcomplete_Panel) || Open(m_levelfail_Panel)) return;
+        gm.AutoShoot();
+    }
+
     /// <summary>Play is running: no screen is up and the level is not decided.</summary>
     private bool CanPause => m_pause_Panel is not null && !World.Current.Input.PlayHeld && GameManager.Live is not { m_gameOver: true };
 

@@ -16,6 +16,8 @@ public sealed partial class UIManager : Behaviour
 
     /// <summary>Auto-shoot button image and its on and off looks.</summary>
     public Image? m_AutoShoot_Image;
+    /// <summary>The auto-shoot state line shown instead of the button when the touch controls are off.</summary>
+    public Text? m_autoShootState_Text;
     /// <summary>Looks of the auto-shoot button.</summary>
     public Sprite? m_AutoShoot_ON, m_AutoShoot_OFF;
     /// <summary>Crosshair; assigned when the player is created.</summary>
@@ -81,6 +83,15 @@ public sealed partial class UIManager : Behaviour
         if (m_IsPaused) Time.TimeScale = HeldTimeScale;
         AnswerKeys();
         PickGunKeys();
+        AutoShootKey();
+    }
+
+    /// <summary>The touch-style auto-shoot button only stands with the touch controls; without them its state line does.</summary>
+    protected override void Start()
+    {
+        bool touch = World.Current.FindObjectOfType<Frontline.Platform.TouchControls>(includeInactive: true) is not null;
+        m_AutoShoot_Image?.GameObject.SetActive(touch);
+        m_autoShootState_Text?.GameObject.SetActive(!touch);
     }
 
     /// <summary>Pause button: holds the game and opens the pause pop-up with an interstitial and the medium banner.</summary>

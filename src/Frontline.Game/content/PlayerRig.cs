@@ -57,7 +57,7 @@ public static class PlayerRig
         var weaponRoot = new GameObject("WeaponRoot", camGo.Transform) { Layer = GameLayers.Weapon };
         BodyParameters(weaponRoot.AddComponent<Animator>());
 
-        BuildHud(rig.Transform, out var health, out var pain);
+        BuildHud(rig.Transform, out var health, out var pain, out var landed);
 
         // The controller finds its neighbours when created, so settings go in before the tree wakes.
         var pc = player.AddComponent<playercontroller>();
@@ -83,13 +83,19 @@ public static class PlayerRig
         feedback.pain = pain;
         feedback.hud = rig.Transform.Find("HUD");
         feedback.view = camGo.Transform;
+        var hits = player.AddComponent<HitFeedback>();
+        hits.marker = landed;
+        hits.source = player.AddComponent<AudioSource>();
+        hits.bodyTick = CombatSounds.Instance.HitTick;
+        hits.headTick = CombatSounds.Instance.HeadTick;
+        hits.killSound = CombatSounds.Instance.KillConfirm;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
         GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
         return rig;
     }
 
-    private static void BuildHud(Transform rig, out Text health, out RawImage pain)
+    private static void BuildHud(Transform rig, out Text health, out RawImage pain, out Image landed)
     {
         var hud = new GameObject("HUD", rig);
         hud.AddComponent<Canvas>().SortingOrder = 10;
@@ -106,14 +112,26 @@ public static class PlayerRig
         // At the right end of the career health bar (top left, clear of both banner places).
         hr.AnchorMin = hr.AnchorMax = hr.Pivot = new Vector2(0f, 1f);
         hr.AnchoredPosition = new Vector2(288f, -104f);
-        hr.SizeDelta = new Vector2(120f, 38f);
+        hr.SizeDelta = new Vector2(120f, 44f);
         health = healthGo.AddComponent<Text>();
         health.Value = "100";
-        health.FontSize = 30f;
+        health.FontSize = 36f;
         health.Bold = true;
         health.Outline = true;
         health.Alignment = TextAlign.MiddleLeft;
-        health.Color = new Color(1f, 0.95f, 0.85f);
+        health.Color = HudWarning.Normal;
+
+        // The cross of a landed hit, round the crosshair and under it.
+        var landedGo = new GameObject("HitMarker landed", hud.Transform);
+        landedGo.AddComponent<RectTransform>().SizeDelta = new Vector2(HitFeedback.HitSize, HitFeedback.HitSize);
+        landed = landedGo.AddComponent<Image>();
+        var cross = Sprite.FromShape("hit cross", SpriteShape.Crosshair);
+        cross.Rotation = 45f;
+        cross.Thickness = 0.09f;
+        cross.Gap = 0.45f;
+        landed.Sprite = cross;
+        landed.RaycastTarget = false;
+        landedGo.SetActive(false);
 
         var aimGo = new GameObject("Crosshair", hud.Transform);
         var ar = aimGo.AddComponent<RectTransform>();

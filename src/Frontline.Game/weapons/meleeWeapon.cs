@@ -8,6 +8,8 @@ namespace Frontline.Game;
 public sealed class meleeWeapon : Behaviour
 {
     public AudioClip? attackSound;
+    /// <summary>Played when the strike meets a body, and when it meets anything else.</summary>
+    public AudioClip? fleshSound, surfaceSound;
     public AudioSource? myAudioSource;
     /// <summary>The strike clips (added to this object's animation); one is picked per strike.</summary>
     public AnimationClip?[] attackAnims = [];
@@ -17,6 +19,12 @@ public sealed class meleeWeapon : Behaviour
     public Animation? myanimation;
     /// <summary>Seconds from the start of the strike to the hit.</summary>
     public float firedelay = 0.2f;
+    /// <summary>
+    /// When set, the strike is held at <see cref="steadyAt"/> in this object's space (the view), so the arm and
+    /// knife stay in sight while the gun they hang from drops away under them.
+    /// </summary>
+    public Transform? steadyIn;
+    public Vector3 steadyAt;
 
     protected override void Awake()
     {
@@ -40,9 +48,18 @@ public sealed class meleeWeapon : Behaviour
         StartCoroutine(Strike());
     }
 
+    protected override void LateUpdate()
+    {
+        if (steadyIn is not { IsAlive: true } view) return;
+        Transform.Position = view.TransformPoint(steadyAt);
+        Transform.Rotation = view.Rotation;
+    }
+
     private IEnumerator Strike()
     {
         yield return new WaitForSeconds(firedelay);
-        weaponfirer?.fireMelee();
+        var met = weaponfirer?.fireMelee() ?? raycastfire.MeleeContact.None;
+        var clip = met switch { raycastfire.MeleeContact.Body => fleshSound, raycastfire.MeleeContact.Surface => surfaceSound, _ => null };
+        if (clip is not null) myAudioSource?.PlayOneShot(clip);
     }
 }

@@ -285,12 +285,18 @@ public sealed partial class playercontroller : Behaviour
     private void ShowHealth()
     {
         if (healthtext is null) return;
-        int shown = HealthLabel(hitpoints);
+        int shown = HealthLabel(hitpoints, maxhitpoints);
         if (shown == _shownHealth) return;
         _shownHealth = shown;
         healthtext.Value = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        healthtext.Color = HudWarning.ForHealth(maxhitpoints > 0f ? hitpoints / maxhitpoints : 0f);
     }
 
-    /// <summary>The number the health label shows: health / 10, rounded half to even, never below 0.</summary>
-    public static int HealthLabel(float health) => Math.Max((int)MathF.Round(health / 10f, MidpointRounding.ToEven), 0);
+    /// <summary>
+    /// The number the health label shows: health in hundredths of full health, rounded half to even, from 0 to 100.
+    /// A full bar reads 100 whatever full health is (a career level's, a match start's or a respawn's), also in the
+    /// frame regeneration carries health a little past full.
+    /// </summary>
+    public static int HealthLabel(float health, float full) =>
+        full > 0f ? Math.Clamp((int)MathF.Round(health * 100f / full, MidpointRounding.ToEven), 0, 100) : 0;
 }

@@ -55,16 +55,21 @@ public sealed partial class raycastfire : Behaviour
     /// <summary>
     /// The 3-unit melee ray: push and a damage list of 50 from "Player" (the one damage message every receiver
     /// reads, so a strike hurts soldiers and drones alike) to the hit object and its parents, then a blood or melee
-    /// impact. Called by the melee weapon after its strike delay.
+    /// impact. Called by the melee weapon after its strike delay; says what the strike met, for its sound.
     /// </summary>
-    public void fireMelee()
+    public MeleeContact fireMelee()
     {
-        if (!Physics.Raycast(Transform.Position, SpreadDirection(MeleeSpread), out var hit, MeleeRange, mask)) return;
+        if (!Physics.Raycast(Transform.Position, SpreadDirection(MeleeSpread), out var hit, MeleeRange, mask)) return MeleeContact.None;
         var target = hit.GameObject;
+        bool body = target.CompareTag("flesh") || target.GetComponentInParent<HitBox>() is not null;
         hit.Rigidbody?.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
         target.SendMessageUpwards(MessageNames.Damage, DamageList.Create(MeleeDamage, "Player"));
         if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit);
+        return body ? MeleeContact.Body : MeleeContact.Surface;
     }
+
+    /// <summary>What a melee strike met.</summary>
+    public enum MeleeContact { None, Body, Surface }
 
     /// <summary>Forward plus up × a plus right × b, with a and b uniform in -spread..spread, normalised.</summary>
     private Vector3 SpreadDirection(float spread)

@@ -196,6 +196,21 @@ public sealed partial class weaponselector : Behaviour
     public bool HoldsGun(int index) => IsGunQuiet(index);
 
 
+    // The drawn gun's clip size, for the low-clip colour; 0 when none is drawn. The gun is looked up once per draw.
+    private int ClipOfDrawn()
+    {
+        if (!IsGunQuiet(drawnWeapon)) return 0;
+        if (_clipGunIndex != drawnWeapon || _clipGun is null)
+        {
+            _clipGunIndex = drawnWeapon;
+            _clipGun = GunRig.GunOf(Weapons[drawnWeapon]!.GameObject);
+        }
+        return _clipGun?.Core.clipSize ?? 0;
+    }
+
+    private int _clipGunIndex = -1;
+    private IFirearm? _clipGun;
+
     private bool IsGunQuiet(int index) => index >= 0 && index < Weapons.Length && EngineObject.Alive(Weapons[index]);
 
 
@@ -206,7 +221,11 @@ public sealed partial class weaponselector : Behaviour
         {
             oldAmmo = currentammo;
             oldTotalAmmo = reserve;
-            if (ammotext is not null) ammotext.Value = AmmoLabel.Format(currentammo, reserve);
+            if (ammotext is not null)
+            {
+                ammotext.Value = AmmoLabel.Format(currentammo, reserve);
+                ammotext.Color = HudWarning.ForClip(currentammo, ClipOfDrawn());
+            }
         }
         if (grenade != _shownGrenades)
         {

@@ -122,7 +122,11 @@ public sealed class MiniMap : Behaviour
             var item = items[i];
             if (hasTarget && item.Transform == Target) continue;
             var at = MiniMapMath.ToMap(item.Transform.Position, _centre, half);
-            if (MathF.Abs(at.X) > 0.96f || MathF.Abs(at.Y) > 0.96f) continue;
+            if (MathF.Abs(at.X) > 0.96f || MathF.Abs(at.Y) > 0.96f)
+            {
+                if (!item.KeepOnEdge) continue;
+                at = MiniMapMath.OntoEdge(at, 0.92f);
+            }
             if (used == _dots.Count) _dots.Add(Marker($"Minimap marker {used + 1}", 10f, SpriteShape.Circle, _dotLayer!.Transform));
             var dot = _dots[used++];
             dot.GameObject.SetActive(true);

@@ -9,6 +9,8 @@ public sealed class MiniMapItem : Behaviour
     public float IconSize = 10f;
     /// <summary>Draw an arrow turned to the object's heading instead of a dot.</summary>
     public bool ShowHeading;
+    /// <summary>Beyond the map's view the marker stays on the map's edge, in the object's direction, instead of going.</summary>
+    public bool KeepOnEdge;
 
     protected override void OnEnable() => MiniMapRegistry.Of(GameObject.World).Items.Add(this);
 

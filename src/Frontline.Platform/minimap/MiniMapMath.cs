@@ -17,6 +17,13 @@ public static class MiniMapMath
     public static Vector2 ToMap(Vector3 world, Vector3 centre, float halfSize) =>
         new((world.X - centre.X) / halfSize, (world.Z - centre.Z) / halfSize);
 
+    /// <summary>A map position pulled in along its direction from the centre until it lies on the square of half size <paramref name="edge"/>.</summary>
+    public static Vector2 OntoEdge(Vector2 at, float edge)
+    {
+        float m = MathF.Max(MathF.Abs(at.X), MathF.Abs(at.Y));
+        return m > edge ? at * (edge / m) : at;
+    }
+
     /// <summary>Clockwise degrees from north of a heading (for arrow markers; screen rotation is clockwise).</summary>
     public static float HeadingDegrees(Vector3 forward) =>
         MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;

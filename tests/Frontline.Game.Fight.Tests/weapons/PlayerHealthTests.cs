@@ -7,16 +7,21 @@ public class PlayerHealthTests
     private static void NoRegen(playercontroller p) => p.regen = 0f;
 
     [Theory]
-    [InlineData(1000f, "100")]
-    [InlineData(995f, "100")] // 99.5 goes to the even neighbour
-    [InlineData(985f, "98")]  // 98.5 too
-    [InlineData(986f, "99")]
-    [InlineData(-3f, "0")]    // never "-0"
-    [InlineData(-20f, "0")]   // nor below nothing
-    public void Health_label_shows_tenths_rounded_half_to_even(float health, string expected)
+    [InlineData(1000f, 1000f, "100")]
+    [InlineData(995f, 1000f, "100")] // 99.5 goes to the even neighbour
+    [InlineData(985f, 1000f, "98")]  // 98.5 too
+    [InlineData(986f, 1000f, "99")]
+    [InlineData(-3f, 1000f, "0")]    // never "-0"
+    [InlineData(-20f, 1000f, "0")]   // nor below nothing
+    [InlineData(500f, 500f, "100")]  // a full bar reads 100 whatever full is
+    [InlineData(125f, 250f, "50")]
+    [InlineData(1580f, 1580f, "100")]
+    [InlineData(1009f, 1000f, "100")] // a slow frame's regeneration past full still reads full
+    public void Health_label_shows_hundredths_of_full_health_rounded_half_to_even(float health, float full, string expected)
     {
         using var room = new PlayerRoom(configure: NoRegen);
         room.Host.Step();
+        room.Player.maxhitpoints = full;
         room.Player.hitpoints = health;
         room.Host.Step();
         Assert.Equal(expected, room.Player.healthtext!.Value);

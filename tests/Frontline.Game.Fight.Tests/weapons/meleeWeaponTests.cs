@@ -40,4 +40,24 @@ public class meleeWeaponTests
         Assert.False(range.Gun.Core.meleeweapon.GameObject.ActiveSelf);
         Assert.Contains(range.Host.World.Objects, o => o.Name == "Impact blood");
     }
+
+    [Fact]
+    public void The_knife_crosses_the_weapon_cameras_view_during_the_strike_though_the_gun_drops_away()
+    {
+        using var range = new RifleRange();
+        var cam = range.Rig.GetComponentsInChildren<Camera>(includeInactive: true).Single(c => c.GameObject.Name == "Weapon Camera");
+        range.Input.SetButton("Melee", true);
+        range.Host.Step();
+        range.Input.SetButton("Melee", false);
+        var blade = range.Gun.Core.meleeweapon!.FindDeep("Blade")!;
+        float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
+        bool seen = false;
+        for (int i = 0; i < 40 && !seen; i++)
+        {
+            range.Host.Step();
+            var p = cam.Transform.InverseTransformPoint(blade.Position);
+            seen = p.Z > 0.05f && MathF.Abs(p.Y) / p.Z < tan && MathF.Abs(p.X) / p.Z < tan * 16f / 9f;
+        }
+        Assert.True(seen, "the knife never came into view");
+    }
 }

@@ -124,7 +124,7 @@ public sealed class DroneContoller : Behaviour
     /// <summary>The "Damage" message: a damage list [amount, attacker]. Anything else is ignored with a log line.</summary>
     public void Damage(object? message)
     {
-        if (!DamageList.TryRead(message, out float amount, out _))
+        if (!DamageList.TryRead(message, out float amount, out string attacker))
         {
             Log.Warning($"Drone '{Name}' ignored a Damage message carrying {DamageList.Describe(message)}; it takes [amount (float), attacker (string)].");
             return;
@@ -132,6 +132,7 @@ public sealed class DroneContoller : Behaviour
         if (isDestroy || !float.IsFinite(amount)) return;
         m_currentHealth -= amount;
         if (m_currentHealth <= 0f) Die();
+        if (DamageList.IsPlayers(attacker)) HitFeedback.Landed(false, isDestroy);
     }
 
     private void Die()

@@ -57,13 +57,15 @@ public sealed partial class HealthScript
                 if (gm.m_particlesRefrences.enemieDieParticles is { } fx) Instantiate(fx, pos + Vector3.UnitY, Quaternion.Identity);
                 gm.EnemyDied(pos + 2f * Vector3.UnitY);
             }
+            // The badge, its sound and the player's remark belong to the player's kills: one bot killing another
+            // in a match is not the player's headshot.
             var audio = AudioManager.instance is { IsAlive: true } am ? am : null;
-            if (headShoot)
+            if (HitLastByPlayer && headShoot)
             {
                 GameManager.Live?.HeadShotCounter();
                 audio?.Play_HeadShot_Audio();
             }
-            else audio?.Player_Talk_On_Enemy_Death_Audio();
+            else if (HitLastByPlayer) audio?.Player_Talk_On_Enemy_Death_Audio();
 
             if (BarRoot is { } bar) bar.GameObject.SetActive(false);
             OnDieEvent.Invoke();

@@ -37,6 +37,11 @@ public sealed partial class HealthScript : Behaviour
     public float maxHealth;
     /// <summary>Name of the attacker of the killing blow.</summary>
     public string killerName = "";
+    /// <summary>The attacker named by the latest damage list, in either mode ("Player" for the player).</summary>
+    public string lastAttacker = "";
+
+    /// <summary>The latest hit was the player's: only then is a death the player's kill (headshot badge, remarks).</summary>
+    public bool HitLastByPlayer => DamageList.IsPlayers(lastAttacker);
     /// <summary>Damage above which a stagger may happen.</summary>
     public float staggerThreshhold = 1f;
     public bool canStagger;

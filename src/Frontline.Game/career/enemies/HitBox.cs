@@ -67,7 +67,10 @@ public sealed class HitBox : Behaviour
         MarkHeadshot(health);
         float total = damageMultiplyer * amount;
         Record(health, total);
+        health.lastAttacker = attacker;
+        bool wasAlive = !health.once;
         health.Damage(total, botMatch ? killerName : "");
+        if (wasAlive && DamageList.IsPlayers(attacker)) HitFeedback.Landed(GameObject.CompareTag(HeadTag), health.once);
     }
 
     /// <summary>Damage with a push (called by the AI package's explosions and pushes).</summary>

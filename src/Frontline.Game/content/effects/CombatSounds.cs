@@ -21,6 +21,14 @@ public sealed class CombatSounds
     public AudioClip PanelMove { get; }
     /// <summary>Panel move within a category.</summary>
     public AudioClip PanelStep { get; }
+    /// <summary>The player's hit landed: a dry tick; on a head part a brighter, ringing one.</summary>
+    public AudioClip HitTick { get; }
+    public AudioClip HeadTick { get; }
+    /// <summary>The player's hit killed: two quick rising notes over a thud.</summary>
+    public AudioClip KillConfirm { get; }
+    /// <summary>A melee strike that met a body, and one that met anything else.</summary>
+    public AudioClip MeleeFlesh { get; }
+    public AudioClip MeleeSurface { get; }
 
     private CombatSounds()
     {
@@ -30,6 +38,25 @@ public sealed class CombatSounds
         Switch = PanelClick("switch", Seed + 5, 0.12f, 1800f, 420f);
         PanelMove = PanelClick("panelmove", Seed + 6, 0.08f, 2600f, 700f);
         PanelStep = PanelClick("panelstep", Seed + 7, 0.06f, 3200f, 900f);
+        HitTick = new SoundSynth(0.07f, noiseSeed: Seed + 8).Click(0f, 0.5f, 5000f, 1900f, 0.35f, 120f).ToClip("hit tick", 0.45f);
+        HeadTick = new SoundSynth(0.2f, noiseSeed: Seed + 9)
+            .Click(0f, 0.45f, 7000f, 3100f, 0.5f, 30f)
+            .Sweep(0f, 0.15f, 0.25f, 4650f, 4600f, 28f, 0.001f)
+            .ToClip("head tick", 0.55f);
+        KillConfirm = new SoundSynth(0.3f, noiseSeed: Seed + 10)
+            .Sweep(0f, 0.12f, 0.5f, 160f, 70f, 25f)
+            .Click(0f, 0.4f, 6000f, 1500f, 0.35f, 40f)
+            .Click(0.07f, 0.4f, 6000f, 2250f, 0.4f, 30f)
+            .ToClip("kill confirm", 0.6f);
+        // A body: a dull low thump with a wet crunch of dark noise. Anything else: a hard knock that rings a little.
+        MeleeFlesh = new SoundSynth(0.25f, noiseSeed: Seed + 11)
+            .Sweep(0f, 0.2f, 0.9f, 140f, 60f, 18f)
+            .Burst(0f, 0.08f, 0.6f, 900f, 45f)
+            .ToClip("melee flesh", 0.8f);
+        MeleeSurface = new SoundSynth(0.3f, noiseSeed: Seed + 12)
+            .Click(0f, 0.8f, 4000f, 820f, 0.5f, 25f)
+            .Sweep(0f, 0.1f, 0.4f, 300f, 180f, 30f)
+            .ToClip("melee surface", 0.7f);
     }
 
     // A deep falling thump under a long rumble of dark noise and a crack at the front.

@@ -23,8 +23,14 @@ public static class SecondaryKit
     private static readonly Lazy<Mesh> BladeMesh = new(() => SceneKit.BoxMesh(new Vector3(0.008f, 0.025f, 0.2f)));
     private static readonly Lazy<Mesh> GripMesh = new(() => SceneKit.BoxMesh(new Vector3(0.025f, 0.03f, 0.1f)));
 
-    /// <summary>The melee weapon under <paramref name="gun"/>, striking with the hit ray on <paramref name="rayfirer"/>.</summary>
-    public static meleeWeapon MeleeObject(Transform gun, Transform? rayfirer, Vector3 localPosition)
+    /// <summary>Where the strike is held in the view, so its stab and slash cross the lower middle of the screen.</summary>
+    public static readonly Vector3 StrikePoint = new(0f, 0.06f, 0.05f);
+
+    /// <summary>
+    /// The melee weapon under <paramref name="gun"/>, striking with the hit ray on <paramref name="rayfirer"/>; with
+    /// <paramref name="view"/> the strike stays at <see cref="StrikePoint"/> in it while the gun is lowered.
+    /// </summary>
+    public static meleeWeapon MeleeObject(Transform gun, Transform? rayfirer, Vector3 localPosition, Transform? view = null)
     {
         var go = new GameObject("MeleeWeapon", gun) { Layer = GameLayers.Weapon };
         go.Transform.LocalPosition = localPosition;
@@ -53,8 +59,12 @@ public static class SecondaryKit
         var melee = go.AddComponent<meleeWeapon>();
         melee.attackAnims = new AnimationClip?[] { stab, slash };
         melee.attackSound = CombatSounds.Instance.Swing;
+        melee.fleshSound = CombatSounds.Instance.MeleeFlesh;
+        melee.surfaceSound = CombatSounds.Instance.MeleeSurface;
         melee.myAudioSource = go.AddComponent<AudioSource>();
         melee.rayfirer = rayfirer;
+        melee.steadyIn = view;
+        melee.steadyAt = StrikePoint;
         go.SetActive(false);
         return melee;
     }
