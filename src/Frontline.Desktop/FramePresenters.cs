@@ -274,7 +274,7 @@ internal sealed class WindowPresenter : IFramePresenter
     }
 
     // Resident memory now and at its peak, from the kernel's own account of the process (Linux; empty elsewhere).
-    private static string ResidentMemory()
+    internal static string ResidentMemory()
     {
         try
         {

@@ -107,6 +107,7 @@ public class CommandLineTests
     [InlineData("--spectate", "--spectate needs --mode match")]
     [InlineData("--mode|match|--arena|3", "--arena needs --headless and --mode match")]
     [InlineData("--headless|--mode|match|--arena|0", "--arena must be between 1 and 10000")]
+    [InlineData("--reload-scenes|-1", "--reload-scenes must be between 0 and 10000")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);
