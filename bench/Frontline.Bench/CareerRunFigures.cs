@@ -118,6 +118,8 @@ public static class CareerRunFigures
             world.Input.SetButton("Fire1", false);
             world.Input.SetButton("Aim", false);
             world.Input.SetButton("Jump", false);
+            // The refill offer holds the game; without ads to watch, a player says no thanks (Esc) and plays on.
+            world.Input.SetButton("Cancel", UIManager.Live?.m_refillHealth_Panel is { ActiveSelf: true } && (int)(t * 60f) % 2 == 0);
             world.Input.SetAxis("Vertical", 0f);
             world.Input.SetAxis("Horizontal", 0f);
             if (target is not null)

@@ -310,6 +310,9 @@ internal sealed class WindowPresenter : IFramePresenter
         {
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+            // The C heap keeps what the load freed (the old scene's GPU buffers, the driver's copies) for itself and
+            // grows a little with every load: hand its free pages back too.
+            NativeHeap.Trim();
         }
         _overlay.Add(ms);
         // The collector's pauses from the end of the warm-up on (loading a scene collects too).
@@ -332,7 +335,7 @@ internal sealed class WindowPresenter : IFramePresenter
     }
 
     // Resident memory now and at its peak, from the kernel's own account of the process (Linux; empty elsewhere).
-    private static string ResidentMemory()
+    internal static string ResidentMemory()
     {
         try
         {

@@ -141,6 +141,7 @@ public sealed class GameHost
             bool lastFrame = _s.Frames > 0 && frames >= _s.Frames;
             presenter.Present(frames, lastFrame, t1 - t0);
             NoteSceneShown();
+            if (_s.ReloadScenes > 0 && ReloadStep(frames)) lastFrame = true;
 
             double now = sw.Elapsed.TotalMilliseconds;
             _stats.Add(now - last);
@@ -165,6 +166,22 @@ public sealed class GameHost
         {
             Log.Error($"Simulated ad network: {e.Message}");
         }
+    }
+
+    /// <summary>Frames each scene of a --reload-scenes run is shown before the next load (the collection after a load is long done).</summary>
+    internal const int ReloadEveryFrames = 60;
+    private int _reloads;
+
+    // --reload-scenes: memory of the scene on screen, then the same scene loaded afresh; true after the last one.
+    private bool ReloadStep(int frames)
+    {
+        if (frames % ReloadEveryFrames != 0) return false;
+        var heap = GC.GetGCMemoryInfo();
+        Console.WriteLine($"reload {_reloads}/{_s.ReloadScenes} scene \"{_world.ActiveScene}\" {WindowPresenter.ResidentMemory()} managed_heap_mb={heap.HeapSizeBytes / 1048576.0:F1} managed_committed_mb={heap.TotalCommittedBytes / 1048576.0:F1} objects={_world.Objects.Count}");
+        if (_reloads >= _s.ReloadScenes) return true;
+        _reloads++;
+        _world.LoadSceneNow(_s.Scene);
+        return false;
     }
 
     // The touch controls survive scene loads, so they are made once, over the first scene.

@@ -110,6 +110,7 @@ public class CommandLineTests
     [InlineData("--headless|--mode|match|--arena|0", "--arena must be between 1 and 10000")]
     [InlineData("--mode|match|--scene|Map1|--chapter|0", "--scene 'Map1' is chapter and map 1, but --chapter 0 was given")]
     [InlineData("--chapter|1|--scene|Dust 1", "--scene 'Dust 1' is chapter and map 0, but --chapter 1 was given")]
+    [InlineData("--reload-scenes|-1", "--reload-scenes must be between 0 and 10000")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);

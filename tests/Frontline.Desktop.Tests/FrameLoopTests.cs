@@ -33,4 +33,29 @@ public class FrameLoopTests
         }
         finally { Log.SetQuietOnThisThread(false); }
     }
+
+    [Fact]
+    public void Reloading_scenes_builds_the_first_scene_again_each_time_and_then_ends_the_run()
+    {
+        Log.SetQuietOnThisThread(true);
+        try
+        {
+            var world = new World();
+            int built = 0;
+            world.RegisterScene("Loop", () => { built++; new GameObject("recorder").AddComponent<Recorder>(); });
+            var settings = new LaunchSettings { Scene = "Loop", Headless = true, ReloadScenes = 3 };
+            var output = new StringWriter();
+            var console = Console.Out;
+            Console.SetOut(output);
+            try { Assert.Equal(0, new GameHost(settings, world, null).RunHeadless()); }
+            finally { Console.SetOut(console); }
+
+            Assert.Equal(4, built);
+            var lines = output.ToString().Split('\n').Where(l => l.StartsWith("reload ", StringComparison.Ordinal)).ToArray();
+            Assert.Equal(["reload 0/3", "reload 1/3", "reload 2/3", "reload 3/3"], lines.Select(l => string.Join(' ', l.Split(' ').Take(2))));
+            Assert.All(lines, l => Assert.Contains("managed_heap_mb=", l));
+            Assert.Equal(4 * GameHost.ReloadEveryFrames, world.Clock.FrameCount);
+        }
+        finally { Log.SetQuietOnThisThread(false); }
+    }
 }

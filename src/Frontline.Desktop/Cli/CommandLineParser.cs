@@ -57,12 +57,13 @@ public static class CommandLineParser
         };
         var clockOffset = new Option<string?>("--clock-offset") { Description = "Shift the game's clock, e.g. 1d (tomorrow), -3h, 1d12h" };
         var record = new Option<string?>("--record-input") { Description = "Write everything the player does, frame by frame, as an input script to this file" };
+        var reloadScenes = new Option<int>("--reload-scenes") { Description = "Load the first scene again N times, 60 frames apart, and print resident memory after each, then quit" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon in each desktop's formats into this folder, then exit" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
-            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead, writeIcons,
+            scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead, writeIcons, reloadScenes,
         };
         // The game's own line rather than the parser's bare informational version.
         if (args.Contains("--version"))
@@ -117,6 +118,7 @@ public static class CommandLineParser
             Arena = result.GetValue(arena),
             ClockOffsetText = result.GetValue(clockOffset),
             RecordInputPath = result.GetValue(record),
+            ReloadScenes = result.GetValue(reloadScenes),
             Given = new HashSet<string>(new Option[] { width, height, fullscreen, renderScale, shadows, sensitivity }
                 .Where(o => result.GetResult(o) is { Implicit: false }).Select(o => o.Name)),
         };
@@ -134,6 +136,7 @@ public static class CommandLineParser
         if (s.ModeText is not null && s.Mode is null) return $"--mode must be career, match, 0 or 1 (got '{s.ModeText}').";
         if (s.Chapter is { } ch && ch is < 0 or > 3) return $"--chapter must be between 0 and 3 (got {ch}).";
         if (s.Level is { } lv && lv < 0) return $"--level must be 0 or more (got {lv}).";
+        if (s.ReloadScenes is < 0 or > 10000) return $"--reload-scenes must be between 0 and 10000 (got {s.ReloadScenes}).";
         if (s.Frames < 0) return $"--frames must be 0 or more (got {s.Frames}).";
         if (s.Width is < 160 or > 16384) return $"--width must be between 160 and 16384 (got {s.Width}).";
         if (s.Height is < 120 or > 16384) return $"--height must be between 120 and 16384 (got {s.Height}).";

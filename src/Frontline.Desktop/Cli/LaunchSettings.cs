@@ -85,6 +85,8 @@ public sealed record LaunchSettings
     public IReadOnlySet<string> Given { get; init; } = new HashSet<string>();
     /// <summary>Where to write the player's input as a script, or null.</summary>
     public string? RecordInputPath { get; init; }
+    /// <summary>Load the first scene again this many times, 60 frames apart, printing memory after each (0: off).</summary>
+    public int ReloadScenes { get; init; }
     /// <summary>When set, the program only checks this image for blankness and exits.</summary>
     public string? CheckImagePath { get; init; }
     /// <summary>--write-icons: the folder to write the icon files into, then exit.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Frontline.Desktop.Rendering;
@@ -7,8 +8,10 @@ internal sealed class EffectsRenderer : IDisposable
 {
     private readonly Texture2D _dot;
     private readonly List<(float Dist, ParticleSystem System)> _sorted = new();
-    // Whether an agent's model hovers (a drone): looked up once per agent.
-    private readonly Dictionary<NavMeshAgent, bool> _flying = new(ReferenceEqualityComparer.Instance);
+    // Whether an agent's model hovers (a drone): looked up once per agent, held weakly so agents of a scene that
+    // has gone (and the scene through them) are not kept.
+    private readonly ConditionalWeakTable<NavMeshAgent, object> _flying = new();
+    private static readonly object Flies = new(), Walks = new();
 
     public EffectsRenderer()
     {
@@ -83,11 +86,12 @@ internal sealed class EffectsRenderer : IDisposable
             if (!LayerMask.Contains(mask, a.GameObject.Layer)) continue;
             var p = a.Transform.Position;
             if (Vector3.DistanceSquared(p, camPos) > 60f * 60f) continue;
-            if (!_flying.TryGetValue(a, out bool flying))
+            if (!_flying.TryGetValue(a, out var kind))
             {
-                if (_flying.Count > 512) _flying.Clear();
-                _flying[a] = flying = a.GameObject.Transform.Find("Model") is { } m && m.LocalPosition.Y > 1f;
+                kind = a.GameObject.Transform.Find("Model") is { } m && m.LocalPosition.Y > 1f ? Flies : Walks;
+                _flying.Add(a, kind);
             }
+            bool flying = kind == Flies;
             float r = MathF.Max(a.Radius, 0.2f) * (flying ? 1.8f : 1.5f);
             byte alpha = (byte)(flying ? 70 : 130);
             Rlgl.Color4ub(0, 0, 0, alpha);

@@ -57,7 +57,12 @@ public sealed class WorldRenderer : IDisposable
         Pictures = new GunPictures(new GunPictureRenderer(_shaders, _gpu, () => ++_pass).Render);
         _sky = SkyRenderer.Create();
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
-        world.SceneLoaded += _ => _statics.Invalidate();
+        world.SceneLoaded += _ =>
+        {
+            _statics.Invalidate();
+            // The groups hold the gone scene's meshes and materials; this scene fills them afresh.
+            _groups.Clear();
+        };
     }
 
     /// <summary>The guns' pictures rendered from their models.</summary>

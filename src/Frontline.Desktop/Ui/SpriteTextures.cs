@@ -1,11 +1,26 @@
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Frontline.Desktop.Ui;
 
-/// <summary>GPU textures for pixel sprites, made once per sprite version.</summary>
+/// <summary>
+/// GPU textures for pixel sprites, made once per sprite version. The cache holds its sprites weakly: a texture is
+/// unloaded once its sprite has been collected (a scene's minimap, flags and pictures go with the scene).
+/// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    private readonly Dictionary<Sprite, (Texture2D Tex, int Version)> _cache = new(ReferenceEqualityComparer.Instance);
+    private sealed class Entry
+    {
+        public Texture2D Tex;
+        public int Version;
+    }
+
+    private readonly ConditionalWeakTable<Sprite, Entry> _cache = new();
+    // Every texture made, with its sprite held weakly, so the ones whose sprite is gone can be unloaded.
+    private readonly List<(WeakReference<Sprite> Sprite, Entry Entry)> _made = new();
+
+    /// <summary>Textures on the GPU now.</summary>
+    public int Count => _made.Count;
 
     /// <summary>The texture of a pixel sprite, or null for shape sprites and empty pixel data.</summary>
     public Texture2D? Get(Sprite sprite)
@@ -15,7 +30,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         {
             if (e.Version == sprite.Version) return e.Tex;
             Raylib.UnloadTexture(e.Tex);
-            _cache.Remove(sprite);
+        }
+        else
+        {
+            e = new Entry();
+            _cache.Add(sprite, e);
+            _made.Add((new WeakReference<Sprite>(sprite), e));
         }
         var bytes = new byte[sprite.Width * sprite.Height * 4];
         for (int i = 0; i < sprite.Width * sprite.Height; i++)
@@ -31,13 +51,30 @@ internal sealed unsafe class SpriteTextures : IDisposable
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _cache[sprite] = (tex, sprite.Version);
+        e.Tex = tex;
+        e.Version = sprite.Version;
         return tex;
+    }
+
+    /// <summary>Unloads the textures whose sprites have been collected; returns how many went.</summary>
+    public int Sweep()
+    {
+        int gone = 0;
+        for (int i = _made.Count - 1; i >= 0; i--)
+        {
+            if (_made[i].Sprite.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_made[i].Entry.Tex);
+            _made[i] = _made[^1];
+            _made.RemoveAt(_made.Count - 1);
+            gone++;
+        }
+        return gone;
     }
 
     public void Dispose()
     {
-        foreach (var e in _cache.Values) Raylib.UnloadTexture(e.Tex);
+        foreach (var (_, e) in _made) Raylib.UnloadTexture(e.Tex);
+        _made.Clear();
         _cache.Clear();
     }
 }

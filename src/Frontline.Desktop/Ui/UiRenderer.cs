@@ -36,6 +36,8 @@ public sealed class UiRenderer : IDisposable
         _world = world;
         (_font, _ownsFont) = FontProvider.Load();
         _measure = s => Raylib.MeasureTextEx(_font, s, _measureSize, _measureSpacing).X;
+        // A scene gone leaves its texts here until they age out, and through them the whole scene: let it go at once.
+        world.SceneLoaded += _ => _layouts.Clear();
     }
 
     public void Draw(int width, int height)
@@ -67,6 +69,8 @@ public sealed class UiRenderer : IDisposable
             foreach (var (t, l) in _layouts)
                 if (_frame - l.Seen > 255) _layouts.Remove(t);
         }
+        // Textures of sprites that have been collected (a scene gone) go now and then too.
+        if ((_frame & 255) == 0) _textures.Sweep();
     }
 
     private void DrawImage(Image img)

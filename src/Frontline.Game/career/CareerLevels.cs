@@ -9,41 +9,42 @@ public static class CareerLevels
         Market = new(2.5f, 0.1f, 30f), WestStreet = new(-20f, 0.1f, 2.5f), EastStreet = new(20f, 0.1f, -2.5f);
 
     /// <summary>
-    /// Chapter 1, played in "Dust 1": kills rise from 3 to 18, health from 1000 to 1580; drones join from level 10
-    /// (four of the 18 enemies at level 30) and the enemies grow from recruits to veterans.
+    /// Chapter 1, played in "Dust 1": kills rise from 3 to 18, health from 300 to 500; drones join from level 10
+    /// (four of the 18 enemies at level 30) and the enemies grow from recruits to veterans. Health comes back at 100 a
+    /// second, so a level costs what its worst run of fire takes: against veterans, a few hundred is a real fight.
     /// </summary>
     public static readonly IReadOnlyList<CareerLevel> Dust1 =
     [
-        new(3, InnStreet, -90f, 1000f, 0, 0.00f),
-        new(3, SouthGate, 0f, 1000f, 0, 0.03f),
-        new(4, NorthGate, 180f, 1020f, 0, 0.07f),
-        new(4, WestEnd, 90f, 1040f, 0, 0.10f),
-        new(5, EastEnd, -90f, 1060f, 0, 0.14f),
-        new(5, SouthStreet, 0f, 1080f, 0, 0.17f),
-        new(6, Market, 180f, 1100f, 0, 0.21f),
-        new(6, WestStreet, 90f, 1120f, 0, 0.24f),
-        new(7, EastStreet, -90f, 1140f, 0, 0.28f),
-        new(7, InnStreet, -90f, 1160f, 1, 0.31f),
-        new(8, SouthGate, 0f, 1180f, 1, 0.34f),
-        new(8, NorthGate, 180f, 1200f, 1, 0.38f),
-        new(9, WestEnd, 90f, 1220f, 1, 0.41f),
-        new(9, EastEnd, -90f, 1240f, 1, 0.45f),
-        new(10, SouthStreet, 0f, 1260f, 2, 0.48f),
-        new(10, Market, 180f, 1280f, 2, 0.52f),
-        new(11, WestStreet, 90f, 1300f, 2, 0.55f),
-        new(11, EastStreet, -90f, 1320f, 2, 0.59f),
-        new(12, InnStreet, -90f, 1340f, 2, 0.62f),
-        new(12, SouthGate, 0f, 1360f, 2, 0.66f),
-        new(13, NorthGate, 180f, 1380f, 2, 0.69f),
-        new(13, WestEnd, 90f, 1400f, 3, 0.72f),
-        new(14, EastEnd, -90f, 1420f, 3, 0.76f),
-        new(14, SouthStreet, 0f, 1440f, 3, 0.79f),
-        new(15, Market, 180f, 1460f, 3, 0.83f),
-        new(15, WestStreet, 90f, 1480f, 3, 0.86f),
-        new(16, EastStreet, -90f, 1500f, 3, 0.90f),
-        new(16, InnStreet, -90f, 1520f, 4, 0.93f),
-        new(17, SouthGate, 0f, 1550f, 4, 0.97f),
-        new(18, NorthGate, 180f, 1580f, 4, 1.00f),
+        new(3, InnStreet, -90f, 300f, 0, 0.00f),
+        new(3, SouthGate, 0f, 310f, 0, 0.03f),
+        new(4, NorthGate, 180f, 310f, 0, 0.07f),
+        new(4, WestEnd, 90f, 320f, 0, 0.10f),
+        new(5, EastEnd, -90f, 330f, 0, 0.14f),
+        new(5, SouthStreet, 0f, 330f, 0, 0.17f),
+        new(6, Market, 180f, 340f, 0, 0.21f),
+        new(6, WestStreet, 90f, 350f, 0, 0.24f),
+        new(7, EastStreet, -90f, 360f, 0, 0.28f),
+        new(7, InnStreet, -90f, 360f, 1, 0.31f),
+        new(8, SouthGate, 0f, 370f, 1, 0.34f),
+        new(8, NorthGate, 180f, 380f, 1, 0.38f),
+        new(9, WestEnd, 90f, 380f, 1, 0.41f),
+        new(9, EastEnd, -90f, 390f, 1, 0.45f),
+        new(10, SouthStreet, 0f, 400f, 2, 0.48f),
+        new(10, Market, 180f, 400f, 2, 0.52f),
+        new(11, WestStreet, 90f, 410f, 2, 0.55f),
+        new(11, EastStreet, -90f, 420f, 2, 0.59f),
+        new(12, InnStreet, -90f, 420f, 2, 0.62f),
+        new(12, SouthGate, 0f, 430f, 2, 0.66f),
+        new(13, NorthGate, 180f, 440f, 2, 0.69f),
+        new(13, WestEnd, 90f, 440f, 3, 0.72f),
+        new(14, EastEnd, -90f, 450f, 3, 0.76f),
+        new(14, SouthStreet, 0f, 460f, 3, 0.79f),
+        new(15, Market, 180f, 470f, 3, 0.83f),
+        new(15, WestStreet, 90f, 470f, 3, 0.86f),
+        new(16, EastStreet, -90f, 480f, 3, 0.90f),
+        new(16, InnStreet, -90f, 490f, 4, 0.93f),
+        new(17, SouthGate, 0f, 490f, 4, 0.97f),
+        new(18, NorthGate, 180f, 500f, 4, 1.00f),
     ];
 
     /// <summary>The table of a chapter (0 to 3); none outside them.</summary>

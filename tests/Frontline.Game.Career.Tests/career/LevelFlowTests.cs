@@ -173,6 +173,7 @@ public class LevelFlowTests
     {
         using var s = new CareerScene().Start();
         s.Player.regen = 0f;
+        s.Player.SetPlayerHealth(1000f); // the hits below are thousandths of it, whatever the level's own health
 
         s.Hit(700f);                 // 0.3
         Assert.False(s.Ui.m_refillHealth_Panel!.ActiveSelf);
@@ -228,6 +229,7 @@ public class LevelFlowTests
         using var s = new CareerScene().Start();
         s.Ads.RewardReady = false;
         s.Player.regen = 0f;
+        s.Player.SetPlayerHealth(1000f);
         s.Hit(800f);
         s.Gm.WatchVideo_RefillHealth();
         s.Host.Step(5);

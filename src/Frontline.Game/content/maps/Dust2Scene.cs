@@ -15,8 +15,11 @@ public static class Dust2Scene
         (new(-24f, 0.1f, 0f), 90f), (new(42f, 0.1f, -16f), -90f), (new(-14f, 0.1f, -22f), 45f),
     ];
 
-    /// <summary>Chapter 4: from eight enemies to twenty-four, drones from level 3, starting where veterans begin.</summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 8, 24, 1300f, 1900f, 3, 7, 0.45f);
+    /// <summary>
+    /// Chapter 4: from eight enemies to twenty-four, drones from level 3, starting where veterans begin; the least
+    /// health of any chapter (260 to 340), so a squad of veterans catching the player in the open takes most of it.
+    /// </summary>
+    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 8, 24, 260f, 340f, 3, 7, 0.45f);
 
     // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()

@@ -5,13 +5,16 @@ namespace Frontline.Game;
 /// <summary>How good a level's enemies are: difficulty 0 (recruits) to 1 (veterans), blended in between.</summary>
 public static class SoldierDifficulty
 {
-    /// <summary>The skill at difficulty 0 and 1.</summary>
-    public static readonly AiSkill Recruit = new(0.25f, 0.9f, 80f, 25f), Veteran = new(0.75f, 0.35f, 160f, 45f);
+    /// <summary>
+    /// The skill at difficulty 0 and 1. Veterans are sure, quick shots and slow to put down: the player's
+    /// health comes back fast, so only fire that keeps coming from several guns at once really hurts.
+    /// </summary>
+    public static readonly AiSkill Recruit = new(0.25f, 0.9f, 80f, 25f), Veteran = new(0.85f, 0.25f, 400f, 45f);
 
     /// <summary>The AI layer's skill table, keyed by difficulty in hundredths (the level tables' steps): recruits at 0, veterans at 100.</summary>
     public static readonly AiSkillTable Table = new AiSkillTable().Add(0, Recruit).Add(100, Veteran);
     /// <summary>Damage of one soldier bullet at difficulty 0 and 1.</summary>
-    public const float RecruitDamage = 5f, VeteranDamage = 10f;
+    public const float RecruitDamage = 5f, VeteranDamage = 20f;
     /// <summary>Shield points at difficulty 0 and 1.</summary>
     public const float RecruitShields = 0f, VeteranShields = 40f;
 
