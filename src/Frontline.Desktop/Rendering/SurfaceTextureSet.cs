@@ -22,13 +22,32 @@ internal sealed class SurfaceTextureSet : IDisposable
     /// <summary>Bytes of video memory the textures take, mip levels included.</summary>
     public long VideoBytes { get; private set; }
 
-    /// <summary>Generates and uploads every textured pattern.</summary>
-    public static SurfaceTextureSet Create()
+    /// <summary>The pixels of every textured pattern, read from the cache or generated, and how many came from the cache.</summary>
+    public sealed record Prepared(Dictionary<SurfacePattern, SurfaceImage> Images, int CacheHits, double Ms);
+
+    /// <summary>
+    /// Starts reading (or generating) the pixels on worker threads, so the start-up can open the window and the first
+    /// scene meanwhile; only the upload waits for the window.
+    /// </summary>
+    public static Task<Prepared> PrepareAsync() => Task.Run(Prepare);
+
+    private static Prepared Prepare()
     {
-        var set = new SurfaceTextureSet();
         var sw = Stopwatch.StartNew();
         var cache = new SurfaceTextureCache(Path.Combine(DataPaths.UserDataFolder, "textures"));
-        foreach (var (pattern, img) in GenerateAll(cache.Wrap(SurfaceTextures.Generate)))
+        var images = GenerateAll(cache.Wrap(SurfaceTextures.Generate));
+        return new Prepared(images, cache.Hits, sw.Elapsed.TotalMilliseconds);
+    }
+
+    /// <summary>Uploads every textured pattern, from <paramref name="prepared"/> when the start-up began reading them.</summary>
+    public static SurfaceTextureSet Create(Task<Prepared>? prepared = null)
+    {
+        var set = new SurfaceTextureSet();
+        var wait = Stopwatch.StartNew();
+        var ready = prepared?.GetAwaiter().GetResult() ?? Prepare();
+        double waited = wait.Elapsed.TotalMilliseconds;
+        var sw = Stopwatch.StartNew();
+        foreach (var (pattern, img) in ready.Images)
         {
             if (Upload(img.Pixels, img.Size) is not { } tex)
             {
@@ -38,8 +57,8 @@ internal sealed class SurfaceTextureSet : IDisposable
             set._textures[pattern] = tex;
             set.VideoBytes += (long)img.Size * img.Size * 4 * 4 / 3;
         }
-        set.LoadMs = sw.Elapsed.TotalMilliseconds;
-        Log.Info($"Surface textures: {set._textures.Count} patterns in {set.LoadMs:F0} ms ({cache.Hits} from the cache), {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
+        set.LoadMs = waited + sw.Elapsed.TotalMilliseconds;
+        Log.Info($"Surface textures: {set._textures.Count} patterns read in {ready.Ms:F0} ms ({ready.CacheHits} from the cache; {waited:F0} ms waited for), uploaded in {sw.Elapsed.TotalMilliseconds:F0} ms, {set.VideoBytes / (1024 * 1024.0):F1} MB of video memory.");
         return set;
     }
 

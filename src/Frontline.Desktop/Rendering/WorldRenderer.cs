@@ -45,13 +45,16 @@ public sealed class WorldRenderer : IDisposable
     private int _shadowFor = -1;
     private bool _shadowed;
 
-    /// <summary>A renderer for <paramref name="world"/>; <paramref name="shadows"/> turns the sun's shadow map on.</summary>
-    public WorldRenderer(World world, bool shadows = true)
+    /// <summary>
+    /// A renderer for <paramref name="world"/>; <paramref name="shadows"/> turns the sun's shadow map on;
+    /// <paramref name="textures"/> are the surface pixels when the start-up began reading them early.
+    /// </summary>
+    internal WorldRenderer(World world, bool shadows = true, Task<SurfaceTextureSet.Prepared>? textures = null)
     {
         _world = world;
         _statics = new StaticBatches(_gpu);
         if (shadows) _shadowMap = ShadowMap.Create();
-        _textures = SurfaceTextureSet.Create();
+        _textures = SurfaceTextureSet.Create(textures);
         _occlusion = OcclusionTexture.Create();
         _shaders = LitShaderSet.Create(_shadowMap?.Texture, _textures, _occlusion?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
         Pictures = new GunPictures(new GunPictureRenderer(_shaders, _gpu, () => ++_pass).Render);
