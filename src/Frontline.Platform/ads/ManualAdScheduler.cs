@@ -47,12 +47,18 @@ public sealed class ManualAdScheduler : IAdScheduler
         {
             target = _now + (double.IsFinite(seconds) ? Math.Max(0, seconds) : 0);
             // Most frames nothing falls due: the clock just moves, with no thread to start.
-            if (!_pending.Exists(p => p.due <= target + 1e-9))
+            if (!AnyDue(target))
             {
                 _now = target;
                 return;
             }
         }
+        RunUntil(target);
+    }
+
+    // Apart from Advance: the variables the worker captures would otherwise be allocated on every call, due or not.
+    private void RunUntil(double target)
+    {
         Exception? failure = null;
         using var done = new ManualResetEventSlim(false);
         var worker = new Thread(() =>
@@ -75,6 +81,13 @@ public sealed class ManualAdScheduler : IAdScheduler
         worker.Start();
         if (!done.Wait(HandoverLimit)) throw new TimeoutException("Ad callbacks did not finish in time.");
         if (failure is not null) throw new InvalidOperationException($"An ad callback failed: {failure.Message}", failure);
+    }
+
+    // A loop rather than a predicate over target, which would be a new closure on every frame.
+    private bool AnyDue(double target)
+    {
+        foreach (var p in _pending) if (p.due <= target + 1e-9) return true;
+        return false;
     }
 
     private Action? TakeNext(double target)

@@ -78,6 +78,23 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void The_manual_clock_moves_through_frames_with_nothing_due_without_allocating_and_runs_what_falls_due()
+    {
+        // A recorded or replayed run advances this clock every frame.
+        var scheduler = new ManualAdScheduler();
+        int ran = 0;
+        scheduler.Schedule(20, () => ran++);
+        scheduler.Advance(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) scheduler.Advance(1f / 60f);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 512, "frames with nothing due allocated memory");
+        Assert.Equal(0, ran);
+        scheduler.Advance(10);
+        Assert.Equal(1, ran);
+        Assert.Equal(0, scheduler.Pending);
+    }
+
+    [Fact]
     public void Log_tags_the_engine_line_and_mirrors_the_bare_text_even_from_the_network_thread()
     {
         using var fx = new AdsFixture();
