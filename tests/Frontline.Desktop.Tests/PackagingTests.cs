@@ -102,6 +102,27 @@ public class PackagingTests : IDisposable
         CrashReports.Renderer = null;
     }
 
+    [Fact]
+    public void A_second_thread_failing_while_the_report_is_written_returns_only_once_it_is_on_disk()
+    {
+        // The second thread's handler exits the process as soon as its Write returns.
+        CrashReports? reports = null;
+        bool secondReturnedEarly = false;
+        reports = new CrashReports(() =>
+        {
+            var second = new Thread(() => reports!.Write(new InvalidOperationException("second"), DateTime.Now)) { IsBackground = true };
+            second.Start();
+            secondReturnedEarly = second.Join(TimeSpan.FromMilliseconds(100));
+            return _dir;
+        });
+
+        var path = reports.Write(new InvalidOperationException("first"), new DateTime(2027, 1, 4, 13, 5, 9));
+
+        Assert.False(secondReturnedEarly);
+        Assert.Equal(path, reports.ReportPath);
+        Assert.Contains("first", File.ReadAllText(path!));
+    }
+
     [Theory]
     [InlineData("0.9.0+69b503c961e66c2466da4dbb61d418ada1cac61e", "0.9.0", "69b503c961e6")]
     [InlineData("1.2.0-beta.1+abc", "1.2.0-beta.1", "abc")]
