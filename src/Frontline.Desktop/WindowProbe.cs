@@ -146,8 +146,10 @@ internal static unsafe partial class GlxProbe
             }
             finally
             {
-                XSetErrorHandler(previous);
+                // Closed before the old handler is back: closing flushes the context's destruction, and an error it
+                // brings must still be counted, not handed to Xlib's handler.
                 XCloseDisplay(display);
+                XSetErrorHandler(previous);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
