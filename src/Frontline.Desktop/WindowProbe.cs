@@ -72,7 +72,8 @@ public sealed class WindowProbe
             _ = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(wait))
             {
-                try { p.Kill(); } catch (InvalidOperationException) { }
+                // It may be ending on its own just then: the kill then fails, and that is no reason to stop the start.
+                try { p.Kill(); } catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
                 Log.Debug("Window probe did not answer in time; opening the window anyway.");
                 return null;
             }
