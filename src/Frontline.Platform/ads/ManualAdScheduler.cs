@@ -24,6 +24,8 @@ public sealed class ManualAdScheduler : IAdScheduler
     /// <summary>When the earliest queued callback is due, or null when none is queued.</summary>
     public double? NextDue { get { lock (_gate) return _pending.Count == 0 ? null : _pending.Min(p => p.due); } }
 
+    private Thread? _late;
+
     /// <summary>Managed thread id that ran the last callback (never the caller's).</summary>
     public int LastCallbackThreadId { get; private set; }
 
@@ -59,6 +61,14 @@ public sealed class ManualAdScheduler : IAdScheduler
     // Apart from Advance: the variables the worker captures would otherwise be allocated on every call, due or not.
     private void RunUntil(double target)
     {
+        // A worker that outlived its wait is still running callbacks: a second one beside it would run the next ones
+        // at the same time and out of order. They wait for a later call; the clock moves on meanwhile.
+        if (_late is { IsAlive: true })
+        {
+            lock (_gate) _now = Math.Max(_now, target);
+            return;
+        }
+        _late = null;
         Exception? failure = null;
         using var done = new ManualResetEventSlim(false);
         var worker = new Thread(() =>
@@ -79,7 +89,11 @@ public sealed class ManualAdScheduler : IAdScheduler
             }
         }) { IsBackground = true, Name = "Manual ad scheduler" };
         worker.Start();
-        if (!done.Wait(HandoverLimit)) throw new TimeoutException("Ad callbacks did not finish in time.");
+        if (!done.Wait(HandoverLimit))
+        {
+            _late = worker;
+            throw new TimeoutException("Ad callbacks did not finish in time.");
+        }
         if (failure is not null) throw new InvalidOperationException($"An ad callback failed: {failure.Message}", failure);
     }
 

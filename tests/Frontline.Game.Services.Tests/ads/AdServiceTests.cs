@@ -95,6 +95,26 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void A_callback_that_outlives_its_wait_runs_alone_and_the_next_ones_run_after_it_in_order()
+    {
+        var scheduler = new ManualAdScheduler { HandoverLimit = TimeSpan.FromMilliseconds(20) };
+        using var release = new ManualResetEventSlim(false);
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        scheduler.Schedule(0, () => { release.Wait(); order.Enqueue("slow"); });
+        scheduler.Schedule(1, () => order.Enqueue("next"));
+
+        Assert.Throws<TimeoutException>(() => scheduler.Advance(0));
+        scheduler.Advance(2);                      // "next" is due, but "slow" still runs
+        Assert.Empty(order);
+        Assert.Equal(1, scheduler.Pending);
+
+        release.Set();
+        scheduler.HandoverLimit = TimeSpan.FromSeconds(10);
+        while (scheduler.Pending > 0) scheduler.Advance(0);
+        Assert.Equal(new[] { "slow", "next" }, order);
+    }
+
+    [Fact]
     public void Log_tags_the_engine_line_and_mirrors_the_bare_text_even_from_the_network_thread()
     {
         using var fx = new AdsFixture();
