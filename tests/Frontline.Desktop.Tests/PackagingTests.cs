@@ -49,6 +49,22 @@ public class PackagingTests : IDisposable
     }
 
     [Fact]
+    public void Icons_asked_for_where_a_file_stands_give_one_line_and_an_exit_code_not_a_crash()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        Assert.Equal(IconFiles.CannotWrite, IconFiles.Run(blocker, output, error));
+        Assert.Equal("", output.ToString());
+        Assert.StartsWith($"--write-icons: the icons cannot be written to '{blocker}'", error.ToString());
+        Assert.Equal(0, IconFiles.Run(Path.Combine(_dir, "icons"), output, error));
+        Assert.Contains("frontline.icns", output.ToString());
+    }
+
+    [Fact]
     public void The_icon_is_opaque_in_the_middle_and_clear_in_the_corners()
     {
         const int n = 64;
