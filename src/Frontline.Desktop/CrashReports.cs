@@ -21,7 +21,12 @@ public sealed class CrashReports
     private readonly Func<string> _folderOf;
     private readonly Queue<string> _tail = new();
     private readonly object _gate = new();
-    private int _written;
+    // Held while the one report is written: a second failing thread waits here, so its exit cannot cut the report short.
+    private readonly object _writeGate = new();
+    private bool _written;
+
+    /// <summary>The report written by this process, once it is on disk.</summary>
+    public string? ReportPath { get; private set; }
 
     /// <param name="folder">Asked only when a report is written or looked for, so a bad command line touches no folder.</param>
     public CrashReports(Func<string> folder) => _folderOf = folder;
@@ -37,7 +42,7 @@ public sealed class CrashReports
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is not Exception error) return;
-            var path = reports.Write(error, DateTime.Now);
+            var path = reports.Write(error, DateTime.Now) ?? reports.ReportPath;
             Console.Error.WriteLine($"Frontline stopped on an error. The report is {path ?? "(could not be written)"}");
             // A clean exit with the code rather than the runtime's abort and core dump.
             Environment.Exit(CrashExit);
@@ -59,22 +64,27 @@ public sealed class CrashReports
     /// <summary>Writes the report for <paramref name="error"/>; its path, or null when it could not be written.</summary>
     public string? Write(Exception error, DateTime now)
     {
-        // Two threads failing at once write one report.
-        if (Interlocked.Exchange(ref _written, 1) == 1) return null;
-        string folder = "";
-        try
+        // Two threads failing at once write one report; the second returns only once the first is written.
+        lock (_writeGate)
         {
-            folder = _folderOf();
-            Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, $"crash-{now:yyyyMMdd-HHmmss}.txt");
-            File.WriteAllText(path, Compose(error, now));
-            File.WriteAllText(Path.Combine(folder, PendingFile), path);
-            return path;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"The crash report could not be written to '{folder}': {e.Message}");
-            return null;
+            if (_written) return null;
+            _written = true;
+            string folder = "";
+            try
+            {
+                folder = _folderOf();
+                Directory.CreateDirectory(folder);
+                var path = Path.Combine(folder, $"crash-{now:yyyyMMdd-HHmmss}.txt");
+                File.WriteAllText(path, Compose(error, now));
+                File.WriteAllText(Path.Combine(folder, PendingFile), path);
+                ReportPath = path;
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The crash report could not be written to '{folder}': {e.Message}");
+                return null;
+            }
         }
     }
 

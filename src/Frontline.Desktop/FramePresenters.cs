@@ -30,17 +30,6 @@ internal interface IFramePresenter
 internal sealed class NullPresenter : IFramePresenter
 {
     public const float Step = 1f / 60f;
-    /// <summary>
-    /// F11 is the Display page's window setting: it flips what the window shows, saves it, and the window follows
-    /// on the next frame as it does for a change made on that page.
-    /// </summary>
-    internal static void ToggleFullscreenSetting(GameSettings settings, RunSettings run, bool shownFullscreen)
-    {
-        run.Release("--fullscreen");
-        settings.Fullscreen = !shownFullscreen;
-        if (!settings.Changed()) Log.Warning("Settings: the window setting could not be saved; it holds for this run.");
-    }
-
     public bool CloseRequested => false;
     public Vector2? ScreenSize => null;
     public float FrameTime(int frame) => Step;

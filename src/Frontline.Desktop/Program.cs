@@ -21,11 +21,7 @@ if (outcome.Message is not null) Console.Error.WriteLine(Log.Printable(outcome.M
 if (outcome.Settings is not { } settings) return outcome.ExitCode;
 world.Application.UrlOpener = DesktopLinks.OpenerFor(settings);
 if (settings.CheckImagePath is { } check) return ImageCheck.Run(check);
-if (settings.WriteIconsPath is { } iconFolder)
-{
-    foreach (var file in Frontline.Desktop.Branding.IconFiles.WriteAll(iconFolder)) Console.WriteLine(file);
-    return 0;
-}
+if (settings.WriteIconsPath is { } iconFolder) return Frontline.Desktop.Branding.IconFiles.Run(iconFolder, Console.Out, Console.Error);
 // The log goes to the data folder too (rotated, small), for a player to attach to a bug report.
 using var logFile = Log.AddFileSink(Path.Combine(DataPaths.UserDataFolder, LogFile.FileName));
 Log.Info($"{BuildInfo.Describe()} on {System.Runtime.InteropServices.RuntimeInformation.OSDescription} ({System.Runtime.InteropServices.RuntimeInformation.OSArchitecture})");

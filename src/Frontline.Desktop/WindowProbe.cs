@@ -72,7 +72,8 @@ public sealed class WindowProbe
             _ = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(wait))
             {
-                try { p.Kill(); } catch (InvalidOperationException) { }
+                // It may be ending on its own just then: the kill then fails, and that is no reason to stop the start.
+                try { p.Kill(); } catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
                 Log.Debug("Window probe did not answer in time; opening the window anyway.");
                 return null;
             }
@@ -146,8 +147,10 @@ internal static unsafe partial class GlxProbe
             }
             finally
             {
-                XSetErrorHandler(previous);
+                // Closed before the old handler is back: closing flushes the context's destruction, and an error it
+                // brings must still be counted, not handed to Xlib's handler.
                 XCloseDisplay(display);
+                XSetErrorHandler(previous);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

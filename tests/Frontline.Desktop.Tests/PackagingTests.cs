@@ -49,6 +49,22 @@ public class PackagingTests : IDisposable
     }
 
     [Fact]
+    public void Icons_asked_for_where_a_file_stands_give_one_line_and_an_exit_code_not_a_crash()
+    {
+        Directory.CreateDirectory(_dir);
+        var blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        Assert.Equal(IconFiles.CannotWrite, IconFiles.Run(blocker, output, error));
+        Assert.Equal("", output.ToString());
+        Assert.StartsWith($"--write-icons: the icons cannot be written to '{blocker}'", error.ToString());
+        Assert.Equal(0, IconFiles.Run(Path.Combine(_dir, "icons"), output, error));
+        Assert.Contains("frontline.icns", output.ToString());
+    }
+
+    [Fact]
     public void The_icon_is_opaque_in_the_middle_and_clear_in_the_corners()
     {
         const int n = 64;
@@ -100,6 +116,27 @@ public class PackagingTests : IDisposable
         Assert.Equal($"The last run stopped on an error; its report is {path}", next.TakeNoticeOfLastCrash());
         Assert.Null(next.TakeNoticeOfLastCrash());
         CrashReports.Renderer = null;
+    }
+
+    [Fact]
+    public void A_second_thread_failing_while_the_report_is_written_returns_only_once_it_is_on_disk()
+    {
+        // The second thread's handler exits the process as soon as its Write returns.
+        CrashReports? reports = null;
+        bool secondReturnedEarly = false;
+        reports = new CrashReports(() =>
+        {
+            var second = new Thread(() => reports!.Write(new InvalidOperationException("second"), DateTime.Now)) { IsBackground = true };
+            second.Start();
+            secondReturnedEarly = second.Join(TimeSpan.FromMilliseconds(100));
+            return _dir;
+        });
+
+        var path = reports.Write(new InvalidOperationException("first"), new DateTime(2027, 1, 4, 13, 5, 9));
+
+        Assert.False(secondReturnedEarly);
+        Assert.Equal(path, reports.ReportPath);
+        Assert.Contains("first", File.ReadAllText(path!));
     }
 
     [Theory]

@@ -13,6 +13,27 @@ public static class IconFiles
     private static readonly (int Size, string Type)[] MacEntries =
         { (16, "icp4"), (32, "icp5"), (64, "icp6"), (128, "ic07"), (256, "ic08"), (512, "ic09"), (1024, "ic10") };
 
+    /// <summary>Exit code of --write-icons when the folder cannot take the files.</summary>
+    public const int CannotWrite = 73;
+
+    /// <summary>
+    /// --write-icons: writes the files and lists them on <paramref name="output"/>; 0, or <see cref="CannotWrite"/> with
+    /// one line on <paramref name="error"/> when the folder named on the command line cannot take them.
+    /// </summary>
+    public static int Run(string folder, TextWriter output, TextWriter error)
+    {
+        try
+        {
+            foreach (var file in WriteAll(folder)) output.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error.WriteLine(Log.Printable($"--write-icons: the icons cannot be written to '{folder}' ({e.Message})."));
+            return CannotWrite;
+        }
+    }
+
     /// <summary>
     /// Writes every file a package needs into <paramref name="folder"/>: hicolor/SIZExSIZE/apps/frontline.png,
     /// frontline.png (256), frontline.ico and frontline.icns.

@@ -31,9 +31,10 @@ internal sealed unsafe class XButtonEvents : IDisposable
     public static XButtonEvents? TryOpen()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        nint d = 0;
         try
         {
-            nint d = XOpenDisplay(0);
+            d = XOpenDisplay(0);
             if (d == 0) return null;
             int opcode, ev, err, major = 2, minor = 2;
             if (XQueryExtension(d, "XInputExtension", &opcode, &ev, &err) == 0 || XIQueryVersion(d, &major, &minor) != 0 || major < 2)
@@ -52,6 +53,8 @@ internal sealed unsafe class XButtonEvents : IDisposable
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+            // libX11 without libXi: the connection is already open and must not outlive the attempt.
+            if (d != 0) XCloseDisplay(d);
             return null;
         }
     }

@@ -39,6 +39,20 @@ public static class FileKind
         };
     }
 
+    /// <summary>
+    /// The text of a small settings file, or null when there is none. Something other than a plain file there throws
+    /// <see cref="IOException"/> (a pipe would block the start until something writes to it), and a file larger than
+    /// <paramref name="maxBytes"/> throws <see cref="FormatException"/>, so the caller can name the file and go on.
+    /// </summary>
+    public static string? ReadSmallText(string path, long maxBytes)
+    {
+        var kind = Of(path);
+        if (kind == FileKindResult.Missing) return null;
+        if (kind != FileKindResult.Regular) throw new IOException($"it is {Describe(kind)}");
+        if (new FileInfo(path).Length > maxBytes) throw new FormatException($"file is larger than {maxBytes} bytes");
+        return File.ReadAllText(path);
+    }
+
     /// <summary>Words for a log line: "a folder", "a pipe or device".</summary>
     public static string Describe(FileKindResult kind) => kind switch
     {

@@ -32,11 +32,7 @@ public sealed record MenuLinks(string MoreGames, string StorePage)
     {
         try
         {
-            var kind = FileKind.Of(path);
-            if (kind == FileKindResult.Missing) return None;
-            if (kind != FileKindResult.Regular) throw new IOException($"it is {FileKind.Describe(kind)}");
-            if (new FileInfo(path).Length > MaxFileBytes) throw new FormatException($"file is larger than {MaxFileBytes} bytes");
-            return Parse(File.ReadAllText(path));
+            return FileKind.ReadSmallText(path, MaxFileBytes) is { } text ? Parse(text) : None;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
         {

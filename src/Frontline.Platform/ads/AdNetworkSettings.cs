@@ -48,13 +48,7 @@ public sealed class AdNetworkSettings
         path ??= DefaultPath();
         try
         {
-            var kind = FileKind.Of(path);
-            if (kind == FileKindResult.Missing) return new AdNetworkSettings();
-            // A pipe would block the start until something writes to it.
-            if (kind != FileKindResult.Regular) throw new IOException($"it is {FileKind.Describe(kind)}");
-            var info = new FileInfo(path);
-            if (info.Length > MaxFileBytes) throw new FormatException($"file is larger than {MaxFileBytes} bytes");
-            return Parse(File.ReadAllText(path));
+            return FileKind.ReadSmallText(path, MaxFileBytes) is { } text ? Parse(text) : new AdNetworkSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException or NotSupportedException)
         {

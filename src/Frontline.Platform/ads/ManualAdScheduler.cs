@@ -24,6 +24,8 @@ public sealed class ManualAdScheduler : IAdScheduler
     /// <summary>When the earliest queued callback is due, or null when none is queued.</summary>
     public double? NextDue { get { lock (_gate) return _pending.Count == 0 ? null : _pending.Min(p => p.due); } }
 
+    private Thread? _late;
+
     /// <summary>Managed thread id that ran the last callback (never the caller's).</summary>
     public int LastCallbackThreadId { get; private set; }
 
@@ -47,12 +49,26 @@ public sealed class ManualAdScheduler : IAdScheduler
         {
             target = _now + (double.IsFinite(seconds) ? Math.Max(0, seconds) : 0);
             // Most frames nothing falls due: the clock just moves, with no thread to start.
-            if (!_pending.Exists(p => p.due <= target + 1e-9))
+            if (!AnyDue(target))
             {
                 _now = target;
                 return;
             }
         }
+        RunUntil(target);
+    }
+
+    // Apart from Advance: the variables the worker captures would otherwise be allocated on every call, due or not.
+    private void RunUntil(double target)
+    {
+        // A worker that outlived its wait is still running callbacks: a second one beside it would run the next ones
+        // at the same time and out of order. They wait for a later call; the clock moves on meanwhile.
+        if (_late is { IsAlive: true })
+        {
+            lock (_gate) _now = Math.Max(_now, target);
+            return;
+        }
+        _late = null;
         Exception? failure = null;
         using var done = new ManualResetEventSlim(false);
         var worker = new Thread(() =>
@@ -73,8 +89,19 @@ public sealed class ManualAdScheduler : IAdScheduler
             }
         }) { IsBackground = true, Name = "Manual ad scheduler" };
         worker.Start();
-        if (!done.Wait(HandoverLimit)) throw new TimeoutException("Ad callbacks did not finish in time.");
+        if (!done.Wait(HandoverLimit))
+        {
+            _late = worker;
+            throw new TimeoutException("Ad callbacks did not finish in time.");
+        }
         if (failure is not null) throw new InvalidOperationException($"An ad callback failed: {failure.Message}", failure);
+    }
+
+    // A loop rather than a predicate over target, which would be a new closure on every frame.
+    private bool AnyDue(double target)
+    {
+        foreach (var p in _pending) if (p.due <= target + 1e-9) return true;
+        return false;
     }
 
     private Action? TakeNext(double target)

@@ -78,6 +78,43 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void The_manual_clock_moves_through_frames_with_nothing_due_without_allocating_and_runs_what_falls_due()
+    {
+        // A recorded or replayed run advances this clock every frame.
+        var scheduler = new ManualAdScheduler();
+        int ran = 0;
+        scheduler.Schedule(20, () => ran++);
+        scheduler.Advance(1f / 60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) scheduler.Advance(1f / 60f);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 512, "frames with nothing due allocated memory");
+        Assert.Equal(0, ran);
+        scheduler.Advance(10);
+        Assert.Equal(1, ran);
+        Assert.Equal(0, scheduler.Pending);
+    }
+
+    [Fact]
+    public void A_callback_that_outlives_its_wait_runs_alone_and_the_next_ones_run_after_it_in_order()
+    {
+        var scheduler = new ManualAdScheduler { HandoverLimit = TimeSpan.FromMilliseconds(20) };
+        using var release = new ManualResetEventSlim(false);
+        var order = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        scheduler.Schedule(0, () => { release.Wait(); order.Enqueue("slow"); });
+        scheduler.Schedule(1, () => order.Enqueue("next"));
+
+        Assert.Throws<TimeoutException>(() => scheduler.Advance(0));
+        scheduler.Advance(2);                      // "next" is due, but "slow" still runs
+        Assert.Empty(order);
+        Assert.Equal(1, scheduler.Pending);
+
+        release.Set();
+        scheduler.HandoverLimit = TimeSpan.FromSeconds(10);
+        while (scheduler.Pending > 0) scheduler.Advance(0);
+        Assert.Equal(new[] { "slow", "next" }, order);
+    }
+
+    [Fact]
     public void Log_tags_the_engine_line_and_mirrors_the_bare_text_even_from_the_network_thread()
     {
         using var fx = new AdsFixture();
