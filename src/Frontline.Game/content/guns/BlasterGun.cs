@@ -98,7 +98,7 @@ public static class BlasterGun
             .Box("Front sight", new Vector3(0f, Sight - 0.004f, 0.12f), new Vector3(0.005f, 0.014f, 0.008f), GunFinish.Red)
             .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.44f))
             .Point("EjectionPort", new Vector3(0.035f, 0.05f, 0.05f))
-            .Arms(new Vector3(0.01f, -0.06f, -0.08f), new Vector3(-0.05f, -0.04f, 0.1f));
+            .Arms(new Vector3(0f, -0.035f, -0.06f), new Vector3(0f, -0.018f, 0.105f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

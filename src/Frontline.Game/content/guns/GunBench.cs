@@ -86,7 +86,7 @@ public sealed class GunBench
         c.readyAnim = Clip(GunClipKit.Ready(0.5f, rests));
         c.hideAnim = Clip(GunClipKit.Hide(0.3f, rests));
         // The secondaries hang off the gun so they ride with it; their positions are relative to the hip pose.
-        c.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, new Vector3(-0.05f, 0.05f, -0.1f)).Transform;
+        c.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, SecondaryKit.MeleePoint - c.retractPos).Transform;
         c.grenadethrower = SecondaryKit.ThrowerObject(Gun.Transform, SecondaryKit.LaunchPoint - c.retractPos).Transform;
     }
 

@@ -76,7 +76,7 @@ public static class PulserGun
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.47f));
         // Three glowing coils along the emitter.
         for (int i = 0; i < 3; i++) s.Tube($"Coil{i + 1}", new Vector3(0f, 0.045f, 0.2f + i * 0.07f), 0.036f, 0.015f, GunFinish.Glow);
-        return s.Arms(new Vector3(0.01f, -0.06f, -0.07f), new Vector3(-0.05f, -0.04f, 0.12f));
+        return s.Arms(new Vector3(0f, -0.041f, -0.055f), new Vector3(0f, 0.017f, 0.12f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

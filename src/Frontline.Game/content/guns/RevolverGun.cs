@@ -103,7 +103,7 @@ public static class RevolverGun
             float a = i * MathF.Tau / revolver.Chambers;
             s.Tube($"Bullet{i + 1}", new Vector3(MathF.Sin(a) * 0.014f, MathF.Cos(a) * 0.014f, -0.021f), 0.01f, 0.01f, GunFinish.Brass, parent: "Cylinder");
         }
-        return s.Arms(new Vector3(0f, -0.05f, -0.05f), new Vector3(-0.04f, -0.07f, -0.06f));
+        return s.Arms(new Vector3(0f, -0.032f, -0.03f), new Vector3(0f, -0.1f, -0.13f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

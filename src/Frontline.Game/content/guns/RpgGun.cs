@@ -89,7 +89,9 @@ public static class RpgGun
             .Tube("Warhead band", new Vector3(0f, 0f, 0.02f), 0.082f, 0.02f, GunFinish.Red, parent: "Rocket")
             .Point("MuzzlePoint", new Vector3(0f, 0.04f, 0.53f))
             .Point("BackBlast", new Vector3(0f, 0.04f, -0.48f), euler: new Vector3(0f, 180f, 0f))
-            .Arms(new Vector3(0.01f, -0.07f, -0.04f), new Vector3(-0.05f, -0.06f, 0.06f));
+            .Arms(new Vector3(0f, -0.05f, -0.02f), new Vector3(0f, -0.05f, 0.15f))
+            // The left hand closes round the front grip as round a pistol's.
+            .Add(new GunPiece("Left grip", "LeftArm", PieceKind.Point, Vector3.Zero, Vector3.Zero, GunFinish.Skin, new Vector3(8f, 0f, 0f), true));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

@@ -91,8 +91,8 @@ public static class ShotgunGun
             })
             .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.57f))
             .Point("EjectionPort", new Vector3(0.03f, 0.04f, 0.03f))
-            .Arms(new Vector3(0.01f, -0.04f, -0.1f), new Vector3(-0.05f, -0.03f, 0.15f))
-            .Tube("Hand shell", new Vector3(0.0f, 0.03f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
+            .Arms(new Vector3(0f, -0.032f, -0.085f), new Vector3(0f, -0.013f, 0.145f))
+            .Tube("Hand shell", new Vector3(0f, 0.022f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

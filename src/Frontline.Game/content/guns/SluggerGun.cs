@@ -94,7 +94,7 @@ public static class SluggerGun
             .Box("Front sight", new Vector3(0f, Sight - 0.01f, 0.38f), new Vector3(0.006f, 0.03f, 0.008f), GunFinish.Red)
             .Point("MuzzlePoint", new Vector3(0f, 0.055f, 0.51f))
             .Point("EjectionPort", new Vector3(0.04f, 0.05f, 0.05f))
-            .Arms(new Vector3(0.01f, -0.06f, -0.09f), new Vector3(-0.05f, -0.03f, 0.16f));
+            .Arms(new Vector3(0f, -0.04f, -0.07f), new Vector3(0f, 0.019f, 0.16f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

@@ -130,7 +130,7 @@ public static class SniperGun
             .Detail("Bipod right", new Vector3(0.018f, 0.0f, 0.36f), GunFinish.Metal, d => MachinegunGun.Leg(d, black), new Vector3(-4f, 3f, 0f))
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.83f))
             .Point("EjectionPort", new Vector3(0.03f, 0.05f, 0.0f))
-            .Arms(new Vector3(0.01f, -0.05f, -0.09f), new Vector3(-0.05f, -0.03f, 0.18f));
+            .Arms(new Vector3(0f, -0.039f, -0.075f), new Vector3(0f, -0.026f, 0.18f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)

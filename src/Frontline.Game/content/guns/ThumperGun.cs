@@ -98,7 +98,7 @@ public static class ThumperGun
                     d.Box(new Vector3(0f, -0.006f, z), new Vector3(0.005f, 0.014f, 0.004f), dark, new Vector3(-15f, 0f, 0f), 0.001f); // two triggers
             })
             .Point("Breech", new Vector3(0f, 0.05f, 0.03f))
-            .Arms(new Vector3(0.01f, -0.04f, -0.09f), new Vector3(-0.05f, -0.05f, 0.12f));
+            .Arms(new Vector3(0f, -0.029f, -0.075f), new Vector3(0f, -0.004f, 0.085f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
