@@ -73,6 +73,16 @@ public sealed class GunShape
         return Add(new GunPiece("LeftArm", "", PieceKind.Point, leftHand, Vector3.Zero, GunFinish.Skin, Arm: true));
     }
 
+    /// <summary>
+    /// A copy of the "Magazine" part in its place that only the held gun has (hidden until a reload pulls it out of
+    /// the gun, while the real one is hidden for the fresh one's return).
+    /// </summary>
+    public GunShape SpentMagazine()
+    {
+        var m = _byName["Magazine"];
+        return Add(m with { Name = GunClipKit.Spent, Arm = true });
+    }
+
     /// <summary>Adds a part; a name used twice or an unknown parent is a mistake in the gun's data.</summary>
     public GunShape Add(GunPiece piece)
     {
