@@ -46,8 +46,8 @@ public static class SecondaryKit
         var rest = (new Vector3(0.26f, -0.6f, 0.22f), new Vector3(20f, 0f, 0f));
         var stab = HandClip("stab", StrikeLength, at, rest,
             (0.12f, new Vector3(0.2f, -0.22f, 0.22f), new Vector3(-10f, -5f, 0f)),
-            (0.22f, new Vector3(0.05f, -0.12f, 0.5f), new Vector3(0f, -10f, 0f)),
-            (0.32f, new Vector3(0.06f, -0.14f, 0.46f), new Vector3(4f, -10f, 0f)));
+            (0.22f, new Vector3(0.06f, -0.13f, 0.44f), new Vector3(0f, -10f, 0f)),
+            (0.32f, new Vector3(0.07f, -0.15f, 0.4f), new Vector3(4f, -10f, 0f)));
         var slash = HandClip("slash", StrikeLength, at, rest,
             (0.12f, new Vector3(0.32f, -0.1f, 0.32f), new Vector3(0f, 40f, -30f)),
             (0.24f, new Vector3(-0.14f, -0.2f, 0.46f), new Vector3(0f, -45f, 20f)),

@@ -49,14 +49,20 @@ public static class GunClipKit
     }
 
     /// <summary>The gun turns to <paramref name="tilt"/> and dips, holds, and comes back: the frame of most reloads.</summary>
-    public static AnimationClip Tilt(string name, float length, Vector3 tilt, float dip = 0.03f)
+    public static AnimationClip Tilt(string name, float length, Vector3 tilt, float dip = 0.03f) => Tilt(name, length, tilt, new Vector3(0.02f, -dip, 0f));
+
+    /// <summary>The gun turns to <paramref name="tilt"/> and moves to <paramref name="hold"/>, holds, and comes back.</summary>
+    public static AnimationClip Tilt(string name, float length, Vector3 tilt, Vector3 hold)
     {
         float a = Math.Min(0.3f, length * 0.2f), b = length - Math.Min(0.3f, length * 0.2f);
         return new AnimationClip(name, length)
             .SetEulerKey(Model, 0f, Vector3.Zero).SetEulerKey(Model, a, tilt).SetEulerKey(Model, b, tilt).SetEulerKey(Model, length, Vector3.Zero)
-            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, a, new Vector3(0.02f, -dip, 0f))
-            .SetPositionKey(Model, b, new Vector3(0.02f, -dip, 0f)).SetPositionKey(Model, length, Vector3.Zero);
+            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, a, hold)
+            .SetPositionKey(Model, b, hold).SetPositionKey(Model, length, Vector3.Zero);
     }
+
+    /// <summary>Where a box-magazine gun is held for the swap: a little left, up and out, so the well comes into view.</summary>
+    public static readonly Vector3 SwapHold = new(-0.05f, 0.03f, 0.06f);
 
     /// <summary>Adds a part that slides by <paramref name="travel"/> between <paramref name="from"/> and <paramref name="to"/> (fractions of the clip) and back.</summary>
     public static AnimationClip Slide(this AnimationClip c, string path, Vector3 rest, Vector3 travel, float from = 0.15f, float to = 0.85f)
@@ -91,6 +97,9 @@ public static class GunClipKit
         new AnimationClip(name, length)
             .SetEulerKey(Model, 0f, tilt).SetEulerKey(Model, length * 0.35f, tilt).SetEulerKey(Model, length, Vector3.Zero)
             .SetPositionKey(Model, 0f, shift).SetPositionKey(Model, length * 0.35f, shift).SetPositionKey(Model, length, Vector3.Zero);
+
+    /// <summary>Name of the group of fresh rounds carried in the left hand during a reload (shown only then).</summary>
+    public const string HandShells = "Hand shells";
 
     /// <summary>Name of the copy of a box magazine that the left hand pulls out while the real one is hidden.</summary>
     public const string Spent = "Spent magazine";

@@ -11,11 +11,13 @@ namespace Frontline.Game;
 public sealed class ViewArms : Behaviour
 {
     /// <summary>Upper arm and forearm lengths (metres).</summary>
-    public const float UpperLength = 0.3f, ForeLength = 0.29f;
+    public const float UpperLength = 0.32f, ForeLength = 0.31f;
     /// <summary>Shoulders in the weapon root's frame: low beside the eye, a little behind the guns' stocks.</summary>
-    public static readonly Vector3 RightShoulder = new(0.24f, -0.3f, -0.08f), LeftShoulder = new(-0.24f, -0.3f, -0.06f);
+    public static readonly Vector3 RightShoulder = new(0.24f, -0.3f, -0.08f), LeftShoulder = new(-0.2f, -0.32f, 0.04f);
     /// <summary>Where the forearm meets each glove, in the glove's (its anchor's) frame.</summary>
     public static readonly Vector3 GripWrist = new(0.012f, -0.032f, -0.07f), SupportWrist = new(-0.022f, -0.02f, 0.035f);
+    /// <summary>The middle of the open glove's palm top, in its anchor's frame: what lies against a fore-end.</summary>
+    public static readonly Vector3 SupportPalm = new(0f, 0.011f, 0.095f);
 
     private const int RightUpper = 0, RightFore = 1, RightGrip = 2, LeftUpper = 3, LeftFore = 4, LeftSupport = 5, LeftGrip = 6, Bones = 7;
 
@@ -37,6 +39,8 @@ public sealed class ViewArms : Behaviour
     /// <summary>Where each glove's anchor is (world): the grip point the hand is fixed to.</summary>
     public Vector3 RightHand { get; private set; }
     public Vector3 LeftHand { get; private set; }
+    /// <summary>Where the left glove touches what it holds (world): the fist's middle, or the open palm's top.</summary>
+    public Vector3 LeftPalm { get; private set; }
     /// <summary>Where each forearm ends (world) and where its glove's wrist is: the two meet when the arm is whole.</summary>
     public Vector3 RightForearmEnd { get; private set; }
     public Vector3 LeftForearmEnd { get; private set; }
@@ -134,6 +138,7 @@ public sealed class ViewArms : Behaviour
 
         RightHand = self.TransformPoint(rp);
         LeftHand = self.TransformPoint(lp);
+        LeftPalm = leftGrips ? LeftHand : self.TransformPoint(lp + Vector3.Transform(SupportPalm, lr));
         RightWrist = self.TransformPoint(rw);
         LeftWrist = self.TransformPoint(lw);
         RightElbow = self.TransformPoint(re);
