@@ -117,7 +117,7 @@ public static class BlasterGun
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.05f, 9f));
         g.pumpAnim = b.Clip(GunClipKit.Still("pump", PumpLength).Slide(pump, b.Shape.RestOf("Pump"), back, 0.1f, 0.8f)
             .Slide(arm, b.Shape.RestOf("LeftArm"), back, 0.1f, 0.8f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(6f, -8f, 30f), GunClipKit.SwapHold)
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(b.Shape, new Vector3(0f, -0.07f, -0.09f), new Vector3(0f, -0.12f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.18f);

@@ -62,7 +62,9 @@ public static class GunClipKit
     }
 
     /// <summary>Where a box-magazine gun is held for the swap: a little left, up and out, so the well comes into view.</summary>
-    public static readonly Vector3 SwapHold = new(-0.05f, 0.03f, 0.06f);
+    public static readonly Vector3 SwapHold = new(-0.08f, 0.07f, 0.1f);
+    /// <summary>How a box-magazine gun turns for the swap: rolled so the well faces the view, the muzzle a little up.</summary>
+    public static readonly Vector3 SwapTurn = new(-12f, -10f, -38f);
 
     /// <summary>Adds a part that slides by <paramref name="travel"/> between <paramref name="from"/> and <paramref name="to"/> (fractions of the clip) and back.</summary>
     public static AnimationClip Slide(this AnimationClip c, string path, Vector3 rest, Vector3 travel, float from = 0.15f, float to = 0.85f)

@@ -91,7 +91,7 @@ public static class PulserGun
         string cell = b.Shape.PathOf("Magazine");
         var rest = b.Shape.RestOf("Magazine");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.03f, 5f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(5f, -10f, 25f), GunClipKit.SwapHold)
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(b.Shape, new Vector3(0f, -0.06f, -0.09f), new Vector3(0f, -0.1f, 0f)));
         g.projectile = ProjectileTemplates.EnergyBolt;
         g.projectilePos = b.Launcher(new Vector3(0.1f, -0.08f, 0.75f));

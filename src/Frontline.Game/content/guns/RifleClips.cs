@@ -31,6 +31,6 @@ public static class RifleClips
     /// drops away with it, brings a fresh one up into the well, slaps it home, and the gun comes back level.
     /// </summary>
     public static AnimationClip Reload(GunShape shape) =>
-        GunClipKit.Tilt("reload", ReloadLength, new Vector3(8f, -6f, 28f), GunClipKit.SwapHold)
+        GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(shape, new Vector3(0f, -0.09f, -0.085f), new Vector3(0f, -0.12f, 0.02f));
 }

@@ -110,7 +110,7 @@ public static class SluggerGun
         string mag = b.Shape.PathOf("Magazine");
         var rest = b.Shape.RestOf("Magazine");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.08f, 16f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(8f, -8f, 28f), GunClipKit.SwapHold)
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(b.Shape, new Vector3(0f, -0.07f, -0.09f), new Vector3(0f, -0.12f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.22f);

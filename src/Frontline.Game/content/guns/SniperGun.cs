@@ -152,7 +152,7 @@ public static class SniperGun
         g.ejectshellAnim = b.Clip(GunClipKit.Tilt("bolt", BoltLength, new Vector3(0f, -6f, 12f), 0.01f)
             .Swing(bolt, Vector3.Zero, new Vector3(0f, 0f, 70f), 0.15f, 0.8f)
             .Slide(bolt, boltRest, new Vector3(0f, 0f, -0.08f), 0.25f, 0.7f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(5f, -8f, 25f), GunClipKit.SwapHold)
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(b.Shape, new Vector3(0f, -0.06f, -0.09f), new Vector3(0f, -0.1f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.12f);

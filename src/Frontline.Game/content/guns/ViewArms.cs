@@ -29,6 +29,9 @@ public sealed class ViewArms : Behaviour
     private Mesh? _mesh;
     private Vector3[] _restV = [], _restN = [];
     private byte[] _bone = [];
+    // Each bone's vertices are one run: [start, end).
+    private readonly int[] _runStart = new int[Bones], _runEnd = new int[Bones];
+    private int _collapsed = -1;
     private readonly Matrix4x4[] _pose = new Matrix4x4[Bones];
     private readonly Quaternion[] _turn = new Quaternion[Bones];
 
@@ -58,6 +61,7 @@ public sealed class ViewArms : Behaviour
         var (mesh, bones) = ArmMesh.Build();
         arms._mesh = mesh;
         arms._bone = bones;
+        for (int b = 0; b < Bones; b++) { arms._runStart[b] = Array.IndexOf(bones, (byte)b); arms._runEnd[b] = Array.LastIndexOf(bones, (byte)b) + 1; }
         arms._restV = (Vector3[])mesh.Vertices.Clone();
         arms._restN = (Vector3[])mesh.Normals.Clone();
         var r = go.AddComponent<MeshRenderer>();
@@ -128,12 +132,20 @@ public sealed class ViewArms : Behaviour
 
         var v = _mesh.Vertices;
         var n = _mesh.Normals;
-        for (int i = 0; i < v.Length; i++)
+        int idle = leftGrips ? LeftSupport : LeftGrip;
+        for (int b = 0; b < Bones; b++)
         {
-            int b = _bone[i];
-            v[i] = Vector3.Transform(_restV[i], _pose[b]);
-            n[i] = Vector3.Transform(_restN[i], _turn[b]);
+            // The glove not in use is folded away once, not every frame.
+            if (b == idle && _collapsed == idle) continue;
+            var m = _pose[b];
+            var r = Matrix4x4.CreateFromQuaternion(_turn[b]);
+            for (int i = _runStart[b]; i < _runEnd[b]; i++)
+            {
+                v[i] = Vector3.Transform(_restV[i], m);
+                n[i] = Vector3.TransformNormal(_restN[i], r);
+            }
         }
+        _collapsed = idle;
         _mesh.MarkMoved();
 
         RightHand = self.TransformPoint(rp);
