@@ -2,11 +2,12 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The player's own arms in the gun camera: both arms are one mesh (one draw), rigid rounded segments (upper arm,
-/// forearm, gloved hand) posed on the CPU each frame. Each glove sits on an anchor of the drawn gun's model (the
-/// right on "RightArm" at the grip, the left on "LeftArm" under the fore-end; the paired pistols' "Right grip" and
-/// "Left grip", as the launcher's front grip is), so whatever the gun's clips do with those anchors the hands do too; a two-bone reach from a fixed
-/// shoulder places the elbow. While the knife strikes the right glove takes the knife's hand, while a grenade is
-/// thrown the left glove takes the thrower's. With no gun drawn, or its model hidden (the scope), nothing is drawn.
+/// forearm, gloved hand) posed on the CPU each frame. Each glove sits on an anchor of the drawn gun's model: the
+/// right on "RightArm" at the grip, the left on "LeftArm" under the fore-end, or closed round a "Left grip" (the
+/// launcher's front grip, the paired pistols, whose right hand takes "Right grip"). Whatever the gun's clips do with
+/// those anchors the hands do too; a two-bone reach from a fixed shoulder places each elbow. While the knife strikes
+/// the right glove takes the knife's hand, while a grenade is thrown the left glove takes the thrower's. With no gun
+/// drawn, or its model hidden (the scope), nothing is drawn.
 /// </summary>
 public sealed class ViewArms : Behaviour
 {
