@@ -15,6 +15,14 @@ public sealed class GpuMeshCache : IDisposable
         if (_meshes.TryGetValue(mesh.Id, out var e))
         {
             if (e.Version == mesh.Version) return e.Gpu;
+            // A mesh posed in place keeps its layout: only its positions and normals go up again.
+            if (e.Gpu.VertexCount == mesh.Vertices.Length && e.Gpu.TriangleCount == mesh.Indices.Length / 3 && mesh.Normals.Length == mesh.Vertices.Length)
+            {
+                Raylib.UpdateMeshBuffer(e.Gpu, 0, (ReadOnlySpan<Vector3>)mesh.Vertices, 0);
+                Raylib.UpdateMeshBuffer(e.Gpu, 2, (ReadOnlySpan<Vector3>)mesh.Normals, 0);
+                _meshes[mesh.Id] = (e.Gpu, mesh.Version);
+                return e.Gpu;
+            }
             Raylib.UnloadMesh(e.Gpu);
             _meshes.Remove(mesh.Id);
         }

@@ -33,6 +33,16 @@ public sealed class Mesh
     /// </summary>
     public Mesh? Coarse { get; set; }
 
+    /// <summary>
+    /// Call after writing new positions or normals into <see cref="Vertices"/> and <see cref="Normals"/> in place
+    /// (a mesh posed on the CPU each frame): the bounds follow and the desktop layer refreshes its copy.
+    /// </summary>
+    public void MarkMoved()
+    {
+        Version++;
+        RecalculateBounds();
+    }
+
     private void RecalculateBounds()
     {
         if (Vertices.Length == 0) { LocalBounds = default; return; }

@@ -91,7 +91,9 @@ public static class PlayerRig
         hits.killSound = CombatSounds.Instance.KillConfirm;
         player.AddComponent<playerrotate>();
         WeaponHud.Attach(player, rig.Transform.Find("HUD")!);
-        GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
+        var guns = GunRig.Attach(player.Transform, camGo.Transform, weaponRoot.Transform, weaponCam);
+        // After the guns, so the arms are posed once the guns' clips have run each frame.
+        ViewArms.Attach(weaponRoot.Transform, guns.Select(g => g?.Transform).ToArray());
         return rig;
     }
 

@@ -19,12 +19,6 @@ public sealed class meleeWeapon : Behaviour
     public Animation? myanimation;
     /// <summary>Seconds from the start of the strike to the hit.</summary>
     public float firedelay = 0.2f;
-    /// <summary>
-    /// When set, the strike is held at <see cref="steadyAt"/> in this object's space (the view), so the arm and
-    /// knife stay in sight while the gun they hang from drops away under them.
-    /// </summary>
-    public Transform? steadyIn;
-    public Vector3 steadyAt;
 
     protected override void Awake()
     {
@@ -46,13 +40,6 @@ public sealed class meleeWeapon : Behaviour
         }
         if (clip is not null) myanimation?.Play(clip.Name);
         StartCoroutine(Strike());
-    }
-
-    protected override void LateUpdate()
-    {
-        if (steadyIn is not { IsAlive: true } view) return;
-        Transform.Position = view.TransformPoint(steadyAt);
-        Transform.Rotation = view.Rotation;
     }
 
     private IEnumerator Strike()

@@ -64,7 +64,7 @@ public sealed partial class raycastfire : Behaviour
         bool body = target.CompareTag("flesh") || target.GetComponentInParent<HitBox>() is not null;
         hit.Rigidbody?.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
         target.SendMessageUpwards(MessageNames.Damage, DamageList.Create(MeleeDamage, "Player"));
-        if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit);
+        if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit, melee: true);
         return body ? MeleeContact.Body : MeleeContact.Surface;
     }
 
@@ -88,13 +88,14 @@ public sealed partial class raycastfire : Behaviour
 
     /// <summary>
     /// Places an impact at the hit point, up along the surface normal, turned a random whole degree, riding on the
-    /// hit object; its hole is sized to this gun's round.
+    /// hit object; its hole is sized to this gun's round, and blood to the round and the range.
     /// </summary>
-    private void PlaceImpact(Prefab? template, in RaycastHit hit)
+    private void PlaceImpact(Prefab? template, in RaycastHit hit, bool melee = false)
     {
         if (template is null) return;
         var up = hit.Normal.LengthSquared() > 1e-8f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
         var rotation = MathUtil.FromToRotation(Vector3.UnitY, up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rand.Range(-90, 90) * MathUtil.Deg2Rad);
-        ImpactTemplates.Place(template, hit.Point, rotation, EngineObject.Alive(hit.Collider) ? hit.Transform : null, ImpactTemplates.HoleSize(damage, projectilecount));
+        ImpactTemplates.Place(template, hit.Point, rotation, EngineObject.Alive(hit.Collider) ? hit.Transform : null, ImpactTemplates.HoleSize(damage, projectilecount),
+            melee ? 1f : ImpactTemplates.BloodStrength(damage, projectilecount, range, hit.Distance));
     }
 }

@@ -47,7 +47,7 @@ public sealed class EffectPool
     }
 
     /// <summary>An impact object dressed as <paramref name="look"/>, unparented and active, its burst not yet fired.</summary>
-    internal ImpactEffect TakeImpact(ImpactTemplates.Look look, float hole)
+    internal ImpactEffect TakeImpact(ImpactTemplates.Look look, float hole, float strength = 1f)
     {
         ImpactEffect? e = null;
         if (look.Mark is not null)
@@ -62,7 +62,7 @@ public sealed class EffectPool
             if (EngineObject.Alive(f.GameObject)) e = f;
         }
         e ??= ImpactEffect.Build(this);
-        e.Dress(look, hole);
+        e.Dress(look, hole, strength);
         if (look.Mark is not null) e.MarkIn(Marks);
         return e;
     }
@@ -140,22 +140,23 @@ public sealed class ImpactEffect : Behaviour
         return r;
     }
 
-    internal void Dress(ImpactTemplates.Look look, float hole)
+    internal void Dress(ImpactTemplates.Look look, float hole, float strength = 1f)
     {
+        float k = look.Sized ? Math.Clamp(strength, 0.1f, 4f) : 1f;
         Look = look;
         GameObject.Name = look.Name;
         if (Transform.Parent is not null) Transform.SetParent(null, true);
         var ps = _burst;
-        ps.Burst = look.Burst;
-        ps.Speed = look.Speed;
+        ps.Burst = look.Sized ? Math.Max(3, (int)MathF.Round(look.Burst * k)) : look.Burst;
+        ps.Speed = look.Speed * (0.6f + 0.4f * k);
         ps.Gravity = look.Gravity;
         ps.Lifetime = look.Life;
-        ps.StartSize = look.Size;
-        ps.EndSize = look.Size * 2.5f;
+        ps.StartSize = look.Size * MathF.Sqrt(k);
+        ps.EndSize = look.Size * MathF.Sqrt(k) * 2.5f;
         ps.StartColor = look.Start;
         ps.EndColor = look.End;
         ps.Stop(clear: true);
-        float across = look.FixedSize > 0f ? look.FixedSize : hole;
+        float across = look.FixedSize > 0f ? look.FixedSize : hole * MathF.Sqrt(k);
         Show(_mark, look.Mark, look.MarkShape, across * look.MarkSize);
         Show(_rim, look.Rim, look.RimShape, across * look.RimSize);
         _age = 0f;

@@ -16,7 +16,7 @@ public static class ImpactTemplates
     /// hole size; the ring round it (<see cref="Rim"/>, shape <see cref="RimShape"/>) at <see cref="RimSize"/> times.
     /// </summary>
     public sealed record Look(string Name, Color Start, Color End, int Burst, float Speed, float Gravity, float Life, float Size,
-        Material? Mark = null, Mesh? MarkShape = null, float MarkSize = 1f, Material? Rim = null, Mesh? RimShape = null, float RimSize = 1f, float FixedSize = 0f);
+        Material? Mark = null, Mesh? MarkShape = null, float MarkSize = 1f, Material? Rim = null, Mesh? RimShape = null, float RimSize = 1f, float FixedSize = 0f, bool Sized = false);
 
     /// <summary>Hole across of a pistol or rifle round, metres; shotgun pellets and heavy rounds scale from it.</summary>
     public const float RifleHole = 0.02f;
@@ -32,7 +32,7 @@ public static class ImpactTemplates
         EffectMaterials.BulletHole, DecalShapes.Hole, 0.8f, EffectMaterials.Crack, DecalShapes.Crack, 5f);
     private static readonly Look WaterLook = new("Impact water", new Color(0.75f, 0.85f, 0.9f, 0.9f), new Color(0.7f, 0.8f, 0.9f, 0f), 18, 3.5f, 9.8f, 0.6f, 0.06f);
     private static readonly Look BloodLook = new("Impact blood", new Color(0.6f, 0.02f, 0.02f), new Color(0.35f, 0f, 0f, 0f), 14, 2f, 7f, 0.45f, 0.06f,
-        EffectMaterials.Blood, DecalShapes.Splash, 5f);
+        EffectMaterials.Blood, DecalShapes.Splash, 5f, Sized: true);
     private static readonly Look MeleeLook = new("Impact melee", new Color(0.8f, 0.75f, 0.65f, 0.8f), new Color(0.7f, 0.65f, 0.55f, 0f), 6, 1.2f, 4f, 0.4f, 0.05f);
     private static readonly Look NoDecalLook = ConcreteLook with { Name = "Impact no decal", Mark = null, Rim = null };
     private static readonly Look DroneLook = new("Impact drone", new Color(0.6f, 0.9f, 1f), new Color(0.2f, 0.5f, 1f, 0f), 16, 4.5f, 6f, 0.3f, 0.025f,
@@ -81,15 +81,29 @@ public static class ImpactTemplates
     /// </summary>
     public static float HoleSize(float damage, int pellets) => pellets > 1 ? 0.009f : damage >= 100f ? 0.032f : damage > 70f ? 0.025f : RifleHole;
 
+    /// <summary>
+    /// How big one hit's spray is against a rifle round at 10 m (about 1): a heavier round throws more, and it weakens
+    /// with the distance over the gun's reach, so a pistol at 40 m leaves a small puff and a sniper round a large one
+    /// at any range. A shotgun's pellets share their blast: each leaves part of it, together a big one up close.
+    /// </summary>
+    public static float BloodStrength(float damage, int pellets, float range, float distance)
+    {
+        int n = Math.Max(1, pellets);
+        float punch = MathF.Pow(Math.Max(1f, damage * n) / 50f, 0.7f);
+        float carry = 1f / (1f + Math.Max(0f, distance) / Math.Max(1f, range * 0.5f));
+        return Math.Clamp(1.4f * punch * carry / MathF.Sqrt(n), 0.25f, 3f);
+    }
+
     /// <summary>The look of one of these templates, or null for a template made elsewhere.</summary>
     public static Look? LookOf(Prefab? template) => template is not null && Looks.TryGetValue(template, out var l) ? l : null;
 
     /// <summary>
     /// Places <paramref name="template"/> at a hit, its up axis along the surface normal (<paramref name="rotation"/>),
-    /// riding on <paramref name="parent"/>, its mark sized for a hole <paramref name="hole"/> metres across. Templates
+    /// riding on <paramref name="parent"/>, its mark sized for a hole <paramref name="hole"/> metres across; a sized look
+    /// (blood) scales its spray and splash by <paramref name="strength"/> (see <see cref="BloodStrength"/>). Templates
     /// of this class come from the pool; any other is built as usual.
     /// </summary>
-    public static GameObject? Place(Prefab? template, Vector3 at, Quaternion rotation, Transform? parent, float hole = RifleHole)
+    public static GameObject? Place(Prefab? template, Vector3 at, Quaternion rotation, Transform? parent, float hole = RifleHole, float strength = 1f)
     {
         if (template is null) return null;
         if (LookOf(template) is not { } look)
@@ -98,7 +112,7 @@ public static class ImpactTemplates
             if (built is not null && parent is not null) built.Transform.SetParent(parent, true);
             return built;
         }
-        var e = EffectPool.Current.TakeImpact(look, hole);
+        var e = EffectPool.Current.TakeImpact(look, hole, strength);
         e.Transform.Position = at;
         e.Transform.Rotation = rotation;
         if (parent is not null) e.Transform.SetParent(parent, true);

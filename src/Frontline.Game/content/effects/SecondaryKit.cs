@@ -2,8 +2,9 @@ namespace Frontline.Game;
 
 /// <summary>
 /// Builds a gun's two secondary objects, both inactive children drawn by the weapon camera: the melee weapon
-/// (an arm with a knife and two strike clips) and the grenade thrower (an arm with a grenade and "throwAnim").
-/// Each object's own default clip is the one the gun waits for.
+/// (a hand node holding a knife, with two strike clips) and the grenade thrower (a hand node holding a grenade,
+/// with "throwAnim"). The player's own arms take those hands while they are active: the right the knife's, the left
+/// the grenade's. Each object's own default clip is the one the gun waits for.
 /// </summary>
 public static class SecondaryKit
 {
@@ -18,39 +19,42 @@ public static class SecondaryKit
     /// </summary>
     public static readonly Vector3 LaunchPoint = new(0.1f, -0.1f, 0.65f);
 
-    private static readonly Lazy<Mesh> ArmMesh = new(() => SceneKit.BoxMesh(new Vector3(0.08f, 0.08f, 0.34f)));
-    private static readonly Lazy<Mesh> HandMesh = new(() => SceneKit.BoxMesh(new Vector3(0.07f, 0.05f, 0.09f)));
+    /// <summary>Where the melee weapon sits, relative to the camera, once the gun is lowered for the strike.</summary>
+    public static readonly Vector3 MeleePoint = new(0.07f, -0.45f, 0.05f);
+
+    // The hand rides 20 cm along the arm node's forward axis.
+    private static readonly Vector3 HandReach = new(0f, 0f, 0.2f);
     private static readonly Lazy<Mesh> BladeMesh = new(() => SceneKit.BoxMesh(new Vector3(0.008f, 0.025f, 0.2f)));
     private static readonly Lazy<Mesh> GripMesh = new(() => SceneKit.BoxMesh(new Vector3(0.025f, 0.03f, 0.1f)));
 
-    /// <summary>Where the strike is held in the view, so its stab and slash cross the lower middle of the screen.</summary>
-    public static readonly Vector3 StrikePoint = new(0f, 0.06f, 0.05f);
-
     /// <summary>
-    /// The melee weapon under <paramref name="gun"/>, striking with the hit ray on <paramref name="rayfirer"/>; with
-    /// <paramref name="view"/> the strike stays at <see cref="StrikePoint"/> in it while the gun is lowered.
+    /// The melee weapon under <paramref name="gun"/>, striking with the hit ray on <paramref name="rayfirer"/>; its
+    /// keys are in the camera's frame at <see cref="MeleePoint"/>, where it sits once the gun is lowered.
     /// </summary>
-    public static meleeWeapon MeleeObject(Transform gun, Transform? rayfirer, Vector3 localPosition, Transform? view = null)
+    public static meleeWeapon MeleeObject(Transform gun, Transform? rayfirer, Vector3 localPosition)
     {
         var go = new GameObject("MeleeWeapon", gun) { Layer = GameLayers.Weapon };
         go.Transform.LocalPosition = localPosition;
         var arm = Arm(go.Transform);
         var knife = new GameObject("Knife", arm.Transform.Find("Hand")) { Layer = GameLayers.Weapon };
-        knife.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        // The handle in the fist, the blade forward of it.
+        knife.Transform.LocalPosition = new Vector3(0f, -0.012f, -0.01f);
+        knife.Transform.LocalRotation = MathUtil.Euler(-12f, 0f, 0f);
         Piece(knife.Transform, "Grip", GripMesh.Value, EffectMaterials.Sleeve, Vector3.Zero);
         Piece(knife.Transform, "Blade", BladeMesh.Value, EffectMaterials.Blade, new Vector3(0f, 0f, 0.15f));
 
-        var rest = new Vector3(0.15f, -0.35f, -0.1f);
-        var stab = new AnimationClip("stab", StrikeLength)
-            .SetPositionKey("Arm", 0f, rest).SetEulerKey("Arm", 0f, new Vector3(20f, 0f, 0f))
-            .SetPositionKey("Arm", 0.15f, new Vector3(0.1f, -0.18f, 0.05f)).SetEulerKey("Arm", 0.15f, new Vector3(-5f, -5f, 0f))
-            .SetPositionKey("Arm", 0.22f, new Vector3(0.02f, -0.12f, 0.35f)).SetEulerKey("Arm", 0.22f, new Vector3(0f, -8f, 0f))
-            .SetPositionKey("Arm", StrikeLength, rest).SetEulerKey("Arm", StrikeLength, new Vector3(20f, 0f, 0f));
-        var slash = new AnimationClip("slash", StrikeLength)
-            .SetPositionKey("Arm", 0f, rest).SetEulerKey("Arm", 0f, new Vector3(20f, 0f, 0f))
-            .SetPositionKey("Arm", 0.14f, new Vector3(0.3f, -0.1f, 0.15f)).SetEulerKey("Arm", 0.14f, new Vector3(0f, 40f, -30f))
-            .SetPositionKey("Arm", 0.24f, new Vector3(-0.15f, -0.15f, 0.3f)).SetEulerKey("Arm", 0.24f, new Vector3(0f, -45f, 20f))
-            .SetPositionKey("Arm", StrikeLength, rest).SetEulerKey("Arm", StrikeLength, new Vector3(20f, 0f, 0f));
+        // Keys are where the hand goes in the camera's frame: up from below the view, then a thrust to the middle
+        // (the stab) or a cut from right to left (the slash), and down again.
+        var at = MeleePoint;
+        var rest = (new Vector3(0.26f, -0.6f, 0.22f), new Vector3(20f, 0f, 0f));
+        var stab = HandClip("stab", StrikeLength, at, rest,
+            (0.12f, new Vector3(0.2f, -0.22f, 0.22f), new Vector3(-10f, -5f, 0f)),
+            (0.22f, new Vector3(0.06f, -0.13f, 0.44f), new Vector3(0f, -10f, 0f)),
+            (0.32f, new Vector3(0.07f, -0.15f, 0.4f), new Vector3(4f, -10f, 0f)));
+        var slash = HandClip("slash", StrikeLength, at, rest,
+            (0.12f, new Vector3(0.32f, -0.1f, 0.32f), new Vector3(0f, 40f, -30f)),
+            (0.24f, new Vector3(-0.14f, -0.2f, 0.46f), new Vector3(0f, -45f, 20f)),
+            (0.32f, new Vector3(-0.16f, -0.26f, 0.42f), new Vector3(10f, -45f, 20f)));
         var anim = go.AddComponent<Animation>();
         anim.PlayAutomatically = false;
         anim.AddClip(slash);
@@ -63,8 +67,6 @@ public static class SecondaryKit
         melee.surfaceSound = CombatSounds.Instance.MeleeSurface;
         melee.myAudioSource = go.AddComponent<AudioSource>();
         melee.rayfirer = rayfirer;
-        melee.steadyIn = view;
-        melee.steadyAt = StrikePoint;
         go.SetActive(false);
         return melee;
     }
@@ -76,17 +78,16 @@ public static class SecondaryKit
         go.Transform.LocalPosition = localPosition;
         var arm = Arm(go.Transform);
         var held = BlastTemplates.GrenadeModel(arm.Transform.Find("Hand")!, GameLayers.Weapon);
-        held.Transform.LocalPosition = new Vector3(0f, 0.04f, 0.02f);
+        // On the left glove's palm, which lies 10 cm along the hand.
+        held.Transform.LocalPosition = new Vector3(0f, 0.035f, 0.1f);
 
-        var low = new Vector3(0.2f, -0.45f, -0.15f);
-        var back = new Vector3(0.25f, -0.05f, -0.25f);
-        var release = new Vector3(0.05f, 0.05f, 0.35f);
-        var clip = new AnimationClip(throwgrenade.ThrowAnim, ThrowLength)
-            .SetPositionKey("Arm", 0f, low).SetEulerKey("Arm", 0f, new Vector3(25f, 0f, 0f))
-            .SetPositionKey("Arm", 0.5f, back).SetEulerKey("Arm", 0.5f, new Vector3(-50f, 10f, 0f))
-            .SetPositionKey("Arm", 0.85f, back).SetEulerKey("Arm", 0.85f, new Vector3(-60f, 10f, 0f))
-            .SetPositionKey("Arm", 1.0f, release).SetEulerKey("Arm", 1.0f, new Vector3(10f, -5f, 0f))
-            .SetPositionKey("Arm", ThrowLength, low).SetEulerKey("Arm", ThrowLength, new Vector3(25f, 0f, 0f))
+        // The left hand: up from below with the grenade, drawn back beside the head, thrown forward and down again.
+        var at = LaunchPoint;
+        var low = (new Vector3(-0.16f, -0.55f, 0.2f), new Vector3(25f, 0f, 0f));
+        var clip = HandClip(throwgrenade.ThrowAnim, ThrowLength, at, low,
+            (0.5f, new Vector3(-0.26f, -0.04f, 0.16f), new Vector3(-50f, -10f, 0f)),
+            (0.85f, new Vector3(-0.27f, -0.02f, 0.12f), new Vector3(-60f, -10f, 0f)),
+            (1.0f, new Vector3(-0.04f, -0.02f, 0.5f), new Vector3(10f, 5f, 0f)))
             // The held grenade vanishes as the real one is launched.
             .SetScaleKey("Arm/Hand/GrenadeModel", 0f, Vector3.One).SetScaleKey("Arm/Hand/GrenadeModel", 0.99f, Vector3.One)
             .SetScaleKey("Arm/Hand/GrenadeModel", 1.0f, Vector3.Zero).SetScaleKey("Arm/Hand/GrenadeModel", ThrowLength, Vector3.Zero);
@@ -102,11 +103,27 @@ public static class SecondaryKit
         return thrower;
     }
 
+    // An empty arm node with its hand at the end; the player's arms draw the rest.
     private static GameObject Arm(Transform parent)
     {
-        var arm = Piece(parent, "Arm", ArmMesh.Value, EffectMaterials.Sleeve, new Vector3(0.15f, -0.35f, -0.1f));
-        Piece(arm.Transform, "Hand", HandMesh.Value, EffectMaterials.Skin, new Vector3(0f, 0f, 0.2f));
+        var arm = new GameObject("Arm", parent) { Layer = GameLayers.Weapon };
+        arm.Transform.LocalPosition = new Vector3(0.15f, -0.35f, -0.1f);
+        var hand = new GameObject("Hand", arm.Transform) { Layer = GameLayers.Weapon };
+        hand.Transform.LocalPosition = HandReach;
         return arm;
+    }
+
+    // A clip of the arm node that puts the hand at each key's place (camera frame, the object at
+    // <paramref name="origin"/>) and turn; it starts and ends at <paramref name="rest"/>.
+    private static AnimationClip HandClip(string name, float length, Vector3 origin, (Vector3 at, Vector3 euler) rest, params (float t, Vector3 at, Vector3 euler)[] keys)
+    {
+        var c = new AnimationClip(name, length);
+        void Key(float t, Vector3 hand, Vector3 euler) =>
+            c.SetPositionKey("Arm", t, hand - origin - Vector3.Transform(HandReach, MathUtil.Euler(euler))).SetEulerKey("Arm", t, euler);
+        Key(0f, rest.at, rest.euler);
+        foreach (var (t, at, euler) in keys) Key(t, at, euler);
+        Key(length, rest.at, rest.euler);
+        return c;
     }
 
     private static GameObject Piece(Transform parent, string name, Mesh mesh, Material material, Vector3 position)

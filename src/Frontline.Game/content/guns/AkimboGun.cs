@@ -36,7 +36,6 @@ public static class AkimboGun
         foreach (var side in new[] { "Right", "Left" })
         {
             string p = side + " pistol";
-            float outX = side == "Right" ? 1f : -1f;
             // A grey steel slide over a black frame, so the two read apart.
             const float black = 0.8f, steel = 1f, hole = 0.15f;
             s.Detail(side + " slide", Vector3.Zero, GunFinish.Metal, d =>
@@ -76,11 +75,8 @@ public static class AkimboGun
             }, parent: p)
              .Point(side + " muzzle", new Vector3(0f, 0.03f, 0.14f), p)
              .Point(side + " port", new Vector3(side == "Right" ? 0.02f : -0.02f, 0.04f, 0.05f), p);
-            // A gloved fist round the grip, the cuff and a round sleeve.
-            s.Add(new GunPiece(side + " hand", p, PieceKind.Ball, new Vector3(0f, -0.04f, -0.022f), new Vector3(0.066f, 0.075f, 0.085f), GunFinish.Polymer, new Vector3(18f, 0f, 0f), true));
-            s.Add(new GunPiece(side + " fingers", p, PieceKind.Box, new Vector3(0f, -0.042f, 0.012f), new Vector3(0.058f, 0.06f, 0.03f), GunFinish.Polymer, new Vector3(18f, 0f, 0f), true));
-            s.Add(new GunPiece(side + " cuff", p, PieceKind.Tube, new Vector3(outX * 0.02f, -0.055f, -0.075f), new Vector3(0.07f, 0.07f, 0.04f), GunFinish.Olive, new Vector3(0f, -outX * 20f, 0f), true));
-            s.Add(new GunPiece(side + " sleeve", p, PieceKind.Tube, new Vector3(outX * 0.06f, -0.06f, -0.2f), new Vector3(0.08f, 0.08f, 0.3f), GunFinish.Sleeve, new Vector3(0f, -outX * 20f, 0f), true));
+            // Where the glove closes round the grip.
+            s.Add(new GunPiece(side + " grip", p, PieceKind.Point, new Vector3(0f, -0.038f, -0.018f), Vector3.Zero, GunFinish.Skin, new Vector3(18f, 0f, 0f), true));
         }
         // Side-on the left pistol hides straight behind the right one: the pictures raise it and set it forward.
         return s.PictureShift("Left pistol", new Vector3(0f, 0.045f, 0.075f));

@@ -98,7 +98,8 @@ public static class BlasterGun
             .Box("Front sight", new Vector3(0f, Sight - 0.004f, 0.12f), new Vector3(0.005f, 0.014f, 0.008f), GunFinish.Red)
             .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.44f))
             .Point("EjectionPort", new Vector3(0.035f, 0.05f, 0.05f))
-            .Arms(new Vector3(0.01f, -0.06f, -0.08f), new Vector3(-0.05f, -0.04f, 0.1f));
+            .Arms(new Vector3(0f, -0.035f, -0.06f), new Vector3(0f, -0.018f, 0.105f))
+            .SpentMagazine();
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -116,11 +117,8 @@ public static class BlasterGun
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.05f, 9f));
         g.pumpAnim = b.Clip(GunClipKit.Still("pump", PumpLength).Slide(pump, b.Shape.RestOf("Pump"), back, 0.1f, 0.8f)
             .Slide(arm, b.Shape.RestOf("LeftArm"), back, 0.1f, 0.8f));
-        var magRest = b.Shape.RestOf("Magazine");
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(6f, -8f, 30f))
-            .SetPositionKey(mag, 0f, magRest).SetPositionKey(mag, 0.1f, magRest + new Vector3(0f, -0.25f, 0f))
-            .SetPositionKey(mag, 1.1f, magRest + new Vector3(0f, -0.25f, 0f)).SetPositionKey(mag, 1.45f, magRest).SetPositionKey(mag, ReloadLength, magRest)
-            .Slide(arm, b.Shape.RestOf("LeftArm"), new Vector3(0f, -0.22f, -0.06f), 0.1f, 0.75f));
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
+            .MagazineSwap(b.Shape, new Vector3(0f, -0.07f, -0.09f), new Vector3(0f, -0.12f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.18f);
         g.muzzlesmoke = b.Smoke("MuzzlePoint", size: 1.3f);

@@ -27,6 +27,9 @@ public sealed class GunBench
         Gun = new GameObject(row.Name, rig.WeaponRoot) { Layer = GameLayers.Weapon };
         Gun.Transform.LocalPosition = hip;
         Model = row.Shape.Value.Build(Gun.Transform);
+        // The spent magazine and rounds in the hand show only while a reload moves them.
+        foreach (var name in OnlyInReloads)
+            if (Model[name] is { } part) part.LocalScale = Vector3.Zero;
         Animation = Gun.AddComponent<Animation>();
         Animation.PlayAutomatically = false;
         Voice = Gun.AddComponent<AudioSource>();
@@ -85,10 +88,16 @@ public sealed class GunBench
         var rests = Rests();
         c.readyAnim = Clip(GunClipKit.Ready(0.5f, rests));
         c.hideAnim = Clip(GunClipKit.Hide(0.3f, rests));
+        foreach (var name in OnlyInReloads)
+            if (Shape.Contains(name))
+                foreach (var clip in (ReadOnlySpan<AnimationClip>)[c.readyAnim, c.hideAnim])
+                    clip.SetScaleKey(Shape.PathOf(name), 0f, Vector3.Zero).SetScaleKey(Shape.PathOf(name), clip.Length, Vector3.Zero);
         // The secondaries hang off the gun so they ride with it; their positions are relative to the hip pose.
-        c.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, new Vector3(-0.05f, 0.05f, -0.1f), Rig.WeaponRoot).Transform;
+        c.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, SecondaryKit.MeleePoint - c.retractPos).Transform;
         c.grenadethrower = SecondaryKit.ThrowerObject(Gun.Transform, SecondaryKit.LaunchPoint - c.retractPos).Transform;
     }
+
+    private static readonly string[] OnlyInReloads = [GunClipKit.Spent, GunClipKit.HandShells];
 
     // The moving parts the draw puts back at rest (a reload cut short leaves them astray).
     private (string, Vector3)[] Rests()

@@ -49,14 +49,22 @@ public static class GunClipKit
     }
 
     /// <summary>The gun turns to <paramref name="tilt"/> and dips, holds, and comes back: the frame of most reloads.</summary>
-    public static AnimationClip Tilt(string name, float length, Vector3 tilt, float dip = 0.03f)
+    public static AnimationClip Tilt(string name, float length, Vector3 tilt, float dip = 0.03f) => Tilt(name, length, tilt, new Vector3(0.02f, -dip, 0f));
+
+    /// <summary>The gun turns to <paramref name="tilt"/> and moves to <paramref name="hold"/>, holds, and comes back.</summary>
+    public static AnimationClip Tilt(string name, float length, Vector3 tilt, Vector3 hold)
     {
         float a = Math.Min(0.3f, length * 0.2f), b = length - Math.Min(0.3f, length * 0.2f);
         return new AnimationClip(name, length)
             .SetEulerKey(Model, 0f, Vector3.Zero).SetEulerKey(Model, a, tilt).SetEulerKey(Model, b, tilt).SetEulerKey(Model, length, Vector3.Zero)
-            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, a, new Vector3(0.02f, -dip, 0f))
-            .SetPositionKey(Model, b, new Vector3(0.02f, -dip, 0f)).SetPositionKey(Model, length, Vector3.Zero);
+            .SetPositionKey(Model, 0f, Vector3.Zero).SetPositionKey(Model, a, hold)
+            .SetPositionKey(Model, b, hold).SetPositionKey(Model, length, Vector3.Zero);
     }
+
+    /// <summary>Where a box-magazine gun is held for the swap: a little left, up and out, so the well comes into view.</summary>
+    public static readonly Vector3 SwapHold = new(-0.08f, 0.07f, 0.1f);
+    /// <summary>How a box-magazine gun turns for the swap: rolled so the well faces the view, the muzzle a little up.</summary>
+    public static readonly Vector3 SwapTurn = new(-12f, -10f, -38f);
 
     /// <summary>Adds a part that slides by <paramref name="travel"/> between <paramref name="from"/> and <paramref name="to"/> (fractions of the clip) and back.</summary>
     public static AnimationClip Slide(this AnimationClip c, string path, Vector3 rest, Vector3 travel, float from = 0.15f, float to = 0.85f)
@@ -91,6 +99,55 @@ public static class GunClipKit
         new AnimationClip(name, length)
             .SetEulerKey(Model, 0f, tilt).SetEulerKey(Model, length * 0.35f, tilt).SetEulerKey(Model, length, Vector3.Zero)
             .SetPositionKey(Model, 0f, shift).SetPositionKey(Model, length * 0.35f, shift).SetPositionKey(Model, length, Vector3.Zero);
+
+    /// <summary>Name of the group of fresh rounds carried in the left hand during a reload (shown only then).</summary>
+    public const string HandShells = "Hand shells";
+
+    /// <summary>Name of the copy of a box magazine that the left hand pulls out while the real one is hidden.</summary>
+    public const string Spent = "Spent magazine";
+
+    /// <summary>
+    /// A box-magazine swap by the left hand over a reload clip: the hand goes to the magazine and holds it at
+    /// <paramref name="grab"/> (the hand's anchor less the magazine's place), pulls it out along <paramref name="pull"/>
+    /// and drops away with it out of view, comes back with a fresh one from below after half the clip (when the gun shows
+    /// its magazine again), pushes it home, slaps it and returns to the fore-end. A gun that hides its magazine for the
+    /// first half pulls out the <see cref="Spent"/> copy instead.
+    /// </summary>
+    public static AnimationClip MagazineSwap(this AnimationClip c, GunShape shape, Vector3 grab, Vector3 pull)
+    {
+        float l = c.Length;
+        string mag = shape.PathOf("Magazine"), arm = shape.PathOf("LeftArm");
+        Vector3 magRest = shape.RestOf("Magazine"), hand = shape.RestOf("LeftArm");
+        var pulled = magRest + pull;
+        var away = magRest + pull * 2.5f + new Vector3(-0.06f, -0.12f, -0.1f);
+        var below = magRest + pull * 1.6f;
+        // Where the hand is at each moment and where the magazine it holds is (null: the magazine is elsewhere).
+        var keys = new (float t, Vector3 hand, Vector3? held)[]
+        {
+            (0f, hand, null), (0.12f, magRest + grab, magRest), (0.22f, pulled + grab, pulled), (0.4f, away + grab, away),
+            (0.5f, away + grab, away), (0.62f, below + grab, below), (0.72f, magRest + grab, magRest),
+            (0.77f, magRest + grab + new Vector3(0f, -0.03f, 0f), null), (0.81f, magRest + grab + new Vector3(0f, 0.006f, 0f), null),
+            (0.95f, hand, null), (1f, hand, null),
+        };
+        foreach (var (t, h, _) in keys) c.SetPositionKey(arm, t * l, h);
+        bool spent = shape.Contains(Spent);
+        string outgoing = spent ? shape.PathOf(Spent) : mag;
+        // Out: the old magazine rides the hand until it is out of view.
+        c.SetPositionKey(outgoing, 0f, magRest).SetPositionKey(outgoing, 0.12f * l, magRest);
+        foreach (var (t, _, held) in keys)
+            if (held is { } m && t > 0.12f && t <= 0.4f) c.SetPositionKey(outgoing, t * l, m);
+        // In: the fresh one rides it from below to the well.
+        if (spent)
+        {
+            c.SetScaleKey(outgoing, 0f, Vector3.One).SetScaleKey(outgoing, 0.41f * l, Vector3.One)
+             .SetScaleKey(outgoing, 0.42f * l, Vector3.Zero).SetScaleKey(outgoing, l, Vector3.Zero)
+             .SetPositionKey(outgoing, l, magRest);
+            c.SetPositionKey(mag, 0f, below).SetPositionKey(mag, 0.5f * l, away);
+        }
+        else c.SetPositionKey(mag, 0.5f * l, away);
+        c.SetPositionKey(mag, 0.62f * l, below).SetPositionKey(mag, 0.72f * l, magRest).SetPositionKey(mag, l, magRest);
+        return c;
+    }
 
     /// <summary>A clip of <paramref name="length"/> with only the model at rest (a pause that still closes the gun's gate).</summary>
     public static AnimationClip Still(string name, float length) =>

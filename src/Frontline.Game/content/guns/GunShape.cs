@@ -63,20 +63,24 @@ public sealed class GunShape
     public GunShape Point(string name, Vector3 at, string parent = "", Vector3 euler = default) =>
         Add(new GunPiece(name, parent, PieceKind.Point, at, Vector3.Zero, GunFinish.Metal, euler));
 
-    /// <summary>The two arms that hold the gun: a hand on the grip and one under the fore-end.</summary>
+    /// <summary>
+    /// Where the two hands hold the gun: "RightArm" at the grip and "LeftArm" under the fore-end (the support glove's
+    /// palm sits 10 cm ahead of it). Clips move these anchors; the player's arms follow them.
+    /// </summary>
     public GunShape Arms(Vector3 rightHand, Vector3 leftHand)
     {
-        // Gloved hands (a rounded fist with fingers curled round the grip, a cuff) and round sleeves.
         Add(new GunPiece("RightArm", "", PieceKind.Point, rightHand, Vector3.Zero, GunFinish.Skin, Arm: true));
-        Add(new GunPiece("Right hand", "RightArm", PieceKind.Ball, Vector3.Zero, new Vector3(0.07f, 0.07f, 0.095f), GunFinish.Polymer, Arm: true));
-        Add(new GunPiece("Right fingers", "RightArm", PieceKind.Box, new Vector3(-0.012f, -0.03f, 0.03f), new Vector3(0.06f, 0.035f, 0.05f), GunFinish.Polymer, new Vector3(12f, 0f, 0f), true));
-        Add(new GunPiece("Right cuff", "RightArm", PieceKind.Tube, new Vector3(0.025f, -0.012f, -0.06f), 0.078f * Vector3.One with { Z = 0.05f }, GunFinish.Olive, new Vector3(0f, -28f, 0f), true));
-        Add(new GunPiece("Right sleeve", "RightArm", PieceKind.Tube, new Vector3(0.08f, -0.05f, -0.18f), new Vector3(0.085f, 0.085f, 0.3f), GunFinish.Sleeve, new Vector3(0f, -28f, 0f), true));
-        Add(new GunPiece("LeftArm", "", PieceKind.Point, leftHand, Vector3.Zero, GunFinish.Skin, Arm: true));
-        Add(new GunPiece("Left hand", "LeftArm", PieceKind.Ball, new Vector3(0f, 0f, 0.1f), new Vector3(0.075f, 0.055f, 0.095f), GunFinish.Polymer, Arm: true));
-        Add(new GunPiece("Left fingers", "LeftArm", PieceKind.Box, new Vector3(0.01f, 0.018f, 0.12f), new Vector3(0.065f, 0.03f, 0.05f), GunFinish.Polymer, new Vector3(-10f, 0f, 0f), true));
-        Add(new GunPiece("Left cuff", "LeftArm", PieceKind.Tube, new Vector3(-0.018f, -0.01f, 0.035f), 0.075f * Vector3.One with { Z = 0.05f }, GunFinish.Olive, new Vector3(0f, 22f, 0f), true));
-        return Add(new GunPiece("Left sleeve", "LeftArm", PieceKind.Tube, new Vector3(-0.06f, -0.04f, -0.12f), new Vector3(0.08f, 0.08f, 0.32f), GunFinish.Sleeve, new Vector3(0f, 22f, 0f), true));
+        return Add(new GunPiece("LeftArm", "", PieceKind.Point, leftHand, Vector3.Zero, GunFinish.Skin, Arm: true));
+    }
+
+    /// <summary>
+    /// A copy of the "Magazine" part in its place that only the held gun has (hidden until a reload pulls it out of
+    /// the gun, while the real one is hidden for the fresh one's return).
+    /// </summary>
+    public GunShape SpentMagazine()
+    {
+        var m = _byName["Magazine"];
+        return Add(m with { Name = GunClipKit.Spent, Arm = true });
     }
 
     /// <summary>Adds a part; a name used twice or an unknown parent is a mistake in the gun's data.</summary>

@@ -157,7 +157,7 @@ public static class MachinegunGun
             var at = new Vector3(-0.075f + 0.04f * k, 0.0f + 0.05f * k * k, 0.02f);
             s.Tube($"Bullet{i + 1}", at, 0.011f, 0.05f, GunFinish.Brass, new Vector3(0f, 90f, 0f));
         }
-        return s.Arms(new Vector3(0.01f, -0.07f, -0.1f), new Vector3(-0.06f, -0.03f, 0.2f));
+        return s.Arms(new Vector3(0f, -0.04f, -0.085f), new Vector3(0f, 0f, 0.205f));
     }
 
     // A bipod leg along +Z: a tube with a sliding inner tube and a foot at the far end.

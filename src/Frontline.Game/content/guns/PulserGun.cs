@@ -76,7 +76,7 @@ public static class PulserGun
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.47f));
         // Three glowing coils along the emitter.
         for (int i = 0; i < 3; i++) s.Tube($"Coil{i + 1}", new Vector3(0f, 0.045f, 0.2f + i * 0.07f), 0.036f, 0.015f, GunFinish.Glow);
-        return s.Arms(new Vector3(0.01f, -0.06f, -0.07f), new Vector3(-0.05f, -0.04f, 0.12f));
+        return s.Arms(new Vector3(0f, -0.041f, -0.055f), new Vector3(0f, 0.017f, 0.12f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -91,10 +91,8 @@ public static class PulserGun
         string cell = b.Shape.PathOf("Magazine");
         var rest = b.Shape.RestOf("Magazine");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.03f, 5f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(5f, -10f, 25f))
-            .SetPositionKey(cell, 0f, rest).SetPositionKey(cell, 0.3f, rest + new Vector3(0f, -0.2f, 0f))
-            .SetPositionKey(cell, 1.0f, rest + new Vector3(0f, -0.2f, 0f)).SetPositionKey(cell, 1.35f, rest).SetPositionKey(cell, ReloadLength, rest));
-        g.muzzle = b.Flash("MuzzlePoint", 0.14f, glow: true);
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
+            .MagazineSwap(b.Shape, new Vector3(0f, -0.06f, -0.09f), new Vector3(0f, -0.1f, 0f)));
         g.projectile = ProjectileTemplates.EnergyBolt;
         g.projectilePos = b.Launcher(new Vector3(0.1f, -0.08f, 0.75f));
         return g;

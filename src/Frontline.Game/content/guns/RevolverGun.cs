@@ -103,7 +103,7 @@ public static class RevolverGun
             float a = i * MathF.Tau / revolver.Chambers;
             s.Tube($"Bullet{i + 1}", new Vector3(MathF.Sin(a) * 0.014f, MathF.Cos(a) * 0.014f, -0.021f), 0.01f, 0.01f, GunFinish.Brass, parent: "Cylinder");
         }
-        return s.Arms(new Vector3(0f, -0.05f, -0.05f), new Vector3(-0.04f, -0.07f, -0.06f));
+        return s.Arms(new Vector3(0f, -0.032f, -0.03f), new Vector3(0f, -0.1f, -0.13f));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -122,21 +122,31 @@ public static class RevolverGun
         string cylinder = b.Shape.PathOf("Cylinder");
         var rest = b.Shape.RestOf("Cylinder");
         var swungOut = rest + new Vector3(-0.035f, -0.004f, 0f);
+        // The left hand leaves the right fist, brings each cartridge up to the swung-out cylinder's back and thumbs
+        // it in (the gun counts it at the end of the clip), then cups the fist again once the cylinder is shut.
+        string arm = b.Shape.PathOf("LeftArm");
+        var cup = b.Shape.RestOf("LeftArm");
+        var push = swungOut + new Vector3(-0.012f, -0.004f, -0.03f) - ViewArms.SupportPalm;
+        var fetch = push + new Vector3(-0.05f, -0.1f, -0.06f);
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.05f, 14f)
             .Swing(cylinder, Vector3.Zero, new Vector3(0f, 0f, 60f), 0.3f, 0.3f));
         g.toreloadAnim = b.Clip(GunClipKit.Into("toreload", ToReload, LoadTilt, LoadShift)
-            .SetPositionKey(cylinder, 0f, rest).SetPositionKey(cylinder, ToReload * 0.5f, swungOut).SetPositionKey(cylinder, ToReload, swungOut));
+            .SetPositionKey(cylinder, 0f, rest).SetPositionKey(cylinder, ToReload * 0.5f, swungOut).SetPositionKey(cylinder, ToReload, swungOut)
+            .SetPositionKey(arm, 0f, cup).SetPositionKey(arm, ToReload, fetch));
         g.reloadonceAnim = b.Clip(GunClipKit.Hold("reloadonce", LoadOne, LoadTilt, LoadShift));
         for (int i = 0; i < revolver.Chambers; i++)
         {
             // Each chamber's load turns the cylinder a sixth as the cartridge goes in.
             var clip = GunClipKit.Hold($"reloadB{i + 1}", LoadOne, LoadTilt, LoadShift)
                 .SetPositionKey(cylinder, 0f, swungOut).SetPositionKey(cylinder, LoadOne, swungOut)
-                .SetEulerKey(cylinder, 0f, Vector3.Zero).SetEulerKey(cylinder, LoadOne, new Vector3(0f, 0f, 60f));
+                .SetEulerKey(cylinder, 0f, Vector3.Zero).SetEulerKey(cylinder, LoadOne, new Vector3(0f, 0f, 60f))
+                .SetPositionKey(arm, 0f, fetch).SetPositionKey(arm, LoadOne * 0.55f, push + new Vector3(0f, -0.02f, -0.02f))
+                .SetPositionKey(arm, LoadOne * 0.8f, push).SetPositionKey(arm, LoadOne, fetch);
             g.reloadBAnims[i] = b.Clip(clip);
         }
         g.reloadlastAnim = b.Clip(GunClipKit.OutOf("reloadlast", Close, LoadTilt, LoadShift)
-            .SetPositionKey(cylinder, 0f, swungOut).SetPositionKey(cylinder, Close * 0.3f, rest).SetPositionKey(cylinder, Close, rest));
+            .SetPositionKey(cylinder, 0f, swungOut).SetPositionKey(cylinder, Close * 0.3f, rest).SetPositionKey(cylinder, Close, rest)
+            .SetPositionKey(arm, 0f, fetch).SetPositionKey(arm, Close * 0.3f, push).SetPositionKey(arm, Close * 0.8f, cup).SetPositionKey(arm, Close, cup));
         for (int i = 0; i < revolver.Chambers; i++) g.bullets[i] = b.Part($"Bullet{i + 1}");
         g.muzzle = b.Flash("MuzzlePoint", 0.16f);
         g.muzzlesmoke = b.Smoke("MuzzlePoint");

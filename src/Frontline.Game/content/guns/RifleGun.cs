@@ -15,7 +15,7 @@ public static class RifleGun
     /// <summary>The magazine's resting place in the model.</summary>
     public static readonly Vector3 MagazineRest = new(0f, -0.06f, 0.07f);
     /// <summary>The left arm's resting place (hand under the handguard).</summary>
-    public static readonly Vector3 LeftArmRest = new(-0.05f, -0.05f, 0.12f);
+    public static readonly Vector3 LeftArmRest = new(0f, 0f, 0.12f);
 
     public static GunRow Row(int index) => new()
     {
@@ -154,7 +154,8 @@ public static class RifleGun
             })
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.52f))
             .Point("EjectionPort", new Vector3(0.035f, 0.05f, 0.04f))
-            .Arms(new Vector3(0.01f, -0.06f, -0.08f), LeftArmRest);
+            .Arms(new Vector3(0f, -0.039f, -0.065f), LeftArmRest)
+            .SpentMagazine();
     }
 
     // A curved box magazine in its own frame (top at the well, curving forward as it goes down), ribbed on the sides, with a floor plate.
@@ -189,7 +190,7 @@ public static class RifleGun
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
         g.fireAnim = b.Clip(RifleClips.Fire());
-        g.reloadAnim = b.Clip(RifleClips.Reload());
+        g.reloadAnim = b.Clip(RifleClips.Reload(b.Shape));
         g.fireAnimSpeed = 1.1f;
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint");

@@ -89,7 +89,9 @@ public static class RpgGun
             .Tube("Warhead band", new Vector3(0f, 0f, 0.02f), 0.082f, 0.02f, GunFinish.Red, parent: "Rocket")
             .Point("MuzzlePoint", new Vector3(0f, 0.04f, 0.53f))
             .Point("BackBlast", new Vector3(0f, 0.04f, -0.48f), euler: new Vector3(0f, 180f, 0f))
-            .Arms(new Vector3(0.01f, -0.07f, -0.04f), new Vector3(-0.05f, -0.06f, 0.06f));
+            .Arms(new Vector3(0f, -0.05f, -0.02f), new Vector3(0f, -0.05f, 0.15f))
+            // The left hand closes round the front grip as round a pistol's.
+            .Add(new GunPiece("Left grip", "LeftArm", PieceKind.Point, Vector3.Zero, Vector3.Zero, GunFinish.Skin, new Vector3(8f, 0f, 0f), true));
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -103,11 +105,19 @@ public static class RpgGun
         g.reloadSound = b.Sounds.Reload;
         string rocket = b.Shape.PathOf("Rocket");
         var rest = b.Shape.RestOf("Rocket");
+        string arm = b.Shape.PathOf("LeftArm");
+        var grip = b.Shape.RestOf("LeftArm");
+        var onWarhead = new Vector3(-0.05f, -0.05f, -0.04f);
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.1f, 10f));
         // The launcher comes down, a fresh rocket slides into the muzzle, and it goes back up.
         g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(35f, -10f, 10f), 0.12f)
             .SetPositionKey(rocket, 0f, rest).SetPositionKey(rocket, 0.55f, rest + new Vector3(0f, 0f, 0.4f))
-            .SetPositionKey(rocket, 1.6f, rest + new Vector3(0f, 0f, 0.25f)).SetPositionKey(rocket, 2.1f, rest).SetPositionKey(rocket, ReloadLength, rest));
+            .SetPositionKey(rocket, 1.6f, rest + new Vector3(0f, 0f, 0.25f)).SetPositionKey(rocket, 2.1f, rest).SetPositionKey(rocket, ReloadLength, rest)
+            // The left hand lets go of the front grip, reaches under the barrel and pushes the fresh rocket home by
+            // its warhead's back, then takes the grip again.
+            .SetPositionKey(arm, 0f, grip).SetPositionKey(arm, 0.3f, grip + new Vector3(-0.05f, -0.1f, 0f))
+            .SetPositionKey(arm, 1.2f, grip + new Vector3(-0.05f, -0.08f, 0.15f)).SetPositionKey(arm, 1.9f, rest + onWarhead)
+            .SetPositionKey(arm, 2.1f, rest + onWarhead).SetPositionKey(arm, 2.6f, grip).SetPositionKey(arm, ReloadLength, grip));
         g.rocket = b.Part("Rocket");
         g.muzzle = b.Flash("MuzzlePoint", 0.3f);
         g.muzzlesmoke = b.Smoke("BackBlast", size: 3f);

@@ -9,6 +9,10 @@ public static class ShotgunGun
     private static readonly Vector3 Aim = new(0f, -Sight, 0.2f);
     private static readonly Vector3 LoadTilt = new(-5f, 10f, -35f);
     private static readonly Vector3 LoadShift = new(-0.02f, 0.02f, 0f);
+    /// <summary>Where shells go in, under the receiver.</summary>
+    public const string LoadingPort = "Loading port";
+    /// <summary>The shell in the left hand, from the hand's anchor.</summary>
+    public static readonly Vector3 HandShell = new(0f, 0.022f, 0.1f);
     private const float FireLength = 0.22f, PumpLength = 0.5f, ToReload = 0.4f, LoadOne = 0.5f, Close = 0.65f;
 
     public static GunRow Row(int index) => new()
@@ -91,8 +95,9 @@ public static class ShotgunGun
             })
             .Point("MuzzlePoint", new Vector3(0f, 0.05f, 0.57f))
             .Point("EjectionPort", new Vector3(0.03f, 0.04f, 0.03f))
-            .Arms(new Vector3(0.01f, -0.04f, -0.1f), new Vector3(-0.05f, -0.03f, 0.15f))
-            .Tube("Hand shell", new Vector3(0.0f, 0.03f, 0.1f), 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
+            .Point(LoadingPort, new Vector3(0f, -0.004f, 0.04f))
+            .Arms(new Vector3(0f, -0.032f, -0.085f), new Vector3(0f, -0.013f, 0.145f))
+            .Tube("Hand shell", HandShell, 0.022f, 0.06f, GunFinish.Red, new Vector3(0f, 30f, 0f), "LeftArm");
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -113,13 +118,19 @@ public static class ShotgunGun
         var back = new Vector3(0f, 0f, -0.08f);
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.06f, 10f));
         g.pumpAnim = b.Clip(GunClipKit.Still("pump", PumpLength).Slide(pump, pumpRest, back, 0.1f, 0.8f).Slide(arm, armRest, back, 0.1f, 0.8f));
-        g.toreloadAnim = b.Clip(GunClipKit.Into("toreload", ToReload, LoadTilt, LoadShift));
-        var loadArm = armRest + new Vector3(0.02f, -0.06f, -0.12f);
+        // One shell a clip: the hand comes up from the belt with it, pushes it into the port as it loads (at 0.4 of
+        // the clip, when the gun counts it) and drops away for the next; the last closes on the pump.
+        var push = b.Shape.RestOf(LoadingPort) - HandShell;
+        var fetch = push + new Vector3(-0.05f, -0.13f, -0.04f);
         g.reloadonceAnim = b.Clip(GunClipKit.Hold("reloadonce", LoadOne, LoadTilt, LoadShift)
-            .SetPositionKey(arm, 0f, armRest + new Vector3(-0.04f, -0.12f, -0.1f)).SetPositionKey(arm, LoadOne * 0.4f, loadArm)
-            .SetPositionKey(arm, LoadOne, armRest + new Vector3(-0.04f, -0.12f, -0.1f)));
+            .SetPositionKey(arm, 0f, fetch).SetPositionKey(arm, LoadOne * 0.28f, push + new Vector3(0f, -0.035f, -0.01f))
+            .SetPositionKey(arm, LoadOne * 0.4f, push).SetPositionKey(arm, LoadOne * 0.52f, push + new Vector3(0f, -0.03f, 0f))
+            .SetPositionKey(arm, LoadOne, fetch));
+        g.toreloadAnim = b.Clip(GunClipKit.Into("toreload", ToReload, LoadTilt, LoadShift)
+            .SetPositionKey(arm, 0f, armRest).SetPositionKey(arm, ToReload, fetch));
         g.reloadlastAnim = b.Clip(GunClipKit.OutOf("reloadlast", Close, LoadTilt, LoadShift).Slide(pump, pumpRest, back, 0.45f, 0.9f)
-            .SetPositionKey(arm, 0f, armRest + new Vector3(-0.04f, -0.12f, -0.1f)).SetPositionKey(arm, Close * 0.4f, armRest).SetPositionKey(arm, Close, armRest));
+            .SetPositionKey(arm, 0f, fetch).SetPositionKey(arm, Close * 0.4f, armRest).SetPositionKey(arm, Close * 0.45f, armRest)
+            .SetPositionKey(arm, Close * 0.675f, armRest + back).SetPositionKey(arm, Close * 0.9f, armRest).SetPositionKey(arm, Close, armRest));
         g.handshell = b.Part("Hand shell");
         g.muzzle = b.Flash("MuzzlePoint", 0.2f);
         g.muzzlesmoke = b.Smoke("MuzzlePoint", size: 1.6f);

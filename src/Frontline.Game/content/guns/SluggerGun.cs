@@ -94,7 +94,8 @@ public static class SluggerGun
             .Box("Front sight", new Vector3(0f, Sight - 0.01f, 0.38f), new Vector3(0.006f, 0.03f, 0.008f), GunFinish.Red)
             .Point("MuzzlePoint", new Vector3(0f, 0.055f, 0.51f))
             .Point("EjectionPort", new Vector3(0.04f, 0.05f, 0.05f))
-            .Arms(new Vector3(0.01f, -0.06f, -0.09f), new Vector3(-0.05f, -0.03f, 0.16f));
+            .Arms(new Vector3(0f, -0.04f, -0.07f), new Vector3(0f, 0.019f, 0.16f))
+            .SpentMagazine();
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -109,9 +110,8 @@ public static class SluggerGun
         string mag = b.Shape.PathOf("Magazine");
         var rest = b.Shape.RestOf("Magazine");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.08f, 16f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(8f, -8f, 28f))
-            .SetPositionKey(mag, 0f, rest).SetPositionKey(mag, 0.1f, rest + new Vector3(0f, -0.25f, 0f))
-            .SetPositionKey(mag, 1.2f, rest + new Vector3(0f, -0.25f, 0f)).SetPositionKey(mag, 1.55f, rest).SetPositionKey(mag, ReloadLength, rest));
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
+            .MagazineSwap(b.Shape, new Vector3(0f, -0.07f, -0.09f), new Vector3(0f, -0.12f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.22f);
         g.muzzlesmoke = b.Smoke("MuzzlePoint", size: 1.8f);

@@ -130,7 +130,8 @@ public static class SniperGun
             .Detail("Bipod right", new Vector3(0.018f, 0.0f, 0.36f), GunFinish.Metal, d => MachinegunGun.Leg(d, black), new Vector3(-4f, 3f, 0f))
             .Point("MuzzlePoint", new Vector3(0f, 0.045f, 0.83f))
             .Point("EjectionPort", new Vector3(0.03f, 0.05f, 0.0f))
-            .Arms(new Vector3(0.01f, -0.05f, -0.09f), new Vector3(-0.05f, -0.03f, 0.18f));
+            .Arms(new Vector3(0f, -0.039f, -0.075f), new Vector3(0f, -0.026f, 0.18f))
+            .SpentMagazine();
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -151,9 +152,8 @@ public static class SniperGun
         g.ejectshellAnim = b.Clip(GunClipKit.Tilt("bolt", BoltLength, new Vector3(0f, -6f, 12f), 0.01f)
             .Swing(bolt, Vector3.Zero, new Vector3(0f, 0f, 70f), 0.15f, 0.8f)
             .Slide(bolt, boltRest, new Vector3(0f, 0f, -0.08f), 0.25f, 0.7f));
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(5f, -8f, 25f))
-            .SetPositionKey(mag, 0f, magRest).SetPositionKey(mag, 0.1f, magRest + new Vector3(0f, -0.2f, 0f))
-            .SetPositionKey(mag, 1.0f, magRest + new Vector3(0f, -0.2f, 0f)).SetPositionKey(mag, 1.35f, magRest).SetPositionKey(mag, ReloadLength, magRest));
+        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
+            .MagazineSwap(b.Shape, new Vector3(0f, -0.06f, -0.09f), new Vector3(0f, -0.1f, 0f)));
         g.clipShell = b.Part("Magazine");
         g.muzzle = b.Flash("MuzzlePoint", 0.12f);
         g.muzzlesmoke = b.Smoke("MuzzlePoint");

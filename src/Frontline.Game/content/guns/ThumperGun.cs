@@ -98,7 +98,28 @@ public static class ThumperGun
                     d.Box(new Vector3(0f, -0.006f, z), new Vector3(0.005f, 0.014f, 0.004f), dark, new Vector3(-15f, 0f, 0f), 0.001f); // two triggers
             })
             .Point("Breech", new Vector3(0f, 0.05f, 0.03f))
-            .Arms(new Vector3(0.01f, -0.04f, -0.09f), new Vector3(-0.05f, -0.05f, 0.12f));
+            .Arms(new Vector3(0f, -0.029f, -0.075f), new Vector3(0f, -0.004f, 0.085f))
+            // Two fresh shells on the left palm, shown only while the hand brings them to the breech.
+            .Add(new GunPiece(GunClipKit.HandShells, "LeftArm", PieceKind.Point, new Vector3(0f, 0.024f, 0.1f), Vector3.Zero, GunFinish.Skin, Arm: true))
+            .Add(new GunPiece("Hand shell 1", GunClipKit.HandShells, PieceKind.Tube, new Vector3(-0.012f, 0f, 0f), new Vector3(0.022f, 0.022f, 0.06f), GunFinish.Red, Arm: true))
+            .Add(new GunPiece("Hand shell 2", GunClipKit.HandShells, PieceKind.Tube, new Vector3(0.012f, 0f, 0f), new Vector3(0.022f, 0.022f, 0.06f), GunFinish.Red, Arm: true));
+    }
+
+    // The left hand over a break-open clip that shuts at <paramref name="shut"/> of its length.
+    private static AnimationClip BreakOpen(GunShape shape, AnimationClip c, float shut)
+    {
+        float l = c.Length;
+        string arm = shape.PathOf("LeftArm"), shells = shape.PathOf(GunClipKit.HandShells);
+        var rest = shape.RestOf("LeftArm");
+        var breech = shape.RestOf("Breech") - shape.RestOf(GunClipKit.HandShells);
+        var belt = rest + new Vector3(-0.08f, -0.2f, -0.15f);
+        c.SetPositionKey(arm, 0f, rest).SetPositionKey(arm, 0.15f * l, rest + new Vector3(0f, -0.02f, 0f))
+         .SetPositionKey(arm, 0.35f * l, belt).SetPositionKey(arm, 0.5f * l, breech + new Vector3(0f, 0.03f, -0.05f))
+         .SetPositionKey(arm, 0.6f * l, breech).SetPositionKey(arm, (shut - 0.12f) * l, rest + new Vector3(0f, -0.03f, 0f))
+         .SetPositionKey(arm, shut * l, rest).SetPositionKey(arm, l, rest);
+        c.SetScaleKey(shells, 0f, Vector3.Zero).SetScaleKey(shells, 0.34f * l, Vector3.Zero).SetScaleKey(shells, 0.35f * l, Vector3.One)
+         .SetScaleKey(shells, 0.6f * l, Vector3.One).SetScaleKey(shells, 0.61f * l, Vector3.Zero).SetScaleKey(shells, l, Vector3.Zero);
+        return c;
     }
 
     private static Behaviour Build(GunRow row, GunRigParts rig)
@@ -114,8 +135,10 @@ public static class ThumperGun
         string barrels = b.Shape.PathOf("Barrels");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.07f, 14f));
         // Break open: the gun tips up while the barrels drop on their hinge, then it snaps shut.
-        g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.85f));
-        g.reload2Anim = b.Clip(GunClipKit.Tilt("reload2", Reload2Length, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.8f));
+        // The left hand pushes the barrels down, fetches shells from the belt, drops them into the breech and lifts
+        // the barrels shut.
+        g.reloadAnim = b.Clip(BreakOpen(b.Shape, GunClipKit.Tilt("reload", ReloadLength, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.85f), 0.85f));
+        g.reload2Anim = b.Clip(BreakOpen(b.Shape, GunClipKit.Tilt("reload2", Reload2Length, new Vector3(-15f, 0f, 8f)).Swing(barrels, Vector3.Zero, -Open, 0.15f, 0.8f), 0.8f));
         g.muzzleLeft = b.Flash("MuzzleLeft", 0.2f, "Muzzle left");
         g.muzzleRight = b.Flash("MuzzleRight", 0.2f, "Muzzle right");
         g.muzzlesmokeleft = b.Smoke("MuzzleLeft", "Smoke left", 1.6f);
