@@ -69,7 +69,12 @@ for d in "$here"/icons/*/; do
     size=$(basename "$d"); mkdir -p "$data/icons/hicolor/$size/apps"
     cp "$d/apps/frontline.png" "$data/icons/hicolor/$size/apps/frontline.png"
 done
-sed "s|^Exec=.*|Exec=\"$here/frontline\"|" "$here/frontline.desktop" > "$data/applications/frontline.desktop"
+# The entry's Exec line quotes the path as desktop entries want (\ " ` $ escaped, % doubled); the folder's name is
+# only ever data here, never part of a pattern or a command.
+exec_path=$(printf '%s' "$here/frontline" | sed -e 's/[\\"`$]/\\&/g' -e 's/%/%%/g')
+while IFS= read -r line; do
+    case $line in Exec=*) printf 'Exec="%s"\n' "$exec_path";; *) printf '%s\n' "$line";; esac
+done < "$here/frontline.desktop" > "$data/applications/frontline.desktop"
 echo "Frontline is in your applications menu (from $data/applications/frontline.desktop)."
 EOF
         chmod +x "$pkg/install-desktop-entry.sh"

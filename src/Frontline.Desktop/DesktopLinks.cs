@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Frontline.Desktop;
 
 /// <summary>
-/// Opens web addresses in the desktop's browser through the system's opener (xdg-open, open, the Windows shell),
-/// with the address as one argument and no shell in between, so nothing in an address can become a command.
+/// Opens web addresses in the desktop's browser through the system's opener: xdg-open or open with the address as
+/// one argument and no shell in between, the Windows shell's own "open" of the address; nothing in an address can
+/// become a command.
 /// The engine hands on only http and https.
 /// </summary>
 public static class DesktopLinks
@@ -22,7 +23,7 @@ public static class DesktopLinks
         try { using var _ = Process.Start(psi); }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open '{psi.ArgumentList[0]}': {e.Message}");
+            Log.Warning($"Could not open '{url}': {e.Message}");
         }
     }
 
@@ -33,9 +34,12 @@ public static class DesktopLinks
     public static ProcessStartInfo? StartInfoFor(string url, DesktopSystem system)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)) return null;
-        // Explorer hands a web address to the default browser as the shell's own "open" would, without a command line to parse.
-        var opener = system switch { DesktopSystem.Windows => "explorer.exe", DesktopSystem.MacOS => "open", _ => "xdg-open" };
-        var psi = new ProcessStartInfo(opener) { UseShellExecute = false };
+        if (system == DesktopSystem.Windows)
+        {
+            // The shell's own "open" of a checked web address starts the default browser; no command line is parsed.
+            return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+        }
+        var psi = new ProcessStartInfo(system == DesktopSystem.MacOS ? "open" : "xdg-open") { UseShellExecute = false };
         psi.ArgumentList.Add(uri.AbsoluteUri);
         return psi;
     }

@@ -24,6 +24,14 @@ public class DesktopLinksTests
         var psi = DesktopLinks.StartInfoFor(url, system);
         if (argument is null) { Assert.Null(psi); return; }
         Assert.NotNull(psi);
+        if (system == DesktopSystem.Windows)
+        {
+            // The shell opens the checked address itself; there is no command line.
+            Assert.True(psi.UseShellExecute);
+            Assert.Equal(argument, psi.FileName);
+            Assert.Empty(psi.ArgumentList);
+            return;
+        }
         Assert.False(psi.UseShellExecute);
         Assert.Equal(new[] { argument }, psi.ArgumentList);
         Assert.Equal("", psi.Arguments);
@@ -32,7 +40,6 @@ public class DesktopLinksTests
     [Theory]
     [InlineData(DesktopSystem.Linux, "xdg-open")]
     [InlineData(DesktopSystem.MacOS, "open")]
-    [InlineData(DesktopSystem.Windows, "explorer.exe")]
     public void Each_system_opens_links_with_its_own_opener(DesktopSystem system, string opener)
     {
         Assert.Equal(opener, DesktopLinks.StartInfoFor("https://example.com/", system)!.FileName);
