@@ -142,3 +142,35 @@ public class SurfaceTextureCacheTests : IDisposable
         Assert.Single(warnings, w => w.Contains("texture cache"));
     }
 }
+
+public class SurfaceMipChainTests
+{
+    [Fact]
+    public void Each_level_holds_the_rounded_mean_of_the_four_texels_below_it_down_to_one_texel()
+    {
+        // A 4x4 image whose red is the texel's number, green a constant, blue a checker, alpha the row.
+        var level0 = new byte[4 * 4 * 4];
+        for (int i = 0; i < 16; i++)
+        {
+            int x = i % 4, y = i / 4;
+            level0[i * 4] = (byte)(i * 10);
+            level0[i * 4 + 1] = 200;
+            level0[i * 4 + 2] = (byte)((x + y) % 2 == 0 ? 255 : 0);
+            level0[i * 4 + 3] = (byte)(y * 80);
+        }
+
+        var chain = Frontline.Desktop.Rendering.SurfaceTextureSet.MipChain(level0, 4, out int levels);
+
+        Assert.Equal(3, levels);
+        Assert.Equal((16 + 4 + 1) * 4, chain.Length);
+        Assert.Equal(level0, chain[..64]);
+        // Level 1, texel (0,0): texels 0, 1, 4, 5 of level 0.
+        Assert.Equal(new byte[] { (byte)((0 + 10 + 40 + 50 + 2) / 4), 200, (byte)((255 + 0 + 0 + 255 + 2) / 4), (byte)((0 + 0 + 80 + 80 + 2) / 4) }, chain[64..68]);
+        // Level 1, texel (1,1): texels 10, 11, 14, 15.
+        Assert.Equal((byte)((100 + 110 + 140 + 150 + 2) / 4), chain[64 + 3 * 4]);
+        // The last level is the mean of level 1's four texels.
+        int sum = chain[64] + chain[68] + chain[72] + chain[76];
+        Assert.Equal((byte)((sum + 2) / 4), chain[80]);
+        Assert.Equal(200, chain[81]);
+    }
+}

@@ -22,8 +22,11 @@ internal sealed class SurfaceTextureSet : IDisposable
     /// <summary>Bytes of video memory the textures take, mip levels included.</summary>
     public long VideoBytes { get; private set; }
 
-    /// <summary>The pixels of every textured pattern, read from the cache or generated, and how many came from the cache.</summary>
-    public sealed record Prepared(Dictionary<SurfacePattern, SurfaceImage> Images, int CacheHits, double Ms);
+    /// <summary>
+    /// Every textured pattern's pixels with their whole mip chain (<see cref="MipChain"/>), read from the cache or
+    /// generated, and how many came from the cache.
+    /// </summary>
+    public sealed record Prepared(Dictionary<SurfacePattern, (SurfaceImage Image, byte[] Chain, int Levels)> Images, int CacheHits, double Ms);
 
     /// <summary>
     /// Starts reading (or generating) the pixels on worker threads, so the start-up can open the window and the first
@@ -36,7 +39,10 @@ internal sealed class SurfaceTextureSet : IDisposable
         var sw = Stopwatch.StartNew();
         var cache = new SurfaceTextureCache(Path.Combine(DataPaths.UserDataFolder, "textures"));
         var images = GenerateAll(cache.Wrap(SurfaceTextures.Generate));
-        return new Prepared(images, cache.Hits, sw.Elapsed.TotalMilliseconds);
+        // The mip levels are made here too: the software rasteriser's own mipmapping runs on the window's thread.
+        var chains = new Dictionary<SurfacePattern, (SurfaceImage, byte[], int)>();
+        foreach (var (pattern, img) in images) chains[pattern] = (img, MipChain(img.Pixels, img.Size, out int levels), levels);
+        return new Prepared(chains, cache.Hits, sw.Elapsed.TotalMilliseconds);
     }
 
     /// <summary>Uploads every textured pattern, from <paramref name="prepared"/> when the start-up began reading them.</summary>
@@ -47,9 +53,9 @@ internal sealed class SurfaceTextureSet : IDisposable
         var ready = prepared?.GetAwaiter().GetResult() ?? Prepare();
         double waited = wait.Elapsed.TotalMilliseconds;
         var sw = Stopwatch.StartNew();
-        foreach (var (pattern, img) in ready.Images)
+        foreach (var (pattern, (img, chain, levels)) in ready.Images)
         {
-            if (Upload(img.Pixels, img.Size) is not { } tex)
+            if (Upload(chain, img.Size, levels) is not { } tex)
             {
                 Log.Warning($"The GPU refused the {img.Size}x{img.Size} {pattern} texture; it keeps its plain pattern.");
                 continue;
@@ -83,16 +89,43 @@ internal sealed class SurfaceTextureSet : IDisposable
     /// <summary>The pattern's texture, or null when it is drawn without one.</summary>
     public Texture2D? For(SurfacePattern p) => _textures.TryGetValue(p, out var t) ? t : null;
 
-    private static unsafe Texture2D? Upload(byte[] pixels, int size)
+    /// <summary>
+    /// The RGBA image of side <paramref name="size"/> (a power of two) followed by each smaller level down to 1x1, every
+    /// texel of a level the mean of the four below it, as the GPU's own mipmapping makes them.
+    /// </summary>
+    public static byte[] MipChain(byte[] level0, int size, out int levels)
+    {
+        levels = 1;
+        int total = size * size * 4;
+        for (int s = size / 2; s >= 1; s /= 2) { total += s * s * 4; levels++; }
+        var chain = new byte[total];
+        Buffer.BlockCopy(level0, 0, chain, 0, size * size * 4);
+        int from = 0, to = size * size * 4;
+        for (int s = size / 2; s >= 1; s /= 2)
+        {
+            int big = s * 2;
+            for (int y = 0; y < s; y++)
+            for (int x = 0; x < s; x++)
+            {
+                int a = from + ((2 * y) * big + 2 * x) * 4, b = a + 4, c = a + big * 4, d = c + 4;
+                int o = to + (y * s + x) * 4;
+                for (int k = 0; k < 4; k++) chain[o + k] = (byte)((chain[a + k] + chain[b + k] + chain[c + k] + chain[d + k] + 2) >> 2);
+            }
+            from = to;
+            to += s * s * 4;
+        }
+        return chain;
+    }
+
+    private static unsafe Texture2D? Upload(byte[] chain, int size, int levels)
     {
         Texture2D tex;
-        fixed (byte* p = pixels)
+        fixed (byte* p = chain)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = size, Height = size, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
         }
         if (tex.Id == 0) return null;
-        Raylib.GenTextureMipmaps(ref tex);
         // Bilinear within the nearest mip level: half the texel reads of trilinear on the software rasteriser.
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
