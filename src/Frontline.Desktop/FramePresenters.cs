@@ -82,7 +82,7 @@ internal sealed class WindowPresenter : IFramePresenter
     }
 
     /// <summary>Opens the window and its renderers; an exit code when that fails.</summary>
-    internal int? Open(WindowProbe? probe = null, Task<SurfaceTextureSet.Prepared>? textures = null)
+    internal int? Open(WindowProbe? probe = null, RenderWarmUp? warmUp = null)
     {
         // A driver without OpenGL 3.3 takes the process down inside the window's set-up: ask a copy first.
         if (probe?.Answer(TimeSpan.FromSeconds(10)) == false)
@@ -123,7 +123,7 @@ internal sealed class WindowPresenter : IFramePresenter
             FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         }
 
-        try { _renderer = new WorldRenderer(_world, _run.Shadows, textures); }
+        try { _renderer = new WorldRenderer(_world, _run.Shadows, warmUp); }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);

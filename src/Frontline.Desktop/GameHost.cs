@@ -95,12 +95,12 @@ public sealed class GameHost
             Console.Error.WriteLine("No display found: DISPLAY is not set. Start the game from a desktop session, under xvfb-run, or with --headless.");
             return NoDisplay;
         }
-        // The surface pixels are read (or made) on worker threads while the window and the first scene open.
-        var textures = Rendering.SurfaceTextureSet.PrepareAsync();
+        // The renderer's texels are made on worker threads while the window and the first scene open.
+        var warmUp = Rendering.RenderWarmUp.Start();
         var window = new WindowPresenter(_s, _world, _writer);
         var probe = WindowProbe.Start();
         LoadFirstScene();
-        int? failed = window.Open(probe, textures);
+        int? failed = window.Open(probe, warmUp);
         if (failed is { } code) return code;
         NoteSceneShown(window.FirstFrameMs);   // the window opens on the first scene's interface
         try { return RunLoop(window); }

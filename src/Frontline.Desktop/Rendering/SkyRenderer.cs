@@ -20,17 +20,24 @@ internal sealed class SkyRenderer : IDisposable
         _sunColor = Raylib.GetShaderLocation(s, "uSunColor");
     }
 
-    public static SkyRenderer? Create()
+    /// <summary>Side of the cloud layer's texture.</summary>
+    private const int CloudSize = 256;
+
+    /// <summary>Starts making the cloud layer's texels (with their mip levels) on a worker thread.</summary>
+    public static Task<byte[]> PrepareCloudsAsync() => Task.Run(CloudChain);
+
+    /// <summary>The sky; <paramref name="clouds"/> are the cloud texels when the start-up began making them early.</summary>
+    public static SkyRenderer? Create(Task<byte[]>? clouds = null)
     {
         var s = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         if (!Raylib.IsShaderValid(s)) return null;
-        return new SkyRenderer(s, CloudTexture());
+        return new SkyRenderer(s, CloudTexture(clouds?.GetAwaiter().GetResult() ?? CloudChain()));
     }
 
-    // A tiling cloud layer from the texture noise: soft billows, generated once.
-    private static unsafe Texture2D CloudTexture()
+    // A tiling cloud layer from the texture noise: soft billows, generated once, with its mip levels.
+    private static byte[] CloudChain()
     {
-        const int n = 256;
+        const int n = CloudSize;
         var noise = new TileNoise(77);
         var px = new byte[n * n * 4];
         for (int y = 0; y < n; y++)
@@ -45,11 +52,17 @@ internal sealed class SkyRenderer : IDisposable
                 px[o + 2] = (byte)Math.Clamp((int)(noise.Fbm(u, v + 0.6f, 4, 3) * 255), 0, 255);
                 px[o + 3] = 255;
             }
+        return SurfaceTextureSet.MipChain(px, n, out _);
+    }
+
+    private static unsafe Texture2D CloudTexture(byte[] chain)
+    {
+        const int n = CloudSize;
+        int levels = 1 + System.Numerics.BitOperations.Log2(n);
         Texture2D tex;
-        fixed (byte* p = px)
-            tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        fixed (byte* p = chain)
+            tex = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = n, Height = n, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
         if (tex.Id == 0) { Log.Warning("The cloud texture could not be made; the sky is clear."); return tex; }
-        Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
         return tex;

@@ -47,18 +47,18 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// A renderer for <paramref name="world"/>; <paramref name="shadows"/> turns the sun's shadow map on;
-    /// <paramref name="textures"/> are the surface pixels when the start-up began reading them early.
+    /// <paramref name="warmUp"/> holds the texels the start-up began making early.
     /// </summary>
-    internal WorldRenderer(World world, bool shadows = true, Task<SurfaceTextureSet.Prepared>? textures = null)
+    internal WorldRenderer(World world, bool shadows = true, RenderWarmUp? warmUp = null)
     {
         _world = world;
         _statics = new StaticBatches(_gpu);
         if (shadows) _shadowMap = ShadowMap.Create();
-        _textures = SurfaceTextureSet.Create(textures);
+        _textures = SurfaceTextureSet.Create(warmUp?.Textures);
         _occlusion = OcclusionTexture.Create();
         _shaders = LitShaderSet.Create(_shadowMap?.Texture, _textures, _occlusion?.Texture) ?? throw new InvalidOperationException("The lit shader did not compile (see the log above).");
         Pictures = new GunPictures(new GunPictureRenderer(_shaders, _gpu, () => ++_pass).Render);
-        _sky = SkyRenderer.Create();
+        _sky = SkyRenderer.Create(warmUp?.Clouds);
         if (_sky is null) Log.Warning("The sky shader did not compile; the sky is a flat colour.");
         world.SceneLoaded += _ =>
         {
