@@ -60,10 +60,11 @@ public static class RewardPanels
             var tile = K.Picture("Day " + dayNumber, box, new Vector2(0.5f, 0.5f), new Vector2((i - 3) * 142f, -30f), new Vector2(130, 230), Tile, SpriteShape.RoundedRectangle);
             // First child: the claimed mark (the calendar reads a tile's first child as "claimed").
             var mark = K.Picture("Claimed", tile.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 230), new Color(0.1f, 0.35f, 0.15f, 0.88f), SpriteShape.RoundedRectangle);
-            K.Label("Claimed text", mark.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120, 40), "CLAIMED", 24f).Bold = true;
+            // Between the reward caption and the button, so the claimed day still says what it gave.
+            K.Label("Claimed text", mark.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -16), new Vector2(120, 34), "CLAIMED", 24f).Bold = true;
             mark.GameObject.SetActive(false);
             K.Label("Title", tile.Transform, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(120, 34), "Day " + dayNumber, 26f).Bold = true;
-            var reward = K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 18), new Vector2(120, 70), CalendarRewards.Caption(dayNumber), 20f);
+            var reward = K.Label("Reward", tile.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 30), new Vector2(120, 56), CalendarRewards.Caption(dayNumber), 20f);
             reward.Wrap = true;
             reward.Color = Gold;
             var claim = K.Button("Claim", tile.Transform, new Vector2(0.5f, 0f), new Vector2(0, 36), new Vector2(108, 46), "CLAIM", () => c.OnClaimButtonClick(dayNumber), Green);

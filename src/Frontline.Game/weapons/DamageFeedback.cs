@@ -125,7 +125,8 @@ public sealed class DamageFeedback : Behaviour
     private Marker NewMarker()
     {
         var rect = RectTransform.Create("HitMarker", hud!);
-        rect.SizeDelta = new Vector2(46f, 30f);
+        // Taller than wide, so the tip that points at the attacker is plain to see.
+        rect.SizeDelta = new Vector2(30f, 40f);
         var image = rect.GameObject.AddComponent<Image>();
         image.Sprite = Sprite.FromShape("hit marker", SpriteShape.Triangle);
         image.RaycastTarget = false;

@@ -46,6 +46,9 @@ public class DamageFeedbackTests
         Assert.Equal(2, marks.Count);
         Assert.True(marks["Enemy Soldier 1"].X < -100f && MathF.Abs(marks["Enemy Soldier 1"].Y) < 20f, $"left {marks["Enemy Soldier 1"]}");
         Assert.True(marks["Enemy Soldier 2"].Y < -100f, $"behind {marks["Enemy Soldier 2"]}");
+        // The triangle points along its height; a squat one reads as pointing sideways, so its tip must be its sharpest corner.
+        foreach (var size in room.Player.GetComponent<DamageFeedback>()!.hud!.GetComponentsInChildren<RectTransform>(true).Where(r => r.Name == "HitMarker").Select(r => r.SizeDelta))
+            Assert.True(size.Y > size.X * 0.87f, $"marker {size} is too squat to show which way it points");
 
         // The player turns to face the first: its marker moves to the top of the ring.
         room.Player.Transform.Rotation = MathUtil.Euler(0f, -90f, 0f);

@@ -236,4 +236,14 @@ public class HubTests
         }
         finally { File.Delete(path); }
     }
+
+    [Fact]
+    public void The_version_in_the_corner_stays_clear_of_the_main_panel_aside()
+    {
+        using var m = new MenuScene();
+        UIRect R(string name) => m.Host.World.Find(name)!.GetComponent<RectTransform>()!.GetScreenRect();
+        var (version, aside) = (R("Version"), R("MainPanelAside"));
+        Assert.False(version.XMin < aside.XMax && aside.XMin < version.XMax && version.YMin < aside.YMax && aside.YMin < version.YMax,
+            $"version {version} is under the aside {aside}");
+    }
 }

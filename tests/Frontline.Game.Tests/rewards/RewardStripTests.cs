@@ -43,4 +43,22 @@ public sealed class RewardStripTests
         f.Host.Step();
         Assert.Equal(("23", "59"), (f.Timer.hourText!.Value, f.Timer.minuteText!.Value));
     }
+
+    [Fact]
+    public void A_claimed_day_keeps_its_reward_its_mark_and_its_button_apart()
+    {
+        using var f = new RewardsFixture();
+        Assert.True(f.Host.World.UI.Click(f.Set.SevenDayPopup.GetComponentsInChildren<Button>(true).First(b => b.Name == "Close")));
+        var tile = f.Calendar.Days_Reward_Buttons[0]!;
+        Assert.True(f.Host.World.UI.Click(tile.GetComponentsInChildren<Button>(true).First(b => b.Name == "Claim")));
+        f.Host.Step();
+
+        UIRect R(string name) => tile.GetComponentsInChildren<RectTransform>(true).First(r => r.Name == name).GetScreenRect();
+        var parts = new[] { ("Reward", R("Reward")), ("Claimed text", R("Claimed text")), ("Claim", R("Claim")) };
+        Assert.True(f.Calendar.Claim_Images[0]!.ActiveSelf);
+        foreach (var (a, ra) in parts)
+            foreach (var (b, rb) in parts)
+                if (string.CompareOrdinal(a, b) < 0)
+                    Assert.False(ra.XMin < rb.XMax && rb.XMin < ra.XMax && ra.YMin < rb.YMax && rb.YMin < ra.YMax, $"{a} {ra} overlaps {b} {rb}");
+    }
 }

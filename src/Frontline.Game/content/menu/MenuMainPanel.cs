@@ -40,8 +40,8 @@ public static class MenuMainPanel
         MenuKit.Button("Consent", p, left, new Vector2(60f, y), new Vector2(340f, 54f), "Privacy and consent", hub.OpenConsentOrGDPR, MenuKit.Quiet);
         MenuKit.Button("Exit", p, left, new Vector2(60f, y - 64f), new Vector2(340f, 54f), "Exit", hub.Open_Exit_Dialogue, MenuKit.Quiet);
 
-        // Beside the main panel only: what the two modes hold.
-        var aside = CareerUiKit.Picture("MainPanelAside", canvas, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(380f, 150f), MenuKit.Panel, SpriteShape.RoundedRectangle);
+        // Beside the main panel only: what the two modes hold; above the version line in the corner.
+        var aside = CareerUiKit.Picture("MainPanelAside", canvas, new Vector2(1f, 0f), new Vector2(-30f, 46f), new Vector2(380f, 150f), MenuKit.Panel, SpriteShape.RoundedRectangle);
         var info = CareerUiKit.Label("Aside text", aside.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(340f, 130f),
             "Career: clear 30 levels per chapter and earn coins.\nBot match: your team of four against four bots.", 22f);
         info.Wrap = true;
