@@ -11,6 +11,8 @@ internal sealed class LitShaderSet : IDisposable
     private const int Patterns = 13;
     private readonly LitShader?[] _variants = new LitShader?[Patterns * 8];
     private readonly bool[] _tried = new bool[Patterns * 8];
+    private readonly LitShader?[] _skinned = new LitShader?[Patterns * 2];
+    private readonly bool[] _skinnedTried = new bool[Patterns * 2];
     private readonly int _inflate;
     private readonly Texture2D? _shadowMap;
 
@@ -73,12 +75,32 @@ internal sealed class LitShaderSet : IDisposable
         return instanced ? null : _variants[0];
     }
 
+    /// <summary>
+    /// The skinned variant for a material (lit, untextured: a pattern laid in world space would slide over a
+    /// moving body, so skinned bodies carry their pattern in vertex colours); null when it does not compile.
+    /// </summary>
+    public LitShader? ForSkinned(Material m, bool shadowed)
+    {
+        int pattern = (int)m.Pattern is >= 0 and < Patterns ? (int)m.Pattern : 0;
+        bool shadow = shadowed && _shadowMap is not null;
+        int key = pattern * 2 + (shadow ? 1 : 0);
+        if (!_skinnedTried[key])
+        {
+            _skinnedTried[key] = true;
+            _skinned[key] = LitShader.Create(ShaderSources.VertexFor(false, shadow, skinned: true), ShaderSources.LitFragmentFor(pattern, false, shadow), false, shadow ? _shadowMap : null);
+            if (_skinned[key] is null) Log.Warning($"The skinned shader for pattern {m.Pattern}{(shadow ? " with shadows" : "")} did not compile; skinned bodies {(shadow ? "go without shadows" : "are not drawn")}.");
+        }
+        if (_skinned[key] is { } v) return v;
+        return shadow ? ForSkinned(m, false) : null;
+    }
+
     /// <summary>Sets the outline's colour and how far it is pushed out along the normals.</summary>
     public void SetOutline(Color c, float inflate) => Outline.SetOutline(c, inflate, _inflate);
 
     public void Dispose()
     {
         foreach (var v in _variants) v?.Dispose();
+        foreach (var v in _skinned) v?.Dispose();
         Outline.Dispose();
     }
 }

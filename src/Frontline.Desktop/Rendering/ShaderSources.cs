@@ -32,10 +32,29 @@ internal static class ShaderSources
         {{ShadowVertexPart}}
         // Inverse transpose up to scale: keeps normals perpendicular under non-uniform scale, far cheaper than inverse().
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
+        #if SKINNED
+        // Skinned meshes: two bones a vertex, named in its texture coordinates (u the first bone, v the second
+        // plus its weight), each bone's matrix sent as three rows.
+        in vec2 vertexTexCoord;
+        uniform vec4 uBones[72];
+        mat4 bone(int i) {
+            vec4 a = uBones[i * 3], b = uBones[i * 3 + 1], c = uBones[i * 3 + 2];
+            return mat4(a.x, b.x, c.x, 0.0, a.y, b.y, c.y, 0.0, a.z, b.z, c.z, 0.0, a.w, b.w, c.w, 1.0);
+        }
+        #endif
         void main() {
+        #if SKINNED
+            float second = floor(vertexTexCoord.y);
+            float w = vertexTexCoord.y - second;
+            mat4 skin = bone(int(vertexTexCoord.x + 0.5)) * (1.0 - w) + bone(int(second + 0.5)) * w;
+            vec3 sn = mat3(skin) * vertexNormal;
+            vec3 p = (skin * vec4(vertexPosition, 1.0)).xyz + sn * uInflate;
+        #else
+            vec3 sn = vertexNormal;
             vec3 p = vertexPosition + vertexNormal * uInflate;
+        #endif
             vWorld = (matModel * vec4(p, 1.0)).xyz;
-            vNormal = normalize(cofactor(mat3(matModel)) * vertexNormal);
+            vNormal = normalize(cofactor(mat3(matModel)) * sn);
             vColor = vertexColor;
         #if SHADOW
             vShadow = shadowCoord(vWorld, vNormal);
@@ -339,8 +358,8 @@ internal static class ShaderSources
     public const int ShadowTaps = 2;
 
     /// <summary>The plain or instanced vertex source, with or without the shadow-map coordinate.</summary>
-    public static string VertexFor(bool instanced, bool shadow) =>
-        $"#version 330\n#define SHADOW {(shadow ? 1 : 0)}\n" + (instanced ? InstancedVertex : LitVertex);
+    public static string VertexFor(bool instanced, bool shadow, bool skinned = false) =>
+        $"#version 330\n#define SHADOW {(shadow ? 1 : 0)}\n#define SKINNED {(skinned && !instanced ? 1 : 0)}\n" + (instanced ? InstancedVertex : LitVertex);
 
     // Shadow casters write depth only.
     public const string DepthVertex = """

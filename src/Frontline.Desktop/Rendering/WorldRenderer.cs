@@ -23,6 +23,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Comparison<(float, Mesh, Material, Bounds)> _nearFirst = (a, b) => a.Item1.CompareTo(b.Item1);
     private readonly Comparison<(float, MeshRenderer)> _farFirst = (a, b) => b.Item1.CompareTo(a.Item1);
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly Vector4[] _boneRows = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     private FrameLighting _lighting;
     private int _pass;
     // Screen pixels one metre covers at one metre's distance through this frame's camera.
@@ -252,6 +253,8 @@ public sealed class WorldRenderer : IDisposable
             if (list.Count < 3 || !DrawInstanced(mesh, list, mat))
                 foreach (var r in list) DrawSingle(mesh, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
+        foreach (var s in _scene.Skinned)
+            if (LayerMask.Contains(mask, s.GameObject.Layer)) DrawSkinned(s, camPos, frustum);
         GlNative.Flush();
         // The rim's depth, so the sky drawn next leaves it alone.
         if (_outlined.Count > 0 && GlNative.ColorWrites(false))
@@ -305,6 +308,7 @@ public sealed class WorldRenderer : IDisposable
         _warmedFor = _statics.Version;
         foreach (var part in _statics.Parts) _shaders.For(part.Material, false, _shadowed);
         foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false, _shadowed); _shaders.For(r.Material!, true, _shadowed); }
+        foreach (var s in _scene.Skinned) _shaders.ForSkinned(s.Material!, _shadowed);
     }
 
     private LitShader Prepare(Material mat, bool instanced, Bounds bounds, Color color)
@@ -323,6 +327,33 @@ public sealed class WorldRenderer : IDisposable
         if (_gpu.Get(mesh) is not { } gpu) return;
         var shader = Prepare(mat, false, bounds, mat.Color * tint);
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(model));
+        DrawCalls++;
+        Triangles += gpu.TriangleCount;
+    }
+
+    // One draw a body: its bones go up as three rows each, the shader bends the mesh.
+    private void DrawSkinned(SkinnedMeshRenderer s, Vector3 camPos, Frustum frustum)
+    {
+        var bounds = s.WorldBounds;
+        if (!frustum.Intersects(bounds)) return;
+        if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit) is not { } mesh || _gpu.Get(mesh) is not { } gpu) return;
+        var mat = s.Material!;
+        if (_shaders.ForSkinned(mat, _shadowed) is not { } shader) return;
+        shader.SetFrame(_pass, _lighting);
+        shader.SetMaterial(mat);
+        shader.SetColor(mat.Color * s.Tint);
+        var (count, lightMask) = _lights.Pick(bounds);
+        shader.SetLights(lightMask, count, _lights.Positions, _lights.Colors);
+        int bones = Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones);
+        for (int i = 0; i < bones; i++)
+        {
+            var m = s.Bones[i];
+            _boneRows[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            _boneRows[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            _boneRows[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        shader.SetBones(_boneRows, bones);
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
         DrawCalls++;
         Triangles += gpu.TriangleCount;
     }

@@ -24,8 +24,18 @@ public static class BotGuns
         var row = GunCatalogue.Nearest(index, "Bot gun");
         if (root.GetComponent<AiGun>() is { } gun) Tune(gun, row);
         if (root.Transform.FindDeep("Gun") is { } held) Model(root, held, row);
+        if (root.GetComponent<SoldierRig>() is { } rig) rig.reloadKind = ReloadOf(row.Index);
         return row;
     }
+
+    /// <summary>How the hands reload gun <paramref name="index"/>: shells one by one, a broken-open barrel, a rocket, or a box magazine.</summary>
+    public static ReloadKind ReloadOf(int index) => index switch
+    {
+        3 or 4 => ReloadKind.Shells,
+        5 => ReloadKind.Break,
+        10 => ReloadKind.Rocket,
+        _ => ReloadKind.Box,
+    };
 
     /// <summary>The AI gun's numbers and sounds from the row.</summary>
     public static void Tune(AiGun gun, GunRow row)
