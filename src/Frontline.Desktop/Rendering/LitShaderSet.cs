@@ -32,6 +32,24 @@ internal sealed class LitShaderSet : IDisposable
     /// <summary>The flat-colour shell drawn behind outlined objects.</summary>
     public LitShader Outline { get; }
 
+    private LitShader? _skinnedOutline;
+    private bool _skinnedOutlineTried;
+    private int _skinnedInflate = -1;
+
+    /// <summary>The outline shell of a skinned body; null when it does not compile (the body is then not outlined).</summary>
+    public LitShader? SkinnedOutline(Color c, float inflate)
+    {
+        if (!_skinnedOutlineTried)
+        {
+            _skinnedOutlineTried = true;
+            _skinnedOutline = LitShader.Create(ShaderSources.VertexFor(false, false, skinned: true), ShaderSources.OutlineFragment, false);
+            if (_skinnedOutline is null) Log.Warning("The skinned outline shader did not compile; soldiers' bodies are not outlined.");
+            else _skinnedInflate = Raylib.GetShaderLocation(_skinnedOutline.Shader, "uInflate");
+        }
+        _skinnedOutline?.SetOutline(c, inflate, _skinnedInflate);
+        return _skinnedOutline;
+    }
+
     /// <summary>Compiles the plain lit shader and the outline shader; null when either fails.</summary>
     /// <param name="shadowMap">The sun's depth map that shadowed variants sample; null makes every variant unshadowed.</param>
     /// <param name="textures">The generated surface textures; a pattern without them keeps the shader's own pattern.</param>
@@ -101,6 +119,7 @@ internal sealed class LitShaderSet : IDisposable
     {
         foreach (var v in _variants) v?.Dispose();
         foreach (var v in _skinned) v?.Dispose();
+        _skinnedOutline?.Dispose();
         Outline.Dispose();
     }
 }

@@ -19,6 +19,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(int, Material), (Mesh Mesh, List<MeshRenderer> List)> _groups = new();
     private readonly List<(float, MeshRenderer)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<SkinnedMeshRenderer> _outlinedSkins = new();
     private readonly List<(float, Mesh, Material, Bounds)> _opaqueParts = new();
     private readonly Comparison<(float, Mesh, Material, Bounds)> _nearFirst = (a, b) => a.Item1.CompareTo(b.Item1);
     private readonly Comparison<(float, MeshRenderer)> _farFirst = (a, b) => b.Item1.CompareTo(a.Item1);
@@ -240,7 +241,10 @@ public sealed class WorldRenderer : IDisposable
         // Outlines first, without writing depth: the outlined object's own parts then cover every shell, small kit on
         // a large part included, and only a thin rim round the whole figure is left. The shell grows with distance so
         // the rim stays about two pixels wide.
-        if (_outlined.Count > 0)
+        _outlinedSkins.Clear();
+        foreach (var s in _scene.Skinned)
+            if (s.Outline is not null && LayerMask.Contains(mask, s.GameObject.Layer) && frustum.Intersects(s.WorldBounds)) _outlinedSkins.Add(s);
+        if (_outlined.Count > 0 || _outlinedSkins.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -257,7 +261,7 @@ public sealed class WorldRenderer : IDisposable
             if (LayerMask.Contains(mask, s.GameObject.Layer)) DrawSkinned(s, camPos, frustum);
         GlNative.Flush();
         // The rim's depth, so the sky drawn next leaves it alone.
-        if (_outlined.Count > 0 && GlNative.ColorWrites(false))
+        if ((_outlined.Count > 0 || _outlinedSkins.Count > 0) && GlNative.ColorWrites(false))
         {
             DrawOutlineShells(camPos);
             GlNative.ColorWrites(true);
@@ -273,6 +277,16 @@ public sealed class WorldRenderer : IDisposable
             float dist = Vector3.Distance(r.WorldBounds.ClosestPoint(camPos), camPos);
             _shaders.SetOutline(r.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f));
             Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawCalls++;
+        }
+        foreach (var s in _outlinedSkins)
+        {
+            var bounds = s.WorldBounds;
+            if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit) is not { } mesh || _gpu.Get(mesh) is not { } gpu) continue;
+            float dist = Vector3.Distance(bounds.ClosestPoint(camPos), camPos);
+            if (_shaders.SkinnedOutline(s.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f)) is not { } shader) break;
+            shader.SetBones(BoneRows(s), Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones));
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
@@ -344,6 +358,15 @@ public sealed class WorldRenderer : IDisposable
         shader.SetColor(mat.Color * s.Tint);
         var (count, lightMask) = _lights.Pick(bounds);
         shader.SetLights(lightMask, count, _lights.Positions, _lights.Colors);
+        shader.SetBones(BoneRows(s), Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones));
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
+        DrawCalls++;
+        Triangles += gpu.TriangleCount;
+    }
+
+    // A body's bone matrices as the shader takes them: the first three columns, as rows.
+    private Vector4[] BoneRows(SkinnedMeshRenderer s)
+    {
         int bones = Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones);
         for (int i = 0; i < bones; i++)
         {
@@ -352,10 +375,7 @@ public sealed class WorldRenderer : IDisposable
             _boneRows[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
             _boneRows[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
         }
-        shader.SetBones(_boneRows, bones);
-        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
-        DrawCalls++;
-        Triangles += gpu.TriangleCount;
+        return _boneRows;
     }
 
     private Mesh? MeshFor(MeshRenderer r, Vector3 camPos) => PickMesh(r.Mesh!, r.WorldBounds, camPos, _pixelsPerUnit);

@@ -110,7 +110,7 @@ public static class BotGuns
         }
         if (held.Find("Muzzle") is { } muzzle && shape.Contains("MuzzlePoint")) muzzle.LocalPosition = shape.RestOf("MuzzlePoint");
         if (held.Find("RightGrip") is { } right && shape.Contains("RightArm")) right.LocalPosition = shape.RestOf("RightArm") with { X = 0f };
-        if (held.Find("LeftGrip") is { } left && shape.Contains("LeftArm")) left.LocalPosition = (shape.RestOf("LeftArm") + new Vector3(0f, 0f, 0.1f)) with { X = 0f };
+        if (held.Find("LeftGrip") is { } left && shape.Contains("LeftArm")) left.LocalPosition = shape.RestOf("LeftArm") with { X = 0f };
         if (root.GetComponent<EnemyOutlineBehaviour>() is { } outline)
         {
             outline.m_skinnedMeshRenderers.RemoveAll(r => r is not { IsAlive: true });

@@ -101,23 +101,16 @@ public static class SoldierTemplate
         link.arms = animator is null ? null : SoldierClips.FitArms(body.GunPivot.GameObject);
 
         // Last, so it poses the figure after the AI, the aim and the gun's clips have had their say this frame.
-        var rig = root.AddComponent<SoldierRig>();
-        rig.skin = body.Skin;
-        rig.model = body.Model.Transform;
-        rig.body = body.Body;
-        rig.gunPivot = body.GunPivot;
-        rig.gun = body.GunPivot.Find("Gun");
-        rig.rightGrip = body.RightGrip;
-        rig.leftGrip = body.LeftGrip;
+        var rig = SoldierRig.Fit(root, body);
         rig.aiGun = gun;
         rig.health = health;
         rig.animator = animator;
-        rig.parts.AddRange(body.Riding);
         rig.dress = body;
         rig.team = team ?? SoldierLooks.Woodland;
 
         var outline = root.AddComponent<EnemyOutlineBehaviour>();
         outline.m_skinnedMeshRenderers.AddRange(body.Model.GetComponentsInChildren<MeshRenderer>());
+        outline.m_skinned.Add(body.Skin);
 
         var idle = wake.AddComponent<CustomIdleBehaviour>();
         idle.behaviour = brain;

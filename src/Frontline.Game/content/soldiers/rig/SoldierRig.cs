@@ -29,6 +29,22 @@ public sealed class SoldierRig : Behaviour
     /// <summary>How high over the top of the head the health bar and name plate float.</summary>
     public const float BarOverHead = 0.3f, PlateOverHead = 0.5f;
 
+    /// <summary>A rig on <paramref name="root"/> for <paramref name="b"/>: skin, hit boxes, gun and grips (the AI's parts are the caller's).</summary>
+    public static SoldierRig Fit(GameObject root, SoldierBody b)
+    {
+        var rig = root.AddComponent<SoldierRig>();
+        rig.skin = b.Skin;
+        rig.model = b.Model.Transform;
+        rig.body = b.Body;
+        rig.gunPivot = b.GunPivot;
+        rig.gun = b.GunPivot.Find("Gun");
+        rig.rightGrip = b.RightGrip;
+        rig.leftGrip = b.LeftGrip;
+        rig.parts.AddRange(b.Riding);
+        rig.headGear = b.HeadGear?.Transform;
+        return rig;
+    }
+
     private readonly SoldierPoser _poser = new();
     private readonly Matrix4x4[] _boneInPart = new Matrix4x4[Count];
     private readonly Matrix4x4[] _bodyModel = new Matrix4x4[Count];
@@ -52,6 +68,18 @@ public sealed class SoldierRig : Behaviour
             mix ^= mix >> 13;
             dress.Dress(team, (int)(mix * 0x9E3779B1u >> 16) % SoldierLooks.Looks.Length);
             headGear = dress.HeadGear?.Transform;
+            if (GetComponent<EnemyOutlineBehaviour>() is { } outline)
+            {
+                // The head-gear changed with the look: the outline lights the new one.
+                outline.m_skinnedMeshRenderers.RemoveAll(r => r is not { IsAlive: true });
+                if (dress.HeadGear is { } gear) outline.m_skinnedMeshRenderers.Add(gear);
+                // Its slots are gathered at its own start; gathered already, they are gathered again.
+                if (outline.m_materials.Count > 0)
+                {
+                    outline.m_materials.Clear();
+                    outline.m_materials.AddRange(outline.m_skinnedMeshRenderers);
+                }
+            }
         }
         if (aiGun is { IsAlive: true } g) g.Fired += OnFired;
         _lastPos = Transform.Position;

@@ -2,7 +2,8 @@ namespace Frontline.Game;
 
 /// <summary>
 /// The soldier's bones: a person of 1.8 m standing at the origin facing +Z, arms hanging, every bone's rest
-/// rotation the identity (so a clip's rotation is the bone's turn from standing). Legs are half the height.
+/// rotation the identity (so a clip's rotation is the bone's turn from standing). Legs are half the height. Each
+/// limb's joints lie on one line, so a limb bone's +Y runs along it (the hands' reach relies on it).
 /// </summary>
 public static class SoldierSkeleton
 {
@@ -26,8 +27,8 @@ public static class SoldierSkeleton
     public static readonly Vector3[] Rest =
     [
         new(0f, 0.95f, 0f), new(0f, 1.08f, 0f), new(0f, 1.28f, 0f), new(0f, 1.5f, 0f), new(0f, 1.6f, 0.01f),
-        new(-0.05f, 1.46f, 0f), new(-0.19f, 1.45f, 0f), new(-0.2f, 1.16f, 0f), new(-0.2f, 0.9f, 0f),
-        new(0.05f, 1.46f, 0f), new(0.19f, 1.45f, 0f), new(0.2f, 1.16f, 0f), new(0.2f, 0.9f, 0f),
+        new(-0.05f, 1.46f, 0f), new(-0.2f, 1.45f, 0f), new(-0.2f, 1.16f, 0f), new(-0.2f, 0.9f, 0f),
+        new(0.05f, 1.46f, 0f), new(0.2f, 1.45f, 0f), new(0.2f, 1.16f, 0f), new(0.2f, 0.9f, 0f),
         new(-0.1f, 0.92f, 0f), new(-0.1f, 0.5f, 0f), new(-0.1f, 0.085f, 0f),
         new(0.1f, 0.92f, 0f), new(0.1f, 0.5f, 0f), new(0.1f, 0.085f, 0f),
     ];
