@@ -150,6 +150,33 @@ public sealed class SkinBuilder
         _pos[last - 1] = centre + y * radii.Y;
     }
 
+    /// <summary>
+    /// The top of an ellipsoid from latitude <paramref name="fromDegrees"/> (0 the equator) to the crown, open below,
+    /// its axis tilted by <paramref name="turn"/>; <paramref name="brim"/> widens the lowest ring into a lip.
+    /// </summary>
+    public void Dome(Vector3 centre, Vector3 radii, float fromDegrees, int rows, int sides, BoneWeight bones, Func<Vector3, Color> color, Quaternion? turn = null, float brim = 0f)
+    {
+        var q = turn ?? Quaternion.Identity;
+        var x = Vector3.Transform(Vector3.UnitX, q);
+        var y = Vector3.Transform(Vector3.UnitY, q);
+        var z = Vector3.Transform(Vector3.UnitZ, q);
+        var rings = new List<Ring>();
+        float from = fromDegrees * MathUtil.Deg2Rad;
+        if (brim > 0f)
+        {
+            float cb = MathF.Cos(from), sb = MathF.Sin(from);
+            rings.Add(new Ring(centre + y * (sb * radii.Y - 0.004f), x, z, radii.X * cb + brim, radii.Z * cb + brim, bones));
+        }
+        for (int i = 0; i < rows; i++)
+        {
+            float a = from + (MathF.PI / 2f - from) * i / rows;
+            float c = MathF.Cos(a), sn = MathF.Sin(a);
+            rings.Add(new Ring(centre + y * (sn * radii.Y), x, z, radii.X * c, radii.Z * c, bones));
+        }
+        Loft(rings.ToArray(), sides, 1f, color, closeStart: false, closeEnd: true);
+        _pos[^1] = centre + y * radii.Y;
+    }
+
     /// <summary>A band bent round an axis (fingers closed round a grip).</summary>
     public void Curl(Vector3 centre, Vector3 axis, Vector3 from, float radius, float sweepDegrees, Vector2 thickness, int rows, int sides, BoneWeight bones, Func<Vector3, Color> color)
     {

@@ -51,7 +51,7 @@ public static class SoldierLooks
 
     /// <summary>The centre of the head in the rest pose (head-gear is built round it).</summary>
     public static readonly Vector3 HeadCentre = new(0f, 1.69f, 0.015f);
-    public static readonly Vector3 HeadRadii = new(0.082f, 0.112f, 0.098f);
+    public static readonly Vector3 HeadRadii = new(0.088f, 0.115f, 0.104f);
 
     public static Mesh BodyMesh(SoldierTeamDress team, int look)
     {
@@ -144,7 +144,7 @@ public static class SoldierLooks
         }
         b.Loft(rings, S(18), 0.8f, camo);
         // Neck and head with its face.
-        b.Tube(new Vector3(0f, 1.47f, 0f), new Vector3(0f, 1.62f, 0.01f), new Vector2(0.052f), new Vector2(0.05f), 3, S(10), t => t < 0.5f ? Across(0.4f + t, 0.5f, Neck, Neck) : new BoneWeight(Neck, Head, (t - 0.5f) * 1.2f), skin);
+        b.Tube(new Vector3(0f, 1.47f, 0f), new Vector3(0f, 1.62f, 0.01f), new Vector2(0.062f, 0.06f), new Vector2(0.058f), 3, S(10), t => t < 0.5f ? Across(0.4f + t, 0.5f, Neck, Neck) : new BoneWeight(Neck, Head, (t - 0.5f) * 1.2f), skin);
         Face(b, look, S, skin);
         // Arms: shoulder caps, upper arms, forearms, gloved hands closed round a grip.
         foreach (int side in (int[])[-1, 1])
@@ -202,8 +202,8 @@ public static class SoldierLooks
         b.Blob(c, r, S(12), S(16), bone, skin, 0.9f);
         // Jaw and chin, a little narrower and forward.
         b.Blob(c + new Vector3(0f, -0.06f, 0.02f), new Vector3(0.068f * look.Jaw, 0.05f, 0.075f), S(8), S(12), bone, skin);
-        // Hair, close-cropped under whatever is worn on top.
-        b.Blob(c + new Vector3(0f, 0.025f, -0.012f), r * new Vector3(1.04f, 0.93f, 1.04f), S(8), S(14), bone, Flat(look.Hair), 0.9f);
+        // Hair, close-cropped under whatever is worn on top: a cap over the crown, its line high at the brow.
+        b.Dome(c + new Vector3(0f, 0.004f, -0.006f), r * new Vector3(1.05f, 1.02f, 1.05f), 8f, S(6), S(14), bone, Flat(look.Hair), MathUtil.Euler(-28f, 0f, 0f));
         var skinDark = Flat(look.Skin * 0.8f);
         float fz = c.Z + r.Z;
         foreach (int side in (int[])[-1, 1])
@@ -243,11 +243,11 @@ public static class SoldierLooks
         {
             case HeadGear.Helmet:
                 var shell = Camo(team with { Camouflage = [team.Gear, team.Gear * 0.8f, team.Gear * 1.15f, team.Gear * 0.65f], PatchSize = 0.07f });
-                b.Blob(c + new Vector3(0f, 0.03f, -0.005f), new Vector3(r.X + 0.035f, r.Y * 0.85f, r.Z + 0.036f), S(10), S(16), bone, shell, 0.9f);
-                b.Tube(c + new Vector3(0f, 0.0f, -0.005f), c + new Vector3(0f, 0.012f, -0.005f), new Vector2(r.X + 0.046f, r.Z + 0.048f), new Vector2(r.X + 0.044f, r.Z + 0.046f), 1, S(18), _ => bone, Flat(team.Gear * 0.85f));
+                // A shell over the crown, low at the back and the sides, its brim above the brows.
+                b.Dome(c + new Vector3(0f, 0.012f, -0.008f), new Vector3(r.X + 0.03f, r.Y * 0.95f, r.Z + 0.032f), 6f, S(7), S(16), bone, shell, MathUtil.Euler(-16f, 0f, 0f), brim: 0.012f);
                 break;
             case HeadGear.Cap:
-                b.Blob(c + new Vector3(0f, 0.05f, -0.005f), new Vector3(r.X + 0.012f, r.Y * 0.6f, r.Z + 0.012f), S(8), S(14), bone, Camo(team), 0.8f);
+                b.Dome(c + new Vector3(0f, 0.035f, -0.004f), new Vector3(r.X + 0.012f, r.Y * 0.72f, r.Z + 0.012f), 0f, S(6), S(14), bone, Camo(team), MathUtil.Euler(-10f, 0f, 0f));
                 b.Blob(c + new Vector3(0f, 0.045f, r.Z + 0.04f), new Vector3(0.07f, 0.006f, 0.045f), 3, S(10), bone, Flat(team.Camouflage[1]), 0.8f, MathUtil.Euler(-8f, 0f, 0f));
                 break;
             case HeadGear.Beret:
