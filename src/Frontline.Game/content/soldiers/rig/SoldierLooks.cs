@@ -18,11 +18,11 @@ public sealed record SoldierLook6(int Index, Color Skin, Color Hair, HeadGear Ge
 public static class SoldierLooks
 {
     public static readonly SoldierTeamDress Woodland = new("woodland",
-        [new(0.34f, 0.38f, 0.24f), new(0.22f, 0.25f, 0.15f), new(0.47f, 0.43f, 0.3f), new(0.14f, 0.13f, 0.1f)], new(0.22f, 0.24f, 0.17f), new(0.3f, 0.33f, 0.22f), 0.16f);
+        [new(0.36f, 0.41f, 0.24f), new(0.19f, 0.23f, 0.12f), new(0.55f, 0.48f, 0.32f), new(0.1f, 0.09f, 0.07f)], new(0.22f, 0.24f, 0.17f), new(0.3f, 0.33f, 0.22f), 0.16f);
     public static readonly SoldierTeamDress Blue = new("blue",
-        [new(0.24f, 0.32f, 0.45f), new(0.15f, 0.2f, 0.31f), new(0.38f, 0.45f, 0.54f), new(0.1f, 0.12f, 0.17f)], new(0.15f, 0.21f, 0.32f), new(0.2f, 0.3f, 0.45f), 0.09f);
+        [new(0.25f, 0.34f, 0.48f), new(0.13f, 0.18f, 0.3f), new(0.45f, 0.52f, 0.6f), new(0.07f, 0.09f, 0.14f)], new(0.15f, 0.21f, 0.32f), new(0.2f, 0.3f, 0.45f), 0.09f);
     public static readonly SoldierTeamDress Red = new("red",
-        [new(0.58f, 0.44f, 0.31f), new(0.48f, 0.2f, 0.16f), new(0.66f, 0.58f, 0.44f), new(0.32f, 0.16f, 0.12f)], new(0.42f, 0.16f, 0.13f), new(0.4f, 0.16f, 0.13f), 0.12f);
+        [new(0.6f, 0.45f, 0.31f), new(0.5f, 0.19f, 0.15f), new(0.72f, 0.62f, 0.46f), new(0.28f, 0.13f, 0.1f)], new(0.42f, 0.16f, 0.13f), new(0.4f, 0.16f, 0.13f), 0.12f);
 
     private static readonly Color[] Skins =
     [
