@@ -26,6 +26,10 @@ public sealed class SoldierBody
     /// <summary>Each hit box with the bone it rides and where on the bone it sits.</summary>
     public required List<(Transform Part, int Bone, Vector3 Offset)> Riding { get; init; }
 
+    /// <summary>The box a living soldier's poses stay in (a fallen one lies in <see cref="FallenBounds"/>).</summary>
+    public static readonly Bounds StandingBounds = new(new Vector3(-0.75f, -0.1f, -0.75f), new Vector3(0.75f, 2f, 0.85f));
+    public static readonly Bounds FallenBounds = new(new Vector3(-2.2f, -0.5f, -2.2f), new Vector3(2.2f, 2f, 2.2f));
+
     /// <summary>Where the torso's box sits on the spine bone, and the head's on the head bone.</summary>
     public static readonly Vector3 TorsoOnSpine = new(0f, 0.13f, 0.005f);
     public static Vector3 HeadOnBone => SoldierLooks.HeadCentre - Rest[SoldierSkeleton.Head];
@@ -40,6 +44,7 @@ public sealed class SoldierBody
         skin.Mesh = SoldierLooks.BodyMesh(team, look);
         skin.Material = SoldierLooks.Body;
         skin.BoneCount = Count;
+        skin.LocalBounds = StandingBounds;
         var body = new GameObject("Body", model.Transform) { Layer = layer };
         var parts = new List<HitBox>();
         var riding = new List<(Transform, int, Vector3)>();

@@ -53,14 +53,33 @@ public static class SoldierLooks
     public static readonly Vector3 HeadCentre = new(0f, 1.69f, 0.015f);
     public static readonly Vector3 HeadRadii = new(0.088f, 0.115f, 0.104f);
 
+    /// <summary>
+    /// Builds every look of a side at once, the first time one is asked for: soldiers appear mid-fight (respawns),
+    /// and a body built then would cost its frame a megabyte of garbage and milliseconds of work.
+    /// </summary>
+    public static void Warm(SoldierTeamDress team)
+    {
+        lock (s_gate)
+        {
+            if (s_bodies.ContainsKey((team.Name, 0))) return;
+            for (int i = 0; i < Looks.Length; i++) { Build(team, i); GearMesh(team, Looks[i].Gear); }
+        }
+    }
+
     public static Mesh BodyMesh(SoldierTeamDress team, int look)
+    {
+        Warm(team);
+        lock (s_gate) return s_bodies[(team.Name, look)];
+    }
+
+    private static Mesh Build(SoldierTeamDress team, int look)
     {
         lock (s_gate)
         {
             if (!s_bodies.TryGetValue((team.Name, look), out var m))
             {
-                m = BuildBody(team, Looks[look], 1f, $"Soldier {team.Name} {look}");
-                m.Coarse = BuildBody(team, Looks[look], 0.5f, $"Soldier {team.Name} {look} far");
+                m = BuildBody(team, Looks[look], 0.85f, $"Soldier {team.Name} {look}");
+                m.Coarse = BuildBody(team, Looks[look], 0.4f, $"Soldier {team.Name} {look} far");
                 s_bodies[(team.Name, look)] = m;
             }
             return m;

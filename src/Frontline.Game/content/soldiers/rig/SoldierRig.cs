@@ -177,6 +177,7 @@ public sealed class SoldierRig : Behaviour
     private void BeginFollowing(Transform m)
     {
         _limp = true;
+        if (skin is { IsAlive: true } sk) sk.LocalBounds = SoldierBody.FallenBounds;
         var world = m.LocalToWorld;
         for (int b = 0; b < Count; b++)
         {
