@@ -34,21 +34,20 @@ internal static class ShaderSources
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
         #if SKINNED
         // Skinned meshes: two bones a vertex, named in its texture coordinates (u the first bone, v the second
-        // plus its weight), each bone's matrix sent as three rows.
+        // plus its weight), each bone's matrix sent as three rows. The rows are blended, not whole matrices: the
+        // software rasteriser shades vertices on one thread, so every operation here counts.
         in vec2 vertexTexCoord;
         uniform vec4 uBones[72];
-        mat4 bone(int i) {
-            vec4 a = uBones[i * 3], b = uBones[i * 3 + 1], c = uBones[i * 3 + 2];
-            return mat4(a.x, b.x, c.x, 0.0, a.y, b.y, c.y, 0.0, a.z, b.z, c.z, 0.0, a.w, b.w, c.w, 1.0);
-        }
         #endif
         void main() {
         #if SKINNED
             float second = floor(vertexTexCoord.y);
             float w = vertexTexCoord.y - second;
-            mat4 skin = bone(int(vertexTexCoord.x + 0.5)) * (1.0 - w) + bone(int(second + 0.5)) * w;
-            vec3 sn = mat3(skin) * vertexNormal;
-            vec3 p = (skin * vec4(vertexPosition, 1.0)).xyz + sn * uInflate;
+            int a = int(vertexTexCoord.x + 0.5) * 3, b = int(second + 0.5) * 3;
+            vec4 r0 = mix(uBones[a], uBones[b], w), r1 = mix(uBones[a + 1], uBones[b + 1], w), r2 = mix(uBones[a + 2], uBones[b + 2], w);
+            vec4 v4 = vec4(vertexPosition, 1.0);
+            vec3 sn = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
+            vec3 p = vec3(dot(r0, v4), dot(r1, v4), dot(r2, v4)) + sn * uInflate;
         #else
             vec3 sn = vertexNormal;
             vec3 p = vertexPosition + vertexNormal * uInflate;

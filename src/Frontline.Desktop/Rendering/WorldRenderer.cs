@@ -33,6 +33,8 @@ public sealed class WorldRenderer : IDisposable
     internal const float HiddenBelowPixels = 0.5f;
     /// <summary>Below this bounding radius in pixels a mesh's coarse stand-in is drawn instead, when it has one.</summary>
     internal const float CoarseBelowPixels = 16f;
+    /// <summary>The same for skinned bodies, whose vertices cost more.</summary>
+    internal const float SkinnedCoarseBelowPixels = 48f;
     private bool _warnedNoCamera;
     // A scene's camera often arrives a few frames after the scene (the player rig is built on start):
     // only a scene that stays without one this long is worth a warning.
@@ -350,7 +352,9 @@ public sealed class WorldRenderer : IDisposable
     {
         var bounds = s.WorldBounds;
         if (!frustum.Intersects(bounds)) return;
-        if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit) is not { } mesh || _gpu.Get(mesh) is not { } gpu) return;
+        // Bodies are bent vertex by vertex, which the software rasteriser pays for on this thread: the coarse body
+        // takes over sooner than other meshes' stand-ins.
+        if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit * CoarseBelowPixels / SkinnedCoarseBelowPixels) is not { } mesh || _gpu.Get(mesh) is not { } gpu) return;
         var mat = s.Material!;
         if (_shaders.ForSkinned(mat, _shadowed) is not { } shader) return;
         shader.SetFrame(_pass, _lighting);

@@ -78,8 +78,8 @@ public static class SoldierLooks
         {
             if (!s_bodies.TryGetValue((team.Name, look), out var m))
             {
-                m = BuildBody(team, Looks[look], 0.85f, $"Soldier {team.Name} {look}");
-                m.Coarse = BuildBody(team, Looks[look], 0.4f, $"Soldier {team.Name} {look} far");
+                m = BuildBody(team, Looks[look], 0.7f, $"Soldier {team.Name} {look}");
+                m.Coarse = BuildBody(team, Looks[look], 0.35f, $"Soldier {team.Name} {look} far");
                 s_bodies[(team.Name, look)] = m;
             }
             return m;
