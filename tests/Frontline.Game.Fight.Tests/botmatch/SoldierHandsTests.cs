@@ -90,4 +90,25 @@ public class SoldierHandsTests
         host.StepSeconds(1f);
         Assert.True(gear.Position.Y < y - 0.5f, "the fallen head-gear drops to the ground");
     }
+
+    [Fact]
+    public void At_death_the_drawn_body_goes_on_with_the_ragdoll_from_where_it_was()
+    {
+        using var host = new HeadlessHost();
+        var soldier = Make(host, "career rifle");
+        var rig = soldier.GetComponent<SoldierRig>()!;
+        var skin = rig.skin!;
+        var head = soldier.GetComponentsInChildren<HitBox>().First(h => h.Name == "Head").Transform;
+        // Where the drawn head's centre is: its rest place bent by the head bone, in the world.
+        Vector3 DrawnHead() => rig.model!.TransformPoint(Vector3.Transform(SoldierLooks.HeadCentre, skin.Bones[SoldierSkeleton.Head]));
+        host.StepSeconds(0.5f);
+        var before = DrawnHead();
+        head.GameObject.SendMessageUpwards("Damage", DamageList.Create(5000f, "Player"));
+        host.Step();
+        Assert.True(rig.FollowsRagdoll);
+        Assert.True(Vector3.Distance(before, DrawnHead()) < 0.05f, "no jump as the ragdoll takes over");
+        host.StepSeconds(2f);
+        Assert.True(Vector3.Distance(head.Position, DrawnHead()) < 0.03f, $"the drawn head {DrawnHead()} stays on its falling box {head.Position}");
+        Assert.True(DrawnHead().Y < before.Y - 0.8f, "and the body is down");
+    }
 }
