@@ -8,7 +8,11 @@ public class SoldierHandsTests
     {
         GameObject s = null!;
         var style = new[] { BotTemplate.Rifleman, BotTemplate.Skirmisher, BotTemplate.Gunner }.FirstOrDefault(b => b.Name == who);
-        host.Build(() => s = (style is null ? SoldierTemplate.Template : BotTemplate.Make(style, companion: true)).Instantiate()!);
+        host.Build(() =>
+        {
+            SceneKit.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(30f, 1f, 30f), SoldierLook.Belt, "Untagged");
+            s = (style is null ? SoldierTemplate.Template : BotTemplate.Make(style, companion: true)).Instantiate()!;
+        });
         return s;
     }
 
@@ -92,7 +96,7 @@ public class SoldierHandsTests
     }
 
     [Fact]
-    public void At_death_the_drawn_body_goes_on_with_the_ragdoll_from_where_it_was()
+    public void At_death_the_fall_begins_by_clip_and_the_ragdoll_carries_it_on_without_a_jump()
     {
         using var host = new HeadlessHost();
         var soldier = Make(host, "career rifle");
@@ -104,11 +108,23 @@ public class SoldierHandsTests
         host.StepSeconds(0.5f);
         var before = DrawnHead();
         head.GameObject.SendMessageUpwards("Damage", DamageList.Create(5000f, "Player"));
-        host.Step();
+        // Every frame, clip or ragdoll, the drawn head is where its hit box is: the bodies the ragdoll starts from are
+        // where the clip left them, so the hand-over has nothing to jump across (the killing shot's push aside).
+        float apart = 0f;
+        for (int f = 0; f < 150; f++)
+        {
+            host.Step();
+            var now = DrawnHead();
+            apart = MathF.Max(apart, Vector3.Distance(now, head.Position));
+            if (f == (int)(rig.FallLead * 60f) - 2)
+            {
+                Assert.False(rig.FollowsRagdoll, "the clip plays first");
+                Assert.True(now.Y < before.Y - 0.05f, "the knees give as the clip plays");
+            }
+        }
         Assert.True(rig.FollowsRagdoll);
-        Assert.True(Vector3.Distance(before, DrawnHead()) < 0.05f, "no jump as the ragdoll takes over");
-        host.StepSeconds(2f);
+        Assert.True(apart < 0.03f, $"the drawn head came {apart} m off its box");
         Assert.True(Vector3.Distance(head.Position, DrawnHead()) < 0.03f, $"the drawn head {DrawnHead()} stays on its falling box {head.Position}");
-        Assert.True(DrawnHead().Y < before.Y - 0.8f, "and the body is down");
+        Assert.True(DrawnHead().Y < 0.6f, $"and the body is down ({DrawnHead().Y})");
     }
 }

@@ -26,6 +26,20 @@ public sealed class SoldierRig : Behaviour
     public SoldierBody? dress;
     public SoldierTeamDress? team;
 
+    /// <summary>Seconds of the death clip played before the ragdoll takes over.</summary>
+    public float FallLead = 0.3f;
+    private Action? _goLimp;
+    private float _limpAt = float.MaxValue;
+
+    /// <summary>Calls <paramref name="goLimp"/> once the fall's first moments have played (at once when the rig cannot pose).</summary>
+    public void GoLimpAfter(Action goLimp)
+    {
+        if (model is not { IsAlive: true } || !Enabled) { goLimp(); return; }
+        _poser.Die();
+        _goLimp = goLimp;
+        _limpAt = Time.GameTime + FallLead;
+    }
+
     /// <summary>How high over the top of the head the health bar and name plate float.</summary>
     public const float BarOverHead = 0.3f, PlateOverHead = 0.5f;
 
@@ -109,6 +123,11 @@ public sealed class SoldierRig : Behaviour
             _lastHealth = h.health;
         }
 
+        if (_goLimp is { } limp && Time.GameTime >= _limpAt)
+        {
+            _goLimp = null;
+            limp();
+        }
         if (_limp) { FollowParts(m); return; }
         if (_torsoBody is { IsAlive: true, IsKinematic: false })
         {
