@@ -106,7 +106,7 @@ public sealed class SkinBuilder
         if (!float.IsFinite(x.X)) x = Vector3.UnitZ;
         var z = Vector3.Cross(x, axis);
         var rings = new List<Ring>();
-        const int cap = 3;
+        const int cap = 2;
         // Rounded ends: a few shrinking rings past each end point.
         for (int i = cap; i >= 1; i--)
         {

@@ -9,7 +9,7 @@ public sealed record SoldierTeamDress(string Name, Color[] Camouflage, Color Kit
 public enum HeadGear { None, Helmet, Cap, Beret }
 
 /// <summary>One soldier's look within its side: face, skin, head-gear and kit.</summary>
-public sealed record SoldierLook6(int Index, Color Skin, Color Hair, HeadGear Gear, bool Vest, bool Pack, bool Radio, float Nose, float Jaw, float Brow, float EyeGap);
+public sealed record SoldierAppearance(int Index, Color Skin, Color Hair, HeadGear Gear, bool Vest, bool Pack, bool Radio, float Nose, float Jaw, float Brow, float EyeGap);
 
 /// <summary>
 /// The soldiers' bodies: one smooth skinned mesh for each side and look (six looks a side), generated from the
@@ -31,7 +31,7 @@ public static class SoldierLooks
     ];
 
     /// <summary>The six looks of a side.</summary>
-    public static readonly SoldierLook6[] Looks =
+    public static readonly SoldierAppearance[] Looks =
     [
         new(0, Skins[2], new(0.2f, 0.14f, 0.09f), HeadGear.Helmet, Vest: true, Pack: false, Radio: false, Nose: 1f, Jaw: 1f, Brow: 1f, EyeGap: 1f),
         new(1, Skins[4], new(0.06f, 0.05f, 0.05f), HeadGear.Helmet, Vest: true, Pack: true, Radio: true, Nose: 1.2f, Jaw: 1.1f, Brow: 1.3f, EyeGap: 1.05f),
@@ -78,8 +78,8 @@ public static class SoldierLooks
         {
             if (!s_bodies.TryGetValue((team.Name, look), out var m))
             {
-                m = BuildBody(team, Looks[look], 0.7f, $"Soldier {team.Name} {look}");
-                m.Coarse = BuildBody(team, Looks[look], 0.35f, $"Soldier {team.Name} {look} far");
+                m = BuildBody(team, Looks[look], 0.6f, $"Soldier {team.Name} {look}");
+                m.Coarse = BuildBody(team, Looks[look], 0.3f, $"Soldier {team.Name} {look} far");
                 s_bodies[(team.Name, look)] = m;
             }
             return m;
@@ -140,7 +140,7 @@ public static class SoldierLooks
     private static BoneWeight TorsoBones(float y) =>
         y < 1.015f ? Across(y, 0.99f, Hips, Spine, 0.06f) : y < 1.19f ? Across(y, 1.2f, Spine, Chest, 0.07f) : y < 1.44f ? BoneWeight.One(Chest) : Across(y, 1.49f, Chest, Neck, 0.04f);
 
-    private static Mesh BuildBody(SoldierTeamDress team, SoldierLook6 look, float detail, string name)
+    private static Mesh BuildBody(SoldierTeamDress team, SoldierAppearance look, float detail, string name)
     {
         var b = new SkinBuilder();
         int S(int n) => Math.Max(4, (int)MathF.Round(n * detail));
@@ -213,7 +213,7 @@ public static class SoldierLooks
         return b.Build(name);
     }
 
-    private static void Face(SkinBuilder b, SoldierLook6 look, Func<int, int> S, Func<Vector3, Color> skin)
+    private static void Face(SkinBuilder b, SoldierAppearance look, Func<int, int> S, Func<Vector3, Color> skin)
     {
         var c = HeadCentre;
         var r = HeadRadii * new Vector3(look.Jaw, 1f, 1f);
