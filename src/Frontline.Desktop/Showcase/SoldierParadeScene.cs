@@ -4,8 +4,9 @@ using Frontline.Platform.AI;
 namespace Frontline.Desktop.Showcase;
 
 /// <summary>
-/// "Soldier Parade": sixteen career soldiers in view of a fixed camera, walking, running, side-stepping, backing
-/// and crouching round loops in front of it, for looking at the figures and for the frame time with many in view.
+/// "Soldier Parade": sixteen career soldiers and two hovering drones in view of a fixed camera, the soldiers walking,
+/// running, side-stepping, backing and crouching round loops in front of it, for looking at the figures and for the
+/// frame time with many in view.
 /// </summary>
 public static class SoldierParadeScene
 {
@@ -32,6 +33,13 @@ public static class SoldierParadeScene
             var walker = s.AddComponent<ParadeWalker>();
             walker.Centre = at;
             walker.Phase = i * 0.7f;
+        }
+
+        // Two drones hovering over the front rank.
+        foreach (float x in (float[])[-1.2f, 1.4f])
+        {
+            var d = Component.Instantiate(DroneTemplate.Template, new Vector3(x, 0f, 3.5f), MathUtil.Euler(0f, 180f + x * 20f, 0f))!;
+            foreach (var b in d.GetComponents<Behaviour>()) if (b is not DroneRotor && b is not BlinkingLight) b.Enabled = false;
         }
 
         var sun = new GameObject("Sun");
