@@ -27,6 +27,9 @@ switch (suite)
     case "botmatch":
         BotMatchFigures.Run(Console.Out);
         break;
+    case "soldiers":
+        SoldierFigures.Run(Console.Out);
+        break;
     case "botmatch-soak":
         return BotMatchFigures.Soak(Console.Out, args.Length > 1 && int.TryParse(args[1], out int soakFrames) ? Math.Max(soakFrames, 18_000) : 216_000);
     case "career-run":
@@ -47,7 +50,7 @@ switch (suite)
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, soldiers, micro.");
         return 2;
 }
 if (!check) return 0;

@@ -14,6 +14,7 @@ var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 var world = new World();
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
+SoldierParadeScene.Register(world);
 
 var outcome = CommandLineParser.Parse(args, world.HasScene);
 // The message quotes what was typed: it reaches the terminal escaped, like the log.

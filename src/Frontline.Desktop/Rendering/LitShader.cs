@@ -12,7 +12,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _color, _emission, _patternScale, _patternOffset, _shininess, _outline;
     private Vector2 _lastOffset = new(float.NaN);
     private readonly int _camPos, _sunDir, _sunColor, _ambient, _skyTop, _ground, _fogColor, _fogRange, _pointCount, _pointPos, _pointColor, _time;
-    private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv, _aoRect, _aoHeight;
+    private readonly int _shadowMatrix, _shadowTexel, _shadowTexelUv, _aoRect, _aoHeight, _bones;
     private Material? _current;
     private int _frame = -1;
     private ulong _lightMask = ulong.MaxValue;
@@ -30,7 +30,7 @@ internal sealed class LitShader : IDisposable
         _camPos = L("uCamPos"); _sunDir = L("uSunDir"); _sunColor = L("uSunColor"); _ambient = L("uAmbient");
         _skyTop = L("uSkyTop"); _ground = L("uGround"); _fogColor = L("uFogColor"); _fogRange = L("uFogRange");
         _pointCount = L("uPointCount"); _pointPos = L("uPointPos"); _pointColor = L("uPointColor"); _time = L("uTime");
-        _aoRect = L("uAoRect"); _aoHeight = L("uAoHeight");
+        _aoRect = L("uAoRect"); _aoHeight = L("uAoHeight"); _bones = L("uBones");
         _shadowMatrix = L("uShadowMatrix"); _shadowTexel = L("uShadowTexel"); _shadowTexelUv = L("uShadowTexelUv");
         int shadowLoc = L("uShadowMap");
         if (shadowMap is { } map && shadowLoc >= 0)
@@ -112,6 +112,12 @@ internal sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _patternScale, m.PatternScale, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _shininess, m.Shininess, ShaderUniformDataType.Float);
         V3(_emission, new Vector3(m.Emission.R, m.Emission.G, m.Emission.B));
+    }
+
+    /// <summary>Uploads a skinned draw's bones, three rows each.</summary>
+    public void SetBones(Vector4[] rows, int bones)
+    {
+        if (_bones >= 0 && bones > 0) Raylib.SetShaderValueV(Shader, _bones, rows, ShaderUniformDataType.Vec4, bones * 3);
     }
 
     public void SetColor(Color c)

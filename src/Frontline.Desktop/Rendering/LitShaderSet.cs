@@ -11,6 +11,8 @@ internal sealed class LitShaderSet : IDisposable
     private const int Patterns = 13;
     private readonly LitShader?[] _variants = new LitShader?[Patterns * 8];
     private readonly bool[] _tried = new bool[Patterns * 8];
+    private readonly LitShader?[] _skinned = new LitShader?[Patterns * 2];
+    private readonly bool[] _skinnedTried = new bool[Patterns * 2];
     private readonly int _inflate;
     private readonly Texture2D? _shadowMap;
 
@@ -29,6 +31,24 @@ internal sealed class LitShaderSet : IDisposable
 
     /// <summary>The flat-colour shell drawn behind outlined objects.</summary>
     public LitShader Outline { get; }
+
+    private LitShader? _skinnedOutline;
+    private bool _skinnedOutlineTried;
+    private int _skinnedInflate = -1;
+
+    /// <summary>The outline shell of a skinned body; null when it does not compile (the body is then not outlined).</summary>
+    public LitShader? SkinnedOutline(Color c, float inflate)
+    {
+        if (!_skinnedOutlineTried)
+        {
+            _skinnedOutlineTried = true;
+            _skinnedOutline = LitShader.Create(ShaderSources.VertexFor(false, false, skinned: true), ShaderSources.OutlineFragment, false);
+            if (_skinnedOutline is null) Log.Warning("The skinned outline shader did not compile; soldiers' bodies are not outlined.");
+            else _skinnedInflate = Raylib.GetShaderLocation(_skinnedOutline.Shader, "uInflate");
+        }
+        _skinnedOutline?.SetOutline(c, inflate, _skinnedInflate);
+        return _skinnedOutline;
+    }
 
     /// <summary>Compiles the plain lit shader and the outline shader; null when either fails.</summary>
     /// <param name="shadowMap">The sun's depth map that shadowed variants sample; null makes every variant unshadowed.</param>
@@ -73,12 +93,33 @@ internal sealed class LitShaderSet : IDisposable
         return instanced ? null : _variants[0];
     }
 
+    /// <summary>
+    /// The skinned variant for a material (lit, untextured: a pattern laid in world space would slide over a
+    /// moving body, so skinned bodies carry their pattern in vertex colours); null when it does not compile.
+    /// </summary>
+    public LitShader? ForSkinned(Material m, bool shadowed)
+    {
+        int pattern = (int)m.Pattern is >= 0 and < Patterns ? (int)m.Pattern : 0;
+        bool shadow = shadowed && _shadowMap is not null;
+        int key = pattern * 2 + (shadow ? 1 : 0);
+        if (!_skinnedTried[key])
+        {
+            _skinnedTried[key] = true;
+            _skinned[key] = LitShader.Create(ShaderSources.VertexFor(false, shadow, skinned: true), ShaderSources.LitFragmentFor(pattern, false, shadow), false, shadow ? _shadowMap : null);
+            if (_skinned[key] is null) Log.Warning($"The skinned shader for pattern {m.Pattern}{(shadow ? " with shadows" : "")} did not compile; skinned bodies {(shadow ? "go without shadows" : "are not drawn")}.");
+        }
+        if (_skinned[key] is { } v) return v;
+        return shadow ? ForSkinned(m, false) : null;
+    }
+
     /// <summary>Sets the outline's colour and how far it is pushed out along the normals.</summary>
     public void SetOutline(Color c, float inflate) => Outline.SetOutline(c, inflate, _inflate);
 
     public void Dispose()
     {
         foreach (var v in _variants) v?.Dispose();
+        foreach (var v in _skinned) v?.Dispose();
+        _skinnedOutline?.Dispose();
         Outline.Dispose();
     }
 }

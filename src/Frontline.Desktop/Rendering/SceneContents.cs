@@ -11,13 +11,14 @@ internal sealed class SceneContents
     public readonly List<Camera> Cameras = new(4);
     /// <summary>Walking agents (soldiers, drones): each casts a soft shadow blob at its feet.</summary>
     public readonly List<NavMeshAgent> Agents = new(32);
+    public readonly List<SkinnedMeshRenderer> Skinned = new(32);
     public Light? Sun;
     public int MergedSeen;
     public bool HasPending;
 
     public void Collect(World world, StaticBatches batches)
     {
-        Dynamic.Clear(); Statics.Clear(); Particles.Clear(); Lines.Clear(); Points.Clear(); Cameras.Clear(); Agents.Clear();
+        Dynamic.Clear(); Statics.Clear(); Particles.Clear(); Lines.Clear(); Points.Clear(); Cameras.Clear(); Agents.Clear(); Skinned.Clear();
         Sun = null; MergedSeen = 0; HasPending = false;
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
@@ -46,6 +47,7 @@ internal sealed class SceneContents
                         break;
                     case Camera cam when cam.Enabled: Cameras.Add(cam); break;
                     case NavMeshAgent a when a.Enabled: Agents.Add(a); break;
+                    case SkinnedMeshRenderer s when s.Enabled && s.Mesh is not null && s.Material is not null: Skinned.Add(s); break;
                 }
             }
         }

@@ -32,10 +32,28 @@ internal static class ShaderSources
         {{ShadowVertexPart}}
         // Inverse transpose up to scale: keeps normals perpendicular under non-uniform scale, far cheaper than inverse().
         mat3 cofactor(mat3 m) { return mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1])); }
+        #if SKINNED
+        // Skinned meshes: two bones a vertex, named in its texture coordinates (u the first bone, v the second
+        // plus its weight), each bone's matrix sent as three rows. The rows are blended, not whole matrices: the
+        // software rasteriser shades vertices on one thread, so every operation here counts.
+        in vec2 vertexTexCoord;
+        uniform vec4 uBones[72];
+        #endif
         void main() {
+        #if SKINNED
+            float second = floor(vertexTexCoord.y);
+            float w = vertexTexCoord.y - second;
+            int a = int(vertexTexCoord.x + 0.5) * 3, b = int(second + 0.5) * 3;
+            vec4 r0 = mix(uBones[a], uBones[b], w), r1 = mix(uBones[a + 1], uBones[b + 1], w), r2 = mix(uBones[a + 2], uBones[b + 2], w);
+            vec4 v4 = vec4(vertexPosition, 1.0);
+            vec3 sn = vec3(dot(r0.xyz, vertexNormal), dot(r1.xyz, vertexNormal), dot(r2.xyz, vertexNormal));
+            vec3 p = vec3(dot(r0, v4), dot(r1, v4), dot(r2, v4)) + sn * uInflate;
+        #else
+            vec3 sn = vertexNormal;
             vec3 p = vertexPosition + vertexNormal * uInflate;
+        #endif
             vWorld = (matModel * vec4(p, 1.0)).xyz;
-            vNormal = normalize(cofactor(mat3(matModel)) * vertexNormal);
+            vNormal = normalize(cofactor(mat3(matModel)) * sn);
             vColor = vertexColor;
         #if SHADOW
             vShadow = shadowCoord(vWorld, vNormal);
@@ -339,8 +357,8 @@ internal static class ShaderSources
     public const int ShadowTaps = 2;
 
     /// <summary>The plain or instanced vertex source, with or without the shadow-map coordinate.</summary>
-    public static string VertexFor(bool instanced, bool shadow) =>
-        $"#version 330\n#define SHADOW {(shadow ? 1 : 0)}\n" + (instanced ? InstancedVertex : LitVertex);
+    public static string VertexFor(bool instanced, bool shadow, bool skinned = false) =>
+        $"#version 330\n#define SHADOW {(shadow ? 1 : 0)}\n#define SKINNED {(skinned && !instanced ? 1 : 0)}\n" + (instanced ? InstancedVertex : LitVertex);
 
     // Shadow casters write depth only.
     public const string DepthVertex = """

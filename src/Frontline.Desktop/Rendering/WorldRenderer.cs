@@ -19,10 +19,12 @@ public sealed class WorldRenderer : IDisposable
     private readonly Dictionary<(int, Material), (Mesh Mesh, List<MeshRenderer> List)> _groups = new();
     private readonly List<(float, MeshRenderer)> _transparent = new();
     private readonly List<MeshRenderer> _outlined = new();
+    private readonly List<SkinnedMeshRenderer> _outlinedSkins = new();
     private readonly List<(float, Mesh, Material, Bounds)> _opaqueParts = new();
     private readonly Comparison<(float, Mesh, Material, Bounds)> _nearFirst = (a, b) => a.Item1.CompareTo(b.Item1);
     private readonly Comparison<(float, MeshRenderer)> _farFirst = (a, b) => b.Item1.CompareTo(a.Item1);
     private Matrix4x4[] _instances = new Matrix4x4[256];
+    private readonly Vector4[] _boneRows = new Vector4[SkinnedMeshRenderer.MaxBones * 3];
     private FrameLighting _lighting;
     private int _pass;
     // Screen pixels one metre covers at one metre's distance through this frame's camera.
@@ -31,6 +33,8 @@ public sealed class WorldRenderer : IDisposable
     internal const float HiddenBelowPixels = 0.5f;
     /// <summary>Below this bounding radius in pixels a mesh's coarse stand-in is drawn instead, when it has one.</summary>
     internal const float CoarseBelowPixels = 16f;
+    /// <summary>The same for skinned bodies, whose vertices cost more.</summary>
+    internal const float SkinnedCoarseBelowPixels = 48f;
     private bool _warnedNoCamera;
     // A scene's camera often arrives a few frames after the scene (the player rig is built on start):
     // only a scene that stays without one this long is worth a warning.
@@ -247,7 +251,10 @@ public sealed class WorldRenderer : IDisposable
         // Outlines first, without writing depth: the outlined object's own parts then cover every shell, small kit on
         // a large part included, and only a thin rim round the whole figure is left. The shell grows with distance so
         // the rim stays about two pixels wide.
-        if (_outlined.Count > 0)
+        _outlinedSkins.Clear();
+        foreach (var s in _scene.Skinned)
+            if (s.Outline is not null && LayerMask.Contains(mask, s.GameObject.Layer) && frustum.Intersects(s.WorldBounds)) _outlinedSkins.Add(s);
+        if (_outlined.Count > 0 || _outlinedSkins.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
@@ -260,9 +267,11 @@ public sealed class WorldRenderer : IDisposable
             if (list.Count < 3 || !DrawInstanced(mesh, list, mat))
                 foreach (var r in list) DrawSingle(mesh, mat, r.Tint, r.Transform.LocalToWorld, r.WorldBounds);
         }
+        foreach (var s in _scene.Skinned)
+            if (LayerMask.Contains(mask, s.GameObject.Layer)) DrawSkinned(s, camPos, frustum);
         GlNative.Flush();
         // The rim's depth, so the sky drawn next leaves it alone.
-        if (_outlined.Count > 0 && GlNative.ColorWrites(false))
+        if ((_outlined.Count > 0 || _outlinedSkins.Count > 0) && GlNative.ColorWrites(false))
         {
             DrawOutlineShells(camPos);
             GlNative.ColorWrites(true);
@@ -278,6 +287,16 @@ public sealed class WorldRenderer : IDisposable
             float dist = Vector3.Distance(r.WorldBounds.ClosestPoint(camPos), camPos);
             _shaders.SetOutline(r.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f));
             Raylib.DrawMesh(gpu, _shaders.Outline.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+            DrawCalls++;
+        }
+        foreach (var s in _outlinedSkins)
+        {
+            var bounds = s.WorldBounds;
+            if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit) is not { } mesh || _gpu.Get(mesh) is not { } gpu) continue;
+            float dist = Vector3.Distance(bounds.ClosestPoint(camPos), camPos);
+            if (_shaders.SkinnedOutline(s.Outline ?? Color.White, Math.Clamp(dist * 0.003f, 0.006f, 0.05f)) is not { } shader) break;
+            shader.SetBones(BoneRows(s), Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones));
+            Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
             DrawCalls++;
         }
         Rlgl.DrawRenderBatchActive();
@@ -313,6 +332,7 @@ public sealed class WorldRenderer : IDisposable
         _warmedFor = _statics.Version;
         foreach (var part in _statics.Parts) _shaders.For(part.Material, false, _shadowed);
         foreach (var r in _scene.Dynamic) { _shaders.For(r.Material!, false, _shadowed); _shaders.For(r.Material!, true, _shadowed); }
+        foreach (var s in _scene.Skinned) _shaders.ForSkinned(s.Material!, _shadowed);
     }
 
     private LitShader Prepare(Material mat, bool instanced, Bounds bounds, Color color)
@@ -333,6 +353,41 @@ public sealed class WorldRenderer : IDisposable
         Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(model));
         DrawCalls++;
         Triangles += gpu.TriangleCount;
+    }
+
+    // One draw a body: its bones go up as three rows each, the shader bends the mesh.
+    private void DrawSkinned(SkinnedMeshRenderer s, Vector3 camPos, Frustum frustum)
+    {
+        var bounds = s.WorldBounds;
+        if (!frustum.Intersects(bounds)) return;
+        // Bodies are bent vertex by vertex, which the software rasteriser pays for on this thread: the coarse body
+        // takes over sooner than other meshes' stand-ins.
+        if (PickMesh(s.Mesh!, bounds, camPos, _pixelsPerUnit * CoarseBelowPixels / SkinnedCoarseBelowPixels) is not { } mesh || _gpu.Get(mesh) is not { } gpu) return;
+        var mat = s.Material!;
+        if (_shaders.ForSkinned(mat, _shadowed) is not { } shader) return;
+        shader.SetFrame(_pass, _lighting);
+        shader.SetMaterial(mat);
+        shader.SetColor(mat.Color * s.Tint);
+        var (count, lightMask) = _lights.Pick(bounds);
+        shader.SetLights(lightMask, count, _lights.Positions, _lights.Colors);
+        shader.SetBones(BoneRows(s), Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones));
+        Raylib.DrawMesh(gpu, shader.Material, Matrix4x4.Transpose(s.Transform.LocalToWorld));
+        DrawCalls++;
+        Triangles += gpu.TriangleCount;
+    }
+
+    // A body's bone matrices as the shader takes them: the first three columns, as rows.
+    private Vector4[] BoneRows(SkinnedMeshRenderer s)
+    {
+        int bones = Math.Min(s.BoneCount, SkinnedMeshRenderer.MaxBones);
+        for (int i = 0; i < bones; i++)
+        {
+            var m = s.Bones[i];
+            _boneRows[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            _boneRows[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            _boneRows[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        return _boneRows;
     }
 
     private Mesh? MeshFor(MeshRenderer r, Vector3 camPos) => PickMesh(r.Mesh!, r.WorldBounds, camPos, _pixelsPerUnit);

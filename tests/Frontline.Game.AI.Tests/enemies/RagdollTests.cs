@@ -24,6 +24,9 @@ public class RagdollTests
             case Kill.HeadShot: soldier.Shoot("Head", 500f); break;
             default: soldier.Part("LeftLeg").GetComponent<HitBox>()!.DamageWithForce(500f, 120f, Vector3.Normalize(new Vector3(1f, 0.3f, 0f))); break;
         }
+        // The fall's first moments play before the ragdoll takes over.
+        Assert.Empty(soldier.GetComponentsInChildren<CharacterJoint>());
+        room.Host.StepSeconds(soldier.GetComponent<SoldierRig>()!.FallLead + 0.05f);
         var joints = soldier.GetComponentsInChildren<CharacterJoint>();
         Assert.Equal(5, joints.Count);
         Assert.All(joints, j => Assert.Same(torso.GameObject.GetComponent<Rigidbody>(), j.ConnectedBody));

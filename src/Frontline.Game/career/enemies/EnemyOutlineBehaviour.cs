@@ -8,6 +8,8 @@ public sealed class EnemyOutlineBehaviour : Behaviour
 
     /// <summary>The soldier's renderers (scene).</summary>
     public List<MeshRenderer> m_skinnedMeshRenderers = new();
+    /// <summary>The soldier's skinned body, outlined with the rest.</summary>
+    public List<SkinnedMeshRenderer> m_skinned = new();
     /// <summary>Every material slot of those renderers, filled at start; a renderer here has one material.</summary>
     public List<MeshRenderer> m_materials = new();
     /// <summary>Outline width set while aimed at.</summary>
@@ -35,5 +37,6 @@ public sealed class EnemyOutlineBehaviour : Behaviour
         OutlineWidth = width;
         Color? c = width > 0f ? OutlineColor : null;
         foreach (var m in m_materials) if (m is { IsAlive: true }) m.Outline = c;
+        foreach (var s in m_skinned) if (s is { IsAlive: true }) s.Outline = c;
     }
 }

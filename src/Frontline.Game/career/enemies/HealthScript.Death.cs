@@ -101,6 +101,20 @@ public sealed partial class HealthScript
         rb.AddForce(Vector3.Normalize(dir) * killPush, ForceMode.Impulse);
     }
 
+    private void GoLimp()
+    {
+        foreach (var body in rigidbodies)
+        {
+            if (body is not { IsAlive: true }) continue;
+            body.IsKinematic = false;
+            // A part hit with a push carries it into the fall.
+            if (body.GetComponent<HitBox>() is { addForceVector: var push } && push != Vector3.Zero) body.AddForce(push, ForceMode.Impulse);
+        }
+        // Joints from the pose at death, so the parts fold and fall as one body.
+        GetComponent<AiRagdoll>()?.GoLimp(rigidbodies);
+        KillingPush();
+    }
+
     private void Fall()
     {
         bool hasAnimator = animator is { IsAlive: true };
@@ -108,18 +122,12 @@ public sealed partial class HealthScript
         // A soldier whose animator plays the death clip keeps its parts kinematic, so the clip, not gravity, lays
         // it down. Without an animator no clip can move the parts: the ragdoll has to.
         bool keepPose = hasAnimator && useDeathAnimation;
-        foreach (var body in keepPose ? [] : rigidbodies)
-        {
-            if (body is not { IsAlive: true }) continue;
-            body.IsKinematic = false;
-            // A part hit with a push carries it into the fall.
-            if (body.GetComponent<HitBox>() is { addForceVector: var push } && push != Vector3.Zero) body.AddForce(push, ForceMode.Impulse);
-        }
         if (!keepPose)
         {
-            // Joints from the pose at death, so the parts fold and fall as one body.
-            GetComponent<AiRagdoll>()?.GoLimp(rigidbodies);
-            KillingPush();
+            // A soldier with a rig plays the first moments of its fall before it goes limp; the ragdoll then
+            // starts from that pose.
+            if (GetComponent<SoldierRig>() is { IsAlive: true, FallLead: > 0f } rig) rig.GoLimpAfter(GoLimp);
+            else GoLimp();
         }
         foreach (var c in collidersToEnable) if (c is { IsAlive: true }) c.Enabled = true;
         if (aimScript is { IsAlive: true } aim) aim.Enabled = false;

@@ -24,8 +24,18 @@ public static class BotGuns
         var row = GunCatalogue.Nearest(index, "Bot gun");
         if (root.GetComponent<AiGun>() is { } gun) Tune(gun, row);
         if (root.Transform.FindDeep("Gun") is { } held) Model(root, held, row);
+        if (root.GetComponent<SoldierRig>() is { } rig) rig.reloadKind = ReloadOf(row.Index);
         return row;
     }
+
+    /// <summary>How the hands reload gun <paramref name="index"/>: shells one by one, a broken-open barrel, a rocket, or a box magazine.</summary>
+    public static ReloadKind ReloadOf(int index) => index switch
+    {
+        3 or 4 => ReloadKind.Shells,
+        5 => ReloadKind.Break,
+        10 => ReloadKind.Rocket,
+        _ => ReloadKind.Box,
+    };
 
     /// <summary>The AI gun's numbers and sounds from the row.</summary>
     public static void Tune(AiGun gun, GunRow row)
@@ -100,7 +110,7 @@ public static class BotGuns
         }
         if (held.Find("Muzzle") is { } muzzle && shape.Contains("MuzzlePoint")) muzzle.LocalPosition = shape.RestOf("MuzzlePoint");
         if (held.Find("RightGrip") is { } right && shape.Contains("RightArm")) right.LocalPosition = shape.RestOf("RightArm") with { X = 0f };
-        if (held.Find("LeftGrip") is { } left && shape.Contains("LeftArm")) left.LocalPosition = (shape.RestOf("LeftArm") + new Vector3(0f, 0f, 0.1f)) with { X = 0f };
+        if (held.Find("LeftGrip") is { } left && shape.Contains("LeftArm")) left.LocalPosition = shape.RestOf("LeftArm") with { X = 0f };
         if (root.GetComponent<EnemyOutlineBehaviour>() is { } outline)
         {
             outline.m_skinnedMeshRenderers.RemoveAll(r => r is not { IsAlive: true });

@@ -8,7 +8,7 @@ public sealed record BotStyle(string Name, float PreferredRange, float CoverLiki
 
 /// <summary>
 /// The bot-match fighter: the soldier's body, health and AI parts, plus the bot component with a floating name
-/// plate and flag, the minimap marker, the progress watchdog and a vest in the team's colour.
+/// plate and flag, the minimap marker, the progress watchdog and its side's uniform.
 /// </summary>
 public static class BotTemplate
 {
@@ -20,11 +20,6 @@ public static class BotTemplate
     public static readonly BotStyle Skirmisher = new("Skirmisher", 9f, 0.45f, 3.6f, 0.45f, 0.45f, Shotgun);
     /// <summary>Holds back in cover and sweeps with the machine gun.</summary>
     public static readonly BotStyle Gunner = new("Gunner", 22f, 0.85f, 2.6f, 0.5f, 0.6f, MachineGun);
-
-    private static readonly Material CompanionVest = new("Bot vest blue", new Color(0.16f, 0.26f, 0.42f), SurfacePattern.Fabric);
-    private static readonly Material CompanionHelmet = new("Bot helmet blue", new Color(0.2f, 0.3f, 0.45f), SurfacePattern.Metal);
-    private static readonly Material EnemyVest = new("Bot vest red", new Color(0.45f, 0.14f, 0.12f), SurfacePattern.Fabric);
-    private static readonly Material EnemyHelmet = new("Bot helmet red", new Color(0.4f, 0.16f, 0.13f), SurfacePattern.Metal);
 
     public static Prefab CompanionRifleman { get; } = Make(Rifleman, companion: true);
     public static Prefab CompanionSkirmisher { get; } = Make(Skirmisher, companion: true);
@@ -52,13 +47,9 @@ public static class BotTemplate
 
     private static GameObject Build(BotStyle style, bool companion, AiParts parts, bool withPlate)
     {
-        var root = SoldierTemplate.Build(parts);
+        // Each side in its own uniform and camouflage.
+        var root = SoldierTemplate.Build(parts, companion ? SoldierLooks.Blue : SoldierLooks.Red);
         root.Name = "Bot";
-        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(true))
-        {
-            if (r.Material == SoldierLook.Vest) r.Material = companion ? CompanionVest : EnemyVest;
-            else if (r.Material == SoldierLook.Helmet) r.Material = companion ? CompanionHelmet : EnemyHelmet;
-        }
         if (root.GetComponent<AiBehaviour>() is { } brain)
         {
             brain.PreferredRange = style.PreferredRange;
@@ -90,9 +81,10 @@ public static class BotTemplate
         bot.m_miniMapItem = marker;
         if (withPlate)
         {
-            var (name, flag, _) = NamePlate.Build(root.Transform);
+            var (name, flag, plate) = NamePlate.Build(root.Transform);
             bot.m_NPCName_Text = name;
             bot.m_CountryFlag_Image = flag;
+            if (root.GetComponent<SoldierRig>() is { } rig) rig.plate = plate;
         }
         root.AddComponent<BotWatchdog>();
         return root;

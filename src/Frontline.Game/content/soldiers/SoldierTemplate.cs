@@ -3,8 +3,8 @@ using Frontline.Platform.AI;
 namespace Frontline.Game;
 
 /// <summary>
-/// The career enemy soldier: a body of parts (a head tagged "HeadShot", torso, arms and legs, each a hit box with
-/// a kinematic body that turns into a ragdoll at death), a rifle, a floating health bar, the idle trigger as first
+/// The career enemy soldier: a skinned body over hit boxes (a head tagged "HeadShot", torso, arms and legs, each
+/// with a kinematic body that turns into a ragdoll at death) posed by its rig, a rifle, a floating health bar, the idle trigger as first
 /// child, and the AI parts (sensing, voice, aim, gun, animator) on top of its health. The root stands at the feet.
 /// </summary>
 public static class SoldierTemplate
@@ -22,7 +22,7 @@ public static class SoldierTemplate
     /// <summary>A soldier with only the chosen optional AI parts (for tests of a template missing some).</summary>
     public static Prefab WithParts(AiParts parts) => new("Enemy Soldier", () => Build(parts));
 
-    internal static GameObject Build(AiParts parts)
+    internal static GameObject Build(AiParts parts, SoldierTeamDress? team = null)
     {
         var root = new GameObject("Enemy Soldier");
         // First child: the idle trigger, which must come before any other child.
@@ -37,7 +37,7 @@ public static class SoldierTemplate
         agent.Speed = 3f;
         agent.AngularSpeed = 360f;
 
-        var body = SoldierBody.Build(root);
+        var body = SoldierBody.Build(root, team ?? SoldierLooks.Woodland);
         body.PlanJoints(root.AddComponent<AiRagdoll>());
         var health = root.AddComponent<HealthScript>();
         health.bodyModel = body.Model;
@@ -99,20 +99,18 @@ public static class SoldierTemplate
         link.gun = gun;
         link.body = root.GetComponent<Animation>();
         link.arms = animator is null ? null : SoldierClips.FitArms(body.GunPivot.GameObject);
-        if (animator is not null)
-        {
-            // After both clip players, so it swings round the pose they write.
-            var swing = root.AddComponent<SoldierArmSwing>();
-            swing.body = link.body;
-            swing.arms = link.arms;
-            swing.leftLeg = body.Body.Find("LeftLeg");
-            swing.leftArm = body.GunPivot.Find("LeftArm");
-            swing.rightArm = body.GunPivot.Find("RightArm");
-            swing.gun = body.GunPivot.Find("Gun");
-        }
+
+        // Last, so it poses the figure after the AI, the aim and the gun's clips have had their say this frame.
+        var rig = SoldierRig.Fit(root, body);
+        rig.aiGun = gun;
+        rig.health = health;
+        rig.animator = animator;
+        rig.dress = body;
+        rig.team = team ?? SoldierLooks.Woodland;
 
         var outline = root.AddComponent<EnemyOutlineBehaviour>();
         outline.m_skinnedMeshRenderers.AddRange(body.Model.GetComponentsInChildren<MeshRenderer>());
+        outline.m_skinned.Add(body.Skin);
 
         var idle = wake.AddComponent<CustomIdleBehaviour>();
         idle.behaviour = brain;
