@@ -17,9 +17,9 @@ public static class Dust2Scene
 
     /// <summary>
     /// Chapter 4: from eight enemies to twenty-four, drones from level 3, starting where veterans begin; the least
-    /// health of any chapter (260 to 340), so a squad of veterans catching the player in the open takes most of it.
+    /// health of any chapter (300 to 360), so a squad of veterans catching the player in the open takes most of it.
     /// </summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 8, 24, 260f, 340f, 3, 7, 0.45f);
+    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 8, 24, 300f, 360f, 3, 7, 0.45f);
 
     // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()

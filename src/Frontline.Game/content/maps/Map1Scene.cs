@@ -16,8 +16,11 @@ public static class Map1Scene
         (new(16f, 0.1f, -2f), -90f), (new(-2f, 0.1f, 22f), 180f), (new(2f, 0.1f, -26f), 0f),
     ];
 
-    /// <summary>Chapter 2: from five enemies to twenty, drones from level 7, starting a little tougher than the desert town.</summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 5, 20, 1100f, 1700f, 7, 5, 0.15f);
+    /// <summary>
+    /// Chapter 2: from five enemies to twenty, drones from level 7, starting a little tougher than the desert town;
+    /// health to 2000 at the end, where the last levels' veteran squads meet the player in the yard's open lanes.
+    /// </summary>
+    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 5, 20, 1100f, 2000f, 7, 5, 0.15f);
 
     // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()

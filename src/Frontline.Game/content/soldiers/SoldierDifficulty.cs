@@ -14,7 +14,7 @@ public static class SoldierDifficulty
     /// <summary>The AI layer's skill table, keyed by difficulty in hundredths (the level tables' steps): recruits at 0, veterans at 100.</summary>
     public static readonly AiSkillTable Table = new AiSkillTable().Add(0, Recruit).Add(100, Veteran);
     /// <summary>Damage of one soldier bullet at difficulty 0 and 1.</summary>
-    public const float RecruitDamage = 5f, VeteranDamage = 20f;
+    public const float RecruitDamage = 5f, VeteranDamage = 15f;
     /// <summary>Shield points at difficulty 0 and 1.</summary>
     public const float RecruitShields = 0f, VeteranShields = 40f;
 
