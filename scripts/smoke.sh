@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Smoke test: one real window under Xvfb from launch: the splash, the menus a new player clicks through and
-# 1,000-odd frames of "Dust 1" with scripted input; then a check that a level started and the last frame is not blank. Needs: apt-get install -y xvfb fonts-dejavu-core
+# the scripted play of "Dust 1"; then a check that a level started and the last frame is not blank. Needs: apt-get install -y xvfb fonts-dejavu-core
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 out="${SMOKE_OUT:-$root/artifacts/smoke}"
@@ -26,7 +26,7 @@ rm -f "$shot"
 set +e
 # A hung window must not hold CI: ten minutes is far beyond a normal run of well under a minute.
 ALSA_CONFIG_PATH="$alsa" timeout 600 xvfb-run -a -s "-screen 0 1280x720x24" \
-    dotnet "$app" --frames 2000 --seed 1 \
+    dotnet "$app" --frames 7200 --seed 1 \
     --input-script "$root/scripts/smoke-menus-input.txt" --screenshot "$shot" --report-fps \
     > "$out/smoke.log" 2>&1
 code=$?
