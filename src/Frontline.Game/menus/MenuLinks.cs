@@ -44,15 +44,9 @@ public sealed record MenuLinks(string MoreGames, string StorePage)
     /// <summary>Parses the file's text; throws <see cref="FormatException"/> on anything it does not understand.</summary>
     public static MenuLinks Parse(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new FormatException($"not valid JSON: {e.Message}"); }
-        using (doc)
+        using (var doc = SettingsJson.ParseObject(json, Keys))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
-            foreach (var p in root.EnumerateObject())
-                if (Array.IndexOf(Keys, p.Name) < 0) throw new FormatException($"unknown setting '{p.Name}'");
             return new MenuLinks(Address(root, "moreGames"), Address(root, "storePage"));
         }
     }

@@ -60,16 +60,10 @@ public sealed class AdNetworkSettings
     /// <summary>Parses settings text; throws <see cref="FormatException"/> on anything it does not understand.</summary>
     public static AdNetworkSettings Parse(string json)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw new FormatException($"not valid JSON: {e.Message}"); }
-        using (doc)
+        using (var doc = SettingsJson.ParseObject(json, Keys))
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("the top level must be an object");
             var d = new AdNetworkSettings();
-            foreach (var p in root.EnumerateObject())
-                if (Array.IndexOf(Keys, p.Name) < 0) throw new FormatException($"unknown setting '{p.Name}'");
             var units = new Dictionary<string, AdUnitOutcome>(StringComparer.Ordinal);
             if (root.TryGetProperty("units", out var u))
             {
