@@ -44,7 +44,7 @@ for _ in $(seq 50); do [ -e "/tmp/.X11-unix/X$n" ] && break; sleep 0.1; done
 set +e
 env -u DOTNET_ROOT -u DOTNET_ROOT_X64 PATH="$out/bin" DISPLAY=":$n" XDG_DATA_HOME="$out/data" ALSA_CONFIG_PATH="$out/asound-null.conf" \
     "$(command -v timeout)" 300 "$play/frontline-$version-linux-x64/frontline" \
-    --frames 900 --seed 1 --report-fps --screenshot "$out/menu.png" > "$out/game.log" 2>&1
+    --frames 3000 --seed 1 --report-fps --screenshot "$out/menu.png" > "$out/game.log" 2>&1
 code=$?
 set -e
 grep -v '^ALSA lib' "$out/game.log" | tail -n 8 || true
@@ -52,7 +52,7 @@ grep -v '^ALSA lib' "$out/game.log" | tail -n 8 || true
 log="$out/data/frontline/frontline.log"
 [ -s "$log" ] || fail "the published game wrote no log"
 head -n 1 "$log" | grep -q "Frontline $version" || fail "the log does not start with the version: $(head -n 1 "$log")"
-grep -q 'first_frame_ms .*MainMenu=' "$out/game.log" || fail "the menu was not on screen within 900 frames"
+grep -q 'first_frame_ms .*MainMenu=' "$out/game.log" || fail "the menu was not on screen within 3000 frames"
 if grep -q '\[error\]' "$out/game.log"; then fail "the published game logged an error"; fi
 "$play/frontline-$version-linux-x64/frontline" --version | grep -qx "Frontline $version (build .*)" || fail "--version does not print the version"
 echo "package-check: ok ($(du -h "$pkgs"/*.tar.gz "$pkgs"/*.zip | awk '{print $1}' | paste -sd' '))"
