@@ -13,17 +13,23 @@ public static class PlayerName
     /// </summary>
     public static string Clean(string? raw)
     {
-        if (string.IsNullOrEmpty(raw)) return Fallback;
+        var name = CleanText(raw, MaxLength);
+        return name.Length == 0 ? Fallback : name;
+    }
+
+    /// <summary>Any peer's text for one line on screen: control characters removed, trimmed, cut to <paramref name="maxLength"/> characters.</summary>
+    public static string CleanText(string? raw, int maxLength = 64)
+    {
+        if (string.IsNullOrEmpty(raw)) return "";
         var sb = new StringBuilder(Math.Min(raw.Length, 64));
         int kept = 0;
         foreach (var rune in raw.Trim().EnumerateRunes())
         {
             if (Rune.IsControl(rune)) continue;
-            if (kept == MaxLength) break;
+            if (kept == maxLength) break;
             sb.Append(rune.ToString());
             kept++;
         }
-        var name = sb.ToString().Trim();
-        return name.Length == 0 ? Fallback : name;
+        return sb.ToString().Trim();
     }
 }

@@ -204,6 +204,8 @@ public struct DiscoveryRequest
 public struct DiscoveryReply
 {
     public uint EchoMs;
+    /// <summary>Random per host run: one host heard over several networks (v4 and v6, two cards) is listed once.</summary>
+    public uint HostId;
     public ushort Protocol;
     public string Name;
     public string Map;
@@ -215,6 +217,7 @@ public struct DiscoveryReply
         var w = new BitWriter(buffer);
         w.WriteByte((byte)MessageType.DiscoveryReply);
         w.WriteUInt(EchoMs);
+        w.WriteUInt(HostId);
         w.WriteBits(Protocol, 16);
         w.WriteString(Name ?? "", Wire.Protocol.MaxTextBytes);
         w.WriteString(Map ?? "", Wire.Protocol.MaxTextBytes);
@@ -230,6 +233,7 @@ public struct DiscoveryReply
         if (Packets.Precheck(data, MessageType.DiscoveryReply) is var pre and not DropReason.None) return pre;
         var r = new BitReader(data[1..]);
         reply.EchoMs = r.ReadUInt();
+        reply.HostId = r.ReadUInt();
         reply.Protocol = (ushort)r.ReadBits(16);
         reply.Name = r.ReadString(Wire.Protocol.MaxTextBytes);
         reply.Map = r.ReadString(Wire.Protocol.MaxTextBytes);

@@ -34,7 +34,7 @@ public class MessageTests
                 var discover = new DiscoveryRequest { SentAtMs = 99 };
                 return (Buffer[..discover.Write(Buffer)], d => { var r = DiscoveryRequest.TryRead(d, out var x); last = x; return r; }, () => last);
             case "reply":
-                var reply = new DiscoveryReply { EchoMs = 99, Protocol = 1, Name = "Bo", Map = "Dust 1", Players = 3, MaxPlayers = 8 };
+                var reply = new DiscoveryReply { EchoMs = 99, HostId = 0xABCDEF, Protocol = 1, Name = "Bo", Map = "Dust 1", Players = 3, MaxPlayers = 8 };
                 return (Buffer[..reply.Write(Buffer)], d => { var r = DiscoveryReply.TryRead(d, out var x); last = x; return r; }, () => last);
             default:
                 InputCommand[] cmds = [InputCommand.Make(10, new(0.5f, 1), 1, 0.2f, InputButtons.Fire | InputButtons.Jump, 2), InputCommand.Make(9, default, 1, 0.2f, 0)];

@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using System.Net;
+using Frontline.Net.Peers;
+using Frontline.Net.Wire;
+using LiteNetLib;
+
+namespace Frontline.Net.Transport;
+
+/// <summary>One joined player as the server sees it.</summary>
+public sealed class RemoteClient
+{
+    internal RemoteClient(NetPeer peer, string name, byte soldierId)
+    {
+        Peer = peer;
+        Name = name;
+        SoldierId = soldierId;
+    }
+
+    internal NetPeer Peer { get; }
+    public int Id => Peer.Id;
+    public string Name { get; }
+    public byte SoldierId { get; }
+    public IPEndPoint Address => Peer;
+    public int PingMs => Peer.Ping;
+    public InputReceiver Inputs { get; } = new();
+    public SnapshotSender Snapshots { get; } = new();
+    /// <summary>Commands received since the game last took them, oldest first; the game clears it.</summary>
+    public List<InputCommand> PendingInputs { get; } = new();
+}
+
+/// <summary>
+/// The host's end: takes joins through the <see cref="JoinGate"/>, reads inputs, sends snapshots unreliable-sequenced
+/// and match events reliable-ordered, answers LAN searches, and drops silent clients. Everything happens in
+/// <see cref="Poll"/>, on the caller's thread.
+/// </summary>
+public sealed class NetServer : IDisposable
+{
+    private const byte Channel = 0;
+
+    private readonly ServerOptions _options;
+    private readonly EventBasedNetListener _listener = new();
+    private readonly NetManager _net;
+    private readonly JoinGate _gate;
+    private readonly SilenceWatch _silence;
+    private readonly Func<double> _clock;
+    private readonly Dictionary<int, RemoteClient> _clients = new();
+    private readonly byte[] _buffer = new byte[Protocol.MaxPacketBytes];
+    private readonly Stopwatch _uptime = Stopwatch.StartNew();
+    private readonly uint _hostId = (uint)Random.Shared.Next() | 1;
+
+    public NetServer(ServerOptions options)
+    {
+        _options = options;
+        _gate = new JoinGate(options.Rules);
+        _silence = new SilenceWatch(options.SilenceSeconds);
+        _clock = options.Clock ?? (() => _uptime.Elapsed.TotalSeconds);
+        _net = new NetManager(_listener)
+        {
+            UnconnectedMessagesEnabled = true,
+            BroadcastReceiveEnabled = true,
+            DisconnectTimeout = (int)(options.SilenceSeconds * 1000),
+            AutoRecycle = true,
+            EnableStatistics = true,
+        };
+        options.Simulation.ApplyTo(_net);
+        _listener.ConnectionRequestEvent += OnConnectionRequest;
+        _listener.PeerConnectedEvent += OnPeerConnected;
+        _listener.PeerDisconnectedEvent += OnPeerDisconnected;
+        _listener.NetworkReceiveEvent += OnReceive;
+        _listener.NetworkReceiveUnconnectedEvent += OnUnconnected;
+    }
+
+    /// <summary>Drops per reason for everything clients sent after joining, and for bad join requests.</summary>
+    public NetCounters Counters { get; } = new();
+    public int Port => _net.LocalPort;
+    public IReadOnlyCollection<RemoteClient> Clients => _clients.Values;
+    public int Players => _clients.Count + _options.LocalPlayers;
+    public long BytesSent => _net.Statistics.BytesSent;
+    public long BytesReceived => _net.Statistics.BytesReceived;
+
+    public event Action<RemoteClient>? Joined;
+    public event Action<RemoteClient, string>? Left;
+
+    /// <summary>Starts listening; false (with a log line) when the port is taken.</summary>
+    public bool Start()
+    {
+        if (_net.Start(_options.Port)) return true;
+        Log($"cannot listen on UDP port {_options.Port}: it is in use or not allowed");
+        return false;
+    }
+
+    public void Poll()
+    {
+        _net.PollEvents();
+        double now = _clock();
+        foreach (int id in _silence.Sweep(now))
+        {
+            if (!_clients.TryGetValue(id, out var client)) continue;
+            Drop(client, "silent for too long");
+            _net.DisconnectPeer(client.Peer);
+        }
+    }
+
+    /// <summary>Sends <paramref name="snapshot"/> to one client as a delta against what it acknowledged; sets its acked input tick.</summary>
+    public int SendSnapshot(RemoteClient client, Snapshot snapshot)
+    {
+        snapshot.AckedInputTick = client.Inputs.LastTick;
+        int n = client.Snapshots.Write(_buffer, snapshot);
+        if (n > 0) client.Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.Sequenced);
+        return n;
+    }
+
+    public void SendKill(in KillEvent kill) => SendToAll(kill.Write(_buffer));
+
+    public void SendMatchEnd(in MatchEnd end) => SendToAll(end.Write(_buffer));
+
+    public void Dispose() => _net.Stop();
+
+    private void SendToAll(int n)
+    {
+        if (n == 0) return;
+        foreach (var client in _clients.Values) client.Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
+    }
+
+    private void OnConnectionRequest(ConnectionRequest request)
+    {
+        var data = request.Data.GetRemainingBytesSpan();
+        var read = Hello.TryRead(data, out var hello);
+        var from = request.RemoteEndPoint;
+        JoinDecision decision;
+        if (read == DropReason.None)
+        {
+            Counters.Count(read);
+            decision = _gate.Decide(hello, from.Address, _clock(), Players);
+        }
+        else
+        {
+            Counters.Count(read);
+            // A hello from another version may not read at all: its protocol number still does.
+            bool otherVersion = data.Length >= 3 && data[0] == (byte)MessageType.Hello && (data[1] | data[2] << 8) != _options.Rules.Protocol;
+            decision = JoinDecision.Refuse(otherVersion ? RefuseReason.VersionMismatch : RefuseReason.Malformed);
+            if (otherVersion) hello.Protocol = (ushort)(data[1] | data[2] << 8);
+        }
+
+        if (!decision.Accepted)
+        {
+            var refusal = new JoinRefused { Reason = decision.Reason, HostProtocol = _options.Rules.Protocol, HostBuild = _options.Rules.Build };
+            request.Reject(_buffer.AsSpan(0, refusal.Write(_buffer)));
+            Log(decision.Reason == RefuseReason.VersionMismatch
+                ? $"join refused from {from.Address}: " + Protocol.MismatchLine(HostVersion, Protocol.VersionLabel(hello.Protocol, hello.Build ?? "?"))
+                : $"join refused from {from.Address}: {Describe(decision.Reason)}");
+            return;
+        }
+
+        var peer = request.Accept();
+        var client = new RemoteClient(peer, decision.Name, FreeSoldierId());
+        _clients[peer.Id] = client;
+        _silence.Heard(peer.Id, _clock());
+    }
+
+    private string HostVersion => Protocol.VersionLabel(_options.Rules.Protocol, _options.Rules.Build);
+
+    private void OnPeerConnected(NetPeer peer)
+    {
+        if (!_clients.TryGetValue(peer.Id, out var client)) return;
+        var accept = new JoinAccept
+        {
+            SoldierId = client.SoldierId,
+            TickRate = _options.TickRate,
+            SnapshotRate = _options.SnapshotRate,
+            ServerTick = 1,
+            HostName = _options.HostName,
+            Map = _options.Map,
+        };
+        int n = accept.Write(_buffer);
+        if (n > 0) peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
+        Log($"join: {client.Name} from {client.Address.Address}");
+        Joined?.Invoke(client);
+    }
+
+    private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
+    {
+        if (_clients.TryGetValue(peer.Id, out var client))
+            Drop(client, info.Reason == DisconnectReason.Timeout ? "timed out" : "left");
+    }
+
+    private void Drop(RemoteClient client, string why)
+    {
+        if (!_clients.Remove(client.Id)) return;
+        _silence.Forget(client.Id);
+        Log($"leave: {client.Name} ({why})");
+        Left?.Invoke(client, why);
+    }
+
+    private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        if (!_clients.TryGetValue(peer.Id, out var client)) return;
+        var data = reader.GetRemainingBytesSpan();
+        var result = Packets.TypeOf(data) == MessageType.Input
+            ? client.Inputs.Receive(data, client.PendingInputs)
+            : data.IsEmpty ? DropReason.Truncated : DropReason.UnknownType;
+        if (data.Length > Protocol.MaxPacketBytes) result = DropReason.Oversized;
+        if (Counters.Count(result) != DropReason.None) return;
+        // Only packets that read count as heard: garbage does not keep a client in.
+        _silence.Heard(peer.Id, _clock());
+        client.Snapshots.Acknowledge(client.Inputs.AckedSnapshotTick);
+    }
+
+    private void OnUnconnected(IPEndPoint from, NetPacketReader reader, UnconnectedMessageType type)
+    {
+        if (DiscoveryRequest.TryRead(reader.GetRemainingBytesSpan(), out var request) != DropReason.None) return;
+        var reply = new DiscoveryReply
+        {
+            EchoMs = request.SentAtMs,
+            HostId = _hostId,
+            Protocol = _options.Rules.Protocol,
+            Name = _options.HostName,
+            Map = _options.Map,
+            Players = (byte)Math.Min(Players, 255),
+            MaxPlayers = (byte)JoinRules.ClampMaxPlayers(_options.Rules.MaxPlayers),
+        };
+        int n = reply.Write(_buffer);
+        if (n > 0) _net.SendUnconnectedMessage(_buffer, 0, n, from);
+    }
+
+    private byte FreeSoldierId()
+    {
+        for (byte id = (byte)_options.LocalPlayers; id < Protocol.MaxSoldiers; id++)
+        {
+            bool taken = false;
+            foreach (var c in _clients.Values) taken |= c.SoldierId == id;
+            if (!taken) return id;
+        }
+        return 0;
+    }
+
+    internal static string Describe(RefuseReason reason) => reason switch
+    {
+        RefuseReason.Full => "the match is full",
+        RefuseReason.WrongPassword => "wrong password",
+        RefuseReason.TooManyAttempts => "too many join attempts; try again in a minute",
+        RefuseReason.Malformed => "the host could not read the join request",
+        _ => "refused",
+    };
+
+    private void Log(string line) => _options.Log?.Invoke(line);
+}
