@@ -44,6 +44,8 @@ public sealed class NetServer : IDisposable
     private readonly SilenceWatch _silence;
     private readonly Func<double> _clock;
     private readonly Dictionary<int, RemoteClient> _clients = new();
+    // The same clients in a list, so the send path walks them without an enumerator.
+    private readonly List<RemoteClient> _clientList = new();
     private readonly byte[] _buffer = new byte[Protocol.MaxPacketBytes];
     private readonly Stopwatch _uptime = Stopwatch.StartNew();
     private readonly uint _hostId = (uint)Random.Shared.Next() | 1;
@@ -73,7 +75,8 @@ public sealed class NetServer : IDisposable
     /// <summary>Drops per reason for everything clients sent after joining, and for bad join requests.</summary>
     public NetCounters Counters { get; } = new();
     public int Port => _net.LocalPort;
-    public IReadOnlyCollection<RemoteClient> Clients => _clients.Values;
+    /// <summary>Joined clients; index it with a for loop on the send path (a foreach over the interface allocates).</summary>
+    public IReadOnlyList<RemoteClient> Clients => _clientList;
     public int Players => _clients.Count + _options.LocalPlayers;
     public long BytesSent => _net.Statistics.BytesSent;
     public long BytesReceived => _net.Statistics.BytesReceived;
@@ -119,7 +122,7 @@ public sealed class NetServer : IDisposable
     private void SendToAll(int n)
     {
         if (n == 0) return;
-        foreach (var client in _clients.Values) client.Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
+        for (int i = 0; i < _clientList.Count; i++) _clientList[i].Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
     }
 
     private void OnConnectionRequest(ConnectionRequest request)
@@ -155,6 +158,7 @@ public sealed class NetServer : IDisposable
         var peer = request.Accept();
         var client = new RemoteClient(peer, decision.Name, FreeSoldierId());
         _clients[peer.Id] = client;
+        _clientList.Add(client);
         _silence.Heard(peer.Id, _clock());
     }
 
@@ -187,6 +191,7 @@ public sealed class NetServer : IDisposable
     private void Drop(RemoteClient client, string why)
     {
         if (!_clients.Remove(client.Id)) return;
+        _clientList.Remove(client);
         _silence.Forget(client.Id);
         Log($"leave: {client.Name} ({why})");
         Left?.Invoke(client, why);
@@ -228,7 +233,7 @@ public sealed class NetServer : IDisposable
         for (byte id = (byte)_options.LocalPlayers; id < Protocol.MaxSoldiers; id++)
         {
             bool taken = false;
-            foreach (var c in _clients.Values) taken |= c.SoldierId == id;
+            foreach (var c in _clientList) taken |= c.SoldierId == id;
             if (!taken) return id;
         }
         return 0;
