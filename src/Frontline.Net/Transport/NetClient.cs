@@ -117,7 +117,7 @@ public sealed class NetClient : IDisposable
             Fail(ClientState.Refused, read != DropReason.None
                 ? "the host refused to join"
                 : refused.Reason == RefuseReason.VersionMismatch
-                    ? Protocol.MismatchLine(Protocol.VersionLabel(refused.HostProtocol, refused.HostBuild), OwnVersion)
+                    ? Protocol.MismatchLine(Protocol.VersionLabel(refused.HostProtocol, NetServer.CleanBuild(refused.HostBuild)), OwnVersion)
                     : NetServer.Describe(refused.Reason));
             return;
         }

@@ -32,7 +32,9 @@ public sealed class ServerOptions
     /// <summary>Places the host's own players take (1 for a listen server, 0 for a dedicated one).</summary>
     public int LocalPlayers { get; init; }
     public byte TickRate { get; init; } = 50;
-    public byte SnapshotRate { get; init; } = 30;
+    /// <summary>Snapshots a second to each client, kept within 20 to 60.</summary>
+    public byte SnapshotRate { get => _snapshotRate; init => _snapshotRate = (byte)Math.Clamp((int)value, 20, 60); }
+    private readonly byte _snapshotRate = 30;
     public double SilenceSeconds { get; init; } = SilenceWatch.DefaultTimeoutSeconds;
     /// <summary>Seconds, from any start; injected so tests step time.</summary>
     public Func<double>? Clock { get; init; }

@@ -150,7 +150,7 @@ public sealed class NetServer : IDisposable
             var refusal = new JoinRefused { Reason = decision.Reason, HostProtocol = _options.Rules.Protocol, HostBuild = _options.Rules.Build };
             request.Reject(_buffer.AsSpan(0, refusal.Write(_buffer)));
             Log(decision.Reason == RefuseReason.VersionMismatch
-                ? $"join refused from {from.Address}: " + Protocol.MismatchLine(HostVersion, Protocol.VersionLabel(hello.Protocol, hello.Build ?? "?"))
+                ? $"join refused from {from.Address}: " + Protocol.MismatchLine(HostVersion, Protocol.VersionLabel(hello.Protocol, CleanBuild(hello.Build)))
                 : $"join refused from {from.Address}: {Describe(decision.Reason)}");
             return;
         }
@@ -204,7 +204,6 @@ public sealed class NetServer : IDisposable
         var result = Packets.TypeOf(data) == MessageType.Input
             ? client.Inputs.Receive(data, client.PendingInputs)
             : data.IsEmpty ? DropReason.Truncated : DropReason.UnknownType;
-        if (data.Length > Protocol.MaxPacketBytes) result = DropReason.Oversized;
         if (Counters.Count(result) != DropReason.None) return;
         // Only packets that read count as heard: garbage does not keep a client in.
         _silence.Heard(peer.Id, _clock());
@@ -247,6 +246,9 @@ public sealed class NetServer : IDisposable
         RefuseReason.Malformed => "the host could not read the join request",
         _ => "refused",
     };
+
+    /// <summary>A peer's build goes into a log line: no line breaks or other control characters from outside.</summary>
+    internal static string CleanBuild(string? build) => PlayerName.CleanText(build, Protocol.MaxBuildBytes) is { Length: > 0 } b ? b : "?";
 
     private void Log(string line) => _options.Log?.Invoke(line);
 }

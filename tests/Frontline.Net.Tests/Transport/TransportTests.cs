@@ -34,6 +34,11 @@ public class TransportTests
         Assert.Equal(line, client.Problem);
         Assert.Equal(["join refused from 127.0.0.1: " + line], net.ServerLog);
         Assert.Equal(0, net.Server.Players);
+
+        // A build from outside cannot break the log into two lines.
+        var forged = net.Join("Bo", build: "1.0\njoin: admin from 10.0.0.1");
+        Assert.True(net.Until(() => forged.State == ClientState.Refused));
+        Assert.Equal("join refused from 127.0.0.1: the host runs version 0.9.0+test (protocol 1); you run 1.0join: admin from 10.0.0.1 (protocol 1)", net.ServerLog[1]);
     }
 
     [Fact]
@@ -155,5 +160,40 @@ public class TransportTests
         Assert.Equal(("Bo's match", "Dust 1", 1, 8, true), (match.Name, match.Map, match.Players, match.MaxPlayers, match.SameVersion));
         Assert.Equal(net.Server.Port, match.Address.Port);
         Assert.InRange(match.PingMs, 0, 1000);
+    }
+}
+
+public class HandshakeEdgeTests
+{
+    [Theory]
+    [InlineData(new byte[] { 1, 2, 0, 0xFF, 0xFF }, RefuseReason.VersionMismatch)] // a future layout: only the protocol reads
+    [InlineData(new byte[] { 1, 1, 0, 0xFF, 0xFF }, RefuseReason.Malformed)]       // our protocol, but junk
+    [InlineData(new byte[] { 77 }, RefuseReason.Malformed)]
+    public void A_hello_that_does_not_read_is_refused_with_the_reason(byte[] hello, RefuseReason expected)
+    {
+        using var net = new Loopback();
+        var listener = new LiteNetLib.EventBasedNetListener();
+        JoinRefused? refused = null;
+        listener.PeerDisconnectedEvent += (_, info) =>
+        {
+            if (JoinRefused.TryRead(info.AdditionalData.GetRemainingBytesSpan(), out var r) == DropReason.None) refused = r;
+        };
+        var raw = new LiteNetLib.NetManager(listener);
+        try
+        {
+            Assert.True(raw.Start());
+            var data = new LiteNetLib.Utils.NetDataWriter();
+            data.Put(hello);
+            raw.Connect(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, net.Server.Port), data);
+            Assert.True(net.Until(() => refused is not null, each: raw.PollEvents));
+            Assert.Equal(expected, refused!.Value.Reason);
+            Assert.Equal(Loopback.Build, refused.Value.HostBuild);
+            Assert.Single(net.ServerLog);
+            Assert.Equal(0, net.Server.Players);
+        }
+        finally
+        {
+            raw.Stop();
+        }
     }
 }
