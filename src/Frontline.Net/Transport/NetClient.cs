@@ -41,6 +41,8 @@ public sealed class NetClient : IDisposable
             AutoRecycle = true,
             EnableStatistics = true,
             ReconnectDelay = 200,
+            // The host drops a silent client after 10 s; the client gives the host as long.
+            DisconnectTimeout = 10_000,
             MaxConnectAttempts = 15,
         };
         options.Simulation.ApplyTo(_net);
@@ -54,7 +56,16 @@ public sealed class NetClient : IDisposable
     public string Problem { get; private set; } = "";
     public ClientIntake Intake { get; } = new();
     public JoinAccept? Accept => Intake.Accept;
-    public int PingMs => _server?.Ping ?? 0;
+    /// <summary>Round trip to the host, in milliseconds.</summary>
+    public int PingMs => _server?.RoundTripTime ?? 0;
+
+    /// <summary>Seconds since anything came from the host; snapshots come 20 to 60 times a second.</summary>
+    public double SecondsSinceHeard => _server is null ? 0 : _server.TimeSinceLastPacket / 1000.0;
+
+    /// <summary>True while the host has been quiet for longer than a few snapshots: the HUD says "connection interrupted".</summary>
+    public bool Interrupted => State == ClientState.Joined && SecondsSinceHeard > InterruptedAfterSeconds;
+
+    public const double InterruptedAfterSeconds = 0.5;
     public long BytesSent => _net.Statistics.BytesSent;
     public long BytesReceived => _net.Statistics.BytesReceived;
     public string OwnVersion => Protocol.VersionLabel(_options.Protocol, _options.Build);

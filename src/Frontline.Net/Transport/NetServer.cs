@@ -21,7 +21,8 @@ public sealed class RemoteClient
     public string Name { get; }
     public byte SoldierId { get; }
     public IPEndPoint Address => Peer;
-    public int PingMs => Peer.Ping;
+    /// <summary>Round trip, as the board shows it (the transport's own "ping" is half of it).</summary>
+    public int PingMs => Peer.RoundTripTime;
     public InputReceiver Inputs { get; } = new();
     public SnapshotSender Snapshots { get; } = new();
     /// <summary>Commands received since the game last took them, oldest first; the game clears it.</summary>
@@ -75,6 +76,8 @@ public sealed class NetServer : IDisposable
     /// <summary>Drops per reason for everything clients sent after joining, and for bad join requests.</summary>
     public NetCounters Counters { get; } = new();
     public int Port => _net.LocalPort;
+    /// <summary>The match's tick, set by the game each tick; a new client starts from it.</summary>
+    public uint Tick { get; set; } = 1;
     /// <summary>Joined clients; index it with a for loop on the send path (a foreach over the interface allocates).</summary>
     public IReadOnlyList<RemoteClient> Clients => _clientList;
     public int Players => _clients.Count + _options.LocalPlayers;
@@ -172,7 +175,7 @@ public sealed class NetServer : IDisposable
             SoldierId = client.SoldierId,
             TickRate = _options.TickRate,
             SnapshotRate = _options.SnapshotRate,
-            ServerTick = 1,
+            ServerTick = Tick,
             HostName = _options.HostName,
             Map = _options.Map,
         };
@@ -201,10 +204,7 @@ public sealed class NetServer : IDisposable
     {
         if (!_clients.TryGetValue(peer.Id, out var client)) return;
         var data = reader.GetRemainingBytesSpan();
-        var result = Packets.TypeOf(data) == MessageType.Input
-            ? client.Inputs.Receive(data, client.PendingInputs)
-            : data.IsEmpty ? DropReason.Truncated : DropReason.UnknownType;
-        if (Counters.Count(result) != DropReason.None) return;
+        if (Counters.Count(ServerIntake.Receive(data, client.Inputs, client.PendingInputs)) != DropReason.None) return;
         // Only packets that read count as heard: garbage does not keep a client in.
         _silence.Heard(peer.Id, _clock());
         client.Snapshots.Acknowledge(client.Inputs.AckedSnapshotTick);

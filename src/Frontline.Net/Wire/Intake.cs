@@ -121,6 +121,17 @@ public sealed class InputReceiver
     }
 }
 
+/// <summary>What a joined client may send the server: only inputs.</summary>
+public static class ServerIntake
+{
+    public static DropReason Receive(ReadOnlySpan<byte> data, InputReceiver inputs, List<InputCommand> fresh)
+    {
+        if (data.Length > Protocol.MaxPacketBytes) return DropReason.Oversized;
+        if (data.IsEmpty) return DropReason.Truncated;
+        return Packets.TypeOf(data) == MessageType.Input ? inputs.Receive(data, fresh) : DropReason.UnknownType;
+    }
+}
+
 /// <summary>Everything a client can be sent, read and counted in one place; what it decoded waits in the lists until taken.</summary>
 public sealed class ClientIntake
 {

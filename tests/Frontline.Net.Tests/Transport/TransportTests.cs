@@ -197,3 +197,42 @@ public class HandshakeEdgeTests
         }
     }
 }
+
+public class BadPeerTests
+{
+    [Fact]
+    public void Garbage_from_a_joined_client_is_counted_and_does_not_keep_it_in()
+    {
+        using var net = new Loopback();
+        var listener = new LiteNetLib.EventBasedNetListener();
+        var raw = new LiteNetLib.NetManager(listener);
+        try
+        {
+            Assert.True(raw.Start());
+            var buffer = new byte[Protocol.MaxPacketBytes];
+            var hello = new Hello { Protocol = Protocol.Version, Build = Loopback.Build, Name = "Mallory" };
+            var data = new LiteNetLib.Utils.NetDataWriter();
+            data.Put(buffer, 0, hello.Write(buffer));
+            var peer = raw.Connect(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, net.Server.Port), data);
+            Assert.True(net.Until(() => net.Server.Players == 1, each: raw.PollEvents));
+            long before = net.Server.Counters.DroppedTotal;
+
+            byte[][] junk = [[(byte)MessageType.Input, 1, 2], [(byte)MessageType.Snapshot, 0, 0, 0], [200, 1], new byte[Protocol.MaxPacketBytes + 1]];
+            foreach (var j in junk) peer.Send(j, LiteNetLib.DeliveryMethod.ReliableOrdered);
+            Assert.True(net.Until(() => net.Server.Counters.DroppedTotal - before == junk.Length, each: raw.PollEvents));
+            Assert.Equal((1, 2, 1), (net.Server.Counters.Dropped(DropReason.Truncated), net.Server.Counters.Dropped(DropReason.UnknownType), net.Server.Counters.Dropped(DropReason.Oversized)));
+
+            // Ten seconds of nothing but garbage: still silent.
+            net.Now += 5;
+            foreach (var j in junk) peer.Send(j, LiteNetLib.DeliveryMethod.ReliableOrdered);
+            Assert.True(net.Until(() => net.Server.Counters.DroppedTotal - before == 2 * junk.Length, each: raw.PollEvents));
+            net.Now += 5;
+            Assert.True(net.Until(() => net.Server.Players == 0, each: raw.PollEvents));
+            Assert.Contains("leave: Mallory (silent for too long)", net.ServerLog);
+        }
+        finally
+        {
+            raw.Stop();
+        }
+    }
+}

@@ -19,9 +19,7 @@ public class FuzzTests
             Fed++;
             Client.Receive(data);
             _fresh.Clear();
-            var result = Packets.TypeOf(data) == MessageType.Input ? ServerInputs.Receive(data, _fresh) : DropReason.UnknownType;
-            if (data.IsEmpty) result = DropReason.Truncated;
-            Server.Count(result);
+            Server.Count(ServerIntake.Receive(data, ServerInputs, _fresh));
             Sender.Acknowledge(ServerInputs.AckedSnapshotTick);
             // The handshake and discovery readers run where no intake is: they must not throw either.
             Hello.TryRead(data, out _);
