@@ -24,27 +24,28 @@ public sealed class JoinRules
     public static int ClampMaxPlayers(int requested) => Math.Clamp(requested, MinPlayers, MaxPlayersLimit);
 }
 
-public readonly record struct JoinDecision(bool Accepted, RefuseReason Reason, string Name)
+/// <summary>A join let through; with <see cref="NeedsProof"/> the client still has to answer the password challenge.</summary>
+public readonly record struct JoinDecision(bool Accepted, RefuseReason Reason, string Name, bool NeedsProof)
 {
-    public static JoinDecision Accept(string name) => new(true, 0, name);
-    public static JoinDecision Refuse(RefuseReason reason) => new(false, reason, "");
+    public static JoinDecision Accept(string name, bool needsProof) => new(true, 0, name, needsProof);
+    public static JoinDecision Refuse(RefuseReason reason) => new(false, reason, "", false);
 }
 
 /// <summary>
-/// Decides a join from the handshake alone. The order matters: the attempt limit counts every try, so
-/// guessing a password costs attempts; the version check comes before the password so an old client is
-/// told what is wrong rather than "wrong password".
+/// Decides a join. The order matters: the attempt limit counts every try, so guessing a password costs
+/// attempts; the version check comes first so an old client is told what is wrong rather than "wrong password".
+/// The password is checked last, by challenge and proof, so it never crosses the network.
 /// </summary>
 public sealed class JoinGate
 {
     private readonly JoinRules _rules;
-    private readonly byte[] _passwordHash;
+    private readonly byte[] _passwordKey;
     private readonly JoinRateLimiter _limiter;
 
     public JoinGate(JoinRules rules)
     {
         _rules = rules;
-        _passwordHash = Hash(rules.Password);
+        _passwordKey = Encoding.UTF8.GetBytes(rules.Password);
         _limiter = new JoinRateLimiter(rules.AttemptsPerMinute);
     }
 
@@ -55,16 +56,20 @@ public sealed class JoinGate
         if (!_limiter.TryAttempt(from, nowSeconds)) return JoinDecision.Refuse(RefuseReason.TooManyAttempts);
         if (hello.Protocol != _rules.Protocol || hello.Build != _rules.Build) return JoinDecision.Refuse(RefuseReason.VersionMismatch);
         if (playersNow >= ClampedMax) return JoinDecision.Refuse(RefuseReason.Full);
-        if (_rules.Password.Length > 0 && !PasswordMatches(hello.Password)) return JoinDecision.Refuse(RefuseReason.WrongPassword);
-        return JoinDecision.Accept(PlayerName.Clean(hello.Name));
+        return JoinDecision.Accept(PlayerName.Clean(hello.Name), needsProof: _rules.Password.Length > 0);
     }
 
     private int ClampedMax => JoinRules.ClampMaxPlayers(_rules.MaxPlayers);
 
-    /// <summary>Compares hashes in constant time: neither the length nor the first wrong letter shows in the timing.</summary>
-    private bool PasswordMatches(string? given) => CryptographicOperations.FixedTimeEquals(Hash(given ?? ""), _passwordHash);
+    /// <summary>A fresh random nonce for one join.</summary>
+    public static byte[] NewChallenge() => RandomNumberGenerator.GetBytes(PasswordChallenge.NonceBytes);
 
-    private static byte[] Hash(string text) => SHA256.HashData(Encoding.UTF8.GetBytes(text));
+    /// <summary>What a client with <paramref name="password"/> answers to <paramref name="nonce"/>.</summary>
+    public static byte[] Proof(string password, ReadOnlySpan<byte> nonce) => HMACSHA256.HashData(Encoding.UTF8.GetBytes(password ?? ""), nonce);
+
+    /// <summary>Compares in constant time: how much of a wrong proof is right does not show in the timing.</summary>
+    public bool ProofMatches(ReadOnlySpan<byte> nonce, ReadOnlySpan<byte> proof) =>
+        CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(_passwordKey, nonce), proof);
 }
 
 /// <summary>At most N join attempts per address in any sliding minute. Time is passed in, so tests step it.</summary>

@@ -1,4 +1,5 @@
 using System.Net;
+using Frontline.Net.Peers;
 using Frontline.Net.Wire;
 using LiteNetLib;
 using LiteNetLib.Utils;
@@ -76,7 +77,7 @@ public sealed class NetClient : IDisposable
         var address = Address.Resolve(host);
         if (address is null) return Fail(ClientState.Lost, $"cannot find the host \"{host}\"");
         if (!_net.IsRunning && !_net.Start()) return Fail(ClientState.Lost, "cannot open a UDP socket");
-        var hello = new Hello { Protocol = _options.Protocol, Build = _options.Build, Name = _options.Name, Password = _options.Password };
+        var hello = new Hello { Protocol = _options.Protocol, Build = _options.Build, Name = _options.Name };
         int n = hello.Write(_buffer);
         _hello.Reset();
         _hello.Put(_buffer, 0, n);
@@ -114,6 +115,12 @@ public sealed class NetClient : IDisposable
     {
         if (peer != _server) return;
         Intake.Receive(reader.GetRemainingBytesSpan());
+        if (Intake.Challenge is { } challenge && State == ClientState.Connecting)
+        {
+            Intake.Challenge = null;
+            int n = new PasswordProof { Proof = JoinGate.Proof(_options.Password, challenge.Nonce) }.Write(_buffer);
+            if (n > 0) peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
+        }
         if (State == ClientState.Connecting && Intake.Accept is not null) State = ClientState.Joined;
     }
 
@@ -122,9 +129,10 @@ public sealed class NetClient : IDisposable
         bool wasJoined = State == ClientState.Joined;
         _server = null;
         if (State == ClientState.Idle) return;
-        if (info.Reason == DisconnectReason.ConnectionRejected)
+        var read = JoinRefused.TryRead(info.AdditionalData.GetRemainingBytesSpan(), out var refused);
+        // A refusal comes as a rejected connection, or (after a wrong password) as a close that says why.
+        if (info.Reason == DisconnectReason.ConnectionRejected || read == DropReason.None)
         {
-            var read = JoinRefused.TryRead(info.AdditionalData.GetRemainingBytesSpan(), out var refused);
             Fail(ClientState.Refused, read != DropReason.None
                 ? "the host refused to join"
                 : refused.Reason == RefuseReason.VersionMismatch

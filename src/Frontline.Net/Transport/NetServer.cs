@@ -25,6 +25,9 @@ public sealed class RemoteClient
     public int PingMs => Peer.RoundTripTime;
     public InputReceiver Inputs { get; } = new();
     public SnapshotSender Snapshots { get; } = new();
+    /// <summary>Set while the client still owes the answer to its password challenge; it has not joined yet.</summary>
+    internal byte[]? Challenge { get; set; }
+    public bool Joined => Challenge is null;
     /// <summary>Commands received since the game last took them, oldest first; the game clears it.</summary>
     public List<InputCommand> PendingInputs { get; } = new();
 }
@@ -159,7 +162,7 @@ public sealed class NetServer : IDisposable
         }
 
         var peer = request.Accept();
-        var client = new RemoteClient(peer, decision.Name, FreeSoldierId());
+        var client = new RemoteClient(peer, decision.Name, FreeSoldierId()) { Challenge = decision.NeedsProof ? JoinGate.NewChallenge() : null };
         _clients[peer.Id] = client;
         _clientList.Add(client);
         _silence.Heard(peer.Id, _clock());
@@ -170,6 +173,18 @@ public sealed class NetServer : IDisposable
     private void OnPeerConnected(NetPeer peer)
     {
         if (!_clients.TryGetValue(peer.Id, out var client)) return;
+        if (client.Challenge is { } nonce)
+        {
+            int c = new PasswordChallenge { Nonce = nonce }.Write(_buffer);
+            if (c > 0) peer.Send(_buffer.AsSpan(0, c), Channel, DeliveryMethod.ReliableOrdered);
+            return;
+        }
+        Welcome(client);
+    }
+
+    private void Welcome(RemoteClient client)
+    {
+        var peer = client.Peer;
         var accept = new JoinAccept
         {
             SoldierId = client.SoldierId,
@@ -196,14 +211,40 @@ public sealed class NetServer : IDisposable
         if (!_clients.Remove(client.Id)) return;
         _clientList.Remove(client);
         _silence.Forget(client.Id);
+        // One who never got past the password never joined: no leave line, no event.
+        if (!client.Joined) return;
         Log($"leave: {client.Name} ({why})");
         Left?.Invoke(client, why);
+    }
+
+    private void CheckProof(RemoteClient client, ReadOnlySpan<byte> data)
+    {
+        var read = PasswordProof.TryRead(data, out var proof);
+        Counters.Count(read);
+        if (read != DropReason.None) return;
+        if (_gate.ProofMatches(client.Challenge, proof.Proof))
+        {
+            client.Challenge = null;
+            _silence.Heard(client.Id, _clock());
+            Welcome(client);
+            return;
+        }
+        Drop(client, "wrong password");
+        var refusal = new JoinRefused { Reason = RefuseReason.WrongPassword, HostProtocol = _options.Rules.Protocol, HostBuild = _options.Rules.Build };
+        _net.DisconnectPeer(client.Peer, _buffer, 0, refusal.Write(_buffer));
+        Log($"join refused from {client.Address.Address}: {Describe(RefuseReason.WrongPassword)}");
     }
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (!_clients.TryGetValue(peer.Id, out var client)) return;
         var data = reader.GetRemainingBytesSpan();
+        if (!client.Joined)
+        {
+            // Before the password, the proof is all a client may send; it does not count as heard otherwise.
+            CheckProof(client, data);
+            return;
+        }
         if (Counters.Count(ServerIntake.Receive(data, client.Inputs, client.PendingInputs)) != DropReason.None) return;
         // Only packets that read count as heard: garbage does not keep a client in.
         _silence.Heard(peer.Id, _clock());

@@ -140,6 +140,9 @@ public sealed class ClientIntake
     public readonly List<KillEvent> Kills = new();
     public MatchEnd? LastMatchEnd { get; private set; }
     public JoinAccept? Accept { get; private set; }
+    /// <summary>The host's password challenge, until answered.</summary>
+    public PasswordChallenge? Challenge { get; set; }
+    private bool _challenged;
 
     public DropReason Receive(ReadOnlySpan<byte> data)
     {
@@ -163,6 +166,12 @@ public sealed class ClientIntake
                 // The welcome comes once; a second one is a replay.
                 if (result == DropReason.None && Accept is not null) result = DropReason.Replayed;
                 if (result == DropReason.None) Accept = accept;
+                break;
+            case MessageType.PasswordChallenge:
+                result = PasswordChallenge.TryRead(data, out var challenge);
+                // One challenge a join: a second is a replay, not a second chance to make the client sign.
+                if (result == DropReason.None && _challenged) result = DropReason.Replayed;
+                if (result == DropReason.None) { Challenge = challenge; _challenged = true; }
                 break;
             case 0 when data.IsEmpty:
                 result = DropReason.Truncated;

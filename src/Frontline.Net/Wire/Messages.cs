@@ -10,13 +10,15 @@ public enum RefuseReason : byte
     Malformed = 5,
 }
 
-/// <summary>The connection request: versions first, so any later layout change still reads as a mismatch.</summary>
+/// <summary>
+/// The connection request: versions first, so any later layout change still reads as a mismatch. It carries no
+/// password: a host with one answers with a <see cref="PasswordChallenge"/>.
+/// </summary>
 public struct Hello
 {
     public ushort Protocol;
     public string Build;
     public string Name;
-    public string Password;
 
     public readonly int Write(Span<byte> buffer)
     {
@@ -25,7 +27,6 @@ public struct Hello
         w.WriteBits(Protocol, 16);
         w.WriteString(Build ?? "", Wire.Protocol.MaxBuildBytes);
         w.WriteString(Name ?? "", Wire.Protocol.MaxNameBytes);
-        w.WriteString(Password ?? "", Wire.Protocol.MaxPasswordBytes);
         return Packets.End(ref w);
     }
 
@@ -33,13 +34,12 @@ public struct Hello
     public static DropReason TryRead(ReadOnlySpan<byte> data, out Hello hello)
     {
         hello = default;
-        hello.Build = hello.Name = hello.Password = "";
+        hello.Build = hello.Name = "";
         if (Packets.Precheck(data, MessageType.Hello) is var pre and not DropReason.None) return pre;
         var r = new BitReader(data[1..]);
         hello.Protocol = (ushort)r.ReadBits(16);
         hello.Build = r.ReadString(Wire.Protocol.MaxBuildBytes);
         hello.Name = r.ReadString(Wire.Protocol.MaxNameBytes);
-        hello.Password = r.ReadString(Wire.Protocol.MaxPasswordBytes);
         return Packets.Finish(ref r);
     }
 }
@@ -244,6 +244,41 @@ public struct DiscoveryReply
     }
 }
 
+/// <summary>
+/// A host with a password sends a fresh random nonce; the client answers with <see cref="PasswordProof"/>.
+/// The password itself never crosses the network, and a recorded proof is worth nothing for the next join.
+/// </summary>
+public struct PasswordChallenge
+{
+    public const int NonceBytes = 16;
+    public byte[] Nonce;
+
+    public readonly int Write(Span<byte> buffer) => Packets.WriteFixed(buffer, MessageType.PasswordChallenge, Nonce, NonceBytes);
+
+    public static DropReason TryRead(ReadOnlySpan<byte> data, out PasswordChallenge challenge)
+    {
+        var result = Packets.ReadFixed(data, MessageType.PasswordChallenge, NonceBytes, out var nonce);
+        challenge = new PasswordChallenge { Nonce = nonce };
+        return result;
+    }
+}
+
+/// <summary>HMAC-SHA256 of the challenge's nonce, keyed with the password.</summary>
+public struct PasswordProof
+{
+    public const int ProofBytes = 32;
+    public byte[] Proof;
+
+    public readonly int Write(Span<byte> buffer) => Packets.WriteFixed(buffer, MessageType.PasswordProof, Proof, ProofBytes);
+
+    public static DropReason TryRead(ReadOnlySpan<byte> data, out PasswordProof proof)
+    {
+        var result = Packets.ReadFixed(data, MessageType.PasswordProof, ProofBytes, out var bytes);
+        proof = new PasswordProof { Proof = bytes };
+        return result;
+    }
+}
+
 /// <summary>The checks every reader makes the same way.</summary>
 public static class Packets
 {
@@ -263,6 +298,25 @@ public static class Packets
     {
         if (r.Failed) return DropReason.Truncated;
         if (r.Invalid || !r.AtEnd) return DropReason.Malformed;
+        return DropReason.None;
+    }
+
+    internal static int WriteFixed(Span<byte> buffer, MessageType type, byte[]? bytes, int length)
+    {
+        if (bytes is null || bytes.Length != length) return 0;
+        var w = new BitWriter(buffer);
+        w.WriteByte((byte)type);
+        foreach (byte b in bytes) w.WriteByte(b);
+        return End(ref w);
+    }
+
+    internal static DropReason ReadFixed(ReadOnlySpan<byte> data, MessageType type, int length, out byte[] bytes)
+    {
+        bytes = [];
+        if (Precheck(data, type) is var pre and not DropReason.None) return pre;
+        if (data.Length < 1 + length) return DropReason.Truncated;
+        if (data.Length > 1 + length) return DropReason.Malformed;
+        bytes = data[1..].ToArray();
         return DropReason.None;
     }
 

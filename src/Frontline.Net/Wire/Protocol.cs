@@ -12,6 +12,8 @@ public enum MessageType : byte
     MatchEnd = 7,
     DiscoveryRequest = 8,
     DiscoveryReply = 9,
+    PasswordChallenge = 10,
+    PasswordProof = 11,
 }
 
 /// <summary>Why a packet was dropped; each has its own counter.</summary>
@@ -37,7 +39,6 @@ public static class Protocol
 
     public const int MaxBuildBytes = 64;
     public const int MaxNameBytes = 80;
-    public const int MaxPasswordBytes = 64;
     public const int MaxTextBytes = 64;
 
     /// <summary>Soldier ids fit in six bits; a match holds at most this many soldiers.</summary>

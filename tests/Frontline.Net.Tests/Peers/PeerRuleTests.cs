@@ -18,27 +18,41 @@ public class PeerRuleTests
     [InlineData(null, "Player")]
     public void Names_are_cleaned_and_cut(string? raw, string expected) => Assert.Equal(expected, PlayerName.Clean(raw));
 
-    private static Hello Hello(string password = "", ushort protocol = Protocol.Version, string build = "b1", string name = "Ana") =>
-        new() { Protocol = protocol, Build = build, Name = name, Password = password };
+    private static Hello Hello(ushort protocol = Protocol.Version, string build = "b1", string name = "Ana") =>
+        new() { Protocol = protocol, Build = build, Name = name };
 
     private static readonly IPAddress A = IPAddress.Parse("10.0.0.1");
     private static readonly IPAddress B = IPAddress.Parse("10.0.0.2");
 
     [Fact]
-    public void The_gate_checks_version_room_and_password_in_that_order()
+    public void The_gate_checks_version_then_room_and_asks_for_the_password_last()
     {
         var gate = new JoinGate(new JoinRules { Build = "b1", MaxPlayers = 2, Password = "hunter2", AttemptsPerMinute = 100 });
-        Assert.Equal(RefuseReason.VersionMismatch, gate.Decide(Hello("hunter2", build: "b0"), A, 0, 0).Reason);
-        Assert.Equal(RefuseReason.VersionMismatch, gate.Decide(Hello("wrong", protocol: Protocol.Version + 1), A, 0, 0).Reason);
-        Assert.Equal(RefuseReason.WrongPassword, gate.Decide(Hello("hunter"), A, 0, 0).Reason);
-        Assert.Equal(RefuseReason.WrongPassword, gate.Decide(Hello(""), A, 0, 0).Reason);
-        Assert.Equal(RefuseReason.Full, gate.Decide(Hello("wrong"), A, 0, 2).Reason);
-        var ok = gate.Decide(Hello("hunter2", name: "Zed\u0007"), A, 0, 1);
-        Assert.True(ok.Accepted);
-        Assert.Equal("Zed", ok.Name);
+        Assert.Equal(RefuseReason.VersionMismatch, gate.Decide(Hello(build: "b0"), A, 0, 0).Reason);
+        Assert.Equal(RefuseReason.VersionMismatch, gate.Decide(Hello(protocol: Protocol.Version + 1), A, 0, 0).Reason);
+        Assert.Equal(RefuseReason.Full, gate.Decide(Hello(), A, 0, 2).Reason);
+        var ok = gate.Decide(Hello(name: "Zed\u0007"), A, 0, 1);
+        Assert.Equal((true, "Zed", true), (ok.Accepted, ok.Name, ok.NeedsProof));
 
         var open = new JoinGate(new JoinRules { Build = "b1" });
-        Assert.True(open.Decide(Hello("anything"), A, 0, 0).Accepted);
+        Assert.Equal((true, false), (open.Decide(Hello(), A, 0, 0).Accepted, open.Decide(Hello(), A, 0, 0).NeedsProof));
+    }
+
+    [Fact]
+    public void Only_the_right_password_answers_a_challenge_and_only_that_challenge()
+    {
+        var gate = new JoinGate(new JoinRules { Build = "b1", Password = "hunter2" });
+        var nonce = JoinGate.NewChallenge();
+        var other = JoinGate.NewChallenge();
+        Assert.NotEqual(nonce, other);
+        Assert.True(gate.ProofMatches(nonce, JoinGate.Proof("hunter2", nonce)));
+        Assert.False(gate.ProofMatches(nonce, JoinGate.Proof("hunter", nonce)));
+        Assert.False(gate.ProofMatches(nonce, JoinGate.Proof("", nonce)));
+        // A proof recorded for one join is no good for the next.
+        Assert.False(gate.ProofMatches(other, JoinGate.Proof("hunter2", nonce)));
+        Assert.False(gate.ProofMatches(nonce, JoinGate.Proof("hunter2", nonce)[..31]));
+        // The proof does not contain the password.
+        Assert.DoesNotContain("hunter2"u8.ToArray()[0..4], JoinGate.Proof("hunter2", nonce).Chunk(4));
     }
 
     [Theory]
@@ -58,16 +72,15 @@ public class PeerRuleTests
     [Fact]
     public void Join_attempts_are_limited_per_address_over_a_sliding_minute()
     {
-        var gate = new JoinGate(new JoinRules { Build = "b1", Password = "pw", AttemptsPerMinute = 3 });
-        Assert.Equal(RefuseReason.WrongPassword, gate.Decide(Hello("a"), A, 0, 0).Reason);
-        Assert.Equal(RefuseReason.WrongPassword, gate.Decide(Hello("b"), A, 10, 0).Reason);
-        Assert.Equal(RefuseReason.WrongPassword, gate.Decide(Hello("c"), A, 20, 0).Reason);
-        // The right password does not get past the limit.
-        Assert.Equal(RefuseReason.TooManyAttempts, gate.Decide(Hello("pw"), A, 30, 0).Reason);
-        Assert.True(gate.Decide(Hello("pw"), B, 30, 0).Accepted);
-        Assert.Equal(RefuseReason.TooManyAttempts, gate.Decide(Hello("pw"), A, 59.9, 0).Reason);
+        var gate = new JoinGate(new JoinRules { Build = "b1", AttemptsPerMinute = 3 });
+        Assert.True(gate.Decide(Hello(), A, 0, 0).Accepted);
+        Assert.Equal(RefuseReason.VersionMismatch, gate.Decide(Hello(build: "x"), A, 10, 0).Reason);
+        Assert.True(gate.Decide(Hello(), A, 20, 0).Accepted);
+        Assert.Equal(RefuseReason.TooManyAttempts, gate.Decide(Hello(), A, 30, 0).Reason);
+        Assert.True(gate.Decide(Hello(), B, 30, 0).Accepted);
+        Assert.Equal(RefuseReason.TooManyAttempts, gate.Decide(Hello(), A, 59.9, 0).Reason);
         // The first attempt leaves the window at 60 s.
-        Assert.True(gate.Decide(Hello("pw"), A, 60, 0).Accepted);
+        Assert.True(gate.Decide(Hello(), A, 60, 0).Accepted);
     }
 
     [Fact]

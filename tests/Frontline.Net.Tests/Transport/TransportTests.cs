@@ -50,6 +50,9 @@ public class TransportTests
         Assert.True(net.Until(() => wrong.State == ClientState.Refused && right.State == ClientState.Joined));
         Assert.Equal("wrong password", wrong.Problem);
         Assert.Equal(1, net.Server.Players);
+        Assert.Equal(["Bo"], net.Server.Clients.Select(c => c.Name));
+        Assert.Contains("join refused from 127.0.0.1: wrong password", net.ServerLog);
+        Assert.DoesNotContain(net.ServerLog, l => l.StartsWith("join: Ana") || l.StartsWith("leave: Ana"));
         Assert.DoesNotContain(net.ServerLog, l => l.Contains("guess-123") || l.Contains("letmein"));
     }
 
@@ -214,7 +217,7 @@ public class BadPeerTests
             var data = new LiteNetLib.Utils.NetDataWriter();
             data.Put(buffer, 0, hello.Write(buffer));
             var peer = raw.Connect(new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, net.Server.Port), data);
-            Assert.True(net.Until(() => net.Server.Players == 1, each: raw.PollEvents));
+            Assert.True(net.Until(() => net.Server.Players == 1 && peer.ConnectionState == LiteNetLib.ConnectionState.Connected, each: raw.PollEvents));
             long before = net.Server.Counters.DroppedTotal;
 
             byte[][] junk = [[(byte)MessageType.Input, 1, 2], [(byte)MessageType.Snapshot, 0, 0, 0], [200, 1], new byte[Protocol.MaxPacketBytes + 1]];

@@ -55,7 +55,7 @@ public class BitPackingTests
         var w = new BitWriter(buffer);
         w.WriteUInt(1);
         Assert.True(w.Overflowed);
-        var hello = new Hello { Protocol = 1, Build = "x", Name = "n", Password = "" };
+        var hello = new Hello { Protocol = 1, Build = "x", Name = "n" };
         Assert.Equal(0, hello.Write(buffer));
     }
 }

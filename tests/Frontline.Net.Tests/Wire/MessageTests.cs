@@ -8,7 +8,7 @@ public class MessageTests
 
     private static readonly byte[] Buffer = new byte[Protocol.MaxPacketBytes];
 
-    public static TheoryData<string> Kinds => ["hello", "refused", "accept", "kill", "end", "discover", "reply", "input"];
+    public static TheoryData<string> Kinds => ["hello", "refused", "accept", "kill", "end", "discover", "reply", "challenge", "proof", "input"];
 
     private static (byte[] Bytes, Reader Read, Func<object> Last) Make(string kind)
     {
@@ -16,7 +16,7 @@ public class MessageTests
         switch (kind)
         {
             case "hello":
-                var hello = new Hello { Protocol = Protocol.Version, Build = "0.9.0+abc", Name = "Ana", Password = "secret" };
+                var hello = new Hello { Protocol = Protocol.Version, Build = "0.9.0+abc", Name = "Ana" };
                 return (Buffer[..hello.Write(Buffer)], d => { var r = Hello.TryRead(d, out var h); last = h; return r; }, () => last);
             case "refused":
                 var refused = new JoinRefused { Reason = RefuseReason.WrongPassword, HostProtocol = 3, HostBuild = "1.0" };
@@ -36,6 +36,12 @@ public class MessageTests
             case "reply":
                 var reply = new DiscoveryReply { EchoMs = 99, HostId = 0xABCDEF, Protocol = 1, Name = "Bo", Map = "Dust 1", Players = 3, MaxPlayers = 8 };
                 return (Buffer[..reply.Write(Buffer)], d => { var r = DiscoveryReply.TryRead(d, out var x); last = x; return r; }, () => last);
+            case "challenge":
+                var challenge = new PasswordChallenge { Nonce = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray() };
+                return (Buffer[..challenge.Write(Buffer)], d => { var r = PasswordChallenge.TryRead(d, out var x); last = Convert.ToHexString(x.Nonce); return r; }, () => last);
+            case "proof":
+                var proof = new PasswordProof { Proof = Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray() };
+                return (Buffer[..proof.Write(Buffer)], d => { var r = PasswordProof.TryRead(d, out var x); last = Convert.ToHexString(x.Proof); return r; }, () => last);
             default:
                 InputCommand[] cmds = [InputCommand.Make(10, new(0.5f, 1), 1, 0.2f, InputButtons.Fire | InputButtons.Jump, 2), InputCommand.Make(9, default, 1, 0.2f, 0)];
                 var into = new InputCommand[Protocol.MaxInputsPerPacket];
@@ -67,9 +73,9 @@ public class MessageTests
     [Fact]
     public void Decoded_fields_are_the_written_ones()
     {
-        var hello = new Hello { Protocol = 7, Build = "b", Name = "Ana", Password = "pw" };
+        var hello = new Hello { Protocol = 7, Build = "b", Name = "Ana" };
         Assert.Equal(DropReason.None, Hello.TryRead(Buffer.AsSpan(0, hello.Write(Buffer)), out var h));
-        Assert.Equal((7, "b", "Ana", "pw"), (h.Protocol, h.Build, h.Name, h.Password));
+        Assert.Equal((7, "b", "Ana"), (h.Protocol, h.Build, h.Name));
 
         var cmd = InputCommand.Make(42, new(-1, 0), -0.5f, -0.3f, InputButtons.Aim | InputButtons.Melee, 15);
         var into = new InputCommand[3];
