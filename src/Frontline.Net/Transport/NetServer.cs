@@ -81,7 +81,10 @@ public sealed class NetServer : IDisposable
     public int Port => _net.LocalPort;
     /// <summary>The match's tick, set by the game each tick; a new client starts from it.</summary>
     public uint Tick { get; set; } = 1;
-    /// <summary>Joined clients; index it with a for loop on the send path (a foreach over the interface allocates).</summary>
+    /// <summary>
+    /// Joined clients (not those still owing the password); index it with a for loop on the send path, as a
+    /// foreach over the interface allocates.
+    /// </summary>
     public IReadOnlyList<RemoteClient> Clients => _clientList;
     public int Players => _clients.Count + _options.LocalPlayers;
     public long BytesSent => _net.Statistics.BytesSent;
@@ -113,6 +116,7 @@ public sealed class NetServer : IDisposable
     /// <summary>Sends <paramref name="snapshot"/> to one client as a delta against what it acknowledged; sets its acked input tick.</summary>
     public int SendSnapshot(RemoteClient client, Snapshot snapshot)
     {
+        if (!client.Joined) return 0;
         snapshot.AckedInputTick = client.Inputs.LastTick;
         int n = client.Snapshots.Write(_buffer, snapshot);
         if (n > 0) client.Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.Sequenced);
@@ -164,7 +168,6 @@ public sealed class NetServer : IDisposable
         var peer = request.Accept();
         var client = new RemoteClient(peer, decision.Name, FreeSoldierId()) { Challenge = decision.NeedsProof ? JoinGate.NewChallenge() : null };
         _clients[peer.Id] = client;
-        _clientList.Add(client);
         _silence.Heard(peer.Id, _clock());
     }
 
@@ -185,6 +188,7 @@ public sealed class NetServer : IDisposable
     private void Welcome(RemoteClient client)
     {
         var peer = client.Peer;
+        _clientList.Add(client);
         var accept = new JoinAccept
         {
             SoldierId = client.SoldierId,
@@ -273,7 +277,7 @@ public sealed class NetServer : IDisposable
         for (byte id = (byte)_options.LocalPlayers; id < Protocol.MaxSoldiers; id++)
         {
             bool taken = false;
-            foreach (var c in _clientList) taken |= c.SoldierId == id;
+            foreach (var c in _clients.Values) taken |= c.SoldierId == id;
             if (!taken) return id;
         }
         return 0;
