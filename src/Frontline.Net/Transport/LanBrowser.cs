@@ -16,7 +16,9 @@ public sealed class LanBrowser : IDisposable
     private readonly EventBasedNetListener _listener = new();
     private readonly NetManager _net;
     private readonly Dictionary<uint, FoundMatch> _found = new();
-    private readonly byte[] _buffer = new byte[64];
+    private readonly byte[] _buffer = new byte[DiscoveryRequest.Bytes];
+    /// <summary>More answers than any LAN has hosts are ignored: a flood cannot grow the list.</summary>
+    public const int MaxListed = 64;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly ushort _protocol;
 
@@ -64,6 +66,7 @@ public sealed class LanBrowser : IDisposable
         int ping = (int)Math.Min(NowMs - reply.EchoMs, 9999);
         // The same host heard again, maybe over another network: keep the IPv4 answer, else the fastest.
         if (_found.TryGetValue(reply.HostId, out var known) && !Better(from, ping, known)) return;
+        if (known is null && _found.Count >= MaxListed) return;
         _found[reply.HostId] = new FoundMatch(from, Peers.PlayerName.Clean(reply.Name), Peers.PlayerName.CleanText(reply.Map), reply.Players, reply.MaxPlayers, ping, reply.Protocol == _protocol);
     }
 

@@ -174,10 +174,14 @@ public struct MatchEnd
     }
 }
 
-/// <summary>A LAN search; the host echoes <see cref="SentAtMs"/> so the client measures the ping itself.</summary>
+/// <summary>
+/// A LAN search; the host echoes <see cref="SentAtMs"/> so the client measures the ping itself. The request is
+/// padded to the largest answer, so a forged sender address cannot turn a host into an amplifier.
+/// </summary>
 public struct DiscoveryRequest
 {
     public const uint Magic = 0x464C4E31;
+    public const int Bytes = 160;
     public uint SentAtMs;
 
     public readonly int Write(Span<byte> buffer)
@@ -186,6 +190,7 @@ public struct DiscoveryRequest
         w.WriteByte((byte)MessageType.DiscoveryRequest);
         w.WriteUInt(Magic);
         w.WriteUInt(SentAtMs);
+        for (int i = 9; i < Bytes; i++) w.WriteByte(0);
         return Packets.End(ref w);
     }
 
@@ -193,11 +198,12 @@ public struct DiscoveryRequest
     {
         request = default;
         if (Packets.Precheck(data, MessageType.DiscoveryRequest) is var pre and not DropReason.None) return pre;
-        var r = new BitReader(data[1..]);
+        if (data.Length < Bytes) return DropReason.Truncated;
+        if (data.Length > Bytes) return DropReason.Malformed;
+        var r = new BitReader(data[1..9]);
         uint magic = r.ReadUInt();
         request.SentAtMs = r.ReadUInt();
-        var result = Packets.Finish(ref r);
-        return result == DropReason.None && magic != Magic ? DropReason.Malformed : result;
+        return magic != Magic ? DropReason.Malformed : DropReason.None;
     }
 }
 

@@ -88,6 +88,13 @@ public class MessageTests
     }
 
     [Fact]
+    public void A_lan_search_is_no_smaller_than_the_largest_answer()
+    {
+        var longest = new DiscoveryReply { Name = new string('n', 100), Map = new string('m', 100), Players = 16, MaxPlayers = 16 };
+        Assert.True(new DiscoveryRequest().Write(Buffer) >= longest.Write(Buffer));
+    }
+
+    [Fact]
     public void An_input_command_packs_into_eight_bytes()
     {
         InputCommand[] three = [InputCommand.Make(3, Vector2.One, 0, 0, InputButtons.Fire), InputCommand.Make(2, Vector2.One, 0, 0, 0), InputCommand.Make(1, Vector2.One, 0, 0, 0)];
