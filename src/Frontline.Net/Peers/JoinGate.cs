@@ -53,11 +53,14 @@ public sealed class JoinGate
 
     public JoinDecision Decide(in Hello hello, IPAddress from, double nowSeconds, int playersNow)
     {
-        if (!_limiter.TryAttempt(from, nowSeconds)) return JoinDecision.Refuse(RefuseReason.TooManyAttempts);
+        if (!TryAttempt(from, nowSeconds)) return JoinDecision.Refuse(RefuseReason.TooManyAttempts);
         if (hello.Protocol != _rules.Protocol || hello.Build != _rules.Build) return JoinDecision.Refuse(RefuseReason.VersionMismatch);
         if (playersNow >= ClampedMax) return JoinDecision.Refuse(RefuseReason.Full);
         return JoinDecision.Accept(PlayerName.Clean(hello.Name), needsProof: _rules.Password.Length > 0);
     }
+
+    /// <summary>Counts one join attempt, also one whose hello did not read; false past the limit.</summary>
+    public bool TryAttempt(IPAddress from, double nowSeconds) => _limiter.TryAttempt(from, nowSeconds);
 
     private int ClampedMax => JoinRules.ClampMaxPlayers(_rules.MaxPlayers);
 

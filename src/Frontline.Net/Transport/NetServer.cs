@@ -79,6 +79,8 @@ public sealed class NetServer : IDisposable
     /// <summary>Drops per reason for everything clients sent after joining, and for bad join requests.</summary>
     public NetCounters Counters { get; } = new();
     public int Port => _net.LocalPort;
+    /// <summary>Joins refused for too many attempts from one address (these are not logged one by one).</summary>
+    public long RefusedTooOften { get; private set; }
     /// <summary>The match's tick, set by the game each tick; a new client starts from it.</summary>
     public uint Tick { get; set; } = 1;
     /// <summary>
@@ -141,14 +143,11 @@ public sealed class NetServer : IDisposable
         var read = Hello.TryRead(data, out var hello);
         var from = request.RemoteEndPoint;
         JoinDecision decision;
-        if (read == DropReason.None)
-        {
-            Counters.Count(read);
-            decision = _gate.Decide(hello, from.Address, _clock(), Players);
-        }
+        Counters.Count(read);
+        if (read == DropReason.None) decision = _gate.Decide(hello, from.Address, _clock(), Players);
+        else if (!_gate.TryAttempt(from.Address, _clock())) decision = JoinDecision.Refuse(RefuseReason.TooManyAttempts);
         else
         {
-            Counters.Count(read);
             // A hello from another version may not read at all: its protocol number still does.
             bool otherVersion = data.Length >= 3 && data[0] == (byte)MessageType.Hello && (data[1] | data[2] << 8) != _options.Rules.Protocol;
             decision = JoinDecision.Refuse(otherVersion ? RefuseReason.VersionMismatch : RefuseReason.Malformed);
@@ -159,6 +158,12 @@ public sealed class NetServer : IDisposable
         {
             var refusal = new JoinRefused { Reason = decision.Reason, HostProtocol = _options.Rules.Protocol, HostBuild = _options.Rules.Build };
             request.Reject(_buffer.AsSpan(0, refusal.Write(_buffer)));
+            // Past the limit the refusals are counted, not logged: a flood must not fill the log.
+            if (decision.Reason == RefuseReason.TooManyAttempts)
+            {
+                RefusedTooOften++;
+                return;
+            }
             Log(decision.Reason == RefuseReason.VersionMismatch
                 ? $"join refused from {from.Address}: " + Protocol.MismatchLine(HostVersion, Protocol.VersionLabel(hello.Protocol, CleanBuild(hello.Build)))
                 : $"join refused from {from.Address}: {Describe(decision.Reason)}");

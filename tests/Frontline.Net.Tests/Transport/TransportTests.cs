@@ -204,6 +204,38 @@ public class HandshakeEdgeTests
 public class BadPeerTests
 {
     [Fact]
+    public void A_flood_of_bad_hellos_costs_attempts_and_fills_no_log()
+    {
+        using var net = new Loopback();
+        const int attempts = 13;
+        // One socket each: the transport keeps one connection per sender, and the limit is per address.
+        var raws = Enumerable.Range(0, attempts).Select(_ => new LiteNetLib.NetManager(new LiteNetLib.EventBasedNetListener()) { ReconnectDelay = 50 }).ToList();
+        try
+        {
+            var host = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, net.Server.Port);
+            var junk = new LiteNetLib.Utils.NetDataWriter();
+            junk.Put(new byte[] { 99, 1, 2, 3 });
+            foreach (var raw in raws)
+            {
+                Assert.True(raw.Start());
+                raw.Connect(host, junk);
+            }
+            Assert.True(net.Until(() => net.Server.Counters.Dropped(DropReason.UnknownType) == attempts, each: () => raws.ForEach(r => r.PollEvents())));
+            int limit = Frontline.Net.Peers.JoinRules.DefaultAttemptsPerMinute;
+            Assert.Equal(limit, net.ServerLog.Count);
+            Assert.Equal(attempts - limit, net.Server.RefusedTooOften);
+            // A good join from the same address now waits out the minute too.
+            var late = net.Join("Ana");
+            Assert.True(net.Until(() => late.State == ClientState.Refused));
+            Assert.Equal("too many join attempts; try again in a minute", late.Problem);
+        }
+        finally
+        {
+            raws.ForEach(r => r.Stop());
+        }
+    }
+
+    [Fact]
     public void Garbage_from_a_joined_client_is_counted_and_does_not_keep_it_in()
     {
         using var net = new Loopback();
