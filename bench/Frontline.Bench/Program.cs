@@ -46,11 +46,14 @@ switch (suite)
             int every = Array.IndexOf(args, "--every") is int e and >= 0 && e + 1 < args.Length && int.TryParse(args[e + 1], out int n) ? Math.Max(1, n) : 1;
             return CareerRunFigures.Run(Console.Out, only is { } ch ? [ch] : null, every) ? 0 : 1;
         }
+    case "net-wire":
+        NetWireFigures.Run(Console.Out);
+        break;
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, soldiers, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, soldiers, net-wire, micro.");
         return 2;
 }
 if (!check) return 0;
