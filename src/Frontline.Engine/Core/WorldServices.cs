@@ -1,8 +1,11 @@
+using System.Collections.Concurrent;
+
 namespace Frontline.Engine;
 
 public sealed partial class World
 {
-    private readonly Dictionary<Type, object> _services = new();
+    // Concurrent: a service may be looked up from another thread (an ad network's callbacks) while the frame adds one.
+    private readonly ConcurrentDictionary<Type, object> _services = new();
 
     /// <summary>
     /// This world's one instance of <typeparamref name="T"/>, made on first use: the home of run state that the game
@@ -11,15 +14,13 @@ public sealed partial class World
     public T Service<T>() where T : class, new()
     {
         if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
-        var made = new T();
-        _services.Add(typeof(T), made);
-        return made;
+        return (T)_services.GetOrAdd(typeof(T), static _ => new T());
     }
 
     /// <summary>Puts <paramref name="service"/> in this world's place for <typeparamref name="T"/> (a host's own services).</summary>
     public void SetService<T>(T? service) where T : class
     {
-        if (service is null) _services.Remove(typeof(T));
+        if (service is null) _services.TryRemove(typeof(T), out _);
         else _services[typeof(T)] = service;
     }
 
