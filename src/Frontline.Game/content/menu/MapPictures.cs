@@ -40,9 +40,7 @@ public static class MapPictures
     /// </summary>
     public static bool MakeNext()
     {
-        if (!Monitor.TryEnter(Gate)) return true;
-        try { return MakeNextLocked(); }
-        finally { Monitor.Exit(Gate); }
+        lock (Gate) return MakeNextLocked();
     }
 
     private static bool MakeNextLocked()
