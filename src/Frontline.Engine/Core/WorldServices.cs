@@ -1,11 +1,20 @@
-using System.Collections.Concurrent;
-
 namespace Frontline.Engine;
 
 public sealed partial class World
 {
-    // Concurrent: a service may be looked up from another thread (an ad network's callbacks) while the frame adds one.
-    private readonly ConcurrentDictionary<Type, object> _services = new();
+    // A world's services sit in an array, one place per service type, so a look-up is an index (frames make many).
+    // A service may be looked up from another thread (an ad network's callbacks) while the frame adds one: places are
+    // filled under the gate and a grown array is published whole.
+    private object?[] _services = new object?[32];
+    private readonly object _servicesGate = new();
+
+    // The process's count of service types: a type's place, once given, never changes.
+    private static int s_serviceTypes;
+
+    private static class Place<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref s_serviceTypes) - 1;
+    }
 
     /// <summary>
     /// This world's one instance of <typeparamref name="T"/>, made on first use: the home of run state that the game
@@ -13,20 +22,29 @@ public sealed partial class World
     /// </summary>
     public T Service<T>() where T : class, new()
     {
-        if (_services.TryGetValue(typeof(T), out var found)) return (T)found;
-        return (T)_services.GetOrAdd(typeof(T), static _ => new T());
+        int i = Place<T>.Index;
+        var services = Volatile.Read(ref _services);
+        if (i < services.Length && services[i] is T found) return found;
+        lock (_servicesGate)
+        {
+            if (PlaceFor(i)[i] is T made) return made;
+            var service = new T();
+            _services[i] = service;
+            return service;
+        }
     }
 
-    /// <summary>Puts <paramref name="service"/> in this world's place for <typeparamref name="T"/> (a host's own services).</summary>
-    public void SetService<T>(T? service) where T : class
+    // Under the gate: the array, grown to hold place i.
+    private object?[] PlaceFor(int i)
     {
-        if (service is null) _services.TryRemove(typeof(T), out _);
-        else _services[typeof(T)] = service;
+        if (i >= _services.Length)
+        {
+            var grown = new object?[Math.Max(i + 1, _services.Length * 2)];
+            Array.Copy(_services, grown, _services.Length);
+            Volatile.Write(ref _services, grown);
+        }
+        return _services;
     }
-
-    /// <summary>This world's <typeparamref name="T"/> if one was set or made, else null.</summary>
-    public T? FindService<T>() where T : class =>
-        _services.TryGetValue(typeof(T), out var found) ? (T)found : null;
 }
 
 /// <summary>A value kept per world under the name of its owner type: <c>World.Current.Service&lt;Slot&lt;Owner, T&gt;&gt;()</c>.</summary>
