@@ -47,15 +47,6 @@ public sealed partial class World
     }
 }
 
-/// <summary>A value kept per world under the name of its owner type: <c>World.Current.Service&lt;Slot&lt;Owner, T&gt;&gt;()</c>.</summary>
-public sealed class WorldSlot<TOwner, T>
-{
-    public T Value = default!;
-
-    /// <summary>The current world's slot.</summary>
-    public static WorldSlot<TOwner, T> Current => World.Current.Service<WorldSlot<TOwner, T>>();
-}
-
 /// <summary>
 /// The one published instance of a behaviour in its world (the play scene's game manager, its screens, a menu panel):
 /// <see cref="Claim"/> in Awake, <see cref="Release"/> in OnDestroy; <see cref="Live"/> is the current world's, if alive.

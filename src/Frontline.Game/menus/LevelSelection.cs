@@ -22,7 +22,8 @@ public sealed class LevelSelection : Behaviour
 
     private Coroutine? _counter;
     /// <summary>Chapters whose damaged level count was already reported in this run.</summary>
-    private static HashSet<int> ToldDamaged => WorldSlot<LevelSelection, HashSet<int>>.Current.Value ??= new();
+    private sealed class Told { public readonly HashSet<int> Chapters = new(); }
+    private static HashSet<int> ToldDamaged => World.Current.Service<Told>().Chapters;
 
     protected override void Awake() => WorldSingleton<LevelSelection>.Claim(this, destroyDuplicate: false);
 
