@@ -14,8 +14,8 @@ public static class AiFigures
     public static void Run(TextWriter o)
     {
         Log.Console = false;
-        GameStatics.Reset();
         var world = new World();
+        using var current = world.Enter();
         world.Random.InitState(7);
         GameLayers.Setup(world);
         var soldiers = new List<GameObject>();

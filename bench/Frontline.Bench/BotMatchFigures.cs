@@ -27,11 +27,12 @@ public static class BotMatchFigures
     private static World Open(int seed)
     {
         Log.Console = false;
+        var world = new World(new MemoryPreferencesStore());
+        using var current = world.Enter();
         GameAds.Service = new NoAds();
         Constants.m_ModeSelected = GameMode.BotMatch;
         Constants.m_ChapterSelected = 0;
         MatchLaunch.Spectate = true;
-        var world = new World(new MemoryPreferencesStore());
         world.Random.InitState(seed);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, () => new GameObject("Menu"));

@@ -25,11 +25,12 @@ public static class CareerFightFigures
     public static void Run(TextWriter o, int chapter = 0)
     {
         Log.Console = false;
+        var world = new World(new MemoryPreferencesStore());
+        using var current = world.Enter();
         GameAds.Service = new NoAds();
         Constants.m_ModeSelected = 0;
         Constants.m_ChapterSelected = chapter;
         Constants.m_CurrentLevel = 29;
-        var world = new World(new MemoryPreferencesStore());
         world.Random.InitState(11);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, () => new GameObject("Menu"));

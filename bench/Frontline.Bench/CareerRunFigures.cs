@@ -62,12 +62,12 @@ public static class CareerRunFigures
 
     public static Outcome Play(int chapter, int level)
     {
-        GameStatics.Reset();
+        var world = new World(new MemoryPreferencesStore());
+        using var current = world.Enter();
         GameAds.Service = new NoAds();
         Constants.m_ModeSelected = 0;
         Constants.m_ChapterSelected = chapter;
         Constants.m_CurrentLevel = level;
-        var world = new World(new MemoryPreferencesStore());
         world.Random.InitState(7 + level);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, _ => new GameObject("Menu"));

@@ -15,7 +15,6 @@ public static class GunFireFigures
     public static void Run(TextWriter o, bool noCases = false, bool types = false)
     {
         Log.Console = false;
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameLayers.Setup(host.World);
         weaponselector? selector = null;

@@ -31,7 +31,8 @@ public sealed class CrashReports
     /// <param name="folder">Asked only when a report is written or looked for, so a bad command line touches no folder.</param>
     public CrashReports(Func<string> folder) => _folderOf = folder;
 
-    /// <summary>The GL renderer's name once the window has asked the driver (one window a process).</summary>
+    /// <summary>The GL renderer's name once the window has asked the driver: one window a process, and the process's
+    /// crash handler names it.</summary>
     public static string? Renderer { get; set; }
 
     /// <summary>Keeps the last log lines and catches what no code handled, on any thread: a report, then exit code 70.</summary>

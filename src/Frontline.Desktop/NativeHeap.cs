@@ -5,7 +5,7 @@ namespace Frontline.Desktop;
 /// <summary>Hands the C heap's free pages back to the system (glibc only; elsewhere nothing happens).</summary>
 internal static partial class NativeHeap
 {
-    private static bool _unavailable;
+    private static bool _unavailable; // whether the process's C library has the call: found out once
 
     [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);

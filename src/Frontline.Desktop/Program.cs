@@ -12,6 +12,8 @@ var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 // Scenes are registered before parsing so --scene can be checked against them. The saved progress is opened only
 // once the whole command line is known to be good: a mistyped option must not take the folder's lock or repair a file.
 var world = new World();
+// The process plays this one world on this thread: the run's state (selection, coins, services) is the world's.
+using var current = world.Enter();
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 SoldierParadeScene.Register(world);

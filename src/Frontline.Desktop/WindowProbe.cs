@@ -109,7 +109,7 @@ internal static unsafe partial class GlxProbe
     [LibraryImport(Gl, StringMarshalling = StringMarshalling.Utf8)] private static partial nint glXGetProcAddressARB(string name);
     [LibraryImport(Gl)] private static partial void glXDestroyContext(nint display, nint context);
 
-    private static int _errors;
+    private static int _errors; // Xlib's error handler is the process's, and a native callback has no instance
 
     // A refused context is an X error, and Xlib's own handler ends the process: count it instead.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

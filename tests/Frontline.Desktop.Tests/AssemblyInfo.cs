@@ -1,2 +1,3 @@
-// Worlds publish themselves through static façades (Time, Input, PlayerPrefs), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs on its own thread; a test's world is current only on the thread that steps it and holds all of
+// the run's state, so classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

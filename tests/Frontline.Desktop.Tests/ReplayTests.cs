@@ -48,8 +48,8 @@ public class ReplayTests
 
     private static (string Digest, string Fight) Run(int mode, string? record, InputScript? script, IFramePresenter presenter, Action<GameSettings>? arrange = null)
     {
-        GameStatics.Reset();
         var world = new World(new MemoryPreferencesStore());
+        using var current = world.Enter();
         arrange?.Invoke(world.Settings);
         GameScenes.Register(world);
         world.Random.InitState(42);
@@ -128,11 +128,11 @@ public class ReplayTests
 
     private static (string Digest, int Banners) RunMenus(string? record, InputScript? script, IFramePresenter presenter, double networkPace)
     {
-        GameStatics.Reset();
         using var worker = new AdWorkerScheduler();
         var settings = new AdNetworkSettings { InitDelay = 0.2, LoadDelay = 0.5, TimeoutDelay = 3, AdLength = 1.5, RewardedLength = 2 };
-        SimulatedAdNetwork.Current = new SimulatedAdNetwork(settings, new Paced(worker, networkPace));
         var world = new World(new MemoryPreferencesStore());
+        using var current = world.Enter();
+        SimulatedAdNetwork.Current = new SimulatedAdNetwork(settings, new Paced(worker, networkPace));
         GameScenes.Register(world);
         world.Random.InitState(7);
         var launch = new LaunchSettings { Scene = "GameStart", Headless = true, Frames = 800, Seed = 7, RecordInputPath = record };
@@ -151,7 +151,6 @@ public class ReplayTests
     {
         Log.SetQuietOnThisThread(true);
         var path = Path.Combine(Path.GetTempPath(), $"frontline-menus-{Guid.NewGuid():N}.txt");
-        var before = SimulatedAdNetwork.Current;
         try
         {
             // Recorded where the network answers at once, replayed where its seconds would never pass in the run.
@@ -164,7 +163,6 @@ public class ReplayTests
         }
         finally
         {
-            SimulatedAdNetwork.Current = before;
             File.Delete(path);
             Log.SetQuietOnThisThread(false);
         }

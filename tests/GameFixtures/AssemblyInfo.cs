@@ -1,3 +1,3 @@
-// The game keeps process-wide singletons (the game manager, the UI manager, the ad and audio services), so the tests
-// of one game test project run one at a time; the projects themselves run side by side in their own processes.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs on its own thread; a test's world is current only on the thread that steps it and holds all of
+// the run's state, so classes run in parallel.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, MaxParallelThreads = 0)]

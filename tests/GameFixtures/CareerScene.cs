@@ -37,14 +37,13 @@ internal sealed class CareerScene : IDisposable
     /// <param name="arrange">Runs on the loaded scene's game manager before it starts (scene settings).</param>
     public CareerScene(int level = 0, int chapter = 0, int mode = 0, MemoryPreferencesStore? store = null, Action<GameManager>? arrange = null, bool spectate = false, GameSettings? settings = null)
     {
-        GameStatics.Reset();
+        Store = store ?? new MemoryPreferencesStore();
+        Host = new HeadlessHost(store: Store);
         MatchLaunch.Spectate = spectate;
         GameAds.Service = Ads;
         Constants.m_ModeSelected = mode;
         Constants.m_ChapterSelected = chapter;
         Constants.m_CurrentLevel = level;
-        Store = store ?? new MemoryPreferencesStore();
-        Host = new HeadlessHost(store: Store);
         if (settings is not null) Host.World.Settings = settings;
         GameScenes.Register(Host.World);
         Host.Register(UIManager.MainMenuScene, () => new GameObject("Menu"));
@@ -82,7 +81,5 @@ internal sealed class CareerScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
-        Time.TimeScale = 1f;
     }
 }

@@ -10,10 +10,9 @@ internal sealed class MenuScene : IDisposable
     public MenuScene(MemoryPreferencesStore? store = null, string scene = MainMenuScene.Name, bool consentGiven = true, Action<HeadlessHost>? beforeLoad = null, int steps = 2,
         string[]? playScenes = null)
     {
-        GameStatics.Reset();
-        GameAds.Service = Ads;
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(store: Store);
+        GameAds.Service = Ads;
         if (playScenes is null) GameScenes.Register(Host.World);
         else
         {
@@ -96,7 +95,5 @@ internal sealed class MenuScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        GameStatics.Reset();
-        Time.TimeScale = 1f;
     }
 }

@@ -9,7 +9,7 @@ namespace Frontline.Desktop.Rendering;
 internal static partial class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
-    private static bool _failed;
+    private static bool _failed; // the process's GL library lacks the calls: found out once
 
     [LibraryImport("libGL.so.1", EntryPoint = "glClear")]
     private static partial void GlClear(uint mask);

@@ -12,7 +12,7 @@ public sealed class AudioSource : Behaviour
     private AudioVoice? _main;
     private float _volume = 1f, _pitch = 1f, _spatialBlend;
     private bool _warnedNoClip, _warnedInactive;
-    private static int s_lastId;
+    private static int s_lastId; // the process's counter, so a source's number is unique across worlds
 
     /// <summary>A number no other source of the process has; the play log names sources by it.</summary>
     public int SourceId { get; } = Interlocked.Increment(ref s_lastId);

@@ -5,7 +5,7 @@ namespace Frontline.Engine;
 
 internal static class HookCache
 {
-    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new();
+    private static readonly ConcurrentDictionary<Type, HookSet> Cache = new(); // a cache of immutable data: a type's hooks
 
     public static HookSet For(Type type) => Cache.GetOrAdd(type, Compute);
 

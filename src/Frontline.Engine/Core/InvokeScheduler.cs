@@ -17,7 +17,7 @@ internal sealed class InvokeScheduler
 
     private readonly World _world;
     private readonly List<Entry> _entries = new();
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new(); // a cache of immutable data (a type's methods), under its lock
 
     public InvokeScheduler(World world) { _world = world; }
 

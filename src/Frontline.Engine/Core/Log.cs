@@ -8,10 +8,10 @@ public static class Log
 {
     public readonly record struct Entry(LogLevel Level, string Message);
 
-    private static readonly List<Action<LogLevel, string>> Sinks = new();
+    private static readonly List<Action<LogLevel, string>> Sinks = new(); // the process's log sinks (its file, a crash report)
     private static readonly object Gate = new();
 
-    /// <summary>Echo to the console (on by default).</summary>
+    /// <summary>Echo to the console (on by default). The process's terminal: one switch for every world.</summary>
     public static bool Console { get; set; } = true;
 
     // A headless host silences the echo for its own thread only, so hosts on other threads keep theirs.
@@ -20,6 +20,7 @@ public static class Log
     /// <summary>Silences (or restores) the console echo of lines written on this thread.</summary>
     public static void SetQuietOnThisThread(bool quiet) => t_quiet = quiet;
 
+    /// <summary>The least level echoed to the process's terminal.</summary>
     public static LogLevel MinimumConsoleLevel { get; set; } = LogLevel.Info;
 
     public static void AddSink(Action<LogLevel, string> sink) { lock (Gate) Sinks.Add(sink); }

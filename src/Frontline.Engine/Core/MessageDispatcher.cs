@@ -18,6 +18,7 @@ internal sealed class MessageDispatcher
         public required string TypeName;
     }
 
+    // Caches of immutable data (a type's receivers; the mismatches already told), shared by every world under the gate.
     private static readonly Dictionary<(Type, string), Receiver[]> Cache = new();
     private static readonly object CacheGate = new();
     private static readonly HashSet<(Type, string, Type?)> MismatchLogged = new();

@@ -3,6 +3,7 @@ namespace Frontline.Engine;
 /// <summary>Queries against the current world's physics. Bad input logs one line and finds nothing.</summary>
 public static class Physics
 {
+    // Scratch buffers, one set per thread: worlds on different threads query at the same time.
     [ThreadStatic] private static List<RaycastHit>? t_hits;
     [ThreadStatic] private static List<Collider>? t_colliders;
 

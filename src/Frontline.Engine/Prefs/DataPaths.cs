@@ -16,6 +16,7 @@ public static class DataPaths
     public const string AppFolderTitle = "Frontline";
 
     private static readonly object Gate = new();
+    // The data folder is the process's: the move from the old folder runs, and a folder that cannot be made is told, once a process.
     private static bool _warned, _migrated;
 
     /// <summary>The system this process runs on.</summary>

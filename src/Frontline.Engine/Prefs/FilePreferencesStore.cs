@@ -445,6 +445,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 /// </summary>
 internal static class FolderLocks
 {
+    // A folder's lock file is held by the process, whichever world's store asked for it.
     private static readonly Dictionary<string, (FileStream Handle, int Users)> Held = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
 

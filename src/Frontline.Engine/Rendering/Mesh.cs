@@ -3,6 +3,7 @@ namespace Frontline.Engine;
 /// <summary>Triangle mesh data. The desktop layer uploads it once per <see cref="Version"/>.</summary>
 public sealed class Mesh
 {
+    // Ids are the process's: meshes are shared by every world and the desktop uploads each once.
     private static int _nextId;
 
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)

@@ -38,8 +38,8 @@ public abstract class AdFormatWrapper : Behaviour
     /// <summary>Serial number of the newest load; events of older ones are dropped.</summary>
     protected int LoadSerial => _loadSerial;
 
-    /// <summary>The network the wrapper asks for ads.</summary>
-    protected static SimulatedAdNetwork Network => SimulatedAdNetwork.Current;
+    /// <summary>The network the wrapper's world asks for ads (read on the network's thread too).</summary>
+    protected SimulatedAdNetwork Network => SimulatedAdNetwork.Of(GameObject.World);
 
     /// <summary>The identifier at <see cref="AdCount"/>, or empty when the list has none there (such a load fails).</summary>
     protected string CurrentUnit

@@ -21,7 +21,7 @@ public sealed class AdsManagerWrapper : Behaviour
     private readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>The live service.</summary>
-    public static AdsManagerWrapper? Instance;
+    public static AdsManagerWrapper? Instance { get => WorldSingleton<AdsManagerWrapper>.Instance; set => WorldSingleton<AdsManagerWrapper>.Instance = value; }
 
     public Interstitial? _inter;
     /// <summary>A second interstitial, shown only by <see cref="ShowCpinterstitial"/>.</summary>
@@ -61,7 +61,7 @@ public sealed class AdsManagerWrapper : Behaviour
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        WorldSingleton<AdsManagerWrapper>.Claim(this, destroyDuplicate: false);
         _mainThread = Environment.CurrentManagedThreadId;
         GameObject.DontDestroyOnLoad(GameObject);
     }
@@ -84,10 +84,7 @@ public sealed class AdsManagerWrapper : Behaviour
         if (text is not null && serial > _labelSerial && Alive(_log)) { _log!.Value = text; _labelSerial = serial; }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<AdsManagerWrapper>.Release(this);
 
     /// <summary>Starts the network (the argument is ignored) and registers the test devices.</summary>
     public void initialize(bool agree)
@@ -203,7 +200,7 @@ public sealed class AdsManagerWrapper : Behaviour
         else Frontline.Engine.Log.Info(LogTag + text);
     }
 
-    private static SimulatedAdNetwork Network => SimulatedAdNetwork.Current;
+    private SimulatedAdNetwork Network => SimulatedAdNetwork.Of(GameObject.World);
 
     private void StartStartup()
     {

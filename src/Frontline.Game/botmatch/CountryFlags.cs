@@ -6,6 +6,7 @@ public sealed record FlagDesign(string Name, Color A, Color B, Color C, bool Upr
 /// <summary>Small flag pictures for name plates and the board, drawn from their designs.</summary>
 public static class CountryFlags
 {
+    // A cache of immutable data, shared by every world (filled under its lock).
     private static readonly Dictionary<FlagDesign, Sprite> Made = new();
 
     /// <summary>The picture of <paramref name="design"/>, 24 by 16 pixels, made once.</summary>

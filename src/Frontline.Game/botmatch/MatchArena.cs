@@ -19,11 +19,13 @@ public static class MatchArena
     public const float FrameTime = 1f / 60f;
 
     /// <summary>Plays one match in <paramref name="scene"/> of an already set-up world and returns its figures.</summary>
-    public static ArenaMatch PlayOne(World world, string scene, Func<bool>? interrupted = null)
+    public static ArenaMatch PlayOne(World world, string scene, Func<bool>? interrupted = null) => PlayOne(world, scene, interrupted, null);
+
+    private static ArenaMatch PlayOne(World world, string scene, Func<bool>? interrupted, ErrorCounter? errors)
     {
         Constants.m_ModeSelected = GameMode.BotMatch;
         MatchLaunch.Spectate = true;
-        int errorsBefore = ErrorCount;
+        int errorsBefore = errors?.Count ?? 0;
         world.LoadSceneNow(scene);
         var sw = Stopwatch.StartNew();
         int frames = 0;
@@ -45,7 +47,7 @@ public static class MatchArena
             sp?.m_PlayerCompanionNPCData.Select(r => new NPC(r.m_NPCName, r.m_NPCTotalKills, r.m_NPCTotalDeaths)).ToList() ?? [],
             sp?.m_EnemyNameNPCData.Select(r => new NPC(r.m_NPCName, r.m_NPCTotalKills, r.m_NPCTotalDeaths)).ToList() ?? [],
             sp?.Tally.MeanTimeToKill ?? 0, sp?.Tally.TimedKills ?? 0, sp?.Tally.LongestStuck ?? 0f, sp?.Tally.Replans ?? 0,
-            ErrorCount - errorsBefore);
+            (errors?.Count ?? 0) - errorsBefore);
     }
 
     /// <summary>Plays <paramref name="matches"/> matches and prints a line per match and the summary.</summary>
@@ -59,23 +61,29 @@ public static class MatchArena
         }
         print($"arena: {matches} matches in \"{scene}\"");
         var results = new List<ArenaMatch>();
-        Log.AddSink(CountErrors);
+        var errors = new ErrorCounter();
+        Log.AddSink(errors.Note);
         try
         {
             for (int i = 0; i < matches && interrupted?.Invoke() != true; i++)
             {
-                var m = PlayOne(world, scene, interrupted);
+                var m = PlayOne(world, scene, interrupted, errors);
                 results.Add(m);
                 print(Line(i + 1, m));
             }
         }
-        finally { Log.RemoveSink(CountErrors); }
+        finally { Log.RemoveSink(errors.Note); }
         foreach (var line in Summary(results)) print(line);
         return results;
     }
 
-    private static int ErrorCount;
-    private static void CountErrors(LogLevel level, string _) { if (level >= LogLevel.Error) ErrorCount++; }
+    /// <summary>Errors logged while the arena runs (any thread's).</summary>
+    private sealed class ErrorCounter
+    {
+        private int _count;
+        public int Count => Volatile.Read(ref _count);
+        public void Note(LogLevel level, string _) { if (level >= LogLevel.Error) Interlocked.Increment(ref _count); }
+    }
 
     private static string F(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);
 

@@ -12,7 +12,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     public const int CompanionBots = 3, EnemyBots = 4;
 
     /// <summary>The scene's spawner, or none.</summary>
-    public static MultiplayerNPCSpawner? instance;
+    public static MultiplayerNPCSpawner? instance { get => WorldSingleton<MultiplayerNPCSpawner>.Instance; set => WorldSingleton<MultiplayerNPCSpawner>.Instance = value; }
 
     /// <summary>Team-mate bot templates (scene).</summary>
     public Prefab[] m_playerCompanions = [];
@@ -54,8 +54,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     private bool _started;
 
     /// <summary>The spawner of the running world, if alive.</summary>
-    public static MultiplayerNPCSpawner? Live =>
-        instance is { IsAlive: true } s && s.GameObject.World == World.Current ? s : null;
+    public static MultiplayerNPCSpawner? Live => WorldSingleton<MultiplayerNPCSpawner>.Live;
 
     /// <summary>Team-mate bots in this match.</summary>
     public int CompanionCount => m_spectate ? CompanionBots + 1 : CompanionBots;
@@ -63,8 +62,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     /// <summary>Publishes this instance (a second one removes its own object) and draws the player's respawn spot.</summary>
     protected override void Awake()
     {
-        if (Live is { } other && other != this) Destroy(GameObject);
-        else instance = this;
+        if (!WorldSingleton<MultiplayerNPCSpawner>.Claim(this)) return;
         isFirstTime = true;
         m_PlayerSpawnPosition = RandomSpot(m_playerCompanions_SpawnPositions);
     }
@@ -80,10 +78,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         SpwanNPCAtStart();
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<MultiplayerNPCSpawner>.Release(this);
 
     /// <summary>Draws the distinct names of both teams and makes their records.</summary>
     public void StoreNames()
@@ -270,6 +265,4 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         flags.Length > mates ? flags[Rand.Range(mates, flags.Length)] : RandomFlag(flags);
 
     private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
-    internal static void ResetForTests() => instance = null;
 }

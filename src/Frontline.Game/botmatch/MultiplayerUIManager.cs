@@ -14,7 +14,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
     public const float LoadingSeconds = 3f;
 
     /// <summary>The scene's match screen, or none.</summary>
-    public static MultiplayerUIManager? instance;
+    public static MultiplayerUIManager? instance { get => WorldSingleton<MultiplayerUIManager>.Instance; set => WorldSingleton<MultiplayerUIManager>.Instance = value; }
 
     /// <summary>Invoked every frame after the match ends; bots add and remove their switch-off.</summary>
     public OnMatchOver? matchOverDelegate;
@@ -50,8 +50,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
     private bool _liveBoard;
 
     /// <summary>The match screen of the running world, if alive.</summary>
-    public static MultiplayerUIManager? Live =>
-        instance is { IsAlive: true } m && m.GameObject.World == World.Current ? m : null;
+    public static MultiplayerUIManager? Live => WorldSingleton<MultiplayerUIManager>.Live;
 
     /// <summary>The winner, once the match is over.</summary>
     public MatchOutcome Outcome { get; private set; }
@@ -62,19 +61,11 @@ public sealed partial class MultiplayerUIManager : Behaviour
     /// <summary>Publishes this instance (a second one removes its own object); in career mode hides the bot-match interface.</summary>
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingleton<MultiplayerUIManager>.Claim(this)) return;
         if (GameMode.IsCareer && Transform.Parent is { } parent) parent.GameObject.SetActive(false);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<MultiplayerUIManager>.Release(this);
 
     /// <summary>Hides the career HUD part and the titles, writes the objective, and runs time at full speed.</summary>
     protected override void Start()
@@ -267,6 +258,4 @@ public sealed partial class MultiplayerUIManager : Behaviour
         }
         SceneManager.LoadScene(sceneName);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

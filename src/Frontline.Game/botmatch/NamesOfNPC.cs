@@ -4,7 +4,7 @@ namespace Frontline.Game;
 public sealed class NamesOfNPC : Behaviour
 {
     /// <summary>The scene's name source, or none.</summary>
-    public static NamesOfNPC? instance;
+    public static NamesOfNPC? instance { get => WorldSingleton<NamesOfNPC>.Instance; set => WorldSingleton<NamesOfNPC>.Instance = value; }
 
     /// <summary>Names for team-mates (the scene may replace the list).</summary>
     public string[] playerCompanions_Names = DefaultCompanionNames.ToArray();
@@ -34,24 +34,15 @@ public sealed class NamesOfNPC : Behaviour
     ];
 
     /// <summary>The name source of the running world, if alive.</summary>
-    public static NamesOfNPC? Live =>
-        instance is { IsAlive: true } n && n.GameObject.World == World.Current ? n : null;
+    public static NamesOfNPC? Live => WorldSingleton<NamesOfNPC>.Live;
 
     /// <summary>Publishes this instance; a second one removes its own object.</summary>
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingleton<NamesOfNPC>.Claim(this)) return;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<NamesOfNPC>.Release(this);
 
     /// <summary>A random team-mate name; repeats are possible. An empty list gives a numbered stand-in name.</summary>
     public string PlayerCompanionName() => Pick(playerCompanions_Names, "Mate");
@@ -64,6 +55,4 @@ public sealed class NamesOfNPC : Behaviour
         if (names is { Length: > 0 }) return names[Rand.Range(0, names.Length)] ?? stem;
         return stem;
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -3,27 +3,29 @@ namespace Frontline.Game;
 /// <summary>The camera the player looks through this frame, looked up once per frame, and where world points land on screen.</summary>
 public static class ViewCamera
 {
-    private static Camera? _camera;
-    private static int _frame = -1;
-    private static World? _world;
+    /// <summary>The current world's camera as last looked up, and the frame of the look-up.</summary>
+    private sealed class Found
+    {
+        public Camera? Camera;
+        public int Frame = -1;
+    }
 
     /// <summary>The main camera (looked up at most once a frame), or null.</summary>
     public static Camera? Current
     {
         get
         {
-            var w = World.Current;
-            if (_world != w) { _world = w; _camera = null; _frame = -1; }
+            var found = World.Current.Service<Found>();
             // The search allocates, so a camera that is still fit is kept; the look-up runs at most once a frame
             // when it is gone, and every half second anyway in case another camera took over.
-            bool fit = _camera is { IsAlive: true, Enabled: true } c && c.GameObject.ActiveInHierarchy;
+            bool fit = found.Camera is { IsAlive: true, Enabled: true } c && c.GameObject.ActiveInHierarchy;
             int now = Time.FrameCount;
-            if (now != _frame && (!fit || now % 30 == 0))
+            if (now != found.Frame && (!fit || now % 30 == 0))
             {
-                _camera = Camera.Main;
-                _frame = now;
+                found.Camera = Camera.Main;
+                found.Frame = now;
             }
-            return _camera is { IsAlive: true } cam ? cam : null;
+            return found.Camera is { IsAlive: true } cam ? cam : null;
         }
     }
 

@@ -9,10 +9,16 @@ namespace Frontline.Game;
 /// </summary>
 public static class GameAds
 {
-    private static bool _toldMissing;
-
     /// <summary>A stand-in service; none to use the live ad service.</summary>
-    public static IGameAds? Service { get; set; }
+    public static IGameAds? Service { get => Run.Service; set => Run.Service = value; }
+
+    private sealed class RunValues
+    {
+        public IGameAds? Service;
+        public bool ToldMissing;
+    }
+
+    private static RunValues Run => World.Current.Service<RunValues>();
 
     /// <summary>Asks for a rewarded video with <paramref name="reward"/> as the reward callback.</summary>
     public static void ShowRewardedVideo(Action reward)
@@ -80,14 +86,9 @@ public static class GameAds
     private static AdsManagerWrapper? Live()
     {
         if (AdsManagerWrapper.HasLiveInstance) return AdsManagerWrapper.Instance;
-        if (!_toldMissing) Log.Info("Ads: no ad service in this run; ad requests do nothing.");
-        _toldMissing = true;
+        if (!Run.ToldMissing) Log.Info("Ads: no ad service in this run; ad requests do nothing.");
+        Run.ToldMissing = true;
         return null;
     }
 
-    internal static void ResetForTests()
-    {
-        Service = null;
-        _toldMissing = false;
-    }
 }

@@ -7,7 +7,9 @@ namespace Frontline.Game;
 public static class GameLaunch
 {
     /// <summary>Development keys on (the kill key of the career scene, the wake key of idle soldiers).</summary>
-    public static bool Dev { get; set; }
+    public static bool Dev { get => World.Current.Service<Switches>().Dev; set => World.Current.Service<Switches>().Dev = value; }
+
+    private sealed class Switches { public bool Dev; }
 
     /// <summary>Applies the switches; a value not given leaves the selection as it stands.</summary>
     public static void Apply(bool dev, int? mode, int? chapter, int? level, bool spectate)

@@ -10,7 +10,7 @@ namespace Frontline.Game;
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>The play scene's game manager, or none.</summary>
-    public static GameManager? instance;
+    public static GameManager? instance { get => WorldSingleton<GameManager>.Instance; set => WorldSingleton<GameManager>.Instance = value; }
 
     /// <summary>Pickup templates that may drop where an enemy dies (scene).</summary>
     public PickupsRefrences m_pickupRefrences = new();
@@ -70,18 +70,12 @@ public sealed partial class GameManager : Behaviour
     private bool _respawnPending;
 
     /// <summary>The game manager of the running world, if it is alive.</summary>
-    public static GameManager? Live =>
-        instance is { IsAlive: true } gm && gm.GameObject.World == World.Current ? gm : null;
+    public static GameManager? Live => WorldSingleton<GameManager>.Live;
 
     /// <summary>Publishes this instance; a second one removes its own object.</summary>
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingleton<GameManager>.Claim(this)) return;
     }
 
     /// <summary>Start of the play scene: loading progress back to 0 and the player created.</summary>
@@ -97,10 +91,7 @@ public sealed partial class GameManager : Behaviour
         Cursor.LockWanted = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<GameManager>.Release(this);
 
     /// <summary>(Re)creates the player after <paramref name="time"/> seconds of real time and places it.</summary>
     public IEnumerator SetPlayerRefrences(bool isMultiplayer, float time)
@@ -314,6 +305,4 @@ public sealed partial class GameManager : Behaviour
 
     /// <summary>The medium banner (hide all, then a medium rectangle at the bottom left).</summary>
     public void Show_Banner_Medium() => GameAds.ShowBannerMedium();
-
-    internal static void ResetForTests() => instance = null;
 }

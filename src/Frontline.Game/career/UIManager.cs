@@ -12,7 +12,7 @@ public sealed partial class UIManager : Behaviour
     public const string MainMenuScene = "MainMenu";
 
     /// <summary>The play scene's screens, or none.</summary>
-    public static UIManager? instance;
+    public static UIManager? instance { get => WorldSingleton<UIManager>.Instance; set => WorldSingleton<UIManager>.Instance = value; }
 
     /// <summary>Auto-shoot button image and its on and off looks.</summary>
     public Image? m_AutoShoot_Image;
@@ -58,24 +58,15 @@ public sealed partial class UIManager : Behaviour
     private bool _loading;
 
     /// <summary>The screens of the running world, if alive.</summary>
-    public static UIManager? Live =>
-        instance is { IsAlive: true } ui && ui.GameObject.World == World.Current ? ui : null;
+    public static UIManager? Live => WorldSingleton<UIManager>.Live;
 
     /// <summary>Publishes this instance; a second one removes its own object.</summary>
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingleton<UIManager>.Claim(this)) return;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<UIManager>.Release(this);
 
     /// <summary>While paused, whatever reset the time scale is overridden again; Enter and Esc answer the screens.</summary>
     protected override void Update()
@@ -215,10 +206,5 @@ public sealed partial class UIManager : Behaviour
         if (_loading) return;
         _loading = true;
         StartCoroutine(ShowLoading(scene));
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
     }
 }

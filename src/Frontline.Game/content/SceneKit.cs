@@ -6,6 +6,7 @@ namespace Frontline.Game;
 /// </summary>
 public static class SceneKit
 {
+    // A cache of immutable data, shared by every world (filled under its lock).
     private static readonly Dictionary<Vector3, Mesh> BoxMeshes = new();
     private static readonly object Gate = new();
 

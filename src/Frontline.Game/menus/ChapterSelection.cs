@@ -10,7 +10,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class ChapterSelection : Behaviour
 {
-    public static ChapterSelection? instance;
+    public static ChapterSelection? instance { get => WorldSingleton<ChapterSelection>.Instance; set => WorldSingleton<ChapterSelection>.Instance = value; }
 
     public Button[] m_ChaptersButton = Array.Empty<Button>();
     public GameObject[] m_ChapterLocks = Array.Empty<GameObject>();
@@ -23,12 +23,9 @@ public sealed class ChapterSelection : Behaviour
 
     private readonly Coroutine?[] _counters = new Coroutine?[4];
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSingleton<ChapterSelection>.Claim(this, destroyDuplicate: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<ChapterSelection>.Release(this);
 
     protected override void OnEnable()
     {
@@ -171,6 +168,4 @@ public sealed class ChapterSelection : Behaviour
     {
         if (i >= 0 && i < list.Length) list[i]?.SetActive(on);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -10,7 +10,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class GunSelection : Behaviour
 {
-    public static GunSelection? instance;
+    public static GunSelection? instance { get => WorldSingleton<GunSelection>.Instance; set => WorldSingleton<GunSelection>.Instance = value; }
 
     public Guns[] m_guns = Array.Empty<Guns>();
     public SpecificationsAnimations[] m_specificationsAnimations = Array.Empty<SpecificationsAnimations>();
@@ -35,12 +35,9 @@ public sealed class GunSelection : Behaviour
     // Seconds since the shown gun's bars started to fill.
     private float _barSeconds;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSingleton<GunSelection>.Claim(this, destroyDuplicate: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<GunSelection>.Release(this);
 
     protected override void OnEnable() => Initialization();
 
@@ -283,6 +280,4 @@ public sealed class GunSelection : Behaviour
     {
         if (i >= 0 && i < list.Length) list[i]?.SetActive(on);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -9,7 +9,7 @@ namespace Frontline.Game;
 public sealed class LevelSelection : Behaviour
 {
     /// <summary>The last level panel created.</summary>
-    public static LevelSelection? instance;
+    public static LevelSelection? instance { get => WorldSingleton<LevelSelection>.Instance; set => WorldSingleton<LevelSelection>.Instance = value; }
 
     public Button[] m_LevelsButton = Array.Empty<Button>();
     public GameObject[] m_LevelsLocks = Array.Empty<GameObject>();
@@ -21,14 +21,13 @@ public sealed class LevelSelection : Behaviour
     public int m_ChapterIndex;
 
     private Coroutine? _counter;
-    private static readonly HashSet<int> ToldDamaged = new();
+    /// <summary>Chapters whose damaged level count was already reported in this run.</summary>
+    private sealed class Told { public readonly HashSet<int> Chapters = new(); }
+    private static HashSet<int> ToldDamaged => World.Current.Service<Told>().Chapters;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSingleton<LevelSelection>.Claim(this, destroyDuplicate: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<LevelSelection>.Release(this);
 
     protected override void OnEnable()
     {
@@ -143,11 +142,5 @@ public sealed class LevelSelection : Behaviour
         if (repaired && stored != 0 && ToldDamaged.Add(chapter))
             Log.Warning($"Saved progress: chapter {(chapter + 1).ToString(CultureInfo.InvariantCulture)} has {stored} levels open; it counts as {safe}.");
         return safe;
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        ToldDamaged.Clear();
     }
 }

@@ -16,16 +16,14 @@ public sealed record MenuLinks(string MoreGames, string StorePage)
     /// <summary>No addresses: "More games" and "Rate us" stay hidden.</summary>
     public static readonly MenuLinks None = new("", "");
 
-    /// <summary>What the menu uses; read from the file on first use (tests set their own).</summary>
+    /// <summary>What the current world's menu uses; read from the file on first use (tests set their own).</summary>
     public static MenuLinks Current
     {
-        get => _current ??= Load(Path.Combine(DataPaths.UserDataFolder, FileName));
-        set => _current = value;
+        get => World.Current.Service<Slot>().Links ??= Load(Path.Combine(DataPaths.UserDataFolder, FileName));
+        set => World.Current.Service<Slot>().Links = value;
     }
-    private static MenuLinks? _current;
 
-    /// <summary>Back to the file's addresses on the next use; tests start with none.</summary>
-    public static void ResetForTests() => _current = None;
+    private sealed class Slot { public MenuLinks? Links; }
 
     /// <summary>The file's addresses: none for a missing file; none and one warning for a file that cannot be used.</summary>
     public static MenuLinks Load(string path)

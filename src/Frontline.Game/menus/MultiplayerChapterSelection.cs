@@ -3,19 +3,16 @@ namespace Frontline.Game;
 /// <summary>The bot-match map panel. Maps are never locked; a map whose play scene is not built shows "coming soon".</summary>
 public sealed class MultiplayerChapterSelection : Behaviour
 {
-    public static MultiplayerChapterSelection? instance;
+    public static MultiplayerChapterSelection? instance { get => WorldSingleton<MultiplayerChapterSelection>.Instance; set => WorldSingleton<MultiplayerChapterSelection>.Instance = value; }
 
     /// <summary>The play buttons, one per map (scene setting).</summary>
     public Button[] m_MapButtons = Array.Empty<Button>();
     /// <summary>"Coming soon" marks, one per map (scene setting).</summary>
     public GameObject[] m_ComingSoon = Array.Empty<GameObject>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSingleton<MultiplayerChapterSelection>.Claim(this, destroyDuplicate: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<MultiplayerChapterSelection>.Release(this);
 
     protected override void OnEnable()
     {
@@ -52,6 +49,4 @@ public sealed class MultiplayerChapterSelection : Behaviour
         hub?.m_multiplayerChapterSelection?.SetActive(false);
         hub?.m_ModeSelection?.SetActive(true);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

@@ -12,11 +12,17 @@ namespace Frontline.Game;
 public sealed partial class SharedContentHandler : Behaviour
 {
     /// <summary>The hub of the current menu scene.</summary>
-    public static SharedContentHandler? instance;
+    public static SharedContentHandler? instance { get => WorldSingleton<SharedContentHandler>.Instance; set => WorldSingleton<SharedContentHandler>.Instance = value; }
     /// <summary>Set once a play scene has started in this run; from then on the play button shows an interstitial.</summary>
-    public static bool isAd;
+    public static bool isAd { get => RunFlags.Current.IsAd; set => RunFlags.Current.IsAd = value; }
     /// <summary>The user withdrew consent during this run (never stored).</summary>
-    public static bool isConsentWithdrawn;
+    public static bool isConsentWithdrawn { get => RunFlags.Current.ConsentWithdrawn; set => RunFlags.Current.ConsentWithdrawn = value; }
+
+    private sealed class RunFlags
+    {
+        public bool IsAd, ConsentWithdrawn;
+        public static RunFlags Current => World.Current.Service<RunFlags>();
+    }
 
     /// <summary>Key that marks the first-run step as done.</summary>
     public const string LevelOnceKey = "LevelOnce";
@@ -54,12 +60,9 @@ public sealed partial class SharedContentHandler : Behaviour
     /// <summary>True once a play scene load has been asked for from this hub.</summary>
     public bool IsLoading => _loading;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => WorldSingleton<SharedContentHandler>.Claim(this, destroyDuplicate: false);
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<SharedContentHandler>.Release(this);
 
     protected override void Start()
     {
@@ -259,12 +262,4 @@ public sealed partial class SharedContentHandler : Behaviour
     }
 
     internal static void Cue() => AudioManager.instance?.Play_Button_Audio();
-
-    /// <summary>Back to the values of a fresh process.</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        isAd = false;
-        isConsentWithdrawn = false;
-    }
 }

@@ -4,9 +4,9 @@ namespace Frontline.Game;
 public static class ConstantsDailyReward
 {
     /// <summary>Index of the next day to claim, 0 to 6 (the key keeps its old spelling: saved files use it).</summary>
-    public static string CURRENT_DAY = "CURRUENT_DAY";
+    public const string CURRENT_DAY = "CURRUENT_DAY";
     /// <summary>Time of the last claim, as text.</summary>
-    public static string USER_START_TIME = "SYSTEM_TIME";
+    public const string USER_START_TIME = "SYSTEM_TIME";
     /// <summary>1 while the day at <see cref="CURRENT_DAY"/> can be claimed.</summary>
-    public static string IS_DAILY_REWARD_AVAILABLE = "DAILY_REWARD_AVAILABLE";
+    public const string IS_DAILY_REWARD_AVAILABLE = "DAILY_REWARD_AVAILABLE";
 }

@@ -8,9 +8,9 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class DailyRewardManagerScript : Behaviour
 {
-    public static DailyRewardManagerScript? instance;
+    public static DailyRewardManagerScript? instance { get => WorldSingleton<DailyRewardManagerScript>.Instance; set => WorldSingleton<DailyRewardManagerScript>.Instance = value; }
     /// <summary>Kept from the phone build, where the notice went through this platform class; the desktop shows the platform toast.</summary>
-    public static string fullClassName = "com.vrk.consolivrkutils.Utills";
+    public const string fullClassName = "com.vrk.consolivrkutils.Utills";
 
     /// <summary>The welcome bonus in coins (scene).</summary>
     public int reward_bonus_on_first_time = 500;
@@ -34,26 +34,16 @@ public sealed class DailyRewardManagerScript : Behaviour
     public const string ComeBackText = "Try On Next Day";
     public const int Days = 7;
 
-    public static DailyRewardManagerScript? Live =>
-        instance is { IsAlive: true } c && c.GameObject.World == World.Current ? c : null;
+    public static DailyRewardManagerScript? Live => WorldSingleton<DailyRewardManagerScript>.Live;
 
     private bool _duplicate;
 
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
-        {
-            _duplicate = true;
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (!WorldSingleton<DailyRewardManagerScript>.Claim(this)) _duplicate = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<DailyRewardManagerScript>.Release(this);
 
     protected override void Start()
     {
@@ -236,6 +226,4 @@ public sealed class DailyRewardManagerScript : Behaviour
         yield return new WaitForSecondsRealtime(2f);
         FirstTimeBonusPopUp?.SetActive(false);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

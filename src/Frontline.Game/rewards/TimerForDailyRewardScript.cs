@@ -10,7 +10,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class TimerForDailyRewardScript : Behaviour
 {
-    public static TimerForDailyRewardScript? instance;
+    public static TimerForDailyRewardScript? instance { get => WorldSingleton<TimerForDailyRewardScript>.Instance; set => WorldSingleton<TimerForDailyRewardScript>.Instance = value; }
 
     // Countdown components. The values a fresh install starts with are scene settings.
     public float day, hours = 24f, minutes = 60f, seconds = 60f;
@@ -37,8 +37,7 @@ public sealed class TimerForDailyRewardScript : Behaviour
     private const string DateFormat = "yyyy-MM-dd";
 
     /// <summary>The timer of the running world, if it is alive.</summary>
-    public static TimerForDailyRewardScript? Live =>
-        instance is { IsAlive: true } t && t.GameObject.World == World.Current ? t : null;
+    public static TimerForDailyRewardScript? Live => WorldSingleton<TimerForDailyRewardScript>.Live;
 
     private bool _duplicate;
 
@@ -51,13 +50,11 @@ public sealed class TimerForDailyRewardScript : Behaviour
 
     protected override void Awake()
     {
-        if (Live is { } other && other != this)
+        if (!WorldSingleton<TimerForDailyRewardScript>.Claim(this))
         {
             _duplicate = true;
-            Destroy(GameObject);
             return;
         }
-        instance = this;
 
         if (PlayerPrefs.GetInt(FirstTimeKey) == 0)
         {
@@ -230,7 +227,7 @@ public sealed class TimerForDailyRewardScript : Behaviour
     {
         if (_duplicate || instance != this) return;
         Save();
-        instance = null;
+        WorldSingleton<TimerForDailyRewardScript>.Release(this);
     }
 
     /// <summary>Writes the countdown and the wall-clock moment of the save.</summary>
@@ -248,6 +245,4 @@ public sealed class TimerForDailyRewardScript : Behaviour
         PlayerPrefs.SetFloat(MinutesKey, minutes);
         PlayerPrefs.SetFloat(SecondsKey, seconds);
     }
-
-    internal static void ResetForTests() => instance = null;
 }

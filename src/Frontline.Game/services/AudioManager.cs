@@ -7,7 +7,7 @@ namespace Frontline.Game;
 public sealed class AudioManager : Behaviour
 {
     /// <summary>The scene's audio service, published when it is created.</summary>
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => WorldSingleton<AudioManager>.Instance; set => WorldSingleton<AudioManager>.Instance = value; }
 
     /// <summary>Music and cut-scene sound (scene setting).</summary>
     public AudioSource? m_Music_AudioSource;
@@ -44,22 +44,13 @@ public sealed class AudioManager : Behaviour
     /// <summary>Publishes this instance, or removes its own object when another live one is published.</summary>
     protected override void Awake()
     {
-        // One left behind by a world that has gone (a host closed without tearing its scene down) does not count.
-        if (instance is not null && instance != this && instance.IsAlive && instance.GameObject.World == GameObject.World)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        WorldSingleton<AudioManager>.Claim(this);
     }
 
     /// <summary>Starts the menu music when the scene is the main menu.</summary>
     protected override void Start() => Play_Music_Audio();
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => WorldSingleton<AudioManager>.Release(this);
 
     /// <summary>In the main menu only: the menu music from the start, looping.</summary>
     public void Play_Music_Audio()
@@ -141,7 +132,4 @@ public sealed class AudioManager : Behaviour
         if (loop is bool l) source.Loop = l;
         source.Play();
     }
-
-    /// <summary>Forgets the published instance (a fresh process).</summary>
-    internal static void ResetForTests() => instance = null;
 }

@@ -12,27 +12,44 @@ public static class Constants
     public const int LevelsPerChapter = 30;
 
     /// <summary>Key prefix of the per-chapter level count ("LastLevelUnlocked" + chapter index).</summary>
-    public static string m_LastLevelUnlocked = "LastLevelUnlocked";
+    public const string m_LastLevelUnlocked = "LastLevelUnlocked";
     /// <summary>Levels opened for this run only by a rewarded ad, [chapter, level]; built by the level selection, never saved.</summary>
-    public static bool[,]? m_Unlock_LevelSelection_For_One_Session;
+    public static bool[,]? m_Unlock_LevelSelection_For_One_Session { get => Run.m_Unlock_LevelSelection_For_One_Session; set => Run.m_Unlock_LevelSelection_For_One_Session = value; }
     /// <summary>0 = career mode, 1 = bot match.</summary>
-    public static int m_ModeSelected;
+    public static int m_ModeSelected { get => Run.m_ModeSelected; set => Run.m_ModeSelected = value; }
     /// <summary>Selected chapter (career) or map (bot match), 0 to 3.</summary>
-    public static int m_ChapterSelected;
+    public static int m_ChapterSelected { get => Run.m_ChapterSelected; set => Run.m_ChapterSelected = value; }
     /// <summary>Selected career level, 0-based within the chapter.</summary>
-    public static int m_CurrentLevel;
+    public static int m_CurrentLevel { get => Run.m_CurrentLevel; set => Run.m_CurrentLevel = value; }
     /// <summary>Set by the next-level button; the menu hub clears it and opens the gun selection.</summary>
-    public static bool m_Next_Pressed;
+    public static bool m_Next_Pressed { get => Run.m_Next_Pressed; set => Run.m_Next_Pressed = value; }
     /// <summary>Loading progress in percent (0 to 100) shown by the loading tips.</summary>
-    public static float m_LoadingProgress;
+    public static float m_LoadingProgress { get => Run.m_LoadingProgress; set => Run.m_LoadingProgress = value; }
     /// <summary>In-memory copy of "TotalCoins".</summary>
-    public static int totalCoins;
+    public static int totalCoins { get => Run.totalCoins; set => Run.totalCoins = value; }
     /// <summary>In-memory copy of "TotalChaptersUnlocked".</summary>
-    public static int totalChaptersUnlocked;
+    public static int totalChaptersUnlocked { get => Run.totalChaptersUnlocked; set => Run.totalChaptersUnlocked = value; }
     /// <summary>Which chapter <see cref="ChapterIndividual"/> reads or writes.</summary>
-    public static int chapterIndex_Individual;
+    public static int chapterIndex_Individual { get => Run.chapterIndex_Individual; set => Run.chapterIndex_Individual = value; }
     /// <summary>Last value written through <see cref="ChapterIndividual"/>.</summary>
-    public static int chapterIndividual;
+    public static int chapterIndividual { get => Run.chapterIndividual; set => Run.chapterIndividual = value; }
+
+    /// <summary>The selection and saved-progress mirrors of one run, owned by its world.</summary>
+    private sealed class RunValues
+    {
+        public bool[,]? m_Unlock_LevelSelection_For_One_Session;
+        public int m_ModeSelected;
+        public int m_ChapterSelected;
+        public int m_CurrentLevel;
+        public bool m_Next_Pressed;
+        public float m_LoadingProgress;
+        public int totalCoins;
+        public int totalChaptersUnlocked;
+        public int chapterIndex_Individual;
+        public int chapterIndividual;
+    }
+
+    private static RunValues Run => World.Current.Service<RunValues>();
 
     private const string CoinsKey = "TotalCoins";
     private const string CoinsOnceKey = "Once_1";
@@ -156,19 +173,4 @@ public static class Constants
         return false;
     }
 
-    /// <summary>Back to the values of a fresh process (a new run of the app).</summary>
-    internal static void ResetForTests()
-    {
-        m_LastLevelUnlocked = "LastLevelUnlocked";
-        m_Unlock_LevelSelection_For_One_Session = null;
-        m_ModeSelected = 0;
-        m_ChapterSelected = 0;
-        m_CurrentLevel = 0;
-        m_Next_Pressed = false;
-        m_LoadingProgress = 0f;
-        totalCoins = 0;
-        totalChaptersUnlocked = 0;
-        chapterIndex_Individual = 0;
-        chapterIndividual = 0;
-    }
 }

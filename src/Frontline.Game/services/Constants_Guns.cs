@@ -6,17 +6,29 @@ namespace Frontline.Game;
 public static class Constants_Guns
 {
     /// <summary>Gun index chosen in the gun selection for the next match.</summary>
-    public static int currentGunSelected;
+    public static int currentGunSelected { get => Run.currentGunSelected; set => Run.currentGunSelected = value; }
     /// <summary>Key of the unlocked-gun count.</summary>
-    public static string gunsUnlocked = "TotalGunsUnlocked";
+    public const string gunsUnlocked = "TotalGunsUnlocked";
     /// <summary>In-memory copy of "TotalGunsUnlocked".</summary>
-    public static int totalGunsUnlocked;
+    public static int totalGunsUnlocked { get => Run.totalGunsUnlocked; set => Run.totalGunsUnlocked = value; }
     /// <summary>In-memory copy of "TotalGrenade".</summary>
-    public static int totalGrenade;
+    public static int totalGrenade { get => Run.totalGrenade; set => Run.totalGrenade = value; }
     /// <summary>Which gun <see cref="Guns"/> reads or writes.</summary>
-    public static int gunIndex;
+    public static int gunIndex { get => Run.gunIndex; set => Run.gunIndex = value; }
     /// <summary>Last value written through <see cref="Guns"/>.</summary>
-    public static int gun;
+    public static int gun { get => Run.gun; set => Run.gun = value; }
+
+    /// <summary>The gun selection and mirrors of one run, owned by its world.</summary>
+    private sealed class RunValues
+    {
+        public int currentGunSelected;
+        public int totalGunsUnlocked;
+        public int totalGrenade;
+        public int gunIndex;
+        public int gun;
+    }
+
+    private static RunValues Run => World.Current.Service<RunValues>();
 
     private const string GunPrefix = "Gun";
     private const string GrenadeKey = "TotalGrenade";
@@ -79,14 +91,4 @@ public static class Constants_Guns
         }
     }
 
-    /// <summary>Back to the values of a fresh process (a new run of the app).</summary>
-    internal static void ResetForTests()
-    {
-        currentGunSelected = 0;
-        gunsUnlocked = "TotalGunsUnlocked";
-        totalGunsUnlocked = 0;
-        totalGrenade = 0;
-        gunIndex = 0;
-        gun = 0;
-    }
 }

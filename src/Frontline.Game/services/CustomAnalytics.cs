@@ -12,7 +12,9 @@ public static class CustomAnalytics
     private const string ConsentKey = "ConsentValue";
 
     /// <summary>Cache of the stored "ConsentValue"; -1 until first read.</summary>
-    public static int ConsentValue = -1;
+    public static int ConsentValue { get => World.Current.Service<ConsentCache>().Value; set => World.Current.Service<ConsentCache>().Value = value; }
+
+    private sealed class ConsentCache { public int Value = -1; }
 
     /// <summary>Sends a design event; spaces in the name become underscores.</summary>
     public static void logDesignEvent(string eventName)
@@ -123,6 +125,4 @@ public static class CustomAnalytics
 
     private static void Fail(Exception e) => Log.Error(Tag + "Error in Analytics: " + e.Message);
 
-    /// <summary>Back to the values of a fresh process.</summary>
-    internal static void ResetForTests() => ConsentValue = -1;
 }

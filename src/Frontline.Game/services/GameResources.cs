@@ -2,7 +2,7 @@ namespace Frontline.Game;
 
 /// <summary>
 /// Named assets the game loads at run time, like the audio mixer. Assets are made on first load and then shared
-/// by the whole process, the way a packaged resource would be.
+/// by the whole run (the world), the way a packaged resource would be.
 /// </summary>
 public static class GameResources
 {
@@ -13,23 +13,21 @@ public static class GameResources
     /// <summary>The mixer's sound-effect volume parameter, in decibels.</summary>
     public const string SoundVolume = "SoundVolume";
 
-    private static readonly object Gate = new();
     private static readonly Dictionary<string, Func<object>> Factories = new(StringComparer.Ordinal)
     {
         [GameAudioMixer] = CreateGameAudioMixer,
     };
-    private static readonly Dictionary<string, object> Loaded = new(StringComparer.Ordinal);
+
+    /// <summary>The assets one world has loaded (the mixer's volumes are the run's own).</summary>
+    private sealed class LoadedAssets { public readonly Dictionary<string, object> Assets = new(StringComparer.Ordinal); }
 
     /// <summary>The asset called <paramref name="name"/> when it exists and is a <typeparamref name="T"/>; otherwise null and one log line.</summary>
     public static T? Load<T>(string? name) where T : class
     {
         if (string.IsNullOrEmpty(name)) { Log.Warning("Resource load asked for no name."); return null; }
-        object? asset;
-        lock (Gate)
-        {
-            if (!Loaded.TryGetValue(name, out asset) && Factories.TryGetValue(name, out var make))
-                Loaded[name] = asset = make();
-        }
+        var loaded = World.Current.Service<LoadedAssets>().Assets;
+        if (!loaded.TryGetValue(name, out var asset) && Factories.TryGetValue(name, out var make))
+            loaded[name] = asset = make();
         if (asset is null) { Log.Warning($"Resource '{name}' does not exist."); return null; }
         if (asset is T typed) return typed;
         Log.Warning($"Resource '{name}' is a {asset.GetType().Name}, not a {typeof(T).Name}.");
@@ -47,9 +45,4 @@ public static class GameResources
         return mixer;
     }
 
-    /// <summary>Forgets loaded assets, as a new process would.</summary>
-    internal static void ResetForTests()
-    {
-        lock (Gate) Loaded.Clear();
-    }
 }

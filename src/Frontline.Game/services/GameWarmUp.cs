@@ -8,23 +8,27 @@ namespace Frontline.Game;
 /// </summary>
 public static class GameWarmUp
 {
-    private static Task? _sounds;
-    private static int _next;
-
-    /// <summary>Starts the sounds on a worker thread (once a run).</summary>
-    public static void Begin() => _sounds ??= Task.Run(() =>
+    // The sounds are caches of immutable data shared by the process, so they are started once however many runs ask.
+    private static readonly Lazy<Task> Sounds = new(() => Task.Run(() =>
     {
         _ = SoundBank.Shared;
         _ = CombatSounds.Instance;
         foreach (var row in GunCatalogue.All) _ = row.Sounds.Value;
-    });
+    }));
+
+    /// <summary>The next gun this world's warm-up makes.</summary>
+    private sealed class Progress { public int Next; }
+
+    /// <summary>Starts the sounds on a worker thread (once a process).</summary>
+    public static void Begin() => _ = Sounds.Value;
 
     /// <summary>Makes the next gun's model and picture, then the maps' pictures a step at a time; false once all are made.</summary>
     public static bool Step()
     {
         var all = GunCatalogue.All;
-        if (_next >= all.Count) return MapPictures.MakeNext();
-        var row = all[_next++];
+        var progress = World.Current.Service<Progress>();
+        if (progress.Next >= all.Count) return MapPictures.MakeNext();
+        var row = all[progress.Next++];
         _ = row.Shape.Value;
         _ = row.Picture;
         return true;

@@ -6,13 +6,20 @@ namespace Frontline.Game;
 /// </summary>
 public static class CrosshairLinks
 {
-    private static Image? _aimImage;
+    /// <summary>The current world's crosshair and the style last given to it.</summary>
+    private sealed class Links
+    {
+        public Image? AimImage, Styled;
+        public string? Style;
+    }
+
+    private static Links Current => World.Current.Service<Links>();
 
     /// <summary>The crosshair image, or null when none is published or it was destroyed.</summary>
     public static Image? AimImage
     {
-        get => EngineObject.Alive(_aimImage) ? _aimImage : null;
-        set => _aimImage = value;
+        get => Current.AimImage is { } image && EngineObject.Alive(image) ? image : null;
+        set => Current.AimImage = value;
     }
 
     /// <summary>Tints the crosshair when there is one.</summary>
@@ -20,9 +27,6 @@ public static class CrosshairLinks
     {
         if (AimImage is { } image) image.Color = color;
     }
-
-    private static string? _style;
-    private static Image? _styled;
 
     /// <summary>The player's crosshair colour, or over an enemy red (yellow when the chosen colour is red).</summary>
     public static Color ColourFor(GameSettings s, bool overEnemy) => overEnemy
@@ -41,9 +45,10 @@ public static class CrosshairLinks
     {
         if (AimImage is not { } image) return;
         image.Color = ColourFor(s, overEnemy);
-        if (_style == s.CrosshairStyle && ReferenceEquals(_styled, image)) return;
-        _style = s.CrosshairStyle;
-        _styled = image;
+        var links = Current;
+        if (links.Style == s.CrosshairStyle && ReferenceEquals(links.Styled, image)) return;
+        links.Style = s.CrosshairStyle;
+        links.Styled = image;
         var (shape, size) = s.CrosshairStyle switch
         {
             "Small cross" => (SpriteShape.Crosshair, 22f),
@@ -54,7 +59,4 @@ public static class CrosshairLinks
         image.Sprite = Sprite.FromShape("crosshair " + s.CrosshairStyle, shape);
         if (image.RectTransform is { } rt) rt.SizeDelta = new Vector2(size, size);
     }
-
-    /// <summary>Forgets the crosshair (scene teardown, tests).</summary>
-    public static void Reset() { _aimImage = null; _styled = null; _style = null; }
 }

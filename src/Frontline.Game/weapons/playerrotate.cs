@@ -27,7 +27,16 @@ public sealed class playerrotate : Behaviour
     public Quaternion ladderrotation = Quaternion.Identity;
 
     /// <summary>True while the pointer is released (toggled by holding the cancel key).</summary>
-    public static bool PointerReleased { get; private set; }
+    public static bool PointerReleased { get => Run.PointerReleased; private set => Run.PointerReleased = value; }
+
+    /// <summary>The current world's pointer state and the moment of its last logged turn.</summary>
+    private sealed class RunValues
+    {
+        public bool PointerReleased;
+        public double LastTurnTime = double.NegativeInfinity;
+    }
+
+    private static RunValues Run => World.Current.Service<RunValues>();
 
     protected override void Start()
     {
@@ -35,14 +44,13 @@ public sealed class playerrotate : Behaviour
         tRotation = originalRotation;
     }
 
-    private static double _lastTurnTime = double.NegativeInfinity;
-
     // One line per look (not per frame) in the log file, so a run can be checked for the view turning.
     private static void NoteTurn()
     {
         double now = Time.UnscaledTime;
-        if (now - _lastTurnTime > 0.5 || now < _lastTurnTime) Log.Debug("Play: view turned");
-        _lastTurnTime = now;
+        var run = Run;
+        if (now - run.LastTurnTime > 0.5 || now < run.LastTurnTime) Log.Debug("Play: view turned");
+        run.LastTurnTime = now;
     }
 
     protected override void Update()

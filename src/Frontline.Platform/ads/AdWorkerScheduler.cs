@@ -15,6 +15,7 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
     private long _seq;
     private bool _stopped;
     private bool _running;
+    private static readonly TimeSpan IdleExit = TimeSpan.FromSeconds(5);
 
     /// <inheritdoc />
     public void Schedule(double delaySeconds, Action action)
@@ -51,7 +52,12 @@ public sealed class AdWorkerScheduler : IAdScheduler, IDisposable
                         if (wait <= 0) { next = _queue.Dequeue(); _running = true; break; }
                         Monitor.Wait(_gate, TimeSpan.FromSeconds(Math.Min(wait / (double)Stopwatch.Frequency, 1.0)));
                     }
-                    else Monitor.Wait(_gate);
+                    // Every world has a network of its own: an idle one gives its thread back, and the next event starts another.
+                    else if (!Monitor.Wait(_gate, IdleExit) && _queue.Count == 0 && !_stopped)
+                    {
+                        _thread = null;
+                        return;
+                    }
                 }
             }
             try { next(); }

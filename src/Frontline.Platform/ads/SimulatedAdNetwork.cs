@@ -10,8 +10,7 @@ namespace Frontline.Platform;
 /// </summary>
 public sealed class SimulatedAdNetwork
 {
-    private static readonly object StaticGate = new();
-    private static SimulatedAdNetwork? _current;
+    private sealed class Slot { public SimulatedAdNetwork? Network; }
 
     private readonly object _gate = new();
     private readonly ConcurrentQueue<Action> _mainLoop = new();
@@ -27,11 +26,18 @@ public sealed class SimulatedAdNetwork
         Scheduler = scheduler ?? new AdWorkerScheduler();
     }
 
-    /// <summary>The process's network; created on first use from "ads.json". Tests set their own.</summary>
+    /// <summary>The current world's network; created on first use from "ads.json". Tests set their own.</summary>
     public static SimulatedAdNetwork Current
     {
-        get { lock (StaticGate) return _current ??= new SimulatedAdNetwork(AdNetworkSettings.Load()); }
-        set { lock (StaticGate) _current = value; }
+        get => Of(World.Current);
+        set { var slot = World.Current.Service<Slot>(); lock (slot) slot.Network = value; }
+    }
+
+    /// <summary><paramref name="world"/>'s network (from any thread); created on first use from "ads.json".</summary>
+    public static SimulatedAdNetwork Of(World world)
+    {
+        var slot = world.Service<Slot>();
+        lock (slot) return slot.Network ??= new SimulatedAdNetwork(AdNetworkSettings.Load());
     }
 
     public AdNetworkSettings Settings { get; }

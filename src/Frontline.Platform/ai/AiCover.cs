@@ -4,9 +4,13 @@ namespace Frontline.Platform.AI;
 public static class AiCover
 {
     private const int MaxCandidates = 8;
-    private static readonly List<RaycastHit> Hits = new(16);
-    private static readonly AiCoverPoint?[] Best = new AiCoverPoint?[MaxCandidates];
-    private static readonly float[] BestDist = new float[MaxCandidates];
+    // Scratch buffers, one set per thread: worlds on different threads search at the same time.
+    [ThreadStatic] private static List<RaycastHit>? t_hits;
+    [ThreadStatic] private static AiCoverPoint?[]? t_best;
+    [ThreadStatic] private static float[]? t_bestDist;
+    private static List<RaycastHit> Hits => t_hits ??= new(16);
+    private static AiCoverPoint?[] Best => t_best ??= new AiCoverPoint?[MaxCandidates];
+    private static float[] BestDist => t_bestDist ??= new float[MaxCandidates];
 
     /// <summary>Eye height of a crouching soldier above its cover point.</summary>
     public const float CrouchHeight = 0.9f;

@@ -1,22 +1,19 @@
 namespace Frontline.Platform;
 
-/// <summary>The process's analytics SDK. By default events go as JSON lines to "analytics.log" in the user's data folder.</summary>
+/// <summary>The run's analytics SDK. By default events go as JSON lines to "analytics.log" in the user's data folder.</summary>
 public static class Analytics
 {
-    private static IAnalyticsSdk? _sdk;
-    private static readonly object Gate = new();
+    // The analytics file has one writer per process (its lock and rotation are the file's): every world that sets no
+    // SDK of its own writes through it.
+    private static readonly Lazy<IAnalyticsSdk> FileSdk = new(() => new JsonLineAnalytics(DefaultLogPath()));
 
-    /// <summary>The SDK events are sent to; created on first use. Set it to send elsewhere (tests, another backend).</summary>
+    private sealed class Slot { public IAnalyticsSdk? Sdk; }
+
+    /// <summary>The current world's SDK; the analytics file unless set. Set it to send elsewhere (tests, another backend).</summary>
     public static IAnalyticsSdk Sdk
     {
-        get
-        {
-            lock (Gate) return _sdk ??= new JsonLineAnalytics(DefaultLogPath());
-        }
-        set
-        {
-            lock (Gate) _sdk = value;
-        }
+        get => World.Current.Service<Slot>().Sdk ?? FileSdk.Value;
+        set => World.Current.Service<Slot>().Sdk = value;
     }
 
     /// <summary>"analytics.log" in <see cref="DataFolder"/>.</summary>

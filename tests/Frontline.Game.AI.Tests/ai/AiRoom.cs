@@ -15,7 +15,6 @@ public sealed class AiRoom : IDisposable
 
     public AiRoom(float size, Vector3? player, Action<AiRoom>? extra = null, int seed = 1)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost(seed);
         GameLayers.Setup(Host.World);
         Host.Build(() =>
@@ -93,7 +92,6 @@ public sealed class AiRoom : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -302,7 +302,6 @@ public class PickupAndClaimTests
     [Fact]
     public void The_dead_players_guns_come_loose_and_fall()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameObject? body = null, gun = null;
         host.Build(() =>

@@ -10,8 +10,6 @@ internal sealed class MatchProbe
 
     public MatchProbe(params string[] enemies)
     {
-        MultiplayerNPCSpawner.ResetForTests();
-        MultiplayerUIManager.ResetForTests();
         Screen = new GameObject("MatchScreen").AddComponent<MultiplayerUIManager>();
         Screen.Enabled = false;
         Spawner = new GameObject("Spawner").AddComponent<MultiplayerNPCSpawner>();

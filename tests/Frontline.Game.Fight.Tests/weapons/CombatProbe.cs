@@ -19,7 +19,6 @@ public static class CombatScene
 
     public static HeadlessHost Open(Action build)
     {
-        GameStatics.Reset();
         var host = new HeadlessHost();
         GameLayers.Setup(host.World);
         host.Build(() =>

@@ -21,7 +21,6 @@ public sealed class GunRange : IDisposable
 
     public GunRange(int index, Action<FirearmCore, Behaviour>? configure = null, Action? extra = null, float wallDistance = WallDistance)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         GameLayers.Setup(Host.World);
         Host.Build(() =>

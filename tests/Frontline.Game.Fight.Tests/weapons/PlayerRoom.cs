@@ -20,7 +20,6 @@ public sealed class PlayerRoom : IDisposable
 
     public PlayerRoom(Vector3? start = null, Action<playercontroller>? configure = null, float yaw = 0f, Action? extra = null)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         GameLayers.Setup(Host.World);
         Host.Build(() =>
@@ -50,7 +49,6 @@ public sealed class PlayerRoom : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Host.Dispose();
     }
 }

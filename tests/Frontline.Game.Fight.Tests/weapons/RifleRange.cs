@@ -19,7 +19,6 @@ public sealed class RifleRange : IDisposable
 
     public RifleRange(Action<genericShooter>? configure = null, Action? extra = null, bool draw = true)
     {
-        GameStatics.Reset();
         Host = new HeadlessHost();
         GameLayers.Setup(Host.World);
         Host.Build(() =>
@@ -86,7 +85,6 @@ public sealed class RifleRange : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Host.Dispose();
     }
 }

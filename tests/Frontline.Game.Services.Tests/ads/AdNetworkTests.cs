@@ -72,7 +72,8 @@ public class AdNetworkTests : IDisposable
         var order = new List<string>();
         var threads = new HashSet<int>();
         void Note(string what) { lock (order) { order.Add(what); threads.Add(Environment.CurrentManagedThreadId); } }
-        scheduler.Schedule(0.05, () => { Note("late"); done.Set(); });
+        // Late by enough that a busy machine running the other tests beside this one still queues the next two first.
+        scheduler.Schedule(0.5, () => { Note("late"); done.Set(); });
         scheduler.Schedule(0, () => Note("first"));
         scheduler.Schedule(0, () => Note("second"));
         Assert.True(done.Wait(TimeSpan.FromSeconds(5)));

@@ -40,10 +40,9 @@ public class AdRewardStressTests
             InitDelay = 0, LoadDelay = loadDelay, TimeoutDelay = loadDelay, AdLength = 0.05, RewardedLength = 0.05,
             Units = new Dictionary<string, AdUnitOutcome> { ["A"] = firstUnitFails ? AdUnitOutcome.Fail : AdUnitOutcome.Fill },
         };
-        AdsManagerWrapper.Instance = null;
         var network = new SimulatedAdNetwork(settings, jitter > 0 ? new Jitter(scheduler, seed, jitter) : scheduler);
-        SimulatedAdNetwork.Current = network;
         using var host = new HeadlessHost();
+        SimulatedAdNetwork.Current = network;
         AdsManagerWrapper service = null!;
         host.Build(() =>
         {
@@ -121,6 +120,5 @@ public class AdRewardStressTests
         Assert.Equal(owed, paid.Order().ToArray());
         Assert.True(owed.Length > Cycles / 40, $"only {owed.Length} rewards were earned in {Cycles} cycles");
         Assert.True(seen.Count > owed.Length, "no ad was closed early");
-        AdsManagerWrapper.Instance = null;
     }
 }

@@ -64,17 +64,15 @@ public class AdServiceTests
     [Fact]
     public void EnsureExists_builds_a_working_service_for_a_scene_started_directly()
     {
-        GameStatics.Reset();
         var scheduler = new ManualAdScheduler();
-        SimulatedAdNetwork.Current = new SimulatedAdNetwork(AdsFixture.Settings(), scheduler);
         using var host = new HeadlessHost();
+        SimulatedAdNetwork.Current = new SimulatedAdNetwork(AdsFixture.Settings(), scheduler);
         host.Build(() => AdsManagerWrapper.EnsureExists());
         host.Step();
         scheduler.Advance(1);
         host.StepUntil(() => AdsManagerWrapper.Instance!.InitSucceded, 120);
         scheduler.Advance(1);
         Assert.True(AdsManagerWrapper.Instance!.IsInterstitialAvailable());
-        GameStatics.Reset();
     }
 
     [Fact]

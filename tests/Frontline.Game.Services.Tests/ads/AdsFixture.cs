@@ -14,11 +14,10 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture(AdNetworkSettings? settings = null, Action<AdsManagerWrapper>? configure = null)
     {
-        GameStatics.Reset();
         Scheduler = new ManualAdScheduler();
         Network = new SimulatedAdNetwork(settings ?? Settings(), Scheduler);
-        SimulatedAdNetwork.Current = Network;
         Host = new HeadlessHost();
+        SimulatedAdNetwork.Current = Network;
         Host.Register("Other", () => { });
         Host.Build(() =>
         {
@@ -84,7 +83,6 @@ internal sealed class AdsFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         Host.Dispose();
     }
 }

@@ -5,7 +5,6 @@ public class Dust1NavigationTests
     [Fact]
     public void Soldiers_can_walk_from_the_street_into_every_building()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameScenes.Register(host.World);
         host.Load(GameScenes.Dust1);

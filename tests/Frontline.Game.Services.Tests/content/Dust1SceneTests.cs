@@ -7,7 +7,6 @@ public class Dust1SceneTests
     [Fact]
     public void The_town_loads_cleanly_with_the_rig_laid_out_as_the_game_manager_expects()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameScenes.Register(host.World);
         host.Load(GameScenes.Dust1);
@@ -31,7 +30,6 @@ public class Dust1SceneTests
     [Fact]
     public void Every_collider_carries_a_surface_tag_and_the_town_has_what_a_fight_needs()
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameScenes.Register(host.World);
         host.Load(GameScenes.Dust1);

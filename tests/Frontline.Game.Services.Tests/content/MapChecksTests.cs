@@ -11,13 +11,10 @@ public class MapChecksTests
 
     private static HeadlessHost Load(int map, int level = 0)
     {
-        ServicesFixture.NewRun();
-        GameManager.ResetForTests();
-        UIManager.ResetForTests();
+        var host = new HeadlessHost();
         Constants.m_ModeSelected = 0;
         Constants.m_ChapterSelected = map;
         Constants.m_CurrentLevel = level;
-        var host = new HeadlessHost();
         GameScenes.Register(host.World);
         host.Load(GameMaps.All[map].SceneName);
         // Set up: the player made and the free-gun offer open.

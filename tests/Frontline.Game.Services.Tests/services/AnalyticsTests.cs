@@ -15,9 +15,9 @@ public sealed class AnalyticsTests : IDisposable
         public void LogEvent(string name, string parameter, string value) { if (Throw is not null) throw Throw; Sent.Add($"{name}({parameter}={value})"); }
     }
 
+    private readonly ServicesFixture _f = new();
     private readonly IAnalyticsSdk _previous = Analytics.Sdk;
     private readonly RecordingSdk _sdk = new();
-    private readonly ServicesFixture _f = new();
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "frontline-analytics-" + Guid.NewGuid().ToString("N"));
 
     public AnalyticsTests() => Analytics.Sdk = _sdk;

@@ -2,12 +2,11 @@ using Frontline.Game;
 
 namespace Frontline.Game.Tests.Services;
 
-/// <summary>A headless world over an in-memory store, with the process-wide statics back at a fresh start.</summary>
+/// <summary>A headless world over an in-memory store, a fresh run of its own (a new world starts with the services' state fresh).</summary>
 internal sealed class ServicesFixture : IDisposable
 {
     public ServicesFixture(MemoryPreferencesStore? store = null)
     {
-        NewRun();
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(store: Store);
         Host.Build(() => { });
@@ -23,18 +22,12 @@ internal sealed class ServicesFixture : IDisposable
         return Store.Load();
     }
 
-    /// <summary>A later run of the app over the same store: statics reset, preferences reloaded.</summary>
+    /// <summary>A later run of the app over the same store: a new world, preferences reloaded.</summary>
     public ServicesFixture Restart()
     {
         Host.Step();
         Dispose();
         return new ServicesFixture(Store);
-    }
-
-    /// <summary>Resets every static of the services, as a new process would have them.</summary>
-    public static void NewRun()
-    {
-        GameStatics.Reset();
     }
 
     public void Dispose() => Host.Dispose();

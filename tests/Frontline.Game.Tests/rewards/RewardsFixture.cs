@@ -4,7 +4,7 @@ namespace Frontline.Game.Tests.Rewards;
 
 /// <summary>
 /// The daily-reward strip and pop-ups on a bare canvas, over a memory store and a stopped wall clock. A restart is a new
-/// run of the app over the same store (statics reset); the clock only moves when a test moves it.
+/// run of the app over the same store (a new world); the clock only moves when a test moves it.
 /// </summary>
 internal sealed class RewardsFixture : IDisposable
 {
@@ -13,7 +13,6 @@ internal sealed class RewardsFixture : IDisposable
 
     public RewardsFixture(MemoryPreferencesStore? store = null, DateTime? now = null, Action<RewardPanelSet>? tune = null)
     {
-        NewRun();
         Store = store ?? new MemoryPreferencesStore();
         Host = new HeadlessHost(store: Store);
         Now = now ?? Start;
@@ -39,11 +38,6 @@ internal sealed class RewardsFixture : IDisposable
     public TimerForDailyRewardScript Timer => Set.Countdown;
     public DailyRewardManagerScript Calendar => Set.Calendar;
     public _DailyRewards SevenDay => Set.SevenDay;
-
-    public static void NewRun()
-    {
-        GameStatics.Reset();
-    }
 
     /// <summary>Quits the app (the window closes), then starts it again at <paramref name="later"/>.</summary>
     public RewardsFixture RestartAt(DateTime later, Action<RewardPanelSet>? tune = null)

@@ -15,25 +15,12 @@ public sealed class EffectPool
     public const float QuickFadeSeconds = 0.4f;
     public const float MarkSeconds = 8f, FadeSeconds = 1.5f, TracerSeconds = 0.06f;
 
-    // Per world: tests run worlds side by side.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<World, EffectPool> Pools = new();
-
     private readonly Stack<ImpactEffect> _freeImpacts = new();
     private readonly Stack<TracerEffect> _freeTracers = new();
     internal readonly LinkedList<ImpactEffect> Marks = new();
 
     /// <summary>The current world's pool.</summary>
-    public static EffectPool Current
-    {
-        get
-        {
-            var w = World.Current;
-            if (Pools.TryGetValue(w, out var p)) return p;
-            p = new EffectPool();
-            Pools.AddOrUpdate(w, p);
-            return p;
-        }
-    }
+    public static EffectPool Current => World.Current.Service<EffectPool>();
 
     /// <summary>Marks showing in the current world right now.</summary>
     public static int MarkCount

@@ -41,6 +41,7 @@ public static class ImpactTemplates
     private static readonly Look ScorchLook = new("Scorch", Color.Black, Color.Black, 0, 0f, 0f, 0f, 0f,
         EffectMaterials.Scorch, DecalShapes.Scorch, 1f, FixedSize: 1.8f);
 
+    // Immutable once the templates above are made (filled only while the type initialises).
     private static readonly Dictionary<Prefab, Look> Looks = new(ReferenceEqualityComparer.Instance);
 
     public static Prefab Concrete { get; } = Make(ConcreteLook);

@@ -6,6 +6,7 @@ namespace Frontline.Game;
 /// </summary>
 public static class GunMeshes
 {
+    // Caches of immutable data, shared by every world (filled under the gate).
     private static readonly Dictionary<(PieceKind, Vector3), Mesh> Meshes = new();
     private static readonly Dictionary<GunFinish, Material> Materials = new();
     private static readonly object Gate = new();

@@ -16,10 +16,10 @@ public static class MainMenuScene
 
     /// <summary>
     /// Further menu panels, built in order after the hub's own panels and before the dialogs, so the dialogs and the
-    /// consent pop-up stay on top. The daily rewards add their builders here; a builder that needs Esc or B to close
+    /// consent pop-up stay on top. The daily rewards' builder is listed here; a builder that needs Esc or B to close
     /// its panel adds a step to <see cref="SharedContentHandler.m_BackHandlers"/>.
     /// </summary>
-    public static readonly List<Action<MenuBuild>> PanelBuilders = new() { DailyRewardsMenu.Build };
+    public static readonly IReadOnlyList<Action<MenuBuild>> PanelBuilders = [DailyRewardsMenu.Build];
 
     public static void Build() => Build(ShopGuns.All());
 

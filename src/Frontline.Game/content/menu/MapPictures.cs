@@ -17,6 +17,9 @@ public static class MapPictures
     /// <summary>Colour where no part of the map is.</summary>
     public static readonly Color Empty = new(0.12f, 0.12f, 0.13f);
 
+    // The pictures are a cache of immutable data (each drawn from its map alone), made once a process whichever run
+    // asks first; the gate keeps two worlds on two threads from drawing the same one.
+    private static readonly object Gate = new();
     private static readonly Sprite[] Sprites = GameMaps.All.Select(m => Sprite.FromPixels("Map picture " + m.SceneName, 1, 1, [Empty])).ToArray();
     private static readonly bool[] Done = new bool[GameMaps.All.Count];
 
@@ -29,13 +32,18 @@ public static class MapPictures
     /// <summary>True once every map's picture is drawn.</summary>
     public static bool AllMade => Done.All(d => d);
 
-    private static World? _built;
+    private static World? _built; // the place built in the step before, under the gate
 
     /// <summary>
     /// One step of the next map not made yet: building its place, or drawing the place built in the step before
     /// (each a few tens of milliseconds). False when every picture is made.
     /// </summary>
     public static bool MakeNext()
+    {
+        lock (Gate) return MakeNextLocked();
+    }
+
+    private static bool MakeNextLocked()
     {
         int i = Array.IndexOf(Done, false);
         if (i < 0) return false;

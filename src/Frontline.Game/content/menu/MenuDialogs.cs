@@ -4,10 +4,10 @@ namespace Frontline.Game;
 public static class MenuDialogs
 {
     /// <summary>
-    /// Rows of the settings dialog under the volume sliders, in order. A later setting adds a builder here; each gets
-    /// the rows' parent and the y of its row (canvas units from the box's centre) and returns nothing.
+    /// Rows of the settings dialog under the volume sliders, in order. A later setting adds its builder to this list;
+    /// each gets the rows' parent and the y of its row (canvas units from the box's centre) and returns nothing.
     /// </summary>
-    public static readonly List<Action<Transform, float>> SettingsRows = new();
+    public static readonly IReadOnlyList<Action<Transform, float>> SettingsRows = [];
 
     public static void Build(Transform canvas, SharedContentHandler hub)
     {

@@ -22,13 +22,14 @@ public static class SoldierLook
     public static readonly Material BarFill = new("Health bar fill", new Color(0.9f, 0.12f, 0.1f)) { Unlit = true };
     public static readonly Material Bullet = new("Drone bullet", new Color(1f, 0.75f, 0.3f)) { Emission = new Color(1f, 0.6f, 0.2f), Unlit = true };
 
-    private static Mesh? s_head;
+    // Caches of immutable data: meshes made once per shape and shared by every world.
+    private static readonly Lazy<Mesh> s_head = new(() => WithCoarse(MeshPrimitives.Sphere(0.14f, 10, 6, "Soldier head"), MeshPrimitives.Sphere(0.14f, 6, 4, "Soldier head far")));
     private static readonly Dictionary<(Vector3, float), Mesh> RoundMeshes = new();
     private static readonly Dictionary<float, Mesh> Domes = new();
     private static readonly object Gate = new();
 
     /// <summary>The head sphere.</summary>
-    public static Mesh Head => s_head ??= WithCoarse(MeshPrimitives.Sphere(0.14f, 10, 6, "Soldier head"), MeshPrimitives.Sphere(0.14f, 6, 4, "Soldier head far"));
+    public static Mesh Head => s_head.Value;
 
     // Soldiers are mostly seen from afar: a dozen in view would otherwise cost tens of thousands of triangles.
     private static Mesh WithCoarse(Mesh mesh, Mesh coarse)

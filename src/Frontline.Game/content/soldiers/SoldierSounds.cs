@@ -3,13 +3,14 @@ namespace Frontline.Game;
 /// <summary>The soldiers' and drones' sounds, synthesised once on first use.</summary>
 public sealed class SoldierSounds
 {
-    private static SoldierSounds? s_instance;
+    // A cache of immutable data: the clips are the same for every run.
+    private static readonly Lazy<SoldierSounds> Shared = new(() => new SoldierSounds());
 
     // Each clip draws its noise from this seed plus its own offset, so every run builds the same set.
     private const uint Seed = 31;
 
     /// <summary>The shared set.</summary>
-    public static SoldierSounds Instance => s_instance ??= new SoldierSounds();
+    public static SoldierSounds Instance => Shared.Value;
 
     public AudioClip Alert { get; }
     public AudioClip Hurt { get; }

@@ -45,6 +45,7 @@ public static class SoldierLooks
     public static readonly Material Body = new("Soldier body", Color.White) { Shininess = 0.08f };
     public static readonly Material Gear = new("Soldier head-gear", Color.White) { Shininess = 0.25f };
 
+    // Caches of immutable data, shared by every world (filled under the gate).
     private static readonly Dictionary<(string, int), Mesh> s_bodies = new();
     private static readonly Dictionary<(string, HeadGear), Mesh> s_gear = new();
     private static readonly object s_gate = new();
