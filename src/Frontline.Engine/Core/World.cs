@@ -34,6 +34,12 @@ public sealed partial class World
     /// <summary>Makes this world current on this thread and leaves it so (hosts, before their first frame).</summary>
     internal void MakeCurrent() => t_current = this;
 
+    /// <summary>Leaves no world current on this thread if this one is (a host that ends).</summary>
+    internal void LeaveCurrent()
+    {
+        if (t_current == this) t_current = null;
+    }
+
     private readonly List<GameObject> _objects = new(1024);
     private readonly List<Behaviour> _behaviours = new(1024);
     private readonly List<Behaviour> _startQueue = new(256);

@@ -110,5 +110,7 @@ public sealed class HeadlessHost : IDisposable
     {
         LogCapture.Dispose();
         Log.SetQuietOnThisThread(false);
+        // What runs on this thread next must not write into an ended run's world.
+        World.LeaveCurrent();
     }
 }

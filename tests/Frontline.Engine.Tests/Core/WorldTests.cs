@@ -92,4 +92,14 @@ public class WorldTests
         Assert.Same(host.World, given);
         Assert.NotNull(host.Find("x"));
     }
+
+    [Fact]
+    public void An_ended_host_leaves_no_world_current_so_the_next_run_cannot_write_into_it()
+    {
+        var host = new HeadlessHost();
+        host.Build(() => new GameObject("anchor"));
+        Assert.True(World.HasCurrent);
+        host.Dispose();
+        Assert.False(World.HasCurrent);
+    }
 }
