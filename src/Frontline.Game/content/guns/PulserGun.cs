@@ -16,7 +16,19 @@ public static class PulserGun
         Description = "Fires glowing bolts of energy that burst where they land. Swap the cell when it runs dry.",
         Price = 11000,
         Component = typeof(pulser),
-        Tuning = new GunTuning(24, 144, 45f, 1, 100f, FireLength / 1.1f, ReloadLength, 0.75f, 0f, 0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 24,
+            Reserve = 144,
+            Damage = 45f,
+            Pellets = 1,
+            Range = 100f,
+            ShotInterval = FireLength / 1.1f,
+            ReloadSeconds = ReloadLength,
+            Mobility = 0.75f,
+            SpreadHip = 0f,
+            SpreadAim = 0f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {

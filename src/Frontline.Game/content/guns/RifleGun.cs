@@ -24,7 +24,17 @@ public static class RifleGun
         Description = "A dependable automatic rifle: steady at any range, quick to reload.",
         Price = 0,
         Component = typeof(genericShooter),
-        Tuning = new GunTuning(30, 180, 50f, 1, 100f, RifleClips.FireLength / 1.1f, RifleClips.ReloadLength, 0.7f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 30,
+            Reserve = 180,
+            Damage = 50f,
+            Pellets = 1,
+            Range = 100f,
+            ShotInterval = RifleClips.FireLength / 1.1f,
+            ReloadSeconds = RifleClips.ReloadLength,
+            Mobility = 0.7f,
+        },
         Shape = new(Shape),
         Sounds = new(() =>
         {

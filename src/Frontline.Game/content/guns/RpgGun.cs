@@ -16,7 +16,19 @@ public static class RpgGun
         Description = "One rocket at a time, a blast that clears a room. Mind your own feet.",
         Price = 30000,
         Component = typeof(RPG),
-        Tuning = new GunTuning(1, 8, 150f, 1, 150f, FireLength / 1.1f + ReloadLength, ReloadLength, 0.25f, 0f, 0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 1,
+            Reserve = 8,
+            Damage = 150f,
+            Pellets = 1,
+            Range = 150f,
+            ShotInterval = FireLength / 1.1f + ReloadLength,
+            ReloadSeconds = ReloadLength,
+            Mobility = 0.25f,
+            SpreadHip = 0f,
+            SpreadAim = 0f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
