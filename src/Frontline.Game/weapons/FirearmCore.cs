@@ -17,6 +17,22 @@ public readonly record struct GunPose(
 }
 
 /// <summary>
+/// How a gun's shared sequences differ: its pose rules, whether it casts hit rays (else it launches projectiles),
+/// whether "Reload" starts a reload (a launcher reloads only by itself), whether the dry click answers the
+/// trigger's axis only, and whether its shot puffs smoke.
+/// </summary>
+public readonly record struct GunTraits(
+    GunPose Pose,
+    bool HitScan = true,
+    bool ReloadsOnCommand = true,
+    bool DryClickOnAxis = false,
+    bool Smokes = true)
+{
+    /// <summary>The rifle's ways: standard pose, hit rays, reloads on command.</summary>
+    public static GunTraits Standard { get; } = new(GunPose.Standard);
+}
+
+/// <summary>
 /// What every gun has in common, owned by each gun component: the shared fields (poses, zoom, reserve and magazine,
 /// the state flags, the links to the rig) and the shared sequences the components call: creation links, the draw,
 /// zoom, grenade and melee hand-off, the pose step, the dry state, crosshair, auto-shoot, reload locks, muzzle
@@ -73,7 +89,13 @@ public sealed class FirearmCore
     public RaycastHit hit;
 
     private Behaviour? _owner;
+    private IFirearm? _gun;
+    private GunTraits _traits = GunTraits.Standard;
+    // The gun's operations as delegates made once, so the frame's dry and auto-shoot steps allocate nothing.
+    private Action? _reload, _fire;
     private Camera? _mainCamera;
+    // One line per burst in the log: when this gun last fired.
+    private double _lastShotTime = double.NegativeInfinity;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The gun component that owns this core.</summary>
@@ -100,6 +122,22 @@ public sealed class FirearmCore
     /// <summary>"Aim" held as a button or an axis past 0.1.</summary>
     public static bool AimHeld() => Input.GetButton("Aim") || Input.GetAxis("Aim") > 0.1f;
 
+    /// <summary>The gun component that owns this core, as the operations every gun answers.</summary>
+    public IFirearm Gun => _gun ?? throw new InvalidOperationException("The gun core is not linked to its gun yet.");
+
+    /// <summary>The ways this gun's shared sequences differ.</summary>
+    public GunTraits Traits => _traits;
+
+    /// <summary>Creation ("Awake"): links the gun and its ways, then the rig parts as <see cref="Link(Behaviour)"/>.</summary>
+    public void Link<TGun>(TGun gun, GunTraits traits) where TGun : Behaviour, IFirearm
+    {
+        _gun = gun;
+        _traits = traits;
+        _reload = gun.reload;
+        _fire = gun.fire;
+        Link(gun);
+    }
+
     /// <summary>Creation: finds the hit ray, the player controller, the gun's animation and the pitch look.</summary>
     public void Link(Behaviour owner)
     {
@@ -111,6 +149,102 @@ public sealed class FirearmCore
         // A touch stick may drive the trigger or the aim as an axis as well as a button.
         owner.GameObject.World.Input.DefineAxis("Fire1");
         owner.GameObject.World.Input.DefineAxis("Aim");
+    }
+
+    /// <summary>"Start": the gun's own first checks, the first start, then the draw.</summary>
+    public void Started()
+    {
+        Gun.OnFirstStart();
+        FirstStart();
+        Draw();
+    }
+
+    /// <summary>
+    /// The draw: the gun's shot voices stop, the shared first half, the gun's own parts shown or hidden, the
+    /// ready sound and motion. An unfinished reload takes over instead.
+    /// </summary>
+    public void Draw()
+    {
+        var gun = Gun;
+        gun.StopShotVoices();
+        if (!BeginDraw(_traits.HitScan, _reload ?? gun.reload)) return;
+        gun.OnDraw();
+        FinishDraw();
+    }
+
+    /// <summary>
+    /// The per-frame update every gun shares ("Update"): a reload on command, zoom and label, grenade and melee,
+    /// the pose (then the gun's own display step), the dry state, and the shot on the trigger or auto-shoot.
+    /// </summary>
+    public void Frame()
+    {
+        var gun = Gun;
+        var reload = _reload ?? gun.reload;
+        float dt = Time.DeltaTime;
+        if (_traits.ReloadsOnCommand && ReloadWanted()) reload();
+        FrameStart(dt, _traits.HitScan);
+        Secondaries();
+        Pose(speed * dt, _traits.Pose);
+        gun.AfterPose();
+        bool trigger = TriggerHeld();
+        if (_traits.DryClickOnAxis)
+        {
+            // The dry click answers the trigger's axis only, and the reload permission returns once it is let go.
+            bool axis = Input.GetAxis("Fire1") > 0.1f;
+            DryStep(trigger, reload, click: axis, release: !axis);
+        }
+        else DryStep(trigger, reload);
+        if (!MayShoot(_traits.Pose.AlwaysCrosshair)) return;
+        if (trigger) gun.fire();
+        AutoShoot(_fire ?? gun.fire);
+    }
+
+    /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
+    public void PickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
+
+    /// <summary>The shot may start: no clip plays, and a hit-scan gun has its hit ray (its absence reported once).</summary>
+    public bool ShotReady() => !Cycling && (!_traits.HitScan || Has(weaponfirer, "hit ray (raycastfire on its ray firer)"));
+
+    /// <summary>A reload may start: no clip plays, reloading is not held back and none runs.</summary>
+    public bool ReloadReady() => !Cycling && canreload && !isreloading;
+
+    /// <summary>
+    /// The body of a shot every gun shares: the muzzle flash and smoke, the hit rays from that muzzle (or the
+    /// projectile, on a gun that launches), the shot sound, the shot clip and one cartridge. Returns the clip's length.
+    /// </summary>
+    public float Shoot(Transform? muzzle, Transform? smoke, AudioSource? voice, AudioClip? sound, AnimationClip? clip,
+        float clipSpeed = 1f, float pitchRange = 0.1f, Prefab? projectile = null, Transform? launchFrom = null)
+    {
+        FlashMuzzle(muzzle, smoke, _traits.Smokes);
+        if (_traits.HitScan)
+        {
+            weaponfirer!.currentmuzzle = muzzle;
+            weaponfirer.fire();
+        }
+        else Launch(projectile, launchFrom);
+        PlayShot(voice, sound, pitchRange);
+        float wait = PlayClip(clip, clipSpeed);
+        currentammo -= 1;
+        return wait;
+    }
+
+    /// <summary>An empty magazine reloads at once.</summary>
+    public void ReloadIfEmpty()
+    {
+        if (currentammo <= 0) Gun.reload();
+    }
+
+    /// <summary>
+    /// The reload of one clip on a fixed rhythm: unless a reload may not start, the cartridges arrive after
+    /// <paramref name="refillAt"/> of the clip and the reload ends <paramref name="endAfter"/> of it later.
+    /// </summary>
+    public void ClipReload(AnimationClip? clip, AudioClip? sound, float refillAt = 0.5f, float endAfter = 0.5f, Action? atRefill = null)
+    {
+        if (!ReloadReady()) return;
+        float length = clip?.Length ?? 0f;
+        Owner.StartCoroutine(TimedReload(refillAt * length, endAfter * length, atRefill));
+        PlayOnce(myAudioSource, sound);
+        PlayClip(clip);
     }
 
     /// <summary>First start: the magazine size is the scene's magazine count, normal zoom, every clip stopped.</summary>
@@ -328,10 +462,8 @@ public sealed class FirearmCore
         NoteShot();
     }
 
-    private static double _lastShotTime = double.NegativeInfinity;
-
     // One line per burst (not per shot) in the log file, so a run can be checked for firing without flooding it.
-    private static void NoteShot()
+    private void NoteShot()
     {
         double now = Time.GameTime;
         if (now - _lastShotTime > 0.5 || now < _lastShotTime) Log.Debug("Play: firing");
@@ -398,12 +530,12 @@ public sealed class FirearmCore
     }
 
     /// <summary>
-    /// The reload of a gun fed by a box magazine: unless a clip plays, reloading is held back or one already runs,
-    /// the magazine model hides for the first half of the clip and the cartridges arrive at its middle.
+    /// The reload of a gun fed by a box magazine: unless a reload may not start, the magazine model hides for the
+    /// first half of the clip and the cartridges arrive at its middle.
     /// </summary>
     public void MagazineReload(AnimationClip? reloadAnim, Transform? clipShell, AudioClip? reloadSound)
     {
-        if (Cycling || !canreload || isreloading) return;
+        if (!ReloadReady()) return;
         float length = reloadAnim?.Length ?? 0f;
         Owner.StartCoroutine(TimedReload(length / 2f, length / 2f));
         Owner.StartCoroutine(HideFor(clipShell, length / 2f));
@@ -530,11 +662,12 @@ public sealed class FirearmCore
     /// <summary>"doRetract": the put-away motion.</summary>
     public void Retract() => PlayClip(hideAnim, 1f);
 
-    /// <summary>"doNormal": ready to fire, any reload abandoned; the gun then runs its draw.</summary>
+    /// <summary>"doNormal": ready to fire, any reload abandoned, then the draw.</summary>
     public void Redraw()
     {
         canfire = true;
         isreloading = false;
+        Draw();
     }
 
     /// <summary>
@@ -556,6 +689,7 @@ public sealed class FirearmCore
             if (inventory is not null) inventory.canswitch = true;
             if (playercontrol is not null) playercontrol.canclimb = true;
         }
+        _gun?.OnPutAway();
     }
 
     /// <summary>Plays a clip once on a source at full volume, replacing what the source played before.</summary>
@@ -616,8 +750,9 @@ public sealed class FirearmCore
 }
 
 /// <summary>
-/// What the selector, the rig, the HUD and the tests see of any gun component. Each gun is its own component;
-/// this interface only names the shared core and the operations every gun answers.
+/// What the selector, the rig, the HUD and the tests see of any gun component, and the hooks the shared core calls
+/// where a gun does something its own way (each empty unless the gun says otherwise). Each gun is its own component;
+/// the engine's messages and life-cycle calls reach the gun, which hands them to its core.
 /// </summary>
 public interface IFirearm
 {
@@ -627,4 +762,15 @@ public interface IFirearm
     void doRetract();
     void doNormal();
     void pickAmmo(int inventoryAmmo);
+
+    /// <summary>Before the first start: the gun's own checks of its scene values.</summary>
+    void OnFirstStart() { }
+    /// <summary>At the start of the draw: the gun's shot voices stop.</summary>
+    void StopShotVoices() { }
+    /// <summary>In the draw, once no unfinished reload took over: the gun's own parts shown or hidden.</summary>
+    void OnDraw() { }
+    /// <summary>Each frame after the pose: the gun's own display (belt, cylinder, scope).</summary>
+    void AfterPose() { }
+    /// <summary>When put away, after the shared release: the gun hides its own flashes and parts.</summary>
+    void OnPutAway() { }
 }

@@ -7,7 +7,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class Thumper : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f, ResetsRecoil: false);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, ResetsRecoil: false));
 
     public FirearmCore Core { get; } = new();
     public AudioSource? fireAudioSource;
@@ -20,57 +20,38 @@ public sealed class Thumper : Behaviour, IFirearm
     public float shellejectdelay;
     public Transform? muzzleLeft, muzzlesmokeleft, muzzleRight, muzzlesmokeright;
 
-    protected override void Awake() => Core.Link(this);
+    protected override void Awake() => Core.Link(this, Traits);
+    protected override void Start() => Core.Started();
+    protected override void Update() => Core.Frame();
+    protected override void OnDisable() => Core.PutAway();
+    public void doRetract() => Core.Retract();
+    public void doNormal() => Core.Redraw();
+    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
+    public void StopShotVoices() => fireAudioSource?.Stop();
 
-    public void onstart()
+    public void OnPutAway()
     {
-        fireAudioSource?.Stop();
-        if (Core.BeginDraw(hitScan: true, reload)) Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
+        muzzleLeft?.GameObject.SetActive(false);
+        muzzleRight?.GameObject.SetActive(false);
     }
 
     /// <summary>The right barrel when one cartridge is left, otherwise the left.</summary>
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         bool right = c.currentammo == 1;
-        var muzzle = right ? muzzleRight : muzzleLeft;
         c.Kick();
-        c.FlashMuzzle(muzzle, right ? muzzlesmokeright : muzzlesmokeleft);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
-        if (c.currentammo <= 0) reload();
+        c.Shoot(right ? muzzleRight : muzzleLeft, right ? muzzlesmokeright : muzzlesmokeleft, fireAudioSource, fireSound, fireAnim, fireAnimSpeed);
+        c.ReloadIfEmpty();
     }
 
     /// <summary>Both barrels: loads at 0.5 and 0.7 of the clip; one barrel: loads at half the short clip.</summary>
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
+        if (!c.ReloadReady()) return;
         StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.clipSize - c.currentammo)));
         bool both = c.currentammo <= 0;
         var clip = both ? reloadAnim : reload2Anim;
@@ -109,22 +90,5 @@ public sealed class Thumper : Behaviour, IFirearm
         c.currentammo = Math.Min(c.clipSize, c.currentammo + Math.Min(each, c.ammo));
         c.ammo -= 1;
         c.inventory?.UpdateCurrentWeaponAmmo(c.ammo);
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzleLeft?.GameObject.SetActive(false);
-        muzzleRight?.GameObject.SetActive(false);
     }
 }

@@ -7,7 +7,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class shotgun : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f));
 
     public FirearmCore Core { get; } = new();
     public AudioSource? fireAudioSource;
@@ -20,47 +20,35 @@ public sealed class shotgun : Behaviour, IFirearm
     public float shellejectdelay;
     public Transform? muzzle, muzzlesmoke;
 
-    protected override void Awake() => Core.Link(this);
+    protected override void Awake() => Core.Link(this, Traits);
+    protected override void Start() => Core.Started();
+    protected override void Update() => Core.Frame();
+    protected override void OnDisable() => Core.PutAway();
+    public void doRetract() => Core.Retract();
+    public void doNormal() => Core.Redraw();
+    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    protected override void Start()
+    public void StopShotVoices() => fireAudioSource?.Stop();
+    public void OnDraw() => handshell?.GameObject.SetActive(false);
+
+    public void OnFirstStart()
     {
-        if (Core.projectilecount <= 0)
-        {
-            // No pellets would make a gun that clicks and never hurts; one pellet is the nearest working gun.
-            Core.ReportOnce("pellets", $"projectilecount {Core.projectilecount} fires nothing; firing 1 pellet instead.");
-            Core.projectilecount = 1;
-        }
-        Core.FirstStart();
-        onstart();
+        if (Core.projectilecount > 0) return;
+        // No pellets would make a gun that clicks and never hurts; one pellet is the nearest working gun.
+        Core.ReportOnce("pellets", $"projectilecount {Core.projectilecount} fires nothing; firing 1 pellet instead.");
+        Core.projectilecount = 1;
     }
 
-    public void onstart()
+    public void OnPutAway()
     {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: true, reload)) return;
+        muzzle?.GameObject.SetActive(false);
         handshell?.GameObject.SetActive(false);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
     }
 
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         c.Kick();
         c.InSequence = true;
         StartCoroutine(Shot());
@@ -69,30 +57,22 @@ public sealed class shotgun : Behaviour, IFirearm
     private IEnumerator Shot()
     {
         var c = Core;
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        float wait = c.PlayClip(fireAnim);
-        c.currentammo -= 1;
-        yield return new WaitForSeconds(wait);
+        yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
         // The last shell is not pumped out now; it leaves during the reload.
         if (c.currentammo > 0)
         {
             FirearmCore.PlayOnce(c.myAudioSource, pumpSound);
-            wait = c.PlayClip(pumpAnim);
+            float wait = c.PlayClip(pumpAnim);
             c.EjectFrom(shell, shellPos, shellejectdelay);
             yield return new WaitForSeconds(wait);
         }
         c.InSequence = false;
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     public void reload()
     {
-        var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
-        StartCoroutine(LoadShells());
+        if (Core.ReloadReady()) StartCoroutine(LoadShells());
     }
 
     /// <summary>Into the loading pose, one shell at a time from the reserve, then the closing pump.</summary>
@@ -116,22 +96,5 @@ public sealed class shotgun : Behaviour, IFirearm
         c.EjectFrom(shell, shellPos, 1.5f * shellejectdelay);
         yield return new WaitForSeconds(last);
         c.EndReload();
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-        handshell?.GameObject.SetActive(false);
     }
 }

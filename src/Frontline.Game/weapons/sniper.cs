@@ -7,7 +7,7 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class sniper : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f, HeldAimStep: true, HeldAimSetsSpread: true);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, HeldAimStep: true, HeldAimSetsSpread: true));
 
     public FirearmCore Core { get; } = new();
     public AudioSource? fireAudioSource;
@@ -27,36 +27,25 @@ public sealed class sniper : Behaviour, IFirearm
     /// <summary>True while the scope's view is up: in aim mode and zoomed most of the way in.</summary>
     public bool Scoped { get; private set; }
 
-    protected override void Awake() => Core.Link(this);
+    protected override void Awake() => Core.Link(this, Traits);
+    protected override void Start() => Core.Started();
+    protected override void Update() => Core.Frame();
+    protected override void OnDisable() => Core.PutAway();
+    public void doRetract() => Core.Retract();
+    public void doNormal() => Core.Redraw();
+    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
+    public void StopShotVoices() => fireAudioSource?.Stop();
+    public void OnDraw() => clipShell?.GameObject.SetActive(true);
+    public void AfterPose() => Scope();
 
-    public void onstart()
+    public void OnPutAway()
     {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: true, reload)) return;
-        clipShell?.GameObject.SetActive(true);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        Scope();
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
+        muzzle?.GameObject.SetActive(false);
+        if (!Scoped) return;
+        Scoped = false;
+        if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(false);
+        model?.GameObject.SetActive(true);
     }
 
     // The scope view once aim mode has zoomed the gun camera most of the way in.
@@ -74,7 +63,7 @@ public sealed class sniper : Behaviour, IFirearm
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         c.InSequence = true;
         StartCoroutine(Shot());
     }
@@ -83,17 +72,11 @@ public sealed class sniper : Behaviour, IFirearm
     {
         var c = Core;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        float wait = c.PlayClip(fireAnim);
-        c.currentammo -= 1;
-        yield return new WaitForSeconds(wait);
+        yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
         // The last case stays in until the reload's bolt throws it out.
         if (c.currentammo > 0) yield return Bolt();
         c.InSequence = false;
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     private IEnumerator Bolt()
@@ -108,7 +91,7 @@ public sealed class sniper : Behaviour, IFirearm
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
+        if (!c.ReloadReady()) return;
         float length = reloadAnim?.Length ?? 0f;
         StartCoroutine(FirearmCore.HideFor(clipShell, length / 2f));
         FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
@@ -125,27 +108,5 @@ public sealed class sniper : Behaviour, IFirearm
         yield return new WaitForSeconds(0.5f * length);
         yield return Bolt();
         c.EndReload();
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-        if (Scoped)
-        {
-            Scoped = false;
-            if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(false);
-            model?.GameObject.SetActive(true);
-        }
     }
 }
