@@ -94,6 +94,10 @@ public sealed class FirearmCore
     // The gun's operations as delegates made once, so the frame's dry and auto-shoot steps allocate nothing.
     private Action? _reload, _fire;
     private Camera? _mainCamera;
+    // The muzzle flashes and shot voices this gun's shots have used: a put-away hides the flashes a stopped timer
+    // left on, and the draw silences the shots still sounding.
+    private readonly List<Transform> _flashes = new(2);
+    private readonly List<AudioSource> _shotVoices = new(2);
     // One line per burst in the log: when this gun last fired.
     private double _lastShotTime = double.NegativeInfinity;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -166,7 +170,7 @@ public sealed class FirearmCore
     public void Draw()
     {
         var gun = Gun;
-        gun.StopShotVoices();
+        foreach (var voice in _shotVoices) voice.Stop();
         if (!BeginDraw(_traits.HitScan, _reload ?? gun.reload)) return;
         gun.OnDraw();
         FinishDraw();
@@ -215,6 +219,8 @@ public sealed class FirearmCore
     public float Shoot(Transform? muzzle, Transform? smoke, AudioSource? voice, AudioClip? sound, AnimationClip? clip,
         float clipSpeed = 1f, float pitchRange = 0.1f, Prefab? projectile = null, Transform? launchFrom = null)
     {
+        if (muzzle is not null && !_flashes.Contains(muzzle)) _flashes.Add(muzzle);
+        if (voice is not null && !_shotVoices.Contains(voice)) _shotVoices.Add(voice);
         FlashMuzzle(muzzle, smoke, _traits.Smokes);
         if (_traits.HitScan)
         {
@@ -226,6 +232,29 @@ public sealed class FirearmCore
         float wait = PlayClip(clip, clipSpeed);
         currentammo -= 1;
         return wait;
+    }
+
+    /// <summary>Starts a shot that is a sequence (the shot, then a pump or bolt): the gate stays shut until <see cref="EndSequence"/>.</summary>
+    public void BeginSequence(IEnumerator shot)
+    {
+        InSequence = true;
+        Owner.StartCoroutine(shot);
+    }
+
+    /// <summary>The end of a shot sequence: the gate opens, and an empty magazine reloads.</summary>
+    public void EndSequence()
+    {
+        InSequence = false;
+        ReloadIfEmpty();
+    }
+
+    /// <summary>A pump or bolt cycle: its sound on the voice, its clip, and the spent case out of the port.</summary>
+    public IEnumerator Cycle(AudioClip? sound, AnimationClip? clip, Prefab? shell, Transform? port, float shellDelay)
+    {
+        PlayOnce(myAudioSource, sound);
+        float wait = PlayClip(clip);
+        EjectFrom(shell, port, shellDelay);
+        yield return new WaitForSeconds(wait);
     }
 
     /// <summary>An empty magazine reloads at once.</summary>
@@ -672,7 +701,7 @@ public sealed class FirearmCore
 
     /// <summary>
     /// Put away: the deactivation stops the gun's timers, so whatever they would have undone at their end is
-    /// undone here (a lowered pose, an out thrower or melee weapon, a reload's locks). The gun hides its own flashes.
+    /// undone here (a lowered pose, an out thrower or melee weapon, a reload's locks, a muzzle flash left on).
     /// </summary>
     public void PutAway()
     {
@@ -689,6 +718,7 @@ public sealed class FirearmCore
             if (inventory is not null) inventory.canswitch = true;
             if (playercontrol is not null) playercontrol.canclimb = true;
         }
+        foreach (var flash in _flashes) flash.GameObject.SetActive(false);
         _gun?.OnPutAway();
     }
 
@@ -765,12 +795,10 @@ public interface IFirearm
 
     /// <summary>Before the first start: the gun's own checks of its scene values.</summary>
     void OnFirstStart() { }
-    /// <summary>At the start of the draw: the gun's shot voices stop.</summary>
-    void StopShotVoices() { }
     /// <summary>In the draw, once no unfinished reload took over: the gun's own parts shown or hidden.</summary>
     void OnDraw() { }
     /// <summary>Each frame after the pose: the gun's own display (belt, cylinder, scope).</summary>
     void AfterPose() { }
-    /// <summary>When put away, after the shared release: the gun hides its own flashes and parts.</summary>
+    /// <summary>When put away, after the shared release and the flashes hidden: the gun hides its own parts.</summary>
     void OnPutAway() { }
 }

@@ -30,8 +30,6 @@ public sealed class RPG : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     public void OnDraw()
     {

@@ -28,13 +28,6 @@ public sealed class Thumper : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
-
-    public void OnPutAway()
-    {
-        muzzleLeft?.GameObject.SetActive(false);
-        muzzleRight?.GameObject.SetActive(false);
-    }
 
     /// <summary>The right barrel when one cartridge is left, otherwise the left.</summary>
     public void fire()

@@ -34,18 +34,6 @@ public sealed class akimboShooter : Behaviour, IFirearm
         Core.weaponnextfield = Core.weaponnormalFOV;
     }
 
-    public void StopShotVoices()
-    {
-        fireAudioSource1?.Stop();
-        fireAudioSource2?.Stop();
-    }
-
-    public void OnPutAway()
-    {
-        muzzle1?.GameObject.SetActive(false);
-        muzzle2?.GameObject.SetActive(false);
-    }
-
     /// <summary>One shot from the side whose turn it is: side 1 first, then 2, 1, 2...</summary>
     public void fire()
     {

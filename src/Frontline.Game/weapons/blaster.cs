@@ -23,9 +23,7 @@ public sealed class blaster : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     /// <summary>The kick, then the shot and its pump as one sequence; the pump's clip also closes the gate.</summary>
     public void fire()
@@ -33,20 +31,15 @@ public sealed class blaster : Behaviour, IFirearm
         var c = Core;
         if (!c.ShotReady()) return;
         c.Kick();
-        c.InSequence = true;
-        StartCoroutine(Shot());
+        c.BeginSequence(Shot());
     }
 
     private IEnumerator Shot()
     {
         var c = Core;
         yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
-        FirearmCore.PlayOnce(c.myAudioSource, pumpSound);
-        float wait = c.PlayClip(pumpAnim);
-        c.EjectFrom(shell, shellPos, shellejectdelay);
-        yield return new WaitForSeconds(wait);
-        c.InSequence = false;
-        c.ReloadIfEmpty();
+        yield return c.Cycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay);
+        c.EndSequence();
     }
 
     public void reload() => Core.MagazineReload(reloadAnim, clipShell, reloadSound);

@@ -33,9 +33,7 @@ public sealed class genericShooter : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     /// <summary>One shot: kick, flash, the hit ray, the shot sound and clip, one cartridge and a spent case. Nothing while a clip plays.</summary>
     public void fire()

@@ -32,9 +32,7 @@ public sealed class machinegun : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void AfterPose() => Belt();
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     /// <summary>The belt display by the cartridges in the box.</summary>
     public void Belt()

@@ -25,8 +25,6 @@ public sealed class pulser : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     public void fire()
     {

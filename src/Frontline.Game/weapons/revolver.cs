@@ -41,9 +41,7 @@ public sealed class revolver : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void AfterPose() => Cylinder();
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     public void OnFirstStart()
     {

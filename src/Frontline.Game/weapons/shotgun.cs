@@ -28,7 +28,6 @@ public sealed class shotgun : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void OnDraw() => handshell?.GameObject.SetActive(false);
 
     public void OnFirstStart()
@@ -39,19 +38,14 @@ public sealed class shotgun : Behaviour, IFirearm
         Core.projectilecount = 1;
     }
 
-    public void OnPutAway()
-    {
-        muzzle?.GameObject.SetActive(false);
-        handshell?.GameObject.SetActive(false);
-    }
+    public void OnPutAway() => handshell?.GameObject.SetActive(false);
 
     public void fire()
     {
         var c = Core;
         if (!c.ShotReady()) return;
         c.Kick();
-        c.InSequence = true;
-        StartCoroutine(Shot());
+        c.BeginSequence(Shot());
     }
 
     private IEnumerator Shot()
@@ -59,15 +53,8 @@ public sealed class shotgun : Behaviour, IFirearm
         var c = Core;
         yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
         // The last shell is not pumped out now; it leaves during the reload.
-        if (c.currentammo > 0)
-        {
-            FirearmCore.PlayOnce(c.myAudioSource, pumpSound);
-            float wait = c.PlayClip(pumpAnim);
-            c.EjectFrom(shell, shellPos, shellejectdelay);
-            yield return new WaitForSeconds(wait);
-        }
-        c.InSequence = false;
-        c.ReloadIfEmpty();
+        if (c.currentammo > 0) yield return c.Cycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay);
+        c.EndSequence();
     }
 
     public void reload()

@@ -28,9 +28,7 @@ public sealed class slugger : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
-    public void OnPutAway() => muzzle?.GameObject.SetActive(false);
 
     public void fire()
     {

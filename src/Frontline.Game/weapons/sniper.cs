@@ -35,13 +35,11 @@ public sealed class sniper : Behaviour, IFirearm
     public void doNormal() => Core.Redraw();
     public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
-    public void StopShotVoices() => fireAudioSource?.Stop();
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
     public void AfterPose() => Scope();
 
     public void OnPutAway()
     {
-        muzzle?.GameObject.SetActive(false);
         if (!Scoped) return;
         Scoped = false;
         if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(false);
@@ -63,9 +61,7 @@ public sealed class sniper : Behaviour, IFirearm
     public void fire()
     {
         var c = Core;
-        if (!c.ShotReady()) return;
-        c.InSequence = true;
-        StartCoroutine(Shot());
+        if (c.ShotReady()) c.BeginSequence(Shot());
     }
 
     private IEnumerator Shot()
@@ -75,18 +71,10 @@ public sealed class sniper : Behaviour, IFirearm
         yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
         // The last case stays in until the reload's bolt throws it out.
         if (c.currentammo > 0) yield return Bolt();
-        c.InSequence = false;
-        c.ReloadIfEmpty();
+        c.EndSequence();
     }
 
-    private IEnumerator Bolt()
-    {
-        var c = Core;
-        FirearmCore.PlayOnce(c.myAudioSource, c.readySound);
-        float wait = c.PlayClip(ejectshellAnim);
-        c.EjectFrom(shell, shellPos, shellejectdelay);
-        yield return new WaitForSeconds(wait);
-    }
+    private IEnumerator Bolt() => Core.Cycle(Core.readySound, ejectshellAnim, shell, shellPos, shellejectdelay);
 
     public void reload()
     {
