@@ -33,13 +33,14 @@ public readonly record struct GunTraits(
 }
 
 /// <summary>
-/// What every gun has in common, owned by each gun component: the shared fields (poses, zoom, reserve and magazine,
-/// the state flags, the links to the rig) and the shared sequences the components call: creation links, the draw,
-/// zoom, grenade and melee hand-off, the pose step, the dry state, crosshair, auto-shoot, reload locks, muzzle
-/// flash, case ejection, and the release of every lock when the gun is put away. A gun component keeps only what
-/// makes it that gun.
+/// What every gun has in common, composed by each gun component and riding beside it on the gun object: the shared
+/// fields (poses, zoom, reserve and magazine, the state flags, the links to the rig), the life cycle and messages
+/// every gun answers the same way ("doRetract", "doNormal", "pickAmmo", the per-frame update, the draw and the
+/// put-away), and the shared sequences: zoom, grenade and melee hand-off, the pose step, the dry state, crosshair,
+/// auto-shoot, the body of a shot, reloads, muzzle flash and case ejection. Where a gun does something its own way
+/// the core calls the gun's hooks (<see cref="IFirearm"/>); a gun component keeps only what makes it that gun.
 /// </summary>
-public sealed class FirearmCore
+public sealed class FirearmCore : Behaviour
 {
     public bool isAimModeOn;
     public Vector3 normalposition;
@@ -132,15 +133,47 @@ public sealed class FirearmCore
     /// <summary>The ways this gun's shared sequences differ.</summary>
     public GunTraits Traits => _traits;
 
-    /// <summary>Creation ("Awake"): links the gun and its ways, then the rig parts as <see cref="Link(Behaviour)"/>.</summary>
-    public void Link<TGun>(TGun gun, GunTraits traits) where TGun : Behaviour, IFirearm
+    /// <summary>
+    /// The core of <paramref name="gun"/> with its ways: the one already on the gun's object, else a new one added
+    /// beside the gun (so it wakes, updates and hears messages right after it).
+    /// </summary>
+    public static FirearmCore On<TGun>(TGun gun, GunTraits traits) where TGun : Behaviour, IFirearm
     {
-        _gun = gun;
-        _traits = traits;
-        _reload = gun.reload;
-        _fire = gun.fire;
-        Link(gun);
+        var core = gun.GameObject.GetComponent<FirearmCore>() ?? gun.GameObject.AddComponent<FirearmCore>();
+        core._owner = gun;
+        core._gun = gun;
+        core._traits = traits;
+        core._reload = gun.reload;
+        core._fire = gun.fire;
+        // On an object already awake the core woke as it was added, before it knew its gun: it links now.
+        if (core._awake) core.Link(gun);
+        return core;
     }
+
+    private bool _awake;
+
+    protected override void Awake()
+    {
+        _awake = true;
+        if (_owner is not null) Link(_owner);
+    }
+
+    protected override void Start() => Started();
+    protected override void Update() => Frame();
+    protected override void OnDisable() => PutAway();
+
+    /// <summary>"doRetract": the put-away motion, and what the gun adds to it.</summary>
+    public void doRetract()
+    {
+        Retract();
+        Gun.OnRetract();
+    }
+
+    /// <summary>"doNormal": the gun is drawn again.</summary>
+    public void doNormal() => Redraw();
+
+    /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
+    public void pickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
 
     /// <summary>Creation: finds the hit ray, the player controller, the gun's animation and the pitch look.</summary>
     public void Link(Behaviour owner)
@@ -202,9 +235,6 @@ public sealed class FirearmCore
         if (trigger) gun.fire();
         AutoShoot(_fire ?? gun.fire);
     }
-
-    /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
-    public void PickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
 
     /// <summary>The shot may start: no clip plays, and a hit-scan gun has its hit ray (its absence reported once).</summary>
     public bool ShotReady() => !Cycling && (!_traits.HitScan || Has(weaponfirer, "hit ray (raycastfire on its ray firer)"));
@@ -782,21 +812,21 @@ public sealed class FirearmCore
 /// <summary>
 /// What the selector, the rig, the HUD and the tests see of any gun component, and the hooks the shared core calls
 /// where a gun does something its own way (each empty unless the gun says otherwise). Each gun is its own component;
-/// the engine's messages and life-cycle calls reach the gun, which hands them to its core.
+/// its <see cref="Core"/> (made on first use, <see cref="FirearmCore.On"/>) rides beside it and answers the engine's
+/// life-cycle calls and the messages every gun shares.
 /// </summary>
 public interface IFirearm
 {
     FirearmCore Core { get; }
     void fire();
     void reload();
-    void doRetract();
-    void doNormal();
-    void pickAmmo(int inventoryAmmo);
 
     /// <summary>Before the first start: the gun's own checks of its scene values.</summary>
     void OnFirstStart() { }
     /// <summary>In the draw, once no unfinished reload took over: the gun's own parts shown or hidden.</summary>
     void OnDraw() { }
+    /// <summary>After the put-away motion started ("doRetract").</summary>
+    void OnRetract() { }
     /// <summary>Each frame after the pose: the gun's own display (belt, cylinder, scope).</summary>
     void AfterPose() { }
     /// <summary>When put away, after the shared release and the flashes hidden: the gun hides its own parts.</summary>

@@ -10,7 +10,8 @@ public sealed class RPG : Behaviour, IFirearm
     private static readonly GunTraits Traits = new(
         new GunPose(LoweredFactor: 2f, KeepsSpread: false, ResetsRecoil: false), HitScan: false, ReloadsOnCommand: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -21,14 +22,6 @@ public sealed class RPG : Behaviour, IFirearm
     public Transform? rocket;
     public Prefab? projectile;
     public Transform? projectilePos;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
 
     public void OnDraw()

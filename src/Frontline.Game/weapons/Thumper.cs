@@ -9,7 +9,8 @@ public sealed class Thumper : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, ResetsRecoil: false));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound, reload2Sound;
     public AnimationClip? fireAnim;
@@ -19,14 +20,6 @@ public sealed class Thumper : Behaviour, IFirearm
     public Transform? shellPos;
     public float shellejectdelay;
     public Transform? muzzleLeft, muzzlesmokeleft, muzzleRight, muzzlesmokeright;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
 
     /// <summary>The right barrel when one cartridge is left, otherwise the left.</summary>

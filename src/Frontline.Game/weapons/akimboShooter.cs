@@ -6,7 +6,8 @@ public sealed class akimboShooter : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 1f, ResetsRecoil: false, AlwaysCrosshair: true));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource1, fireAudioSource2;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim1, fireAnim2;
@@ -19,17 +20,9 @@ public sealed class akimboShooter : Behaviour, IFirearm
     /// <summary>The next shot is from side 2.</summary>
     public bool fireleft;
 
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
-
     /// <summary>The put-away also drops the zoom back to normal.</summary>
-    public void doRetract()
+    public void OnRetract()
     {
-        Core.Retract();
         Core.nextField = Core.normalFOV;
         Core.weaponnextfield = Core.weaponnormalFOV;
     }

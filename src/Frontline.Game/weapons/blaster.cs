@@ -6,7 +6,8 @@ public sealed class blaster : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, ResetsRecoil: false));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound, pumpSound;
     public AnimationClip? fireAnim, reloadAnim, pumpAnim;
@@ -14,14 +15,6 @@ public sealed class blaster : Behaviour, IFirearm
     public Transform? shellPos;
     public float shellejectdelay;
     public Transform? muzzle, muzzlesmoke, clipShell;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
 

@@ -9,7 +9,8 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class genericShooter : Behaviour, IFirearm
 {
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, GunTraits.Standard);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -24,14 +25,6 @@ public sealed class genericShooter : Behaviour, IFirearm
 
     /// <summary>True while any clip of the gun plays.</summary>
     public bool Cycling => Core.Cycling;
-
-    protected override void Awake() => Core.Link(this, GunTraits.Standard);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
 

@@ -9,7 +9,8 @@ public sealed class machinegun : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredAtFixedSpeed: true, ResetsRecoil: false), DryClickOnAxis: true);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound, reload2Sound;
     public AnimationClip? fireAnim;
@@ -23,14 +24,6 @@ public sealed class machinegun : Behaviour, IFirearm
     public Transform?[] bullets = new Transform?[8];
     /// <summary>The belt model that flickers during the shot.</summary>
     public Transform? nextbullet;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void AfterPose() => Belt();
 

@@ -7,7 +7,8 @@ public sealed class pulser : Behaviour, IFirearm
     private static readonly GunTraits Traits = new(
         new GunPose(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false), HitScan: false, Smokes: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -16,14 +17,6 @@ public sealed class pulser : Behaviour, IFirearm
     public Transform? muzzle;
     public Prefab? projectile;
     public Transform? projectilePos;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
 
     public void fire()

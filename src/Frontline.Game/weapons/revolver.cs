@@ -13,7 +13,8 @@ public sealed class revolver : Behaviour, IFirearm
     // The chamber loaded next, by the cartridges already shown: 0 -> 5, 1 -> 6, 2 -> 3, 3 -> 4, 4 -> 2, 5 -> 1.
     private static readonly int[] LoadOrder = { 5, 6, 3, 4, 2, 1 };
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, toreloadSound, reloadonceSound, reloadlastSound;
     public AnimationClip? fireAnim;
@@ -32,14 +33,6 @@ public sealed class revolver : Behaviour, IFirearm
 
     // Fired cases still in the cylinder: a reload started again after its drop has none left to drop.
     private int _spent;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void AfterPose() => Cylinder();
 

@@ -9,7 +9,8 @@ public sealed class shotgun : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, pumpSound, reloadonceSound, reloadlastSound;
     public AnimationClip? fireAnim, toreloadAnim, reloadonceAnim, reloadlastAnim, pumpAnim;
@@ -19,14 +20,6 @@ public sealed class shotgun : Behaviour, IFirearm
     public Transform? shellPos;
     public float shellejectdelay;
     public Transform? muzzle, muzzlesmoke;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void OnDraw() => handshell?.GameObject.SetActive(false);
 

@@ -7,7 +7,8 @@ public sealed class slugger : Behaviour, IFirearm
     private static readonly GunTraits Traits = new(
         new GunPose(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false, HeldAimStep: true), HitScan: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -19,14 +20,6 @@ public sealed class slugger : Behaviour, IFirearm
     public Transform? muzzle, muzzlesmoke, clipShell;
     public Prefab? projectile;
     public Transform? projectilePos;
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
 

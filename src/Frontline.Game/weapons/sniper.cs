@@ -9,7 +9,8 @@ public sealed class sniper : Behaviour, IFirearm
 {
     private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, HeldAimStep: true, HeldAimSetsSpread: true));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim, reloadAnim;
@@ -26,14 +27,6 @@ public sealed class sniper : Behaviour, IFirearm
 
     /// <summary>True while the scope's view is up: in aim mode and zoomed most of the way in.</summary>
     public bool Scoped { get; private set; }
-
-    protected override void Awake() => Core.Link(this, Traits);
-    protected override void Start() => Core.Started();
-    protected override void Update() => Core.Frame();
-    protected override void OnDisable() => Core.PutAway();
-    public void doRetract() => Core.Retract();
-    public void doNormal() => Core.Redraw();
-    public void pickAmmo(int inventoryAmmo) => Core.PickAmmo(inventoryAmmo);
 
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
     public void AfterPose() => Scope();
