@@ -264,9 +264,13 @@ public sealed class FirearmCore : Behaviour
         return wait;
     }
 
-    /// <summary>Starts a shot that is a sequence (the shot, then a pump or bolt): the gate stays shut until <see cref="EndSequence"/>.</summary>
-    public void BeginSequence(IEnumerator shot)
+    /// <summary>
+    /// Starts a shot that is a sequence (the shot, then a pump or bolt), after the kick when <paramref name="kick"/>
+    /// (else the sequence kicks itself): the gate stays shut until <see cref="EndSequence"/>.
+    /// </summary>
+    public void BeginSequence(IEnumerator shot, bool kick = false)
     {
+        if (kick) Kick();
         InSequence = true;
         Owner.StartCoroutine(shot);
     }
@@ -693,14 +697,7 @@ public sealed class FirearmCore : Behaviour
     {
         var thrower = grenadethrower;
         if (thrower is null) yield break;
-        canfire = false;
-        retract = true;
-        thrower.GameObject.SetActive(true);
-        thrower.GameObject.BroadcastMessage(MessageNames.Throw);
-        yield return new WaitForSeconds(ClipLength(thrower));
-        retract = false;
-        canaim = canfire = true;
-        thrower.GameObject.SetActive(false);
+        yield return Lowered(thrower, MessageNames.Throw);
     }
 
     /// <summary>Lowers the gun and has the melee weapon strike, for as long as its clip lasts; ignored while it is out.</summary>
@@ -708,14 +705,20 @@ public sealed class FirearmCore : Behaviour
     {
         var melee = meleeweapon;
         if (!Has(melee, "melee weapon") || melee!.GameObject.ActiveSelf) yield break;
+        yield return Lowered(melee, MessageNames.Melee);
+    }
+
+    // The gun lowered while a secondary (thrower or melee weapon) is out and plays its own clip.
+    private IEnumerator Lowered(Transform secondary, string message)
+    {
         retract = true;
         canfire = false;
-        melee.GameObject.SetActive(true);
-        melee.GameObject.BroadcastMessage(MessageNames.Melee);
-        yield return new WaitForSeconds(ClipLength(melee));
+        secondary.GameObject.SetActive(true);
+        secondary.GameObject.BroadcastMessage(message);
+        yield return new WaitForSeconds(ClipLength(secondary));
         retract = false;
         canaim = canfire = true;
-        melee.GameObject.SetActive(false);
+        secondary.GameObject.SetActive(false);
     }
 
     /// <summary>"doRetract": the put-away motion.</summary>

@@ -21,10 +21,7 @@ public sealed class blaster : Behaviour, IFirearm
     /// <summary>The kick, then the shot and its pump as one sequence; the pump's clip also closes the gate.</summary>
     public void fire()
     {
-        var c = Core;
-        if (!c.ShotReady()) return;
-        c.Kick();
-        c.BeginSequence(Shot());
+        if (Core.ShotReady()) Core.BeginSequence(Shot(), kick: true);
     }
 
     private IEnumerator Shot()

@@ -35,10 +35,7 @@ public sealed class shotgun : Behaviour, IFirearm
 
     public void fire()
     {
-        var c = Core;
-        if (!c.ShotReady()) return;
-        c.Kick();
-        c.BeginSequence(Shot());
+        if (Core.ShotReady()) Core.BeginSequence(Shot(), kick: true);
     }
 
     private IEnumerator Shot()
