@@ -16,6 +16,49 @@ public readonly record struct GunPose(
     public static GunPose Standard { get; } = new(LoweredFactor: 2f);
 }
 
+/// <summary>A gun's handling numbers: poses, zoom, move speed, the hit ray's values and the full magazine.</summary>
+public sealed class FirearmTuning
+{
+    public Vector3 normalposition;
+    public Vector3 aimposition;
+    public Vector3 retractPos;
+    public Vector3 runposition;
+    public float runXrotation = 20f;
+    public float runYrotation;
+    public float aimFOV = 45f;
+    public float normalFOV = 65f;
+    public float weaponnormalFOV = 32f;
+    public float weaponaimFOV = 20f;
+    public float speed = 1f;
+    public int projectilecount = 1;
+    public float spreadNormal = 0.08f;
+    public float spreadAim = 0.02f;
+    public float force = 500f;
+    public float damage = 50f;
+    public float range = 100f;
+    /// <summary>Cartridges of a full magazine (the magazine the gun first starts with).</summary>
+    public int clipSize = 20;
+}
+
+/// <summary>What a gun is wired to: its voice, dry click and ready sound, draw and hide clips, the rig's parts and the components found on them.</summary>
+public sealed class FirearmWiring
+{
+    public AudioSource? myAudioSource;
+    public AudioClip? emptySound, readySound;
+    public AnimationClip? readyAnim, hideAnim;
+    public Camera? weaponcamera;
+    public Transform? recoilCamera;
+    public Transform? grenadethrower;
+    public Transform? meleeweapon;
+    public Transform? rayfirer;
+    public Transform? player;
+    public raycastfire? weaponfirer;
+    public playercontroller? playercontrol;
+    public weaponselector? inventory;
+    public camerarotate? cameracontroller;
+    public Animation? myanimation;
+}
+
 /// <summary>
 /// How a gun's shared sequences differ: its pose rules, whether it casts hit rays (else it launches projectiles),
 /// whether "Reload" starts a reload (a launcher reloads only by itself), whether the dry click answers the
@@ -42,34 +85,18 @@ public readonly record struct GunTraits(
 /// </summary>
 public sealed class FirearmCore : Behaviour
 {
+    /// <summary>The gun's handling numbers, set from its catalogue row.</summary>
+    public FirearmTuning Tuning { get; } = new();
+    /// <summary>What the gun is wired to: its voice and clips, the rig's cameras, ray origin and secondaries.</summary>
+    public FirearmWiring Wiring { get; } = new();
+
+    // The gun's state: aim mode, the spread and kick in force, reserve and magazine, the zoom and turn it heads
+    // for, what it may do now, lowered, reloading; and the scratch hit of the auto-shoot ray.
     public bool isAimModeOn;
-    public Vector3 normalposition;
-    public Vector3 aimposition;
-    public Vector3 retractPos;
-    public float aimFOV = 45f;
-    public float normalFOV = 65f;
-    public float weaponnormalFOV = 32f;
-    public float weaponaimFOV = 20f;
-    public float speed = 1f;
-    public AudioSource? myAudioSource;
-    public AudioClip? emptySound, readySound;
-    public int projectilecount = 1;
     public float inaccuracy = 0.02f;
-    public float spreadNormal = 0.08f;
-    public float spreadAim = 0.02f;
-    public float force = 500f;
-    public float damage = 50f;
-    public float range = 100f;
     public float recoil;
-    public AnimationClip? readyAnim, hideAnim;
     public int ammo = 200;
     public int currentammo = 20;
-    public int clipSize = 20;
-    public Camera? weaponcamera;
-    public Transform? recoilCamera;
-    public float runXrotation = 20f;
-    public float runYrotation;
-    public Vector3 runposition;
     public float nextField;
     public float weaponnextfield;
     public Vector3 wantedrotation;
@@ -78,15 +105,6 @@ public sealed class FirearmCore : Behaviour
     public bool canreload = true;
     public bool retract;
     public bool isreloading;
-    public Transform? grenadethrower;
-    public Transform? meleeweapon;
-    public Transform? rayfirer;
-    public Transform? player;
-    public raycastfire? weaponfirer;
-    public playercontroller? playercontrol;
-    public weaponselector? inventory;
-    public camerarotate? cameracontroller;
-    public Animation? myanimation;
     public RaycastHit hit;
 
     private Behaviour? _owner;
@@ -110,13 +128,13 @@ public sealed class FirearmCore : Behaviour
     /// True while any clip of the gun plays (the gate on firing, reloading, throwing and striking), and for the whole
     /// of a shot sequence (shot then pump or bolt), so no frame between its two clips lets another shot through.
     /// </summary>
-    public bool Cycling => InSequence || (myanimation is not null && myanimation.IsPlaying);
+    public bool Cycling => InSequence || (Wiring.myanimation is not null && Wiring.myanimation.IsPlaying);
 
     /// <summary>A shot sequence runs (set by the guns whose shot is a sequence; cleared when the gun is put away).</summary>
     public bool InSequence { get; set; }
 
-    /// <summary>No clip plays, the gun is not lowered and the player does not run: a throw or strike may start.</summary>
-    public bool HandsFree => !Cycling && !retract && playercontrol is not { running: true };
+    /// <summary>No clip plays, the gun is not lowered and the Wiring.player does not run: a throw or strike may start.</summary>
+    public bool HandsFree => !Cycling && !retract && Wiring.playercontrol is not { running: true };
 
     /// <summary>Magazine and reserve are both empty.</summary>
     public bool Dry => currentammo <= 0 && ammo <= 0;
@@ -175,14 +193,14 @@ public sealed class FirearmCore : Behaviour
     /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
     public void pickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
 
-    /// <summary>Creation: finds the hit ray, the player controller, the gun's animation and the pitch look.</summary>
+    /// <summary>Creation: finds the hit ray, the Wiring.player controller, the gun's animation and the pitch look.</summary>
     public void Link(Behaviour owner)
     {
         _owner = owner;
-        weaponfirer = rayfirer?.GameObject.GetComponent<raycastfire>();
-        playercontrol = player?.GameObject.GetComponent<playercontroller>();
-        myanimation = owner.GetComponent<Animation>();
-        cameracontroller = recoilCamera?.GameObject.GetComponent<camerarotate>();
+        Wiring.weaponfirer = Wiring.rayfirer?.GameObject.GetComponent<raycastfire>();
+        Wiring.playercontrol = Wiring.player?.GameObject.GetComponent<playercontroller>();
+        Wiring.myanimation = owner.GetComponent<Animation>();
+        Wiring.cameracontroller = Wiring.recoilCamera?.GameObject.GetComponent<camerarotate>();
         // A touch stick may drive the trigger or the aim as an axis as well as a button.
         owner.GameObject.World.Input.DefineAxis("Fire1");
         owner.GameObject.World.Input.DefineAxis("Aim");
@@ -221,7 +239,7 @@ public sealed class FirearmCore : Behaviour
         if (_traits.ReloadsOnCommand && ReloadWanted()) reload();
         FrameStart(dt, _traits.HitScan);
         Secondaries();
-        Pose(speed * dt, _traits.Pose);
+        Pose(Tuning.speed * dt, _traits.Pose);
         gun.AfterPose();
         bool trigger = TriggerHeld();
         if (_traits.DryClickOnAxis)
@@ -237,7 +255,7 @@ public sealed class FirearmCore : Behaviour
     }
 
     /// <summary>The shot may start: no clip plays, and a hit-scan gun has its hit ray (its absence reported once).</summary>
-    public bool ShotReady() => !Cycling && (!_traits.HitScan || Has(weaponfirer, "hit ray (raycastfire on its ray firer)"));
+    public bool ShotReady() => !Cycling && (!_traits.HitScan || Has(Wiring.weaponfirer, "hit ray (raycastfire on its ray firer)"));
 
     /// <summary>A reload may start: no clip plays, reloading is not held back and none runs.</summary>
     public bool ReloadReady() => !Cycling && canreload && !isreloading;
@@ -254,8 +272,8 @@ public sealed class FirearmCore : Behaviour
         FlashMuzzle(muzzle, smoke, _traits.Smokes);
         if (_traits.HitScan)
         {
-            weaponfirer!.currentmuzzle = muzzle;
-            weaponfirer.fire();
+            Wiring.weaponfirer!.currentmuzzle = muzzle;
+            Wiring.weaponfirer.fire();
         }
         else Launch(projectile, launchFrom);
         PlayShot(voice, sound, pitchRange);
@@ -285,7 +303,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>A pump or bolt cycle: its sound on the voice, its clip, and the spent case out of the port.</summary>
     public IEnumerator Cycle(AudioClip? sound, AnimationClip? clip, Prefab? shell, Transform? port, float shellDelay)
     {
-        PlayOnce(myAudioSource, sound);
+        PlayOnce(Wiring.myAudioSource, sound);
         float wait = PlayClip(clip);
         EjectFrom(shell, port, shellDelay);
         yield return new WaitForSeconds(wait);
@@ -306,17 +324,17 @@ public sealed class FirearmCore : Behaviour
         if (!ReloadReady()) return;
         float length = clip?.Length ?? 0f;
         Owner.StartCoroutine(TimedReload(refillAt * length, endAfter * length, atRefill));
-        PlayOnce(myAudioSource, sound);
+        PlayOnce(Wiring.myAudioSource, sound);
         PlayClip(clip);
     }
 
     /// <summary>First start: the magazine size is the scene's magazine count, normal zoom, every clip stopped.</summary>
     public void FirstStart()
     {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
+        Tuning.clipSize = currentammo;
+        nextField = Tuning.normalFOV;
+        weaponnextfield = Tuning.weaponnormalFOV;
+        Wiring.myanimation?.Stop();
     }
 
     /// <summary>
@@ -326,26 +344,26 @@ public sealed class FirearmCore : Behaviour
     /// </summary>
     public bool BeginDraw(bool hitScan, Action reload)
     {
-        myAudioSource?.Stop();
+        Wiring.myAudioSource?.Stop();
         if (hitScan)
         {
-            weaponfirer ??= rayfirer?.GameObject.GetComponent<raycastfire>();
-            if (weaponfirer is not null)
+            Wiring.weaponfirer ??= Wiring.rayfirer?.GameObject.GetComponent<raycastfire>();
+            if (Wiring.weaponfirer is not null)
             {
-                weaponfirer.inaccuracy = inaccuracy;
-                weaponfirer.damage = damage;
-                weaponfirer.range = range;
-                weaponfirer.force = force;
-                weaponfirer.projectilecount = projectilecount;
+                Wiring.weaponfirer.inaccuracy = inaccuracy;
+                Wiring.weaponfirer.damage = Tuning.damage;
+                Wiring.weaponfirer.range = Tuning.range;
+                Wiring.weaponfirer.force = Tuning.force;
+                Wiring.weaponfirer.projectilecount = Tuning.projectilecount;
             }
         }
-        if (inventory is null)
+        if (Wiring.inventory is null)
         {
-            inventory = player?.GameObject.GetComponent<weaponselector>();
-            inventory?.InitCurrentWeaponAmmo(ammo);
+            Wiring.inventory = Wiring.player?.GameObject.GetComponent<weaponselector>();
+            Wiring.inventory?.InitCurrentWeaponAmmo(ammo);
         }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
+        Wiring.inventory?.showAIM(false);
+        Wiring.myanimation?.Stop();
         if (isreloading)
         {
             reload();
@@ -357,21 +375,21 @@ public sealed class FirearmCore : Behaviour
     /// <summary>The second half of the draw: the ready sound and motion, and the gun may aim and fire.</summary>
     public void FinishDraw()
     {
-        PlayOnce(myAudioSource, readySound);
-        PlayClip(readyAnim, 1f);
+        PlayOnce(Wiring.myAudioSource, Wiring.readySound);
+        PlayClip(Wiring.readyAnim, 1f);
         canaim = canfire = true;
-        inventory?.showAIM(true);
+        Wiring.inventory?.showAIM(true);
     }
 
     /// <summary>"Reload" held, the magazine not full and a reserve left.</summary>
-    public bool ReloadWanted() => Input.GetButton("Reload") && currentammo != clipSize && ammo > 0;
+    public bool ReloadWanted() => Input.GetButton("Reload") && currentammo != Tuning.clipSize && ammo > 0;
 
     /// <summary>The per-frame bookkeeping: spread to the hit ray, zoom, and the magazine count for the label.</summary>
     public void FrameStart(float dt, bool hitScan = true)
     {
-        if (hitScan && weaponfirer is not null) weaponfirer.inaccuracy = inaccuracy;
+        if (hitScan && Wiring.weaponfirer is not null) Wiring.weaponfirer.inaccuracy = inaccuracy;
         Zoom(dt);
-        if (inventory is not null) inventory.currentammo = currentammo;
+        if (Wiring.inventory is not null) Wiring.inventory.currentammo = currentammo;
     }
 
     /// <summary>The grenade throw and the melee strike on their commands; the throw needs a play scene's game manager.</summary>
@@ -381,12 +399,12 @@ public sealed class FirearmCore : Behaviour
         var manager = GameManager.Live;
         // Throwing and striking need free hands, not cartridges: an empty gun still throws and strikes.
         bool handsFree = HandsFree;
-        if (Input.GetButton("ThrowGrenade") && handsFree && inventory is not null && manager is not null
+        if (Input.GetButton("ThrowGrenade") && handsFree && Wiring.inventory is not null && manager is not null
             && manager.CanThrowGrenade
-            && FirearmMath.CanThrow(inventory.grenade, Time.TimeSinceLevelLoad, inventory.lastGrenade)
-            && Has(grenadethrower, "grenade thrower"))
+            && FirearmMath.CanThrow(Wiring.inventory.grenade, Time.TimeSinceLevelLoad, Wiring.inventory.lastGrenade)
+            && Has(Wiring.grenadethrower, "grenade thrower"))
         {
-            inventory.lastGrenade = Time.TimeSinceLevelLoad;
+            Wiring.inventory.lastGrenade = Time.TimeSinceLevelLoad;
             owner.StartCoroutine(setThrowGrenade());
             manager.DecreaseGrenadeAmmo();
         }
@@ -401,14 +419,14 @@ public sealed class FirearmCore : Behaviour
         {
             canaim = canfire = false;
             float step = rules.LoweredAtFixedSpeed ? 5f * Time.DeltaTime : rules.LoweredFactor * m;
-            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, retractPos, step);
+            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.retractPos, step);
             NormalFields();
         }
-        else if (playercontrol is { running: true })
+        else if (Wiring.playercontrol is { running: true })
         {
             canfire = false;
-            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, runposition, m);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
+            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.runposition, m);
+            wantedrotation = new Vector3(Tuning.runXrotation, Tuning.runYrotation, 0f);
             NormalFields();
         }
         else
@@ -421,15 +439,15 @@ public sealed class FirearmCore : Behaviour
             else if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
             if (isAimModeOn)
             {
-                if (rules.KeepsSpread) inaccuracy = spreadAim;
-                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, aimposition, m);
-                nextField = aimFOV;
-                weaponnextfield = weaponaimFOV;
+                if (rules.KeepsSpread) inaccuracy = Tuning.spreadAim;
+                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.aimposition, m);
+                nextField = Tuning.aimFOV;
+                weaponnextfield = Tuning.weaponaimFOV;
             }
             else
             {
-                if (rules.KeepsSpread) inaccuracy = spreadNormal;
-                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, normalposition, m);
+                if (rules.KeepsSpread) inaccuracy = Tuning.spreadNormal;
+                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.normalposition, m);
                 NormalFields();
             }
             if (rules.ResetsRecoil) recoil = 1f;
@@ -444,12 +462,12 @@ public sealed class FirearmCore : Behaviour
     {
         bool held = AimHeld();
         if (!held && isAimModeOn) return;
-        t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, held ? aimposition : normalposition, m);
-        if (held) { nextField = aimFOV; weaponnextfield = weaponaimFOV; }
+        t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, held ? Tuning.aimposition : Tuning.normalposition, m);
+        if (held) { nextField = Tuning.aimFOV; weaponnextfield = Tuning.weaponaimFOV; }
         else NormalFields();
         if (rules.HeldAimSetsSpread)
         {
-            inaccuracy = held ? spreadAim : spreadNormal;
+            inaccuracy = held ? Tuning.spreadAim : Tuning.spreadNormal;
             recoil = held ? 1f : 5f;
         }
     }
@@ -467,7 +485,7 @@ public sealed class FirearmCore : Behaviour
             canfire = false;
             canreload = false;
             bool wantsClick = click ?? trigger;
-            if (wantsClick && myAudioSource is { IsPlaying: false }) PlayOnce(myAudioSource, emptySound);
+            if (wantsClick && Wiring.myAudioSource is { IsPlaying: false }) PlayOnce(Wiring.myAudioSource, Wiring.emptySound);
             else if (release ?? true) canreload = true;
         }
         else
@@ -487,10 +505,10 @@ public sealed class FirearmCore : Behaviour
         if (isreloading || !canfire)
         {
             // An empty gun still aims: the crosshair stays while it cannot shoot.
-            inventory?.showAIM(Dry && HandsFree && (alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, weaponaimFOV)));
+            Wiring.inventory?.showAIM(Dry && HandsFree && (alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, Tuning.weaponaimFOV)));
             return false;
         }
-        inventory?.showAIM(alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, weaponaimFOV));
+        Wiring.inventory?.showAIM(alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, Tuning.weaponaimFOV));
         return true;
     }
 
@@ -500,8 +518,8 @@ public sealed class FirearmCore : Behaviour
     /// </summary>
     public void AutoShoot(Action fire)
     {
-        if (GameManager.Live is not { m_isAutoShoot: true } manager || rayfirer is null) return;
-        if (!Physics.Raycast(rayfirer.Position, rayfirer.Forward, out hit, 100f, manager.m_autoShootMask)) return;
+        if (GameManager.Live is not { m_isAutoShoot: true } manager || Wiring.rayfirer is null) return;
+        if (!Physics.Raycast(Wiring.rayfirer.Position, Wiring.rayfirer.Forward, out hit, 100f, manager.m_autoShootMask)) return;
         if (AutoShootTarget(hit.GameObject)) fire();
     }
 
@@ -536,7 +554,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>The view kicks up by recoil × Δt × 20 degrees.</summary>
     public void ViewKick()
     {
-        cameracontroller?.Kick(FirearmMath.ViewKick(recoil, Time.DeltaTime));
+        Wiring.cameracontroller?.Kick(FirearmMath.ViewKick(recoil, Time.DeltaTime));
     }
 
     /// <summary>Plays a shot on a source at pitch 0.9 + <paramref name="pitchRange"/> × r.</summary>
@@ -550,8 +568,8 @@ public sealed class FirearmCore : Behaviour
     /// <summary>Reload locks: no climbing, no switching, reloading, no aiming.</summary>
     public void LockForReload()
     {
-        if (playercontrol is not null) playercontrol.canclimb = false;
-        if (inventory is not null) inventory.canswitch = false;
+        if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = false;
+        if (Wiring.inventory is not null) Wiring.inventory.canswitch = false;
         isreloading = true;
         canaim = false;
     }
@@ -561,8 +579,8 @@ public sealed class FirearmCore : Behaviour
     {
         isreloading = false;
         canaim = true;
-        if (inventory is not null) inventory.canswitch = true;
-        if (playercontrol is not null) playercontrol.canclimb = true;
+        if (Wiring.inventory is not null) Wiring.inventory.canswitch = true;
+        if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = true;
     }
 
     /// <summary>Moves one cartridge from the reserve into the magazine and reports the reserve.</summary>
@@ -571,14 +589,14 @@ public sealed class FirearmCore : Behaviour
         int take = Math.Max(0, Math.Min(count, ammo));
         currentammo += take;
         ammo -= take;
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
+        Wiring.inventory?.UpdateCurrentWeaponAmmo(ammo);
     }
 
     /// <summary>A fresh magazine from the reserve (the old magazine's cartridges are dropped) and the reserve reported.</summary>
     public void Refill()
     {
-        (currentammo, ammo) = FirearmMath.Reload(clipSize, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
+        (currentammo, ammo) = FirearmMath.Reload(Tuning.clipSize, ammo);
+        Wiring.inventory?.UpdateCurrentWeaponAmmo(ammo);
     }
 
     /// <summary>The fixed-rhythm reload timer: locks, the refill after <paramref name="refillAt"/>, the release after <paramref name="endAfter"/> more.</summary>
@@ -602,7 +620,7 @@ public sealed class FirearmCore : Behaviour
         float length = reloadAnim?.Length ?? 0f;
         Owner.StartCoroutine(TimedReload(length / 2f, length / 2f));
         Owner.StartCoroutine(HideFor(clipShell, length / 2f));
-        PlayOnce(myAudioSource, reloadSound);
+        PlayOnce(Wiring.myAudioSource, reloadSound);
         PlayClip(reloadAnim);
     }
 
@@ -673,12 +691,12 @@ public sealed class FirearmCore : Behaviour
     {
         if (!Has(projectile, "projectile template") || !Has(from, "projectile launch point")) return null;
         var at = from!.Position;
-        if (rayfirer is not null)
+        if (Wiring.rayfirer is not null)
         {
-            var eye = rayfirer.Position;
+            var eye = Wiring.rayfirer.Position;
             var to = at - eye;
             float d = to.Length();
-            if (d > 1e-4f && Physics.Raycast(eye, to / d, out var block, d, weaponfirer?.mask ?? GameLayers.PostureMask))
+            if (d > 1e-4f && Physics.Raycast(eye, to / d, out var block, d, Wiring.weaponfirer?.mask ?? GameLayers.PostureMask))
                 at = block.Point - to / d * 0.05f;
         }
         return Component.Instantiate(projectile, at, from.Rotation);
@@ -695,7 +713,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>Lowers the gun and has the thrower throw, for as long as the thrower's clip lasts.</summary>
     public IEnumerator setThrowGrenade()
     {
-        var thrower = grenadethrower;
+        var thrower = Wiring.grenadethrower;
         if (thrower is null) yield break;
         yield return Lowered(thrower, MessageNames.Throw);
     }
@@ -703,7 +721,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>Lowers the gun and has the melee weapon strike, for as long as its clip lasts; ignored while it is out.</summary>
     public IEnumerator setMelee()
     {
-        var melee = meleeweapon;
+        var melee = Wiring.meleeweapon;
         if (!Has(melee, "melee weapon") || melee!.GameObject.ActiveSelf) yield break;
         yield return Lowered(melee, MessageNames.Melee);
     }
@@ -722,7 +740,7 @@ public sealed class FirearmCore : Behaviour
     }
 
     /// <summary>"doRetract": the put-away motion.</summary>
-    public void Retract() => PlayClip(hideAnim, 1f);
+    public void Retract() => PlayClip(Wiring.hideAnim, 1f);
 
     /// <summary>"doNormal": ready to fire, any reload abandoned, then the draw.</summary>
     public void Redraw()
@@ -743,13 +761,13 @@ public sealed class FirearmCore : Behaviour
         {
             retract = false;
             canaim = true;
-            grenadethrower?.GameObject.SetActive(false);
-            meleeweapon?.GameObject.SetActive(false);
+            Wiring.grenadethrower?.GameObject.SetActive(false);
+            Wiring.meleeweapon?.GameObject.SetActive(false);
         }
         if (isreloading)
         {
-            if (inventory is not null) inventory.canswitch = true;
-            if (playercontrol is not null) playercontrol.canclimb = true;
+            if (Wiring.inventory is not null) Wiring.inventory.canswitch = true;
+            if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = true;
         }
         foreach (var flash in _flashes) flash.GameObject.SetActive(false);
         _gun?.OnPutAway();
@@ -768,11 +786,11 @@ public sealed class FirearmCore : Behaviour
     /// <summary>Plays one of the gun's clips by name at <paramref name="playbackSpeed"/>; returns its length (0 without it).</summary>
     public float PlayClip(AnimationClip? clip, float playbackSpeed = 1f)
     {
-        if (clip is null || myanimation is null) return 0f;
-        var state = myanimation[clip.Name];
+        if (clip is null || Wiring.myanimation is null) return 0f;
+        var state = Wiring.myanimation[clip.Name];
         if (state is null) return 0f;
         state.Speed = playbackSpeed;
-        myanimation.Play(clip.Name);
+        Wiring.myanimation.Play(clip.Name);
         return clip.Length;
     }
 
@@ -793,15 +811,15 @@ public sealed class FirearmCore : Behaviour
     private void Zoom(float dt)
     {
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
-        // The player's field of view scales the gun's own normal and aiming fields alike.
+        // The Wiring.player's field of view scales the gun's own normal and aiming fields alike.
         if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
-        if (weaponcamera is not null) weaponcamera.FieldOfView = MathUtil.Lerp(weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
+        if (Wiring.weaponcamera is not null) Wiring.weaponcamera.FieldOfView = MathUtil.Lerp(Wiring.weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }
 
     private void NormalFields()
     {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
+        nextField = Tuning.normalFOV;
+        weaponnextfield = Tuning.weaponnormalFOV;
     }
 
     // The secondary object's own clip sets how long the gun stays lowered.

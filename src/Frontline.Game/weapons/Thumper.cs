@@ -38,10 +38,10 @@ public sealed class Thumper : Behaviour, IFirearm
     {
         var c = Core;
         if (!c.ReloadReady()) return;
-        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.clipSize - c.currentammo)));
+        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.Tuning.clipSize - c.currentammo)));
         bool both = c.currentammo <= 0;
         var clip = both ? reloadAnim : reload2Anim;
-        FirearmCore.PlayOnce(c.myAudioSource, both ? reloadSound : reload2Sound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, both ? reloadSound : reload2Sound);
         c.PlayClip(clip);
         StartCoroutine(Load(clip?.Length ?? 0f, both));
     }
@@ -50,7 +50,7 @@ public sealed class Thumper : Behaviour, IFirearm
     {
         var c = Core;
         c.LockForReload();
-        int each = Math.Max(1, c.clipSize / 2);
+        int each = Math.Max(1, c.Tuning.clipSize / 2);
         if (both)
         {
             yield return new WaitForSeconds(0.5f * length);
@@ -73,8 +73,8 @@ public sealed class Thumper : Behaviour, IFirearm
     {
         var c = Core;
         if (c.ammo <= 0) return;
-        c.currentammo = Math.Min(c.clipSize, c.currentammo + Math.Min(each, c.ammo));
+        c.currentammo = Math.Min(c.Tuning.clipSize, c.currentammo + Math.Min(each, c.ammo));
         c.ammo -= 1;
-        c.inventory?.UpdateCurrentWeaponAmmo(c.ammo);
+        c.Wiring.inventory?.UpdateCurrentWeaponAmmo(c.ammo);
     }
 }

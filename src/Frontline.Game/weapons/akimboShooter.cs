@@ -23,8 +23,8 @@ public sealed class akimboShooter : Behaviour, IFirearm
     /// <summary>The put-away also drops the zoom back to normal.</summary>
     public void OnRetract()
     {
-        Core.nextField = Core.normalFOV;
-        Core.weaponnextfield = Core.weaponnormalFOV;
+        Core.nextField = Core.Tuning.normalFOV;
+        Core.weaponnextfield = Core.Tuning.weaponnormalFOV;
     }
 
     /// <summary>One shot from the side whose turn it is: side 1 first, then 2, 1, 2...</summary>

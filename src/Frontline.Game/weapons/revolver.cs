@@ -87,23 +87,23 @@ public sealed class revolver : Behaviour, IFirearm
     {
         var c = Core;
         c.LockForReload();
-        FirearmCore.PlayOnce(c.myAudioSource, toreloadSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, toreloadSound);
         float t = c.PlayClip(toreloadAnim);
         yield return new WaitForSeconds(0.6f * t);
-        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Min(_spent, Math.Max(0, c.clipSize - c.currentammo))));
+        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Min(_spent, Math.Max(0, c.Tuning.clipSize - c.currentammo))));
         _spent = 0;
         bulletactivator = c.currentammo;
         yield return new WaitForSeconds(0.4f * t);
-        while (c.currentammo < c.clipSize && c.ammo > 0 && bulletactivator < Chambers)
+        while (c.currentammo < c.Tuning.clipSize && c.ammo > 0 && bulletactivator < Chambers)
         {
             var clip = reloadBAnims.Length >= Chambers ? reloadBAnims[LoadOrder[bulletactivator] - 1] : null;
-            FirearmCore.PlayOnce(c.myAudioSource, reloadonceSound);
+            FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadonceSound);
             float once = c.PlayClip(clip);
             bulletactivator += 1;
             yield return new WaitForSeconds(once);
             c.LoadOne();
         }
-        FirearmCore.PlayOnce(c.myAudioSource, reloadlastSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadlastSound);
         yield return new WaitForSeconds(c.PlayClip(reloadlastAnim));
         c.EndReload();
     }

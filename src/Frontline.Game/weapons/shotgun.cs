@@ -25,10 +25,10 @@ public sealed class shotgun : Behaviour, IFirearm
 
     public void OnFirstStart()
     {
-        if (Core.projectilecount > 0) return;
+        if (Core.Tuning.projectilecount > 0) return;
         // No pellets would make a gun that clicks and never hurts; one pellet is the nearest working gun.
-        Core.ReportOnce("pellets", $"projectilecount {Core.projectilecount} fires nothing; firing 1 pellet instead.");
-        Core.projectilecount = 1;
+        Core.ReportOnce("pellets", $"projectilecount {Core.Tuning.projectilecount} fires nothing; firing 1 pellet instead.");
+        Core.Tuning.projectilecount = 1;
     }
 
     public void OnPutAway() => handshell?.GameObject.SetActive(false);
@@ -58,17 +58,17 @@ public sealed class shotgun : Behaviour, IFirearm
         var c = Core;
         c.LockForReload();
         yield return new WaitForSeconds(c.PlayClip(toreloadAnim));
-        while (c.currentammo < c.clipSize && c.ammo > 0)
+        while (c.currentammo < c.Tuning.clipSize && c.ammo > 0)
         {
             float once = c.PlayClip(reloadonceAnim);
-            FirearmCore.PlayOnce(c.myAudioSource, reloadonceSound);
+            FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadonceSound);
             handshell?.GameObject.SetActive(true);
             yield return new WaitForSeconds(0.4f * once);
             c.LoadOne();
             handshell?.GameObject.SetActive(false);
             yield return new WaitForSeconds(0.6f * once);
         }
-        FirearmCore.PlayOnce(c.myAudioSource, reloadlastSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadlastSound);
         float last = c.PlayClip(reloadlastAnim);
         c.EjectFrom(shell, shellPos, 1.5f * shellejectdelay);
         yield return new WaitForSeconds(last);

@@ -43,8 +43,8 @@ public sealed class sniper : Behaviour, IFirearm
     private void Scope()
     {
         var c = Core;
-        bool on = c.isAimModeOn && c.weaponnextfield == c.weaponaimFOV && !c.isreloading && !c.retract
-            && c.weaponcamera is { } cam && cam.FieldOfView < c.weaponaimFOV + 3f;
+        bool on = c.isAimModeOn && c.weaponnextfield == c.Tuning.weaponaimFOV && !c.isreloading && !c.retract
+            && c.Wiring.weaponcamera is { } cam && cam.FieldOfView < c.Tuning.weaponaimFOV + 3f;
         if (on == Scoped) return;
         Scoped = on;
         if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(on);
@@ -67,7 +67,7 @@ public sealed class sniper : Behaviour, IFirearm
         c.EndSequence();
     }
 
-    private IEnumerator Bolt() => Core.Cycle(Core.readySound, ejectshellAnim, shell, shellPos, shellejectdelay);
+    private IEnumerator Bolt() => Core.Cycle(Core.Wiring.readySound, ejectshellAnim, shell, shellPos, shellejectdelay);
 
     public void reload()
     {
@@ -75,7 +75,7 @@ public sealed class sniper : Behaviour, IFirearm
         if (!c.ReloadReady()) return;
         float length = reloadAnim?.Length ?? 0f;
         StartCoroutine(FirearmCore.HideFor(clipShell, length / 2f));
-        FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadSound);
         c.PlayClip(reloadAnim);
         StartCoroutine(Reloading(length));
     }

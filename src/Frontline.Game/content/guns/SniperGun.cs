@@ -155,7 +155,7 @@ public static class SniperGun
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
-        c.readySound = b.Sounds.Ready;
+        c.Wiring.readySound = b.Sounds.Ready;
         string bolt = b.Shape.PathOf("Bolt"), mag = b.Shape.PathOf("Magazine");
         var boltRest = b.Shape.RestOf("Bolt");
         var magRest = b.Shape.RestOf("Magazine");
