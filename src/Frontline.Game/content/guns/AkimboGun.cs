@@ -97,9 +97,7 @@ public static class AkimboGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<akimboShooter>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<akimboShooter>(Aim);
         var second = b.Gun.AddComponent<AudioSource>();
         g.fireAudioSource1 = b.Shot;
         g.fireAudioSource2 = second;

@@ -117,9 +117,7 @@ public static class BlasterGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<blaster>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<blaster>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.pumpSound = b.Sounds.Cycle;

@@ -50,11 +50,20 @@ public sealed class GunBench
     /// <summary>A model part, or null.</summary>
     public Transform? Part(string name) => Model[name];
 
+    /// <summary>Adds the gun component of kind <typeparamref name="TGun"/> and sets its core up (<see cref="Setup"/>).</summary>
+    public TGun Arm<TGun>(Vector3 aim) where TGun : Behaviour, IFirearm, new()
+    {
+        var gun = Gun.AddComponent<TGun>();
+        Setup(gun.Core, aim);
+        return gun;
+    }
+
     /// <summary>
-    /// The shared numbers and links: poses, zoom, magazine and reserve from the tuning, spread and hit-ray values,
-    /// voices, the rig's cameras and the ray origin. <paramref name="aim"/> is the pose that puts the sights on the eye.
+    /// The shared numbers and links: poses, zoom, magazine and reserve, spread, kick and hit-ray values from the
+    /// row's tuning, voices, the rig's cameras and the ray origin. <paramref name="aim"/> is the pose that puts the
+    /// sights on the eye.
     /// </summary>
-    public void Setup(FirearmCore c, Vector3 aim, float normalFov = 60f, float aimFov = 40f, float weaponAimFov = 38f, float speed = 1f)
+    public void Setup(FirearmCore c, Vector3 aim)
     {
         var t = Row.Tuning;
         c.Tuning.normalposition = Gun.Transform.LocalPosition;
@@ -63,11 +72,11 @@ public sealed class GunBench
         c.Tuning.runposition = c.Tuning.normalposition + new Vector3(-0.07f, -0.03f, -0.05f);
         c.Tuning.runXrotation = 20f;
         c.Tuning.runYrotation = -25f;
-        c.Tuning.normalFOV = normalFov;
-        c.Tuning.aimFOV = aimFov;
+        c.Tuning.normalFOV = t.NormalFov;
+        c.Tuning.aimFOV = t.AimFov;
         c.Tuning.weaponnormalFOV = 50f;
-        c.Tuning.weaponaimFOV = weaponAimFov;
-        c.Tuning.speed = speed;
+        c.Tuning.weaponaimFOV = t.WeaponAimFov;
+        c.Tuning.speed = t.PoseSpeed;
         c.Wiring.myAudioSource = Voice;
         c.Wiring.emptySound = Sounds.Empty;
         c.Wiring.readySound = Sounds.Ready;
@@ -80,7 +89,7 @@ public sealed class GunBench
         c.Tuning.spreadAim = t.SpreadAim;
         c.inaccuracy = t.SpreadAim;
         c.Tuning.force = 500f;
-        c.recoil = 5f;
+        c.recoil = t.Recoil;
         c.Wiring.player = Rig.Player;
         c.Wiring.recoilCamera = Rig.RecoilCamera;
         c.Wiring.weaponcamera = Rig.WeaponCamera;

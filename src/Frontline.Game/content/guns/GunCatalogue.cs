@@ -22,6 +22,14 @@ public readonly record struct GunTuning
     /// <summary>Spread from the hip and through the sights.</summary>
     public float SpreadHip { get; init; } = 0.08f;
     public float SpreadAim { get; init; } = 0.02f;
+    /// <summary>How fast the gun moves between its poses (1: the rifle's pace).</summary>
+    public float PoseSpeed { get; init; } = 1f;
+    /// <summary>The main camera's field at the hip and through the sights, and the gun camera's through the sights.</summary>
+    public float NormalFov { get; init; } = 60f;
+    public float AimFov { get; init; } = 40f;
+    public float WeaponAimFov { get; init; } = 38f;
+    /// <summary>The view's kick per shot, in 20 × Δt degrees (guns whose pose resets it kick by 1).</summary>
+    public float Recoil { get; init; } = 5f;
 
     public GunTuning() { }
 }

@@ -29,6 +29,7 @@ public static class MachinegunGun
             Mobility = 0.3f,
             SpreadHip = 0.1f,
             SpreadAim = 0.035f,
+            PoseSpeed = 0.8f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
@@ -184,9 +185,7 @@ public static class MachinegunGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<machinegun>();
-        var c = g.Core;
-        b.Setup(c, Aim, speed: 0.8f);
+        var g = b.Arm<machinegun>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

@@ -94,9 +94,7 @@ public static class PulserGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<pulser>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<pulser>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

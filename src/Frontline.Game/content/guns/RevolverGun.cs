@@ -30,6 +30,7 @@ public static class RevolverGun
             Mobility = 0.9f,
             SpreadHip = 0.06f,
             SpreadAim = 0.012f,
+            Recoil = 10f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
@@ -121,10 +122,7 @@ public static class RevolverGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<revolver>();
-        var c = g.Core;
-        b.Setup(c, Aim);
-        c.recoil = 10f;
+        var g = b.Arm<revolver>(Aim);
         var sounds = b.Sounds;
         g.fireAudioSource = b.Shot;
         g.fireSound = sounds.Fire;

@@ -193,9 +193,7 @@ public static class RifleGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, HipPosition);
-        var g = b.Gun.AddComponent<genericShooter>();
-        var c = g.Core;
-        b.Setup(c, AimPosition);
+        var g = b.Arm<genericShooter>(AimPosition);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

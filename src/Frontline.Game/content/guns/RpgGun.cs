@@ -28,6 +28,7 @@ public static class RpgGun
             Mobility = 0.25f,
             SpreadHip = 0f,
             SpreadAim = 0f,
+            PoseSpeed = 0.8f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
@@ -109,9 +110,7 @@ public static class RpgGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<RPG>();
-        var c = g.Core;
-        b.Setup(c, Aim, speed: 0.8f);
+        var g = b.Arm<RPG>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

@@ -115,9 +115,7 @@ public static class ShotgunGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<shotgun>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<shotgun>(Aim);
         var sounds = b.Sounds;
         g.fireAudioSource = b.Shot;
         g.fireSound = sounds.Fire;

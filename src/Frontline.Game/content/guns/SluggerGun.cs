@@ -28,6 +28,8 @@ public static class SluggerGun
             Mobility = 0.55f,
             SpreadHip = 0f,
             SpreadAim = 0f,
+            AimFov = 35f,
+            WeaponAimFov = 34f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
@@ -113,9 +115,7 @@ public static class SluggerGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<slugger>();
-        var c = g.Core;
-        b.Setup(c, Aim, aimFov: 35f, weaponAimFov: 34f);
+        var g = b.Arm<slugger>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

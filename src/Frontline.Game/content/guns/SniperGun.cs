@@ -31,6 +31,9 @@ public static class SniperGun
             Mobility = 0.4f,
             SpreadHip = 0.12f,
             SpreadAim = 0.0f,
+            AimFov = 15f,
+            WeaponAimFov = 30f,
+            PoseSpeed = 0.9f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
@@ -149,13 +152,11 @@ public static class SniperGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<sniper>();
-        var c = g.Core;
-        b.Setup(c, Aim, aimFov: 15f, weaponAimFov: 30f, speed: 0.9f);
+        var g = b.Arm<sniper>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
-        c.Wiring.readySound = b.Sounds.Ready;
+        g.Core.Wiring.readySound = b.Sounds.Ready;
         string bolt = b.Shape.PathOf("Bolt"), mag = b.Shape.PathOf("Magazine");
         var boltRest = b.Shape.RestOf("Bolt");
         var magRest = b.Shape.RestOf("Magazine");

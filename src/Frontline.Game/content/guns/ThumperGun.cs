@@ -137,9 +137,7 @@ public static class ThumperGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<Thumper>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<Thumper>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
