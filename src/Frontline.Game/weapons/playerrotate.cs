@@ -27,7 +27,7 @@ public sealed class playerrotate : Behaviour
     public Quaternion ladderrotation = Quaternion.Identity;
 
     /// <summary>True while the pointer is released (toggled by holding the cancel key).</summary>
-    public static bool PointerReleased { get; private set; }
+    public bool PointerReleased { get; private set; }
 
     protected override void Start()
     {
@@ -35,10 +35,11 @@ public sealed class playerrotate : Behaviour
         tRotation = originalRotation;
     }
 
-    private static double _lastTurnTime = double.NegativeInfinity;
+    // When this look last turned, for the log line below.
+    private double _lastTurnTime = double.NegativeInfinity;
 
     // One line per look (not per frame) in the log file, so a run can be checked for the view turning.
-    private static void NoteTurn()
+    private void NoteTurn()
     {
         double now = Time.UnscaledTime;
         if (now - _lastTurnTime > 0.5 || now < _lastTurnTime) Log.Debug("Play: view turned");

@@ -22,6 +22,19 @@ public class genericShooterTests
     }
 
     [Fact]
+    public void Each_gun_notes_its_own_bursts_in_the_log_whatever_another_world_fires()
+    {
+        // Two worlds in one process: the second one's first burst comes 0.1 s of its own game time after the
+        // first one's last shot, and must still be noted (one line a burst, per gun).
+        using var a = new RifleRange(g => g.Core.currentammo = 100);
+        using var b = new RifleRange(g => g.Core.currentammo = 100);
+        a.HoldFire(0.3f);
+        b.Host.StepSeconds(0.4f);
+        b.HoldFire(0.3f);
+        Assert.Equal(2, a.Host.LogCapture.Count("Play: firing"));
+    }
+
+    [Fact]
     public void A_shot_kicks_the_view_flashes_puffs_smoke_and_throws_a_case()
     {
         using var range = new RifleRange();
