@@ -18,16 +18,9 @@ public static class AkimboGun
         Component = typeof(akimboShooter),
         Tuning = new GunTuning
         {
-            ClipSize = 30,
-            Reserve = 150,
-            Damage = 30f,
-            Pellets = 1,
-            Range = 60f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.95f,
-            SpreadHip = 0.1f,
-            SpreadAim = 0.05f,
+            ClipSize = 30, Reserve = 150, Damage = 30f, Pellets = 1, Range = 60f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.95f,
+            SpreadHip = 0.1f, SpreadAim = 0.05f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

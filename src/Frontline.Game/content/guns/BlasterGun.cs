@@ -18,16 +18,9 @@ public static class BlasterGun
         Component = typeof(blaster),
         Tuning = new GunTuning
         {
-            ClipSize = 8,
-            Reserve = 64,
-            Damage = 95f,
-            Pellets = 1,
-            Range = 70f,
-            ShotInterval = FireLength + PumpLength,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.8f,
-            SpreadHip = 0.05f,
-            SpreadAim = 0.01f,
+            ClipSize = 8, Reserve = 64, Damage = 95f, Pellets = 1, Range = 70f,
+            ShotInterval = FireLength + PumpLength, ReloadSeconds = ReloadLength, Mobility = 0.8f,
+            SpreadHip = 0.05f, SpreadAim = 0.01f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

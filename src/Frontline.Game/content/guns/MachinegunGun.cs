@@ -19,17 +19,9 @@ public static class MachinegunGun
         Component = typeof(machinegun),
         Tuning = new GunTuning
         {
-            ClipSize = 100,
-            Reserve = 300,
-            Damage = 40f,
-            Pellets = 1,
-            Range = 110f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.3f,
-            SpreadHip = 0.1f,
-            SpreadAim = 0.035f,
-            PoseSpeed = 0.8f,
+            ClipSize = 100, Reserve = 300, Damage = 40f, Pellets = 1, Range = 110f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.3f,
+            SpreadHip = 0.1f, SpreadAim = 0.035f, PoseSpeed = 0.8f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

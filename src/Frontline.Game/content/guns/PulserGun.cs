@@ -18,16 +18,9 @@ public static class PulserGun
         Component = typeof(pulser),
         Tuning = new GunTuning
         {
-            ClipSize = 24,
-            Reserve = 144,
-            Damage = 45f,
-            Pellets = 1,
-            Range = 100f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.75f,
-            SpreadHip = 0f,
-            SpreadAim = 0f,
+            ClipSize = 24, Reserve = 144, Damage = 45f, Pellets = 1, Range = 100f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.75f,
+            SpreadHip = 0f, SpreadAim = 0f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

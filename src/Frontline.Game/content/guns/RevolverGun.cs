@@ -20,17 +20,9 @@ public static class RevolverGun
         Component = typeof(revolver),
         Tuning = new GunTuning
         {
-            ClipSize = 6,
-            Reserve = 48,
-            Damage = 85f,
-            Pellets = 1,
-            Range = 80f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ToReload + 6 * LoadOne + Close,
-            Mobility = 0.9f,
-            SpreadHip = 0.06f,
-            SpreadAim = 0.012f,
-            Recoil = 10f,
+            ClipSize = 6, Reserve = 48, Damage = 85f, Pellets = 1, Range = 80f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ToReload + 6 * LoadOne + Close, Mobility = 0.9f,
+            SpreadHip = 0.06f, SpreadAim = 0.012f, Recoil = 10f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

@@ -26,14 +26,8 @@ public static class RifleGun
         Component = typeof(genericShooter),
         Tuning = new GunTuning
         {
-            ClipSize = 30,
-            Reserve = 180,
-            Damage = 50f,
-            Pellets = 1,
-            Range = 100f,
-            ShotInterval = RifleClips.FireLength / 1.1f,
-            ReloadSeconds = RifleClips.ReloadLength,
-            Mobility = 0.7f,
+            ClipSize = 30, Reserve = 180, Damage = 50f, Pellets = 1, Range = 100f,
+            ShotInterval = RifleClips.FireLength / 1.1f, ReloadSeconds = RifleClips.ReloadLength, Mobility = 0.7f,
         },
         Shape = new(Shape),
         Sounds = new(() =>

@@ -18,17 +18,9 @@ public static class RpgGun
         Component = typeof(RPG),
         Tuning = new GunTuning
         {
-            ClipSize = 1,
-            Reserve = 8,
-            Damage = 150f,
-            Pellets = 1,
-            Range = 150f,
-            ShotInterval = FireLength / 1.1f + ReloadLength,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.25f,
-            SpreadHip = 0f,
-            SpreadAim = 0f,
-            PoseSpeed = 0.8f,
+            ClipSize = 1, Reserve = 8, Damage = 150f, Pellets = 1, Range = 150f,
+            ShotInterval = FireLength / 1.1f + ReloadLength, ReloadSeconds = ReloadLength, Mobility = 0.25f,
+            SpreadHip = 0f, SpreadAim = 0f, PoseSpeed = 0.8f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

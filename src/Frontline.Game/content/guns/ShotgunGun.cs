@@ -24,16 +24,9 @@ public static class ShotgunGun
         Component = typeof(shotgun),
         Tuning = new GunTuning
         {
-            ClipSize = 8,
-            Reserve = 48,
-            Damage = 18f,
-            Pellets = 8,
-            Range = 35f,
-            ShotInterval = FireLength + PumpLength,
-            ReloadSeconds = ToReload + 8 * LoadOne + Close,
-            Mobility = 0.6f,
-            SpreadHip = 0.1f,
-            SpreadAim = 0.06f,
+            ClipSize = 8, Reserve = 48, Damage = 18f, Pellets = 8, Range = 35f,
+            ShotInterval = FireLength + PumpLength, ReloadSeconds = ToReload + 8 * LoadOne + Close, Mobility = 0.6f,
+            SpreadHip = 0.1f, SpreadAim = 0.06f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

@@ -18,18 +18,9 @@ public static class SluggerGun
         Component = typeof(slugger),
         Tuning = new GunTuning
         {
-            ClipSize = 5,
-            Reserve = 40,
-            Damage = 110f,
-            Pellets = 1,
-            Range = 120f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.55f,
-            SpreadHip = 0f,
-            SpreadAim = 0f,
-            AimFov = 35f,
-            WeaponAimFov = 34f,
+            ClipSize = 5, Reserve = 40, Damage = 110f, Pellets = 1, Range = 120f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.55f,
+            SpreadHip = 0f, SpreadAim = 0f, AimFov = 35f, WeaponAimFov = 34f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

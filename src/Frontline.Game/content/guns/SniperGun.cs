@@ -21,19 +21,9 @@ public static class SniperGun
         Component = typeof(sniper),
         Tuning = new GunTuning
         {
-            ClipSize = 5,
-            Reserve = 30,
-            Damage = 150f,
-            Pellets = 1,
-            Range = 300f,
-            ShotInterval = FireLength + BoltLength,
-            ReloadSeconds = ReloadLength + BoltLength,
-            Mobility = 0.4f,
-            SpreadHip = 0.12f,
-            SpreadAim = 0.0f,
-            AimFov = 15f,
-            WeaponAimFov = 30f,
-            PoseSpeed = 0.9f,
+            ClipSize = 5, Reserve = 30, Damage = 150f, Pellets = 1, Range = 300f,
+            ShotInterval = FireLength + BoltLength, ReloadSeconds = ReloadLength + BoltLength, Mobility = 0.4f,
+            SpreadHip = 0.12f, SpreadAim = 0.0f, PoseSpeed = 0.9f, AimFov = 15f, WeaponAimFov = 30f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds

@@ -19,16 +19,9 @@ public static class ThumperGun
         Component = typeof(Thumper),
         Tuning = new GunTuning
         {
-            ClipSize = 2,
-            Reserve = 40,
-            Damage = 16f,
-            Pellets = 10,
-            Range = 30f,
-            ShotInterval = FireLength / 1.1f,
-            ReloadSeconds = ReloadLength,
-            Mobility = 0.65f,
-            SpreadHip = 0.12f,
-            SpreadAim = 0.08f,
+            ClipSize = 2, Reserve = 40, Damage = 16f, Pellets = 10, Range = 30f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.65f,
+            SpreadHip = 0.12f, SpreadAim = 0.08f,
         },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
