@@ -133,7 +133,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>A shot sequence runs (set by the guns whose shot is a sequence; cleared when the gun is put away).</summary>
     public bool InSequence { get; set; }
 
-    /// <summary>No clip plays, the gun is not lowered and the Wiring.player does not run: a throw or strike may start.</summary>
+    /// <summary>No clip plays, the gun is not lowered and the player does not run: a throw or strike may start.</summary>
     public bool HandsFree => !Cycling && !retract && Wiring.playercontrol is not { running: true };
 
     /// <summary>Magazine and reserve are both empty.</summary>
@@ -193,7 +193,7 @@ public sealed class FirearmCore : Behaviour
     /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
     public void pickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
 
-    /// <summary>Creation: finds the hit ray, the Wiring.player controller, the gun's animation and the pitch look.</summary>
+    /// <summary>Creation: finds the hit ray, the player controller, the gun's animation and the pitch look.</summary>
     public void Link(Behaviour owner)
     {
         _owner = owner;
@@ -811,7 +811,7 @@ public sealed class FirearmCore : Behaviour
     private void Zoom(float dt)
     {
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
-        // The Wiring.player's field of view scales the gun's own normal and aiming fields alike.
+        // The player's field of view scales the gun's own normal and aiming fields alike.
         if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
         if (Wiring.weaponcamera is not null) Wiring.weaponcamera.FieldOfView = MathUtil.Lerp(Wiring.weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }

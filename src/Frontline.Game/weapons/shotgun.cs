@@ -2,7 +2,7 @@
 namespace Frontline.Game;
 
 /// <summary>
-/// A pump-action gun whose shot is a spread of pellets (<see cref="FirearmCore.projectilecount"/> rays), pumped after
+/// A pump-action gun whose shot is a spread of pellets (<see cref="FirearmTuning.projectilecount"/> rays), pumped after
 /// every shot but the last, and loaded shell by shell until the tube is full or the reserve is out.
 /// </summary>
 public sealed class shotgun : Behaviour, IFirearm
