@@ -16,51 +16,38 @@ public readonly record struct GunPose(
     public static GunPose Standard { get; } = new(LoweredFactor: 2f);
 }
 
-/// <summary>
-/// What every gun has in common, owned by each gun component: the shared fields (poses, zoom, reserve and magazine,
-/// the state flags, the links to the rig) and the shared sequences the components call: creation links, the draw,
-/// zoom, grenade and melee hand-off, the pose step, the dry state, crosshair, auto-shoot, reload locks, muzzle
-/// flash, case ejection, and the release of every lock when the gun is put away. A gun component keeps only what
-/// makes it that gun.
-/// </summary>
-public sealed class FirearmCore
+/// <summary>A gun's handling numbers: poses, zoom, move speed, the hit ray's values and the full magazine.</summary>
+public sealed class FirearmTuning
 {
-    public bool isAimModeOn;
     public Vector3 normalposition;
     public Vector3 aimposition;
     public Vector3 retractPos;
+    public Vector3 runposition;
+    public float runXrotation = 20f;
+    public float runYrotation;
     public float aimFOV = 45f;
     public float normalFOV = 65f;
     public float weaponnormalFOV = 32f;
     public float weaponaimFOV = 20f;
     public float speed = 1f;
-    public AudioSource? myAudioSource;
-    public AudioClip? emptySound, readySound;
     public int projectilecount = 1;
-    public float inaccuracy = 0.02f;
     public float spreadNormal = 0.08f;
     public float spreadAim = 0.02f;
     public float force = 500f;
     public float damage = 50f;
     public float range = 100f;
-    public float recoil;
-    public AnimationClip? readyAnim, hideAnim;
-    public int ammo = 200;
-    public int currentammo = 20;
+    /// <summary>Cartridges of a full magazine (the magazine the gun first starts with).</summary>
     public int clipSize = 20;
+}
+
+/// <summary>What a gun is wired to: its voice, dry click and ready sound, draw and hide clips, the rig's parts and the components found on them.</summary>
+public sealed class FirearmWiring
+{
+    public AudioSource? myAudioSource;
+    public AudioClip? emptySound, readySound;
+    public AnimationClip? readyAnim, hideAnim;
     public Camera? weaponcamera;
     public Transform? recoilCamera;
-    public float runXrotation = 20f;
-    public float runYrotation;
-    public Vector3 runposition;
-    public float nextField;
-    public float weaponnextfield;
-    public Vector3 wantedrotation;
-    public bool canaim = true;
-    public bool canfire = true;
-    public bool canreload = true;
-    public bool retract;
-    public bool isreloading;
     public Transform? grenadethrower;
     public Transform? meleeweapon;
     public Transform? rayfirer;
@@ -70,10 +57,68 @@ public sealed class FirearmCore
     public weaponselector? inventory;
     public camerarotate? cameracontroller;
     public Animation? myanimation;
+}
+
+/// <summary>
+/// How a gun's shared sequences differ: its pose rules, whether it casts hit rays (else it launches projectiles),
+/// whether "Reload" starts a reload (a launcher reloads only by itself), whether the dry click answers the
+/// trigger's axis only, and whether its shot puffs smoke.
+/// </summary>
+public readonly record struct GunTraits(
+    GunPose Pose,
+    bool HitScan = true,
+    bool ReloadsOnCommand = true,
+    bool DryClickOnAxis = false,
+    bool Smokes = true)
+{
+    /// <summary>The rifle's ways: standard pose, hit rays, reloads on command.</summary>
+    public static GunTraits Standard { get; } = new(GunPose.Standard);
+}
+
+/// <summary>
+/// What every gun has in common, composed by each gun component and riding beside it on the gun object: the shared
+/// fields (poses, zoom, reserve and magazine, the state flags, the links to the rig), the life cycle and messages
+/// every gun answers the same way ("doRetract", "doNormal", "pickAmmo", the per-frame update, the draw and the
+/// put-away), and the shared sequences: zoom, grenade and melee hand-off, the pose step, the dry state, crosshair,
+/// auto-shoot, the body of a shot, reloads, muzzle flash and case ejection. Where a gun does something its own way
+/// the core calls the gun's hooks (<see cref="IFirearm"/>); a gun component keeps only what makes it that gun.
+/// </summary>
+public sealed class FirearmCore : Behaviour
+{
+    /// <summary>The gun's handling numbers, set from its catalogue row.</summary>
+    public FirearmTuning Tuning { get; } = new();
+    /// <summary>What the gun is wired to: its voice and clips, the rig's cameras, ray origin and secondaries.</summary>
+    public FirearmWiring Wiring { get; } = new();
+
+    // The gun's state: aim mode, the spread and kick in force, reserve and magazine, the zoom and turn it heads
+    // for, what it may do now, lowered, reloading; and the scratch hit of the auto-shoot ray.
+    public bool isAimModeOn;
+    public float inaccuracy = 0.02f;
+    public float recoil;
+    public int ammo = 200;
+    public int currentammo = 20;
+    public float nextField;
+    public float weaponnextfield;
+    public Vector3 wantedrotation;
+    public bool canaim = true;
+    public bool canfire = true;
+    public bool canreload = true;
+    public bool retract;
+    public bool isreloading;
     public RaycastHit hit;
 
     private Behaviour? _owner;
+    private IFirearm? _gun;
+    private GunTraits _traits = GunTraits.Standard;
+    // The gun's operations as delegates made once, so the frame's dry and auto-shoot steps allocate nothing.
+    private Action? _reload, _fire;
     private Camera? _mainCamera;
+    // The muzzle flashes and shot voices this gun's shots have used: a put-away hides the flashes a stopped timer
+    // left on, and the draw silences the shots still sounding.
+    private readonly List<Transform> _flashes = new(2);
+    private readonly List<AudioSource> _shotVoices = new(2);
+    // One line per burst in the log: when this gun last fired.
+    private double _lastShotTime = double.NegativeInfinity;
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
 
     /// <summary>The gun component that owns this core.</summary>
@@ -83,13 +128,13 @@ public sealed class FirearmCore
     /// True while any clip of the gun plays (the gate on firing, reloading, throwing and striking), and for the whole
     /// of a shot sequence (shot then pump or bolt), so no frame between its two clips lets another shot through.
     /// </summary>
-    public bool Cycling => InSequence || (myanimation is not null && myanimation.IsPlaying);
+    public bool Cycling => InSequence || (Wiring.myanimation is not null && Wiring.myanimation.IsPlaying);
 
     /// <summary>A shot sequence runs (set by the guns whose shot is a sequence; cleared when the gun is put away).</summary>
     public bool InSequence { get; set; }
 
     /// <summary>No clip plays, the gun is not lowered and the player does not run: a throw or strike may start.</summary>
-    public bool HandsFree => !Cycling && !retract && playercontrol is not { running: true };
+    public bool HandsFree => !Cycling && !retract && Wiring.playercontrol is not { running: true };
 
     /// <summary>Magazine and reserve are both empty.</summary>
     public bool Dry => currentammo <= 0 && ammo <= 0;
@@ -100,26 +145,196 @@ public sealed class FirearmCore
     /// <summary>"Aim" held as a button or an axis past 0.1.</summary>
     public static bool AimHeld() => Input.GetButton("Aim") || Input.GetAxis("Aim") > 0.1f;
 
+    /// <summary>The gun component that owns this core, as the operations every gun answers.</summary>
+    public IFirearm Gun => _gun ?? throw new InvalidOperationException("The gun core is not linked to its gun yet.");
+
+    /// <summary>The ways this gun's shared sequences differ.</summary>
+    public GunTraits Traits => _traits;
+
+    /// <summary>
+    /// The core of <paramref name="gun"/> with its ways: the one already on the gun's object, else a new one added
+    /// beside the gun (so it wakes, updates and hears messages right after it).
+    /// </summary>
+    public static FirearmCore On<TGun>(TGun gun, GunTraits traits) where TGun : Behaviour, IFirearm
+    {
+        var core = gun.GameObject.GetComponent<FirearmCore>() ?? gun.GameObject.AddComponent<FirearmCore>();
+        core._owner = gun;
+        core._gun = gun;
+        core._traits = traits;
+        core._reload = gun.reload;
+        core._fire = gun.fire;
+        // On an object already awake the core woke as it was added, before it knew its gun: it links now.
+        if (core._awake) core.Link(gun);
+        return core;
+    }
+
+    private bool _awake;
+
+    protected override void Awake()
+    {
+        _awake = true;
+        if (_owner is not null) Link(_owner);
+    }
+
+    protected override void Start() => Started();
+    protected override void Update() => Frame();
+    protected override void OnDisable() => PutAway();
+
+    /// <summary>"doRetract": the put-away motion, and what the gun adds to it.</summary>
+    public void doRetract()
+    {
+        Retract();
+        Gun.OnRetract();
+    }
+
+    /// <summary>"doNormal": the gun is drawn again.</summary>
+    public void doNormal() => Redraw();
+
+    /// <summary>"pickAmmo": the selector's reserve for this gun.</summary>
+    public void pickAmmo(int inventoryAmmo) => ammo = inventoryAmmo;
+
     /// <summary>Creation: finds the hit ray, the player controller, the gun's animation and the pitch look.</summary>
     public void Link(Behaviour owner)
     {
         _owner = owner;
-        weaponfirer = rayfirer?.GameObject.GetComponent<raycastfire>();
-        playercontrol = player?.GameObject.GetComponent<playercontroller>();
-        myanimation = owner.GetComponent<Animation>();
-        cameracontroller = recoilCamera?.GameObject.GetComponent<camerarotate>();
+        Wiring.weaponfirer = Wiring.rayfirer?.GameObject.GetComponent<raycastfire>();
+        Wiring.playercontrol = Wiring.player?.GameObject.GetComponent<playercontroller>();
+        Wiring.myanimation = owner.GetComponent<Animation>();
+        Wiring.cameracontroller = Wiring.recoilCamera?.GameObject.GetComponent<camerarotate>();
         // A touch stick may drive the trigger or the aim as an axis as well as a button.
         owner.GameObject.World.Input.DefineAxis("Fire1");
         owner.GameObject.World.Input.DefineAxis("Aim");
     }
 
+    /// <summary>"Start": the gun's own first checks, the first start, then the draw.</summary>
+    public void Started()
+    {
+        Gun.OnFirstStart();
+        FirstStart();
+        Draw();
+    }
+
+    /// <summary>
+    /// The draw: the gun's shot voices stop, the shared first half, the gun's own parts shown or hidden, the
+    /// ready sound and motion. An unfinished reload takes over instead.
+    /// </summary>
+    public void Draw()
+    {
+        var gun = Gun;
+        foreach (var voice in _shotVoices) voice.Stop();
+        if (!BeginDraw(_traits.HitScan, _reload ?? gun.reload)) return;
+        gun.OnDraw();
+        FinishDraw();
+    }
+
+    /// <summary>
+    /// The per-frame update every gun shares ("Update"): a reload on command, zoom and label, grenade and melee,
+    /// the pose (then the gun's own display step), the dry state, and the shot on the trigger or auto-shoot.
+    /// </summary>
+    public void Frame()
+    {
+        var gun = Gun;
+        var reload = _reload ?? gun.reload;
+        float dt = Time.DeltaTime;
+        if (_traits.ReloadsOnCommand && ReloadWanted()) reload();
+        FrameStart(dt, _traits.HitScan);
+        Secondaries();
+        Pose(Tuning.speed * dt, _traits.Pose);
+        gun.AfterPose();
+        bool trigger = TriggerHeld();
+        if (_traits.DryClickOnAxis)
+        {
+            // The dry click answers the trigger's axis only, and the reload permission returns once it is let go.
+            bool axis = Input.GetAxis("Fire1") > 0.1f;
+            DryStep(trigger, reload, click: axis, release: !axis);
+        }
+        else DryStep(trigger, reload);
+        if (!MayShoot(_traits.Pose.AlwaysCrosshair)) return;
+        if (trigger) gun.fire();
+        AutoShoot(_fire ?? gun.fire);
+    }
+
+    /// <summary>The shot may start: no clip plays, and a hit-scan gun has its hit ray (its absence reported once).</summary>
+    public bool ShotReady() => !Cycling && (!_traits.HitScan || Has(Wiring.weaponfirer, "hit ray (raycastfire on its ray firer)"));
+
+    /// <summary>A reload may start: no clip plays, reloading is not held back and none runs.</summary>
+    public bool ReloadReady() => !Cycling && canreload && !isreloading;
+
+    /// <summary>
+    /// The body of a shot every gun shares: the muzzle flash and smoke, the hit rays from that muzzle (or the
+    /// projectile, on a gun that launches), the shot sound, the shot clip and one cartridge. Returns the clip's length.
+    /// </summary>
+    public float Shoot(Transform? muzzle, Transform? smoke, AudioSource? voice, AudioClip? sound, AnimationClip? clip,
+        float clipSpeed = 1f, float pitchRange = 0.1f, Prefab? projectile = null, Transform? launchFrom = null)
+    {
+        if (muzzle is not null && !_flashes.Contains(muzzle)) _flashes.Add(muzzle);
+        if (voice is not null && !_shotVoices.Contains(voice)) _shotVoices.Add(voice);
+        FlashMuzzle(muzzle, smoke, _traits.Smokes);
+        if (_traits.HitScan)
+        {
+            Wiring.weaponfirer!.currentmuzzle = muzzle;
+            Wiring.weaponfirer.fire();
+        }
+        else Launch(projectile, launchFrom);
+        PlayShot(voice, sound, pitchRange);
+        float wait = PlayClip(clip, clipSpeed);
+        currentammo -= 1;
+        return wait;
+    }
+
+    /// <summary>
+    /// Starts a shot that is a sequence (the shot, then a pump or bolt), after the kick when <paramref name="kick"/>
+    /// (else the sequence kicks itself): the gate stays shut until <see cref="EndSequence"/>.
+    /// </summary>
+    public void BeginSequence(IEnumerator shot, bool kick = false)
+    {
+        if (kick) Kick();
+        InSequence = true;
+        Owner.StartCoroutine(shot);
+    }
+
+    /// <summary>The end of a shot sequence: the gate opens, and an empty magazine reloads.</summary>
+    public void EndSequence()
+    {
+        InSequence = false;
+        ReloadIfEmpty();
+    }
+
+    /// <summary>A pump or bolt cycle: its sound on the voice, its clip, and the spent case out of the port.</summary>
+    public IEnumerator Cycle(AudioClip? sound, AnimationClip? clip, Prefab? shell, Transform? port, float shellDelay)
+    {
+        PlayOnce(Wiring.myAudioSource, sound);
+        float wait = PlayClip(clip);
+        EjectFrom(shell, port, shellDelay);
+        yield return new WaitForSeconds(wait);
+    }
+
+    /// <summary>An empty magazine reloads at once.</summary>
+    public void ReloadIfEmpty()
+    {
+        if (currentammo <= 0) Gun.reload();
+    }
+
+    /// <summary>
+    /// The reload of one clip on a fixed rhythm: unless a reload may not start, the cartridges arrive after
+    /// <paramref name="refillAt"/> of the clip and the reload ends <paramref name="endAfter"/> of it later.
+    /// </summary>
+    public void ClipReload(AnimationClip? clip, AudioClip? sound, float refillAt = 0.5f, float endAfter = 0.5f, Action? atRefill = null)
+    {
+        if (!ReloadReady()) return;
+        float length = clip?.Length ?? 0f;
+        Owner.StartCoroutine(TimedReload(refillAt * length, endAfter * length, atRefill));
+        PlayOnce(Wiring.myAudioSource, sound);
+        PlayClip(clip);
+    }
+
     /// <summary>First start: the magazine size is the scene's magazine count, normal zoom, every clip stopped.</summary>
     public void FirstStart()
     {
-        clipSize = currentammo;
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
-        myanimation?.Stop();
+        Tuning.clipSize = currentammo;
+        nextField = Tuning.normalFOV;
+        weaponnextfield = Tuning.weaponnormalFOV;
+        Wiring.myanimation?.Stop();
     }
 
     /// <summary>
@@ -129,26 +344,26 @@ public sealed class FirearmCore
     /// </summary>
     public bool BeginDraw(bool hitScan, Action reload)
     {
-        myAudioSource?.Stop();
+        Wiring.myAudioSource?.Stop();
         if (hitScan)
         {
-            weaponfirer ??= rayfirer?.GameObject.GetComponent<raycastfire>();
-            if (weaponfirer is not null)
+            Wiring.weaponfirer ??= Wiring.rayfirer?.GameObject.GetComponent<raycastfire>();
+            if (Wiring.weaponfirer is not null)
             {
-                weaponfirer.inaccuracy = inaccuracy;
-                weaponfirer.damage = damage;
-                weaponfirer.range = range;
-                weaponfirer.force = force;
-                weaponfirer.projectilecount = projectilecount;
+                Wiring.weaponfirer.inaccuracy = inaccuracy;
+                Wiring.weaponfirer.damage = Tuning.damage;
+                Wiring.weaponfirer.range = Tuning.range;
+                Wiring.weaponfirer.force = Tuning.force;
+                Wiring.weaponfirer.projectilecount = Tuning.projectilecount;
             }
         }
-        if (inventory is null)
+        if (Wiring.inventory is null)
         {
-            inventory = player?.GameObject.GetComponent<weaponselector>();
-            inventory?.InitCurrentWeaponAmmo(ammo);
+            Wiring.inventory = Wiring.player?.GameObject.GetComponent<weaponselector>();
+            Wiring.inventory?.InitCurrentWeaponAmmo(ammo);
         }
-        inventory?.showAIM(false);
-        myanimation?.Stop();
+        Wiring.inventory?.showAIM(false);
+        Wiring.myanimation?.Stop();
         if (isreloading)
         {
             reload();
@@ -160,21 +375,21 @@ public sealed class FirearmCore
     /// <summary>The second half of the draw: the ready sound and motion, and the gun may aim and fire.</summary>
     public void FinishDraw()
     {
-        PlayOnce(myAudioSource, readySound);
-        PlayClip(readyAnim, 1f);
+        PlayOnce(Wiring.myAudioSource, Wiring.readySound);
+        PlayClip(Wiring.readyAnim, 1f);
         canaim = canfire = true;
-        inventory?.showAIM(true);
+        Wiring.inventory?.showAIM(true);
     }
 
     /// <summary>"Reload" held, the magazine not full and a reserve left.</summary>
-    public bool ReloadWanted() => Input.GetButton("Reload") && currentammo != clipSize && ammo > 0;
+    public bool ReloadWanted() => Input.GetButton("Reload") && currentammo != Tuning.clipSize && ammo > 0;
 
     /// <summary>The per-frame bookkeeping: spread to the hit ray, zoom, and the magazine count for the label.</summary>
     public void FrameStart(float dt, bool hitScan = true)
     {
-        if (hitScan && weaponfirer is not null) weaponfirer.inaccuracy = inaccuracy;
+        if (hitScan && Wiring.weaponfirer is not null) Wiring.weaponfirer.inaccuracy = inaccuracy;
         Zoom(dt);
-        if (inventory is not null) inventory.currentammo = currentammo;
+        if (Wiring.inventory is not null) Wiring.inventory.currentammo = currentammo;
     }
 
     /// <summary>The grenade throw and the melee strike on their commands; the throw needs a play scene's game manager.</summary>
@@ -184,12 +399,12 @@ public sealed class FirearmCore
         var manager = GameManager.Live;
         // Throwing and striking need free hands, not cartridges: an empty gun still throws and strikes.
         bool handsFree = HandsFree;
-        if (Input.GetButton("ThrowGrenade") && handsFree && inventory is not null && manager is not null
+        if (Input.GetButton("ThrowGrenade") && handsFree && Wiring.inventory is not null && manager is not null
             && manager.CanThrowGrenade
-            && FirearmMath.CanThrow(inventory.grenade, Time.TimeSinceLevelLoad, inventory.lastGrenade)
-            && Has(grenadethrower, "grenade thrower"))
+            && FirearmMath.CanThrow(Wiring.inventory.grenade, Time.TimeSinceLevelLoad, Wiring.inventory.lastGrenade)
+            && Has(Wiring.grenadethrower, "grenade thrower"))
         {
-            inventory.lastGrenade = Time.TimeSinceLevelLoad;
+            Wiring.inventory.lastGrenade = Time.TimeSinceLevelLoad;
             owner.StartCoroutine(setThrowGrenade());
             manager.DecreaseGrenadeAmmo();
         }
@@ -204,14 +419,14 @@ public sealed class FirearmCore
         {
             canaim = canfire = false;
             float step = rules.LoweredAtFixedSpeed ? 5f * Time.DeltaTime : rules.LoweredFactor * m;
-            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, retractPos, step);
+            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.retractPos, step);
             NormalFields();
         }
-        else if (playercontrol is { running: true })
+        else if (Wiring.playercontrol is { running: true })
         {
             canfire = false;
-            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, runposition, m);
-            wantedrotation = new Vector3(runXrotation, runYrotation, 0f);
+            t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.runposition, m);
+            wantedrotation = new Vector3(Tuning.runXrotation, Tuning.runYrotation, 0f);
             NormalFields();
         }
         else
@@ -224,15 +439,15 @@ public sealed class FirearmCore
             else if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
             if (isAimModeOn)
             {
-                if (rules.KeepsSpread) inaccuracy = spreadAim;
-                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, aimposition, m);
-                nextField = aimFOV;
-                weaponnextfield = weaponaimFOV;
+                if (rules.KeepsSpread) inaccuracy = Tuning.spreadAim;
+                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.aimposition, m);
+                nextField = Tuning.aimFOV;
+                weaponnextfield = Tuning.weaponaimFOV;
             }
             else
             {
-                if (rules.KeepsSpread) inaccuracy = spreadNormal;
-                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, normalposition, m);
+                if (rules.KeepsSpread) inaccuracy = Tuning.spreadNormal;
+                t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, Tuning.normalposition, m);
                 NormalFields();
             }
             if (rules.ResetsRecoil) recoil = 1f;
@@ -247,12 +462,12 @@ public sealed class FirearmCore
     {
         bool held = AimHeld();
         if (!held && isAimModeOn) return;
-        t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, held ? aimposition : normalposition, m);
-        if (held) { nextField = aimFOV; weaponnextfield = weaponaimFOV; }
+        t.LocalPosition = MathUtil.MoveTowards(t.LocalPosition, held ? Tuning.aimposition : Tuning.normalposition, m);
+        if (held) { nextField = Tuning.aimFOV; weaponnextfield = Tuning.weaponaimFOV; }
         else NormalFields();
         if (rules.HeldAimSetsSpread)
         {
-            inaccuracy = held ? spreadAim : spreadNormal;
+            inaccuracy = held ? Tuning.spreadAim : Tuning.spreadNormal;
             recoil = held ? 1f : 5f;
         }
     }
@@ -270,7 +485,7 @@ public sealed class FirearmCore
             canfire = false;
             canreload = false;
             bool wantsClick = click ?? trigger;
-            if (wantsClick && myAudioSource is { IsPlaying: false }) PlayOnce(myAudioSource, emptySound);
+            if (wantsClick && Wiring.myAudioSource is { IsPlaying: false }) PlayOnce(Wiring.myAudioSource, Wiring.emptySound);
             else if (release ?? true) canreload = true;
         }
         else
@@ -290,10 +505,10 @@ public sealed class FirearmCore
         if (isreloading || !canfire)
         {
             // An empty gun still aims: the crosshair stays while it cannot shoot.
-            inventory?.showAIM(Dry && HandsFree && (alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, weaponaimFOV)));
+            Wiring.inventory?.showAIM(Dry && HandsFree && (alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, true, weaponnextfield, Tuning.weaponaimFOV)));
             return false;
         }
-        inventory?.showAIM(alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, weaponaimFOV));
+        Wiring.inventory?.showAIM(alwaysCrosshair || FirearmMath.ShowCrosshair(isreloading, canfire, weaponnextfield, Tuning.weaponaimFOV));
         return true;
     }
 
@@ -303,8 +518,8 @@ public sealed class FirearmCore
     /// </summary>
     public void AutoShoot(Action fire)
     {
-        if (GameManager.Live is not { m_isAutoShoot: true } manager || rayfirer is null) return;
-        if (!Physics.Raycast(rayfirer.Position, rayfirer.Forward, out hit, 100f, manager.m_autoShootMask)) return;
+        if (GameManager.Live is not { m_isAutoShoot: true } manager || Wiring.rayfirer is null) return;
+        if (!Physics.Raycast(Wiring.rayfirer.Position, Wiring.rayfirer.Forward, out hit, 100f, manager.m_autoShootMask)) return;
         if (AutoShootTarget(hit.GameObject)) fire();
     }
 
@@ -328,10 +543,8 @@ public sealed class FirearmCore
         NoteShot();
     }
 
-    private static double _lastShotTime = double.NegativeInfinity;
-
     // One line per burst (not per shot) in the log file, so a run can be checked for firing without flooding it.
-    private static void NoteShot()
+    private void NoteShot()
     {
         double now = Time.GameTime;
         if (now - _lastShotTime > 0.5 || now < _lastShotTime) Log.Debug("Play: firing");
@@ -341,7 +554,7 @@ public sealed class FirearmCore
     /// <summary>The view kicks up by recoil × Δt × 20 degrees.</summary>
     public void ViewKick()
     {
-        cameracontroller?.Kick(FirearmMath.ViewKick(recoil, Time.DeltaTime));
+        Wiring.cameracontroller?.Kick(FirearmMath.ViewKick(recoil, Time.DeltaTime));
     }
 
     /// <summary>Plays a shot on a source at pitch 0.9 + <paramref name="pitchRange"/> × r.</summary>
@@ -355,8 +568,8 @@ public sealed class FirearmCore
     /// <summary>Reload locks: no climbing, no switching, reloading, no aiming.</summary>
     public void LockForReload()
     {
-        if (playercontrol is not null) playercontrol.canclimb = false;
-        if (inventory is not null) inventory.canswitch = false;
+        if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = false;
+        if (Wiring.inventory is not null) Wiring.inventory.canswitch = false;
         isreloading = true;
         canaim = false;
     }
@@ -366,8 +579,8 @@ public sealed class FirearmCore
     {
         isreloading = false;
         canaim = true;
-        if (inventory is not null) inventory.canswitch = true;
-        if (playercontrol is not null) playercontrol.canclimb = true;
+        if (Wiring.inventory is not null) Wiring.inventory.canswitch = true;
+        if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = true;
     }
 
     /// <summary>Moves one cartridge from the reserve into the magazine and reports the reserve.</summary>
@@ -376,14 +589,14 @@ public sealed class FirearmCore
         int take = Math.Max(0, Math.Min(count, ammo));
         currentammo += take;
         ammo -= take;
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
+        Wiring.inventory?.UpdateCurrentWeaponAmmo(ammo);
     }
 
     /// <summary>A fresh magazine from the reserve (the old magazine's cartridges are dropped) and the reserve reported.</summary>
     public void Refill()
     {
-        (currentammo, ammo) = FirearmMath.Reload(clipSize, ammo);
-        inventory?.UpdateCurrentWeaponAmmo(ammo);
+        (currentammo, ammo) = FirearmMath.Reload(Tuning.clipSize, ammo);
+        Wiring.inventory?.UpdateCurrentWeaponAmmo(ammo);
     }
 
     /// <summary>The fixed-rhythm reload timer: locks, the refill after <paramref name="refillAt"/>, the release after <paramref name="endAfter"/> more.</summary>
@@ -398,16 +611,16 @@ public sealed class FirearmCore
     }
 
     /// <summary>
-    /// The reload of a gun fed by a box magazine: unless a clip plays, reloading is held back or one already runs,
-    /// the magazine model hides for the first half of the clip and the cartridges arrive at its middle.
+    /// The reload of a gun fed by a box magazine: unless a reload may not start, the magazine model hides for the
+    /// first half of the clip and the cartridges arrive at its middle.
     /// </summary>
     public void MagazineReload(AnimationClip? reloadAnim, Transform? clipShell, AudioClip? reloadSound)
     {
-        if (Cycling || !canreload || isreloading) return;
+        if (!ReloadReady()) return;
         float length = reloadAnim?.Length ?? 0f;
         Owner.StartCoroutine(TimedReload(length / 2f, length / 2f));
         Owner.StartCoroutine(HideFor(clipShell, length / 2f));
-        PlayOnce(myAudioSource, reloadSound);
+        PlayOnce(Wiring.myAudioSource, reloadSound);
         PlayClip(reloadAnim);
     }
 
@@ -478,12 +691,12 @@ public sealed class FirearmCore
     {
         if (!Has(projectile, "projectile template") || !Has(from, "projectile launch point")) return null;
         var at = from!.Position;
-        if (rayfirer is not null)
+        if (Wiring.rayfirer is not null)
         {
-            var eye = rayfirer.Position;
+            var eye = Wiring.rayfirer.Position;
             var to = at - eye;
             float d = to.Length();
-            if (d > 1e-4f && Physics.Raycast(eye, to / d, out var block, d, weaponfirer?.mask ?? GameLayers.PostureMask))
+            if (d > 1e-4f && Physics.Raycast(eye, to / d, out var block, d, Wiring.weaponfirer?.mask ?? GameLayers.PostureMask))
                 at = block.Point - to / d * 0.05f;
         }
         return Component.Instantiate(projectile, at, from.Rotation);
@@ -500,46 +713,46 @@ public sealed class FirearmCore
     /// <summary>Lowers the gun and has the thrower throw, for as long as the thrower's clip lasts.</summary>
     public IEnumerator setThrowGrenade()
     {
-        var thrower = grenadethrower;
+        var thrower = Wiring.grenadethrower;
         if (thrower is null) yield break;
-        canfire = false;
-        retract = true;
-        thrower.GameObject.SetActive(true);
-        thrower.GameObject.BroadcastMessage(MessageNames.Throw);
-        yield return new WaitForSeconds(ClipLength(thrower));
-        retract = false;
-        canaim = canfire = true;
-        thrower.GameObject.SetActive(false);
+        yield return Lowered(thrower, MessageNames.Throw);
     }
 
     /// <summary>Lowers the gun and has the melee weapon strike, for as long as its clip lasts; ignored while it is out.</summary>
     public IEnumerator setMelee()
     {
-        var melee = meleeweapon;
+        var melee = Wiring.meleeweapon;
         if (!Has(melee, "melee weapon") || melee!.GameObject.ActiveSelf) yield break;
+        yield return Lowered(melee, MessageNames.Melee);
+    }
+
+    // The gun lowered while a secondary (thrower or melee weapon) is out and plays its own clip.
+    private IEnumerator Lowered(Transform secondary, string message)
+    {
         retract = true;
         canfire = false;
-        melee.GameObject.SetActive(true);
-        melee.GameObject.BroadcastMessage(MessageNames.Melee);
-        yield return new WaitForSeconds(ClipLength(melee));
+        secondary.GameObject.SetActive(true);
+        secondary.GameObject.BroadcastMessage(message);
+        yield return new WaitForSeconds(ClipLength(secondary));
         retract = false;
         canaim = canfire = true;
-        melee.GameObject.SetActive(false);
+        secondary.GameObject.SetActive(false);
     }
 
     /// <summary>"doRetract": the put-away motion.</summary>
-    public void Retract() => PlayClip(hideAnim, 1f);
+    public void Retract() => PlayClip(Wiring.hideAnim, 1f);
 
-    /// <summary>"doNormal": ready to fire, any reload abandoned; the gun then runs its draw.</summary>
+    /// <summary>"doNormal": ready to fire, any reload abandoned, then the draw.</summary>
     public void Redraw()
     {
         canfire = true;
         isreloading = false;
+        Draw();
     }
 
     /// <summary>
     /// Put away: the deactivation stops the gun's timers, so whatever they would have undone at their end is
-    /// undone here (a lowered pose, an out thrower or melee weapon, a reload's locks). The gun hides its own flashes.
+    /// undone here (a lowered pose, an out thrower or melee weapon, a reload's locks, a muzzle flash left on).
     /// </summary>
     public void PutAway()
     {
@@ -548,14 +761,16 @@ public sealed class FirearmCore
         {
             retract = false;
             canaim = true;
-            grenadethrower?.GameObject.SetActive(false);
-            meleeweapon?.GameObject.SetActive(false);
+            Wiring.grenadethrower?.GameObject.SetActive(false);
+            Wiring.meleeweapon?.GameObject.SetActive(false);
         }
         if (isreloading)
         {
-            if (inventory is not null) inventory.canswitch = true;
-            if (playercontrol is not null) playercontrol.canclimb = true;
+            if (Wiring.inventory is not null) Wiring.inventory.canswitch = true;
+            if (Wiring.playercontrol is not null) Wiring.playercontrol.canclimb = true;
         }
+        foreach (var flash in _flashes) flash.GameObject.SetActive(false);
+        _gun?.OnPutAway();
     }
 
     /// <summary>Plays a clip once on a source at full volume, replacing what the source played before.</summary>
@@ -571,11 +786,11 @@ public sealed class FirearmCore
     /// <summary>Plays one of the gun's clips by name at <paramref name="playbackSpeed"/>; returns its length (0 without it).</summary>
     public float PlayClip(AnimationClip? clip, float playbackSpeed = 1f)
     {
-        if (clip is null || myanimation is null) return 0f;
-        var state = myanimation[clip.Name];
+        if (clip is null || Wiring.myanimation is null) return 0f;
+        var state = Wiring.myanimation[clip.Name];
         if (state is null) return 0f;
         state.Speed = playbackSpeed;
-        myanimation.Play(clip.Name);
+        Wiring.myanimation.Play(clip.Name);
         return clip.Length;
     }
 
@@ -598,13 +813,13 @@ public sealed class FirearmCore
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
         // The player's field of view scales the gun's own normal and aiming fields alike.
         if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
-        if (weaponcamera is not null) weaponcamera.FieldOfView = MathUtil.Lerp(weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
+        if (Wiring.weaponcamera is not null) Wiring.weaponcamera.FieldOfView = MathUtil.Lerp(Wiring.weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }
 
     private void NormalFields()
     {
-        nextField = normalFOV;
-        weaponnextfield = weaponnormalFOV;
+        nextField = Tuning.normalFOV;
+        weaponnextfield = Tuning.weaponnormalFOV;
     }
 
     // The secondary object's own clip sets how long the gun stays lowered.
@@ -616,15 +831,25 @@ public sealed class FirearmCore
 }
 
 /// <summary>
-/// What the selector, the rig, the HUD and the tests see of any gun component. Each gun is its own component;
-/// this interface only names the shared core and the operations every gun answers.
+/// What the selector, the rig, the HUD and the tests see of any gun component, and the hooks the shared core calls
+/// where a gun does something its own way (each empty unless the gun says otherwise). Each gun is its own component;
+/// its <see cref="Core"/> (made on first use, <see cref="FirearmCore.On"/>) rides beside it and answers the engine's
+/// life-cycle calls and the messages every gun shares.
 /// </summary>
 public interface IFirearm
 {
     FirearmCore Core { get; }
     void fire();
     void reload();
-    void doRetract();
-    void doNormal();
-    void pickAmmo(int inventoryAmmo);
+
+    /// <summary>Before the first start: the gun's own checks of its scene values.</summary>
+    void OnFirstStart() { }
+    /// <summary>In the draw, once no unfinished reload took over: the gun's own parts shown or hidden.</summary>
+    void OnDraw() { }
+    /// <summary>After the put-away motion started ("doRetract").</summary>
+    void OnRetract() { }
+    /// <summary>Each frame after the pose: the gun's own display (belt, cylinder, scope).</summary>
+    void AfterPose() { }
+    /// <summary>When put away, after the shared release and the flashes hidden: the gun hides its own parts.</summary>
+    void OnPutAway() { }
 }

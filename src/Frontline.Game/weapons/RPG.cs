@@ -7,9 +7,11 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class RPG : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f, KeepsSpread: false, ResetsRecoil: false);
+    private static readonly GunTraits Traits = new(
+        new GunPose(LoweredFactor: 2f, KeepsSpread: false, ResetsRecoil: false), HitScan: false, ReloadsOnCommand: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -21,74 +23,27 @@ public sealed class RPG : Behaviour, IFirearm
     public Prefab? projectile;
     public Transform? projectilePos;
 
-    protected override void Awake() => Core.Link(this);
 
-    protected override void Start()
+    public void OnDraw()
     {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: false, reload)) return;
         if (Core.currentammo > 0) rocket?.GameObject.SetActive(true);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        c.FrameStart(dt, hitScan: false);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
     }
 
     public void fire()
     {
         var c = Core;
-        if (c.Cycling) return;
+        if (!c.ShotReady()) return;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
         rocket?.GameObject.SetActive(false);
-        c.Launch(projectile, projectilePos);
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
-        if (c.currentammo <= 0) reload();
+        c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim, fireAnimSpeed, projectile: projectile, launchFrom: projectilePos);
+        c.ReloadIfEmpty();
     }
 
     /// <summary>Only when empty with a rocket in reserve: the rocket goes in at 0.2 of the clip, the reload ends at its end.</summary>
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading || c.currentammo > 0) return;
-        float length = reloadAnim?.Length ?? 0f;
-        StartCoroutine(c.TimedReload(0.2f * length, 0.8f * length, () => rocket?.GameObject.SetActive(c.currentammo > 0)));
-        FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
-        c.PlayClip(reloadAnim);
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
+        if (c.currentammo > 0) return;
+        c.ClipReload(reloadAnim, reloadSound, 0.2f, 0.8f, () => rocket?.GameObject.SetActive(c.currentammo > 0));
     }
 }

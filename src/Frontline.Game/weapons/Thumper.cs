@@ -7,9 +7,10 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class Thumper : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f, ResetsRecoil: false);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, ResetsRecoil: false));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound, reload2Sound;
     public AnimationClip? fireAnim;
@@ -20,61 +21,27 @@ public sealed class Thumper : Behaviour, IFirearm
     public float shellejectdelay;
     public Transform? muzzleLeft, muzzlesmokeleft, muzzleRight, muzzlesmokeright;
 
-    protected override void Awake() => Core.Link(this);
-
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (Core.BeginDraw(hitScan: true, reload)) Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
-    }
 
     /// <summary>The right barrel when one cartridge is left, otherwise the left.</summary>
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         bool right = c.currentammo == 1;
-        var muzzle = right ? muzzleRight : muzzleLeft;
         c.Kick();
-        c.FlashMuzzle(muzzle, right ? muzzlesmokeright : muzzlesmokeleft);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
-        if (c.currentammo <= 0) reload();
+        c.Shoot(right ? muzzleRight : muzzleLeft, right ? muzzlesmokeright : muzzlesmokeleft, fireAudioSource, fireSound, fireAnim, fireAnimSpeed);
+        c.ReloadIfEmpty();
     }
 
     /// <summary>Both barrels: loads at 0.5 and 0.7 of the clip; one barrel: loads at half the short clip.</summary>
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
-        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.clipSize - c.currentammo)));
+        if (!c.ReloadReady()) return;
+        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Max(0, c.Tuning.clipSize - c.currentammo)));
         bool both = c.currentammo <= 0;
         var clip = both ? reloadAnim : reload2Anim;
-        FirearmCore.PlayOnce(c.myAudioSource, both ? reloadSound : reload2Sound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, both ? reloadSound : reload2Sound);
         c.PlayClip(clip);
         StartCoroutine(Load(clip?.Length ?? 0f, both));
     }
@@ -83,7 +50,7 @@ public sealed class Thumper : Behaviour, IFirearm
     {
         var c = Core;
         c.LockForReload();
-        int each = Math.Max(1, c.clipSize / 2);
+        int each = Math.Max(1, c.Tuning.clipSize / 2);
         if (both)
         {
             yield return new WaitForSeconds(0.5f * length);
@@ -106,25 +73,8 @@ public sealed class Thumper : Behaviour, IFirearm
     {
         var c = Core;
         if (c.ammo <= 0) return;
-        c.currentammo = Math.Min(c.clipSize, c.currentammo + Math.Min(each, c.ammo));
+        c.currentammo = Math.Min(c.Tuning.clipSize, c.currentammo + Math.Min(each, c.ammo));
         c.ammo -= 1;
-        c.inventory?.UpdateCurrentWeaponAmmo(c.ammo);
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzleLeft?.GameObject.SetActive(false);
-        muzzleRight?.GameObject.SetActive(false);
+        c.Wiring.inventory?.UpdateCurrentWeaponAmmo(c.ammo);
     }
 }

@@ -9,7 +9,8 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class genericShooter : Behaviour, IFirearm
 {
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, GunTraits.Standard);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -25,71 +26,19 @@ public sealed class genericShooter : Behaviour, IFirearm
     /// <summary>True while any clip of the gun plays.</summary>
     public bool Cycling => Core.Cycling;
 
-    protected override void Awake() => Core.Link(this);
-
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
-
-    /// <summary>The draw: re-links the hit ray, registers the reserve with the selector once, and plays the ready motion.</summary>
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: true, reload)) return;
-        clipShell?.GameObject.SetActive(true);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, GunPose.Standard);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
-    }
+    public void OnDraw() => clipShell?.GameObject.SetActive(true);
 
     /// <summary>One shot: kick, flash, the hit ray, the shot sound and clip, one cartridge and a spent case. Nothing while a clip plays.</summary>
     public void fire()
     {
         var c = Core;
-        if (c.Cycling) return;
-        if (!c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
+        c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim, fireAnimSpeed);
         StartCoroutine(c.Eject(shell, shellPos, shellejectdelay));
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     /// <summary>Starts a reload unless a clip plays, reloading is held back, or one already runs.</summary>
     public void reload() => Core.MagazineReload(reloadAnim, clipShell, reloadSound);
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-    }
 }

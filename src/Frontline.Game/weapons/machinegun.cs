@@ -7,9 +7,10 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class machinegun : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredAtFixedSpeed: true, ResetsRecoil: false);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredAtFixedSpeed: true, ResetsRecoil: false), DryClickOnAxis: true);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound, reload2Sound;
     public AnimationClip? fireAnim;
@@ -24,37 +25,7 @@ public sealed class machinegun : Behaviour, IFirearm
     /// <summary>The belt model that flickers during the shot.</summary>
     public Transform? nextbullet;
 
-    protected override void Awake() => Core.Link(this);
-
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (Core.BeginDraw(hitScan: true, reload)) Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        Belt();
-        bool trigger = FirearmCore.TriggerHeld();
-        // The dry click answers the trigger's axis only, and the reload permission returns once it is let go.
-        bool axis = Input.GetAxis("Fire1") > 0.1f;
-        c.DryStep(trigger, reload, click: axis, release: !axis);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
-    }
+    public void AfterPose() => Belt();
 
     /// <summary>The belt display by the cartridges in the box.</summary>
     public void Belt()
@@ -86,46 +57,20 @@ public sealed class machinegun : Behaviour, IFirearm
             if (FirearmCore.TriggerHeld()) Show(nextbullet, true);
             return;
         }
-        if (!c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         Show(nextbullet, false);
         c.Kick(-0.05f, 0.05f);
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound, 0.2f);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
+        c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim, fireAnimSpeed, pitchRange: 0.2f);
         c.EjectFrom(shell, shellPos, shellejectdelay);
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     /// <summary>The short reload for a part-empty box (1 to 6 left) or a reserve under 6; the cartridges move at 0.35 of it.</summary>
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
         bool quick = (c.currentammo >= 1 && c.currentammo <= 6) || c.ammo < 6;
-        var clip = quick ? reload2Anim : reloadAnim;
-        float length = clip?.Length ?? 0f;
-        StartCoroutine(c.TimedReload(0.35f * length, 0.65f * length));
-        FirearmCore.PlayOnce(c.myAudioSource, quick ? reload2Sound : reloadSound);
-        c.PlayClip(clip);
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
+        c.ClipReload(quick ? reload2Anim : reloadAnim, quick ? reload2Sound : reloadSound, 0.35f, 0.65f);
     }
 
     private Transform? At(int i) => i >= 0 && i < bullets.Length ? bullets[i] : null;

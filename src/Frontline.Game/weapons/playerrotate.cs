@@ -27,16 +27,7 @@ public sealed class playerrotate : Behaviour
     public Quaternion ladderrotation = Quaternion.Identity;
 
     /// <summary>True while the pointer is released (toggled by holding the cancel key).</summary>
-    public static bool PointerReleased { get => Run.PointerReleased; private set => Run.PointerReleased = value; }
-
-    /// <summary>The current world's pointer state and the moment of its last logged turn.</summary>
-    private sealed class RunValues
-    {
-        public bool PointerReleased;
-        public double LastTurnTime = double.NegativeInfinity;
-    }
-
-    private static RunValues Run => World.Current.Service<RunValues>();
+    public bool PointerReleased { get; private set; }
 
     protected override void Start()
     {
@@ -44,13 +35,15 @@ public sealed class playerrotate : Behaviour
         tRotation = originalRotation;
     }
 
+    // When this look last turned, for the log line below.
+    private double _lastTurnTime = double.NegativeInfinity;
+
     // One line per look (not per frame) in the log file, so a run can be checked for the view turning.
-    private static void NoteTurn()
+    private void NoteTurn()
     {
         double now = Time.UnscaledTime;
-        var run = Run;
-        if (now - run.LastTurnTime > 0.5 || now < run.LastTurnTime) Log.Debug("Play: view turned");
-        run.LastTurnTime = now;
+        if (now - _lastTurnTime > 0.5 || now < _lastTurnTime) Log.Debug("Play: view turned");
+        _lastTurnTime = now;
     }
 
     protected override void Update()

@@ -4,9 +4,11 @@ namespace Frontline.Game;
 /// <summary>An energy gun: each shot launches a glowing projectile instead of casting rays; no smoke, no cases.</summary>
 public sealed class pulser : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false);
+    private static readonly GunTraits Traits = new(
+        new GunPose(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false), HitScan: false, Smokes: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -16,71 +18,15 @@ public sealed class pulser : Behaviour, IFirearm
     public Prefab? projectile;
     public Transform? projectilePos;
 
-    protected override void Awake() => Core.Link(this);
-
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (Core.BeginDraw(hitScan: false, reload)) Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt, hitScan: false);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
-    }
 
     public void fire()
     {
         var c = Core;
-        if (c.Cycling) return;
+        if (!c.ShotReady()) return;
         c.Kick();
-        c.FlashMuzzle(muzzle, withSmoke: false);
-        c.Launch(projectile, projectilePos);
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
-        if (c.currentammo <= 0) reload();
+        c.Shoot(muzzle, null, fireAudioSource, fireSound, fireAnim, fireAnimSpeed, projectile: projectile, launchFrom: projectilePos);
+        c.ReloadIfEmpty();
     }
 
-    public void reload()
-    {
-        var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
-        float length = reloadAnim?.Length ?? 0f;
-        StartCoroutine(c.TimedReload(length / 2f, length / 2f));
-        FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
-        c.PlayClip(reloadAnim);
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-    }
+    public void reload() => Core.ClipReload(reloadAnim, reloadSound);
 }

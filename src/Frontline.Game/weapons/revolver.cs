@@ -9,11 +9,12 @@ public sealed class revolver : Behaviour, IFirearm
 {
     /// <summary>Chambers in the cylinder.</summary>
     public const int Chambers = 6;
-    private static readonly GunPose Rules = new(LoweredFactor: 2f);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f));
     // The chamber loaded next, by the cartridges already shown: 0 -> 5, 1 -> 6, 2 -> 3, 3 -> 4, 4 -> 2, 5 -> 1.
     private static readonly int[] LoadOrder = { 5, 6, 3, 4, 2, 1 };
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, toreloadSound, reloadonceSound, reloadlastSound;
     public AnimationClip? fireAnim;
@@ -33,9 +34,9 @@ public sealed class revolver : Behaviour, IFirearm
     // Fired cases still in the cylinder: a reload started again after its drop has none left to drop.
     private int _spent;
 
-    protected override void Awake() => Core.Link(this);
+    public void AfterPose() => Cylinder();
 
-    protected override void Start()
+    public void OnFirstStart()
     {
         if (Core.currentammo > Chambers)
         {
@@ -49,31 +50,7 @@ public sealed class revolver : Behaviour, IFirearm
             Core.ReportOnce("models", $"{bullets.Length} cartridge models for {Chambers} chambers; the extra ones stay hidden.");
             for (int i = Chambers; i < bullets.Length; i++) bullets[i]?.GameObject.SetActive(false);
         }
-        Core.FirstStart();
         bulletactivator = Core.currentammo;
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (Core.BeginDraw(hitScan: true, reload)) Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        Cylinder();
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
     }
 
     /// <summary>The cartridges shown by <see cref="bulletactivator"/>: 1 shows chamber 5, 2 adds 6, 3 adds 3, 4 adds 4, 5 adds 2, 6 all.</summary>
@@ -92,24 +69,17 @@ public sealed class revolver : Behaviour, IFirearm
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
+        if (!c.ShotReady()) return;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
+        c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim, fireAnimSpeed);
         // A revolver keeps its cases in the cylinder until the reload drops them.
-        c.currentammo -= 1;
         _spent += 1;
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     public void reload()
     {
-        var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
-        StartCoroutine(LoadChambers());
+        if (Core.ReloadReady()) StartCoroutine(LoadChambers());
     }
 
     /// <summary>Swing out, drop the fired cases, load chamber by chamber, close.</summary>
@@ -117,40 +87,24 @@ public sealed class revolver : Behaviour, IFirearm
     {
         var c = Core;
         c.LockForReload();
-        FirearmCore.PlayOnce(c.myAudioSource, toreloadSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, toreloadSound);
         float t = c.PlayClip(toreloadAnim);
         yield return new WaitForSeconds(0.6f * t);
-        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Min(_spent, Math.Max(0, c.clipSize - c.currentammo))));
+        StartCoroutine(FirearmCore.DropCases(shell, shellPos, shellejectdelay, Math.Min(_spent, Math.Max(0, c.Tuning.clipSize - c.currentammo))));
         _spent = 0;
         bulletactivator = c.currentammo;
         yield return new WaitForSeconds(0.4f * t);
-        while (c.currentammo < c.clipSize && c.ammo > 0 && bulletactivator < Chambers)
+        while (c.currentammo < c.Tuning.clipSize && c.ammo > 0 && bulletactivator < Chambers)
         {
             var clip = reloadBAnims.Length >= Chambers ? reloadBAnims[LoadOrder[bulletactivator] - 1] : null;
-            FirearmCore.PlayOnce(c.myAudioSource, reloadonceSound);
+            FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadonceSound);
             float once = c.PlayClip(clip);
             bulletactivator += 1;
             yield return new WaitForSeconds(once);
             c.LoadOne();
         }
-        FirearmCore.PlayOnce(c.myAudioSource, reloadlastSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadlastSound);
         yield return new WaitForSeconds(c.PlayClip(reloadlastAnim));
         c.EndReload();
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
     }
 }

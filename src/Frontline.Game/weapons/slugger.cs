@@ -4,9 +4,11 @@ namespace Frontline.Game;
 /// <summary>A heavy single-shot launcher: each shot sends a slug projectile and throws out its big case; aiming is held as well as toggled.</summary>
 public sealed class slugger : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false, HeldAimStep: true);
+    private static readonly GunTraits Traits = new(
+        new GunPose(LoweredAtFixedSpeed: true, KeepsSpread: false, ResetsRecoil: false, HeldAimStep: true), HitScan: false);
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim;
@@ -19,66 +21,17 @@ public sealed class slugger : Behaviour, IFirearm
     public Prefab? projectile;
     public Transform? projectilePos;
 
-    protected override void Awake() => Core.Link(this);
-
-    protected override void Start()
-    {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: false, reload)) return;
-        clipShell?.GameObject.SetActive(true);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt, hitScan: false);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
-    }
+    public void OnDraw() => clipShell?.GameObject.SetActive(true);
 
     public void fire()
     {
         var c = Core;
-        if (c.Cycling) return;
+        if (!c.ShotReady()) return;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.Launch(projectile, projectilePos);
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        c.PlayClip(fireAnim, fireAnimSpeed);
-        c.currentammo -= 1;
+        c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim, fireAnimSpeed, projectile: projectile, launchFrom: projectilePos);
         c.EjectFrom(shell, shellPos, shellejectdelay);
-        if (c.currentammo <= 0) reload();
+        c.ReloadIfEmpty();
     }
 
     public void reload() => Core.MagazineReload(reloadAnim, clipShell, reloadSound);
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-    }
 }

@@ -7,9 +7,10 @@ namespace Frontline.Game;
 /// </summary>
 public sealed class sniper : Behaviour, IFirearm
 {
-    private static readonly GunPose Rules = new(LoweredFactor: 2f, HeldAimStep: true, HeldAimSetsSpread: true);
+    private static readonly GunTraits Traits = new(new GunPose(LoweredFactor: 2f, HeldAimStep: true, HeldAimSetsSpread: true));
 
-    public FirearmCore Core { get; } = new();
+    private FirearmCore? _core;
+    public FirearmCore Core => _core ??= FirearmCore.On(this, Traits);
     public AudioSource? fireAudioSource;
     public AudioClip? fireSound, reloadSound;
     public AnimationClip? fireAnim, reloadAnim;
@@ -27,44 +28,23 @@ public sealed class sniper : Behaviour, IFirearm
     /// <summary>True while the scope's view is up: in aim mode and zoomed most of the way in.</summary>
     public bool Scoped { get; private set; }
 
-    protected override void Awake() => Core.Link(this);
+    public void OnDraw() => clipShell?.GameObject.SetActive(true);
+    public void AfterPose() => Scope();
 
-    protected override void Start()
+    public void OnPutAway()
     {
-        Core.FirstStart();
-        onstart();
-    }
-
-    public void onstart()
-    {
-        fireAudioSource?.Stop();
-        if (!Core.BeginDraw(hitScan: true, reload)) return;
-        clipShell?.GameObject.SetActive(true);
-        Core.FinishDraw();
-    }
-
-    protected override void Update()
-    {
-        var c = Core;
-        float dt = Time.DeltaTime;
-        if (c.ReloadWanted()) reload();
-        c.FrameStart(dt);
-        c.Secondaries();
-        c.Pose(c.speed * dt, Rules);
-        Scope();
-        bool trigger = FirearmCore.TriggerHeld();
-        c.DryStep(trigger, reload);
-        if (!c.MayShoot()) return;
-        if (trigger) fire();
-        c.AutoShoot(fire);
+        if (!Scoped) return;
+        Scoped = false;
+        if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(false);
+        model?.GameObject.SetActive(true);
     }
 
     // The scope view once aim mode has zoomed the gun camera most of the way in.
     private void Scope()
     {
         var c = Core;
-        bool on = c.isAimModeOn && c.weaponnextfield == c.weaponaimFOV && !c.isreloading && !c.retract
-            && c.weaponcamera is { } cam && cam.FieldOfView < c.weaponaimFOV + 3f;
+        bool on = c.isAimModeOn && c.weaponnextfield == c.Tuning.weaponaimFOV && !c.isreloading && !c.retract
+            && c.Wiring.weaponcamera is { } cam && cam.FieldOfView < c.Tuning.weaponaimFOV + 3f;
         if (on == Scoped) return;
         Scoped = on;
         if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(on);
@@ -74,44 +54,28 @@ public sealed class sniper : Behaviour, IFirearm
     public void fire()
     {
         var c = Core;
-        if (c.Cycling || !c.Has(c.weaponfirer, "hit ray (raycastfire on its ray firer)")) return;
-        c.InSequence = true;
-        StartCoroutine(Shot());
+        if (c.ShotReady()) c.BeginSequence(Shot());
     }
 
     private IEnumerator Shot()
     {
         var c = Core;
         c.Kick();
-        c.FlashMuzzle(muzzle, muzzlesmoke);
-        c.weaponfirer!.currentmuzzle = muzzle;
-        c.weaponfirer.fire();
-        FirearmCore.PlayShot(fireAudioSource, fireSound);
-        float wait = c.PlayClip(fireAnim);
-        c.currentammo -= 1;
-        yield return new WaitForSeconds(wait);
+        yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
         // The last case stays in until the reload's bolt throws it out.
         if (c.currentammo > 0) yield return Bolt();
-        c.InSequence = false;
-        if (c.currentammo <= 0) reload();
+        c.EndSequence();
     }
 
-    private IEnumerator Bolt()
-    {
-        var c = Core;
-        FirearmCore.PlayOnce(c.myAudioSource, c.readySound);
-        float wait = c.PlayClip(ejectshellAnim);
-        c.EjectFrom(shell, shellPos, shellejectdelay);
-        yield return new WaitForSeconds(wait);
-    }
+    private IEnumerator Bolt() => Core.Cycle(Core.Wiring.readySound, ejectshellAnim, shell, shellPos, shellejectdelay);
 
     public void reload()
     {
         var c = Core;
-        if (c.Cycling || !c.canreload || c.isreloading) return;
+        if (!c.ReloadReady()) return;
         float length = reloadAnim?.Length ?? 0f;
         StartCoroutine(FirearmCore.HideFor(clipShell, length / 2f));
-        FirearmCore.PlayOnce(c.myAudioSource, reloadSound);
+        FirearmCore.PlayOnce(c.Wiring.myAudioSource, reloadSound);
         c.PlayClip(reloadAnim);
         StartCoroutine(Reloading(length));
     }
@@ -125,27 +89,5 @@ public sealed class sniper : Behaviour, IFirearm
         yield return new WaitForSeconds(0.5f * length);
         yield return Bolt();
         c.EndReload();
-    }
-
-    public void doRetract() => Core.Retract();
-
-    public void doNormal()
-    {
-        Core.Redraw();
-        onstart();
-    }
-
-    public void pickAmmo(int inventoryAmmo) => Core.ammo = inventoryAmmo;
-
-    protected override void OnDisable()
-    {
-        Core.PutAway();
-        muzzle?.GameObject.SetActive(false);
-        if (Scoped)
-        {
-            Scoped = false;
-            if (EngineObject.Alive(scopeOverlay)) scopeOverlay!.SetActive(false);
-            model?.GameObject.SetActive(true);
-        }
     }
 }

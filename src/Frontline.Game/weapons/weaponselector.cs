@@ -205,7 +205,7 @@ public sealed partial class weaponselector : Behaviour
             _clipGunIndex = drawnWeapon;
             _clipGun = GunRig.GunOf(Weapons[drawnWeapon]!.GameObject);
         }
-        return _clipGun?.Core.clipSize ?? 0;
+        return _clipGun?.Core.Tuning.clipSize ?? 0;
     }
 
     private int _clipGunIndex = -1;

@@ -80,10 +80,10 @@ public class GunSharedRulesTests
         r.Input.Tap("Melee");
         r.Host.Step();
         Assert.True(c.retract);
-        Assert.True(c.meleeweapon!.GameObject.ActiveSelf);
+        Assert.True(c.Wiring.meleeweapon!.GameObject.ActiveSelf);
         r.Host.StepSeconds(SecondaryKit.StrikeLength + 0.1f);
         Assert.False(c.retract);
-        Assert.False(c.meleeweapon.GameObject.ActiveSelf);
+        Assert.False(c.Wiring.meleeweapon.GameObject.ActiveSelf);
         Assert.True(c.canfire);
     }
 

@@ -122,11 +122,11 @@ public class GunVariantTests
         r.Core.ammo = 0;
         r.Input.SetButton("Fire1", true);
         r.Host.StepSeconds(0.5f);
-        Assert.Equal(0, r.Played(r.Core.emptySound));
+        Assert.Equal(0, r.Played(r.Core.Wiring.emptySound));
         r.Input.SetButton("Fire1", false);
         r.Input.SetAxis("Fire1", 0.6f);
         r.Host.StepSeconds(0.5f);
-        Assert.True(r.Played(r.Core.emptySound) >= 1);
+        Assert.True(r.Played(r.Core.Wiring.emptySound) >= 1);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public class GunVariantTests
     [InlineData(-3)]
     public void A_shotgun_template_with_no_pellets_fires_one_with_a_warning(int pellets)
     {
-        using var r = new GunRange(3, (c, _) => c.projectilecount = pellets);
+        using var r = new GunRange(3, (c, _) => c.Tuning.projectilecount = pellets);
         Assert.Equal(1, r.Host.LogCapture.Count("fires nothing"));
         r.Input.Tap("Fire1");
         r.Host.Step();
@@ -191,7 +191,7 @@ public class GunVariantTests
         {
             r.Host.Step();
             foreach (var clip in g.reloadBAnims)
-                if (clip is not null && c.myanimation!.IsPlayingClip(clip.Name) && (loads.Count == 0 || loads[^1] != clip.Name)) loads.Add(clip.Name);
+                if (clip is not null && c.Wiring.myanimation!.IsPlayingClip(clip.Name) && (loads.Count == 0 || loads[^1] != clip.Name)) loads.Add(clip.Name);
             cases = Math.Max(cases, Count(r, "PistolCase"));
             if (g.bulletactivator == 2 && loads.Count == 0)
                 twoShown = g.bullets.Select(b => b!.GameObject.ActiveSelf).SequenceEqual(new[] { false, false, false, false, true, true });
@@ -235,7 +235,7 @@ public class GunVariantTests
     {
         using var r = new GunRange(1, (c, _) => c.currentammo = 9);
         Assert.Equal(1, r.Host.LogCapture.Count("do not fit"));
-        Assert.Equal((6, 6), (r.Core.currentammo, r.Core.clipSize));
+        Assert.Equal((6, 6), (r.Core.currentammo, r.Core.Tuning.clipSize));
         Assert.Equal(48 + 3, r.Core.ammo);
     }
 
@@ -308,15 +308,15 @@ public class GunVariantTests
         r.Input.SetAxis("Aim", 1f);
         r.Host.StepSeconds(1f);
         Assert.False(r.Core.isAimModeOn);
-        Assert.Equal(r.Core.normalFOV, r.Core.nextField);
-        Assert.Equal(r.Core.weaponnormalFOV, r.Core.weaponnextfield);
+        Assert.Equal(r.Core.Tuning.normalFOV, r.Core.nextField);
+        Assert.Equal(r.Core.Tuning.weaponnormalFOV, r.Core.weaponnextfield);
 
         // Toggled on and let go, the sights still come up to the eye.
         r.Input.SetAxis("Aim", 0f);
         r.Input.Tap("Aim");
         r.Host.StepSeconds(2f);
         Assert.True(r.Core.isAimModeOn);
-        Assert.True(Vector3.Distance(r.Gun.Transform.LocalPosition, r.Core.aimposition) < 1e-3f);
+        Assert.True(Vector3.Distance(r.Gun.Transform.LocalPosition, r.Core.Tuning.aimposition) < 1e-3f);
     }
 
     [Theory]

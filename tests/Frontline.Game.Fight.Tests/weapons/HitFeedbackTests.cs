@@ -93,7 +93,7 @@ public class HitFeedbackTests
                 if (what == "none") return;
                 SceneKit.Box("Victim", new Vector3(0f, PlayerRig.EyeHeight, 1.6f), new Vector3(0.8f, 0.8f, 0.4f), CombatScene.Stone, what == "flesh" ? "flesh" : "concrete", isStatic: false);
             });
-            var melee = range.Gun.Core.meleeweapon!.GetComponent<meleeWeapon>()!;
+            var melee = range.Gun.Core.Wiring.meleeweapon!.GetComponent<meleeWeapon>()!;
             melee.GameObject.SetActive(true);
             int from = range.Host.World.Audio.Played.Count;
             melee.melee();

@@ -46,14 +46,14 @@ public class SettingsReachTests
             room.Host.StepSeconds(4f);
             var gun = room.Rig.GetComponentsInChildren<Behaviour>().OfType<IFirearm>().Single(g => ((Behaviour)g).GameObject.ActiveInHierarchy);
             var core = gun.Core;
-            Assert.InRange(camera.FieldOfView, core.normalFOV * 1.5f - 0.5f, core.normalFOV * 1.5f + 0.5f);
+            Assert.InRange(camera.FieldOfView, core.Tuning.normalFOV * 1.5f - 0.5f, core.Tuning.normalFOV * 1.5f + 0.5f);
 
             room.Input.SetButton("Aim", true);
             room.Host.StepSeconds(4f);
             if (core.canaim)
             {
-                Assert.True(core.isAimModeOn || core.nextField == core.aimFOV, $"{row.Name} does not aim while the button is held");
-                Assert.InRange(camera.FieldOfView, core.aimFOV * 1.5f - 0.5f, core.aimFOV * 1.5f + 0.5f);
+                Assert.True(core.isAimModeOn || core.nextField == core.Tuning.aimFOV, $"{row.Name} does not aim while the button is held");
+                Assert.InRange(camera.FieldOfView, core.Tuning.aimFOV * 1.5f - 0.5f, core.Tuning.aimFOV * 1.5f + 0.5f);
                 seen.Add(row.Name);
             }
             room.Input.SetButton("Aim", false);

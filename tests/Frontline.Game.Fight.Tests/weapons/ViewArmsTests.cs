@@ -87,23 +87,23 @@ public class ViewArmsTests
         using var r = new GunRange(GunCatalogue.Rifle);
         r.AddGameManager();
         var a = ArmsOf(r);
-        var knife = r.Core.meleeweapon!.Find("Arm/Hand")!;
+        var knife = r.Core.Wiring.meleeweapon!.Find("Arm/Hand")!;
         r.Input.SetButton("Melee", true);
         r.Host.Step();
         r.Input.SetButton("Melee", false);
         r.Host.StepSeconds(0.2f);
-        Assert.True(r.Core.meleeweapon.GameObject.ActiveSelf);
+        Assert.True(r.Core.Wiring.meleeweapon.GameObject.ActiveSelf);
         Assert.True(Vector3.Distance(a.RightHand, knife.Position) < 0.001f);
         AssertWhole(a, "striking");
         r.Host.StepUntil(() => !r.Core.retract && !r.Core.Cycling, 900);
         r.Host.StepSeconds(0.5f);
 
-        var grenade = r.Core.grenadethrower!.Find("Arm/Hand")!;
+        var grenade = r.Core.Wiring.grenadethrower!.Find("Arm/Hand")!;
         r.Input.SetButton("ThrowGrenade", true);
         r.Host.Step();
         r.Input.SetButton("ThrowGrenade", false);
         r.Host.StepSeconds(0.5f);
-        Assert.True(r.Core.grenadethrower.GameObject.ActiveSelf);
+        Assert.True(r.Core.Wiring.grenadethrower.GameObject.ActiveSelf);
         Assert.True(Vector3.Distance(a.LeftHand, grenade.Position) < 0.001f);
         AssertWhole(a, "throwing");
         r.Host.StepUntil(() => !r.Core.retract && !r.Core.Cycling, 900);
@@ -124,7 +124,7 @@ public class ViewArmsTests
     public void The_shotgun_hand_pushes_one_shell_into_the_port_for_each_shell_it_loads()
     {
         using var r = new GunRange(3, (c, _) => c.ammo = 40);
-        r.Core.currentammo = r.Core.clipSize - 3;
+        r.Core.currentammo = r.Core.Tuning.clipSize - 3;
         var shell = r.Gun.Transform.FindDeep("Hand shell")!;
         var port = r.Gun.Transform.FindDeep(ShotgunGun.LoadingPort)!;
         int before = r.Core.currentammo, pushes = 0;
@@ -139,8 +139,8 @@ public class ViewArmsTests
             if (now && !near) pushes++;
             near = now;
         }
-        Assert.Equal(r.Core.clipSize, r.Core.currentammo);
-        Assert.Equal(r.Core.clipSize - before, pushes);
+        Assert.Equal(r.Core.Tuning.clipSize, r.Core.currentammo);
+        Assert.Equal(r.Core.Tuning.clipSize - before, pushes);
     }
 
     [Fact]

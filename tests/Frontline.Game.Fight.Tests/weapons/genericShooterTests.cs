@@ -22,18 +22,31 @@ public class genericShooterTests
     }
 
     [Fact]
+    public void Each_gun_notes_its_own_bursts_in_the_log_whatever_another_world_fires()
+    {
+        // Two worlds in one process: the second one's first burst comes 0.1 s of its own game time after the
+        // first one's last shot, and must still be noted (one line a burst, per gun).
+        using var a = new RifleRange(g => g.Core.currentammo = 100);
+        using var b = new RifleRange(g => g.Core.currentammo = 100);
+        a.HoldFire(0.3f);
+        b.Host.StepSeconds(0.4f);
+        b.HoldFire(0.3f);
+        Assert.Equal(2, a.Host.LogCapture.Count("Play: firing"));
+    }
+
+    [Fact]
     public void A_shot_kicks_the_view_flashes_puffs_smoke_and_throws_a_case()
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        float pitchBefore = gun.Core.cameracontroller!.rotationY;
+        float pitchBefore = gun.Core.Wiring.cameracontroller!.rotationY;
         var smoke = gun.muzzlesmoke!.GameObject.GetComponent<ParticleSystem>()!;
 
         range.Input.Tap("Fire1");
         range.Host.Step();
 
         Assert.Equal(29, gun.Core.currentammo);
-        Assert.InRange(gun.Core.cameracontroller.rotationY - pitchBefore, 20f * range.Host.FrameTime - 0.05f, 20f * range.Host.FrameTime + 0.05f);
+        Assert.InRange(gun.Core.Wiring.cameracontroller.rotationY - pitchBefore, 20f * range.Host.FrameTime - 0.05f, 20f * range.Host.FrameTime + 0.05f);
         Assert.True(gun.muzzle!.GameObject.ActiveSelf);
         Assert.Equal(1, smoke.Count);
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(gun.fireSound!.Name));
@@ -76,7 +89,7 @@ public class genericShooterTests
         Assert.InRange(range.Now - start, half - Eps, half + range.Host.FrameTime + Eps);
         Assert.Equal((magazine, rest), (gun.Core.currentammo, gun.Core.ammo));
         Assert.True(gun.clipShell.GameObject.ActiveSelf);
-        if (gun.Core.inventory is not null) Assert.Equal(rest, gun.Core.inventory.WeaponsAmmo[0]);
+        if (gun.Core.Wiring.inventory is not null) Assert.Equal(rest, gun.Core.Wiring.inventory.WeaponsAmmo[0]);
 
         range.Host.StepUntil(() => !gun.Core.isreloading, 600);
         Assert.InRange(range.Now - start, 2f * half - Eps, 2f * half + range.Host.FrameTime + Eps);
@@ -140,7 +153,7 @@ public class genericShooterTests
         Assert.Equal((5, 100), (gun.Core.currentammo, gun.Core.ammo));
         Assert.True(gun.clipShell!.GameObject.ActiveSelf);
         Assert.True(range.Player.canclimb);
-        if (gun.Core.inventory is not null) Assert.True(gun.Core.inventory.canswitch);
+        if (gun.Core.Wiring.inventory is not null) Assert.True(gun.Core.Wiring.inventory.canswitch);
 
         range.Host.StepSeconds(range.ReloadLength);
         Assert.Equal(5, gun.Core.currentammo); // the old timer died with the put-away
@@ -158,7 +171,7 @@ public class genericShooterTests
         var gun = range.Gun;
         gun.Core.currentammo = 0;
         gun.Core.ammo = 0;
-        string click = gun.Core.emptySound!.Name;
+        string click = gun.Core.Wiring.emptySound!.Name;
 
         range.Input.Tap("Fire1");
         range.Host.Step();
@@ -170,7 +183,7 @@ public class genericShooterTests
         range.Host.Step();
         Assert.Equal(1, range.Host.World.Audio.CountPlayed(click));
 
-        range.Host.StepSeconds(gun.Core.emptySound.Length);
+        range.Host.StepSeconds(gun.Core.Wiring.emptySound.Length);
         range.Input.Tap("Fire1");
         range.Host.Step();
         Assert.Equal(2, range.Host.World.Audio.CountPlayed(click));
@@ -210,20 +223,20 @@ public class genericShooterTests
         range.Input.Tap("Aim");
         range.Host.Step();
         Assert.True(gun.Core.isAimModeOn);
-        Assert.Equal(gun.Core.spreadAim, gun.Core.inaccuracy);
+        Assert.Equal(gun.Core.Tuning.spreadAim, gun.Core.inaccuracy);
         range.Host.StepSeconds(2f);
-        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.aimposition) < 1e-4f);
-        Assert.InRange(main.FieldOfView, gun.Core.aimFOV, gun.Core.aimFOV + 0.5f);
-        Assert.InRange(gun.Core.weaponcamera!.FieldOfView, gun.Core.weaponaimFOV, gun.Core.weaponaimFOV + 0.5f);
-        if (gun.Core.weaponfirer is { } firer) Assert.Equal(gun.Core.spreadAim, firer.inaccuracy);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.Tuning.aimposition) < 1e-4f);
+        Assert.InRange(main.FieldOfView, gun.Core.Tuning.aimFOV, gun.Core.Tuning.aimFOV + 0.5f);
+        Assert.InRange(gun.Core.Wiring.weaponcamera!.FieldOfView, gun.Core.Tuning.weaponaimFOV, gun.Core.Tuning.weaponaimFOV + 0.5f);
+        if (gun.Core.Wiring.weaponfirer is { } firer) Assert.Equal(gun.Core.Tuning.spreadAim, firer.inaccuracy);
 
         range.Input.Tap("Aim");
         range.Host.Step();
         Assert.False(gun.Core.isAimModeOn);
-        Assert.Equal(gun.Core.spreadNormal, gun.Core.inaccuracy);
+        Assert.Equal(gun.Core.Tuning.spreadNormal, gun.Core.inaccuracy);
         range.Host.StepSeconds(2f);
-        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.normalposition) < 1e-4f);
-        Assert.InRange(main.FieldOfView, gun.Core.normalFOV - 0.5f, gun.Core.normalFOV);
+        Assert.True(Vector3.Distance(gun.Transform.LocalPosition, gun.Core.Tuning.normalposition) < 1e-4f);
+        Assert.InRange(main.FieldOfView, gun.Core.Tuning.normalFOV - 0.5f, gun.Core.Tuning.normalFOV);
     }
 
     [Fact]
@@ -237,7 +250,7 @@ public class genericShooterTests
         range.Player.running = true;
         range.Host.Step();
         Assert.False(gun.Core.canfire);
-        Assert.Equal(gun.Core.normalFOV, gun.Core.nextField);
+        Assert.Equal(gun.Core.Tuning.normalFOV, gun.Core.nextField);
         range.Input.Tap("Aim"); // ignored while running
         range.Input.SetButton("Fire1", true);
         range.Host.StepSeconds(0.5f);
@@ -247,7 +260,7 @@ public class genericShooterTests
 
         range.Player.running = false;
         range.Host.Step();
-        Assert.Equal(gun.Core.aimFOV, gun.Core.nextField);
+        Assert.Equal(gun.Core.Tuning.aimFOV, gun.Core.nextField);
 
         gun.Core.currentammo = 5;
         range.Input.Tap("Reload");
@@ -265,10 +278,10 @@ public class genericShooterTests
         using var range = new RifleRange(g =>
         {
             thrower = SecondaryDouble.Under(g, "Thrower", 0.6f);
-            g.Core.grenadethrower = thrower.Transform;
+            g.Core.Wiring.grenadethrower = thrower.Transform;
         });
         var gun = range.Gun;
-        var selector = gun.Core.inventory;
+        var selector = gun.Core.Wiring.inventory;
         Assert.NotNull(selector);
         thrower.inventory = selector;
         selector.grenade = 2;
@@ -302,7 +315,7 @@ public class genericShooterTests
         using var range = new RifleRange(g =>
         {
             melee = SecondaryDouble.Under(g, "Knife", 0.5f);
-            g.Core.meleeweapon = melee.Transform;
+            g.Core.Wiring.meleeweapon = melee.Transform;
         });
         var gun = range.Gun;
 
@@ -324,7 +337,7 @@ public class genericShooterTests
     [Fact]
     public void A_gun_missing_its_hit_ray_thrower_and_melee_weapon_does_none_of_those_and_says_so_once()
     {
-        using var range = new RifleRange(g => { g.Core.rayfirer = null; g.Core.grenadethrower = null; g.Core.meleeweapon = null; });
+        using var range = new RifleRange(g => { g.Core.Wiring.rayfirer = null; g.Core.Wiring.grenadethrower = null; g.Core.Wiring.meleeweapon = null; });
         var gun = range.Gun;
         range.AddGameManager();
         int saved = Constants_Guns.TotalGrenade;
@@ -348,14 +361,14 @@ public class genericShooterRayTests
     [Fact]
     public void Each_shot_casts_projectilecount_rays_that_land_inside_the_square_spread()
     {
-        using var range = new RifleRange(g => { g.Core.projectilecount = 8; g.Core.currentammo = 100; });
+        using var range = new RifleRange(g => { g.Core.Tuning.projectilecount = 8; g.Core.currentammo = 100; });
         var gun = range.Gun;
-        var firer = gun.Core.weaponfirer!;
+        var firer = gun.Core.Wiring.weaponfirer!;
         firer.impactconcrete = new Prefab("Mark", () => new GameObject("Mark"));
         var tally = range.Wall.AddComponent<DamageTally>();
         var origin = firer.Transform.Position;
         // The view holds still: each shot's kick would otherwise turn the ray origin between shots.
-        gun.Core.cameracontroller!.Enabled = false;
+        gun.Core.Wiring.cameracontroller!.Enabled = false;
 
         var shots = range.HoldFire(1f);
 
@@ -368,10 +381,10 @@ public class genericShooterRayTests
             return (a: Vector3.Dot(v, t.Up) / along, b: Vector3.Dot(v, t.Right) / along);
         }).ToList();
         Assert.Equal(8 * shots.Count, tally.Hits.Count);
-        Assert.All(tally.Hits, h => Assert.Equal((gun.Core.damage, "Player"), h));
+        Assert.All(tally.Hits, h => Assert.Equal((gun.Core.Tuning.damage, "Player"), h));
         Assert.Equal(8 * shots.Count, spreads.Count);
 
-        float half = gun.Core.spreadNormal + 1e-4f;
+        float half = gun.Core.Tuning.spreadNormal + 1e-4f;
         Assert.All(spreads, s => Assert.True(MathF.Abs(s.a) <= half && MathF.Abs(s.b) <= half, $"{s} is outside the square of {half}"));
         // A square, not a disc: some rays land in its corners, beyond the inscribed circle.
         Assert.Contains(spreads, s => MathF.Abs(s.a) > 0.75f * half && MathF.Abs(s.b) > 0.75f * half);
@@ -399,7 +412,7 @@ public class genericShooterRayTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        var aim = gun.Core.inventory!.AIM!;
+        var aim = gun.Core.Wiring.inventory!.AIM!;
         range.Host.Step();
         Assert.True(aim.ActiveSelf);
 
@@ -440,17 +453,17 @@ public class genericShooterRigTests
         gun.Core.currentammo = 0;
         gun.Core.ammo = 0;
         range.Host.StepSeconds(1.1f);
-        Assert.True(gun.Core.inventory!.AIM!.ActiveSelf);
+        Assert.True(gun.Core.Wiring.inventory!.AIM!.ActiveSelf);
 
         range.Input.Tap("ThrowGrenade");
         range.Host.Step(2);
-        Assert.True(gun.Core.grenadethrower!.GameObject.ActiveSelf);
+        Assert.True(gun.Core.Wiring.grenadethrower!.GameObject.ActiveSelf);
         Assert.Equal(2, Constants_Guns.TotalGrenade);
         range.Host.StepUntil(() => !gun.Core.retract, 240);
 
         range.Input.Tap("Melee");
         range.Host.Step(2);
-        Assert.True(gun.Core.meleeweapon!.GameObject.ActiveSelf);
+        Assert.True(gun.Core.Wiring.meleeweapon!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -466,7 +479,7 @@ public class genericShooterRigTests
         range.Input.SetButton("ThrowGrenade", true);
         range.Host.StepSeconds(4f);
         range.Input.SetButton("ThrowGrenade", false);
-        Assert.Equal(9, gun.Core.inventory!.grenade); // one throw although the selector holds ten
+        Assert.Equal(9, gun.Core.Wiring.inventory!.grenade); // one throw although the selector holds ten
         Assert.Equal(0, Constants_Guns.TotalGrenade);
         gm.DecreaseGrenadeAmmo();
         Assert.Equal(0, PlayerPrefs.GetInt("TotalGrenade"));
@@ -477,7 +490,7 @@ public class genericShooterRigTests
     {
         using var range = new RifleRange();
         var gun = range.Gun;
-        var selector = gun.Core.inventory!;
+        var selector = gun.Core.Wiring.inventory!;
         int before = selector.grenade;
         range.Host.StepSeconds(1f); // level time past the first second
 
@@ -496,7 +509,7 @@ public class genericShooterRigTests
 
         range.Host.StepUntil(() => range.Host.FindObjectOfType<grenade>() is not null, 120);
         range.Host.StepUntil(() => !gun.Core.retract, 240);
-        Assert.False(gun.Core.grenadethrower!.GameObject.ActiveSelf);
+        Assert.False(gun.Core.Wiring.grenadethrower!.GameObject.ActiveSelf);
         Assert.True(gun.Core.canfire);
         Assert.Empty(range.Host.LogCapture.Errors);
     }

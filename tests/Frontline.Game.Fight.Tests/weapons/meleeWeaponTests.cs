@@ -11,7 +11,7 @@ public class meleeWeaponTests
             var go = SceneKit.Box("Victim", new Vector3(0f, PlayerRig.EyeHeight, 1.6f), new Vector3(0.8f, 0.8f, 0.4f), CombatScene.Stone, "flesh", isStatic: false);
             victim = go.AddComponent<CombatProbe>();
         });
-        var melee = range.Gun.Core.meleeweapon!.GetComponent<meleeWeapon>()!;
+        var melee = range.Gun.Core.Wiring.meleeweapon!.GetComponent<meleeWeapon>()!;
         melee.GameObject.SetActive(true);
         melee.melee();
         range.Host.StepSeconds(0.1f);
@@ -34,10 +34,10 @@ public class meleeWeaponTests
         range.Input.SetButton("Melee", true);
         range.Host.Step();
         range.Input.SetButton("Melee", false);
-        Assert.True(range.Gun.Core.meleeweapon!.GameObject.ActiveSelf);
+        Assert.True(range.Gun.Core.Wiring.meleeweapon!.GameObject.ActiveSelf);
         range.Host.StepSeconds(SecondaryKit.StrikeLength + 0.1f);
         Assert.Single(victim.damage);
-        Assert.False(range.Gun.Core.meleeweapon.GameObject.ActiveSelf);
+        Assert.False(range.Gun.Core.Wiring.meleeweapon.GameObject.ActiveSelf);
         Assert.Contains(range.Host.World.Objects, o => o.Name == "Impact blood");
     }
 
@@ -49,7 +49,7 @@ public class meleeWeaponTests
         range.Input.SetButton("Melee", true);
         range.Host.Step();
         range.Input.SetButton("Melee", false);
-        var blade = range.Gun.Core.meleeweapon!.FindDeep("Blade")!;
+        var blade = range.Gun.Core.Wiring.meleeweapon!.FindDeep("Blade")!;
         float tan = MathF.Tan(cam.FieldOfView * 0.5f * MathUtil.Deg2Rad);
         bool seen = false;
         for (int i = 0; i < 40 && !seen; i++)

@@ -31,7 +31,7 @@ public class throwgrenadeTests
 
         range.Host.StepSeconds(2.5f);
         Assert.False(EngineObject.Alive(thrown));
-        Assert.False(range.Gun.Core.grenadethrower!.GameObject.ActiveSelf);
+        Assert.False(range.Gun.Core.Wiring.grenadethrower!.GameObject.ActiveSelf);
         Assert.False(range.Gun.Core.retract);
     }
 
@@ -39,7 +39,7 @@ public class throwgrenadeTests
     public void With_no_selector_grenade_left_the_thrower_does_nothing()
     {
         using var range = new RifleRange();
-        var thrower = range.Gun.Core.grenadethrower!.GetComponent<throwgrenade>()!;
+        var thrower = range.Gun.Core.Wiring.grenadethrower!.GetComponent<throwgrenade>()!;
         Selector(range).grenade = 0;
         thrower.GameObject.SetActive(true);
         thrower.throwstuff();

@@ -16,11 +16,16 @@ public static class AkimboGun
         Description = "Two pistols, twice the noise. Left, right, left: a wall of lead up close.",
         Price = 2500,
         Component = typeof(akimboShooter),
-        Tuning = new GunTuning(30, 150, 30f, 1, 60f, FireLength / 1.1f, ReloadLength, 0.95f, 0.1f, 0.05f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 30, Reserve = 150, Damage = 30f, Pellets = 1, Range = 60f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.95f,
+            SpreadHip = 0.1f, SpreadAim = 0.05f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("pistol fire", 201, 0.35f, 7800f, 1.0f, 2400f, 0.6f, 220f, 80f, 0.6f, 0.25f),
+            Fire = GunSounds.PistolShot.Make(),
             Reload = GunSoundKit.Clicks("pistols reload", 202, ReloadLength, (0.25f, 0.6f, 3200f, 1000f), (0.3f, 0.6f, 3000f, 950f), (1.1f, 0.8f, 4400f, 1400f), (1.2f, 0.8f, 4200f, 1350f), (1.5f, 0.9f, 5200f, 1900f), (1.56f, 0.9f, 5000f, 1850f)),
             Empty = GunSoundKit.Empty("pistol empty", 203, 6000f),
             Ready = GunSoundKit.Ready("pistols ready", 204, 1.2f),
@@ -85,9 +90,7 @@ public static class AkimboGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<akimboShooter>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<akimboShooter>(Aim);
         var second = b.Gun.AddComponent<AudioSource>();
         g.fireAudioSource1 = b.Shot;
         g.fireAudioSource2 = second;

@@ -16,11 +16,16 @@ public static class BlasterGun
         Description = "A compact pump carbine firing heavy bolts from a box magazine. Hits hard, rack it between shots.",
         Price = 5000,
         Component = typeof(blaster),
-        Tuning = new GunTuning(8, 64, 95f, 1, 70f, FireLength + PumpLength, ReloadLength, 0.8f, 0.05f, 0.01f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 8, Reserve = 64, Damage = 95f, Pellets = 1, Range = 70f,
+            ShotInterval = FireLength + PumpLength, ReloadSeconds = ReloadLength, Mobility = 0.8f,
+            SpreadHip = 0.05f, SpreadAim = 0.01f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("blaster fire", 401, 0.7f, 4600f, 1.1f, 1200f, 1.0f, 150f, 35f, 1.2f, 0.55f),
+            Fire = GunSounds.BlasterShot.Make(),
             Cycle = GunSoundKit.Rack("blaster pump", 402, PumpLength, 1.1f),
             Reload = GunSoundKit.Clicks("blaster reload", 403, ReloadLength, (0.35f, 0.6f, 3000f, 800f), (1.4f, 0.9f, 4000f, 1200f), (1.75f, 0.9f, 4800f, 1500f)),
             Empty = GunSoundKit.Empty("blaster empty", 404, 4800f),
@@ -105,9 +110,7 @@ public static class BlasterGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<blaster>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<blaster>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.pumpSound = b.Sounds.Cycle;

@@ -50,51 +50,60 @@ public sealed class GunBench
     /// <summary>A model part, or null.</summary>
     public Transform? Part(string name) => Model[name];
 
+    /// <summary>Adds the gun component of kind <typeparamref name="TGun"/> and sets its core up (<see cref="Setup"/>).</summary>
+    public TGun Arm<TGun>(Vector3 aim) where TGun : Behaviour, IFirearm, new()
+    {
+        var gun = Gun.AddComponent<TGun>();
+        Setup(gun.Core, aim);
+        return gun;
+    }
+
     /// <summary>
-    /// The shared numbers and links: poses, zoom, magazine and reserve from the tuning, spread and hit-ray values,
-    /// voices, the rig's cameras and the ray origin. <paramref name="aim"/> is the pose that puts the sights on the eye.
+    /// The shared numbers and links: poses, zoom, magazine and reserve, spread, kick and hit-ray values from the
+    /// row's tuning, voices, the rig's cameras and the ray origin. <paramref name="aim"/> is the pose that puts the
+    /// sights on the eye.
     /// </summary>
-    public void Setup(FirearmCore c, Vector3 aim, float normalFov = 60f, float aimFov = 40f, float weaponAimFov = 38f, float speed = 1f)
+    public void Setup(FirearmCore c, Vector3 aim)
     {
         var t = Row.Tuning;
-        c.normalposition = Gun.Transform.LocalPosition;
-        c.aimposition = aim;
-        c.retractPos = new Vector3(0.12f, -0.5f, 0.15f);
-        c.runposition = c.normalposition + new Vector3(-0.07f, -0.03f, -0.05f);
-        c.runXrotation = 20f;
-        c.runYrotation = -25f;
-        c.normalFOV = normalFov;
-        c.aimFOV = aimFov;
-        c.weaponnormalFOV = 50f;
-        c.weaponaimFOV = weaponAimFov;
-        c.speed = speed;
-        c.myAudioSource = Voice;
-        c.emptySound = Sounds.Empty;
-        c.readySound = Sounds.Ready;
+        c.Tuning.normalposition = Gun.Transform.LocalPosition;
+        c.Tuning.aimposition = aim;
+        c.Tuning.retractPos = new Vector3(0.12f, -0.5f, 0.15f);
+        c.Tuning.runposition = c.Tuning.normalposition + new Vector3(-0.07f, -0.03f, -0.05f);
+        c.Tuning.runXrotation = 20f;
+        c.Tuning.runYrotation = -25f;
+        c.Tuning.normalFOV = t.NormalFov;
+        c.Tuning.aimFOV = t.AimFov;
+        c.Tuning.weaponnormalFOV = 50f;
+        c.Tuning.weaponaimFOV = t.WeaponAimFov;
+        c.Tuning.speed = t.PoseSpeed;
+        c.Wiring.myAudioSource = Voice;
+        c.Wiring.emptySound = Sounds.Empty;
+        c.Wiring.readySound = Sounds.Ready;
         c.currentammo = t.ClipSize;
         c.ammo = t.Reserve;
-        c.damage = t.Damage;
-        c.projectilecount = Math.Max(1, t.Pellets);
-        c.range = t.Range;
-        c.spreadNormal = t.SpreadHip;
-        c.spreadAim = t.SpreadAim;
+        c.Tuning.damage = t.Damage;
+        c.Tuning.projectilecount = Math.Max(1, t.Pellets);
+        c.Tuning.range = t.Range;
+        c.Tuning.spreadNormal = t.SpreadHip;
+        c.Tuning.spreadAim = t.SpreadAim;
         c.inaccuracy = t.SpreadAim;
-        c.force = 500f;
-        c.recoil = 5f;
-        c.player = Rig.Player;
-        c.recoilCamera = Rig.RecoilCamera;
-        c.weaponcamera = Rig.WeaponCamera;
-        c.rayfirer = Rig.RayFirer;
+        c.Tuning.force = 500f;
+        c.recoil = t.Recoil;
+        c.Wiring.player = Rig.Player;
+        c.Wiring.recoilCamera = Rig.RecoilCamera;
+        c.Wiring.weaponcamera = Rig.WeaponCamera;
+        c.Wiring.rayfirer = Rig.RayFirer;
         var rests = Rests();
-        c.readyAnim = Clip(GunClipKit.Ready(0.5f, rests));
-        c.hideAnim = Clip(GunClipKit.Hide(0.3f, rests));
+        c.Wiring.readyAnim = Clip(GunClipKit.Ready(0.5f, rests));
+        c.Wiring.hideAnim = Clip(GunClipKit.Hide(0.3f, rests));
         foreach (var name in OnlyInReloads)
             if (Shape.Contains(name))
-                foreach (var clip in (ReadOnlySpan<AnimationClip>)[c.readyAnim, c.hideAnim])
+                foreach (var clip in (ReadOnlySpan<AnimationClip>)[c.Wiring.readyAnim, c.Wiring.hideAnim])
                     clip.SetScaleKey(Shape.PathOf(name), 0f, Vector3.Zero).SetScaleKey(Shape.PathOf(name), clip.Length, Vector3.Zero);
         // The secondaries hang off the gun so they ride with it; their positions are relative to the hip pose.
-        c.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, SecondaryKit.MeleePoint - c.retractPos).Transform;
-        c.grenadethrower = SecondaryKit.ThrowerObject(Gun.Transform, SecondaryKit.LaunchPoint - c.retractPos).Transform;
+        c.Wiring.meleeweapon = SecondaryKit.MeleeObject(Gun.Transform, Rig.RayFirer, SecondaryKit.MeleePoint - c.Tuning.retractPos).Transform;
+        c.Wiring.grenadethrower = SecondaryKit.ThrowerObject(Gun.Transform, SecondaryKit.LaunchPoint - c.Tuning.retractPos).Transform;
     }
 
     private static readonly string[] OnlyInReloads = [GunClipKit.Spent, GunClipKit.HandShells];

@@ -5,9 +5,34 @@ namespace Frontline.Game;
 /// <see cref="ShotInterval"/> is the seconds between shots with the trigger held (shot plus any pump or bolt cycle);
 /// <see cref="Mobility"/> is 0 (slow to carry) to 1 (light).
 /// </summary>
-public readonly record struct GunTuning(
-    int ClipSize, int Reserve, float Damage, int Pellets, float Range, float ShotInterval, float ReloadSeconds, float Mobility,
-    float SpreadHip = 0.08f, float SpreadAim = 0.02f);
+public readonly record struct GunTuning
+{
+    /// <summary>Cartridges a full magazine holds (and the gun starts with).</summary>
+    public required int ClipSize { get; init; }
+    /// <summary>Cartridges in reserve at the start.</summary>
+    public required int Reserve { get; init; }
+    /// <summary>Damage of one pellet (one hit ray, or the projectile's hit).</summary>
+    public required float Damage { get; init; }
+    /// <summary>Hit rays a shot casts.</summary>
+    public required int Pellets { get; init; }
+    public required float Range { get; init; }
+    public required float ShotInterval { get; init; }
+    public required float ReloadSeconds { get; init; }
+    public required float Mobility { get; init; }
+    /// <summary>Spread from the hip and through the sights.</summary>
+    public float SpreadHip { get; init; } = 0.08f;
+    public float SpreadAim { get; init; } = 0.02f;
+    /// <summary>How fast the gun moves between its poses (1: the rifle's pace).</summary>
+    public float PoseSpeed { get; init; } = 1f;
+    /// <summary>The main camera's field at the hip and through the sights, and the gun camera's through the sights.</summary>
+    public float NormalFov { get; init; } = 60f;
+    public float AimFov { get; init; } = 40f;
+    public float WeaponAimFov { get; init; } = 38f;
+    /// <summary>The view's kick per shot, in 20 × Δt degrees (guns whose pose resets it kick by 1).</summary>
+    public float Recoil { get; init; } = 5f;
+
+    public GunTuning() { }
+}
 
 /// <summary>The shop's bars for a gun, each 0..1 (1 the best in the catalogue).</summary>
 public readonly record struct GunSpecs(float Damage, float FireRate, float Range, float Mobility, float Capacity);

@@ -17,11 +17,16 @@ public static class MachinegunGun
         Description = "A hundred rounds on a belt at 780 a minute. Heavy to carry, hard to stop.",
         Price = 9000,
         Component = typeof(machinegun),
-        Tuning = new GunTuning(100, 300, 40f, 1, 110f, FireLength / 1.1f, ReloadLength, 0.3f, 0.1f, 0.035f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 100, Reserve = 300, Damage = 40f, Pellets = 1, Range = 110f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.3f,
+            SpreadHip = 0.1f, SpreadAim = 0.035f, PoseSpeed = 0.8f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("machine gun fire", 601, 0.5f, 6200f, 1.2f, 1600f, 0.8f, 120f, 50f, 1.0f, 0.35f),
+            Fire = GunSounds.MachineGunShot.Make(),
             Reload = GunSoundKit.Clicks("machine gun reload", 602, ReloadLength, (0.3f, 0.9f, 3200f, 700f), (0.9f, 0.6f, 2400f, 600f), (1.6f, 0.5f, 5200f, 2600f), (1.7f, 0.5f, 5400f, 2800f), (2.4f, 1f, 3600f, 800f), (2.8f, 0.9f, 4800f, 1500f)),
             Reload2 = GunSoundKit.Clicks("machine gun reload short", 603, Reload2Length, (0.25f, 0.9f, 3200f, 700f), (1.0f, 0.5f, 5200f, 2600f), (1.6f, 1f, 3600f, 800f)),
             Empty = GunSoundKit.Empty("machine gun empty", 604, 4400f),
@@ -172,9 +177,7 @@ public static class MachinegunGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<machinegun>();
-        var c = g.Core;
-        b.Setup(c, Aim, speed: 0.8f);
+        var g = b.Arm<machinegun>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

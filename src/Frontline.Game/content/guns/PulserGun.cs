@@ -16,7 +16,12 @@ public static class PulserGun
         Description = "Fires glowing bolts of energy that burst where they land. Swap the cell when it runs dry.",
         Price = 11000,
         Component = typeof(pulser),
-        Tuning = new GunTuning(24, 144, 45f, 1, 100f, FireLength / 1.1f, ReloadLength, 0.75f, 0f, 0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 24, Reserve = 144, Damage = 45f, Pellets = 1, Range = 100f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.75f,
+            SpreadHip = 0f, SpreadAim = 0f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
@@ -82,9 +87,7 @@ public static class PulserGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<pulser>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<pulser>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

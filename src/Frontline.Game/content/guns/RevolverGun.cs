@@ -18,11 +18,16 @@ public static class RevolverGun
         Description = "Six heavy rounds and a kick to match. Swing out the cylinder and thumb them in one by one.",
         Price = 1500,
         Component = typeof(revolver),
-        Tuning = new GunTuning(6, 48, 85f, 1, 80f, FireLength / 1.1f, ToReload + 6 * LoadOne + Close, 0.9f, 0.06f, 0.012f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 6, Reserve = 48, Damage = 85f, Pellets = 1, Range = 80f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ToReload + 6 * LoadOne + Close, Mobility = 0.9f,
+            SpreadHip = 0.06f, SpreadAim = 0.012f, Recoil = 10f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("revolver fire", 101, 0.6f, 5200f, 1.2f, 1400f, 0.9f, 110f, 38f, 1.1f, 0.5f),
+            Fire = GunSounds.RevolverShot.Make(),
             Empty = GunSoundKit.Empty("revolver empty", 102, 4200f),
             Ready = GunSoundKit.Ready("revolver ready", 103, 0.8f),
             ToReload = GunSoundKit.Clicks("revolver open", 104, ToReload, (0.1f, 0.7f, 3800f, 1200f), (0.42f, 0.5f, 2600f, 800f), (0.5f, 0.35f, 5200f, 3400f), (0.53f, 0.3f, 5600f, 3600f)),
@@ -109,10 +114,7 @@ public static class RevolverGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<revolver>();
-        var c = g.Core;
-        b.Setup(c, Aim);
-        c.recoil = 10f;
+        var g = b.Arm<revolver>(Aim);
         var sounds = b.Sounds;
         g.fireAudioSource = b.Shot;
         g.fireSound = sounds.Fire;

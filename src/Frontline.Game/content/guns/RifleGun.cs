@@ -24,7 +24,11 @@ public static class RifleGun
         Description = "A dependable automatic rifle: steady at any range, quick to reload.",
         Price = 0,
         Component = typeof(genericShooter),
-        Tuning = new GunTuning(30, 180, 50f, 1, 100f, RifleClips.FireLength / 1.1f, RifleClips.ReloadLength, 0.7f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 30, Reserve = 180, Damage = 50f, Pellets = 1, Range = 100f,
+            ShotInterval = RifleClips.FireLength / 1.1f, ReloadSeconds = RifleClips.ReloadLength, Mobility = 0.7f,
+        },
         Shape = new(Shape),
         Sounds = new(() =>
         {
@@ -183,9 +187,7 @@ public static class RifleGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, HipPosition);
-        var g = b.Gun.AddComponent<genericShooter>();
-        var c = g.Core;
-        b.Setup(c, AimPosition);
+        var g = b.Arm<genericShooter>(AimPosition);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

@@ -16,7 +16,12 @@ public static class RpgGun
         Description = "One rocket at a time, a blast that clears a room. Mind your own feet.",
         Price = 30000,
         Component = typeof(RPG),
-        Tuning = new GunTuning(1, 8, 150f, 1, 150f, FireLength / 1.1f + ReloadLength, ReloadLength, 0.25f, 0f, 0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 1, Reserve = 8, Damage = 150f, Pellets = 1, Range = 150f,
+            ShotInterval = FireLength / 1.1f + ReloadLength, ReloadSeconds = ReloadLength, Mobility = 0.25f,
+            SpreadHip = 0f, SpreadAim = 0f, PoseSpeed = 0.8f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
@@ -97,9 +102,7 @@ public static class RpgGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<RPG>();
-        var c = g.Core;
-        b.Setup(c, Aim, speed: 0.8f);
+        var g = b.Arm<RPG>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

@@ -22,11 +22,16 @@ public static class ShotgunGun
         Description = "Eight pellets of buckshot per pull and a pump to follow. Loads a shell at a time.",
         Price = 4000,
         Component = typeof(shotgun),
-        Tuning = new GunTuning(8, 48, 18f, 8, 35f, FireLength + PumpLength, ToReload + 8 * LoadOne + Close, 0.6f, 0.1f, 0.06f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 8, Reserve = 48, Damage = 18f, Pellets = 8, Range = 35f,
+            ShotInterval = FireLength + PumpLength, ReloadSeconds = ToReload + 8 * LoadOne + Close, Mobility = 0.6f,
+            SpreadHip = 0.1f, SpreadAim = 0.06f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("shotgun fire", 301, 0.8f, 3800f, 1.3f, 900f, 1.2f, 90f, 30f, 1.2f, 0.7f),
+            Fire = GunSounds.ShotgunShot.Make(),
             Cycle = GunSoundKit.Rack("shotgun pump", 302, PumpLength, 0.8f),
             Empty = GunSoundKit.Empty("shotgun empty", 303, 4600f),
             Ready = GunSoundKit.Ready("shotgun ready", 304, 0.9f),
@@ -103,9 +108,7 @@ public static class ShotgunGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<shotgun>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<shotgun>(Aim);
         var sounds = b.Sounds;
         g.fireAudioSource = b.Shot;
         g.fireSound = sounds.Fire;

@@ -16,11 +16,16 @@ public static class SluggerGun
         Description = "Throws a heavy slug that drops a little over distance and hits like a truck. Five to a magazine.",
         Price = 8000,
         Component = typeof(slugger),
-        Tuning = new GunTuning(5, 40, 110f, 1, 120f, FireLength / 1.1f, ReloadLength, 0.55f, 0f, 0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 5, Reserve = 40, Damage = 110f, Pellets = 1, Range = 120f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.55f,
+            SpreadHip = 0f, SpreadAim = 0f, AimFov = 35f, WeaponAimFov = 34f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("slugger fire", 701, 0.9f, 3000f, 1.4f, 700f, 1.2f, 70f, 25f, 1.5f, 0.8f),
+            Fire = GunSounds.SluggerShot.Make(),
             Reload = GunSoundKit.Clicks("slugger reload", 702, ReloadLength, (0.3f, 0.8f, 2800f, 700f), (1.5f, 1f, 3600f, 1000f), (2.0f, 0.9f, 4200f, 1200f)),
             Empty = GunSoundKit.Empty("slugger empty", 703, 3800f),
             Ready = GunSoundKit.Ready("slugger ready", 704, 0.7f),
@@ -101,9 +106,7 @@ public static class SluggerGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<slugger>();
-        var c = g.Core;
-        b.Setup(c, Aim, aimFov: 35f, weaponAimFov: 34f);
+        var g = b.Arm<slugger>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

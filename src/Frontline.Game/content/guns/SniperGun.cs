@@ -19,11 +19,16 @@ public static class SniperGun
         Description = "One shot, one kill. A bolt-action rifle with a 4x scope: work the bolt, breathe, squeeze.",
         Price = 20000,
         Component = typeof(sniper),
-        Tuning = new GunTuning(5, 30, 150f, 1, 300f, FireLength + BoltLength, ReloadLength + BoltLength, 0.4f, 0.12f, 0.0f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 5, Reserve = 30, Damage = 150f, Pellets = 1, Range = 300f,
+            ShotInterval = FireLength + BoltLength, ReloadSeconds = ReloadLength + BoltLength, Mobility = 0.4f,
+            SpreadHip = 0.12f, SpreadAim = 0.0f, PoseSpeed = 0.9f, AimFov = 15f, WeaponAimFov = 30f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("sniper fire", 901, 1.1f, 6500f, 1.4f, 1500f, 1.0f, 100f, 30f, 1.2f, 1.0f),
+            Fire = GunSounds.SniperShot.Make(),
             Cycle = GunSoundKit.Clicks("sniper bolt", 902, BoltLength, (0.08f, 0.7f, 3600f, 1100f), (0.22f, 0.6f, 2800f, 900f), (0.42f, 0.7f, 3000f, 950f), (0.6f, 0.9f, 4200f, 1300f)),
             Reload = GunSoundKit.Clicks("sniper reload", 903, ReloadLength, (0.4f, 0.7f, 3000f, 800f), (1.45f, 1f, 4400f, 1400f)),
             Empty = GunSoundKit.Empty("sniper empty", 904, 5000f),
@@ -137,13 +142,11 @@ public static class SniperGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<sniper>();
-        var c = g.Core;
-        b.Setup(c, Aim, aimFov: 15f, weaponAimFov: 30f, speed: 0.9f);
+        var g = b.Arm<sniper>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
-        c.readySound = b.Sounds.Ready;
+        g.Core.Wiring.readySound = b.Sounds.Ready;
         string bolt = b.Shape.PathOf("Bolt"), mag = b.Shape.PathOf("Magazine");
         var boltRest = b.Shape.RestOf("Bolt");
         var magRest = b.Shape.RestOf("Magazine");

@@ -17,11 +17,16 @@ public static class ThumperGun
         Description = "Two barrels side by side, ten pellets each. Left, right, then break it open and feed it.",
         Price = 6500,
         Component = typeof(Thumper),
-        Tuning = new GunTuning(2, 40, 16f, 10, 30f, FireLength / 1.1f, ReloadLength, 0.65f, 0.12f, 0.08f),
+        Tuning = new GunTuning
+        {
+            ClipSize = 2, Reserve = 40, Damage = 16f, Pellets = 10, Range = 30f,
+            ShotInterval = FireLength / 1.1f, ReloadSeconds = ReloadLength, Mobility = 0.65f,
+            SpreadHip = 0.12f, SpreadAim = 0.08f,
+        },
         Shape = new(Shape),
         Sounds = new(() => new GunSounds
         {
-            Fire = GunSoundKit.Shot("thumper fire", 501, 0.9f, 3200f, 1.4f, 800f, 1.3f, 80f, 28f, 1.4f, 0.8f),
+            Fire = GunSounds.ThumperShot.Make(),
             Reload = GunSoundKit.Clicks("thumper reload", 502, ReloadLength, (0.2f, 0.9f, 3000f, 700f), (0.85f, 0.6f, 2600f, 900f), (1.19f, 0.6f, 2700f, 950f), (1.5f, 1f, 3400f, 800f)),
             Reload2 = GunSoundKit.Clicks("thumper reload one", 503, Reload2Length, (0.15f, 0.9f, 3000f, 700f), (0.55f, 0.6f, 2600f, 900f), (0.95f, 1f, 3400f, 800f)),
             Empty = GunSoundKit.Empty("thumper empty", 504, 4000f),
@@ -125,9 +130,7 @@ public static class ThumperGun
     private static Behaviour Build(GunRow row, GunRigParts rig)
     {
         var b = GunBench.Begin(row, rig, Hip);
-        var g = b.Gun.AddComponent<Thumper>();
-        var c = g.Core;
-        b.Setup(c, Aim);
+        var g = b.Arm<Thumper>(Aim);
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;

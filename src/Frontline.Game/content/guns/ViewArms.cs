@@ -87,8 +87,8 @@ public sealed class ViewArms : Behaviour
             var leftGrip = g.FindDeep("Left grip");
             var left = leftGrip ?? g.FindDeep("LeftArm");
             _anchors[i] = new Anchors(right, left, left is not null && left == leftGrip,
-                core?.meleeweapon?.Find("Arm/Hand"), core?.grenadethrower?.Find("Arm/Hand"),
-                core?.meleeweapon?.GameObject, core?.grenadethrower?.GameObject);
+                core?.Wiring.meleeweapon?.Find("Arm/Hand"), core?.Wiring.grenadethrower?.Find("Arm/Hand"),
+                core?.Wiring.meleeweapon?.GameObject, core?.Wiring.grenadethrower?.GameObject);
         }
     }
 
