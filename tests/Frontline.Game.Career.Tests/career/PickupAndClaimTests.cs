@@ -324,4 +324,27 @@ public class PickupAndClaimTests
         Assert.Equal(3f, body!.Transform.Position.Y);
         Assert.Empty(host.LogCapture.Errors);
     }
+    [Fact]
+    public void Dying_in_a_level_drops_the_gun_in_hand_to_the_ground_beside_the_body()
+    {
+        using var s = new CareerScene().Start();
+        s.Host.StepSeconds(1f);
+        var held = s.Gm.m_weaponselector!.HeldGun()!;
+        var eye = held.Position;
+        s.Hit(s.Player.maxhitpoints * 2f);
+        s.Host.Step(2);
+        var handler = s.Host.FindObjectOfType<PlayerDeadHandler>()!;
+        var gun = Assert.Single(handler.guns)!;
+        Assert.Null(gun.Transform.Parent);
+        Assert.True(gun.GetComponent<BoxCollider>()!.Enabled);
+        Assert.NotNull(gun.GetComponent<Rigidbody>());
+        Assert.True(Vector3.Distance(eye, gun.Transform.Position) < 0.3f);
+
+        s.Host.StepSeconds(3f);
+        var at = gun.Transform.Position;
+        Assert.True(at.Y < eye.Y - 1f, $"the gun stays at {at}");
+        Assert.True(s.Host.World.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var ground, 5f, GameLayers.PostureMask));
+        Assert.True(at.Y - ground.Point.Y < 0.4f, $"the gun at {at} hangs over the ground at {ground.Point}");
+        Assert.Empty(s.Host.LogCapture.Errors);
+    }
 }
