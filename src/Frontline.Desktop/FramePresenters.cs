@@ -132,7 +132,7 @@ internal sealed class WindowPresenter : IFramePresenter
         }
         var renderer = _renderer;
         _world.SceneLoaded += _ => { _collectIn = CollectAfterLoadFrames; _ahead?.Discard(); };
-        Frontline.Game.GunCatalogue.PicturePainter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
+        _world.Service<Frontline.Game.GunPictureShelf>().Painter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
@@ -340,7 +340,7 @@ internal sealed class WindowPresenter : IFramePresenter
     {
         _frameLog?.Dispose();
         _frameLog = null;
-        Frontline.Game.GunCatalogue.PicturePainter = null;
+        _world.Service<Frontline.Game.GunPictureShelf>().Painter = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();
