@@ -40,7 +40,7 @@ internal sealed class NullPresenter : IFramePresenter
 }
 
 /// <summary>The Raylib window: keyboard, mouse and gamepad in, the world, the UI and the overlay drawn out.</summary>
-internal sealed class WindowPresenter : IFramePresenter
+internal sealed class WindowPresenter : IFramePresenter, IScreenView
 {
     private readonly LaunchSettings _s;
     private readonly World _world;
@@ -143,6 +143,7 @@ internal sealed class WindowPresenter : IFramePresenter
         CrashReports.Renderer = glRenderer;
         _ahead = new RenderAhead(RenderAhead.Wanted(_s.RenderAhead, glRenderer, _s.PassTimes), IssueView, ShowFrame);
         _renderer.DrawsAhead = _ahead.Ahead;
+        _world.Screen = this;
         Log.Info($"Renderer: {glRenderer ?? "unknown"}; the 3D view is drawn {(_ahead.Ahead ? "a frame ahead" : "straight")}.");
         if (_s.FrameLogPath is { } logPath)
         {
@@ -336,8 +337,16 @@ internal sealed class WindowPresenter : IFramePresenter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
     }
 
+    /// <summary>Where the view of <paramref name="camera"/> on screen was drawn from, while it is shown a frame behind.</summary>
+    public bool TryShownPose(Camera camera, out CameraPose pose)
+    {
+        pose = default;
+        return _renderer is not null && _renderer.TryShownPose(camera, out pose);
+    }
+
     public void Close()
     {
+        if (ReferenceEquals(_world.Screen, this)) _world.Screen = null;
         _frameLog?.Dispose();
         _frameLog = null;
         _world.Service<Frontline.Game.GunPictureShelf>().Painter = null;
