@@ -178,8 +178,7 @@ public sealed class GameHost
     private bool ReloadStep(int frames)
     {
         if (frames % ReloadEveryFrames != 0) return false;
-        var heap = GC.GetGCMemoryInfo();
-        Console.WriteLine($"reload {_reloads}/{_s.ReloadScenes} scene \"{_world.ActiveScene}\" {WindowPresenter.ResidentMemory()} managed_heap_mb={heap.HeapSizeBytes / 1048576.0:F1} managed_committed_mb={heap.TotalCommittedBytes / 1048576.0:F1} objects={_world.Objects.Count}");
+        Console.WriteLine($"reload {_reloads}/{_s.ReloadScenes} scene \"{_world.ActiveScene}\" {MemoryReadout.Resident()} {MemoryReadout.Managed()} objects={_world.Objects.Count}");
         if (_reloads >= _s.ReloadScenes) return true;
         _reloads++;
         _world.LoadSceneNow(_s.Scene);
