@@ -39,6 +39,8 @@ public sealed class GameHost
                 $"--input-script {Path.GetFileName(rec)} --seed {world.Random.Seed} --scene \"{settings.Scene}\"" +
                 (settings.ModeText is { } m ? $" --mode {m}" : "") + (settings.Chapter is { } c ? $" --chapter {c}" : "") +
                 (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
+        // The game's own settings are part of what a recording carries and a script may set.
+        _ = Frontline.Game.PlaySettingsAccess.Play(world.Settings);
         _recorder?.RecordSettings(world.Settings);
         if (script is not null) ApplySettings(script, world.Settings);
         if (_recorder is not null || script is not null)

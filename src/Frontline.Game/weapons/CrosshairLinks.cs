@@ -25,7 +25,7 @@ public static class CrosshairLinks
     private static Image? _styled;
 
     /// <summary>The player's crosshair colour, or over an enemy red (yellow when the chosen colour is red).</summary>
-    public static Color ColourFor(GameSettings s, bool overEnemy) => overEnemy
+    public static Color ColourFor(PlaySettings s, bool overEnemy) => overEnemy
         ? (s.CrosshairColour == "Red" ? Color.Yellow : Color.Red)
         : s.CrosshairColour switch
         {
@@ -37,7 +37,7 @@ public static class CrosshairLinks
         };
 
     /// <summary>Gives the crosshair the player's style and colour (the shape only changes when the style does).</summary>
-    public static void Apply(GameSettings s, bool overEnemy)
+    public static void Apply(PlaySettings s, bool overEnemy)
     {
         if (AimImage is not { } image) return;
         image.Color = ColourFor(s, overEnemy);
