@@ -1,18 +1,19 @@
 namespace Frontline.Game;
 
 /// <summary>
-/// The crosshair image that the aiming ray tints. The screen manager of a play scene publishes its crosshair
-/// here; until one does, the weapon selector publishes the rig's own crosshair. A destroyed image counts as none.
+/// The crosshair image that the aiming ray tints, the current world's. The screen manager of a play scene publishes
+/// its crosshair here; until one does, the weapon selector publishes the rig's own crosshair. A destroyed image
+/// counts as none.
 /// </summary>
 public static class CrosshairLinks
 {
-    private static Image? _aimImage;
+    private static CrosshairLink Link => World.Current.Service<CrosshairLink>();
 
     /// <summary>The crosshair image, or null when none is published or it was destroyed.</summary>
     public static Image? AimImage
     {
-        get => EngineObject.Alive(_aimImage) ? _aimImage : null;
-        set => _aimImage = value;
+        get => Link.AimImage is { } image && EngineObject.Alive(image) ? image : null;
+        set => Link.AimImage = value;
     }
 
     /// <summary>Tints the crosshair when there is one.</summary>
@@ -20,9 +21,6 @@ public static class CrosshairLinks
     {
         if (AimImage is { } image) image.Color = color;
     }
-
-    private static string? _style;
-    private static Image? _styled;
 
     /// <summary>The player's crosshair colour, or over an enemy red (yellow when the chosen colour is red).</summary>
     public static Color ColourFor(PlaySettings s, bool overEnemy) => overEnemy
@@ -41,9 +39,10 @@ public static class CrosshairLinks
     {
         if (AimImage is not { } image) return;
         image.Color = ColourFor(s, overEnemy);
-        if (_style == s.CrosshairStyle && ReferenceEquals(_styled, image)) return;
-        _style = s.CrosshairStyle;
-        _styled = image;
+        var link = Link;
+        if (link.Style == s.CrosshairStyle && ReferenceEquals(link.Styled, image)) return;
+        link.Style = s.CrosshairStyle;
+        link.Styled = image;
         var (shape, size) = s.CrosshairStyle switch
         {
             "Small cross" => (SpriteShape.Crosshair, 22f),
@@ -56,5 +55,19 @@ public static class CrosshairLinks
     }
 
     /// <summary>Forgets the crosshair (scene teardown, tests).</summary>
-    public static void Reset() { _aimImage = null; _styled = null; _style = null; }
+    public static void Reset()
+    {
+        if (!World.HasCurrent) return;
+        var link = Link;
+        (link.AimImage, link.Styled, link.Style) = (null, null, null);
+    }
+}
+
+/// <summary>One world's crosshair: the image published and the style last given to it.</summary>
+public sealed class CrosshairLink
+{
+    public Image? AimImage { get; set; }
+    /// <summary>The style the image was last given, and the image it was given to.</summary>
+    public string? Style { get; set; }
+    public Image? Styled { get; set; }
 }
