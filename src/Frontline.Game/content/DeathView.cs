@@ -41,15 +41,23 @@ public static class DeathView
     /// <summary>Seconds a dropped gun lies on the ground before it goes (a bot match drops one a death).</summary>
     public const float DroppedGunSeconds = 30f;
 
+    /// <summary>How far ahead of the hands the gun falls: as the body drops, so it lands where the fallen view looks.</summary>
+    public const float DropAhead = 1.2f;
+
     /// <summary>
-    /// Puts the model of gun <paramref name="gunIndex"/> into the dead body's hands at the pose the held gun had,
-    /// for the body's handler to let go of when it starts. Its collider waits, off, for the handler.
+    /// Puts the model of gun <paramref name="gunIndex"/> into the dead body's hands, turned as the held gun was and
+    /// <see cref="DropAhead"/> ahead of it, for the body's handler to let go of when it starts. Its collider waits,
+    /// off, for the handler.
     /// </summary>
     public static GameObject? Hold(GameObject body, int gunIndex, Vector3 position, Quaternion rotation)
     {
         if (body.GetComponent<PlayerDeadHandler>() is not { } handler || GunCatalogue.Find(gunIndex) is not { } row) return null;
         var gun = new GameObject("Dropped " + row.Name, body.Transform) { Layer = GameLayers.Debris };
-        gun.Transform.Position = position;
+        // Short of a wall in the way, so it never lands inside or behind one.
+        var ahead = MathUtil.SafeNormalize(new Vector3(body.Transform.Forward.X, 0f, body.Transform.Forward.Z));
+        float reach = DropAhead;
+        if (Physics.Raycast(position, ahead, out var wall, DropAhead + 0.3f, GameLayers.PostureMask)) reach = MathF.Max(0f, wall.Distance - 0.3f);
+        gun.Transform.Position = position + reach * ahead;
         gun.Transform.Rotation = rotation;
         var shape = row.Shape.Value;
         shape.Build(gun.Transform, GameLayers.Debris, arms: false, shadows: true);
