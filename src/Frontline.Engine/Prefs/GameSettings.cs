@@ -59,15 +59,21 @@ public sealed class GameSettings
     /// </summary>
     public T Section<T>() where T : SettingsSection, new()
     {
+        // Read every frame by the guns and looks: the search allocates nothing; adding one happens once.
         foreach (var s in _sections) if (s is T found) return found;
         var made = new T();
-        _sections.Add(made);
-        var claimed = _unknown.Where(kv => made.Declares(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
-        if (claimed.Count == 0) return made;
+        Add(made);
+        return made;
+    }
+
+    private void Add(SettingsSection section)
+    {
+        _sections.Add(section);
+        var claimed = _unknown.Where(kv => section.Declares(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+        if (claimed.Count == 0) return;
         foreach (var key in claimed.Keys) _unknown.Remove(key);
         var problems = Read(claimed);
         if (problems.Count > 0) Log.Warning($"Settings: {string.Join("; ", problems)}; those keep their defaults, the rest is loaded.");
-        return made;
     }
 
     // Ranges of the numbers; a value outside keeps the default.
