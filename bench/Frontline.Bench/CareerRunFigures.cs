@@ -97,7 +97,7 @@ public static class CareerRunFigures
         bool trace = Environment.GetEnvironmentVariable("CAREER_RUN_TRACE") is not null;
         float nextTrace = 0f;
         // The sights are held while the button is, the way most players set it.
-        world.Settings.AimHold = true;
+        world.Settings.Play().AimHold = true;
 
         while (t < GiveUpSeconds)
         {

@@ -40,7 +40,7 @@ internal sealed class NullPresenter : IFramePresenter
 }
 
 /// <summary>The Raylib window: keyboard, mouse and gamepad in, the world, the UI and the overlay drawn out.</summary>
-internal sealed class WindowPresenter : IFramePresenter
+internal sealed class WindowPresenter : IFramePresenter, IScreenView
 {
     private readonly LaunchSettings _s;
     private readonly World _world;
@@ -52,9 +52,9 @@ internal sealed class WindowPresenter : IFramePresenter
     private readonly FrameOverlay _overlay = new();
     private DesktopInput _input = null!;
     private bool _profile, _minimized, _shot;
-    private long _drawAlloc, _drawSum, _triSum;
-    private StreamWriter? _frameLog;
-    private double _lastCpuMs;
+    private readonly DrawFigures _figures = new();
+    private readonly LoadCollector _collector = new();
+    private FrameLog? _frameLog;
     private int _w, _h;
     private readonly RunSettings _run;
     private int _applied = -1;
@@ -131,8 +131,8 @@ internal sealed class WindowPresenter : IFramePresenter
             return 3;
         }
         var renderer = _renderer;
-        _world.SceneLoaded += _ => { _collectIn = CollectAfterLoadFrames; _ahead?.Discard(); };
-        Frontline.Game.GunCatalogue.PicturePainter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
+        _world.SceneLoaded += _ => { _collector.SceneLoaded(); _ahead?.Discard(); };
+        _world.Service<Frontline.Game.GunPictureShelf>().Painter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
@@ -143,12 +143,9 @@ internal sealed class WindowPresenter : IFramePresenter
         CrashReports.Renderer = glRenderer;
         _ahead = new RenderAhead(RenderAhead.Wanted(_s.RenderAhead, glRenderer, _s.PassTimes), IssueView, ShowFrame);
         _renderer.DrawsAhead = _ahead.Ahead;
+        _world.Screen = this;
         Log.Info($"Renderer: {glRenderer ?? "unknown"}; the 3D view is drawn {(_ahead.Ahead ? "a frame ahead" : "straight")}.");
-        if (_s.FrameLogPath is { } logPath)
-        {
-            try { _frameLog = new StreamWriter(logPath) { AutoFlush = false }; _frameLog.WriteLine("# frame tick_ms draw_ms present_ms cpu_ms draws triangles"); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"Frame log '{logPath}' cannot be written ({e.Message}); running without it."); }
-        }
+        if (_s.FrameLogPath is { } logPath) _frameLog = FrameLog.Open(logPath);
         return null;
     }
 
@@ -226,25 +223,13 @@ internal sealed class WindowPresenter : IFramePresenter
         _clock.Restart();
         _swapMs = 0;
         _lastFrame = lastFrame;
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        _figures.BeginPresent();
         _audio.Update();
         _ahead.Present(lastFrame);
         double all = _clock.Elapsed.TotalMilliseconds, drawn = all - _swapMs;
-        // Counted from the frame after the warm-up ones, as before the counter moved here.
-        if (frames - 1 >= FrameStats.WarmUpFrames)
-        {
-            _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - a0;
-            _drawSum += _renderer.DrawCalls; _triSum += _renderer.Triangles;
-        }
+        _figures.EndPresent(frames, _renderer.DrawCalls, _renderer.Triangles);
         _overlay.AddPhases((float)tickMs, (float)drawn, (float)_swapMs);
-        if (_frameLog is not null)
-        {
-            // Processor time of the whole process, all threads: the work a frame took, whatever the machine's load.
-            double cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
-            _frameLog.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-                $"{frames} {tickMs:F2} {drawn:F2} {_swapMs:F2} {cpu - _lastCpuMs:F1} {_renderer.DrawCalls} {_renderer.Triangles}"));
-            _lastCpuMs = cpu;
-        }
+        _frameLog?.Write(frames, tickMs, drawn, _swapMs, _renderer.DrawCalls, _renderer.Triangles);
     }
 
     private readonly System.Diagnostics.Stopwatch _clock = new();
@@ -293,54 +278,32 @@ internal sealed class WindowPresenter : IFramePresenter
 
     public void FrameDone(float ms)
     {
-        // A few frames after a scene is on screen its loading garbage (generated textures, merged meshes, the old
-        // scene) is all dead: one compacting collection then, inside the load's own hitch, returns it to the system.
-        if (_collectIn > 0 && --_collectIn == 0)
-        {
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
-            // The C heap keeps what the load freed (the old scene's GPU buffers, the driver's copies) for itself and
-            // grows a little with every load: hand its free pages back too.
-            NativeHeap.Trim();
-        }
+        _collector.FrameDone();
         _overlay.Add(ms);
-        // The collector's pauses from the end of the warm-up on (loading a scene collects too).
-        if (++_framesDone == FrameStats.WarmUpFrames) { _pauseAtWarmUp = GC.GetTotalPauseDuration(); _gcAtWarmUp = GC.CollectionCount(0); }
+        _figures.FrameDone();
     }
-
-    private int _framesDone, _gcAtWarmUp;
-    // Frames until the collection after a scene load; the first scene counts as loaded.
-    private int _collectIn = CollectAfterLoadFrames;
-    internal const int CollectAfterLoadFrames = 3;
-    private TimeSpan _pauseAtWarmUp;
 
     public void Report(int frames)
     {
         if (!_profile) return;
-        int n = Math.Max(1, frames - FrameStats.WarmUpFrames);
         Console.WriteLine(_overlay.PhaseSummary());
         Console.WriteLine(_renderer.Profiler.Summary());
-        Console.WriteLine($"per_frame draws={_drawSum / n} triangles={_triSum / n} draw_alloc_bytes={_drawAlloc / n} gc0={GC.CollectionCount(0)} gc1={GC.CollectionCount(1)} gc2={GC.CollectionCount(2)} gc_after_warmup={GC.CollectionCount(0) - _gcAtWarmUp} gc_pause_after_warmup_ms={(GC.GetTotalPauseDuration() - _pauseAtWarmUp).TotalMilliseconds:0.0} managed_heap_mb={GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:F1} managed_committed_mb={GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0:F1} {ResidentMemory()}");
+        Console.WriteLine(_figures.Summary(frames));
     }
 
-    // Resident memory now and at its peak, from the kernel's own account of the process (Linux; empty elsewhere).
-    internal static string ResidentMemory()
+    /// <summary>Where the view of <paramref name="camera"/> on screen was drawn from, while it is shown a frame behind.</summary>
+    public bool TryShownPose(Camera camera, out CameraPose pose)
     {
-        try
-        {
-            var lines = File.ReadAllLines("/proc/self/status");
-            string Mb(string key) => lines.FirstOrDefault(l => l.StartsWith(key, StringComparison.Ordinal)) is { } l
-                && long.TryParse(l[key.Length..].Trim().Split(' ')[0], out long kb) ? (kb / 1024.0).ToString("F0", System.Globalization.CultureInfo.InvariantCulture) : "?";
-            return $"rss_mb={Mb("VmRSS:")} peak_rss_mb={Mb("VmHWM:")}";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+        pose = default;
+        return _renderer is not null && _renderer.TryShownPose(camera, out pose);
     }
 
     public void Close()
     {
+        if (ReferenceEquals(_world.Screen, this)) _world.Screen = null;
         _frameLog?.Dispose();
         _frameLog = null;
-        Frontline.Game.GunCatalogue.PicturePainter = null;
+        _world.Service<Frontline.Game.GunPictureShelf>().Painter = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();

@@ -39,6 +39,8 @@ public sealed class GameHost
                 $"--input-script {Path.GetFileName(rec)} --seed {world.Random.Seed} --scene \"{settings.Scene}\"" +
                 (settings.ModeText is { } m ? $" --mode {m}" : "") + (settings.Chapter is { } c ? $" --chapter {c}" : "") +
                 (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
+        // The game's own settings are part of what a recording carries and a script may set.
+        _ = Frontline.Game.PlaySettingsAccess.Play(world.Settings);
         _recorder?.RecordSettings(world.Settings);
         if (script is not null) ApplySettings(script, world.Settings);
         if (_recorder is not null || script is not null)
@@ -178,8 +180,7 @@ public sealed class GameHost
     private bool ReloadStep(int frames)
     {
         if (frames % ReloadEveryFrames != 0) return false;
-        var heap = GC.GetGCMemoryInfo();
-        Console.WriteLine($"reload {_reloads}/{_s.ReloadScenes} scene \"{_world.ActiveScene}\" {WindowPresenter.ResidentMemory()} managed_heap_mb={heap.HeapSizeBytes / 1048576.0:F1} managed_committed_mb={heap.TotalCommittedBytes / 1048576.0:F1} objects={_world.Objects.Count}");
+        Console.WriteLine($"reload {_reloads}/{_s.ReloadScenes} scene \"{_world.ActiveScene}\" {MemoryReadout.Resident()} {MemoryReadout.Managed()} objects={_world.Objects.Count}");
         if (_reloads >= _s.ReloadScenes) return true;
         _reloads++;
         _world.LoadSceneNow(_s.Scene);

@@ -54,6 +54,6 @@ if (settings.InputScriptPath is { } scriptPath)
 // Saved progress lives in the user's data folder (see DataPaths); the player's settings sit beside it, in their
 // own file with the same atomic save and backup.
 world.Preferences = new Preferences(new FilePreferencesStore());
-world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName));
+world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName), new Frontline.Game.PlaySettings());
 
 return new GameHost(settings, world, script).Run();

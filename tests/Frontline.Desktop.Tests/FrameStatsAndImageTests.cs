@@ -3,6 +3,39 @@ namespace Frontline.Desktop.Tests;
 public class FrameStatsAndImageTests
 {
     [Fact]
+    public void The_collection_after_a_load_comes_once_a_few_frames_after_each_load()
+    {
+        var collector = new LoadCollector();
+        var first = Enumerable.Range(0, 6).Select(_ => collector.FrameDone()).ToArray();
+        Assert.Equal(new[] { false, false, true, false, false, false }, first);
+        collector.SceneLoaded();
+        collector.FrameDone();
+        collector.SceneLoaded();   // a second load before the first was collected waits afresh
+        var again = Enumerable.Range(0, 4).Select(_ => collector.FrameDone()).ToArray();
+        Assert.Equal(new[] { false, false, true, false }, again);
+    }
+
+    [Fact]
+    public void A_frame_log_that_cannot_be_written_is_one_warning_and_the_run_goes_on()
+    {
+        using var host = new HeadlessHost();
+        var dir = Path.Combine(Path.GetTempPath(), "frontline-no-such-dir-" + Guid.NewGuid().ToString("N"), "deeper");
+        Assert.Null(FrameLog.Open(Path.Combine(dir, "frames.txt")));
+        Assert.Equal(1, host.LogCapture.Count("cannot be written"));
+
+        var path = Path.Combine(Path.GetTempPath(), "frontline-frames-" + Guid.NewGuid().ToString("N") + ".txt");
+        try
+        {
+            using (var log = FrameLog.Open(path)!) { log.Write(7, 1.5, 2.25, 3, 40, 9000); }
+            var lines = File.ReadAllLines(path);
+            Assert.StartsWith("# frame ", lines[0]);
+            Assert.StartsWith("7 1.50 2.25 3.00 ", lines[1]);
+            Assert.EndsWith(" 40 9000", lines[1]);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void Report_leaves_out_the_warm_up_and_gives_median_and_p99()
     {
         var s = new FrameStats();

@@ -122,17 +122,29 @@ public class GunPictureTests
     {
         var row = GunCatalogue.All[2];
         var painted = new List<(GunRow Row, Sprite Sprite)>();
-        GunCatalogue.PicturePainter = null;
+        using var host = new HeadlessHost();
+        var shelf = host.World.Service<GunPictureShelf>();
         var silhouette = row.Picture;
-        try
-        {
-            GunCatalogue.PicturePainter = (r, s) => painted.Add((r, s));
-            _ = row.Picture;
-            GunCatalogue.PicturePainter = (r, s) => painted.Add((r, s));
-        }
-        finally { GunCatalogue.PicturePainter = null; }
+        shelf.Painter = (r, s) => painted.Add((r, s));
+        _ = row.Picture;
+        shelf.Painter = (r, s) => painted.Add((r, s));
         Assert.Single(painted, p => p.Row == row);
         Assert.Same(silhouette, painted.Single(p => p.Row == row).Sprite);
         Assert.Same(silhouette, row.Picture);
+    }
+    [Fact]
+    public void Each_world_keeps_its_own_pictures_and_only_its_own_painter_paints_them()
+    {
+        var row = GunCatalogue.All[4];
+        var painted = new List<Sprite>();
+        using var other = new HeadlessHost();
+        var untouched = row.Picture;
+        using var window = new HeadlessHost();
+        window.World.Service<GunPictureShelf>().Painter = (_, s) => painted.Add(s);
+        var shown = row.Picture;
+        Assert.NotSame(untouched, shown);
+        Assert.Same(shown, Assert.Single(painted));
+        using (other.World.Enter()) Assert.Same(untouched, row.Picture);
+        Assert.Single(painted);
     }
 }

@@ -59,9 +59,19 @@ public class RenderAheadTests
         Assert.Equal(new Vector2(640, 360), px);
 
         // The camera has turned a quarter to the right since the view now on screen was drawn.
-        cam.ShownView = (Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 60f);
+        host.World.Screen = new DrawnFrom(cam, new CameraPose(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 60f));
         Assert.True(Frontline.Game.ViewCamera.ToScreen(cam, right, screen, out px, out _));
         Assert.True(Vector2.Distance(new Vector2(640, 360), px) < 0.01f);
         Assert.False(Frontline.Game.ViewCamera.ToScreen(cam, ahead, screen, out _, out _));
+    }
+}
+
+/// <summary>A screen whose view of one camera was drawn from a fixed pose.</summary>
+internal sealed class DrawnFrom(Camera camera, CameraPose pose) : IScreenView
+{
+    public bool TryShownPose(Camera c, out CameraPose p)
+    {
+        p = pose;
+        return ReferenceEquals(c, camera);
     }
 }

@@ -80,7 +80,7 @@ public class ReplayTests
         try
         {
             // Settings that change play travel in the recording: the replaying machine's own do not matter.
-            var (played, fight) = Run(mode, path, null, new VirtualPlayer { Career = mode == 0 }, s => { s.InvertY = true; s.BotSkill = "Elite"; s.AimSensitivity = 0.5f; });
+            var (played, fight) = Run(mode, path, null, new VirtualPlayer { Career = mode == 0 }, s => { s.Play().InvertY = true; s.Play().BotSkill = "Elite"; s.Play().AimSensitivity = 0.5f; });
             var script = InputScript.Load(path);
             Assert.Empty(script.Errors);
             Assert.Contains(script.Events, e => e.Verb == ScriptVerb.Step);

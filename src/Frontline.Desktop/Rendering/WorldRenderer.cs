@@ -90,6 +90,22 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The view drawn is shown a frame later, under the next tick's interface: cameras note what they drew.</summary>
     public bool DrawsAhead { get; set; }
 
+    // The poses the cameras were drawn from, last draw (a camera or two: a list beats a table).
+    private readonly List<(Camera Camera, CameraPose Pose)> _drawn = new(4);
+
+    /// <summary>
+    /// Where the view of <paramref name="camera"/> now on screen was drawn from, while the view is shown a frame
+    /// behind the interface; false when the screen shows the camera as it stands.
+    /// </summary>
+    public bool TryShownPose(Camera camera, out CameraPose pose)
+    {
+        pose = default;
+        if (!DrawsAhead) return false;
+        foreach (var (c, p) in _drawn)
+            if (ReferenceEquals(c, camera)) { pose = p; return true; }
+        return false;
+    }
+
     /// <summary>True when lit surfaces are drawn with the sun's shadow (a map of the statics has been drawn).</summary>
     public bool ShadowsActive => _shadowed;
 
@@ -131,12 +147,13 @@ public sealed class WorldRenderer : IDisposable
             return;
         }
         _framesWithoutCamera = 0;
+        _drawn.Clear();
         bool first = true;
         foreach (var cam in _scene.Cameras)
         {
             var pos = cam.Transform.Position;
             var rot = cam.Transform.Rotation;
-            cam.ShownView = DrawsAhead ? (pos, rot, cam.FieldOfView) : null;
+            _drawn.Add((cam, new CameraPose(pos, rot, cam.FieldOfView)));
             var view = CameraMath.View(pos, rot);
             var proj = CameraMath.Perspective(cam.FieldOfView, (float)width / height, cam.NearClip, cam.FarClip);
             var vp = view * proj;

@@ -64,7 +64,7 @@ public sealed partial class World
     /// <summary>The run's one seeded random source, so runs and tests replay exactly.</summary>
     public RandomSource Random { get; } = new();
     public RenderSettings RenderSettings { get; } = new();
-    /// <summary>The player's settings (look, bindings, display, bot skill); the desktop loads them from their file.</summary>
+    /// <summary>The player's settings (look, bindings, display, and the game's own sections); the desktop loads them from their file.</summary>
     public GameSettings Settings { get; set; } = new();
     /// <summary>The walkable grid, baked when a scene loads, and the agents on it.</summary>
     public NavigationWorld Navigation { get; }

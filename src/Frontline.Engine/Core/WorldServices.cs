@@ -6,6 +6,10 @@ public sealed partial class World
     // A service may be looked up from another thread (an ad network's callbacks) while the frame adds one: places are
     // filled under the gate and a grown array is published whole.
     private object?[] _services = new object?[32];
+
+    /// <summary>Whoever presents this world's frames, asked where the view on screen was drawn from; null without a window.</summary>
+    public IScreenView? Screen { get; set; }
+
     private readonly object _servicesGate = new();
 
     // The process's count of service types: a type's place, once given, never changes.

@@ -3,34 +3,22 @@ using System.Globalization;
 namespace Frontline.Engine;
 
 /// <summary>
-/// The player's settings: look, aim, crosshair, bindings, gamepad, display and bot skill. They live in their own
-/// file, <c>settings.json</c> beside the preferences, saved the same atomic way with a backup, and never in the
-/// preferences' keys. A hand-edited or damaged file loads what is valid; the rest keeps its default.
+/// The player's settings: mouse look, bindings, gamepad and display, and the sections a game adds for its own
+/// (<see cref="SettingsSection"/>). They live in their own file, <c>settings.json</c> beside the preferences, saved
+/// the same atomic way with a backup, and never in the preferences' keys. A hand-edited or damaged file loads
+/// what is valid; the rest keeps its default.
 /// </summary>
 public sealed class GameSettings
 {
     /// <summary>Name of the settings file in the data folder.</summary>
     public const string FileName = "settings.json";
 
-    public static readonly string[] CrosshairStyles = ["Cross", "Small cross", "Dot", "Circle"];
-    public static readonly string[] CrosshairColours = ["White", "Green", "Yellow", "Red", "Cyan"];
-    /// <summary>Named bot skills, weakest first; the index is the row of the bots' skill table.</summary>
-    public static readonly string[] BotSkills = ["Recruit", "Regular", "Veteran", "Elite"];
     /// <summary>Window sizes offered by the display page.</summary>
     public static readonly (int W, int H)[] Resolutions = [(1024, 576), (1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440), (3840, 2160)];
     /// <summary>Frame-rate caps offered (0: none).</summary>
     public static readonly int[] FrameCaps = [0, 30, 60, 120, 144, 240];
 
-    /// <summary>Normal field of view of the player's camera, degrees; the guns' own fields scale from it.</summary>
-    public const float BaseFieldOfView = 60f;
-
     public float LookSensitivity { get; set; } = 0.1f;
-    public float AimSensitivity { get; set; } = 1f;
-    public bool InvertY { get; set; }
-    public float FieldOfView { get; set; } = BaseFieldOfView;
-    public bool AimHold { get; set; }
-    public string CrosshairStyle { get; set; } = "Cross";
-    public string CrosshairColour { get; set; } = "White";
     public float PadDeadZone { get; set; } = 0.15f;
     public float PadLookSpeed { get; set; } = 1f;
     public bool Fullscreen { get; set; }
@@ -41,7 +29,6 @@ public sealed class GameSettings
     public int FrameCap { get; set; }
     public bool VSync { get; set; } = true;
     public bool FrameTimes { get; set; }
-    public string BotSkill { get; set; } = "Regular";
 
     /// <summary>Keyboard and mouse inputs of each action, by action id.</summary>
     public Dictionary<string, List<string>> Keys { get; } = new(StringComparer.Ordinal);
@@ -51,40 +38,63 @@ public sealed class GameSettings
     /// <summary>Bumped by every change, so whoever applies settings can tell when to look again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Multiplier of the guns' fields of view.</summary>
-    public float FieldOfViewScale => FieldOfView / BaseFieldOfView;
-    /// <summary>Row of the bots' skill table.</summary>
-    public int BotSkillIndex => Math.Max(0, Array.IndexOf(BotSkills, BotSkill));
-
     private IPreferencesStore? _store;
 
     /// <summary>Where changes are saved, once loaded from a store.</summary>
     public IPreferencesStore? Store => _store;
     private readonly Dictionary<string, object> _unknown = new(StringComparer.Ordinal);
+    private readonly List<SettingsSection> _sections = new();
 
-    public GameSettings() { ResetKeys(); ResetPad(); }
+    /// <summary>Settings at their defaults, with the game's <paramref name="sections"/>.</summary>
+    public GameSettings(params SettingsSection[] sections)
+    {
+        ResetKeys();
+        ResetPad();
+        _sections.AddRange(sections);
+    }
+
+    /// <summary>
+    /// The section of type <typeparamref name="T"/>, added at its defaults when the settings were made without it;
+    /// values of its keys that were read before it was added (kept as unknown) reach it then.
+    /// </summary>
+    public T Section<T>() where T : SettingsSection, new()
+    {
+        // Read every frame by the guns and looks: the search allocates nothing; adding one happens once.
+        foreach (var s in _sections) if (s is T found) return found;
+        var made = new T();
+        Add(made);
+        return made;
+    }
+
+    private void Add(SettingsSection section)
+    {
+        _sections.Add(section);
+        var claimed = _unknown.Where(kv => section.Declares(kv.Key)).ToDictionary(kv => kv.Key, kv => kv.Value, StringComparer.Ordinal);
+        if (claimed.Count == 0) return;
+        foreach (var key in claimed.Keys) _unknown.Remove(key);
+        var problems = Read(claimed);
+        if (problems.Count > 0) Log.Warning($"Settings: {string.Join("; ", problems)}; those keep their defaults, the rest is loaded.");
+    }
 
     // Ranges of the numbers; a value outside keeps the default.
     private static readonly Dictionary<string, (float Min, float Max)> FloatRanges = new(StringComparer.Ordinal)
     {
-        ["look.sensitivity"] = (0.01f, 2f), ["look.aimSensitivity"] = (0.1f, 3f), ["look.fieldOfView"] = (50f, 110f),
+        ["look.sensitivity"] = (0.01f, 2f),
         ["pad.deadZone"] = (0f, 0.9f), ["pad.lookSpeed"] = (0.1f, 5f), ["display.renderScale"] = (0.25f, 1f),
     };
     private static readonly Dictionary<string, (int Min, int Max)> IntRanges = new(StringComparer.Ordinal)
     {
-        ["look.invertY"] = (0, 1), ["aim.hold"] = (0, 1), ["display.fullscreen"] = (0, 1), ["display.width"] = (640, 16384),
+        ["display.fullscreen"] = (0, 1), ["display.width"] = (640, 16384),
         ["display.height"] = (360, 16384), ["display.shadows"] = (0, 1), ["display.frameCap"] = (0, 1000), ["display.vsync"] = (0, 1),
         ["display.frameTimes"] = (0, 1),
     };
-    private static readonly Dictionary<string, string[]> Choices = new(StringComparer.Ordinal)
+    /// <summary>
+    /// The settings from <paramref name="store"/>, with the game's <paramref name="sections"/>; later saves go to the
+    /// store. Problems are one log line.
+    /// </summary>
+    public static GameSettings Load(IPreferencesStore store, params SettingsSection[] sections)
     {
-        ["crosshair.style"] = CrosshairStyles, ["crosshair.colour"] = CrosshairColours, ["bot.skill"] = BotSkills,
-    };
-
-    /// <summary>The settings from <paramref name="store"/>, which later saves go to. Problems are one log line.</summary>
-    public static GameSettings Load(IPreferencesStore store)
-    {
-        var s = new GameSettings();
+        var s = new GameSettings(sections);
         Dictionary<string, object> values;
         // A settings file must never stop the game: whatever the store could not handle leaves the defaults.
         try { values = store.Load(); }
@@ -106,23 +116,26 @@ public sealed class GameSettings
         var keyLists = new Dictionary<string, List<string>>(StringComparer.Ordinal);
         foreach (var (key, value) in values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
         {
-            if (FloatRanges.TryGetValue(key, out var fr))
+            var section = SectionOf(key);
+            if ((section?.Floats ?? FloatRanges).TryGetValue(key, out var fr))
             {
                 float? f = value switch { float v => v, int i => i, _ => null };
                 if (f is not { } x) problems.Add($"'{key}' is not a number");
                 else if (!(x >= fr.Min && x <= fr.Max)) problems.Add($"'{key}' {x.ToString(CultureInfo.InvariantCulture)} is outside {fr.Min.ToString(CultureInfo.InvariantCulture)} to {fr.Max.ToString(CultureInfo.InvariantCulture)}");
+                else if (section is not null) section.SetFloat(key, x);
                 else SetFloat(key, x);
             }
-            else if (IntRanges.TryGetValue(key, out var ir))
+            else if ((section?.Ints ?? IntRanges).TryGetValue(key, out var ir))
             {
                 if (value is not int i) problems.Add($"'{key}' is not a whole number");
                 else if (i < ir.Min || i > ir.Max) problems.Add($"'{key}' {i} is outside {ir.Min} to {ir.Max}");
+                else if (section is not null) section.SetInt(key, i);
                 else SetInt(key, i);
             }
-            else if (Choices.TryGetValue(key, out var options))
+            else if (section is not null && section.Options.TryGetValue(key, out var options))
             {
                 if (value is not string str || Array.IndexOf(options, str) < 0) problems.Add($"'{key}' must be one of {string.Join(", ", options)}");
-                else SetChoice(key, str);
+                else section.SetChoice(key, str);
             }
             else if (key.StartsWith("keys.", StringComparison.Ordinal) && ControlActions.Find(key[5..]) is { } action)
             {
@@ -169,6 +182,12 @@ public sealed class GameSettings
         return problems;
     }
 
+    private SettingsSection? SectionOf(string key)
+    {
+        foreach (var s in _sections) if (s.Declares(key)) return s;
+        return null;
+    }
+
     // Bindings the file set come before defaults; within each, the page's order decides.
     private static bool Earlier(string a, string b, Dictionary<string, List<string>> fromFile)
     {
@@ -188,14 +207,13 @@ public sealed class GameSettings
     {
         var v = new Dictionary<string, object>(_unknown, StringComparer.Ordinal)
         {
-            ["look.sensitivity"] = LookSensitivity, ["look.aimSensitivity"] = AimSensitivity, ["look.fieldOfView"] = FieldOfView,
-            ["look.invertY"] = InvertY ? 1 : 0, ["aim.hold"] = AimHold ? 1 : 0,
-            ["crosshair.style"] = CrosshairStyle, ["crosshair.colour"] = CrosshairColour,
+            ["look.sensitivity"] = LookSensitivity,
             ["pad.deadZone"] = PadDeadZone, ["pad.lookSpeed"] = PadLookSpeed,
             ["display.fullscreen"] = Fullscreen ? 1 : 0, ["display.width"] = Width, ["display.height"] = Height,
             ["display.renderScale"] = RenderScale, ["display.shadows"] = Shadows ? 1 : 0, ["display.frameCap"] = FrameCap,
-            ["display.vsync"] = VSync ? 1 : 0, ["display.frameTimes"] = FrameTimes ? 1 : 0, ["bot.skill"] = BotSkill,
+            ["display.vsync"] = VSync ? 1 : 0, ["display.frameTimes"] = FrameTimes ? 1 : 0,
         };
+        foreach (var section in _sections) section.WriteTo(v);
         foreach (var (id, names) in Keys) v["keys." + id] = string.Join(", ", names);
         foreach (var a in ControlActions.All) if (!a.IsAxis) v["pad." + a.Id] = Pad.TryGetValue(a.Id, out var p) ? p : "";
         return v;
@@ -274,8 +292,6 @@ public sealed class GameSettings
         switch (key)
         {
             case "look.sensitivity": LookSensitivity = v; break;
-            case "look.aimSensitivity": AimSensitivity = v; break;
-            case "look.fieldOfView": FieldOfView = v; break;
             case "pad.deadZone": PadDeadZone = v; break;
             case "pad.lookSpeed": PadLookSpeed = v; break;
             case "display.renderScale": RenderScale = v; break;
@@ -286,8 +302,6 @@ public sealed class GameSettings
     {
         switch (key)
         {
-            case "look.invertY": InvertY = v == 1; break;
-            case "aim.hold": AimHold = v == 1; break;
             case "display.fullscreen": Fullscreen = v == 1; break;
             case "display.width": Width = v; break;
             case "display.height": Height = v; break;
@@ -295,16 +309,6 @@ public sealed class GameSettings
             case "display.frameCap": FrameCap = v; break;
             case "display.vsync": VSync = v == 1; break;
             case "display.frameTimes": FrameTimes = v == 1; break;
-        }
-    }
-
-    private void SetChoice(string key, string v)
-    {
-        switch (key)
-        {
-            case "crosshair.style": CrosshairStyle = v; break;
-            case "crosshair.colour": CrosshairColour = v; break;
-            case "bot.skill": BotSkill = v; break;
         }
     }
 }

@@ -12,13 +12,6 @@ public sealed class Camera : Behaviour
     /// <summary>Clears only the depth buffer, so held weapons never sink into walls.</summary>
     public bool ClearDepthOnly { get; set; }
 
-    /// <summary>
-    /// Where the view now on screen was drawn from, when the window shows the world's view a frame behind its
-    /// interface; null when the screen shows this camera as it stands. Interface pinned to things in the world
-    /// (name plates) projects through this, so it stays on what the player sees.
-    /// </summary>
-    public (Vector3 Position, Quaternion Rotation, float FieldOfView)? ShownView { get; set; }
-
     /// <summary>The enabled camera on an object tagged "MainCamera".</summary>
     public static Camera? Main
     {

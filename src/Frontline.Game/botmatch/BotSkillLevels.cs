@@ -9,7 +9,7 @@ namespace Frontline.Game;
 /// </summary>
 public static class BotSkillLevels
 {
-    /// <summary>Row per named level, index as in <see cref="GameSettings.BotSkills"/>. Health stays the bots' own (0).</summary>
+    /// <summary>Row per named level, index as in <see cref="PlaySettings.BotSkills"/>. Health stays the bots' own (0).</summary>
     public static readonly AiSkillTable Table = new AiSkillTable()
         .Add(0, new AiSkill(0.25f, 0.9f, 0f, 35f))
         .Add(1, new AiSkill(0.5f, 0.5f, 0f, 60f))

@@ -237,7 +237,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
             Destroy(go);
             return null;
         }
-        if (bot.Style is { } style) BotSkillLevels.Apply(go, style, go.World.Settings.BotSkillIndex);
+        if (bot.Style is { } style) BotSkillLevels.Apply(go, style, go.World.Settings.Play().BotSkillIndex);
         return bot;
     }
 

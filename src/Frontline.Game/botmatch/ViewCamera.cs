@@ -36,7 +36,8 @@ public static class ViewCamera
     public static bool ToScreen(Camera camera, Vector3 world, Vector2 screen, out Vector2 pixel, out float depth)
     {
         var t = camera.Transform;
-        var (position, rotation, fov) = camera.ShownView ?? (t.Position, t.Rotation, camera.FieldOfView);
+        var (position, rotation, fov) = camera.GameObject.World.Screen is { } shown && shown.TryShownPose(camera, out var drawn)
+            ? drawn : new CameraPose(t.Position, t.Rotation, camera.FieldOfView);
         var local = Vector3.Transform(world - position, Quaternion.Inverse(rotation));
         depth = local.Z;
         pixel = default;

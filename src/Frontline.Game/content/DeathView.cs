@@ -2,8 +2,8 @@ namespace Frontline.Game;
 
 /// <summary>
 /// What the player sees after dying: the view drops to the ground and rolls over while the picture darkens,
-/// under the level-fail sequence (or until a bot match brings the player back). The template the controller
-/// leaves behind where it died.
+/// under the level-fail sequence (or until a bot match brings the player back), and the gun that was in the hands
+/// falls to the ground. The template the controller leaves behind where it died.
 /// </summary>
 public static class DeathView
 {
@@ -34,7 +34,55 @@ public static class DeathView
         var fall = root.AddComponent<DeathFall>();
         fall.eye = eye.Transform;
         fall.shade = shade;
+        root.AddComponent<PlayerDeadHandler>();
         return root;
+    }
+
+    /// <summary>Seconds a dropped gun lies on the ground before it goes (a bot match drops one a death).</summary>
+    public const float DroppedGunSeconds = 30f;
+
+    /// <summary>How far ahead of the hands the gun falls: as the body drops, so it lands where the fallen view looks.</summary>
+    public const float DropAhead = 1.2f;
+
+    /// <summary>
+    /// Puts the model of gun <paramref name="gunIndex"/> into the dead body's hands, turned as the held gun was and
+    /// <see cref="DropAhead"/> ahead of it, for the body's handler to let go of when it starts. Its collider waits,
+    /// off, for the handler.
+    /// </summary>
+    public static GameObject? Hold(GameObject body, int gunIndex, Vector3 position, Quaternion rotation)
+    {
+        if (body.GetComponent<PlayerDeadHandler>() is not { } handler || GunCatalogue.Find(gunIndex) is not { } row) return null;
+        var gun = new GameObject("Dropped " + row.Name, body.Transform) { Layer = GameLayers.Debris };
+        // Short of a wall in the way, so it never lands inside or behind one.
+        var ahead = MathUtil.SafeNormalize(new Vector3(body.Transform.Forward.X, 0f, body.Transform.Forward.Z));
+        float reach = DropAhead;
+        if (Physics.Raycast(position, ahead, out var wall, DropAhead + 0.3f, GameLayers.PostureMask)) reach = MathF.Max(0f, wall.Distance - 0.3f);
+        gun.Transform.Position = position + reach * ahead;
+        gun.Transform.Rotation = rotation;
+        var shape = row.Shape.Value;
+        shape.Build(gun.Transform, GameLayers.Debris, arms: false, shadows: true);
+        var box = gun.AddComponent<BoxCollider>();
+        var (centre, size) = Extent(shape);
+        box.Center = centre;
+        box.Size = size;
+        box.Enabled = false;
+        handler.guns.Add(gun);
+        EngineObject.Destroy(gun, DroppedGunSeconds);
+        return gun;
+    }
+
+    // The box round the model's parts, near enough for it to lie on the ground.
+    private static (Vector3 Centre, Vector3 Size) Extent(GunShape shape)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var p in shape.Pieces)
+        {
+            if (p.Arm || p.Kind == PieceKind.Point) continue;
+            min = Vector3.Min(min, p.At - p.Size * 0.5f);
+            max = Vector3.Max(max, p.At + p.Size * 0.5f);
+        }
+        if (min.X > max.X) return (Vector3.Zero, new Vector3(0.06f, 0.15f, 0.6f));
+        return ((min + max) * 0.5f, Vector3.Max(max - min, new Vector3(0.04f)));
     }
 }
 

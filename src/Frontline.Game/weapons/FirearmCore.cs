@@ -435,7 +435,7 @@ public sealed class FirearmCore : Behaviour
             wantedrotation = Vector3.Zero;
             if (rules.HeldAimStep) HeldAim(t, m, rules);
             if (!canaim) isAimModeOn = false;
-            if (Owner.GameObject.World.Settings.AimHold) isAimModeOn = canaim && Input.GetButton("Aim");
+            if (Owner.GameObject.World.Settings.Play().AimHold) isAimModeOn = canaim && Input.GetButton("Aim");
             else if (Input.GetButtonDown("Aim") && canaim) isAimModeOn = !isAimModeOn;
             if (isAimModeOn)
             {
@@ -812,7 +812,7 @@ public sealed class FirearmCore : Behaviour
     {
         if (_mainCamera is null || !EngineObject.Alive(_mainCamera)) _mainCamera = Camera.Main;
         // The player's field of view scales the gun's own normal and aiming fields alike.
-        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.FieldOfViewScale, 2f * dt);
+        if (_mainCamera is not null) _mainCamera.FieldOfView = MathUtil.Lerp(_mainCamera.FieldOfView, nextField * Owner.GameObject.World.Settings.Play().FieldOfViewScale, 2f * dt);
         if (Wiring.weaponcamera is not null) Wiring.weaponcamera.FieldOfView = MathUtil.Lerp(Wiring.weaponcamera.FieldOfView, weaponnextfield, 2f * dt);
     }
 

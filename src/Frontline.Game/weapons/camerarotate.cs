@@ -61,7 +61,7 @@ public sealed class camerarotate : Behaviour
         if (Input.GetButton("Cancel")) stop = !stop;
 
         bool aiming = Input.GetButton("Aim");
-        var settings = GameObject.World.Settings;
+        var settings = GameObject.World.Settings.Play();
         sensitivityY = aiming ? aimSens * settings.AimSensitivity : normalSens;
         idleSway = aiming ? 0f : 0.01f;
 

@@ -29,7 +29,13 @@ public sealed partial class playercontroller
     {
         if (_dead) return;
         _dead = true;
-        if (Deadplayer is not null) Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
+        if (Deadplayer is not null)
+        {
+            var body = Instantiate(Deadplayer, Transform.Position, Transform.Rotation);
+            // The body takes the gun in hand; its handler drops it when the body starts.
+            if (body is not null && GetComponent<weaponselector>() is { } selector && selector.HeldGun() is { } held)
+                DeathView.Hold(body, selector.drawnWeapon, held.Position, held.Rotation);
+        }
         if (GameMode.IsBotMatch)
         {
             MultiplayerNPCSpawner.Live?.IncrementNPCKills(m_KillerName, MultiplayerNPCSpawner.PlayerName);

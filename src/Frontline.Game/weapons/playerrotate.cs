@@ -55,7 +55,7 @@ public sealed class playerrotate : Behaviour
             PointerReleased = stop;
         }
 
-        var settings = GameObject.World.Settings;
+        var settings = GameObject.World.Settings.Play();
         sensitivityX = Input.GetButton("Aim") ? aimSens * settings.AimSensitivity : normalSens;
         float turn = Input.GetAxis("Mouse X") * sensitivityX;
         rotationX += turn;

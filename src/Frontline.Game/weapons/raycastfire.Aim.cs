@@ -33,9 +33,9 @@ public sealed partial class raycastfire
         if (enemy is not null)
         {
             enemy.SendMessageUpwards("EnableOutline", OutlineOn);
-            CrosshairLinks.Apply(GameObject.World.Settings, overEnemy: true);
+            CrosshairLinks.Apply(GameObject.World.Settings.Play(), overEnemy: true);
         }
-        else CrosshairLinks.Apply(GameObject.World.Settings, overEnemy: false);
+        else CrosshairLinks.Apply(GameObject.World.Settings.Play(), overEnemy: false);
     }
 
     /// <summary>The ray origin goes with its gun: nothing stays outlined.</summary>

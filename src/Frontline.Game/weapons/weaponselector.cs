@@ -284,6 +284,14 @@ public sealed partial class weaponselector : Behaviour
         return false;
     }
 
+    /// <summary>The model of the gun out in the hands, or null when none is (climbing, between guns).</summary>
+    public Transform? HeldGun()
+    {
+        if (drawnWeapon < 0 || drawnWeapon >= Weapons.Length || Weapons[drawnWeapon] is not { } gun) return null;
+        if (!gun.GameObject.ActiveInHierarchy) return null;
+        return gun.Find(GunShape.Root) ?? gun;
+    }
+
     private static Transform?[] GunsUnder(Transform? root)
     {
         if (root is null) return [];

@@ -4,111 +4,44 @@ namespace Frontline.Engine.Tests.Prefs;
 
 public class GameSettingsTests
 {
+    // A game's own section rides in the same file: its keys are checked, saved and read back like the engine's.
+    private sealed class Extras : SettingsSection
+    {
+        public float Zoom = 1f;
+        public bool Hold;
+        public string Team = "Red";
+        public Extras()
+        {
+            Number("extras.zoom", 0.5f, 4f, () => Zoom, v => Zoom = v);
+            Flag("extras.hold", () => Hold, v => Hold = v);
+            Choice("extras.team", ["Red", "Blue"], () => Team, v => Team = v);
+        }
+    }
+
     [Fact]
-    public void Settings_round_trip_through_their_own_file_beside_the_preferences_with_a_backup()
+    public void A_section_of_the_game_saves_and_loads_its_keys_and_one_added_late_takes_what_was_read()
     {
         using var dir = new TempFolder();
         using (var store = new FilePreferencesStore(dir.Path, GameSettings.FileName))
         {
-            var s = GameSettings.Load(store);
-            s.LookSensitivity = 0.35f; s.AimSensitivity = 0.5f; s.InvertY = true; s.FieldOfView = 90f; s.AimHold = true;
-            s.CrosshairStyle = "Dot"; s.CrosshairColour = "Green"; s.PadDeadZone = 0.3f; s.PadLookSpeed = 2f;
-            s.Fullscreen = true; s.Width = 1920; s.Height = 1080; s.RenderScale = 0.5f; s.Shadows = false;
-            s.FrameCap = 144; s.VSync = false; s.FrameTimes = true; s.BotSkill = "Elite";
-            s.BindKey("Jump", 0, "F");
-            s.BindPad("Reload", "LeftFaceUp");
+            var s = GameSettings.Load(store, new Extras());
+            var x = s.Section<Extras>();
+            (x.Zoom, x.Hold, x.Team) = (2.5f, true, "Blue");
             Assert.True(s.Changed());
         }
-        Assert.True(File.Exists(dir.Sub("settings.json")));
-        Assert.True(File.Exists(dir.Sub("settings.json.bak")));
-        Assert.False(File.Exists(dir.Sub("prefs.json")));
-
         using var again = new FilePreferencesStore(dir.Path, GameSettings.FileName);
         using var log = new LogCapture();
-        var r = GameSettings.Load(again);
+        var r = GameSettings.Load(again, new Extras());
         Assert.Empty(log.Warnings);
-        Assert.Equal((0.35f, 0.5f, true, 90f, true, "Dot", "Green"), (r.LookSensitivity, r.AimSensitivity, r.InvertY, r.FieldOfView, r.AimHold, r.CrosshairStyle, r.CrosshairColour));
-        Assert.Equal((0.3f, 2f, true, 1920, 1080, 0.5f, false, 144, false, true, "Elite"),
-            (r.PadDeadZone, r.PadLookSpeed, r.Fullscreen, r.Width, r.Height, r.RenderScale, r.Shadows, r.FrameCap, r.VSync, r.FrameTimes, r.BotSkill));
-        Assert.Equal(["F"], r.Keys["Jump"]);
-        Assert.Equal("LeftFaceUp", r.Pad["Reload"]);
-        Assert.Equal(3, r.BotSkillIndex);
-        Assert.Equal(1.5f, r.FieldOfViewScale, 4);
-    }
+        Assert.Equal((2.5f, true, "Blue"), (r.Section<Extras>().Zoom, r.Section<Extras>().Hold, r.Section<Extras>().Team));
 
-    [Fact]
-    public void A_hand_edited_file_loads_what_is_valid_and_says_what_was_not_in_one_line()
-    {
-        var s = new GameSettings();
-        using var log = new LogCapture();
-        var problems = s.Read(new Dictionary<string, object>
-        {
-            ["look.sensitivity"] = 0.2f,          // good
-            ["look.fieldOfView"] = 400f,          // out of range
-            ["look.invertY"] = "yes",             // wrong type
-            ["aim.hold"] = 1,                     // good
-            ["display.width"] = 1600,             // an int is fine for a size
-            ["display.renderScale"] = 1,          // an int where a float goes is still a number
-            ["crosshair.colour"] = "Purple",      // not a choice
-            ["bot.skill"] = "Veteran",            // good
-            ["frobnicate"] = 3,                   // unknown
-            ["keys.Jump"] = "W, Escape",          // W is also Move forward's; Escape is reserved
-            ["keys.MoveForward"] = "W",
-            ["keys.Reload"] = 5,                  // wrong type
-            ["pad.Jump"] = "RightFaceLeft",       // also the default for Reload: the earlier action keeps it
-        });
-        Assert.Equal(0.2f, s.LookSensitivity);
-        Assert.Equal(60f, s.FieldOfView);
-        Assert.False(s.InvertY);
-        Assert.True(s.AimHold);
-        Assert.Equal(1600, s.Width);
-        Assert.Equal(1f, s.RenderScale);
-        Assert.Equal("White", s.CrosshairColour);
-        Assert.Equal("Veteran", s.BotSkill);
-        Assert.Equal(["W"], s.Keys["MoveForward"]);
-        Assert.Empty(s.Keys["Jump"]);          // lost W to Move forward, Escape never allowed
-        Assert.Equal(["R"], s.Keys["Reload"]);  // the default stays
-        Assert.Equal("RightFaceLeft", s.Pad["Jump"]);
-        Assert.False(s.Pad.ContainsKey("Reload"));
-        Assert.Equal(7, problems.Count);
-        Assert.Contains(problems, p => p.Contains("W is bound to both MoveForward and Jump"));
-        // The unknown key survives a save.
-        Assert.Equal(3, s.ToValues()["frobnicate"]);
-
-        using var dir = new TempFolder();
-        using var store = new FilePreferencesStore(dir.Path, GameSettings.FileName);
-        store.Save(new Dictionary<string, object> { ["look.fieldOfView"] = "wide", ["look.sensitivity"] = 0.5f });
-        var loaded = GameSettings.Load(store);
-        Assert.Equal(0.5f, loaded.LookSensitivity);
-        Assert.Single(log.Warnings, w => w.StartsWith("Settings:") && w.Contains("look.fieldOfView"));
-    }
-
-    [Theory]
-    [InlineData("torn")]
-    [InlineData("not UTF-8")] // a Latin-1 editor's "é"
-    public void A_damaged_settings_file_comes_back_from_its_backup_and_later_changes_save(string damage)
-    {
-        using var dir = new TempFolder();
-        using (var store = new FilePreferencesStore(dir.Path, GameSettings.FileName))
-        {
-            var s = GameSettings.Load(store);
-            s.FieldOfView = 80f; s.Changed();
-            s.InvertY = true; s.Changed();
-        }
-        if (damage == "torn") File.WriteAllText(dir.Sub("settings.json"), "{ \"ints\": { broken");
-        else
-        {
-            var bytes = File.ReadAllBytes(dir.Sub("settings.json"));
-            bytes[Encoding.UTF8.GetString(bytes).IndexOf("\"Cross\"", StringComparison.Ordinal) + 1] = 0xE9;
-            File.WriteAllBytes(dir.Sub("settings.json"), bytes);
-        }
-        using var again = new FilePreferencesStore(dir.Path, GameSettings.FileName);
-        using var log = new LogCapture();
-        var r = GameSettings.Load(again);
-        Assert.Equal(80f, r.FieldOfView); // the backup is the save before the last
-        Assert.Contains(log.Errors, e => e.Contains("settings.json") && e.Contains("backup"));
-        r.AimHold = true;
-        Assert.True(r.Changed());
+        var late = new GameSettings();
+        var problems = late.Read(new Dictionary<string, object> { ["extras.zoom"] = 3f, ["extras.team"] = "Green" });
+        Assert.Equal(2, problems.Count);             // unknown until the section is there
+        var e = late.Section<Extras>();
+        Assert.Equal((3f, "Red"), (e.Zoom, e.Team)); // then checked as its own
+        Assert.Single(log.Warnings, w => w.Contains("'extras.team' must be one of Red, Blue"));
+        Assert.Equal(3f, late.ToValues()["extras.zoom"]);
     }
 
     [Fact]

@@ -323,4 +323,58 @@ public class PickupAndClaimTests
         Assert.Equal(3f, body!.Transform.Position.Y);
         Assert.Empty(host.LogCapture.Errors);
     }
+    [Fact]
+    public void Dying_in_a_level_drops_the_gun_in_hand_to_the_ground_beside_the_body()
+    {
+        using var s = new CareerScene().Start();
+        s.Host.StepSeconds(1f);
+        var held = s.Gm.m_weaponselector!.HeldGun()!;
+        var eye = held.Position;
+        s.Hit(s.Player.maxhitpoints * 2f);
+        s.Host.Step(2);
+        var handler = s.Host.FindObjectOfType<PlayerDeadHandler>()!;
+        var gun = Assert.Single(handler.guns)!;
+        Assert.Null(gun.Transform.Parent);
+        Assert.True(gun.GetComponent<BoxCollider>()!.Enabled);
+        Assert.NotNull(gun.GetComponent<Rigidbody>());
+        Assert.InRange(Vector3.Distance(eye, gun.Transform.Position), DeathView.DropAhead - 0.3f, DeathView.DropAhead + 0.3f);
+
+        s.Host.StepSeconds(3f);
+        var at = gun.Transform.Position;
+        Assert.True(at.Y < eye.Y - 1f, $"the gun stays at {at}");
+        Assert.True(s.Host.World.Physics.Raycast(at + Vector3.UnitY, -Vector3.UnitY, out var ground, 5f, GameLayers.PostureMask));
+        Assert.True(at.Y - ground.Point.Y < 0.4f, $"the gun at {at} hangs over the ground at {ground.Point}");
+        // It lies where the fallen view sees it.
+        var screen = new Vector2(1280f, 720f);
+        Assert.True(ViewCamera.ToScreen(Camera.Main!, at, screen, out var pixel, out _), "the gun lies behind the fallen view");
+        Assert.True(pixel.X is > 0f and < 1280f && pixel.Y is > 0f and < 720f, $"the gun lies off the fallen view, at {pixel}");
+        Assert.Empty(s.Host.LogCapture.Errors);
+    }
+    [Theory]
+    [InlineData(0.8f)]   // a wall closer than the drop: the gun stays this side of it
+    [InlineData(5f)]     // open ground: the full drop ahead
+    public void A_dropped_gun_never_lands_inside_or_behind_a_wall_ahead(float wallAt)
+    {
+        GameStatics.Reset();
+        using var host = new HeadlessHost();
+        GameLayers.Setup(host.World);
+        GameObject? gun = null;
+        host.Build(() =>
+        {
+            var floor = new GameObject("Floor");
+            floor.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+            floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            var wall = new GameObject("Wall");
+            wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 4f, 0.2f);
+            wall.Transform.Position = new Vector3(0f, 2f, wallAt + 0.1f);
+            var body = DeathView.Template.Instantiate(Vector3.Zero, Quaternion.Identity, null)!;
+            gun = DeathView.Hold(body, GunCatalogue.Rifle, new Vector3(0.2f, 1.4f, 0.3f), Quaternion.Identity);
+        });
+        host.StepSeconds(2f);
+        var at = gun!.Transform.Position;
+        Assert.True(at.Z < wallAt, $"the gun at {at} went into the wall at {wallAt}");
+        Assert.True(at.Y < 0.4f, $"the gun at {at} did not fall");
+        if (wallAt > DeathView.DropAhead + 1f) Assert.True(at.Z > DeathView.DropAhead - 0.2f, $"the gun at {at} fell short");
+        Assert.Empty(host.LogCapture.Errors);
+    }
 }

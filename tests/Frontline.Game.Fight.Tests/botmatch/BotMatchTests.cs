@@ -276,6 +276,23 @@ public class BotMatchTests
     }
 
     [Fact]
+    public void Each_death_drops_the_gun_in_hand_which_outlasts_the_respawn_and_then_goes()
+    {
+        using var s = MatchScene.Open();
+        s.Host.StepSeconds(1f);
+        s.Player.GameObject.SendMessage("Damage", DamageList.Create(600f, s.Bots(NPCType.EnemyNPC)[0].m_NPCName));
+        s.Host.Step(2);
+        var gun = Assert.Single(s.Host.FindObjectOfType<PlayerDeadHandler>()!.guns)!;
+        s.Host.StepRealSeconds(GameManager.RespawnSeconds + 1f);
+        Assert.NotNull(s.Gm.m_player);
+        Assert.Null(s.Host.FindObjectOfType<DeathFall>());      // the death view went with the new player
+        Assert.True(EngineObject.Alive(gun) && gun.Transform.Parent is null);
+        s.Host.StepSeconds(DeathView.DroppedGunSeconds);
+        Assert.False(EngineObject.Alive(gun));
+        Assert.Empty(s.Host.LogCapture.Errors);
+    }
+
+    [Fact]
     public void The_minimap_shows_team_colours_around_the_player_and_the_player_as_an_arrow()
     {
         using var s = MatchScene.Open();

@@ -14,8 +14,8 @@ public class SettingsReachTests
     public void Aim_sensitivity_and_invert_y_reach_the_look(bool invert, float aimScale, bool hipFire, float expectedPitch)
     {
         using var room = new PlayerRoom();
-        room.Host.World.Settings.InvertY = invert;
-        room.Host.World.Settings.AimSensitivity = aimScale;
+        room.Host.World.Settings.Play().InvertY = invert;
+        room.Host.World.Settings.Play().AimSensitivity = aimScale;
         room.Input.SetAxis("Mouse Y", 0.5f);
         room.Input.SetAxis("Mouse X", 0.5f);
         room.Input.SetButton("Aim", !hipFire);
@@ -33,8 +33,8 @@ public class SettingsReachTests
     {
         using var room = new PlayerRoom();
         var settings = room.Host.World.Settings;
-        settings.FieldOfView = 90f; // 1.5 × the guns' own fields
-        settings.AimHold = true;
+        settings.Play().FieldOfView = 90f; // 1.5 × the guns' own fields
+        settings.Play().AimHold = true;
         for (int i = 1; i < GunCatalogue.Count; i++) { Constants_Guns.gunIndex = i; Constants_Guns.Guns = 1; }
         room.Settle();
         var camera = Camera.Main!;
@@ -67,13 +67,13 @@ public class SettingsReachTests
     public void The_crosshair_takes_the_chosen_style_and_colour()
     {
         using var room = new PlayerRoom();
-        room.Host.World.Settings.CrosshairStyle = "Dot";
-        room.Host.World.Settings.CrosshairColour = "Green";
+        room.Host.World.Settings.Play().CrosshairStyle = "Dot";
+        room.Host.World.Settings.Play().CrosshairColour = "Green";
         room.Host.StepSeconds(1f);
         var image = CrosshairLinks.AimImage!;
-        Assert.Equal(CrosshairLinks.ColourFor(room.Host.World.Settings, false), image.Color);
+        Assert.Equal(CrosshairLinks.ColourFor(room.Host.World.Settings.Play(), false), image.Color);
         Assert.Equal(new Vector2(8f, 8f), image.RectTransform!.SizeDelta);
-        room.Host.World.Settings.CrosshairStyle = "Circle";
+        room.Host.World.Settings.Play().CrosshairStyle = "Circle";
         room.Host.Step(2);
         Assert.Equal(new Vector2(30f, 30f), image.RectTransform!.SizeDelta);
     }
@@ -84,21 +84,22 @@ public class SettingsReachTests
     [InlineData("Elite")]
     public void The_bot_skill_level_sets_every_bot_s_aim_reaction_and_notice_distance(string level)
     {
-        var settings = new GameSettings { BotSkill = level };
+        var settings = new GameSettings();
+        settings.Play().BotSkill = level;
         using var s = MatchScene.Open(settings: settings);
-        var row = BotSkillLevels.Table.ForLevel(settings.BotSkillIndex);
+        var row = BotSkillLevels.Table.ForLevel(settings.Play().BotSkillIndex);
         var bots = s.Bots();
         Assert.Equal(7, bots.Count);
         foreach (var bot in bots)
         {
             var style = bot.Style!;
-            var want = BotSkillLevels.For(style, settings.BotSkillIndex);
+            var want = BotSkillLevels.For(style, settings.Play().BotSkillIndex);
             Assert.Equal(want.Accuracy, bot.GameObject.GetComponent<AiGun>()!.Accuracy, 4);
             Assert.Equal(want.ReactionTime, bot.GameObject.GetComponent<AiBehaviour>()!.ReactionTime, 4);
             Assert.Equal(row.NoticeDistance, bot.GameObject.GetComponent<AiSensing>()!.NoticeDistance, 4);
         }
         // The tuned bots are the regular level; the others move every figure the expected way.
-        var rifle = BotSkillLevels.For(BotTemplate.Rifleman, settings.BotSkillIndex);
+        var rifle = BotSkillLevels.For(BotTemplate.Rifleman, settings.Play().BotSkillIndex);
         if (level == "Regular")
         {
             Assert.Equal(BotTemplate.Rifleman.Accuracy, rifle.Accuracy, 4);

@@ -23,6 +23,20 @@ public class MapChecksTests
     }
 
     [Theory, MemberData(nameof(Maps))]
+    public void A_fall_out_trigger_lies_under_the_whole_map_below_every_solid_part(int map)
+    {
+        var def = GameMaps.All[map];
+        using var host = Load(map);
+        var trigger = Assert.Single(host.FindObjectsOfType<GameOverTrigger>());
+        var box = trigger.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsTrigger);
+        var zone = box.WorldBounds;
+        Assert.True(zone.Min.X < -def.HalfSize && zone.Max.X > def.HalfSize && zone.Min.Z < -def.HalfSize && zone.Max.Z > def.HalfSize);
+        float lowest = host.FindObjectsOfType<Collider>().Where(c => !c.IsTrigger && c is not CharacterController).Min(c => c.WorldBounds.Min.Y);
+        Assert.True(zone.Max.Y < lowest, $"{def.SceneName}: the fall-out zone reaches {zone.Max.Y}, a solid part {lowest}");
+    }
+
+    [Theory, MemberData(nameof(Maps))]
     public void The_map_loads_cleanly_and_everything_the_fight_stands_on_is_walkable_and_connected(int map)
     {
         var def = GameMaps.All[map];

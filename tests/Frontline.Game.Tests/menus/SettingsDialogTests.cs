@@ -51,8 +51,8 @@ public class SettingsDialogTests
         Assert.Equal(0.9f, settings.RenderScale);
         Assert.True(m.Click("Settings tab Game"));
         Assert.True(m.Click("Bot skill more"));
-        Assert.Equal("Veteran", settings.BotSkill);
+        Assert.Equal("Veteran", settings.Play().BotSkill);
         Assert.True(m.Click("Field of view less"));
-        Assert.Equal(55f, settings.FieldOfView);
+        Assert.Equal(55f, settings.Play().FieldOfView);
     }
 }

@@ -8,9 +8,6 @@ namespace Frontline.Game;
 /// </summary>
 public static class ImpactTemplates
 {
-    /// <summary>What a hit leaves on the surface.</summary>
-    public enum MarkKind { None, Hole, Splash }
-
     /// <summary>
     /// One impact: burst colours and motion; the mark's material and shape at <see cref="MarkSize"/> times the
     /// hole size; the ring round it (<see cref="Rim"/>, shape <see cref="RimShape"/>) at <see cref="RimSize"/> times.

@@ -48,9 +48,6 @@ public readonly record struct GunRigParts(Transform WeaponRoot, Transform Player
 /// </summary>
 public sealed class GunRow
 {
-    private Sprite? _picture;
-    private bool _painted;
-
     public required int Index { get; init; }
     public required string Name { get; init; }
     public required string Description { get; init; }
@@ -71,27 +68,11 @@ public sealed class GunRow
 
     /// <summary>
     /// The panel and shop picture: the model's side-view silhouette, painted over in place with the rendered
-    /// picture once <see cref="GunCatalogue.PicturePainter"/> is set (even when it is set later, as the window's
-    /// renderer is after the first scene was built). Settable, so a renderer may fill it directly.
+    /// picture once the current world's <see cref="GunPictureShelf.Painter"/> is set (even when it is set later, as
+    /// the window's renderer is after the first scene was built). Each world keeps its own; without a world the
+    /// silhouette is made afresh.
     /// </summary>
-    public Sprite Picture
-    {
-        get
-        {
-            _picture ??= Shape.Value.Picture();
-            OfferPicture();
-            return _picture;
-        }
-        set { _picture = value; _painted = true; }
-    }
-
-    /// <summary>Hands a silhouette already made to the painter, once.</summary>
-    internal void OfferPicture()
-    {
-        if (_picture is null || _painted || GunCatalogue.PicturePainter is not { } paint) return;
-        _painted = true;
-        paint(this, _picture);
-    }
+    public Sprite Picture => World.HasCurrent ? World.Current.Service<GunPictureShelf>().PictureOf(this) : Shape.Value.Picture();
 
     /// <summary>Builds the gun's visual model under <paramref name="parent"/> (no arms unless asked; default layer).</summary>
     public GunModel BuildModel(Transform parent, int layer = 0, bool arms = false, bool shadows = true) => Shape.Value.Build(parent, layer, arms, shadows);
@@ -128,24 +109,6 @@ public static class GunCatalogue
 
     /// <summary>How many guns there are.</summary>
     public static int Count => Table.Value.Length;
-
-    private static Action<GunRow, Sprite>? _painter;
-
-    /// <summary>
-    /// Optional hook for the desktop layer: paints a gun's picture rendered from its model over the silhouette
-    /// sprite the row already handed out (in place, so every panel holding it shows the rendered one). Pictures
-    /// read before the hook is set are handed to it when it is set; while it is unset the silhouette stays.
-    /// </summary>
-    public static Action<GunRow, Sprite>? PicturePainter
-    {
-        get => _painter;
-        set
-        {
-            _painter = value;
-            if (value is null || !Table.IsValueCreated) return;
-            foreach (var row in Table.Value) row.OfferPicture();
-        }
-    }
 
     /// <summary>True when <paramref name="index"/> names a gun.</summary>
     public static bool Exists(int index) => index >= 0 && index < Count;
@@ -189,4 +152,42 @@ public static class GunCatalogue
         return (rows.Max(r => r.Tuning.Damage * r.Tuning.Pellets), rows.Min(r => r.Tuning.ShotInterval),
             rows.Max(r => r.Tuning.Range), rows.Max(r => r.Tuning.ClipSize));
     });
+}
+
+/// <summary>
+/// One world's gun pictures: each row's silhouette, handed once to the painter (the window's renderer paints the
+/// rendered picture over it in place, so every panel holding it shows the rendered one). Pictures read before the
+/// painter is set are handed to it when it is set.
+/// </summary>
+public sealed class GunPictureShelf
+{
+    private readonly Dictionary<GunRow, Sprite> _pictures = new();
+    private readonly HashSet<GunRow> _painted = new();
+    private Action<GunRow, Sprite>? _painter;
+
+    /// <summary>Paints a row's picture over its silhouette; null leaves the silhouettes.</summary>
+    public Action<GunRow, Sprite>? Painter
+    {
+        get => _painter;
+        set
+        {
+            _painter = value;
+            if (value is null) return;
+            foreach (var (row, sprite) in _pictures.ToArray()) Offer(row, sprite);
+        }
+    }
+
+    /// <summary>This world's picture of <paramref name="row"/>.</summary>
+    public Sprite PictureOf(GunRow row)
+    {
+        if (!_pictures.TryGetValue(row, out var sprite)) _pictures[row] = sprite = row.Shape.Value.Picture();
+        Offer(row, sprite);
+        return sprite;
+    }
+
+    private void Offer(GunRow row, Sprite sprite)
+    {
+        if (_painter is not { } paint || !_painted.Add(row)) return;
+        paint(row, sprite);
+    }
 }

@@ -21,6 +21,22 @@ public static class MapScene
         if (map.Match is { } match) BotMatchSetup.Build(match, world.FindObjectOfType<UIManager>(true));
         else if (GameMode.IsBotMatch) Log.Error($"'{map.SceneName}' has no bot-match data; no bots are made.");
         foreach (var (name, foot, yaw) in map.AmmoSpots) AmmoPickup.Place(name, foot, yaw: yaw);
+        PlaceFallOut(map.HalfSize);
         MapMusic.Apply(map.Mood);
+    }
+
+    /// <summary>Top of the fall-out zone, well under every map's lowest floor.</summary>
+    public const float FallOutTop = -20f;
+
+    // A wide trigger under the whole place for whatever falls through it.
+    private static void PlaceFallOut(float halfSize)
+    {
+        var go = new GameObject("GameOverTrigger") { Layer = LayerMask.IgnoreRaycast };
+        float width = 4f * (halfSize + 20f);
+        go.Transform.Position = new Vector3(0f, FallOutTop - 10f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(width, 20f, width);
+        box.IsTrigger = true;
+        go.AddComponent<GameOverTrigger>();
     }
 }

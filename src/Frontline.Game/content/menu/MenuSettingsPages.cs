@@ -30,10 +30,10 @@ public static class MenuSettingsPages
         var controls = Page("Settings page Controls", box, d);
         var display = Page("Settings page Display", box, d);
 
-        Row(game, d, new Vector2(0f, 40f), "Bot skill", s => s.BotSkill, (s, dir) => s.BotSkill = SettingsDialog.Cycle(GameSettings.BotSkills, s.BotSkill, dir));
-        Row(game, d, new Vector2(0f, -15f), "Crosshair", s => s.CrosshairStyle, (s, dir) => s.CrosshairStyle = SettingsDialog.Cycle(GameSettings.CrosshairStyles, s.CrosshairStyle, dir));
-        Row(game, d, new Vector2(0f, -70f), "Crosshair colour", s => s.CrosshairColour, (s, dir) => s.CrosshairColour = SettingsDialog.Cycle(GameSettings.CrosshairColours, s.CrosshairColour, dir));
-        Row(game, d, new Vector2(0f, -125f), "Field of view", s => N(s.FieldOfView, "0") + "°", (s, dir) => s.FieldOfView = SettingsDialog.Step(Fovs, s.FieldOfView, dir));
+        Row(game, d, new Vector2(0f, 40f), "Bot skill", s => s.Play().BotSkill, (s, dir) => s.Play().BotSkill = SettingsDialog.Cycle(PlaySettings.BotSkills, s.Play().BotSkill, dir));
+        Row(game, d, new Vector2(0f, -15f), "Crosshair", s => s.Play().CrosshairStyle, (s, dir) => s.Play().CrosshairStyle = SettingsDialog.Cycle(PlaySettings.CrosshairStyles, s.Play().CrosshairStyle, dir));
+        Row(game, d, new Vector2(0f, -70f), "Crosshair colour", s => s.Play().CrosshairColour, (s, dir) => s.Play().CrosshairColour = SettingsDialog.Cycle(PlaySettings.CrosshairColours, s.Play().CrosshairColour, dir));
+        Row(game, d, new Vector2(0f, -125f), "Field of view", s => N(s.Play().FieldOfView, "0") + "°", (s, dir) => s.Play().FieldOfView = SettingsDialog.Step(Fovs, s.Play().FieldOfView, dir));
         bool more = hub.m_MoreGamesLink.Length > 0;
         MenuKit.Button("Privacy policy", game, MenuKit.Centre, new Vector2(more ? -130f : 0f, -200f), new Vector2(230f, 50f), "Privacy policy", hub.Open_Privacy_Policy, MenuKit.Quiet);
         if (more) MenuKit.Button("More games", game, MenuKit.Centre, new Vector2(130f, -200f), new Vector2(230f, 50f), "More games", hub.Open_More_Games, MenuKit.Quiet);
@@ -93,9 +93,9 @@ public static class MenuSettingsPages
     {
         const float w = 430f;
         Row(page, d, new Vector2(-225f, 180f), "Look speed", s => N(s.LookSensitivity, "0.00") + "°/px", (s, dir) => s.LookSensitivity = SettingsDialog.Step(Sensitivities, s.LookSensitivity, dir), w);
-        Row(page, d, new Vector2(-225f, 132f), "Aiming look", s => N(s.AimSensitivity) + "x", (s, dir) => s.AimSensitivity = SettingsDialog.Step(AimScales, s.AimSensitivity, dir), w);
-        Row(page, d, new Vector2(-225f, 84f), "Invert Y", s => OnOff(s.InvertY), (s, _) => s.InvertY = !s.InvertY, w);
-        Row(page, d, new Vector2(225f, 180f), "Aim", s => s.AimHold ? "Hold" : "Toggle", (s, _) => s.AimHold = !s.AimHold, w);
+        Row(page, d, new Vector2(-225f, 132f), "Aiming look", s => N(s.Play().AimSensitivity) + "x", (s, dir) => s.Play().AimSensitivity = SettingsDialog.Step(AimScales, s.Play().AimSensitivity, dir), w);
+        Row(page, d, new Vector2(-225f, 84f), "Invert Y", s => OnOff(s.Play().InvertY), (s, _) => s.Play().InvertY = !s.Play().InvertY, w);
+        Row(page, d, new Vector2(225f, 180f), "Aim", s => s.Play().AimHold ? "Hold" : "Toggle", (s, _) => s.Play().AimHold = !s.Play().AimHold, w);
         Row(page, d, new Vector2(225f, 132f), "Stick dead zone", s => N(s.PadDeadZone * 100f, "0") + " %", (s, dir) => s.PadDeadZone = SettingsDialog.Step(DeadZones, s.PadDeadZone, dir), w);
         Row(page, d, new Vector2(225f, 84f), "Stick look speed", s => N(s.PadLookSpeed) + "x", (s, dir) => s.PadLookSpeed = SettingsDialog.Step(LookSpeeds, s.PadLookSpeed, dir), w);
 
