@@ -113,12 +113,12 @@ public sealed class SoldierRig : Behaviour
         if (model is not { IsAlive: true } m) return;
         if (health is { IsAlive: true } h && !_limp)
         {
-            if (h.health < _lastHealth && h.lastHitPart is { IsAlive: true } hit && hit.CompareTag(HitBox.HeadTag))
-                DropHeadGear(MathUtil.SafeNormalize(Transform.Position - (Camera.Main?.Transform.Position ?? Transform.Position - Transform.Forward)) * 2f);
-            if (h.health < _lastHealth && h.health > 0f)
+            if (h.health < _lastHealth)
             {
-                var from = Camera.Main is { IsAlive: true } cam ? cam.Transform.Position - Transform.Position : Transform.Forward;
-                _poser.Flinch(Vector3.Transform(from, Quaternion.Inverse(Transform.Rotation)));
+                // The flinch and the head-gear go away from whoever fired: a bot hit by a bot turns from that bot.
+                var from = h.LastHitSource - Transform.Position;
+                if (h.lastHitPart is { IsAlive: true } hit && hit.CompareTag(HitBox.HeadTag)) DropHeadGear(MathUtil.SafeNormalize(-from) * 2f);
+                if (h.health > 0f) _poser.Flinch(Vector3.Transform(from, Quaternion.Inverse(Transform.Rotation)));
             }
             _lastHealth = h.health;
         }
