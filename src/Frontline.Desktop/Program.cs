@@ -15,6 +15,7 @@ var world = new World();
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 SoldierParadeScene.Register(world);
+SoldierPicturesScene.Register(world);
 
 var outcome = CommandLineParser.Parse(args, world.HasScene);
 // The message quotes what was typed: it reaches the terminal escaped, like the log.

@@ -25,6 +25,8 @@ public sealed class SoldierRig : Behaviour
     /// <summary>The body to dress at start, in this side's dress, in one of its looks picked from where and when it appears.</summary>
     public SoldierBody? dress;
     public SoldierTeamDress? team;
+    /// <summary>A fixed look of the side (0 to 5) for a staged picture; below 0 the look is picked at start.</summary>
+    public int look = -1;
 
     /// <summary>Seconds of the death clip played before the ragdoll takes over.</summary>
     public float FallLead = 0.3f;
@@ -80,7 +82,7 @@ public sealed class SoldierRig : Behaviour
             var p = Transform.Position;
             uint mix = (uint)(int)MathF.Round(p.X * 10f) * 73856093u ^ (uint)(int)MathF.Round(p.Z * 10f) * 19349663u ^ (uint)Time.FrameCount * 83492791u;
             mix ^= mix >> 13;
-            dress.Dress(team, (int)(mix * 0x9E3779B1u >> 16) % SoldierLooks.Looks.Length);
+            dress.Dress(team, look >= 0 ? look % SoldierLooks.Looks.Length : (int)(mix * 0x9E3779B1u >> 16) % SoldierLooks.Looks.Length);
             headGear = dress.HeadGear?.Transform;
             if (GetComponent<EnemyOutlineBehaviour>() is { } outline)
             {
@@ -196,6 +198,7 @@ public sealed class SoldierRig : Behaviour
     private void BeginFollowing(Transform m)
     {
         _limp = true;
+        DropGun();
         if (skin is { IsAlive: true } sk) sk.LocalBounds = SoldierBody.FallenBounds;
         var world = m.LocalToWorld;
         for (int b = 0; b < Count; b++)
@@ -221,6 +224,23 @@ public sealed class SoldierRig : Behaviour
             var boneModel = _boneInPart[b] * part.LocalToWorld * toModel;
             s.Bones[b] = Matrix4x4.CreateTranslation(-Rest[b]) * boneModel;
         }
+    }
+
+    // The hands let go when the body goes limp: the gun falls on its own instead of hanging where it was held.
+    private void DropGun()
+    {
+        if (gun is not { IsAlive: true } g || !g.GameObject.ActiveInHierarchy) return;
+        gun = null;
+        var pos = g.Position;
+        var rot = g.Rotation;
+        g.SetParent(null);
+        g.Position = pos;
+        g.Rotation = rot;
+        var col = g.GameObject.AddComponent<BoxCollider>();
+        col.Size = new Vector3(0.07f, 0.2f, 0.75f);
+        var rb = g.GameObject.AddComponent<Rigidbody>();
+        rb.Mass = 3f;
+        Destroy(g.GameObject, 8f);
     }
 
     /// <summary>Knocks the head-gear off (a head shot): it falls as a loose body of its own.</summary>
