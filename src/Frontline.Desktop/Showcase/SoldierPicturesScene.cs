@@ -78,8 +78,8 @@ public static class SoldierPicturesScene
         SceneKit.Box("Crate", new Vector3(2.6f, 0.4f, 7.6f), new Vector3(0.8f, 0.8f, 0.8f), Crate, "Untagged", yaw: 20f);
         (Vector3 At, float Yaw, bool Low)[] places =
         [
-            (new(-1.5f, 0f, 5.6f), 160f, true), (new(0.1f, 0f, 5.3f), 185f, false), (new(1.6f, 0f, 5.7f), 200f, true),
-            (new(-2.3f, 0f, 7.2f), 170f, false), (new(-0.7f, 0f, 7.0f), 178f, false), (new(0.9f, 0f, 7.3f), 195f, false),
+            (new(-1.5f, 0f, 5.6f), 145f, true), (new(0.1f, 0f, 5.3f), 205f, false), (new(1.6f, 0f, 5.7f), 225f, true),
+            (new(-2.3f, 0f, 7.2f), 150f, false), (new(-0.7f, 0f, 7.0f), 170f, false), (new(0.9f, 0f, 7.3f), 215f, false),
         ];
         for (int i = 0; i < places.Length; i++)
         {
