@@ -15,7 +15,7 @@ run --scene "Dust 1" --mode career --level 29 --frames 150 --input-script script
 run --scene "Dust 1" --frames 100 --input-script scripts/shots/offer.txt --screenshot docs/screen.png
 run --scene "Soldier Team Blue" --seed 1 --frames 90 --input-script $still --screenshot docs/team-blue.png
 run --scene "Soldier Team Red" --seed 1 --frames 90 --input-script $still --screenshot docs/team-red.png
-run --scene "Soldier Fight" --seed 1 --frames 110 --input-script $still --screenshot docs/fight.png
+run --scene "Soldier Fight" --seed 1 --frames 96 --input-script $still --screenshot docs/fight.png
 # The red soldier is shot through the head at 2 s (frame 120): half a second into the fall.
 run --scene "Soldier Death" --seed 1 --frames 150 --input-script $still --screenshot docs/death.png
 run --scene "Dust 1" --dev --seed 1 --frames 184 --input-script scripts/shots/reload-rifle.txt --screenshot docs/reload-rifle.png

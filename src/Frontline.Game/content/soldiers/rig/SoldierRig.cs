@@ -58,8 +58,18 @@ public sealed class SoldierRig : Behaviour
         rig.leftGrip = b.LeftGrip;
         rig.parts.AddRange(b.Riding);
         rig.headGear = b.HeadGear?.Transform;
+        rig.flash = SoldierLook.Piece("Muzzle flash", b.Muzzle, new Vector3(0f, 0f, 0.14f), new Vector3(0.15f, 0.15f, 0.3f), FlashMaterial, LayerMask.IgnoreRaycast);
+        rig.flash.Enabled = false;
         return rig;
     }
+
+    /// <summary>The flash at the muzzle, lit for a moment at every shot.</summary>
+    public MeshRenderer? flash;
+    /// <summary>Seconds a muzzle flash shows.</summary>
+    public const float FlashTime = 0.05f;
+    private static readonly Material FlashMaterial = new("Soldier muzzle flash", new Color(1f, 0.85f, 0.45f)) { Emission = new Color(1f, 0.75f, 0.3f), Unlit = true };
+    private float _flashUntil = float.NegativeInfinity;
+    private int _shots;
 
     private readonly SoldierPoser _poser = new();
     private readonly Matrix4x4[] _boneInPart = new Matrix4x4[Count];
@@ -108,11 +118,20 @@ public sealed class SoldierRig : Behaviour
         if (aiGun is { IsAlive: true } g) g.Fired -= OnFired;
     }
 
-    private void OnFired(Vector3 from, Vector3 to) => _poser.Fire();
+    private void OnFired(Vector3 from, Vector3 to)
+    {
+        _poser.Fire();
+        if (flash is not { IsAlive: true } f) return;
+        // Each flash turned its own way round the barrel, so a burst flickers.
+        f.Transform.LocalRotation = MathUtil.Euler(0f, 0f, ++_shots * 53f % 90f);
+        f.Enabled = true;
+        _flashUntil = Time.GameTime + FlashTime;
+    }
 
     protected override void LateUpdate()
     {
         if (model is not { IsAlive: true } m) return;
+        if (flash is { IsAlive: true, Enabled: true } fl && (Time.GameTime >= _flashUntil || _limp)) fl.Enabled = false;
         if (health is { IsAlive: true } h && !_limp)
         {
             if (h.health < _lastHealth)
