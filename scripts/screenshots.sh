@@ -11,7 +11,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 run() { rm -rf "${data:?}"/*; XDG_DATA_HOME="$data" xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" "$@" > /dev/null 2>&1; }
 still=scripts/shots/still.txt
-run --scene "Dust 1" --mode career --level 29 --frames 150 --input-script scripts/shots/street.txt --screenshot docs/street.png
+run --scene "Dust 1" --mode career --level 29 --seed 1 --frames 150 --input-script scripts/shots/street.txt --screenshot docs/street.png
 run --scene "Dust 1" --frames 100 --input-script scripts/shots/offer.txt --screenshot docs/screen.png
 run --scene "Soldier Team Blue" --seed 1 --frames 90 --input-script $still --screenshot docs/team-blue.png
 run --scene "Soldier Team Red" --seed 1 --frames 90 --input-script $still --screenshot docs/team-red.png
