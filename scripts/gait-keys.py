@@ -72,6 +72,10 @@ def clip(name, seconds, step, way, hip_drop, lift, duty=0.55, lean=0.0, bob=0.02
 print(clip("Walk", 1.1, 0.66, (0, 1), 0.035, 0.1, lean=4))
 print(clip("Run", 0.7, 1.05, (0, 1), 0.09, 0.2, duty=0.5, lean=12, bob=0.03))
 print(clip("WalkBack", 1.1, 0.56, (0, -1), 0.035, 0.09, lean=-2))
-print(clip("StrafeRight", 0.9, 0.5, (1, 0), 0.06, 0.1, lean=3, width=0.02, reach=0.93))
-print(clip("StrafeLeft", 0.9, 0.5, (-1, 0), 0.06, 0.1, lean=3, width=0.02, reach=0.93))
+# Side-steps: each foot sweeps its own side of the body (a step out, then the other foot closes to it), so the legs
+# never cross: the feet's paths are a step and a gap wide, centred that far out from the middle.
+SIDE_STEP, SIDE_GAP = 0.4, 0.05
+SIDE_WIDTH = (SIDE_STEP + SIDE_GAP) / 2 - HIP_X
+print(clip("StrafeRight", 0.9, SIDE_STEP, (1, 0), 0.06, 0.1, lean=3, width=SIDE_WIDTH, reach=0.93))
+print(clip("StrafeLeft", 0.9, SIDE_STEP, (-1, 0), 0.06, 0.1, lean=3, width=SIDE_WIDTH, reach=0.93))
 print(clip("CrouchWalk", 1.2, 0.44, (0, 1), 0.44, 0.09, lean=26, bob=0.01))

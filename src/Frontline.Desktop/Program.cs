@@ -17,6 +17,7 @@ using var current = world.Enter();
 Frontline.Game.GameScenes.Register(world);
 RenderTestScene.Register(world);
 SoldierParadeScene.Register(world);
+SoldierPicturesScene.Register(world);
 
 var outcome = CommandLineParser.Parse(args, world.HasScene);
 // The message quotes what was typed: it reaches the terminal escaped, like the log.

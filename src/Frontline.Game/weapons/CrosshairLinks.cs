@@ -1,25 +1,19 @@
 namespace Frontline.Game;
 
 /// <summary>
-/// The crosshair image that the aiming ray tints. The screen manager of a play scene publishes its crosshair
-/// here; until one does, the weapon selector publishes the rig's own crosshair. A destroyed image counts as none.
+/// The crosshair image that the aiming ray tints, the current world's. The screen manager of a play scene publishes
+/// its crosshair here; until one does, the weapon selector publishes the rig's own crosshair. A destroyed image
+/// counts as none.
 /// </summary>
 public static class CrosshairLinks
 {
-    /// <summary>The current world's crosshair and the style last given to it.</summary>
-    private sealed class Links
-    {
-        public Image? AimImage, Styled;
-        public string? Style;
-    }
-
-    private static Links Current => World.Current.Service<Links>();
+    private static CrosshairLink Link => World.Current.Service<CrosshairLink>();
 
     /// <summary>The crosshair image, or null when none is published or it was destroyed.</summary>
     public static Image? AimImage
     {
-        get => Current.AimImage is { } image && EngineObject.Alive(image) ? image : null;
-        set => Current.AimImage = value;
+        get => Link.AimImage is { } image && EngineObject.Alive(image) ? image : null;
+        set => Link.AimImage = value;
     }
 
     /// <summary>Tints the crosshair when there is one.</summary>
@@ -29,7 +23,7 @@ public static class CrosshairLinks
     }
 
     /// <summary>The player's crosshair colour, or over an enemy red (yellow when the chosen colour is red).</summary>
-    public static Color ColourFor(GameSettings s, bool overEnemy) => overEnemy
+    public static Color ColourFor(PlaySettings s, bool overEnemy) => overEnemy
         ? (s.CrosshairColour == "Red" ? Color.Yellow : Color.Red)
         : s.CrosshairColour switch
         {
@@ -41,14 +35,14 @@ public static class CrosshairLinks
         };
 
     /// <summary>Gives the crosshair the player's style and colour (the shape only changes when the style does).</summary>
-    public static void Apply(GameSettings s, bool overEnemy)
+    public static void Apply(PlaySettings s, bool overEnemy)
     {
         if (AimImage is not { } image) return;
         image.Color = ColourFor(s, overEnemy);
-        var links = Current;
-        if (links.Style == s.CrosshairStyle && ReferenceEquals(links.Styled, image)) return;
-        links.Style = s.CrosshairStyle;
-        links.Styled = image;
+        var link = Link;
+        if (link.Style == s.CrosshairStyle && ReferenceEquals(link.Styled, image)) return;
+        link.Style = s.CrosshairStyle;
+        link.Styled = image;
         var (shape, size) = s.CrosshairStyle switch
         {
             "Small cross" => (SpriteShape.Crosshair, 22f),
@@ -59,4 +53,13 @@ public static class CrosshairLinks
         image.Sprite = Sprite.FromShape("crosshair " + s.CrosshairStyle, shape);
         if (image.RectTransform is { } rt) rt.SizeDelta = new Vector2(size, size);
     }
+}
+
+/// <summary>One world's crosshair: the image published and the style last given to it.</summary>
+public sealed class CrosshairLink
+{
+    public Image? AimImage { get; set; }
+    /// <summary>The style the image was last given, and the image it was given to.</summary>
+    public string? Style { get; set; }
+    public Image? Styled { get; set; }
 }

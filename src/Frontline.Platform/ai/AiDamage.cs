@@ -11,6 +11,9 @@ public static class AiDamage
     /// <summary>Makes a fresh damage list.</summary>
     public static object[] Create(float amount, string? attacker) => DamageMessage.Create(amount, attacker);
 
+    /// <summary>Makes a fresh damage list that names where the shot came from.</summary>
+    public static object[] Create(float amount, string? attacker, Vector3 from) => DamageMessage.Create(amount, attacker, from);
+
     /// <inheritdoc cref="DamageMessage.TryRead"/>
     public static bool TryRead(object? message, out float amount, out string attacker) => DamageMessage.TryRead(message, out amount, out attacker);
 

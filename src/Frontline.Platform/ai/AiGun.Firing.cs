@@ -94,7 +94,7 @@ public sealed partial class AiGun
             end = h.Point;
             struck = fighter;
             if (fighter is not null) { ShotsLanded++; fighter.NotifyUnderFire(0.25f); }
-            c.GameObject.SendMessageUpwards(AiDamage.Message, AiDamage.Create(Damage, ShooterName));
+            c.GameObject.SendMessageUpwards(AiDamage.Message, AiDamage.Create(Damage, ShooterName, origin));
             break;
         }
         _hits.Clear();

@@ -53,8 +53,7 @@ public class BulletTests
         Assert.Equal(hit, room.Player!.hitpoints == 1000f);
         if (hit)
         {
-            var list = Assert.IsType<object[]>(probe.Received[0]);
-            Assert.Equal(new object[] { 8f, "Soldier" }, list);
+            FromShooter(probe.Received[0], "Soldier", shooter.Transform.Position, 1.5f);
         }
     }
 
@@ -76,7 +75,7 @@ public class BulletTests
 
         Assert.Equal(1, gun.ShotsFired);
         Assert.Equal(8, probe.Received.Count);
-        Assert.All(probe.Received, d => Assert.Equal(new object[] { 8f, "Soldier" }, Assert.IsType<object[]>(d)));
+        Assert.All(probe.Received, d => FromShooter(d, "Soldier", shooter.Transform.Position, 1.5f));
     }
 
     [Fact]
@@ -94,7 +93,7 @@ public class BulletTests
         room.Host.StepUntil(() => health.once, 60 * 10);
 
         Assert.NotEmpty(hits.Received);
-        Assert.All(hits.Received, m => Assert.Equal(new object[] { 8f, "Red" }, m));
+        Assert.All(hits.Received, m => FromShooter(m, "Red", new Vector3(0, 0, -6), 7f));
         Assert.Equal(AiState.Dead, blue.GetComponent<AiBehaviour>()!.State);
         Assert.False(blue.GetComponent<AiTarget>()!.IsTargetable);
         room.Host.StepSeconds(1f);
@@ -121,5 +120,15 @@ public class BulletTests
     {
         public string AiFriendlyTag => Name;
         public string AiShooterName => "Kestrel";
+    }
+
+    // The damage list of one bullet: 8 from the named shooter, and where the shot left its gun (within `near` of the
+    // shooter standing at `at`; a shooter that moves about as it fights gets more room).
+    private static void FromShooter(object? message, string name, Vector3 at, float near)
+    {
+        var list = Assert.IsType<object[]>(message);
+        Assert.Equal(new object[] { 8f, name }, list[..2]);
+        Assert.True(Frontline.Platform.DamageMessage.TryReadSource(list, out var from));
+        Assert.True(Vector3.Distance(from, at + Vector3.UnitY * 1.4f) < near, $"the shot came from {from}");
     }
 }

@@ -168,4 +168,43 @@ public class HitBoxTests
         Assert.True(room.Host.LogCapture.Contains("HitBox 'Torso' ignored a Damage message"));
         Assert.Empty(room.Host.LogCapture.Errors);
     }
+
+    [Theory]
+    [InlineData(null, "FlinchFront")]          // the player's shot: the viewer's eye, in front of it
+    [InlineData(6f, "FlinchRight")]
+    [InlineData(-6f, "FlinchLeft")]
+    public void A_soldier_flinches_from_the_side_its_shooter_stands_on_not_from_the_camera(float? shooterX, string clip)
+    {
+        // The soldier faces the player and the camera at z = +15; a second gun fires at it from the side.
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        var torso = soldier.Part("Torso");
+        var health = soldier.Health();
+        if (shooterX is { } x)
+        {
+            var shooter = new GameObject("Side gun");
+            shooter.Transform.Position = new Vector3(x, 0f, -10f);
+            var gun = shooter.AddComponent<AiGun>();
+            gun.Damage = 5f;
+            gun.Accuracy = 1f;
+            gun.StartSpread = gun.MinSpread = 0f;
+            gun.BurstMin = gun.BurstMax = 1;
+            room.Host.Step();
+            gun.AimPoint = torso.Transform.Position;
+            gun.TriggerHeld = true;
+            for (int i = 0; i < 30 && health.health >= 100f; i++) room.Host.Step();
+            gun.TriggerHeld = false;
+            Assert.NotNull(health.lastHitFrom);
+        }
+        else
+        {
+            soldier.Shoot("Torso", 5f);
+            Assert.Null(health.lastHitFrom);
+        }
+        room.Host.Step();
+
+        Assert.True(health.health < 100f, "the shot missed");
+        Assert.Equal(clip, soldier.GetComponent<SoldierRig>()!.Poser.FlinchClip);
+        Assert.Empty(room.Host.LogCapture.Errors);
+    }
 }

@@ -66,4 +66,30 @@ public class RagdollTests
         Assert.Equal(0, room.Host.World.Physics.JointCount);
         Assert.Empty(room.Host.LogCapture.Errors);
     }
+
+    [Fact]
+    public void A_shot_lights_the_muzzle_for_a_moment_and_a_fallen_soldier_lets_its_gun_fall()
+    {
+        using var room = SoldierRoom.One(out var soldier, new Vector3(0, 0, -10));
+        room.Host.Step();
+        var rig = soldier.GetComponent<SoldierRig>()!;
+        var gun = soldier.GetComponent<AiGun>()!;
+        var flash = rig.flash!;
+        Assert.False(flash.Enabled);
+        gun.AimPoint = soldier.Transform.Position + new Vector3(0f, 1.4f, 10f);
+        gun.TriggerHeld = true;
+        room.Host.StepUntil(() => gun.ShotsFired > 0, 120);
+        gun.TriggerHeld = false;
+        Assert.True(flash.Enabled, "no flash at the shot");
+        room.Host.StepSeconds(SoldierRig.FlashTime + 0.5f);
+        Assert.False(flash.Enabled, "the flash stayed lit");
+
+        var held = rig.gun!;
+        soldier.Shoot("Torso", 500f);
+        room.Host.StepSeconds(rig.FallLead + 1.5f);
+
+        Assert.Null(held.Parent);
+        Assert.True(held.Position.Y < 0.4f, $"the gun hangs at {held.Position.Y} m");
+        Assert.Empty(room.Host.LogCapture.Errors);
+    }
 }

@@ -83,6 +83,25 @@ public class SoldierMotionTests
         Assert.InRange(ratio, 0.9f, 1.1f);
     }
 
+    [Theory]
+    [InlineData("StrafeLeft")]
+    [InlineData("StrafeRight")]
+    public void Side_steps_keep_each_foot_on_its_own_side(string name)
+    {
+        var pose = new Quaternion[SoldierSkeleton.Count];
+        var model = new Matrix4x4[SoldierSkeleton.Count];
+        var clip = SoldierMotion.Get(name);
+        for (int i = 0; i <= 64; i++)
+        {
+            Array.Fill(pose, Quaternion.Identity);
+            SoldierPoser.Sample(clip, i / 64f, pose, out var lift);
+            SoldierSkeleton.Solve(pose, lift, model);
+            // Left and right as at rest (the left foot on the left); the legs cross when the gap closes or turns.
+            float gap = (model[SoldierSkeleton.FootL].Translation.X - model[SoldierSkeleton.FootR].Translation.X) * MathF.Sign(SoldierSkeleton.Rest[SoldierSkeleton.FootL].X - SoldierSkeleton.Rest[SoldierSkeleton.FootR].X);
+            Assert.True(gap > 0.04f, $"{name} at {i / 64f}: the ankles are {gap:0.000} m apart");
+        }
+    }
+
     [Fact]
     public void Aiming_up_or_down_turns_the_spine_and_arms_and_leaves_the_legs()
     {

@@ -355,7 +355,6 @@ public class PickupAndClaimTests
     [InlineData(5f)]     // open ground: the full drop ahead
     public void A_dropped_gun_never_lands_inside_or_behind_a_wall_ahead(float wallAt)
     {
-        GameStatics.Reset();
         using var host = new HeadlessHost();
         GameLayers.Setup(host.World);
         GameObject? gun = null;

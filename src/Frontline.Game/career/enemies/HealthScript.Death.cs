@@ -88,13 +88,13 @@ public sealed partial class HealthScript
         else Log.Warning($"'{Name}' died in a bot match with no spawner to count it.");
     }
 
-    // A plain bullet carries no push of its own: knock the struck part away from the view it came from.
+    // A plain bullet carries no push of its own: knock the struck part away from where it came from.
     private void KillingPush()
     {
         if (lastHitPart is not { IsAlive: true, addForceVector: var own } part || own != Vector3.Zero || !(killPush > 0f)) return;
         if (part.myRigidBody is not { IsAlive: true, IsKinematic: false } rb) return;
         var at = part.Transform.Position;
-        var from = Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : at + Transform.Forward;
+        var from = LastHitSource;
         var dir = at - from;
         dir.Y = MathF.Max(dir.Y, 0f);
         if (dir.LengthSquared() < 1e-6f) dir = -Transform.Forward;

@@ -73,6 +73,12 @@ public sealed partial class HealthScript : Behaviour
 
     /// <summary>The part that took the latest hit (the killing one after death); null before any part was hit.</summary>
     public HitBox? lastHitPart;
+    /// <summary>Where the latest hit came from, when its damage list said (the AI's shots do); null for the player's
+    /// guns and blasts, which the viewer's eye stands in for.</summary>
+    public Vector3? lastHitFrom;
+
+    /// <summary>Where the latest hit came from: the shooter it named, else the viewer's eye, else in front of the soldier.</summary>
+    public Vector3 LastHitSource => lastHitFrom ?? (Camera.Main is { IsAlive: true } cam ? cam.Transform.Position : Transform.Position + Transform.Forward);
 
     /// <summary>Push (newton-seconds) a killing hit without its own push gives the part it struck, away from the shooter's view.</summary>
     public float killPush = 60f;

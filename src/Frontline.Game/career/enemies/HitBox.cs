@@ -1,3 +1,4 @@
+using Frontline.Platform;
 using Frontline.Platform.AI;
 
 namespace Frontline.Game;
@@ -39,7 +40,7 @@ public sealed class HitBox : Behaviour
 
     private float _lastBlockedNote = float.NegativeInfinity;
 
-    /// <summary>The "Damage" message: a damage list [amount, attacker]. Anything else is ignored with a log line.</summary>
+    /// <summary>The "Damage" message: a damage list [amount, attacker] or [amount, attacker, from]. Anything else is ignored with a log line.</summary>
     public void Damage(object? message)
     {
         if (myScript is not { IsAlive: true } health) return;
@@ -68,6 +69,7 @@ public sealed class HitBox : Behaviour
         float total = damageMultiplyer * amount;
         Record(health, total);
         health.lastAttacker = attacker;
+        health.lastHitFrom = DamageMessage.TryReadSource(message, out var from) ? from : null;
         bool wasAlive = !health.once;
         health.Damage(total, botMatch ? killerName : "");
         if (wasAlive && DamageList.IsPlayers(attacker)) HitFeedback.Landed(GameObject.CompareTag(HeadTag), health.once);

@@ -22,7 +22,8 @@ public static class SoldierLooks
     public static readonly SoldierTeamDress Blue = new("blue",
         [new(0.25f, 0.34f, 0.48f), new(0.13f, 0.18f, 0.3f), new(0.45f, 0.52f, 0.6f), new(0.07f, 0.09f, 0.14f)], new(0.15f, 0.21f, 0.32f), new(0.2f, 0.3f, 0.45f), 0.09f);
     public static readonly SoldierTeamDress Red = new("red",
-        [new(0.6f, 0.45f, 0.31f), new(0.5f, 0.19f, 0.15f), new(0.72f, 0.62f, 0.46f), new(0.28f, 0.13f, 0.1f)], new(0.42f, 0.16f, 0.13f), new(0.4f, 0.16f, 0.13f), 0.12f);
+        // Brick and rust with a grey khaki: a lighter tan read as bare skin.
+        [new(0.5f, 0.19f, 0.14f), new(0.32f, 0.11f, 0.09f), new(0.46f, 0.42f, 0.33f), new(0.17f, 0.08f, 0.06f)], new(0.3f, 0.12f, 0.1f), new(0.36f, 0.13f, 0.11f), 0.12f);
 
     private static readonly Color[] Skins =
     [

@@ -62,6 +62,8 @@ public sealed class SoldierPoser
     public float DeathTime => _deathTime;
     /// <summary>The clip playing on the upper body, or null.</summary>
     public string? Action => _action?.Name;
+    /// <summary>The flinch clip playing, or null.</summary>
+    public string? FlinchClip => _flinch?.Name;
 
     public SoldierPoser()
     {

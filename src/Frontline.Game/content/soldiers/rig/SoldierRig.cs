@@ -25,6 +25,8 @@ public sealed class SoldierRig : Behaviour
     /// <summary>The body to dress at start, in this side's dress, in one of its looks picked from where and when it appears.</summary>
     public SoldierBody? dress;
     public SoldierTeamDress? team;
+    /// <summary>A fixed look of the side (0 to 5) for a staged picture; below 0 the look is picked at start.</summary>
+    public int look = -1;
 
     /// <summary>Seconds of the death clip played before the ragdoll takes over.</summary>
     public float FallLead = 0.3f;
@@ -56,8 +58,18 @@ public sealed class SoldierRig : Behaviour
         rig.leftGrip = b.LeftGrip;
         rig.parts.AddRange(b.Riding);
         rig.headGear = b.HeadGear?.Transform;
+        rig.flash = SoldierLook.Piece("Muzzle flash", b.Muzzle, new Vector3(0f, 0f, 0.14f), new Vector3(0.15f, 0.15f, 0.3f), FlashMaterial, LayerMask.IgnoreRaycast);
+        rig.flash.Enabled = false;
         return rig;
     }
+
+    /// <summary>The flash at the muzzle, lit for a moment at every shot.</summary>
+    public MeshRenderer? flash;
+    /// <summary>Seconds a muzzle flash shows.</summary>
+    public const float FlashTime = 0.05f;
+    private static readonly Material FlashMaterial = new("Soldier muzzle flash", new Color(1f, 0.85f, 0.45f)) { Emission = new Color(1f, 0.75f, 0.3f), Unlit = true };
+    private float _flashUntil = float.NegativeInfinity;
+    private int _shots;
 
     private readonly SoldierPoser _poser = new();
     private readonly Matrix4x4[] _boneInPart = new Matrix4x4[Count];
@@ -80,7 +92,7 @@ public sealed class SoldierRig : Behaviour
             var p = Transform.Position;
             uint mix = (uint)(int)MathF.Round(p.X * 10f) * 73856093u ^ (uint)(int)MathF.Round(p.Z * 10f) * 19349663u ^ (uint)Time.FrameCount * 83492791u;
             mix ^= mix >> 13;
-            dress.Dress(team, (int)(mix * 0x9E3779B1u >> 16) % SoldierLooks.Looks.Length);
+            dress.Dress(team, look >= 0 ? look % SoldierLooks.Looks.Length : (int)(mix * 0x9E3779B1u >> 16) % SoldierLooks.Looks.Length);
             headGear = dress.HeadGear?.Transform;
             if (GetComponent<EnemyOutlineBehaviour>() is { } outline)
             {
@@ -106,19 +118,28 @@ public sealed class SoldierRig : Behaviour
         if (aiGun is { IsAlive: true } g) g.Fired -= OnFired;
     }
 
-    private void OnFired(Vector3 from, Vector3 to) => _poser.Fire();
+    private void OnFired(Vector3 from, Vector3 to)
+    {
+        _poser.Fire();
+        if (flash is not { IsAlive: true } f) return;
+        // Each flash turned its own way round the barrel, so a burst flickers.
+        f.Transform.LocalRotation = MathUtil.Euler(0f, 0f, ++_shots * 53f % 90f);
+        f.Enabled = true;
+        _flashUntil = Time.GameTime + FlashTime;
+    }
 
     protected override void LateUpdate()
     {
         if (model is not { IsAlive: true } m) return;
+        if (flash is { IsAlive: true, Enabled: true } fl && (Time.GameTime >= _flashUntil || _limp)) fl.Enabled = false;
         if (health is { IsAlive: true } h && !_limp)
         {
-            if (h.health < _lastHealth && h.lastHitPart is { IsAlive: true } hit && hit.CompareTag(HitBox.HeadTag))
-                DropHeadGear(MathUtil.SafeNormalize(Transform.Position - (Camera.Main?.Transform.Position ?? Transform.Position - Transform.Forward)) * 2f);
-            if (h.health < _lastHealth && h.health > 0f)
+            if (h.health < _lastHealth)
             {
-                var from = Camera.Main is { IsAlive: true } cam ? cam.Transform.Position - Transform.Position : Transform.Forward;
-                _poser.Flinch(Vector3.Transform(from, Quaternion.Inverse(Transform.Rotation)));
+                // The flinch and the head-gear go away from whoever fired: a bot hit by a bot turns from that bot.
+                var from = h.LastHitSource - Transform.Position;
+                if (h.lastHitPart is { IsAlive: true } hit && hit.CompareTag(HitBox.HeadTag)) DropHeadGear(MathUtil.SafeNormalize(-from) * 2f);
+                if (h.health > 0f) _poser.Flinch(Vector3.Transform(from, Quaternion.Inverse(Transform.Rotation)));
             }
             _lastHealth = h.health;
         }
@@ -196,6 +217,7 @@ public sealed class SoldierRig : Behaviour
     private void BeginFollowing(Transform m)
     {
         _limp = true;
+        DropGun();
         if (skin is { IsAlive: true } sk) sk.LocalBounds = SoldierBody.FallenBounds;
         var world = m.LocalToWorld;
         for (int b = 0; b < Count; b++)
@@ -221,6 +243,23 @@ public sealed class SoldierRig : Behaviour
             var boneModel = _boneInPart[b] * part.LocalToWorld * toModel;
             s.Bones[b] = Matrix4x4.CreateTranslation(-Rest[b]) * boneModel;
         }
+    }
+
+    // The hands let go when the body goes limp: the gun falls on its own instead of hanging where it was held.
+    private void DropGun()
+    {
+        if (gun is not { IsAlive: true } g || !g.GameObject.ActiveInHierarchy) return;
+        gun = null;
+        var pos = g.Position;
+        var rot = g.Rotation;
+        g.SetParent(null);
+        g.Position = pos;
+        g.Rotation = rot;
+        var col = g.GameObject.AddComponent<BoxCollider>();
+        col.Size = new Vector3(0.07f, 0.2f, 0.75f);
+        var rb = g.GameObject.AddComponent<Rigidbody>();
+        rb.Mass = 3f;
+        Destroy(g.GameObject, 8f);
     }
 
     /// <summary>Knocks the head-gear off (a head shot): it falls as a loose body of its own.</summary>
