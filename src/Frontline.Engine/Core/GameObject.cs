@@ -12,7 +12,7 @@ public sealed class GameObject : EngineObject
     internal readonly long _serial;
 
     public override string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = Surfaces.Untagged;
 
     /// <summary>Layer number, 0 to 31.</summary>
     public int Layer { get; set; }

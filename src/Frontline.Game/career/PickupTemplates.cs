@@ -40,7 +40,7 @@ public static class PickupTemplates
     }
 
     private static void Part(string name, Transform parent, Vector3 pos, Vector3 size, Material m)
-        => SceneKit.Box(name, pos, size, m, "Untagged", isStatic: false, collider: false, parent: parent);
+        => SceneKit.Box(name, pos, size, m, Surfaces.Untagged, isStatic: false, collider: false, parent: parent);
 
     private static GameObject BuildHealth()
     {
@@ -58,7 +58,7 @@ public static class PickupTemplates
     private static GameObject BuildGrenade()
     {
         var root = Shell("GrenadePickup", out var body, out var model, out var bobTo, out var source);
-        var ball = SceneKit.Box("Grenade", Vector3.Zero, new Vector3(0.22f, 0.28f, 0.22f), Olive, "Untagged", isStatic: false, collider: false, parent: model);
+        var ball = SceneKit.Box("Grenade", Vector3.Zero, new Vector3(0.22f, 0.28f, 0.22f), Olive, Surfaces.Untagged, isStatic: false, collider: false, parent: model);
         ball.GetComponent<MeshRenderer>()!.Mesh = MeshPrimitives.Sphere(0.14f, 12, 8, "Grenade");
         Part("Lever", model, new Vector3(0f, 0.16f, 0.03f), new Vector3(0.05f, 0.08f, 0.1f), Steel);
         var p = root.AddComponent<WeponPickup>();

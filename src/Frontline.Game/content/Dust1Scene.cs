@@ -81,30 +81,30 @@ public static class Dust1Scene
 
     private static void Ground(Dust1Materials m)
     {
-        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Sand, "Untagged");
+        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Sand, Surfaces.Untagged);
         // Paving sits a few centimetres proud of the sand; the capsule steps over it.
-        SceneKit.Box("Main street", new Vector3(0, 0.03f, 0), new Vector3(10f, 0.06f, 96f), m.Paving, "concrete");
-        SceneKit.Box("Cross street west", new Vector3(-27.5f, 0.03f, 0), new Vector3(45f, 0.06f, 10f), m.Paving, "concrete");
-        SceneKit.Box("Cross street east", new Vector3(27.5f, 0.03f, 0), new Vector3(45f, 0.06f, 10f), m.Paving, "concrete");
+        SceneKit.Box("Main street", new Vector3(0, 0.03f, 0), new Vector3(10f, 0.06f, 96f), m.Paving, Surfaces.Concrete);
+        SceneKit.Box("Cross street west", new Vector3(-27.5f, 0.03f, 0), new Vector3(45f, 0.06f, 10f), m.Paving, Surfaces.Concrete);
+        SceneKit.Box("Cross street east", new Vector3(27.5f, 0.03f, 0), new Vector3(45f, 0.06f, 10f), m.Paving, Surfaces.Concrete);
         for (int i = -4; i <= 4; i++)
         {
             if (i == 0) continue;
-            SceneKit.Box($"Kerb west {i}", new Vector3(-5.15f, 0.08f, i * 10f + (i > 0 ? 0.5f : -0.5f)), new Vector3(0.3f, 0.16f, 8.9f), m.Stone, "concrete");
-            SceneKit.Box($"Kerb east {i}", new Vector3(5.15f, 0.08f, i * 10f + (i > 0 ? 0.5f : -0.5f)), new Vector3(0.3f, 0.16f, 8.9f), m.Stone, "concrete");
+            SceneKit.Box($"Kerb west {i}", new Vector3(-5.15f, 0.08f, i * 10f + (i > 0 ? 0.5f : -0.5f)), new Vector3(0.3f, 0.16f, 8.9f), m.Stone, Surfaces.Concrete);
+            SceneKit.Box($"Kerb east {i}", new Vector3(5.15f, 0.08f, i * 10f + (i > 0 ? 0.5f : -0.5f)), new Vector3(0.3f, 0.16f, 8.9f), m.Stone, Surfaces.Concrete);
         }
 
         // The town wall, with buttresses every 12 m.
         const float h = 5f;
-        SceneKit.Block("Town wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Stone, "concrete");
-        SceneKit.Block("Town wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Stone, "concrete");
-        SceneKit.Block("Town wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Stone, "concrete");
-        SceneKit.Block("Town wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Stone, "concrete");
+        SceneKit.Block("Town wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Town wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Town wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Town wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Stone, Surfaces.Concrete);
         for (float t = -42f; t <= 42f; t += 12f)
         {
-            SceneKit.Block($"Buttress n {t}", new Vector3(t, 0, 49.6f), new Vector3(1.2f, h + 0.6f, 0.8f), m.Trim, "concrete");
-            SceneKit.Block($"Buttress s {t}", new Vector3(t, 0, -49.6f), new Vector3(1.2f, h + 0.6f, 0.8f), m.Trim, "concrete");
-            SceneKit.Block($"Buttress e {t}", new Vector3(49.6f, 0, t), new Vector3(0.8f, h + 0.6f, 1.2f), m.Trim, "concrete");
-            SceneKit.Block($"Buttress w {t}", new Vector3(-49.6f, 0, t), new Vector3(0.8f, h + 0.6f, 1.2f), m.Trim, "concrete");
+            SceneKit.Block($"Buttress n {t}", new Vector3(t, 0, 49.6f), new Vector3(1.2f, h + 0.6f, 0.8f), m.Trim, Surfaces.Concrete);
+            SceneKit.Block($"Buttress s {t}", new Vector3(t, 0, -49.6f), new Vector3(1.2f, h + 0.6f, 0.8f), m.Trim, Surfaces.Concrete);
+            SceneKit.Block($"Buttress e {t}", new Vector3(49.6f, 0, t), new Vector3(0.8f, h + 0.6f, 1.2f), m.Trim, Surfaces.Concrete);
+            SceneKit.Block($"Buttress w {t}", new Vector3(-49.6f, 0, t), new Vector3(0.8f, h + 0.6f, 1.2f), m.Trim, Surfaces.Concrete);
         }
     }
 
@@ -142,12 +142,12 @@ public static class Dust1Scene
         // Furniture: tables, benches and shelves so the rooms read as rooms.
         foreach (var (x, z) in new[] { (-15.5f, 17f), (17f, 20f), (23f, 16f), (15f, -15f), (-15f, -12f), (34.5f, 33.5f), (30f, -28f), (-31f, -33f), (-32f, 29f) })
         {
-            SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.DarkWood, "wood");
-            SceneKit.Block($"Bench {x},{z}", new Vector3(x, 0.06f, z - 1f), new Vector3(1.4f, 0.45f, 0.4f), m.DarkWood, "wood");
+            SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.DarkWood, Surfaces.Wood);
+            SceneKit.Block($"Bench {x},{z}", new Vector3(x, 0.06f, z - 1f), new Vector3(1.4f, 0.45f, 0.4f), m.DarkWood, Surfaces.Wood);
         }
-        SceneKit.Block("Shelf inn", new Vector3(-18.6f, 0.06f, 16f), new Vector3(0.5f, 2f, 3f), m.DarkWood, "wood");
-        SceneKit.Block("Shelf hall", new Vector3(22.4f, 0.06f, 18f), new Vector3(0.5f, 2.4f, 4f), m.DarkWood, "wood");
-        SceneKit.Block("Altar", new Vector3(-31f, 0.06f, -40.5f), new Vector3(2.4f, 1.1f, 1f), m.Stone, "concrete");
+        SceneKit.Block("Shelf inn", new Vector3(-18.6f, 0.06f, 16f), new Vector3(0.5f, 2f, 3f), m.DarkWood, Surfaces.Wood);
+        SceneKit.Block("Shelf hall", new Vector3(22.4f, 0.06f, 18f), new Vector3(0.5f, 2.4f, 4f), m.DarkWood, Surfaces.Wood);
+        SceneKit.Block("Altar", new Vector3(-31f, 0.06f, -40.5f), new Vector3(2.4f, 1.1f, 1f), m.Stone, Surfaces.Concrete);
     }
 
     private static void RoofAccess(Dust1Materials m)
@@ -155,9 +155,9 @@ public static class Dust1Scene
         // Inn roof top is at 4.3 m. The ladder line stands half a metre out from the east wall (x = -9).
         TownKit.VerticalLadder("Inn ladder", new Vector3(-8.5f, 0f, 13.5f), 5.5f, -90f, m.DarkWood);
         TownKit.Ramp("Inn ramp", new Vector3(-14f, 0f, 31f), new Vector3(-14f, 4.3f, 20f), 3f, m.Stone);
-        SceneKit.Block("Ramp pier", new Vector3(-14f, 0f, 22f), new Vector3(2.4f, 3.2f, 0.6f), m.Trim, "concrete");
+        SceneKit.Block("Ramp pier", new Vector3(-14f, 0f, 22f), new Vector3(2.4f, 3.2f, 0.6f), m.Trim, Surfaces.Concrete);
         SceneKit.Crate("Roof crate", new Vector3(-16f, 4.3f, 17.5f), 0.9f, m.CrateWood, physics: false);
-        SceneKit.Box("Roof water tank", new Vector3(-17.5f, 4.9f, 14f), new Vector3(1.2f, 1.2f, 1.2f), m.Metal, "metal");
+        SceneKit.Box("Roof water tank", new Vector3(-17.5f, 4.9f, 14f), new Vector3(1.2f, 1.2f, 1.2f), m.Metal, Surfaces.Metal);
     }
 
     private static void CrawlWall(Dust1Materials m)
@@ -165,7 +165,7 @@ public static class Dust1Scene
         // A thick wall across the south-west yard; the only way through on that side is a 1.1 m crawl hole.
         TownKit.Wall("Yard wall", new Vector3(-35f, 0f, -24f), 28f, 3.2f, true, m.Stone, thickness: 2f,
             openings: new Opening(-1f, 1.5f, 0f, 1.1f));
-        SceneKit.Box("Crawl hole beam", new Vector3(-36f, 1.15f, -24f), new Vector3(1.7f, 0.1f, 2.1f), m.DarkWood, "wood");
+        SceneKit.Box("Crawl hole beam", new Vector3(-36f, 1.15f, -24f), new Vector3(1.7f, 0.1f, 2.1f), m.DarkWood, Surfaces.Wood);
     }
 
     private static void Crates(Dust1Materials m)
@@ -194,37 +194,37 @@ public static class Dust1Scene
     {
         // The plaza well: a stone ring around water, off the middle of the crossing.
         var well = Vector3.Zero;
-        SceneKit.Box("Well water", well + new Vector3(0, 0.45f, 0), new Vector3(2f, 0.1f, 2f), m.Water, "water");
-        SceneKit.Block("Well rim n", well + new Vector3(0, 0, 1.2f), new Vector3(2.8f, 0.8f, 0.4f), m.Stone, "concrete");
-        SceneKit.Block("Well rim s", well + new Vector3(0, 0, -1.2f), new Vector3(2.8f, 0.8f, 0.4f), m.Stone, "concrete");
-        SceneKit.Block("Well rim e", well + new Vector3(1.2f, 0, 0), new Vector3(0.4f, 0.8f, 2f), m.Stone, "concrete");
-        SceneKit.Block("Well rim w", well + new Vector3(-1.2f, 0, 0), new Vector3(0.4f, 0.8f, 2f), m.Stone, "concrete");
+        SceneKit.Box("Well water", well + new Vector3(0, 0.45f, 0), new Vector3(2f, 0.1f, 2f), m.Water, Surfaces.Water);
+        SceneKit.Block("Well rim n", well + new Vector3(0, 0, 1.2f), new Vector3(2.8f, 0.8f, 0.4f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Well rim s", well + new Vector3(0, 0, -1.2f), new Vector3(2.8f, 0.8f, 0.4f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Well rim e", well + new Vector3(1.2f, 0, 0), new Vector3(0.4f, 0.8f, 2f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Well rim w", well + new Vector3(-1.2f, 0, 0), new Vector3(0.4f, 0.8f, 2f), m.Stone, Surfaces.Concrete);
 
         // Shipping containers in the warehouse yard.
-        SceneKit.Block("Container 1", new Vector3(40f, 0f, -34f), new Vector3(2.4f, 2.6f, 6f), m.Metal, "metal");
-        SceneKit.Block("Container 2", new Vector3(43f, 0f, -34f), new Vector3(2.4f, 2.6f, 6f), m.RustMetal, "metal");
-        SceneKit.Block("Container 3", new Vector3(41.5f, 2.6f, -34f), new Vector3(2.4f, 2.6f, 6f), m.Metal, "metal", yaw: 4f);
+        SceneKit.Block("Container 1", new Vector3(40f, 0f, -34f), new Vector3(2.4f, 2.6f, 6f), m.Metal, Surfaces.Metal);
+        SceneKit.Block("Container 2", new Vector3(43f, 0f, -34f), new Vector3(2.4f, 2.6f, 6f), m.RustMetal, Surfaces.Metal);
+        SceneKit.Block("Container 3", new Vector3(41.5f, 2.6f, -34f), new Vector3(2.4f, 2.6f, 6f), m.Metal, Surfaces.Metal, yaw: 4f);
 
         // Market awnings on posts along the main street.
         for (int k = 0; k < 3; k++)
         {
             float z = 24f + k * 5f;
-            SceneKit.Box($"Awning {k}", new Vector3(8f, 2.6f, z), new Vector3(3f, 0.08f, 3.2f), k % 2 == 0 ? m.Cloth : m.ClothBlue, "Untagged");
-            SceneKit.Block($"Awning post {k}a", new Vector3(9.4f, 0f, z - 1.5f), new Vector3(0.12f, 2.6f, 0.12f), m.DarkWood, "wood");
-            SceneKit.Block($"Awning post {k}b", new Vector3(9.4f, 0f, z + 1.5f), new Vector3(0.12f, 2.6f, 0.12f), m.DarkWood, "wood");
-            SceneKit.Block($"Stall {k}", new Vector3(8f, 0f, z), new Vector3(2.2f, 0.9f, 1f), m.DarkWood, "wood");
+            SceneKit.Box($"Awning {k}", new Vector3(8f, 2.6f, z), new Vector3(3f, 0.08f, 3.2f), k % 2 == 0 ? m.Cloth : m.ClothBlue, Surfaces.Untagged);
+            SceneKit.Block($"Awning post {k}a", new Vector3(9.4f, 0f, z - 1.5f), new Vector3(0.12f, 2.6f, 0.12f), m.DarkWood, Surfaces.Wood);
+            SceneKit.Block($"Awning post {k}b", new Vector3(9.4f, 0f, z + 1.5f), new Vector3(0.12f, 2.6f, 0.12f), m.DarkWood, Surfaces.Wood);
+            SceneKit.Block($"Stall {k}", new Vector3(8f, 0f, z), new Vector3(2.2f, 0.9f, 1f), m.DarkWood, Surfaces.Wood);
         }
 
         // Barrels and sandbag walls as low cover at the crossing.
         var barrel = MeshPrimitives.Cylinder(0.35f, 1f, 14, "Barrel");
         foreach (var (x, z) in new[] { (4f, 9f), (-4f, -9f), (21f, 5.8f), (-21f, -5.8f), (12f, 38f) })
-            SceneKit.Block($"Barrel {x},{z}", new Vector3(x, 0f, z), new Vector3(0.7f, 1f, 0.7f), m.RustMetal, "metal").GetComponent<MeshRenderer>()!.Mesh = barrel;
-        SceneKit.Block("Sandbags east", new Vector3(13f, 0f, 2.5f), new Vector3(3f, 1f, 0.8f), m.Sandbag, "Untagged");
-        SceneKit.Block("Sandbags west", new Vector3(-13f, 0f, -2.5f), new Vector3(3f, 1f, 0.8f), m.Sandbag, "Untagged");
+            SceneKit.Block($"Barrel {x},{z}", new Vector3(x, 0f, z), new Vector3(0.7f, 1f, 0.7f), m.RustMetal, Surfaces.Metal).GetComponent<MeshRenderer>()!.Mesh = barrel;
+        SceneKit.Block("Sandbags east", new Vector3(13f, 0f, 2.5f), new Vector3(3f, 1f, 0.8f), m.Sandbag, Surfaces.Untagged);
+        SceneKit.Block("Sandbags west", new Vector3(-13f, 0f, -2.5f), new Vector3(3f, 1f, 0.8f), m.Sandbag, Surfaces.Untagged);
 
         // A trough by the tower house.
-        SceneKit.Block("Trough", new Vector3(28f, 0f, 36f), new Vector3(2.5f, 0.6f, 0.8f), m.Stone, "concrete");
-        SceneKit.Box("Trough water", new Vector3(28f, 0.62f, 36f), new Vector3(2.2f, 0.04f, 0.5f), m.Water, "water");
+        SceneKit.Block("Trough", new Vector3(28f, 0f, 36f), new Vector3(2.5f, 0.6f, 0.8f), m.Stone, Surfaces.Concrete);
+        SceneKit.Box("Trough water", new Vector3(28f, 0.62f, 36f), new Vector3(2.2f, 0.04f, 0.5f), m.Water, Surfaces.Water);
     }
 
     private static void Flicker(GameObject lamp)

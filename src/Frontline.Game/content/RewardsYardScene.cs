@@ -21,18 +21,18 @@ public static class RewardsYardScene
         light.Type = LightType.Directional;
         light.Color = new Color(1f, 0.9f, 0.75f);
 
-        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), m.Paving, "concrete");
-        SceneKit.Block("Rim north", new Vector3(0, 0, 4.25f), new Vector3(9, 0.6f, 0.5f), m.Stone, "concrete");
-        SceneKit.Block("Rim south", new Vector3(0, 0, -4.25f), new Vector3(9, 0.6f, 0.5f), m.Stone, "concrete");
-        SceneKit.Block("Rim east", new Vector3(4.25f, 0, 0), new Vector3(0.5f, 0.6f, 8), m.Stone, "concrete");
-        SceneKit.Block("Rim west", new Vector3(-4.25f, 0, 0), new Vector3(0.5f, 0.6f, 8), m.Stone, "concrete");
-        var water = SceneKit.Box("Pool water", new Vector3(0, 0.45f, 0), new Vector3(8, 0.05f, 8), m.Water, "water", isStatic: false, collider: false);
+        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), m.Paving, Surfaces.Concrete);
+        SceneKit.Block("Rim north", new Vector3(0, 0, 4.25f), new Vector3(9, 0.6f, 0.5f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Rim south", new Vector3(0, 0, -4.25f), new Vector3(9, 0.6f, 0.5f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Rim east", new Vector3(4.25f, 0, 0), new Vector3(0.5f, 0.6f, 8), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Rim west", new Vector3(-4.25f, 0, 0), new Vector3(0.5f, 0.6f, 8), m.Stone, Surfaces.Concrete);
+        var water = SceneKit.Box("Pool water", new Vector3(0, 0.45f, 0), new Vector3(8, 0.05f, 8), m.Water, Surfaces.Water, isStatic: false, collider: false);
         var flow = water.AddComponent<AnimateWater>();
         flow.scrollSpeedX = 0.05f;
         flow.scrollSpeedY = 0.03f;
         foreach (var (x, z, size, yaw) in new[] { (-1.8f, 1.2f, 0.8f, 20f), (1.5f, -1.4f, 0.6f, -35f), (0.6f, 2.2f, 0.5f, 60f) })
         {
-            var crate = SceneKit.Box($"Floating crate {x}", new Vector3(x, 0.5f, z), new Vector3(size), m.CrateWood, "wood", isStatic: false, collider: false, yaw: yaw);
+            var crate = SceneKit.Box($"Floating crate {x}", new Vector3(x, 0.5f, z), new Vector3(size), m.CrateWood, Surfaces.Wood, isStatic: false, collider: false, yaw: yaw);
             var f = crate.AddComponent<WaterFloat>();
             f.speed = 1.3f + size;
             f.WaveRotations = new Vector3(4f, 0f, 3f);
@@ -40,7 +40,7 @@ public static class RewardsYardScene
         }
         foreach (var (x, z) in new[] { (-8f, 8f), (8f, 8f), (-8f, -8f), (8f, -8f) })
             TownKit.Wall($"Yard wall {x},{z}", new Vector3(x, 0, z), 7f, 3f, x > 0 == z > 0, m.Plaster);
-        SceneKit.Block("Lamp post", new Vector3(5.5f, 0, 5.5f), new Vector3(0.15f, 2.6f, 0.15f), m.Metal, "metal");
+        SceneKit.Block("Lamp post", new Vector3(5.5f, 0, 5.5f), new Vector3(0.15f, 2.6f, 0.15f), m.Metal, Surfaces.Metal);
         var lamp = SceneKit.PointLight("Yard lamp", new Vector3(5.5f, 2.8f, 5.5f), new Color(1f, 0.72f, 0.42f), 1.6f, 9f);
         lamp.GameObject.AddComponent<Lightflicker>();
 

@@ -47,7 +47,7 @@ public static class SceneKit
     public static GameObject Crate(string name, Vector3 foot, float size, Material material, bool physics, float yaw = 0f, Transform? parent = null)
     {
         var s = new Vector3(size);
-        var go = Box(name, foot + new Vector3(0f, size / 2f, 0f), s, material, "wood", isStatic: !physics, parent: parent, yaw: yaw);
+        var go = Box(name, foot + new Vector3(0f, size / 2f, 0f), s, material, Surfaces.Wood, isStatic: !physics, parent: parent, yaw: yaw);
         if (physics)
         {
             var body = go.AddComponent<Rigidbody>();

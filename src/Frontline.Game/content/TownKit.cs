@@ -26,7 +26,7 @@ public static class TownKit
     /// Pieces left and right of the openings run full height; above and below each opening a lintel and a sill.
     /// </summary>
     public static void Wall(string name, Vector3 centreFoot, float length, float height, bool alongX, Material material,
-        Material? glass = null, float thickness = Thick, string tag = "concrete", params Opening[] openings)
+        Material? glass = null, float thickness = Thick, string tag = Surfaces.Concrete, params Opening[] openings)
     {
         var cuts = openings.OrderBy(o => o.Offset).ToArray();
         float cursor = -length / 2f;
@@ -50,7 +50,7 @@ public static class TownKit
                 float mid = o.Offset;
                 var along = alongX ? new Vector3(mid, 0, 0) : new Vector3(0, 0, mid);
                 var size = alongX ? new Vector3(o.Width, o.Top - o.Bottom, 0.05f) : new Vector3(0.05f, o.Top - o.Bottom, o.Width);
-                SceneKit.Box($"{name} glass {part++}", centreFoot + along + new Vector3(0, (o.Bottom + o.Top) / 2f, 0), size, glass, "glass");
+                SceneKit.Box($"{name} glass {part++}", centreFoot + along + new Vector3(0, (o.Bottom + o.Top) / 2f, 0), size, glass, Surfaces.Glass);
             }
             cursor = b;
         }
@@ -72,10 +72,10 @@ public static class TownKit
         Wall($"{name} east wall", c + new Vector3(hx - Thick / 2f, 0, 0), size.Y - 2 * Thick, height, false, p.Walls, p.Glass, openings: On(Side.East));
         Wall($"{name} west wall", c + new Vector3(-hx + Thick / 2f, 0, 0), size.Y - 2 * Thick, height, false, p.Walls, p.Glass, openings: On(Side.West));
 
-        SceneKit.Box($"{name} roof", c + new Vector3(0, height + 0.15f, 0), new Vector3(size.X + 0.2f, 0.3f, size.Y + 0.2f), p.Roof, "concrete");
-        SceneKit.Box($"{name} floor", c + new Vector3(0, 0.03f, 0), new Vector3(size.X - 2 * Thick, 0.06f, size.Y - 2 * Thick), p.Floor, "wood");
+        SceneKit.Box($"{name} roof", c + new Vector3(0, height + 0.15f, 0), new Vector3(size.X + 0.2f, 0.3f, size.Y + 0.2f), p.Roof, Surfaces.Concrete);
+        SceneKit.Box($"{name} floor", c + new Vector3(0, 0.03f, 0), new Vector3(size.X - 2 * Thick, 0.06f, size.Y - 2 * Thick), p.Floor, Surfaces.Wood);
         // A band of darker stone under the roof edge reads as a cornice from the street.
-        SceneKit.Box($"{name} cornice", c + new Vector3(0, height - 0.15f, 0), new Vector3(size.X + 0.12f, 0.3f, size.Y + 0.12f), p.Trim, "concrete", collider: false);
+        SceneKit.Box($"{name} cornice", c + new Vector3(0, height - 0.15f, 0), new Vector3(size.X + 0.12f, 0.3f, size.Y + 0.12f), p.Trim, Surfaces.Concrete, collider: false);
         SceneKit.PointLight($"{name} lamp", c + new Vector3(0, height - 0.6f, 0), new Color(1f, 0.74f, 0.45f), 1.4f, MathF.Max(size.X, size.Y) * 0.9f);
         if (parapet) Parapet(name, c, size, height + 0.3f, p.Trim, parapetGaps);
     }
@@ -104,7 +104,7 @@ public static class TownKit
     /// </summary>
     public static Ladder VerticalLadder(string name, Vector3 foot, float height, float faceYaw, Material wood)
     {
-        var root = new GameObject(name) { Tag = "wood" };
+        var root = new GameObject(name) { Tag = Surfaces.Wood };
         root.Transform.Position = foot;
         // The ladder's forward points away from the wall: a climber faces its back.
         root.Transform.Rotation = MathUtil.Euler(0f, faceYaw + 180f, 0f);
@@ -122,14 +122,14 @@ public static class TownKit
         // Rails and rungs sit between the climber and the wall, without colliders.
         float railH = height - 0.9f;
         foreach (float x in new[] { -0.3f, 0.3f })
-            SceneKit.Box($"{name} rail", new Vector3(x, railH / 2f, -0.4f), new Vector3(0.07f, railH, 0.07f), wood, "wood", collider: false, parent: root.Transform);
+            SceneKit.Box($"{name} rail", new Vector3(x, railH / 2f, -0.4f), new Vector3(0.07f, railH, 0.07f), wood, Surfaces.Wood, collider: false, parent: root.Transform);
         for (float y = 0.3f; y < railH; y += 0.35f)
-            SceneKit.Box($"{name} rung", new Vector3(0, y, -0.4f), new Vector3(0.6f, 0.05f, 0.05f), wood, "wood", collider: false, parent: root.Transform);
+            SceneKit.Box($"{name} rung", new Vector3(0, y, -0.4f), new Vector3(0.6f, 0.05f, 0.05f), wood, Surfaces.Wood, collider: false, parent: root.Transform);
         return ladder;
     }
 
     /// <summary>A straight ramp from <paramref name="low"/> (ground) up to <paramref name="high"/> (its top edge), <paramref name="width"/> wide.</summary>
-    public static GameObject Ramp(string name, Vector3 low, Vector3 high, float width, Material material, string tag = "concrete")
+    public static GameObject Ramp(string name, Vector3 low, Vector3 high, float width, Material material, string tag = Surfaces.Concrete)
     {
         var d = high - low;
         float run = MathF.Sqrt(d.X * d.X + d.Z * d.Z);

@@ -12,14 +12,14 @@ public sealed partial class raycastfire
     /// </summary>
     public Prefab? BulletImpact(string tag, Transform hitObject) => tag switch
     {
-        "Untagged" => impactnormal,
-        "concrete" => impactconcrete,
-        "nodecal" => impactnodecal,
-        "metal" => impactmetal,
-        "wood" => impactwood,
-        "water" => impactwater,
-        "glass" => impactglass,
-        "flesh" or "HitBox" => IsCompanion(hitObject) ? null : impactblood,
+        Surfaces.Untagged => impactnormal,
+        Surfaces.Concrete => impactconcrete,
+        Surfaces.NoDecal => impactnodecal,
+        Surfaces.Metal => impactmetal,
+        Surfaces.Wood => impactwood,
+        Surfaces.Water => impactwater,
+        Surfaces.Glass => impactglass,
+        Surfaces.Flesh or "HitBox" => IsCompanion(hitObject) ? null : impactblood,
         "Drone" => impactDrone,
         _ => null,
     };

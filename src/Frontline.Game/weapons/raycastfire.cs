@@ -61,10 +61,10 @@ public sealed partial class raycastfire : Behaviour
     {
         if (!Physics.Raycast(Transform.Position, SpreadDirection(MeleeSpread), out var hit, MeleeRange, mask)) return MeleeContact.None;
         var target = hit.GameObject;
-        bool body = target.CompareTag("flesh") || target.GetComponentInParent<HitBox>() is not null;
+        bool body = target.CompareTag(Surfaces.Flesh) || target.GetComponentInParent<HitBox>() is not null;
         hit.Rigidbody?.AddForceAtPosition(Transform.Forward * MeleeForce, hit.Point);
         target.SendMessageUpwards(MessageNames.Damage, DamageList.Create(MeleeDamage, "Player"));
-        if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag("flesh") ? impactblood : impactmelee, hit, melee: true);
+        if (EngineObject.Alive(target)) PlaceImpact(target.CompareTag(Surfaces.Flesh) ? impactblood : impactmelee, hit, melee: true);
         return body ? MeleeContact.Body : MeleeContact.Surface;
     }
 

@@ -25,7 +25,7 @@ public static class MiniMapImage
                 if (box.IsTrigger || box.AttachedRigidbody is { IsKinematic: false }) continue;
                 var b = box.WorldBounds;
                 bool blocks = b.Max.Y > 0.7f && b.Min.Y < 2.2f && b.Size.X < size * 0.8f && b.Size.Z < size * 0.8f;
-                bool paved = !blocks && b.Max.Y > 0f && b.Max.Y < 0.25f && b.Min.Y > -0.2f && box.Surface == "concrete";
+                bool paved = !blocks && b.Max.Y > 0f && b.Max.Y < 0.25f && b.Min.Y > -0.2f && box.Surface == Surfaces.Concrete;
                 if (pass ? !blocks : !paved) continue;
                 var colour = pass ? Blocking : Paving;
                 int x0 = Math.Clamp((int)((b.Min.X - min.X) / m), 0, pixels - 1), x1 = Math.Clamp((int)((b.Max.X - min.X) / m), 0, pixels - 1);

@@ -117,39 +117,39 @@ public static class ChinaScene
     {
         // Two banks, each two metres thick so the canal's sides are solid stone down to its bed.
         float bank = 55f - CanalHalf;
-        SceneKit.Box("North bank", new Vector3(0, -1f, CanalHalf + bank / 2f), new Vector3(110f, 2f, bank), m.Earth, "Untagged");
-        SceneKit.Box("South bank", new Vector3(0, -1f, -CanalHalf - bank / 2f), new Vector3(110f, 2f, bank), m.Earth, "Untagged");
-        SceneKit.Box("Main street north", new Vector3(0, 0.03f, 27f), new Vector3(8f, 0.06f, 45f), m.Flagstone, "concrete");
-        SceneKit.Box("Main street south", new Vector3(0, 0.03f, -27f), new Vector3(8f, 0.06f, 45f), m.Flagstone, "concrete");
-        SceneKit.Box("Quay north", new Vector3(0, 0.03f, CanalHalf + 3f), new Vector3(98f, 0.06f, 6f), m.Flagstone, "concrete");
-        SceneKit.Box("Quay south", new Vector3(0, 0.03f, -CanalHalf - 3f), new Vector3(98f, 0.06f, 6f), m.Flagstone, "concrete");
-        SceneKit.Box("Shop street", new Vector3(0, 0.03f, -22f), new Vector3(90f, 0.06f, 6f), m.Flagstone, "concrete");
+        SceneKit.Box("North bank", new Vector3(0, -1f, CanalHalf + bank / 2f), new Vector3(110f, 2f, bank), m.Earth, Surfaces.Untagged);
+        SceneKit.Box("South bank", new Vector3(0, -1f, -CanalHalf - bank / 2f), new Vector3(110f, 2f, bank), m.Earth, Surfaces.Untagged);
+        SceneKit.Box("Main street north", new Vector3(0, 0.03f, 27f), new Vector3(8f, 0.06f, 45f), m.Flagstone, Surfaces.Concrete);
+        SceneKit.Box("Main street south", new Vector3(0, 0.03f, -27f), new Vector3(8f, 0.06f, 45f), m.Flagstone, Surfaces.Concrete);
+        SceneKit.Box("Quay north", new Vector3(0, 0.03f, CanalHalf + 3f), new Vector3(98f, 0.06f, 6f), m.Flagstone, Surfaces.Concrete);
+        SceneKit.Box("Quay south", new Vector3(0, 0.03f, -CanalHalf - 3f), new Vector3(98f, 0.06f, 6f), m.Flagstone, Surfaces.Concrete);
+        SceneKit.Box("Shop street", new Vector3(0, 0.03f, -22f), new Vector3(90f, 0.06f, 6f), m.Flagstone, Surfaces.Concrete);
 
         const float h = 5.5f;
-        SceneKit.Block("Town wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1.2f), m.GreyBrick, "concrete");
-        SceneKit.Block("Town wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1.2f), m.GreyBrick, "concrete");
+        SceneKit.Block("Town wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1.2f), m.GreyBrick, Surfaces.Concrete);
+        SceneKit.Block("Town wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1.2f), m.GreyBrick, Surfaces.Concrete);
         // The east and west walls stand on both banks and bridge the canal on a water gate.
         foreach (float x in new[] { -50.5f, 50.5f })
         {
             string side = x < 0 ? "west" : "east";
-            SceneKit.Block($"Town wall {side} north", new Vector3(x, 0, 27.5f), new Vector3(1.2f, h, 46f), m.GreyBrick, "concrete");
-            SceneKit.Block($"Town wall {side} south", new Vector3(x, 0, -27.5f), new Vector3(1.2f, h, 46f), m.GreyBrick, "concrete");
-            SceneKit.Block($"Water gate {side}", new Vector3(x, CanalBed, 0f), new Vector3(1.2f, h - CanalBed, 2f * CanalHalf + 1f), m.Stone, "concrete");
+            SceneKit.Block($"Town wall {side} north", new Vector3(x, 0, 27.5f), new Vector3(1.2f, h, 46f), m.GreyBrick, Surfaces.Concrete);
+            SceneKit.Block($"Town wall {side} south", new Vector3(x, 0, -27.5f), new Vector3(1.2f, h, 46f), m.GreyBrick, Surfaces.Concrete);
+            SceneKit.Block($"Water gate {side}", new Vector3(x, CanalBed, 0f), new Vector3(1.2f, h - CanalBed, 2f * CanalHalf + 1f), m.Stone, Surfaces.Concrete);
             // Crenellations along the top.
             for (float t = -46f; t <= 46f; t += 4f)
-                SceneKit.Block($"Merlon {side} {t}", new Vector3(x, h, t), new Vector3(1.3f, 0.7f, 1.6f), m.GreyBrick, "concrete");
+                SceneKit.Block($"Merlon {side} {t}", new Vector3(x, h, t), new Vector3(1.3f, 0.7f, 1.6f), m.GreyBrick, Surfaces.Concrete);
         }
         for (float t = -46f; t <= 46f; t += 4f)
         {
-            SceneKit.Block($"Merlon n {t}", new Vector3(t, h, 50.5f), new Vector3(1.6f, 0.7f, 1.3f), m.GreyBrick, "concrete");
-            SceneKit.Block($"Merlon s {t}", new Vector3(t, h, -50.5f), new Vector3(1.6f, 0.7f, 1.3f), m.GreyBrick, "concrete");
+            SceneKit.Block($"Merlon n {t}", new Vector3(t, h, 50.5f), new Vector3(1.6f, 0.7f, 1.3f), m.GreyBrick, Surfaces.Concrete);
+            SceneKit.Block($"Merlon s {t}", new Vector3(t, h, -50.5f), new Vector3(1.6f, 0.7f, 1.3f), m.GreyBrick, Surfaces.Concrete);
         }
     }
 
     private static void Canal(Palette m)
     {
-        SceneKit.Box("Canal bed", new Vector3(0, CanalBed - 0.5f, 0), new Vector3(100f, 1f, 2f * CanalHalf), m.Stone, "concrete");
-        var water = SceneKit.Box("Canal water", new Vector3(0, WaterLevel, 0), new Vector3(100f, 0.05f, 2f * CanalHalf), m.Water, "water", isStatic: false, collider: false);
+        SceneKit.Box("Canal bed", new Vector3(0, CanalBed - 0.5f, 0), new Vector3(100f, 1f, 2f * CanalHalf), m.Stone, Surfaces.Concrete);
+        var water = SceneKit.Box("Canal water", new Vector3(0, WaterLevel, 0), new Vector3(100f, 0.05f, 2f * CanalHalf), m.Water, Surfaces.Water, isStatic: false, collider: false);
         var flow = water.AddComponent<AnimateWater>();
         (flow.scrollSpeedX, flow.scrollSpeedY) = (0.06f, 0.01f);
         // A stone lip along both quays: knee-high cover facing the water, open at the three bridges and at the top
@@ -162,7 +162,7 @@ public static class ChinaScene
             foreach (var (a, b) in gaps.Append((49f, 49f)))
             {
                 if (a - from > 0.1f)
-                    SceneKit.Block($"Canal lip {z},{from}", new Vector3((from + a) / 2f, 0f, z), new Vector3(a - from, 0.5f, 0.5f), m.Stone, "concrete");
+                    SceneKit.Block($"Canal lip {z},{from}", new Vector3((from + a) / 2f, 0f, z), new Vector3(a - from, 0.5f, 0.5f), m.Stone, Surfaces.Concrete);
                 from = b;
             }
         }
@@ -171,20 +171,20 @@ public static class ChinaScene
         const float deck = 1.2f;
         TownKit.Ramp("Arch bridge north ramp", new Vector3(0f, 0f, CanalHalf + 5f), new Vector3(0f, deck, CanalHalf - 0.5f), 4f, m.Stone);
         TownKit.Ramp("Arch bridge south ramp", new Vector3(0f, 0f, -CanalHalf - 5f), new Vector3(0f, deck, -CanalHalf + 0.5f), 4f, m.Stone);
-        SceneKit.Box("Arch bridge deck", new Vector3(0f, deck - 0.15f, 0f), new Vector3(4f, 0.3f, 2f * CanalHalf - 1f), m.Stone, "concrete");
+        SceneKit.Box("Arch bridge deck", new Vector3(0f, deck - 0.15f, 0f), new Vector3(4f, 0.3f, 2f * CanalHalf - 1f), m.Stone, Surfaces.Concrete);
         foreach (float x in new[] { -2.1f, 2.1f })
         {
-            SceneKit.Box($"Arch bridge rail {x}", new Vector3(x, deck + 0.45f, 0f), new Vector3(0.25f, 0.9f, 2f * CanalHalf - 1f), m.Stone, "concrete");
+            SceneKit.Box($"Arch bridge rail {x}", new Vector3(x, deck + 0.45f, 0f), new Vector3(0.25f, 0.9f, 2f * CanalHalf - 1f), m.Stone, Surfaces.Concrete);
             for (float z = -2.5f; z <= 2.5f; z += 2.5f)
-                SceneKit.Box($"Arch bridge post {x},{z}", new Vector3(x, deck + 1.05f, z), new Vector3(0.32f, 0.3f, 0.32f), m.RedLacquer, "wood", collider: false);
+                SceneKit.Box($"Arch bridge post {x},{z}", new Vector3(x, deck + 1.05f, z), new Vector3(0.32f, 0.3f, 0.32f), m.RedLacquer, Surfaces.Wood, collider: false);
         }
 
         // A flat stone bridge east and a plank bridge west, at quay level.
-        SceneKit.Box("Stone bridge", new Vector3(28f, -0.2f, 0f), new Vector3(6f, 0.4f, 2f * CanalHalf + 0.6f), m.Stone, "concrete");
-        SceneKit.Block("Stone bridge pier", new Vector3(28f, CanalBed, 0f), new Vector3(1.2f, -CanalBed - 0.4f, 1.6f), m.Stone, "concrete");
-        SceneKit.Box("Plank bridge", new Vector3(-30f, -0.1f, 0f), new Vector3(3f, 0.2f, 2f * CanalHalf + 0.6f), m.Timber, "wood");
+        SceneKit.Box("Stone bridge", new Vector3(28f, -0.2f, 0f), new Vector3(6f, 0.4f, 2f * CanalHalf + 0.6f), m.Stone, Surfaces.Concrete);
+        SceneKit.Block("Stone bridge pier", new Vector3(28f, CanalBed, 0f), new Vector3(1.2f, -CanalBed - 0.4f, 1.6f), m.Stone, Surfaces.Concrete);
+        SceneKit.Box("Plank bridge", new Vector3(-30f, -0.1f, 0f), new Vector3(3f, 0.2f, 2f * CanalHalf + 0.6f), m.Timber, Surfaces.Wood);
         foreach (float x in new[] { -31.4f, -28.6f })
-            SceneKit.Box($"Plank bridge rope {x}", new Vector3(x, 0.8f, 0f), new Vector3(0.08f, 0.08f, 2f * CanalHalf), m.Timber, "wood", collider: false);
+            SceneKit.Box($"Plank bridge rope {x}", new Vector3(x, 0.8f, 0f), new Vector3(0.08f, 0.08f, 2f * CanalHalf), m.Timber, Surfaces.Wood, collider: false);
 
         // Steps down to the water on both banks, so nobody who falls in is stuck there.
         TownKit.Ramp("Water steps north", new Vector3(-15f, CanalBed, CanalHalf - 3.2f), new Vector3(-15f, 0f, CanalHalf - 0.05f), 2.4f, m.Stone);
@@ -193,10 +193,10 @@ public static class ChinaScene
         TownKit.Ramp("Water steps east", new Vector3(40f, CanalBed, CanalHalf - 3.2f), new Vector3(40f, 0f, CanalHalf - 0.05f), 2.4f, m.Stone);
 
         // Moored boats and crates floating by the quays.
-        SceneKit.Box("Boat west", new Vector3(-20f, WaterLevel + 0.2f, 2.2f), new Vector3(1.6f, 0.5f, 5f), m.Timber, "wood", yaw: 90f);
-        SceneKit.Box("Boat east", new Vector3(18f, WaterLevel + 0.2f, -2.4f), new Vector3(1.6f, 0.5f, 4.5f), m.Timber, "wood", yaw: 80f);
+        SceneKit.Box("Boat west", new Vector3(-20f, WaterLevel + 0.2f, 2.2f), new Vector3(1.6f, 0.5f, 5f), m.Timber, Surfaces.Wood, yaw: 90f);
+        SceneKit.Box("Boat east", new Vector3(18f, WaterLevel + 0.2f, -2.4f), new Vector3(1.6f, 0.5f, 4.5f), m.Timber, Surfaces.Wood, yaw: 80f);
         foreach (var (x, z, yaw) in new[] { (-8f, 1.5f, 20f), (10f, -1.2f, 50f), (34f, 2f, 10f), (-38f, -1.5f, 35f) })
-            SceneKit.Box($"Floating crate {x}", new Vector3(x, WaterLevel + 0.1f, z), new Vector3(0.8f, 0.8f, 0.8f), m.CrateWood, "wood",
+            SceneKit.Box($"Floating crate {x}", new Vector3(x, WaterLevel + 0.1f, z), new Vector3(0.8f, 0.8f, 0.8f), m.CrateWood, Surfaces.Wood,
                 isStatic: false, collider: false, yaw: yaw).AddComponent<WaterFloat>().WaveRotations = new Vector3(3f, 0f, 2.5f);
     }
 
@@ -221,16 +221,16 @@ public static class ChinaScene
             // Tilt each plane down away from the ridge.
             float yaw = alongX ? 0f : 90f;
             // A positive pitch tips a box's forward end down: each plane falls away from the ridge.
-            SceneKit.Box($"{name} roof slope {s}", pos, new Vector3(length, 0.18f, slope), tiles, "concrete", collider: false,
+            SceneKit.Box($"{name} roof slope {s}", pos, new Vector3(length, 0.18f, slope), tiles, Surfaces.Concrete, collider: false,
                 yaw: yaw, pitch: s * pitch);
         }
         var ridge = new Vector3(centre.X, top + rise + 0.1f, centre.Y);
-        SceneKit.Box($"{name} ridge", ridge, alongX ? new Vector3(length + 0.4f, 0.3f, 0.35f) : new Vector3(0.35f, 0.3f, length + 0.4f), trim, "concrete", collider: false);
+        SceneKit.Box($"{name} ridge", ridge, alongX ? new Vector3(length + 0.4f, 0.3f, 0.35f) : new Vector3(0.35f, 0.3f, length + 0.4f), trim, Surfaces.Concrete, collider: false);
         // Upturned ends of the ridge.
         foreach (float e in new[] { -1f, 1f })
         {
             var end = ridge + (alongX ? new Vector3(e * (length / 2f + 0.2f), 0.25f, 0f) : new Vector3(0f, 0.25f, e * (length / 2f + 0.2f)));
-            SceneKit.Box($"{name} ridge end {e}", end, new Vector3(0.35f, 0.5f, 0.35f), trim, "concrete", collider: false);
+            SceneKit.Box($"{name} ridge end {e}", end, new Vector3(0.35f, 0.5f, 0.35f), trim, Surfaces.Concrete, collider: false);
         }
     }
 
@@ -242,7 +242,7 @@ public static class ChinaScene
         // Red columns at the front corners.
         foreach (float sx in new[] { -1f, 1f })
             SceneKit.Block($"{name} column {sx}", new Vector3(centre.X + sx * (size.X / 2f + 0.25f), 0f, centre.Y - size.Y / 2f - 0.25f),
-                new Vector3(0.3f, height, 0.3f), m.RedLacquer, "wood");
+                new Vector3(0.3f, height, 0.3f), m.RedLacquer, Surfaces.Wood);
     }
 
     private static void North(Palette m)
@@ -254,9 +254,9 @@ public static class ChinaScene
         TownKit.Wall("Courtyard wall north", new Vector3(yard.X, 0f, yard.Y + 11f), 22f, wallH, true, m.GreyBrick);
         TownKit.Wall("Courtyard wall east", new Vector3(yard.X + 11f, 0f, yard.Y), 21.4f, wallH, false, m.GreyBrick, openings: Opening.Door(-5f));
         TownKit.Wall("Courtyard wall west", new Vector3(yard.X - 11f, 0f, yard.Y), 21.4f, wallH, false, m.GreyBrick);
-        SceneKit.Box("Courtyard gate roof", new Vector3(yard.X, 3.3f, yard.Y - 11f), new Vector3(4f, 0.25f, 1.6f), m.Tiles, "concrete", collider: false);
+        SceneKit.Box("Courtyard gate roof", new Vector3(yard.X, 3.3f, yard.Y - 11f), new Vector3(4f, 0.25f, 1.6f), m.Tiles, Surfaces.Concrete, collider: false);
         foreach (float x in new[] { -1.35f, 1.35f })
-            SceneKit.Block($"Courtyard gate post {x}", new Vector3(yard.X + x, 0f, yard.Y - 11.6f), new Vector3(0.3f, 3.1f, 0.3f), m.RedLacquer, "wood");
+            SceneKit.Block($"Courtyard gate post {x}", new Vector3(yard.X + x, 0f, yard.Y - 11.6f), new Vector3(0.3f, 3.1f, 0.3f), m.RedLacquer, Surfaces.Wood);
         House(m, "Main hall", new Vector2(yard.X, yard.Y + 6.5f), new Vector2(14f, 6f), 3.6f, m.WhiteWash,
             Doors((Side.South, [Opening.Door(0f), Opening.Window(-4f), Opening.Window(4f)])));
         House(m, "East wing", new Vector2(yard.X + 7f, yard.Y - 2f), new Vector2(5f, 8f), 3.2f, m.WhiteWash,
@@ -271,29 +271,29 @@ public static class ChinaScene
             Doors((Side.South, [Opening.Door(-3f), Opening.Door(3f)]), (Side.West, [Opening.Window(0f)]), (Side.North, [Opening.Window(0f)])),
             parapet: true, (Side.South, 0f, 11f));
         const float gallery = 3.6f;
-        SceneKit.Box("Tea house gallery", new Vector3(tea.X, gallery - 0.15f, tea.Y - 5f), new Vector3(12f, 0.3f, 2f), m.Floor, "wood");
+        SceneKit.Box("Tea house gallery", new Vector3(tea.X, gallery - 0.15f, tea.Y - 5f), new Vector3(12f, 0.3f, 2f), m.Floor, Surfaces.Wood);
         foreach (float x in new[] { -5.8f, 0f, 5.8f })
-            SceneKit.Block($"Gallery post {x}", new Vector3(tea.X + x, 0f, tea.Y - 5.8f), new Vector3(0.25f, gallery - 0.3f, 0.25f), m.RedLacquer, "wood");
-        SceneKit.Box("Gallery rail", new Vector3(tea.X + 0.8f, gallery + 0.5f, tea.Y - 5.95f), new Vector3(10.4f, 1f, 0.1f), m.RedLacquer, "wood");
-        TownKit.Ramp("Tea house stair", new Vector3(tea.X + 12f, 0f, tea.Y - 5f), new Vector3(tea.X + 6f, gallery, tea.Y - 5f), 2f, m.Timber, "wood");
+            SceneKit.Block($"Gallery post {x}", new Vector3(tea.X + x, 0f, tea.Y - 5.8f), new Vector3(0.25f, gallery - 0.3f, 0.25f), m.RedLacquer, Surfaces.Wood);
+        SceneKit.Box("Gallery rail", new Vector3(tea.X + 0.8f, gallery + 0.5f, tea.Y - 5.95f), new Vector3(10.4f, 1f, 0.1f), m.RedLacquer, Surfaces.Wood);
+        TownKit.Ramp("Tea house stair", new Vector3(tea.X + 12f, 0f, tea.Y - 5f), new Vector3(tea.X + 6f, gallery, tea.Y - 5f), 2f, m.Timber, Surfaces.Wood);
         // A pavilion on the roof terrace.
         foreach (var (dx, dz) in new[] { (-3f, -1f), (3f, -1f), (-3f, 3f), (3f, 3f) })
-            SceneKit.Block($"Pavilion post {dx},{dz}", new Vector3(tea.X + dx, gallery, tea.Y + dz), new Vector3(0.22f, 2.6f, 0.22f), m.RedLacquer, "wood");
+            SceneKit.Block($"Pavilion post {dx},{dz}", new Vector3(tea.X + dx, gallery, tea.Y + dz), new Vector3(0.22f, 2.6f, 0.22f), m.RedLacquer, Surfaces.Wood);
         TiledRoof("Pavilion", new Vector2(tea.X, tea.Y + 1f), new Vector2(6f, 4f), gallery + 2.6f, m.GreenTiles, m.GreyBrick);
 
         // The pagoda: three storeys, each roof wider than the one above, with a gold finial.
         var p = new Vector3(36f, 0f, 40f);
-        SceneKit.Block("Pagoda plinth", p, new Vector3(8f, 0.6f, 8f), m.Stone, "concrete");
+        SceneKit.Block("Pagoda plinth", p, new Vector3(8f, 0.6f, 8f), m.Stone, Surfaces.Concrete);
         for (int i = 0; i < 3; i++)
         {
             float y = 0.6f + i * 3.2f, w = 5.5f - i * 1.3f;
-            SceneKit.Block($"Pagoda storey {i}", p + new Vector3(0, y, 0), new Vector3(w, 2.6f, w), i == 0 ? m.RedLacquer : m.WhiteWash, "wood");
-            SceneKit.Box($"Pagoda eave {i}", p + new Vector3(0, y + 2.75f, 0), new Vector3(w + 2.4f, 0.3f, w + 2.4f), m.Tiles, "concrete", collider: i == 0);
+            SceneKit.Block($"Pagoda storey {i}", p + new Vector3(0, y, 0), new Vector3(w, 2.6f, w), i == 0 ? m.RedLacquer : m.WhiteWash, Surfaces.Wood);
+            SceneKit.Box($"Pagoda eave {i}", p + new Vector3(0, y + 2.75f, 0), new Vector3(w + 2.4f, 0.3f, w + 2.4f), m.Tiles, Surfaces.Concrete, collider: i == 0);
             foreach (var (cx, cz) in new[] { (1f, 1f), (1f, -1f), (-1f, 1f), (-1f, -1f) })
                 SceneKit.Box($"Pagoda tip {i} {cx},{cz}", p + new Vector3(cx * (w / 2f + 1.1f), y + 3f, cz * (w / 2f + 1.1f)),
-                    new Vector3(0.3f, 0.4f, 0.3f), m.Tiles, "concrete", collider: false);
+                    new Vector3(0.3f, 0.4f, 0.3f), m.Tiles, Surfaces.Concrete, collider: false);
         }
-        SceneKit.Box("Pagoda finial", p + new Vector3(0, 11.2f, 0), new Vector3(0.3f, 2f, 0.3f), m.Gold, "metal", collider: false);
+        SceneKit.Box("Pagoda finial", p + new Vector3(0, 11.2f, 0), new Vector3(0.3f, 2f, 0.3f), m.Gold, Surfaces.Metal, collider: false);
 
         House(m, "Boat house", new Vector2(-38f, 14f), new Vector2(8f, 5f), 3f, m.GreyBrick,
             Doors((Side.South, [Opening.Door(1.5f)]), (Side.East, [Opening.Window(0f)])));
@@ -318,27 +318,27 @@ public static class ChinaScene
         var c = new Vector2(24f, -40f);
         TownKit.Wall("South yard wall east", new Vector3(c.X + 8f, 0f, c.Y), 12f, 3f, false, m.GreyBrick);
         TownKit.Wall("South yard wall south", new Vector3(c.X, 0f, c.Y - 6f), 16f, 3f, true, m.GreyBrick, openings: Opening.Door(4f));
-        SceneKit.Block("South yard well", new Vector3(c.X, 0f, c.Y), new Vector3(1.8f, 0.8f, 1.8f), m.Stone, "concrete");
+        SceneKit.Block("South yard well", new Vector3(c.X, 0f, c.Y), new Vector3(1.8f, 0.8f, 1.8f), m.Stone, Surfaces.Concrete);
         Tree(m, "South yard tree", new Vector3(c.X - 4f, 0f, c.Y + 2f));
 
         // The drum tower: a brick block with a ladder up to a railed platform and its drum.
         var t = new Vector3(-28f, 0f, -40f);
         const float top = 5f;
-        SceneKit.Block("Drum tower", t, new Vector3(6f, top, 6f), m.GreyBrick, "concrete");
+        SceneKit.Block("Drum tower", t, new Vector3(6f, top, 6f), m.GreyBrick, Surfaces.Concrete);
         foreach (var (dx, dz, w, d) in new[] { (0f, 2.9f, 6f, 0.2f), (0f, -2.9f, 6f, 0.2f), (2.9f, 0f, 0.2f, 6f), (-2.9f, 0f, 0.2f, 6f) })
-            SceneKit.Block($"Drum tower rail {dx},{dz}", t + new Vector3(dx, top, dz), new Vector3(w, 0.9f, d), m.RedLacquer, "wood");
+            SceneKit.Block($"Drum tower rail {dx},{dz}", t + new Vector3(dx, top, dz), new Vector3(w, 0.9f, d), m.RedLacquer, Surfaces.Wood);
         var drum = MeshPrimitives.Cylinder(0.8f, 1f, 18, "Drum");
-        SceneKit.Block("Drum", t + new Vector3(0, top, 0), new Vector3(1.6f, 1f, 1.6f), m.RedLacquer, "wood").GetComponent<MeshRenderer>()!.Mesh = drum;
+        SceneKit.Block("Drum", t + new Vector3(0, top, 0), new Vector3(1.6f, 1f, 1.6f), m.RedLacquer, Surfaces.Wood).GetComponent<MeshRenderer>()!.Mesh = drum;
         TiledRoof("Drum tower", new Vector2(t.X, t.Z), new Vector2(4f, 4f), top + 2.6f, m.Tiles, m.GreyBrick);
         foreach (var (dx, dz) in new[] { (1.8f, 1.8f), (1.8f, -1.8f), (-1.8f, 1.8f), (-1.8f, -1.8f) })
-            SceneKit.Box($"Drum tower post {dx},{dz}", t + new Vector3(dx, top + 1.3f, dz), new Vector3(0.2f, 2.6f, 0.2f), m.RedLacquer, "wood", collider: false);
+            SceneKit.Box($"Drum tower post {dx},{dz}", t + new Vector3(dx, top + 1.3f, dz), new Vector3(0.2f, 2.6f, 0.2f), m.RedLacquer, Surfaces.Wood, collider: false);
         TownKit.VerticalLadder("Drum tower ladder", new Vector3(t.X + 3.5f, 0f, t.Z), top + 1.2f, -90f, m.Timber);
     }
 
     private static void Tree(Palette m, string name, Vector3 foot)
     {
-        SceneKit.Block($"{name} trunk", foot, new Vector3(0.45f, 3f, 0.45f), m.Timber, "wood");
-        var crown = SceneKit.Box($"{name} crown", foot + new Vector3(0, 3.6f, 0), new Vector3(3.4f, 2.4f, 3.4f), m.Leaves, "Untagged", collider: false);
+        SceneKit.Block($"{name} trunk", foot, new Vector3(0.45f, 3f, 0.45f), m.Timber, Surfaces.Wood);
+        var crown = SceneKit.Box($"{name} crown", foot + new Vector3(0, 3.6f, 0), new Vector3(3.4f, 2.4f, 3.4f), m.Leaves, Surfaces.Untagged, collider: false);
         crown.GetComponent<MeshRenderer>()!.Mesh = MeshPrimitives.UnitSphere;
     }
 
@@ -348,18 +348,18 @@ public static class ChinaScene
         int lit = 0;
         foreach (float x in new[] { -30f, -18f, -6f, 6f, 18f, 30f })
         {
-            SceneKit.Box($"Lantern string {x}", new Vector3(x, 4.1f, -22f), new Vector3(0.03f, 0.03f, 9f), m.Timber, "wood", collider: false);
+            SceneKit.Box($"Lantern string {x}", new Vector3(x, 4.1f, -22f), new Vector3(0.03f, 0.03f, 9f), m.Timber, Surfaces.Wood, collider: false);
             foreach (float z in new[] { -24.5f, -22f, -19.5f })
             {
-                SceneKit.Box($"Lantern {x},{z}", new Vector3(x, 3.7f, z), new Vector3(0.38f, 0.5f, 0.38f), m.Lantern, "Untagged", collider: false);
+                SceneKit.Box($"Lantern {x},{z}", new Vector3(x, 3.7f, z), new Vector3(0.38f, 0.5f, 0.38f), m.Lantern, Surfaces.Untagged, collider: false);
                 if (z == -22f && lit++ % 2 == 0)
                     SceneKit.PointLight($"Lantern light {x}", new Vector3(x, 3.4f, z), new Color(1f, 0.45f, 0.25f), 1.2f, 9f);
             }
         }
         foreach (float x in new[] { -40f, -24f, -10f, 10f, 24f, 40f })
         {
-            SceneKit.Block($"Quay lamp post {x}", new Vector3(x, 0f, CanalHalf + 5.7f), new Vector3(0.16f, 2.8f, 0.16f), m.Timber, "wood");
-            SceneKit.Box($"Quay lantern {x}", new Vector3(x, 2.6f, CanalHalf + 5.3f), new Vector3(0.36f, 0.46f, 0.36f), m.Lantern, "Untagged", collider: false);
+            SceneKit.Block($"Quay lamp post {x}", new Vector3(x, 0f, CanalHalf + 5.7f), new Vector3(0.16f, 2.8f, 0.16f), m.Timber, Surfaces.Wood);
+            SceneKit.Box($"Quay lantern {x}", new Vector3(x, 2.6f, CanalHalf + 5.3f), new Vector3(0.36f, 0.46f, 0.36f), m.Lantern, Surfaces.Untagged, collider: false);
         }
     }
 
@@ -378,11 +378,11 @@ public static class ChinaScene
 
         // Stone lions at the bridge head and big water jars as low cover.
         foreach (float x in new[] { -3.2f, 3.2f })
-            SceneKit.Block($"Stone lion {x}", new Vector3(x, 0f, CanalHalf + 5.8f), new Vector3(0.9f, 1.3f, 1.3f), m.Stone, "concrete");
+            SceneKit.Block($"Stone lion {x}", new Vector3(x, 0f, CanalHalf + 5.8f), new Vector3(0.9f, 1.3f, 1.3f), m.Stone, Surfaces.Concrete);
         var jar = MeshPrimitives.Cylinder(0.45f, 1f, 16, "Water jar");
         foreach (var (x, z) in new[] { (-10f, -18f), (10f, -26f), (26f, 16f), (-28f, 18f), (-16f, 40f), (30f, -44f), (-44f, 8f) })
-            SceneKit.Block($"Water jar {x},{z}", new Vector3(x, 0f, z), new Vector3(0.9f, 1f, 0.9f), m.GreyBrick, "concrete").GetComponent<MeshRenderer>()!.Mesh = jar;
+            SceneKit.Block($"Water jar {x},{z}", new Vector3(x, 0f, z), new Vector3(0.9f, 1f, 0.9f), m.GreyBrick, Surfaces.Concrete).GetComponent<MeshRenderer>()!.Mesh = jar;
         foreach (var (x, z, yaw) in new[] { (12f, 12f, 0f), (-12f, -10f, 0f), (-34f, 34f, 90f), (36f, -8f, 90f) })
-            SceneKit.Block($"Handcart {x},{z}", new Vector3(x, 0f, z), new Vector3(1.2f, 0.9f, 2.2f), m.Timber, "wood", yaw: yaw);
+            SceneKit.Block($"Handcart {x},{z}", new Vector3(x, 0f, z), new Vector3(1.2f, 0.9f, 2.2f), m.Timber, Surfaces.Wood, yaw: yaw);
     }
 }

@@ -17,9 +17,26 @@ public static class Dust2Scene
 
     /// <summary>
     /// Chapter 4: from eight enemies to twenty-four, drones from level 3, starting where veterans begin; the least
-    /// health of any chapter (300 to 360), so a squad of veterans catching the player in the open takes most of it.
+    /// health of any chapter (300 to 360, and 480 on the last level), so a squad of veterans catching the player in the
+    /// open takes most of it. The last three start where they are set by hand (<see cref="Finale"/>).
     /// </summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 8, 24, 300f, 360f, 3, 7, 0.45f);
+    public static IReadOnlyList<CareerLevel> Levels { get; } = Finale(CareerLevels.Ramp(Spawns, 8, 24, 300f, 360f, 3, 7, 0.45f));
+
+    /// <summary>
+    /// The starts of levels 28 to 30 by hand. The ramp puts 28 just south of the market, between the market's squads and
+    /// those beyond the gate, where the fight was won or lost in its first 16 s on a turn of 2 degrees, whatever the
+    /// health; from the north-east it is still a hard fight but a fight. It puts 29 and 30 at the two ends of the west
+    /// lane, and with their posts those were the easiest of the last five (a third and an eighth of the health): 29
+    /// starts on the east side instead and 30 at the lane's south end, which costs most of the health, so 30 has more.
+    /// </summary>
+    private static IReadOnlyList<CareerLevel> Finale(IReadOnlyList<CareerLevel> ramp)
+    {
+        var rows = ramp.ToArray();
+        rows[27] = rows[27] with { Spawn = Spawns[5].Item1, Yaw = Spawns[5].Item2 };
+        rows[28] = rows[28] with { Spawn = Spawns[3].Item1, Yaw = Spawns[3].Item2 };
+        rows[29] = rows[29] with { Spawn = Spawns[1].Item1, Yaw = Spawns[1].Item2, Health = 480f };
+        return rows;
+    }
 
     // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()
@@ -121,20 +138,20 @@ public static class Dust2Scene
 
     private static void Ground(Palette m)
     {
-        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Sand, "Untagged");
-        SceneKit.Box("Market floor", new Vector3(0, 0.03f, 4f), new Vector3(34f, 0.06f, 26f), m.Paving, "concrete");
-        SceneKit.Box("South street", new Vector3(0, 0.03f, -28f), new Vector3(8f, 0.06f, 38f), m.Paving, "concrete");
-        SceneKit.Box("North street", new Vector3(0, 0.03f, 35f), new Vector3(8f, 0.06f, 24f), m.Paving, "concrete");
+        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Sand, Surfaces.Untagged);
+        SceneKit.Box("Market floor", new Vector3(0, 0.03f, 4f), new Vector3(34f, 0.06f, 26f), m.Paving, Surfaces.Concrete);
+        SceneKit.Box("South street", new Vector3(0, 0.03f, -28f), new Vector3(8f, 0.06f, 38f), m.Paving, Surfaces.Concrete);
+        SceneKit.Box("North street", new Vector3(0, 0.03f, 35f), new Vector3(8f, 0.06f, 24f), m.Paving, Surfaces.Concrete);
 
         const float h = 6f;
-        SceneKit.Block("Quarter wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Sandstone, "concrete");
-        SceneKit.Block("Quarter wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Sandstone, "concrete");
-        SceneKit.Block("Quarter wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Sandstone, "concrete");
-        SceneKit.Block("Quarter wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Sandstone, "concrete");
+        SceneKit.Block("Quarter wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Sandstone, Surfaces.Concrete);
+        SceneKit.Block("Quarter wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Sandstone, Surfaces.Concrete);
+        SceneKit.Block("Quarter wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Sandstone, Surfaces.Concrete);
+        SceneKit.Block("Quarter wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Sandstone, Surfaces.Concrete);
         for (float t = -44f; t <= 44f; t += 8f)
         {
-            SceneKit.Block($"Tower n {t}", new Vector3(t, 0, 50f), new Vector3(2f, h + 1.2f, 2f), m.Trim, "concrete");
-            SceneKit.Block($"Tower s {t}", new Vector3(t, 0, -50f), new Vector3(2f, h + 1.2f, 2f), m.Trim, "concrete");
+            SceneKit.Block($"Tower n {t}", new Vector3(t, 0, 50f), new Vector3(2f, h + 1.2f, 2f), m.Trim, Surfaces.Concrete);
+            SceneKit.Block($"Tower s {t}", new Vector3(t, 0, -50f), new Vector3(2f, h + 1.2f, 2f), m.Trim, Surfaces.Concrete);
         }
     }
 
@@ -145,11 +162,11 @@ public static class Dust2Scene
         TownKit.Wall("Lane wall south", new Vector3(x, 0f, -25f), 42f, h, false, m.Sandstone, thickness: 1f,
             openings: [Opening.Door(-8f), new Opening(12f, 3f, 0f, 3.4f)]);
         TownKit.Wall("Lane wall north", new Vector3(x, 0f, 25f), 42f, h, false, m.Sandstone, thickness: 1f, openings: Opening.Door(6f));
-        SceneKit.Box("Lane paving", new Vector3(-40f, 0.02f, 0f), new Vector3(9f, 0.04f, 98f), m.Paving, "concrete");
+        SceneKit.Box("Lane paving", new Vector3(-40f, 0.02f, 0f), new Vector3(9f, 0.04f, 98f), m.Paving, Surfaces.Concrete);
         // Only a few things to hide behind down its length.
         foreach (var (z, size) in new[] { (-44f, 1.2f), (-20f, 0.9f), (14f, 1.1f), (44f, 1.2f) })
             SceneKit.Crate($"Lane crate {z}", new Vector3(-42.5f, 0f, z), size, m.CrateWood, false, z);
-        SceneKit.Block("Lane well", new Vector3(-38f, 0f, 0f), new Vector3(1.8f, 0.8f, 1.8f), m.Sandstone, "concrete");
+        SceneKit.Block("Lane well", new Vector3(-38f, 0f, 0f), new Vector3(1.8f, 0.8f, 1.8f), m.Sandstone, Surfaces.Concrete);
     }
 
     private static void Market(Palette m)
@@ -161,20 +178,20 @@ public static class Dust2Scene
             foreach (float sz in new[] { -4f, 4f, 12f })
             {
                 if (MathF.Abs(sx) < 6f && MathF.Abs(sz) < 5f) continue;
-                SceneKit.Block($"Stall {k}", new Vector3(sx, 0f, sz), new Vector3(2.6f, 0.95f, 1.2f), m.Wood, "wood");
-                SceneKit.Box($"Stall awning {k}", new Vector3(sx, 2.7f, sz + 0.4f), new Vector3(3.2f, 0.06f, 2.6f), awnings[k % 3], "Untagged", collider: false);
+                SceneKit.Block($"Stall {k}", new Vector3(sx, 0f, sz), new Vector3(2.6f, 0.95f, 1.2f), m.Wood, Surfaces.Wood);
+                SceneKit.Box($"Stall awning {k}", new Vector3(sx, 2.7f, sz + 0.4f), new Vector3(3.2f, 0.06f, 2.6f), awnings[k % 3], Surfaces.Untagged, collider: false);
                 foreach (float px in new[] { -1.5f, 1.5f })
-                    SceneKit.Block($"Stall pole {k},{px}", new Vector3(sx + px, 0f, sz + 1.6f), new Vector3(0.1f, 2.7f, 0.1f), m.Wood, "wood");
-                SceneKit.Box($"Stall goods {k}", new Vector3(sx, 1.05f, sz), new Vector3(2.2f, 0.2f, 0.8f), k % 2 == 0 ? m.Sack : m.Rug, "Untagged", collider: false);
+                    SceneKit.Block($"Stall pole {k},{px}", new Vector3(sx + px, 0f, sz + 1.6f), new Vector3(0.1f, 2.7f, 0.1f), m.Wood, Surfaces.Wood);
+                SceneKit.Box($"Stall goods {k}", new Vector3(sx, 1.05f, sz), new Vector3(2.2f, 0.2f, 0.8f), k % 2 == 0 ? m.Sack : m.Rug, Surfaces.Untagged, collider: false);
                 k++;
             }
 
         // The fountain: an octagon-ish basin, water and a brass spout.
         var basin = MeshPrimitives.Cylinder(2.2f, 0.7f, 8, "Fountain basin");
-        SceneKit.Block("Fountain", new Vector3(0f, 0f, 4f), new Vector3(4.4f, 0.7f, 4.4f), m.Sandstone, "concrete").GetComponent<MeshRenderer>()!.Mesh = basin;
-        SceneKit.Box("Fountain water", new Vector3(0f, 0.72f, 4f), new Vector3(3.8f, 0.04f, 3.8f), m.Water, "water", collider: false)
+        SceneKit.Block("Fountain", new Vector3(0f, 0f, 4f), new Vector3(4.4f, 0.7f, 4.4f), m.Sandstone, Surfaces.Concrete).GetComponent<MeshRenderer>()!.Mesh = basin;
+        SceneKit.Box("Fountain water", new Vector3(0f, 0.72f, 4f), new Vector3(3.8f, 0.04f, 3.8f), m.Water, Surfaces.Water, collider: false)
             .GetComponent<MeshRenderer>()!.Mesh = MeshPrimitives.Cylinder(1.9f, 0.04f, 8, "Fountain water");
-        SceneKit.Block("Fountain spout", new Vector3(0f, 0.7f, 4f), new Vector3(0.3f, 1.4f, 0.3f), m.Brass, "metal");
+        SceneKit.Block("Fountain spout", new Vector3(0f, 0.7f, 4f), new Vector3(0.3f, 1.4f, 0.3f), m.Brass, Surfaces.Metal);
     }
 
     private static void Arcade(Palette m)
@@ -188,18 +205,18 @@ public static class Dust2Scene
         // Keystones over the arches read the openings as arches from the market.
         foreach (var a in arches)
         {
-            SceneKit.Box($"Arch key {a.Offset}", new Vector3(a.Offset, 3.35f, z - 0.3f), new Vector3(0.5f, 0.5f, 0.15f), m.Trim, "concrete", collider: false);
+            SceneKit.Box($"Arch key {a.Offset}", new Vector3(a.Offset, 3.35f, z - 0.3f), new Vector3(0.5f, 0.5f, 0.15f), m.Trim, Surfaces.Concrete, collider: false);
             foreach (float s in new[] { -1f, 1f })
-                SceneKit.Box($"Arch haunch {a.Offset},{s}", new Vector3(a.Offset + s * 0.95f, 3.05f, z - 0.3f), new Vector3(0.5f, 0.3f, 0.15f), m.Trim, "concrete",
+                SceneKit.Box($"Arch haunch {a.Offset},{s}", new Vector3(a.Offset + s * 0.95f, 3.05f, z - 0.3f), new Vector3(0.5f, 0.3f, 0.15f), m.Trim, Surfaces.Concrete,
                     collider: false);
         }
         TownKit.Wall("Arcade back", new Vector3(0f, 0f, z + depth), len, h, true, m.White, openings: [Opening.Door(-8f), Opening.Door(0f), Opening.Door(8f)]);
-        SceneKit.Box("Arcade roof", new Vector3(0f, h + 0.15f, z + depth / 2f), new Vector3(len + 0.4f, 0.3f, depth + 0.6f), m.Roof, "concrete");
-        SceneKit.Box("Arcade parapet", new Vector3(-1.5f, h + 0.6f, z - 0.2f), new Vector3(len - 3f, 0.6f, 0.2f), m.Trim, "concrete");
-        SceneKit.Box("Arcade parapet back", new Vector3(0f, h + 0.6f, z + depth + 0.2f), new Vector3(len, 0.6f, 0.2f), m.Trim, "concrete");
-        SceneKit.Box("Arcade parapet west", new Vector3(-len / 2f, h + 0.6f, z + depth / 2f), new Vector3(0.2f, 0.6f, depth), m.Trim, "concrete");
+        SceneKit.Box("Arcade roof", new Vector3(0f, h + 0.15f, z + depth / 2f), new Vector3(len + 0.4f, 0.3f, depth + 0.6f), m.Roof, Surfaces.Concrete);
+        SceneKit.Box("Arcade parapet", new Vector3(-1.5f, h + 0.6f, z - 0.2f), new Vector3(len - 3f, 0.6f, 0.2f), m.Trim, Surfaces.Concrete);
+        SceneKit.Box("Arcade parapet back", new Vector3(0f, h + 0.6f, z + depth + 0.2f), new Vector3(len, 0.6f, 0.2f), m.Trim, Surfaces.Concrete);
+        SceneKit.Box("Arcade parapet west", new Vector3(-len / 2f, h + 0.6f, z + depth / 2f), new Vector3(0.2f, 0.6f, depth), m.Trim, Surfaces.Concrete);
         TownKit.Ramp("Arcade stair", new Vector3(len / 2f + 9f, 0f, z + 2f), new Vector3(len / 2f + 0.1f, h + 0.3f, z + 2f), 2.2f, m.Sandstone);
-        SceneKit.Block("Arcade stair pier", new Vector3(len / 2f + 2.5f, 0f, z + 2f), new Vector3(1.8f, 3.5f, 0.6f), m.Trim, "concrete");
+        SceneKit.Block("Arcade stair pier", new Vector3(len / 2f + 2.5f, 0f, z + 2f), new Vector3(1.8f, 3.5f, 0.6f), m.Trim, Surfaces.Concrete);
         SceneKit.PointLight("Arcade lamp west", new Vector3(-8f, 3.6f, z + 2f), new Color(1f, 0.72f, 0.45f), 1.2f, 8f);
         SceneKit.PointLight("Arcade lamp east", new Vector3(8f, 3.6f, z + 2f), new Color(1f, 0.72f, 0.45f), 1.2f, 8f);
     }
@@ -208,14 +225,14 @@ public static class Dust2Scene
     {
         // A great gate across the south street: two piers and a crown 8 m high with an opening 6 m wide.
         TownKit.Wall("Gate arch", new Vector3(0f, 0f, -20f), 16f, 8f, true, m.Sandstone, thickness: 2f, openings: new Opening(0f, 6f, 0f, 5.2f));
-        SceneKit.Box("Gate arch crown", new Vector3(0f, 8.3f, -20f), new Vector3(17f, 0.6f, 2.4f), m.Trim, "concrete");
+        SceneKit.Box("Gate arch crown", new Vector3(0f, 8.3f, -20f), new Vector3(17f, 0.6f, 2.4f), m.Trim, Surfaces.Concrete);
         foreach (float s in new[] { -1f, 1f })
-            SceneKit.Box($"Gate arch haunch {s}", new Vector3(s * 2.6f, 5f, -21.05f), new Vector3(0.8f, 0.6f, 0.12f), m.Trim, "concrete", collider: false);
-        SceneKit.Box("Gate arch key", new Vector3(0f, 5.45f, -21.05f), new Vector3(1f, 0.9f, 0.12f), m.Trim, "concrete", collider: false);
+            SceneKit.Box($"Gate arch haunch {s}", new Vector3(s * 2.6f, 5f, -21.05f), new Vector3(0.8f, 0.6f, 0.12f), m.Trim, Surfaces.Concrete, collider: false);
+        SceneKit.Box("Gate arch key", new Vector3(0f, 5.45f, -21.05f), new Vector3(1f, 0.9f, 0.12f), m.Trim, Surfaces.Concrete, collider: false);
         // Walls run from the gate to the quarter's houses, the west one with a postern: with the gate the only way
         // through, whoever comes from the south walks into the fire of everyone waiting in the market.
         TownKit.Wall("Gate wall west", new Vector3(-14f, 0f, -20f), 12f, 3.5f, true, m.Sandstone, thickness: 0.8f, openings: new Opening(1f, 2.4f, 0f, 2.8f));
-        SceneKit.Block("Gate wall east", new Vector3(15f, 0f, -20f), new Vector3(14f, 3.5f, 0.8f), m.Sandstone, "concrete");
+        SceneKit.Block("Gate wall east", new Vector3(15f, 0f, -20f), new Vector3(14f, 3.5f, 0.8f), m.Sandstone, Surfaces.Concrete);
     }
 
     private static void Tunnel(Palette m)
@@ -226,16 +243,16 @@ public static class Dust2Scene
         TownKit.Wall("Tunnel wall north", new Vector3(mid, 0f, z + 2.15f), len, h, true, m.Sandstone, thickness: 0.3f);
         TownKit.Wall("Tunnel wall south", new Vector3(mid, 0f, z - 2.15f), len, h, true, m.Sandstone, thickness: 0.3f, openings: Opening.Door(2f));
         // The terrace over it is a solid block of town: its edges show the tunnel mouths in a thick wall.
-        SceneKit.Box("Tunnel vault", new Vector3(mid, h + 0.6f, z), new Vector3(len, 1.2f, 4.6f), m.Sandstone, "concrete");
-        SceneKit.Block("Terrace north", new Vector3(mid, 0f, z + 6f), new Vector3(len, h + 1.2f, 7.4f), m.Terracotta, "concrete");
-        SceneKit.Box("Tunnel floor", new Vector3(mid, 0.03f, z), new Vector3(len, 0.06f, 4f), m.Paving, "concrete");
+        SceneKit.Box("Tunnel vault", new Vector3(mid, h + 0.6f, z), new Vector3(len, 1.2f, 4.6f), m.Sandstone, Surfaces.Concrete);
+        SceneKit.Block("Terrace north", new Vector3(mid, 0f, z + 6f), new Vector3(len, h + 1.2f, 7.4f), m.Terracotta, Surfaces.Concrete);
+        SceneKit.Box("Tunnel floor", new Vector3(mid, 0.03f, z), new Vector3(len, 0.06f, 4f), m.Paving, Surfaces.Concrete);
         for (float x = from + 3f; x < to; x += 6f)
         {
             SceneKit.PointLight($"Tunnel lamp {x}", new Vector3(x, h - 0.4f, z + 1.6f), new Color(1f, 0.7f, 0.4f), 1.3f, 7f);
-            SceneKit.Box($"Tunnel lamp glass {x}", new Vector3(x, h - 0.5f, z + 1.95f), new Vector3(0.25f, 0.35f, 0.12f), m.Brass, "metal", collider: false);
+            SceneKit.Box($"Tunnel lamp glass {x}", new Vector3(x, h - 0.5f, z + 1.95f), new Vector3(0.25f, 0.35f, 0.12f), m.Brass, Surfaces.Metal, collider: false);
         }
-        SceneKit.Block("Tunnel crate", new Vector3(27f, 0.06f, z - 1.2f), new Vector3(1.1f, 1.1f, 1.1f), m.CrateWood, "wood");
-        SceneKit.Block("Tunnel sacks", new Vector3(36f, 0.06f, z + 1.3f), new Vector3(1.6f, 0.7f, 0.9f), m.Sack, "Untagged");
+        SceneKit.Block("Tunnel crate", new Vector3(27f, 0.06f, z - 1.2f), new Vector3(1.1f, 1.1f, 1.1f), m.CrateWood, Surfaces.Wood);
+        SceneKit.Block("Tunnel sacks", new Vector3(36f, 0.06f, z + 1.3f), new Vector3(1.6f, 0.7f, 0.9f), m.Sack, Surfaces.Untagged);
     }
 
     private static Dictionary<Side, Opening[]> Doors(params (Side, Opening[])[] sides) => sides.ToDictionary(s => s.Item1, s => s.Item2);
@@ -256,20 +273,20 @@ public static class Dust2Scene
             Doors((Side.West, [Opening.Door(0f)]), (Side.North, [Opening.Window(0f)])));
         // Blue doors on the street faces.
         foreach (var (x, z, yaw) in new[] { (-20f, 32f, 0f), (32f, 28f, 0f), (-20f, -29.5f, 0f) })
-            SceneKit.Box($"Blue door {x},{z}", new Vector3(x + 1.4f, 1.15f, z - 0.2f), new Vector3(0.9f, 2.2f, 0.08f), m.BlueDoor, "wood", collider: false, yaw: yaw);
+            SceneKit.Box($"Blue door {x},{z}", new Vector3(x + 1.4f, 1.15f, z - 0.2f), new Vector3(0.9f, 2.2f, 0.08f), m.BlueDoor, Surfaces.Wood, collider: false, yaw: yaw);
 
         // Furniture so the rooms read as rooms.
         foreach (var (x, z) in new[] { (34f, -26f), (28f, -31f), (32f, 34f), (-20f, 38f), (-22f, -36f), (17f, -37f) })
         {
-            SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.Wood, "wood");
-            SceneKit.Box($"Rug {x},{z}", new Vector3(x, 0.07f, z - 1.6f), new Vector3(2.2f, 0.01f, 1.4f), m.Rug, "Untagged", collider: false);
+            SceneKit.Block($"Table {x},{z}", new Vector3(x, 0.06f, z), new Vector3(1.6f, 0.8f, 0.9f), m.Wood, Surfaces.Wood);
+            SceneKit.Box($"Rug {x},{z}", new Vector3(x, 0.07f, z - 1.6f), new Vector3(2.2f, 0.01f, 1.4f), m.Rug, Surfaces.Untagged, collider: false);
         }
     }
 
     private static void Palm(Palette m, string name, Vector3 foot)
     {
-        SceneKit.Block($"{name} trunk", foot, new Vector3(0.4f, 5f, 0.4f), m.Wood, "wood");
-        var crown = SceneKit.Box($"{name} crown", foot + new Vector3(0, 5.4f, 0), new Vector3(3.6f, 1.2f, 3.6f), m.Palm, "Untagged", collider: false);
+        SceneKit.Block($"{name} trunk", foot, new Vector3(0.4f, 5f, 0.4f), m.Wood, Surfaces.Wood);
+        var crown = SceneKit.Box($"{name} crown", foot + new Vector3(0, 5.4f, 0), new Vector3(3.6f, 1.2f, 3.6f), m.Palm, Surfaces.Untagged, collider: false);
         crown.GetComponent<MeshRenderer>()!.Mesh = MeshPrimitives.UnitSphere;
     }
 
@@ -288,13 +305,13 @@ public static class Dust2Scene
 
         var pot = MeshPrimitives.Cylinder(0.4f, 1f, 14, "Clay pot");
         foreach (var (x, z) in new[] { (-4.5f, -11f), (6.5f, -11f), (18f, 4f), (-18f, 4f), (12f, 36f), (-12f, 40f), (40f, -12f) })
-            SceneKit.Block($"Pot {x},{z}", new Vector3(x, 0f, z), new Vector3(0.8f, 1f, 0.8f), m.Terracotta, "concrete").GetComponent<MeshRenderer>()!.Mesh = pot;
+            SceneKit.Block($"Pot {x},{z}", new Vector3(x, 0f, z), new Vector3(0.8f, 1f, 0.8f), m.Terracotta, Surfaces.Concrete).GetComponent<MeshRenderer>()!.Mesh = pot;
 
         foreach (var (x, z) in new[] { (-28f, 24f), (24f, 24f), (-8f, -44f), (44f, 44f), (-28f, -6f) })
             Palm(m, $"Palm {x},{z}", new Vector3(x, 0f, z));
 
-        SceneKit.Block("Sandbags gate", new Vector3(4f, 0f, -14f), new Vector3(3f, 1f, 0.8f), m.Sack, "Untagged");
-        SceneKit.Block("Sandbags north", new Vector3(-4f, 0f, 28f), new Vector3(3f, 1f, 0.8f), m.Sack, "Untagged");
-        SceneKit.Block("Cart", new Vector3(20f, 0f, 34f), new Vector3(1.4f, 1f, 2.4f), m.Wood, "wood", yaw: 20f);
+        SceneKit.Block("Sandbags gate", new Vector3(4f, 0f, -14f), new Vector3(3f, 1f, 0.8f), m.Sack, Surfaces.Untagged);
+        SceneKit.Block("Sandbags north", new Vector3(-4f, 0f, 28f), new Vector3(3f, 1f, 0.8f), m.Sack, Surfaces.Untagged);
+        SceneKit.Block("Cart", new Vector3(20f, 0f, 34f), new Vector3(1.4f, 1f, 2.4f), m.Wood, Surfaces.Wood, yaw: 20f);
     }
 }

@@ -125,39 +125,39 @@ public static class Map1Scene
 
     private static void Ground(Palette m)
     {
-        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Yard, "concrete");
-        SceneKit.Box("Road east-west", new Vector3(0, 0.02f, 0), new Vector3(98f, 0.04f, 8f), m.Asphalt, "concrete");
-        SceneKit.Box("Road north-south", new Vector3(0, 0.02f, 0), new Vector3(8f, 0.04f, 98f), m.Asphalt, "concrete");
+        SceneKit.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(110f, 1f, 110f), m.Yard, Surfaces.Concrete);
+        SceneKit.Box("Road east-west", new Vector3(0, 0.02f, 0), new Vector3(98f, 0.04f, 8f), m.Asphalt, Surfaces.Concrete);
+        SceneKit.Box("Road north-south", new Vector3(0, 0.02f, 0), new Vector3(8f, 0.04f, 98f), m.Asphalt, Surfaces.Concrete);
         // Dashed centre lines.
         for (float t = -44f; t <= 44f; t += 6f)
         {
             if (MathF.Abs(t) < 5f) continue;
-            SceneKit.Box($"Line ew {t}", new Vector3(t, 0.045f, 0), new Vector3(2.5f, 0.01f, 0.15f), m.Paint, "concrete", collider: false);
-            SceneKit.Box($"Line ns {t}", new Vector3(0, 0.045f, t), new Vector3(0.15f, 0.01f, 2.5f), m.Paint, "concrete", collider: false);
+            SceneKit.Box($"Line ew {t}", new Vector3(t, 0.045f, 0), new Vector3(2.5f, 0.01f, 0.15f), m.Paint, Surfaces.Concrete, collider: false);
+            SceneKit.Box($"Line ns {t}", new Vector3(0, 0.045f, t), new Vector3(0.15f, 0.01f, 2.5f), m.Paint, Surfaces.Concrete, collider: false);
         }
         // The weighbridge: a steel plate at the crossing with a booth.
-        SceneKit.Box("Weighbridge", new Vector3(0, 0.05f, 0), new Vector3(4f, 0.1f, 7f), m.Steel, "metal");
-        SceneKit.Block("Booth", new Vector3(-6.2f, 0f, -6.5f), new Vector3(2.2f, 2.6f, 2.2f), m.Brick, "concrete");
+        SceneKit.Box("Weighbridge", new Vector3(0, 0.05f, 0), new Vector3(4f, 0.1f, 7f), m.Steel, Surfaces.Metal);
+        SceneKit.Block("Booth", new Vector3(-6.2f, 0f, -6.5f), new Vector3(2.2f, 2.6f, 2.2f), m.Brick, Surfaces.Concrete);
         SceneKit.PointLight("Booth lamp", new Vector3(-6.2f, 2.2f, -6.5f), new Color(1f, 0.9f, 0.7f), 1f, 4f);
-        SceneKit.Box("Booth window", new Vector3(-5.08f, 1.6f, -6.5f), new Vector3(0.04f, 0.8f, 1.4f), m.Glass, "glass", collider: false);
+        SceneKit.Box("Booth window", new Vector3(-5.08f, 1.6f, -6.5f), new Vector3(0.04f, 0.8f, 1.4f), m.Glass, Surfaces.Glass, collider: false);
 
         const float h = 4.5f;
-        SceneKit.Block("Yard wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Wall, "concrete");
-        SceneKit.Block("Yard wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Wall, "concrete");
-        SceneKit.Block("Yard wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Wall, "concrete");
-        SceneKit.Block("Yard wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Wall, "concrete");
+        SceneKit.Block("Yard wall north", new Vector3(0, 0, 50.5f), new Vector3(102f, h, 1f), m.Wall, Surfaces.Concrete);
+        SceneKit.Block("Yard wall south", new Vector3(0, 0, -50.5f), new Vector3(102f, h, 1f), m.Wall, Surfaces.Concrete);
+        SceneKit.Block("Yard wall east", new Vector3(50.5f, 0, 0), new Vector3(1f, h, 100f), m.Wall, Surfaces.Concrete);
+        SceneKit.Block("Yard wall west", new Vector3(-50.5f, 0, 0), new Vector3(1f, h, 100f), m.Wall, Surfaces.Concrete);
         // Steel posts along the wall carry a strip of fence above it.
         for (float t = -45f; t <= 45f; t += 10f)
         {
-            SceneKit.Block($"Fence post n {t}", new Vector3(t, h, 50.5f), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, "metal");
-            SceneKit.Block($"Fence post s {t}", new Vector3(t, h, -50.5f), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, "metal");
-            SceneKit.Block($"Fence post e {t}", new Vector3(50.5f, h, t), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, "metal");
-            SceneKit.Block($"Fence post w {t}", new Vector3(-50.5f, h, t), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, "metal");
+            SceneKit.Block($"Fence post n {t}", new Vector3(t, h, 50.5f), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, Surfaces.Metal);
+            SceneKit.Block($"Fence post s {t}", new Vector3(t, h, -50.5f), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, Surfaces.Metal);
+            SceneKit.Block($"Fence post e {t}", new Vector3(50.5f, h, t), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, Surfaces.Metal);
+            SceneKit.Block($"Fence post w {t}", new Vector3(-50.5f, h, t), new Vector3(0.12f, 1.4f, 0.12f), m.Steel, Surfaces.Metal);
         }
-        SceneKit.Box("Fence rail n", new Vector3(0, h + 1.3f, 50.5f), new Vector3(100f, 0.08f, 0.08f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Fence rail s", new Vector3(0, h + 1.3f, -50.5f), new Vector3(100f, 0.08f, 0.08f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Fence rail e", new Vector3(50.5f, h + 1.3f, 0), new Vector3(0.08f, 0.08f, 100f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Fence rail w", new Vector3(-50.5f, h + 1.3f, 0), new Vector3(0.08f, 0.08f, 100f), m.Steel, "metal", collider: false);
+        SceneKit.Box("Fence rail n", new Vector3(0, h + 1.3f, 50.5f), new Vector3(100f, 0.08f, 0.08f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Fence rail s", new Vector3(0, h + 1.3f, -50.5f), new Vector3(100f, 0.08f, 0.08f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Fence rail e", new Vector3(50.5f, h + 1.3f, 0), new Vector3(0.08f, 0.08f, 100f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Fence rail w", new Vector3(-50.5f, h + 1.3f, 0), new Vector3(0.08f, 0.08f, 100f), m.Steel, Surfaces.Metal, collider: false);
     }
 
     private static Dictionary<Side, Opening[]> Doors(params (Side, Opening[])[] sides) => sides.ToDictionary(s => s.Item1, s => s.Item2);
@@ -172,7 +172,7 @@ public static class Map1Scene
             Doors((Side.South, [Roller(-4f), Opening.Door(5f)]), (Side.East, [Roller(0f)]), (Side.North, [Opening.Window(-5f), Opening.Window(5f)])));
         foreach (float x in new[] { -36f, -30f, -24f })
         {
-            SceneKit.Block($"Rack {x}", new Vector3(x, 0.06f, 33f), new Vector3(1.2f, 3.2f, 6f), m.Steel, "metal");
+            SceneKit.Block($"Rack {x}", new Vector3(x, 0.06f, 33f), new Vector3(1.2f, 3.2f, 6f), m.Steel, Surfaces.Metal);
             SceneKit.Crate($"Rack crate {x}", new Vector3(x, 3.26f, 32f), 1f, m.Wood, false);
         }
         // A row of work lamps down the racks: the hall is deep and its doors are on one side.
@@ -184,34 +184,34 @@ public static class Map1Scene
         // Warehouse south-east with a loading dock along its west side.
         TownKit.Building("Warehouse east", new Vector2(30f, -30f), new Vector2(18f, 14f), 7f, m.Town(m.CorrugatedRed),
             Doors((Side.West, [Roller(-3f), Roller(3f)]), (Side.North, [Opening.Door(4f), Opening.Window(-4f)])));
-        SceneKit.Block("Loading dock", new Vector3(19.6f, 0f, -30f), new Vector3(2.4f, 1.1f, 12f), m.Yard, "concrete");
+        SceneKit.Block("Loading dock", new Vector3(19.6f, 0f, -30f), new Vector3(2.4f, 1.1f, 12f), m.Yard, Surfaces.Concrete);
         TownKit.Ramp("Dock ramp", new Vector3(19.6f, 0f, -40.5f), new Vector3(19.6f, 1.1f, -36f), 2.4f, m.Yard);
         foreach (float z in new[] { -34f, -28f })
-            SceneKit.Block($"Dock forklift {z}", new Vector3(23f, 0.06f, z), new Vector3(1.2f, 1.8f, 2.2f), m.CraneYellow, "metal");
+            SceneKit.Block($"Dock forklift {z}", new Vector3(23f, 0.06f, z), new Vector3(1.2f, 1.8f, 2.2f), m.CraneYellow, Surfaces.Metal);
 
         // The office: two rooms, a flat roof with a parapet and an outside stair up to it.
         TownKit.Building("Office", new Vector2(30f, 30f), new Vector2(10f, 8f), 4f, m.Town(m.Brick),
             Doors((Side.West, [Opening.Door(1.5f)]), (Side.South, [Opening.Window(-2.5f), Opening.Window(2.5f)]), (Side.North, [Opening.Window(0f)])),
             parapet: true, (Side.South, 3.5f, 2.6f));
         TownKit.Wall("Office partition", new Vector3(30f, 0f, 30f), 7.4f, 4f, false, m.Brick, openings: Opening.Door(-1.5f));
-        TownKit.Ramp("Office stair", new Vector3(33.5f, 0f, 15f), new Vector3(33.5f, 4.3f, 26f), 2.4f, m.Steel, "metal");
-        SceneKit.Block("Office desk 1", new Vector3(27.5f, 0.06f, 31.5f), new Vector3(1.6f, 0.8f, 0.8f), m.Wood, "wood");
-        SceneKit.Block("Office desk 2", new Vector3(32.5f, 0.06f, 28f), new Vector3(1.6f, 0.8f, 0.8f), m.Wood, "wood");
-        SceneKit.Block("Office cabinet", new Vector3(34.5f, 0.06f, 32.5f), new Vector3(0.6f, 1.8f, 1.6f), m.Steel, "metal");
-        SceneKit.Box("Office aerial", new Vector3(28f, 6f, 32f), new Vector3(0.1f, 3.4f, 0.1f), m.Steel, "metal", collider: false);
+        TownKit.Ramp("Office stair", new Vector3(33.5f, 0f, 15f), new Vector3(33.5f, 4.3f, 26f), 2.4f, m.Steel, Surfaces.Metal);
+        SceneKit.Block("Office desk 1", new Vector3(27.5f, 0.06f, 31.5f), new Vector3(1.6f, 0.8f, 0.8f), m.Wood, Surfaces.Wood);
+        SceneKit.Block("Office desk 2", new Vector3(32.5f, 0.06f, 28f), new Vector3(1.6f, 0.8f, 0.8f), m.Wood, Surfaces.Wood);
+        SceneKit.Block("Office cabinet", new Vector3(34.5f, 0.06f, 32.5f), new Vector3(0.6f, 1.8f, 1.6f), m.Steel, Surfaces.Metal);
+        SceneKit.Box("Office aerial", new Vector3(28f, 6f, 32f), new Vector3(0.1f, 3.4f, 0.1f), m.Steel, Surfaces.Metal, collider: false);
     }
 
     /// <summary>A container standing on <paramref name="foot"/>, long side along Z unless turned.</summary>
     private static void Container(Palette m, string name, Vector3 foot, int colour, float yaw = 0f)
     {
         var c = m.Containers[colour % m.Containers.Length];
-        SceneKit.Block(name, foot, new Vector3(2.4f, ContainerH, 6f), c, "metal", yaw: yaw);
+        SceneKit.Block(name, foot, new Vector3(2.4f, ContainerH, 6f), c, Surfaces.Metal, yaw: yaw);
         // Door bars and corner posts read the box as a container.
         var rot = MathUtil.Euler(0f, yaw, 0f);
         foreach (float s in new[] { -1f, 1f })
         {
             var end = foot + Vector3.Transform(new Vector3(0f, 0f, s * 3.02f), rot);
-            SceneKit.Box($"{name} bar {s}", end + new Vector3(0, ContainerH / 2f, 0), new Vector3(1.6f, 2.2f, 0.04f), m.Trim, "metal",
+            SceneKit.Box($"{name} bar {s}", end + new Vector3(0, ContainerH / 2f, 0), new Vector3(1.6f, 2.2f, 0.04f), m.Trim, Surfaces.Metal,
                 collider: false, yaw: yaw);
         }
     }
@@ -226,11 +226,11 @@ public static class Map1Scene
             Container(m, $"Stack {x} high", new Vector3(x, ContainerH, 18f), k++);
         }
         float top = 2 * ContainerH;
-        SceneKit.Box("Catwalk deck", new Vector3(18f, top - 0.05f, 18f), new Vector3(5.6f, 0.1f, 1.6f), m.Steel, "metal");
+        SceneKit.Box("Catwalk deck", new Vector3(18f, top - 0.05f, 18f), new Vector3(5.6f, 0.1f, 1.6f), m.Steel, Surfaces.Metal);
         foreach (float z in new[] { 17.25f, 18.75f })
-            SceneKit.Box($"Catwalk rail {z}", new Vector3(18f, top + 0.5f, z), new Vector3(5.6f, 1f, 0.06f), m.CraneYellow, "metal");
+            SceneKit.Box($"Catwalk rail {z}", new Vector3(18f, top + 0.5f, z), new Vector3(5.6f, 1f, 0.06f), m.CraneYellow, Surfaces.Metal);
         foreach (float x in new[] { 15.6f, 20.4f })
-            SceneKit.Block($"Catwalk leg {x}", new Vector3(x, 0f, 18f), new Vector3(0.2f, top - 0.1f, 0.2f), m.Steel, "metal");
+            SceneKit.Block($"Catwalk leg {x}", new Vector3(x, 0f, 18f), new Vector3(0.2f, top - 0.1f, 0.2f), m.Steel, Surfaces.Metal);
         // Ladders up the outer ends of both stacks.
         TownKit.VerticalLadder("Stack ladder west", new Vector3(12.3f, 0f, 16f), top + 1.2f, 90f, m.Steel);
         TownKit.VerticalLadder("Stack ladder east", new Vector3(23.7f, 0f, 20f), top + 1.2f, -90f, m.Steel);
@@ -254,33 +254,33 @@ public static class Map1Scene
         const float h = 12f;
         foreach (float x in new[] { 9f, 27f })
             foreach (float z in new[] { 12f, 24f })
-                SceneKit.Block($"Gantry leg {x},{z}", new Vector3(x, 0f, z), new Vector3(0.8f, h, 0.8f), m.CraneYellow, "metal");
+                SceneKit.Block($"Gantry leg {x},{z}", new Vector3(x, 0f, z), new Vector3(0.8f, h, 0.8f), m.CraneYellow, Surfaces.Metal);
         foreach (float z in new[] { 12f, 24f })
-            SceneKit.Box($"Gantry girder {z}", new Vector3(18f, h + 0.5f, z), new Vector3(19f, 1f, 0.9f), m.CraneYellow, "metal", collider: false);
+            SceneKit.Box($"Gantry girder {z}", new Vector3(18f, h + 0.5f, z), new Vector3(19f, 1f, 0.9f), m.CraneYellow, Surfaces.Metal, collider: false);
         foreach (float x in new[] { 9f, 27f })
-            SceneKit.Box($"Gantry tie {x}", new Vector3(x, h - 1f, 18f), new Vector3(0.6f, 0.6f, 12f), m.CraneYellow, "metal", collider: false);
-        SceneKit.Box("Gantry trolley", new Vector3(20f, h - 0.2f, 18f), new Vector3(2f, 1.2f, 13f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Gantry cable", new Vector3(20f, h - 3.2f, 18f), new Vector3(0.06f, 5f, 0.06f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Gantry hook", new Vector3(20f, h - 5.9f, 18f), new Vector3(0.5f, 0.5f, 0.3f), m.Rust, "metal", collider: false);
+            SceneKit.Box($"Gantry tie {x}", new Vector3(x, h - 1f, 18f), new Vector3(0.6f, 0.6f, 12f), m.CraneYellow, Surfaces.Metal, collider: false);
+        SceneKit.Box("Gantry trolley", new Vector3(20f, h - 0.2f, 18f), new Vector3(2f, 1.2f, 13f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Gantry cable", new Vector3(20f, h - 3.2f, 18f), new Vector3(0.06f, 5f, 0.06f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Gantry hook", new Vector3(20f, h - 5.9f, 18f), new Vector3(0.5f, 0.5f, 0.3f), m.Rust, Surfaces.Metal, collider: false);
 
         // A tower crane in the south-west corner: a lattice mast (four posts with cross bars), a jib and a counterweight.
         var baseAt = new Vector3(-30f, 0f, -30f);
         const float mast = 20f;
-        SceneKit.Block("Tower footing", baseAt, new Vector3(3f, 0.6f, 3f), m.Yard, "concrete");
+        SceneKit.Block("Tower footing", baseAt, new Vector3(3f, 0.6f, 3f), m.Yard, Surfaces.Concrete);
         foreach (float dx in new[] { -0.8f, 0.8f })
             foreach (float dz in new[] { -0.8f, 0.8f })
-                SceneKit.Block($"Tower post {dx},{dz}", baseAt + new Vector3(dx, 0.6f, dz), new Vector3(0.22f, mast, 0.22f), m.CraneYellow, "metal");
+                SceneKit.Block($"Tower post {dx},{dz}", baseAt + new Vector3(dx, 0.6f, dz), new Vector3(0.22f, mast, 0.22f), m.CraneYellow, Surfaces.Metal);
         for (float y = 2.5f; y < mast; y += 2.5f)
         {
-            SceneKit.Box($"Tower bar x {y}", baseAt + new Vector3(0, y, 0.8f), new Vector3(1.8f, 0.12f, 0.12f), m.CraneYellow, "metal", collider: false);
-            SceneKit.Box($"Tower bar x2 {y}", baseAt + new Vector3(0, y, -0.8f), new Vector3(1.8f, 0.12f, 0.12f), m.CraneYellow, "metal", collider: false);
-            SceneKit.Box($"Tower bar z {y}", baseAt + new Vector3(0.8f, y, 0), new Vector3(0.12f, 0.12f, 1.8f), m.CraneYellow, "metal", collider: false);
-            SceneKit.Box($"Tower bar z2 {y}", baseAt + new Vector3(-0.8f, y, 0), new Vector3(0.12f, 0.12f, 1.8f), m.CraneYellow, "metal", collider: false);
+            SceneKit.Box($"Tower bar x {y}", baseAt + new Vector3(0, y, 0.8f), new Vector3(1.8f, 0.12f, 0.12f), m.CraneYellow, Surfaces.Metal, collider: false);
+            SceneKit.Box($"Tower bar x2 {y}", baseAt + new Vector3(0, y, -0.8f), new Vector3(1.8f, 0.12f, 0.12f), m.CraneYellow, Surfaces.Metal, collider: false);
+            SceneKit.Box($"Tower bar z {y}", baseAt + new Vector3(0.8f, y, 0), new Vector3(0.12f, 0.12f, 1.8f), m.CraneYellow, Surfaces.Metal, collider: false);
+            SceneKit.Box($"Tower bar z2 {y}", baseAt + new Vector3(-0.8f, y, 0), new Vector3(0.12f, 0.12f, 1.8f), m.CraneYellow, Surfaces.Metal, collider: false);
         }
-        SceneKit.Box("Tower jib", baseAt + new Vector3(9f, mast + 1f, 0), new Vector3(26f, 1f, 1f), m.CraneYellow, "metal", collider: false);
-        SceneKit.Box("Tower cab", baseAt + new Vector3(1.6f, mast - 0.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), m.Steel, "metal", collider: false);
-        SceneKit.Box("Tower weight", baseAt + new Vector3(-5f, mast + 0.3f, 0), new Vector3(2.4f, 1.6f, 1.6f), m.Yard, "concrete", collider: false);
-        SceneKit.Box("Tower cable", baseAt + new Vector3(16f, mast - 4f, 0), new Vector3(0.06f, 9f, 0.06f), m.Steel, "metal", collider: false);
+        SceneKit.Box("Tower jib", baseAt + new Vector3(9f, mast + 1f, 0), new Vector3(26f, 1f, 1f), m.CraneYellow, Surfaces.Metal, collider: false);
+        SceneKit.Box("Tower cab", baseAt + new Vector3(1.6f, mast - 0.4f, 0), new Vector3(1.6f, 1.6f, 1.6f), m.Steel, Surfaces.Metal, collider: false);
+        SceneKit.Box("Tower weight", baseAt + new Vector3(-5f, mast + 0.3f, 0), new Vector3(2.4f, 1.6f, 1.6f), m.Yard, Surfaces.Concrete, collider: false);
+        SceneKit.Box("Tower cable", baseAt + new Vector3(16f, mast - 4f, 0), new Vector3(0.06f, 9f, 0.06f), m.Steel, Surfaces.Metal, collider: false);
     }
 
     private static void SouthWest(Palette m)
@@ -298,12 +298,12 @@ public static class Map1Scene
         var tank = MeshPrimitives.Cylinder(2f, 5f, 20, "Fuel tank");
         foreach (var x in new[] { -24f, -31f })
         {
-            SceneKit.Block($"Tank {x}", new Vector3(x, 0.4f, -43f), new Vector3(4f, 5f, 4f), m.Tank, "metal").GetComponent<MeshRenderer>()!.Mesh = tank;
-            SceneKit.Block($"Tank band {x}", new Vector3(x, 3.2f, -43f), new Vector3(4.1f, 0.3f, 4.1f), m.Rust, "metal").GetComponent<MeshRenderer>()!.Mesh =
+            SceneKit.Block($"Tank {x}", new Vector3(x, 0.4f, -43f), new Vector3(4f, 5f, 4f), m.Tank, Surfaces.Metal).GetComponent<MeshRenderer>()!.Mesh = tank;
+            SceneKit.Block($"Tank band {x}", new Vector3(x, 3.2f, -43f), new Vector3(4.1f, 0.3f, 4.1f), m.Rust, Surfaces.Metal).GetComponent<MeshRenderer>()!.Mesh =
                 MeshPrimitives.Cylinder(2.05f, 0.3f, 20, "Tank band");
         }
-        SceneKit.Block("Bund north", new Vector3(-27.5f, 0f, -39.5f), new Vector3(12f, 0.4f, 0.5f), m.Yard, "concrete");
-        TownKit.Ramp("Pipe bridge", new Vector3(-19f, 0f, -44f), new Vector3(-19f, 1.2f, -41f), 1.2f, m.Steel, "metal");
+        SceneKit.Block("Bund north", new Vector3(-27.5f, 0f, -39.5f), new Vector3(12f, 0.4f, 0.5f), m.Yard, Surfaces.Concrete);
+        TownKit.Ramp("Pipe bridge", new Vector3(-19f, 0f, -44f), new Vector3(-19f, 1.2f, -41f), 1.2f, m.Steel, Surfaces.Metal);
     }
 
     private static void Clutter(Palette m)
@@ -324,15 +324,15 @@ public static class Map1Scene
 
         var barrel = MeshPrimitives.Cylinder(0.35f, 1f, 14, "Barrel");
         foreach (var (x, z) in new[] { (5.5f, -16f), (-5.5f, 16f), (17f, -8f), (-17f, 6f), (30f, 8f), (-30f, -16f), (12f, 40f) })
-            SceneKit.Block($"Barrel {x},{z}", new Vector3(x, 0f, z), new Vector3(0.7f, 1f, 0.7f), m.Rust, "metal").GetComponent<MeshRenderer>()!.Mesh = barrel;
+            SceneKit.Block($"Barrel {x},{z}", new Vector3(x, 0f, z), new Vector3(0.7f, 1f, 0.7f), m.Rust, Surfaces.Metal).GetComponent<MeshRenderer>()!.Mesh = barrel;
 
         // Jersey barriers along the roads.
         foreach (var (x, z, yaw) in new[] { (10f, 5f, 90f), (-10f, -5f, 90f), (5f, 28f, 0f), (-5f, -30f, 0f), (30f, -5f, 90f), (-30f, 5f, 90f) })
-            SceneKit.Block($"Barrier {x},{z}", new Vector3(x, 0f, z), new Vector3(0.6f, 0.9f, 3f), m.Wall, "concrete", yaw: yaw);
+            SceneKit.Block($"Barrier {x},{z}", new Vector3(x, 0f, z), new Vector3(0.6f, 0.9f, 3f), m.Wall, Surfaces.Concrete, yaw: yaw);
 
         // Pallet stacks.
         foreach (var (x, z) in new[] { (16f, -22f), (-18f, 26f), (38f, 22f) })
             for (int layer = 0; layer < 3; layer++)
-                SceneKit.Block($"Pallet {x},{z},{layer}", new Vector3(x, layer * 0.16f, z), new Vector3(1.2f, 0.14f, 1f), m.Wood, "wood");
+                SceneKit.Block($"Pallet {x},{z},{layer}", new Vector3(x, layer * 0.16f, z), new Vector3(1.2f, 0.14f, 1f), m.Wood, Surfaces.Wood);
     }
 }

@@ -10,9 +10,9 @@ public static class FloatingHealthBar
     {
         var root = SceneKit.Empty("HealthBar", new Vector3(0f, height, 0f), parent);
         root.Layer = LayerMask.IgnoreRaycast;
-        var frame = SceneKit.Box("Frame", Vector3.Zero, new Vector3(Width + 0.03f, Height + 0.03f, 0.01f), SoldierLook.BarBack, "Untagged", isStatic: false, collider: false, parent: root.Transform);
+        var frame = SceneKit.Box("Frame", Vector3.Zero, new Vector3(Width + 0.03f, Height + 0.03f, 0.01f), SoldierLook.BarBack, Surfaces.Untagged, isStatic: false, collider: false, parent: root.Transform);
         frame.GetComponent<MeshRenderer>()!.CastShadows = false;
-        var fill = SceneKit.Box("Fill", new Vector3(0f, 0f, -0.002f), new Vector3(Width, Height, 0.012f), SoldierLook.BarFill, "Untagged", isStatic: false, collider: false, parent: frame.Transform);
+        var fill = SceneKit.Box("Fill", new Vector3(0f, 0f, -0.002f), new Vector3(Width, Height, 0.012f), SoldierLook.BarFill, Surfaces.Untagged, isStatic: false, collider: false, parent: frame.Transform);
         fill.GetComponent<MeshRenderer>()!.CastShadows = false;
         var image = fill.AddComponent<Image>();
         image.Type = ImageType.Filled;

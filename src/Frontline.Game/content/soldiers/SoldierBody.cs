@@ -49,7 +49,7 @@ public sealed class SoldierBody
         var parts = new List<HitBox>();
         var riding = new List<(Transform, int, Vector3)>();
 
-        var torso = Part("Torso", body.Transform, Rest[Spine] + TorsoOnSpine, "flesh", 1f, parts);
+        var torso = Part("Torso", body.Transform, Rest[Spine] + TorsoOnSpine, Surfaces.Flesh, 1f, parts);
         Box(torso, new Vector3(0.38f, 0.62f, 0.26f), Vector3.Zero);
         riding.Add((torso.Transform, Spine, TorsoOnSpine));
 
@@ -61,7 +61,7 @@ public sealed class SoldierBody
         // Legs hang from the hips.
         foreach (var (name, bone) in new[] { ("LeftLeg", ThighL), ("RightLeg", ThighR) })
         {
-            var leg = Part(name, body.Transform, Rest[bone], "flesh", SoldierTemplate.LimbMultiplier, parts);
+            var leg = Part(name, body.Transform, Rest[bone], Surfaces.Flesh, SoldierTemplate.LimbMultiplier, parts);
             Box(leg, new Vector3(0.17f, 0.84f, 0.19f), new Vector3(0f, -0.42f, 0.01f));
             riding.Add((leg.Transform, bone, Vector3.Zero));
         }
@@ -83,7 +83,7 @@ public sealed class SoldierBody
         var leftGrip = SceneKit.Empty("LeftGrip", new Vector3(0f, -0.045f, 0.22f), gun.Transform);
         foreach (var (name, bone) in new[] { ("LeftArm", UpperArmL), ("RightArm", UpperArmR) })
         {
-            var arm = Part(name, pivot.Transform, Rest[bone] - new Vector3(0f, 1.4f, 0f), "flesh", SoldierTemplate.LimbMultiplier, parts);
+            var arm = Part(name, pivot.Transform, Rest[bone] - new Vector3(0f, 1.4f, 0f), Surfaces.Flesh, SoldierTemplate.LimbMultiplier, parts);
             Box(arm, new Vector3(0.11f, 0.54f, 0.11f), new Vector3(0f, -0.27f, 0f));
             riding.Add((arm.Transform, bone, Vector3.Zero));
         }

@@ -74,7 +74,7 @@ public static class SoldierLook
     /// <summary>A renderer-only box (no collider) under <paramref name="parent"/>.</summary>
     public static MeshRenderer Piece(string name, Transform parent, Vector3 at, Vector3 size, Material material, int layer)
     {
-        var go = SceneKit.Box(name, at, size, material, "Untagged", isStatic: false, collider: false, parent: parent);
+        var go = SceneKit.Box(name, at, size, material, Surfaces.Untagged, isStatic: false, collider: false, parent: parent);
         go.Layer = layer;
         return go.GetComponent<MeshRenderer>()!;
     }
