@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Frontline.Game;
-using Frontline.Platform.AI;
 
 namespace Frontline.Bench;
 

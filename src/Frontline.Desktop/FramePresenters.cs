@@ -132,7 +132,7 @@ internal sealed class WindowPresenter : IFramePresenter, IScreenView
         }
         var renderer = _renderer;
         _world.SceneLoaded += _ => { _collector.SceneLoaded(); _ahead?.Discard(); };
-        _world.Service<Frontline.Game.GunPictureShelf>().Painter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
+        _world.Service<Frontline.Game.Weapons.Models.GunPictureShelf>().Painter = (row, sprite) => renderer.Pictures.Request(row.Shape.Value, sprite);
         _audio = new RaylibAudio(_world);
         _target = new SceneTarget(_run.RenderScale);
         _input = new DesktopInput(InputBindings.Defaults(), p => _world.UI.Raycast(p) is not null);
@@ -303,7 +303,7 @@ internal sealed class WindowPresenter : IFramePresenter, IScreenView
         if (ReferenceEquals(_world.Screen, this)) _world.Screen = null;
         _frameLog?.Dispose();
         _frameLog = null;
-        _world.Service<Frontline.Game.GunPictureShelf>().Painter = null;
+        _world.Service<Frontline.Game.Weapons.Models.GunPictureShelf>().Painter = null;
         _renderer?.Dispose();
         _ui?.Dispose();
         _target?.Dispose();

@@ -23,7 +23,7 @@ public sealed class GameHost
 
     private readonly InputRecorder? _recorder;
     private readonly IFramePresenter? _presenter;
-    private readonly Frontline.Platform.ManualAdScheduler? _adClock;
+    private readonly Frontline.Platform.Ads.ManualAdScheduler? _adClock;
 
     public GameHost(LaunchSettings settings, World world, InputScript? script) : this(settings, world, script, null) { }
 
@@ -40,16 +40,16 @@ public sealed class GameHost
                 (settings.ModeText is { } m ? $" --mode {m}" : "") + (settings.Chapter is { } c ? $" --chapter {c}" : "") +
                 (settings.Level is { } l ? $" --level {l}" : "") + (settings.Dev ? " --dev" : "") + (settings.Touch ? " --touch" : ""));
         // The game's own settings are part of what a recording carries and a script may set.
-        _ = Frontline.Game.PlaySettingsAccess.Play(world.Settings);
+        _ = Frontline.Game.Services.PlaySettingsAccess.Play(world.Settings);
         _recorder?.RecordSettings(world.Settings);
         if (script is not null) ApplySettings(script, world.Settings);
         if (_recorder is not null || script is not null)
         {
             // The simulated network's delays (loads, the start-up, every event) then run on the frames' clock, so what
             // the ads do depends on the frames a run had, not on how fast the machine went through them.
-            _adClock = new Frontline.Platform.ManualAdScheduler();
-            var ads = Frontline.Platform.SimulatedAdNetwork.Current;
-            Frontline.Platform.SimulatedAdNetwork.Current = new Frontline.Platform.SimulatedAdNetwork(ads.Settings, _adClock);
+            _adClock = new Frontline.Platform.Ads.ManualAdScheduler();
+            var ads = Frontline.Platform.Ads.SimulatedAdNetwork.Current;
+            Frontline.Platform.Ads.SimulatedAdNetwork.Current = new Frontline.Platform.Ads.SimulatedAdNetwork(ads.Settings, _adClock);
         }
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; _interrupted = true; };
     }
@@ -81,7 +81,7 @@ public sealed class GameHost
     {
         if (_s.Arena is { } matches)
         {
-            Frontline.Game.MatchArena.Run(_world, _s.Scene, matches, Console.WriteLine, () => _interrupted);
+            Frontline.Game.Match.MatchArena.Run(_world, _s.Scene, matches, Console.WriteLine, () => _interrupted);
             _world.Shutdown();
             return 0;
         }
@@ -154,7 +154,7 @@ public sealed class GameHost
             if (lastFrame) break;
         }
         // A recording and its replay each end with the digest of the state they reached, to compare.
-        if (_recorder is not null || _script is not null) Console.WriteLine($"state digest {Frontline.Game.StateDigest.Of(_world)} after {frames} frames");
+        if (_recorder is not null || _script is not null) Console.WriteLine($"state digest {Frontline.Game.Services.StateDigest.Of(_world)} after {frames} frames");
         int exit = Finish();
         presenter.Report(frames);
         return exit;
@@ -193,7 +193,7 @@ public sealed class GameHost
         if (_firstLoaded) return;
         _firstLoaded = true;
         _world.LoadSceneNow(_s.Scene);
-        if (_s.Touch && Frontline.Platform.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
+        if (_s.Touch && Frontline.Platform.Touch.TouchControls.Create(_world) is null) Log.Warning("--touch: the touch controls could not be made.");
     }
 
     private bool _firstLoaded;

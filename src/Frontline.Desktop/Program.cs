@@ -14,7 +14,7 @@ var crashes = CrashReports.Install(() => DataPaths.UserDataFolder);
 var world = new World();
 // The process plays this one world on this thread: the run's state (selection, coins, services) is the world's.
 using var current = world.Enter();
-Frontline.Game.GameScenes.Register(world);
+Frontline.Game.Play.GameScenes.Register(world);
 RenderTestScene.Register(world);
 SoldierParadeScene.Register(world);
 SoldierPicturesScene.Register(world);
@@ -34,8 +34,8 @@ if (crashes.TakeNoticeOfLastCrash() is { } lastCrash) Log.Warning(lastCrash);
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.
-Frontline.Game.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null);
-if (settings.Dev) world.Input.DefineButton(Frontline.Game.DevKillKey.Button);
+Frontline.Game.Play.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null);
+if (settings.Dev) world.Input.DefineButton(Frontline.Game.Play.DevKillKey.Button);
 
 InputScript? script = null;
 if (settings.InputScriptPath is { } scriptPath)
@@ -55,6 +55,6 @@ if (settings.InputScriptPath is { } scriptPath)
 // Saved progress lives in the user's data folder (see DataPaths); the player's settings sit beside it, in their
 // own file with the same atomic save and backup.
 world.Preferences = new Preferences(new FilePreferencesStore());
-world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName), new Frontline.Game.PlaySettings());
+world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName), new Frontline.Game.Services.PlaySettings());
 
 return new GameHost(settings, world, script).Run();

@@ -4,7 +4,7 @@ namespace Frontline.Desktop.Tests;
 
 public class CommandLineTests
 {
-    private static bool Known(string s) => s is "RenderTest" or "GameStart" || Frontline.Game.GameMaps.ForScene(s) is not null;
+    private static bool Known(string s) => s is "RenderTest" or "GameStart" || Frontline.Game.Maps.GameMaps.ForScene(s) is not null;
 
     [Fact]
     public void Every_option_reaches_the_settings()
@@ -61,7 +61,7 @@ public class CommandLineTests
     [InlineData(new[] { "--level", "4" }, "Dust 1", null)]
     public void A_chapter_opens_its_play_scene_and_a_play_scene_is_its_own_chapter(string[] args, string scene, int? chapter)
     {
-        var s = CommandLineParser.Parse(args, name => Frontline.Game.GameMaps.ForScene(name) is not null).Settings!;
+        var s = CommandLineParser.Parse(args, name => Frontline.Game.Maps.GameMaps.ForScene(name) is not null).Settings!;
         Assert.Equal((scene, chapter), (s.Scene, s.Chapter));
     }
 

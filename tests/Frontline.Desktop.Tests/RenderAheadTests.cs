@@ -55,14 +55,14 @@ public class RenderAheadTests
         var ahead = new Vector3(0, 0, 5);
         var right = new Vector3(5, 0, 0);
 
-        Assert.True(Frontline.Game.ViewCamera.ToScreen(cam, ahead, screen, out var px, out _));
+        Assert.True(Frontline.Game.Match.ViewCamera.ToScreen(cam, ahead, screen, out var px, out _));
         Assert.Equal(new Vector2(640, 360), px);
 
         // The camera has turned a quarter to the right since the view now on screen was drawn.
         host.World.Screen = new DrawnFrom(cam, new CameraPose(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), 60f));
-        Assert.True(Frontline.Game.ViewCamera.ToScreen(cam, right, screen, out px, out _));
+        Assert.True(Frontline.Game.Match.ViewCamera.ToScreen(cam, right, screen, out px, out _));
         Assert.True(Vector2.Distance(new Vector2(640, 360), px) < 0.01f);
-        Assert.False(Frontline.Game.ViewCamera.ToScreen(cam, ahead, screen, out _, out _));
+        Assert.False(Frontline.Game.Match.ViewCamera.ToScreen(cam, ahead, screen, out _, out _));
     }
 }
 

@@ -1,7 +1,6 @@
 using Frontline.Desktop.Cli;
 using Frontline.Desktop.Controls;
 using Frontline.Game;
-using Frontline.Platform;
 
 namespace Frontline.Desktop.Tests;
 

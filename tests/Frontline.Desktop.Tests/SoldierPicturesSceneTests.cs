@@ -1,6 +1,5 @@
 using Frontline.Desktop.Showcase;
 using Frontline.Game;
-using Frontline.Platform.AI;
 
 namespace Frontline.Desktop.Tests;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Wave = Raylib_cs.Wave;
 
 namespace Frontline.Desktop.Audio;
 

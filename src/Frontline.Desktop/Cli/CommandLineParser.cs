@@ -83,9 +83,9 @@ public static class CommandLineParser
         // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
         string sceneName = result.GetResult(scene) is { Implicit: false }
             ? result.GetValue(scene) ?? ""
-            : result.GetValue(chapter) is int c && Frontline.Game.GameMaps.ForIndex(c) is { } map ? map.SceneName
+            : result.GetValue(chapter) is int c && Frontline.Game.Maps.GameMaps.ForIndex(c) is { } map ? map.SceneName
             // A selection without a chapter (--level, --mode) means chapter 1's play scene; nothing at all, the splash.
-            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.GameMaps.Dust1.SceneName
+            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.Maps.GameMaps.Dust1.SceneName
             : result.GetValue(scene) ?? LaunchSettings.DefaultScene;
         bool sceneGiven = result.GetResult(scene) is { Implicit: false };
         var s = new LaunchSettings
@@ -106,7 +106,7 @@ public static class CommandLineParser
             Dev = result.GetValue(dev),
             ModeText = result.GetValue(mode),
             // A play scene named without --chapter is its own chapter or map, so the selection and the scene agree.
-            Chapter = result.GetValue(chapter) ?? (sceneGiven ? Frontline.Game.GameMaps.ForScene(sceneName)?.Index : null),
+            Chapter = result.GetValue(chapter) ?? (sceneGiven ? Frontline.Game.Maps.GameMaps.ForScene(sceneName)?.Index : null),
             Level = result.GetValue(level),
             RenderScale = result.GetValue(renderScale),
             ShadowsText = result.GetValue(shadows),
@@ -147,7 +147,7 @@ public static class CommandLineParser
         if (s.ClockOffsetText is not null && !ClockOffset.TryParse(s.ClockOffsetText, out _))
             return $"--clock-offset must be like 1d, -3h, 1d12h or 90m, within 3650 days (got '{s.ClockOffsetText}').";
         if (string.IsNullOrWhiteSpace(s.Scene) || !sceneExists(s.Scene)) return $"Unknown scene '{s.Scene}'.";
-        if (s.Chapter is { } chosen && Frontline.Game.GameMaps.ForScene(s.Scene) is { } played && played.Index != chosen)
+        if (s.Chapter is { } chosen && Frontline.Game.Maps.GameMaps.ForScene(s.Scene) is { } played && played.Index != chosen)
             return $"--scene '{s.Scene}' is chapter and map {played.Index}, but --chapter {chosen} was given; give one of them, or both agreeing.";
         if (s.ScreenshotPath is { } shot)
         {

@@ -91,15 +91,15 @@ public static class RenderTestScene
         Box("Glass pane", new Vector3(1.5f, 1.5f, 6), new Vector3(2.5f, 2f, 0.05f), glass, false);
 
         // Soldier figures close to the camera, facing it, in each side's dress and several looks; the last one outlined as when aimed at.
-        var dresses = new[] { Frontline.Game.SoldierLooks.Woodland, Frontline.Game.SoldierLooks.Blue, Frontline.Game.SoldierLooks.Red };
+        var dresses = new[] { Frontline.Game.Soldiers.Rig.SoldierLooks.Woodland, Frontline.Game.Soldiers.Rig.SoldierLooks.Blue, Frontline.Game.Soldiers.Rig.SoldierLooks.Red };
         int n = 0;
         foreach (var (x, z, yaw, outlined) in new[] { (-1.3f, 3f, 200f, false), (0.2f, 3.6f, 170f, false), (1.7f, 4.4f, 120f, true), (-2.6f, 4.6f, 150f, false), (3f, 5.5f, 200f, false), (-0.8f, 6f, 180f, false) })
         {
             var soldier = new GameObject("Soldier figure");
             soldier.Transform.Position = new Vector3(x, 0f, z);
             soldier.Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
-            var body = Frontline.Game.SoldierBody.Build(soldier, dresses[n % 3], n);
-            Frontline.Game.SoldierRig.Fit(soldier, body);
+            var body = Frontline.Game.Soldiers.SoldierBody.Build(soldier, dresses[n % 3], n);
+            Frontline.Game.Soldiers.Rig.SoldierRig.Fit(soldier, body);
             n++;
             if (outlined)
             {

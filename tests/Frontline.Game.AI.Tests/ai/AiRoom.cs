@@ -1,5 +1,4 @@
 using Frontline.Game;
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.AI;
 

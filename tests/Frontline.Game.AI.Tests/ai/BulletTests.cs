@@ -1,4 +1,3 @@
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.AI;
 
@@ -128,7 +127,7 @@ public class BulletTests
     {
         var list = Assert.IsType<object[]>(message);
         Assert.Equal(new object[] { 8f, name }, list[..2]);
-        Assert.True(Frontline.Platform.DamageMessage.TryReadSource(list, out var from));
+        Assert.True(Frontline.Platform.Combat.DamageMessage.TryReadSource(list, out var from));
         Assert.True(Vector3.Distance(from, at + Vector3.UnitY * 1.4f) < near, $"the shot came from {from}");
     }
 }

@@ -1,5 +1,4 @@
 using Frontline.Game.Tests.Career;
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.Enemies;
 

@@ -1,6 +1,4 @@
 using Frontline.Game.Tests.Career;
-using Frontline.Platform.AI;
-using Frontline.Platform.Minimap;
 
 namespace Frontline.Game.Tests.Enemies;
 

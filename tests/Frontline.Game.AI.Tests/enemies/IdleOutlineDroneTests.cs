@@ -1,5 +1,4 @@
 using Frontline.Game.Tests.AI;
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.Enemies;
 

@@ -128,7 +128,7 @@ public class HudFiguresTests
         Assert.True(s.Gm.m_isAutoShoot);
 
         // With the touch controls the button stands and the line goes.
-        using var touch = new CareerScene(arrange: gm => Frontline.Platform.TouchControls.Create(gm.GameObject.World)).Start();
+        using var touch = new CareerScene(arrange: gm => Frontline.Platform.Touch.TouchControls.Create(gm.GameObject.World)).Start();
         touch.Host.Step();
         Assert.True(touch.Ui.m_AutoShoot_Image!.GameObject.ActiveInHierarchy);
         Assert.False(touch.Ui.m_autoShootState_Text!.GameObject.ActiveInHierarchy);

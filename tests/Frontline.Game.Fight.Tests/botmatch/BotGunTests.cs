@@ -1,4 +1,3 @@
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.BotMatch;
 

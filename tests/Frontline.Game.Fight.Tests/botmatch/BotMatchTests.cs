@@ -1,5 +1,3 @@
-using Frontline.Platform.AI;
-using Frontline.Platform.Minimap;
 
 namespace Frontline.Game.Tests.BotMatch;
 

@@ -1,6 +1,5 @@
 using Frontline.Game;
 using Frontline.Game.Tests.BotMatch;
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.Weapons;
 

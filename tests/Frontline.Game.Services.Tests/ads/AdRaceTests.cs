@@ -1,7 +1,6 @@
 using System.Reflection;
 using Frontline.Game;
-using Frontline.Platform;
-using static Frontline.Platform.AdUnitOutcome;
+using static Frontline.Platform.Ads.AdUnitOutcome;
 
 namespace Frontline.Game.Tests.Ads;
 

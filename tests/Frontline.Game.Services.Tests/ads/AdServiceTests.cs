@@ -1,5 +1,4 @@
 using Frontline.Game;
-using Frontline.Platform;
 
 namespace Frontline.Game.Tests.Ads;
 

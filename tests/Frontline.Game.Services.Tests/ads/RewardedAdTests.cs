@@ -1,6 +1,5 @@
 using Frontline.Game;
-using Frontline.Platform;
-using static Frontline.Platform.AdUnitOutcome;
+using static Frontline.Platform.Ads.AdUnitOutcome;
 
 namespace Frontline.Game.Tests.Ads;
 

@@ -1,6 +1,5 @@
 using Frontline.Game;
 using Frontline.Game.Tests.Services;
-using Frontline.Platform.AI;
 
 namespace Frontline.Game.Tests.Content;
 

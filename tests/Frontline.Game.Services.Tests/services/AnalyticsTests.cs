@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Frontline.Game;
-using Frontline.Platform;
 
 namespace Frontline.Game.Tests.Services;
 

@@ -1,4 +1,3 @@
-using Frontline.Platform;
 
 namespace Frontline.Game.Tests.Dressing;
 

@@ -1,6 +1,5 @@
 using Frontline.Game;
 using Frontline.Game.Tests.Career;
-using Frontline.Platform;
 
 namespace Frontline.Game.Tests.Menus;
 

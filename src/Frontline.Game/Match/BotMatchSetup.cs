@@ -1,0 +1,58 @@
+namespace Frontline.Game.Match;
+
+/// <summary>
+/// Puts a map's bot match in place: one "BotMatch" object holding the match screen, the name lists, the spawner
+/// and the three spawn groups. The match screen switches the whole object off in career mode, so nothing of it
+/// starts there.
+/// </summary>
+public static class BotMatchSetup
+{
+    /// <summary>Builds the bot match of <paramref name="map"/>; returns the spawner.</summary>
+    public static MultiplayerNPCSpawner Build(MatchMapData map, UIManager? screens)
+    {
+        var root = new GameObject("BotMatch");
+        // Built switched off, so every part has its settings before any of them wakes.
+        root.SetActive(false);
+        var ui = MatchHud.Build(root.Transform, map);
+        new GameObject("NamesOfNPC", root.Transform).AddComponent<NamesOfNPC>();
+        var spawnerGo = new GameObject("MultiplayerNPCSpawner", root.Transform);
+        var spawner = spawnerGo.AddComponent<MultiplayerNPCSpawner>();
+        spawner.m_PlayerCompanions_Start_SpawnPositions = Group("Team1 start spots", map.Team1Start, root.Transform);
+        spawner.m_playerCompanions_SpawnPositions = Group("Team1 respawn spots", map.Team1Respawn, root.Transform);
+        spawner.m_EnemiesNPC_SpawnPositions = Group("Team2 spots", map.Team2Spots, root.Transform);
+        spawner.m_playerCompanions = map.CompanionTemplates.ToArray();
+        spawner.m_EnemiesNPC = map.EnemyTemplates.ToArray();
+        spawner.m_NPCSpawnDelay = map.RespawnDelay;
+        spawner.m_spectate = MatchLaunch.Spectating;
+        if (MatchLaunch.Spectating) root.AddComponent<MatchSpectator>();
+        if (screens is not null) ui.m_SimpleModeUI = SimpleModeGroup(screens);
+        root.SetActive(true);
+        return spawner;
+    }
+
+    /// <summary>A spawn group: one object whose ordered children are the spots.</summary>
+    public static Transform Group(string name, IReadOnlyList<SpawnSpot> spots, Transform parent)
+    {
+        var group = new GameObject(name, parent);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            var s = new GameObject($"Spot {i}", group.Transform);
+            s.Transform.Position = spots[i].Position;
+            s.Transform.Rotation = spots[i].Rotation;
+        }
+        return group.Transform;
+    }
+
+    /// <summary>The bot-match part of the gameplay screens: the career HUD texts a match does not use, gathered to hide.</summary>
+    public static GameObject SimpleModeGroup(UIManager ui)
+    {
+        var canvas = ui.Transform;
+        var group = RectTransform.Create("SimpleModeUI", canvas);
+        group.Stretch();
+        foreach (var t in new Graphic?[] { ui.m_levelNameMode_Text, ui.m_timeLevelMode_Text, ui.m_enemyCounter_Text_GamePlay })
+            if (t is not null) t.Transform.SetParent(group.Transform, false);
+        // The caption above the kill counter goes with it.
+        if (canvas.Find("KillsCaption") is { } caption) caption.SetParent(group.Transform, false);
+        return group.GameObject;
+    }
+}

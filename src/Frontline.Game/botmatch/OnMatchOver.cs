@@ -1,4 +1,0 @@
-namespace Frontline.Game;
-
-/// <summary>A callback run every frame after a bot match has ended (bots switch themselves off with it).</summary>
-public delegate void OnMatchOver();

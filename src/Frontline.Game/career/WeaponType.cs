@@ -1,4 +1,0 @@
-namespace Frontline.Game;
-
-/// <summary>What a weapon pickup hands out.</summary>
-public enum WeaponType { Guns = 0, Grenade = 1 }

@@ -1,9 +1,0 @@
-namespace Frontline.Game;
-
-/// <summary>A scene event list run once when the scene starts (the splash binds its start to it).</summary>
-public sealed class SceneStartEvent : Behaviour
-{
-    public EventList OnStart { get; } = new();
-
-    protected override void Start() => OnStart.Invoke();
-}

@@ -1,0 +1,13 @@
+namespace Frontline.Platform.Ads;
+
+/// <summary>Where a banner sits on screen; the numbers are the ones the network uses.</summary>
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}

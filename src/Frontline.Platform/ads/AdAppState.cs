@@ -1,8 +1,0 @@
-namespace Frontline.Platform;
-
-/// <summary>App-state notifications the network sends: the app came to the front or went behind.</summary>
-public enum AdAppState
-{
-    Foreground,
-    Background,
-}

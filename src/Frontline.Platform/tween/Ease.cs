@@ -1,4 +1,0 @@
-namespace Frontline.Platform;
-
-/// <summary>How a tween moves between its ends.</summary>
-public enum Ease { Linear, InQuad, OutQuad, InOutQuad, InOutSine }
