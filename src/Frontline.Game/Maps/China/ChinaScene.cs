@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.China;
 
 /// <summary>
 /// "China": an old walled town about 100 m across, cut in two by a canal. An arched bridge carries the main street
@@ -11,24 +11,13 @@ public static class ChinaScene
 {
     private const float CanalHalf = 4f, CanalBed = -1.4f, WaterLevel = -0.45f;
 
-    private static readonly (Vector3, float)[] Spawns =
-    [
-        (new(0f, 0.1f, 14f), 180f), (new(0f, 0.1f, -16f), 0f), (new(-40f, 0.1f, 10f), 90f),
-        (new(40f, 0.1f, -10f), -90f), (new(0f, 0.1f, 42f), 180f), (new(2f, 0.1f, -42f), 0f),
-        (new(-20f, 0.1f, 8f), 90f), (new(20f, 0.1f, -8f), -90f), (new(-8f, 0.1f, -26f), 0f),
-    ];
-
-    /// <summary>Chapter 3: from six enemies to twenty-two, drones from level 5, starting at a middling skill.</summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 6, 22, 1200f, 1800f, 5, 6, 0.3f);
-
-    // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()
     {
         Index = 2,
         SceneName = GameScenes.China,
         Title = "Canal Town",
         BuildPlace = BuildPlace,
-        Levels = Levels,
+        Levels = ChinaLevels.Rows,
         Posts = Posts,
         HalfSize = 49f,
         // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.Dust1;
 
 /// <summary>The desert town's palette: warm sand, pale stone, sun-bleached plaster, dark wood.</summary>
 public sealed class Dust1Materials

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.Dust1;
 
 /// <summary>"Dust 1" as a bot-match map: team 1 starts along the north wall, team 2 along the south wall.</summary>
 public static class Dust1MatchData

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Rewards;
 
 /// <summary>
 /// "Rewards Yard": a small courtyard with a pool for trying the daily rewards and the ambient touches by themselves:

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.Dust1;
 
 /// <summary>
 /// "Dust 1": a walled desert town about 100 m across. Two paved streets cross in a plaza with a well; eight
@@ -18,7 +18,7 @@ public static class Dust1Scene
         SceneName = GameScenes.Dust1,
         Title = "Desert Town",
         BuildPlace = BuildPlace,
-        Levels = CareerLevels.Dust1,
+        Levels = Dust1Levels.Rows,
         Posts = Posts,
         HalfSize = 49f,
         Mood = MapMood.Desert,

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.Map1;
 
 /// <summary>
 /// "Map1": a walled industrial yard about 100 m across under a hazy sky. Two roads cross at a weighbridge; two
@@ -8,28 +8,13 @@ namespace Frontline.Game.Maps;
 /// </summary>
 public static class Map1Scene
 {
-    // Player starts, all on open road.
-    private static readonly (Vector3, float)[] Spawns =
-    [
-        (new(0f, 0.1f, -12f), 0f), (new(0f, 0.1f, 40f), 180f), (new(-40f, 0.1f, 0f), 90f),
-        (new(40f, 0.1f, 2f), -90f), (new(2f, 0.1f, -40f), 0f), (new(-14f, 0.1f, 2f), 90f),
-        (new(16f, 0.1f, -2f), -90f), (new(-2f, 0.1f, 22f), 180f), (new(2f, 0.1f, -26f), 0f),
-    ];
-
-    /// <summary>
-    /// Chapter 2: from five enemies to twenty, drones from level 7, starting a little tougher than the desert town;
-    /// health to 2000 at the end, where the last levels' veteran squads meet the player in the yard's open lanes.
-    /// </summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = CareerLevels.Ramp(Spawns, 5, 20, 1100f, 2000f, 7, 5, 0.15f);
-
-    // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()
     {
         Index = 1,
         SceneName = GameScenes.Map1,
         Title = "Freight Yard",
         BuildPlace = BuildPlace,
-        Levels = Levels,
+        Levels = Map1Levels.Rows,
         Posts = Posts,
         HalfSize = 49f,
         // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.

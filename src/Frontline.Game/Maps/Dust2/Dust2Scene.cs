@@ -1,4 +1,4 @@
-namespace Frontline.Game.Maps;
+namespace Frontline.Game.Maps.Dust2;
 
 /// <summary>
 /// "Dust 2": a red-sandstone quarter about 100 m across, unlike the pale town of "Dust 1". A long open lane runs the
@@ -8,47 +8,13 @@ namespace Frontline.Game.Maps;
 /// </summary>
 public static class Dust2Scene
 {
-    private static readonly (Vector3, float)[] Spawns =
-    [
-        (new(0f, 0.1f, -14f), 0f), (new(-40f, 0.1f, -40f), 0f), (new(-40f, 0.1f, 40f), 180f),
-        (new(42f, 0.1f, 16f), -110f), (new(2f, 0.1f, -42f), 0f), (new(14f, 0.1f, 30f), 180f),
-        (new(-24f, 0.1f, 0f), 90f), (new(42f, 0.1f, -16f), -90f), (new(-14f, 0.1f, -22f), 45f),
-    ];
-
-    /// <summary>
-    /// Chapter 4: from eight enemies to twenty-four, drones from level 3, starting where veterans begin; the least
-    /// health of any chapter (300 to 360, and 480 on the last level), so a squad of veterans catching the player in the
-    /// open takes most of it. The last four start where they are set by hand (<see cref="Finale"/>).
-    /// </summary>
-    public static IReadOnlyList<CareerLevel> Levels { get; } = Finale(CareerLevels.Ramp(Spawns, 8, 24, 300f, 360f, 3, 7, 0.45f));
-
-    /// <summary>
-    /// The starts of levels 27 to 30 by hand; each was tried with its start turned a few degrees either way, which
-    /// changes who sees whom first. From the ramp's starts, 27 (south-west of the gate) was lost on a 5-degree turn and
-    /// 28 (just south of the market, between the market's squads and those beyond the gate) was won or lost in its first
-    /// 16 s on a 2-degree turn, whatever the health; west of the market and from the north-east they are hard fights
-    /// but fights. The ramp puts 29 and 30 at the two ends of the west lane, and with their posts those were the
-    /// easiest of the last five (a third and an eighth of the health): 29 starts on the east side instead and 30 at the
-    /// lane's south end, which costs most of the health, so 30 has more.
-    /// </summary>
-    private static IReadOnlyList<CareerLevel> Finale(IReadOnlyList<CareerLevel> ramp)
-    {
-        var rows = ramp.ToArray();
-        rows[26] = rows[26] with { Spawn = Spawns[6].Item1, Yaw = Spawns[6].Item2 };
-        rows[27] = rows[27] with { Spawn = Spawns[5].Item1, Yaw = Spawns[5].Item2 };
-        rows[28] = rows[28] with { Spawn = Spawns[3].Item1, Yaw = Spawns[3].Item2 };
-        rows[29] = rows[29] with { Spawn = Spawns[1].Item1, Yaw = Spawns[1].Item2, Health = 480f };
-        return rows;
-    }
-
-    // After the tables it reads: static fields start in the order they are written.
     public static readonly MapDefinition Definition = new()
     {
         Index = 3,
         SceneName = GameScenes.Dust2,
         Title = "Sandstone Market",
         BuildPlace = BuildPlace,
-        Levels = Levels,
+        Levels = Dust2Levels.Rows,
         Posts = Posts,
         HalfSize = 49f,
         // Team 1 starts along the north wall, team 2 along the south; the rest as in the desert town.
