@@ -299,6 +299,25 @@ public sealed class FirearmCore : Behaviour
         ReloadIfEmpty();
     }
 
+    /// <summary>
+    /// A pump-action shot, if one may start: the kick, then the shot and the pump that throws out its case as one
+    /// sequence (the pump's clip also closes the gate); with <paramref name="keepLast"/> the last shell is not pumped
+    /// out, it leaves during the reload.
+    /// </summary>
+    public void PumpedShot(Transform? muzzle, Transform? smoke, AudioSource? voice, AudioClip? sound, AnimationClip? clip,
+        in PumpCycle pump, bool keepLast = false)
+    {
+        if (ShotReady()) BeginSequence(PumpedSequence(muzzle, smoke, voice, sound, clip, pump, keepLast), kick: true);
+    }
+
+    private IEnumerator PumpedSequence(Transform? muzzle, Transform? smoke, AudioSource? voice, AudioClip? sound,
+        AnimationClip? clip, PumpCycle pump, bool keepLast)
+    {
+        yield return new WaitForSeconds(Shoot(muzzle, smoke, voice, sound, clip));
+        if (!keepLast || currentammo > 0) yield return Cycle(pump.Sound, pump.Clip, pump.Shell, pump.Port, pump.ShellDelay);
+        EndSequence();
+    }
+
     /// <summary>A pump or bolt cycle: its sound on the voice, its clip, and the spent case out of the port.</summary>
     public IEnumerator Cycle(AudioClip? sound, AnimationClip? clip, Prefab? shell, Transform? port, float shellDelay)
     {
@@ -852,3 +871,6 @@ public interface IFirearm
     /// <summary>When put away, after the shared release and the flashes hidden: the gun hides its own parts.</summary>
     void OnPutAway() { }
 }
+
+/// <summary>What a pump or bolt does after a shot: its sound and clip, and the case it throws out of the port.</summary>
+public readonly record struct PumpCycle(AudioClip? Sound, AnimationClip? Clip, Prefab? Shell, Transform? Port, float ShellDelay);

@@ -18,19 +18,9 @@ public sealed class blaster : Behaviour, IFirearm
 
     public void OnDraw() => clipShell?.GameObject.SetActive(true);
 
-    /// <summary>The kick, then the shot and its pump as one sequence; the pump's clip also closes the gate.</summary>
-    public void fire()
-    {
-        if (Core.ShotReady()) Core.BeginSequence(Shot(), kick: true);
-    }
-
-    private IEnumerator Shot()
-    {
-        var c = Core;
-        yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
-        yield return c.Cycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay);
-        c.EndSequence();
-    }
+    /// <summary>The kick, then the shot and its pump as one sequence.</summary>
+    public void fire() => Core.PumpedShot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim,
+        new PumpCycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay));
 
     public void reload() => Core.MagazineReload(reloadAnim, clipShell, reloadSound);
 }

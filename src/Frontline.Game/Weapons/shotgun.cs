@@ -33,19 +33,9 @@ public sealed class shotgun : Behaviour, IFirearm
 
     public void OnPutAway() => handshell?.GameObject.SetActive(false);
 
-    public void fire()
-    {
-        if (Core.ShotReady()) Core.BeginSequence(Shot(), kick: true);
-    }
-
-    private IEnumerator Shot()
-    {
-        var c = Core;
-        yield return new WaitForSeconds(c.Shoot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim));
-        // The last shell is not pumped out now; it leaves during the reload.
-        if (c.currentammo > 0) yield return c.Cycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay);
-        c.EndSequence();
-    }
+    /// <summary>The kick, the spread, then the pump; the last shell is not pumped out, it leaves during the reload.</summary>
+    public void fire() => Core.PumpedShot(muzzle, muzzlesmoke, fireAudioSource, fireSound, fireAnim,
+        new PumpCycle(pumpSound, pumpAnim, shell, shellPos, shellejectdelay), keepLast: true);
 
     public void reload()
     {
