@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Career;
+namespace Frontline.Game.Tests.Fixtures;
 
 /// <summary>A stand-in ad service: records calls and holds the last reward until the test pays it.</summary>
 internal sealed class FakeAds : IGameAds

@@ -1,7 +1,6 @@
 using Frontline.Game;
-using Frontline.Game.Tests.Career;
 
-namespace Frontline.Game.Tests.Menus;
+namespace Frontline.Game.Tests.Fixtures;
 
 /// <summary>The real menu scene (or the splash), headless, over an in-memory store and a stand-in ad service.</summary>
 internal sealed class MenuScene : IDisposable

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Frontline.Game.Tests;
+namespace Frontline.Game.Tests.Fixtures;
 
 /// <summary>
 /// Points this test process's data folder at a temporary one of its own: no test reads the player's links or ad

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Frontline.Game.Tests;
+namespace Frontline.Game.Tests.Fixtures;
 
 /// <summary>Odd things in place of files, and a guard against a call that blocks.</summary>
 internal static class TestFiles

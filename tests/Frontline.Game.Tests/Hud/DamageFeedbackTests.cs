@@ -1,6 +1,7 @@
+using Frontline.Game.Tests.Player;
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Hud;
 
 public class DamageFeedbackTests
 {

@@ -1,7 +1,7 @@
-using Frontline.Game.Tests.BotMatch;
-using Frontline.Game.Tests.Career;
+using Frontline.Game.Tests.Weapons;
+using Frontline.Game.Tests.Match;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Hud;
 
 public class HitFeedbackTests
 {

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.Career;
+namespace Frontline.Game.Tests.Hud;
 
 public class HudLayoutTests
 {

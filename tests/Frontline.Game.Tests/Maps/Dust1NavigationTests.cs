@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.content;
+namespace Frontline.Game.Tests.Maps;
 
 public class Dust1NavigationTests
 {

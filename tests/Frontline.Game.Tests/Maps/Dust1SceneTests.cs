@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Content;
+namespace Frontline.Game.Tests.Maps;
 
 public class Dust1SceneTests
 {

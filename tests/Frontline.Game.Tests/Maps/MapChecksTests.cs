@@ -1,7 +1,7 @@
 using Frontline.Game;
 using Frontline.Game.Tests.Services;
 
-namespace Frontline.Game.Tests.Content;
+namespace Frontline.Game.Tests.Maps;
 
 /// <summary>Checks every play scene the same way: it loads cleanly, its fight can happen on its navigation grid, its ladders climb.</summary>
 public class MapChecksTests

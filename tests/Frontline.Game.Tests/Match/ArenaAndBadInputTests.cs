@@ -1,6 +1,5 @@
-using Frontline.Game.Tests.Career;
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 public class ArenaAndBadInputTests
 {

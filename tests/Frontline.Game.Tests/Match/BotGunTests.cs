@@ -1,5 +1,5 @@
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 public class BotGunTests
 {

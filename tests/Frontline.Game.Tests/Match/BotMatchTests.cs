@@ -1,5 +1,5 @@
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 public class BotMatchTests
 {
@@ -306,7 +306,7 @@ public class BotMatchTests
     [Fact]
     public void Career_mode_switches_the_whole_match_off()
     {
-        using var s = new Career.CareerScene(mode: 0);
+        using var s = new CareerScene(mode: 0);
         Assert.Null(MultiplayerNPCSpawner.Live?.GameObject.ActiveInHierarchy == true ? MultiplayerNPCSpawner.Live : null);
         Assert.Empty(s.Host.FindObjectsOfType<MultiplayerNPC>());
         Assert.NotNull(s.Gm.m_miniMap);

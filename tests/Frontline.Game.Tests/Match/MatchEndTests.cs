@@ -1,6 +1,5 @@
-using Frontline.Game.Tests.Career;
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 /// <summary>The end-of-match board: what holds once the match is over, and its keys.</summary>
 public class MatchEndTests

@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 /// <summary>A bot-match spawner and match screen that only keep the tally (switched off, so they build and time nothing).</summary>
 internal sealed class MatchProbe

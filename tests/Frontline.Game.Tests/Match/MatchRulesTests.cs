@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 public class MatchRulesTests
 {

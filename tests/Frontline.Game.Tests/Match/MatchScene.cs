@@ -1,6 +1,5 @@
-using Frontline.Game.Tests.Career;
 
-namespace Frontline.Game.Tests.BotMatch;
+namespace Frontline.Game.Tests.Match;
 
 /// <summary>"Dust 1" set up for a bot match (played or watched), with helpers to find and kill its bots.</summary>
 internal static class MatchScene

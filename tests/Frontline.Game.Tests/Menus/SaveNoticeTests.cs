@@ -1,5 +1,4 @@
 using Frontline.Game;
-using Frontline.Game.Tests.Career;
 
 namespace Frontline.Game.Tests.Menus;
 

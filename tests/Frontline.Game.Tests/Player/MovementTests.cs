@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Player;
 
 public class MovementTests
 {

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.Career;
+namespace Frontline.Game.Tests.Player;
 
 /// <summary>What a person at the keyboard meets: screens hold play input and answer Enter and Esc.</summary>
 public class PlayInputTests

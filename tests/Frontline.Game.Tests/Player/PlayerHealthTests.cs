@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Player;
 
 public class PlayerHealthTests
 {
@@ -130,7 +130,7 @@ public class PlayerHealthTests
         var body = new Prefab("Dead body", () => { bodies++; return new GameObject("Dead body"); });
         using var room = new PlayerRoom(configure: p => { p.Deadplayer = body; p.regen = 0f; });
         Constants.m_ModeSelected = botMatch ? 1 : 0;
-        var match = new Frontline.Game.Tests.BotMatch.MatchProbe("Bot 1", "Bot 3");
+        var match = new Frontline.Game.Tests.Match.MatchProbe("Bot 1", "Bot 3");
         room.Host.Step();
         var player = room.Player.GameObject;
 

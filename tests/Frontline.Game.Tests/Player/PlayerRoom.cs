@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Player;
 
 /// <summary>
 /// A small room for player tests: a 12 m floor, walls, a low ceiling slab over the north-east corner

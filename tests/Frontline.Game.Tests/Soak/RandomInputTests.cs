@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Menus;
+namespace Frontline.Game.Tests.Soak;
 
 public class RandomInputTests
 {

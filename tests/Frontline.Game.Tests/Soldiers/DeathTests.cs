@@ -1,6 +1,5 @@
-using Frontline.Game.Tests.Career;
 
-namespace Frontline.Game.Tests.Enemies;
+namespace Frontline.Game.Tests.Soldiers;
 
 public class DeathTests
 {

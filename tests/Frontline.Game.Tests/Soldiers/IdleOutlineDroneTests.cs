@@ -1,6 +1,6 @@
-using Frontline.Game.Tests.AI;
+using Frontline.Game.Tests.Soldiers.AI;
 
-namespace Frontline.Game.Tests.Enemies;
+namespace Frontline.Game.Tests.Soldiers;
 
 public class IdleOutlineDroneTests
 {

@@ -1,5 +1,5 @@
 
-namespace Frontline.Game.Tests.Enemies;
+namespace Frontline.Game.Tests.Soldiers;
 
 public class RagdollTests
 {

@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.Enemies;
+namespace Frontline.Game.Tests.Soldiers;
 
 public class SoldierMotionTests
 {

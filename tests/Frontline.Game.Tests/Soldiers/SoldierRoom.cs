@@ -1,6 +1,6 @@
-using Frontline.Game.Tests.AI;
+using Frontline.Game.Tests.Soldiers.AI;
 
-namespace Frontline.Game.Tests.Enemies;
+namespace Frontline.Game.Tests.Soldiers;
 
 /// <summary>The AI tests' walled room with career soldiers in it (no game manager): the soldier's own components alone.</summary>
 internal static class SoldierRoom

@@ -1,5 +1,6 @@
+using Frontline.Game.Tests.Player;
 using Frontline.Game;
-using Frontline.Game.Tests.BotMatch;
+using Frontline.Game.Tests.Match;
 
 namespace Frontline.Game.Tests.Weapons;
 

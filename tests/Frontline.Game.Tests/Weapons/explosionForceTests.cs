@@ -1,3 +1,4 @@
+using Frontline.Game.Tests.Player;
 namespace Frontline.Game.Tests.Weapons;
 
 public class explosionForceTests
@@ -116,7 +117,7 @@ public class explosionForceTests
     public void A_grenade_next_to_the_player_hurts_the_player_once_and_a_bot_match_death_counts_a_kill_and_a_death_for_Player()
     {
         using var room = new PlayerRoom(configure: p => p.regen = 0f);
-        var match = new Frontline.Game.Tests.BotMatch.MatchProbe();
+        var match = new Frontline.Game.Tests.Match.MatchProbe();
         room.Settle();
         var player = room.Player;
         var at = player.Transform.Position + new Vector3(1.2f, 0.2f, 0f);

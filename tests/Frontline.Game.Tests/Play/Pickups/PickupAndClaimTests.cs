@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Career;
+namespace Frontline.Game.Tests.Play.Pickups;
 
 public class PickupAndClaimTests
 {

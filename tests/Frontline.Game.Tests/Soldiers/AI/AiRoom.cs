@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.AI;
+namespace Frontline.Game.Tests.Soldiers.AI;
 
 /// <summary>
 /// A walled floor for soldier tests, optionally with the real player rig (its player object carries a team-0

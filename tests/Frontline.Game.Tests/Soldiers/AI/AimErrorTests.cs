@@ -1,5 +1,5 @@
 
-namespace Frontline.Game.Tests.AI;
+namespace Frontline.Game.Tests.Soldiers.AI;
 
 public class AimErrorTests
 {

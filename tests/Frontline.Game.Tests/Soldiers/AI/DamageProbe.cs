@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.AI;
+namespace Frontline.Game.Tests.Soldiers.AI;
 
 /// <summary>Records every "Damage" message that reaches its object.</summary>
 public sealed class DamageProbe : Behaviour

@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Weapons.Models;
 
 /// <summary>The rules every gun shares, as one table over the catalogue.</summary>
 public class GunSharedRulesTests

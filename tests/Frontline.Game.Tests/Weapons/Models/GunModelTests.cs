@@ -1,4 +1,4 @@
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Weapons.Models;
 
 /// <summary>The held guns' models: detailed parts merged into few draws, faces turned outwards.</summary>
 public class GunModelTests

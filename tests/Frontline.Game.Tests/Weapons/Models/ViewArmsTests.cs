@@ -1,6 +1,6 @@
 using Frontline.Game;
 
-namespace Frontline.Game.Tests.Weapons;
+namespace Frontline.Game.Tests.Weapons.Models;
 
 /// <summary>The player's own arms: gloves on every gun's grips, whole arms through draws and reloads, the reload motions.</summary>
 public class ViewArmsTests
