@@ -1,4 +1,4 @@
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>
 /// The <c>--dev --report-fps</c> figures of drawing: draws, triangles and bytes allocated while presenting, per

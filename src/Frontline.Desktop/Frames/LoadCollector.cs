@@ -1,4 +1,4 @@
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>
 /// A few frames after a scene is on screen its loading garbage (generated textures, merged meshes, the old scene)

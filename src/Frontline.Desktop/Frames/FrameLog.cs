@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>
 /// <c>--frame-log FILE</c>: one line of figures a frame (tick, draw and present ms, the process's processor time,

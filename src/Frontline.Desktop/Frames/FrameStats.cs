@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>
 /// Collects frame times and formats the one-line report printed by --report-fps. Times go into a fixed

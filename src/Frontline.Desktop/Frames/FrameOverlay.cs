@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>The F3 frame-time overlay: a rolling graph of the last frames with the figures beside it.</summary>
 public sealed class FrameOverlay

@@ -1,4 +1,4 @@
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>The process's memory as the figures print it.</summary>
 internal static class MemoryReadout

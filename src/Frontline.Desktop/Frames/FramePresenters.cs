@@ -5,7 +5,7 @@ using Frontline.Desktop.Ui;
 using Frontline.Desktop.Audio;
 using Raylib_cs;
 
-namespace Frontline.Desktop;
+namespace Frontline.Desktop.Frames;
 
 /// <summary>What drives <see cref="GameHost"/>'s frame loop: the frame time, the device input, and showing the frame.</summary>
 internal interface IFramePresenter
