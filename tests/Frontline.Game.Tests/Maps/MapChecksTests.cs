@@ -4,6 +4,7 @@ using Frontline.Game.Tests.Services;
 namespace Frontline.Game.Tests.Maps;
 
 /// <summary>Checks every play scene the same way: it loads cleanly, its fight can happen on its navigation grid, its ladders climb.</summary>
+[RunsLong]
 public class MapChecksTests
 {
     public static TheoryData<int> Maps => new(Enumerable.Range(0, GameMaps.All.Count));

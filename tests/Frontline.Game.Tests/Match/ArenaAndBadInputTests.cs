@@ -1,6 +1,7 @@
 
 namespace Frontline.Game.Tests.Match;
 
+[RunsLong]
 public class ArenaAndBadInputTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Frontline.Game;
 
 namespace Frontline.Game.Tests.Menus;
 
+[RunsLong]
 public class SelectionTests
 {
     private static MenuScene ToChapters(Action<HeadlessHost>? beforeLoad = null, MemoryPreferencesStore? store = null, string[]? playScenes = null)

@@ -2,6 +2,7 @@ using Frontline.Game;
 
 namespace Frontline.Game.Tests.Play;
 
+[RunsLong]
 public class ScreenTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using Frontline.Game;
 
 namespace Frontline.Game.Tests.Soak;
 
+[RunsLong]
 public class RandomInputTests
 {
     private static readonly string[] Buttons =

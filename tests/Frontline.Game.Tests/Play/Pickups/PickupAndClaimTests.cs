@@ -2,6 +2,7 @@ using Frontline.Game;
 
 namespace Frontline.Game.Tests.Play.Pickups;
 
+[RunsLong]
 public class PickupAndClaimTests
 {
     private static Color Tint(CareerScene s, int gun) => s.Ui.m_weaponButtons[gun]!.TargetGraphic!.Color;
