@@ -116,6 +116,15 @@ public sealed class DesktopInput : IDisposable
         _lastPad = pad;
         frame.RawPressed = RawPressed;
         frame.RawPadPressed = RawPadPressed;
+        ReadTyping(frame);
+    }
+
+    // Text for the menus' fields: the window's character queue (layout and shift applied), and backspace, repeated while held.
+    private void ReadTyping(InputFrame frame)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0 && frame.Typed.Length < 64; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF && !(c is >= 0xD800 and <= 0xDFFF)) frame.Typed.Append(char.ConvertFromUtf32(c));
+        if (Pressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) frame.Typed.Append('\b');
     }
 
     /// <summary>The settings name of a pad input held this frame, for rebinding; null if none.</summary>

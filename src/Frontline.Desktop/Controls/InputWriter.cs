@@ -30,6 +30,7 @@ public sealed class InputWriter
         foreach (var t in frame.PointerTaps) input.TapPointer(t);
         input.RawPressed = frame.RawPressed;
         input.RawPadPressed = frame.RawPadPressed;
+        if (frame.Typed.Length > 0) input.Type(frame.Typed.ToString());
     }
 
     /// <summary>Forgets what was held (focus lost): the next write starts clean.</summary>
