@@ -65,6 +65,8 @@ public sealed class HostMatchPanel : Behaviour
 public sealed class JoinMatchPanel : Behaviour
 {
     public const float SearchEvery = 1f;
+    /// <summary>The picked row: the menus' orange, dark enough for the light text on it.</summary>
+    private static readonly Color Picked = new(0.6f, 0.38f, 0.1f, 0.97f);
 
     public MultiplayerChapterSelection? m_Maps;
     /// <summary>One button per list row, with its name, map, players and ping labels (scene setting).</summary>
@@ -147,11 +149,11 @@ public sealed class JoinMatchPanel : Behaviour
             m_Rows[i].Interactable = m.SameVersion;
             var texts = m_RowTexts[i];
             texts[0].Value = m.Name;
-            texts[1].Value = m.Map;
+            texts[1].Value = GameMaps.ForScene(m.Map)?.Title ?? m.Map;
             texts[2].Value = $"{m.Players}/{m.MaxPlayers}";
             texts[3].Value = m.SameVersion ? $"{m.PingMs.ToString(CultureInfo.InvariantCulture)} ms" : "other version";
             if (m_Rows[i].TargetGraphic is { } face)
-                face.Color = _picked is not null && _picked.Address.Equals(m.Address) ? MenuKit.Accent : MenuKit.Quiet;
+                face.Color = _picked is not null && _picked.Address.Equals(m.Address) ? Picked : MenuKit.Quiet;
         }
         if (m_ListStatus is not null)
             m_ListStatus.Value = _browser is null ? "The network cannot be searched; type the host's address."

@@ -110,7 +110,7 @@ public class NetMenuTests
             Assert.NotEmpty(join.Shown);
             m.Host.Step();
             var ui = m.Host.World.UI;
-            Assert.Equal(("Bo's match", "China", "0/8"), (ui.TextOf("Join row 1 Match"), ui.TextOf("Join row 1 Map"), ui.TextOf("Join row 1 Players")));
+            Assert.Equal(("Bo's match", PlayScenes.TitleOf(2), "0/8"), (ui.TextOf("Join row 1 Match"), ui.TextOf("Join row 1 Map"), ui.TextOf("Join row 1 Players")));
             Assert.EndsWith(" ms", ui.TextOf("Join row 1 Ping"));
             Assert.False(ui.FindButton("Join row 2")!.IsActiveAndEnabled);
 

@@ -59,7 +59,7 @@ public static class MenuKit
 
     /// <summary>Text fields: darker than a button, lighter while typed into.</summary>
     public static readonly Color FieldFace = new(0.03f, 0.03f, 0.04f, 0.92f);
-    public static readonly Color FieldTyping = new(0.16f, 0.14f, 0.1f, 0.97f);
+    public static readonly Color FieldTyping = new(0.32f, 0.25f, 0.13f, 0.97f);
 
     /// <summary>A one-line text field (a button that takes the keyboard when clicked); its text starts left, with a margin.</summary>
     public static MenuTextField Field(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string placeholder, int maxLength, bool focus = false)
@@ -71,7 +71,7 @@ public static class MenuKit
         var label = b.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = TextAlign.MiddleLeft;
         label.Wrap = false;
-        label.FontSize = MathF.Min(26f, size.Y * 0.45f);
+        label.FontSize = MathF.Min(26f, size.Y * 0.5f);
         label.RectTransform!.OffsetMin = new Vector2(14f, 0f);
         label.RectTransform!.OffsetMax = new Vector2(-14f, 0f);
         field.m_Text = label;

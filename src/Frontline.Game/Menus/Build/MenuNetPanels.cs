@@ -38,8 +38,8 @@ public static class MenuNetPanels
         return host;
     }
 
-    private static readonly float[] ColumnX = [-315f, -60f, 150f, 255f];
-    private static readonly float[] ColumnW = [240f, 200f, 90f, 110f];
+    private static readonly float[] ColumnX = [-315f, -60f, 140f, 225f];
+    private static readonly float[] ColumnW = [240f, 190f, 80f, 95f];
 
     private static JoinMatchPanel BuildJoin(Transform canvas, MultiplayerChapterSelection maps)
     {
@@ -82,6 +82,7 @@ public static class MenuNetPanels
         join.m_Address.Changed = join.AddressChanged;
         join.m_AddressError = CareerUiKit.Label("Join address error", side, MenuKit.Centre, new Vector2(0f, 100f), new Vector2(390f, 50f), "", 19f, TextAlign.UpperLeft);
         join.m_AddressError.Color = Error;
+        join.m_AddressError.Wrap = true;
         Heading(side, "Join password label", new Vector2(0f, 45f), "Password", 390f);
         join.m_Password = MenuKit.Field("Join password", side, MenuKit.Centre, new Vector2(0f, 0f), new Vector2(390f, 54f), "only if the host set one", 32);
         join.m_Password.Secret = true;
