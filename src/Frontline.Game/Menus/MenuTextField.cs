@@ -66,12 +66,12 @@ public sealed class MenuTextField : Behaviour
         Done?.Invoke(_value);
     }
 
-    /// <summary>The button's click: starts typing, or ends it when already typing.</summary>
-    public void Toggle()
+    /// <summary>The button's click (or Enter on it): starts typing; a click into the field while typing keeps typing.</summary>
+    public void Edit()
     {
+        if (IsEditing) return;
         SharedContentHandler.Cue();
-        if (IsEditing) EndEdit();
-        else BeginEdit();
+        BeginEdit();
     }
 
     protected override void OnEnable() => Show();

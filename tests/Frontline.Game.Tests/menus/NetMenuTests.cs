@@ -57,10 +57,18 @@ public class NetMenuTests
             case "join":
                 Assert.True(m.Click("Map join"));
                 Assert.Equal(["JoinMatch"], OpenNetPanels(m));
-                Type(m, "Join address", "10.0.0.7:28000");
-                m.Key("NavSubmit");                         // Enter ends the typing
+                // By keys alone: the focus starts on the address, Enter types, Enter ends, down twice is Join.
+                Assert.Equal("Join address", m.FocusName);
+                m.Key("NavSubmit");
+                Assert.Equal("Join address", MenuTextField.Editing?.Name);
+                m.Host.Input.Type("10.0.0.7:28000");
+                m.Host.Step();
+                m.Key("NavSubmit");
                 Assert.Null(MenuTextField.Editing);
-                Assert.True(m.Click("Join start"));
+                m.Key("NavDown");
+                m.Key("NavDown");
+                Assert.Equal("Join start", m.FocusName);
+                m.Key("NavSubmit");
                 Assert.Equal((NetRole.Join, "10.0.0.7:28000", 28000, null), (launch.Role, launch.Address, launch.Port, launch.Password));
                 break;
         }

@@ -67,7 +67,7 @@ public static class MenuKit
         var b = Button(name, parent, anchor, pos, size, "", () => { }, FieldFace, focus);
         b.OnClick.RemoveAllListeners();
         var field = b.GameObject.AddComponent<MenuTextField>();
-        b.OnClick.AddListener(field.Toggle);
+        b.OnClick.AddListener(field.Edit);
         var label = b.GetComponentInChildren<Text>(includeInactive: true)!;
         label.Alignment = TextAlign.MiddleLeft;
         label.Wrap = false;
