@@ -30,13 +30,15 @@ public sealed class MenuTextField : Behaviour
     private sealed class Slot { public MenuTextField? Editing; }
 
     /// <summary>The field being typed into in the current world, if any.</summary>
-    public static MenuTextField? Editing
-    {
-        get => World.Current.Service<Slot>().Editing is { } f && Alive(f) && f.IsActiveAndEnabled ? f : null;
-        private set => World.Current.Service<Slot>().Editing = value;
-    }
+    public static MenuTextField? Editing => EditingIn(World.Current);
 
-    public bool IsEditing => ReferenceEquals(Editing, this);
+    private static MenuTextField? EditingIn(World world) =>
+        world.Service<Slot>().Editing is { } f && Alive(f) && f.IsActiveAndEnabled ? f : null;
+
+    // This field's own world: a server and its clients in one process each type into their own.
+    private Slot Own => GameObject.World.Service<Slot>();
+
+    public bool IsEditing => ReferenceEquals(EditingIn(GameObject.World), this);
 
     public Button? Button => GetComponent<Button>();
 
@@ -50,8 +52,8 @@ public sealed class MenuTextField : Behaviour
     public void BeginEdit()
     {
         if (IsEditing) return;
-        Editing?.EndEdit();
-        Editing = this;
+        EditingIn(GameObject.World)?.EndEdit();
+        Own.Editing = this;
         _blink = 0f;
         if (Button is { } b) GameObject.World.UI.Navigation.Focus(b);
         Show();
@@ -61,7 +63,7 @@ public sealed class MenuTextField : Behaviour
     public void EndEdit()
     {
         if (!IsEditing) return;
-        Editing = null;
+        Own.Editing = null;
         Show();
         Done?.Invoke(_value);
     }
@@ -78,7 +80,7 @@ public sealed class MenuTextField : Behaviour
 
     protected override void OnDisable()
     {
-        if (World.Current.Service<Slot>().Editing == this) { World.Current.Service<Slot>().Editing = null; Done?.Invoke(_value); }
+        if (ReferenceEquals(Own.Editing, this)) { Own.Editing = null; Done?.Invoke(_value); }
     }
 
     protected override void Update()
