@@ -155,6 +155,9 @@ public sealed class JoinMatchPanel : Behaviour
             if (m_Rows[i].TargetGraphic is { } face)
                 face.Color = _picked is not null && _picked.Address.Equals(m.Address) ? Picked : MenuKit.Quiet;
         }
+        // The status takes the first row's place while the list is empty, and the foot of the list under a full one.
+        if (m_ListStatus?.RectTransform is { } at && m_Rows.Length > 0 && m_Rows[0].GetComponent<RectTransform>() is { } first)
+            at.AnchoredPosition = _shown.Count == 0 ? first.AnchoredPosition : new Vector2(first.AnchoredPosition.X, -200f);
         if (m_ListStatus is not null)
             m_ListStatus.Value = _browser is null ? "The network cannot be searched; type the host's address."
                 : _shown.Count > 0 ? (_shown.Count > m_Rows.Length ? $"{_shown.Count} matches; the first {m_Rows.Length} are listed." : "")
