@@ -96,5 +96,29 @@ public class InputScriptTests
         host.Step();
         Assert.Equal(0f, host.Input.GetAxis("Horizontal"));
         Assert.True(host.Input.GetButtonUp("Jump"));
+
+        // A bound button nothing defined here (a gun key typed in the menu) is left out without a warning.
+        using (var log = new LogCapture())
+        {
+            f.Clear();
+            f.Taps.Add("Gun1");
+            f.Hold("Gun2");
+            writer.Write(host.Input, f);
+            host.Step();
+            Assert.Empty(log.Warnings);
+        }
+
+        // Typed text is the next frame's, once: two frames' typing arrive in order, then nothing is left over.
+        f.Clear();
+        f.Typed.Append("ab\b");
+        writer.Write(host.Input, f);
+        f.Clear();
+        f.Typed.Append('c');
+        writer.Write(host.Input, f);
+        host.Step();
+        Assert.Equal("ab\bc", host.Input.Typed);
+        writer.Write(host.Input, new InputFrame());
+        host.Step();
+        Assert.Equal("", host.Input.Typed);
     }
 }

@@ -116,6 +116,19 @@ public sealed class DesktopInput : IDisposable
         _lastPad = pad;
         frame.RawPressed = RawPressed;
         frame.RawPadPressed = RawPadPressed;
+        ReadTyping(frame);
+    }
+
+    // Text for the menus' fields: the window's character queue (layout and shift applied), and backspace, repeated while held.
+    private void ReadTyping(InputFrame frame)
+    {
+        for (int c = Raylib.GetCharPressed(); c != 0 && frame.Typed.Length < 64; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF && !(c is >= 0xD800 and <= 0xDFFF)) frame.Typed.Append(char.ConvertFromUtf32(c));
+        // Every press counts: quick presses can share one frame.
+        int back = 0;
+        foreach (var k in _pressed) if (k == KeyboardKey.Backspace) back++;
+        if (back == 0 && (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))) back = 1;
+        frame.Typed.Append('\b', back);
     }
 
     /// <summary>The settings name of a pad input held this frame, for rebinding; null if none.</summary>

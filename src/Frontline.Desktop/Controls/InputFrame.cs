@@ -17,6 +17,8 @@ public sealed class InputFrame
     /// <summary>The device input pressed this frame by its settings name, for rebinding (keyboard/mouse, and pad).</summary>
     public string? RawPressed { get; set; }
     public string? RawPadPressed { get; set; }
+    /// <summary>Characters typed this frame, for text fields ('\b' for a backspace).</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
 
     public void AddAxis(string name, float value)
     {
@@ -31,5 +33,6 @@ public sealed class InputFrame
         Axes.Clear(); Held.Clear(); Taps.Clear(); PointerTaps.Clear();
         Pointer = null; PointerHeld = false;
         RawPressed = RawPadPressed = null;
+        Typed.Clear();
     }
 }

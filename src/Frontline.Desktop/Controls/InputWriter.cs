@@ -24,12 +24,14 @@ public sealed class InputWriter
             input.SetButton(name, true);
             _buttonsHeld.Add(name);
         }
-        foreach (var name in frame.Taps) input.Tap(name);
+        // The same for a short press: the gun keys are typed into the menus' fields, where no gun is defined.
+        foreach (var name in frame.Taps) if (input.HasButton(name)) input.Tap(name);
 
         if (frame.Pointer is { } p) input.SetPointer(p, frame.PointerHeld);
         foreach (var t in frame.PointerTaps) input.TapPointer(t);
         input.RawPressed = frame.RawPressed;
         input.RawPadPressed = frame.RawPadPressed;
+        if (frame.Typed.Length > 0) input.Type(frame.Typed.ToString());
     }
 
     /// <summary>Forgets what was held (focus lost): the next write starts clean.</summary>

@@ -48,6 +48,16 @@ public sealed class InputState
     public string? RawPressed { get; set; }
     /// <summary>The pad input held this frame by its settings name ("RightFaceDown", "LeftTrigger"), for rebinding.</summary>
     public string? RawPadPressed { get; set; }
+    /// <summary>
+    /// The characters typed this frame, in order, for text fields; a backspace comes as '\b'. Whatever the host
+    /// passed to <see cref="Type"/> before the frame.
+    /// </summary>
+    public string Typed { get; private set; } = "";
+    private string _typing = "";
+
+    /// <summary>Characters typed since the last frame (a text field sees them on the next frame).</summary>
+    public void Type(string text) => _typing += text;
+
     /// <summary>Window size in pixels, so UI layout can be resolved.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -129,6 +139,8 @@ public sealed class InputState
         _pointerPrev = p;
         _pointerTap = false;
         if (_tapFramesLeft > 0) _tapFramesLeft--;
+        Typed = _typing;
+        _typing = "";
     }
 
     public float GetAxis(string name)

@@ -137,6 +137,11 @@ public sealed class GameSettings
                 if (value is not string str || Array.IndexOf(options, str) < 0) problems.Add($"'{key}' must be one of {string.Join(", ", options)}");
                 else section.SetChoice(key, str);
             }
+            else if (section is not null && section.Texts.TryGetValue(key, out var text))
+            {
+                if (value is not string str) problems.Add($"'{key}' is not text");
+                else text.Set(str);
+            }
             else if (key.StartsWith("keys.", StringComparison.Ordinal) && ControlActions.Find(key[5..]) is { } action)
             {
                 if (value is not string list) { problems.Add($"'{key}' is not text"); continue; }

@@ -10,6 +10,7 @@ public abstract class SettingsSection
     internal readonly Dictionary<string, (float Min, float Max)> Floats = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, (int Min, int Max)> Ints = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, string[]> Options = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, (Func<string> Get, Action<string> Set)> Texts = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Func<float> Get, Action<float> Set)> _numbers = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Func<bool> Get, Action<bool> Set)> _flags = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (Func<string> Get, Action<string> Set)> _choices = new(StringComparer.Ordinal);
@@ -35,7 +36,10 @@ public abstract class SettingsSection
         _choices[key] = (get, set);
     }
 
-    internal bool Declares(string key) => Floats.ContainsKey(key) || Ints.ContainsKey(key) || Options.ContainsKey(key);
+    /// <summary>Free text (a name); the setter cleans what the file holds, as it cleans what the player types.</summary>
+    protected void Text(string key, Func<string> get, Action<string> set) => Texts[key] = (get, set);
+
+    internal bool Declares(string key) => Floats.ContainsKey(key) || Ints.ContainsKey(key) || Options.ContainsKey(key) || Texts.ContainsKey(key);
 
     internal void SetFloat(string key, float v) => _numbers[key].Set(v);
     internal void SetInt(string key, int v) => _flags[key].Set(v == 1);
@@ -46,5 +50,6 @@ public abstract class SettingsSection
         foreach (var (key, n) in _numbers) values[key] = n.Get();
         foreach (var (key, f) in _flags) values[key] = f.Get() ? 1 : 0;
         foreach (var (key, c) in _choices) values[key] = c.Get();
+        foreach (var (key, t) in Texts) values[key] = t.Get();
     }
 }

@@ -96,7 +96,7 @@ public sealed partial class MultiplayerNPCSpawner
             }
             if (row.m_PlayerName_Text is { } n)
             {
-                n.Value = r.m_NPCName;
+                n.Value = Shown(r.m_NPCName);
                 // The player finds their own row at a glance.
                 n.Color = r.m_NPCName == PlayerName ? PlayerRowColor : CareerUiKit.Ink;
             }

@@ -8,6 +8,17 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
 {
     /// <summary>The player's name in tallies and kill reports.</summary>
     public const string PlayerName = "Player";
+
+    /// <summary>
+    /// What the board and the feed show for a tally name: the player's own name (the way in's, else the settings')
+    /// instead of <see cref="PlayerName"/>, which stays the key in tallies and kill reports.
+    /// </summary>
+    public static string Shown(string name)
+    {
+        if (name != PlayerName) return name;
+        string own = NetLaunch.Current.PlayerName;
+        return own.Length > 0 ? own : World.Current.Settings.Play().PlayerName;
+    }
     /// <summary>Team-mate bots beside the player; a spectated match has one more in the player's place.</summary>
     public const int CompanionBots = 3, EnemyBots = 4;
 

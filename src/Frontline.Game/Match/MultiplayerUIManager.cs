@@ -193,7 +193,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
         // Names in their team's colour, so the feed says at a glance which side scored.
         if (stats.m_killerName_Text is { } k) k.Color = TeamColour(killerName);
         if (stats.m_killedName_Text is { } v) v.Color = TeamColour(killedName);
-        stats.SetNames(killerName, killedName);
+        stats.SetNames(MultiplayerNPCSpawner.Shown(killerName), MultiplayerNPCSpawner.Shown(killedName));
     }
 
     private static Color TeamColour(string name)

@@ -20,6 +20,14 @@ public sealed class MenuNavigator : Behaviour
     protected override void Update()
     {
         var nav = GameObject.World.UI.Navigation;
+        // A field being typed into has the keys: letters are text, not moves; Enter and Esc end the typing.
+        if (MenuTextField.Editing is { } field)
+        {
+            if (Input.GetButtonDown("NavSubmit") || Input.GetButtonDown("NavBack")) field.EndEdit();
+            _held = Vector2.Zero;
+            PlaceFrame(_keyboard ? field.Button : null);
+            return;
+        }
         var dir = HeldDirection();
         if (dir != Vector2.Zero)
         {

@@ -36,6 +36,11 @@ public sealed partial class SharedContentHandler
             return;
         }
         if (Open(m_chapterSelection)) { m_chapterSelection!.GetComponent<ChapterSelection>()?.Back(); return; }
+        if (m_multiplayerChapterSelection?.GetComponent<MultiplayerChapterSelection>() is { } maps)
+        {
+            if (maps.m_HostPanel is { IsActiveAndEnabled: true } host) { host.Back(); return; }
+            if (maps.m_JoinPanel is { IsActiveAndEnabled: true } join) { join.Back(); return; }
+        }
         if (Open(m_multiplayerChapterSelection)) { m_multiplayerChapterSelection!.GetComponent<MultiplayerChapterSelection>()?.Back(); return; }
         if (Open(m_gunSelection)) { m_gunSelection!.GetComponent<GunSelection>()?.Back(); return; }
         if (Open(m_ModeSelection)) { m_ModeSelection!.GetComponent<ModeSelection>()?.Back(); return; }

@@ -1,7 +1,8 @@
 namespace Frontline.Game.Services;
 
 /// <summary>
-/// The game's own part of the player's settings: aiming, the field of view, the crosshair and the bots' skill.
+/// The game's own part of the player's settings: aiming, the field of view, the crosshair, the bots' skill and
+/// the player's name.
 /// Saved in the settings file with the rest, under the same keys as ever.
 /// </summary>
 public sealed class PlaySettings : SettingsSection
@@ -22,6 +23,16 @@ public sealed class PlaySettings : SettingsSection
     public string CrosshairColour { get; set; } = "White";
     public string BotSkill { get; set; } = "Regular";
 
+    /// <summary>
+    /// The name others see on the plate, the board and the feed; at most 20 characters, no control characters.
+    /// Starts as the account's user name.
+    /// </summary>
+    public string PlayerName { get => _playerName; set => _playerName = CleanName(value); }
+    private string _playerName = CleanName(Environment.UserName);
+
+    /// <summary>What a typed or saved name becomes: the network's own cleaning, so what is shown here is what others see.</summary>
+    public static string CleanName(string? name) => Frontline.Net.Peers.PlayerName.Clean(name);
+
     /// <summary>Multiplier of the guns' fields of view.</summary>
     public float FieldOfViewScale => FieldOfView / BaseFieldOfView;
     /// <summary>Row of the bots' skill table.</summary>
@@ -36,6 +47,7 @@ public sealed class PlaySettings : SettingsSection
         Choice("crosshair.style", CrosshairStyles, () => CrosshairStyle, v => CrosshairStyle = v);
         Choice("crosshair.colour", CrosshairColours, () => CrosshairColour, v => CrosshairColour = v);
         Choice("bot.skill", BotSkills, () => BotSkill, v => BotSkill = v);
+        Text("player.name", () => PlayerName, v => PlayerName = v);
     }
 }
 

@@ -54,7 +54,7 @@ public class BotMatchTests
     [Fact]
     public void Every_bot_death_scores_for_the_other_side_lists_a_feed_line_and_the_bot_returns_with_its_name_and_flag()
     {
-        using var s = MatchScene.Open();
+        using var s = MatchScene.Open(settings: new GameSettings(new PlaySettings { PlayerName = "Ana" }));
         var sp = MatchScene.Spawner;
         var mate = s.Bots(NPCType.PlayerCompanion)[0];
         var enemy = s.Bots(NPCType.EnemyNPC)[0];
@@ -71,7 +71,8 @@ public class BotMatchTests
         Assert.Equal((1, 1), (enemyRow.m_NPCTotalKills, enemyRow.m_NPCTotalDeaths));
         Assert.Equal(1, sp.m_PlayerCompanionNPCData.Single(r => r.m_NPCName == mateName).m_NPCTotalDeaths);
         var feed = MatchScene.Screen.m_KillStats_Positions[0].GetComponentInChildren<MultiplayerKillStats>()!;
-        Assert.Equal(("Player", enemyName), (feed.m_killerName_Text!.Value, feed.m_killedName_Text!.Value));
+        // The feed shows the player by the name chosen in the settings.
+        Assert.Equal(("Ana", enemyName), (feed.m_killerName_Text!.Value, feed.m_killedName_Text!.Value));
 
         // Nobody comes back before the delay; then both return under their names, the team-mate with its flag.
         s.Host.StepSeconds(sp.m_NPCSpawnDelay - 0.2f);
@@ -122,7 +123,7 @@ public class BotMatchTests
         // Four rows for team 1: the player's row was added last, so it follows the team-mate with as many kills.
         Assert.Equal(4, MatchScene.Spawner.m_PlayerCompanionNPCData.Count);
         Assert.Equal(mateName, ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
-        Assert.Equal("Player", ui.m_Team_1.m_PlayerData[1].m_PlayerName_Text!.Value);
+        Assert.Equal(MatchScene.OwnName, ui.m_Team_1.m_PlayerData[1].m_PlayerName_Text!.Value);
         // After the end the stores list the shown flags row by row.
         for (int i = 0; i < 4; i++)
         {
@@ -202,12 +203,12 @@ public class BotMatchTests
         s.Host.Step();
         Assert.True(ui.m_TeamStatistics_Panel!.ActiveSelf);
         Assert.False(ui.m_EndButtons!.ActiveSelf);
-        Assert.Equal("Player", ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
+        Assert.Equal(MatchScene.OwnName, ui.m_Team_1.m_PlayerData[0].m_PlayerName_Text!.Value);
         s.Host.Step();
         // Held over several frames, each side keeps its own names.
         var team1 = ui.m_Team_1.m_PlayerData.Take(4).Select(r => r.m_PlayerName_Text!.Value).ToHashSet();
         var team2 = ui.m_Team_2.m_PlayerData.Take(4).Select(r => r.m_PlayerName_Text!.Value).ToHashSet();
-        Assert.Contains("Player", team1);
+        Assert.Contains(MatchScene.OwnName, team1);
         Assert.Equal(MatchScene.Spawner.m_EnemyNameNPCData.Select(r => r.m_NPCName).ToHashSet(), team2);
         Assert.Empty(team1.Intersect(team2));
         Assert.Equal(3, MatchScene.Spawner.m_PlayerCompanionNPCData.Count);
@@ -231,7 +232,7 @@ public class BotMatchTests
         var team1 = Shown(ui.m_Team_1);
         var team2 = Shown(ui.m_Team_2);
         foreach (var (name, flag) in plate) Assert.Same(flag, team1[name]);
-        var playerFlag = team1["Player"];
+        var playerFlag = team1[MatchScene.OwnName];
         Assert.NotNull(playerFlag);
         Assert.DoesNotContain(playerFlag, plate.Values);   // the list has flags to spare: the player's is their own
         Assert.All(team2.Values, Assert.NotNull);

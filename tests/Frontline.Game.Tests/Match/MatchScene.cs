@@ -13,6 +13,8 @@ internal static class MatchScene
 
     public static MultiplayerNPCSpawner Spawner => MultiplayerNPCSpawner.Live!;
     public static MultiplayerUIManager Screen => MultiplayerUIManager.Live!;
+    /// <summary>The player's name as the board and the feed show it: the one in the settings.</summary>
+    public static string OwnName => World.Current.Settings.Play().PlayerName;
 
     public static List<MultiplayerNPC> Bots(this CareerScene s, NPCType? type = null) =>
         s.Host.FindObjectsOfType<MultiplayerNPC>().Where(b => b.GameObject.ActiveInHierarchy && !(b.m_HealthScript?.once ?? false) && (type is null || b.m_NPCType == type)).ToList();

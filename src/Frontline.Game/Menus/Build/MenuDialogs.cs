@@ -58,8 +58,8 @@ public static class MenuDialogs
         var dialog = root.AddComponent<SettingsDialog>();
         var game = MenuSettingsPages.Build(box, dialog, hub);
         var audio = root.AddComponent<AudioPanel>();
-        audio.m_Music_Slider = Slider(game, "Music", 170f, audio.Change_Music_AudioMixer_Volume);
-        audio.m_Sound_Slider = Slider(game, "Sound", 105f, audio.Change_Sound_AudioMixer_Volume);
+        audio.m_Music_Slider = Slider(game, "Music", 172f, audio.Change_Music_AudioMixer_Volume);
+        audio.m_Sound_Slider = Slider(game, "Sound", 118f, audio.Change_Sound_AudioMixer_Volume);
         float y = -260f;
         foreach (var row in SettingsRows) { row(game, y); y -= 70f; }
         MenuKit.Button("Settings close", box, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(240f, 58f), "Close", hub.Disbale_Setting_Dialogue);

@@ -57,6 +57,29 @@ public static class MenuKit
         return b;
     }
 
+    /// <summary>Text fields: darker than a button, lighter while typed into.</summary>
+    public static readonly Color FieldFace = new(0.03f, 0.03f, 0.04f, 0.92f);
+    public static readonly Color FieldTyping = new(0.32f, 0.25f, 0.13f, 0.97f);
+
+    /// <summary>A one-line text field (a button that takes the keyboard when clicked); its text starts left, with a margin.</summary>
+    public static MenuTextField Field(string name, Transform parent, Vector2 anchor, Vector2 pos, Vector2 size, string placeholder, int maxLength, bool focus = false)
+    {
+        var b = Button(name, parent, anchor, pos, size, "", () => { }, FieldFace, focus);
+        b.OnClick.RemoveAllListeners();
+        var field = b.GameObject.AddComponent<MenuTextField>();
+        b.OnClick.AddListener(field.Edit);
+        var label = b.GetComponentInChildren<Text>(includeInactive: true)!;
+        label.Alignment = TextAlign.MiddleLeft;
+        label.Wrap = false;
+        label.FontSize = MathF.Min(26f, size.Y * 0.5f);
+        label.RectTransform!.OffsetMin = new Vector2(14f, 0f);
+        label.RectTransform!.OffsetMax = new Vector2(-14f, 0f);
+        field.m_Text = label;
+        field.Placeholder = placeholder;
+        field.MaxLength = maxLength;
+        return field;
+    }
+
     /// <summary>The usual "Back" button at the bottom left.</summary>
     public static Button Back(Transform panel, Action onClick) =>
         Button(panel.Name + " back", panel, BottomLeft, new Vector2(30f, 30f), new Vector2(190f, 62f), "Back", onClick, Quiet);

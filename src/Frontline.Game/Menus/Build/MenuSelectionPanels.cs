@@ -123,25 +123,30 @@ public static class MenuSelectionPanels
         var maps = panel.AddComponent<MultiplayerChapterSelection>();
         var buttons = new Button[4];
         var soon = new GameObject[4];
+        var hosts = new Button[4];
         for (int m = 0; m < 4; m++)
         {
             int index = m;
-            var card = CareerUiKit.Picture($"Map {m + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[m], 10f), new Vector2(270f, 440f), MenuKit.Panel, SpriteShape.RoundedRectangle);
-            Caption(card.Transform, "Map label", new Vector2(0f, 188f), $"MAP {m + 1}", 30f).Bold = true;
-            Caption(card.Transform, "Map name", new Vector2(0f, 152f), PlayScenes.TitleOf(m), 24f);
+            var card = CareerUiKit.Picture($"Map {m + 1}", panel.Transform, MenuKit.Centre, new Vector2(CardX[m], 0f), new Vector2(270f, 500f), MenuKit.Panel, SpriteShape.RoundedRectangle);
+            Caption(card.Transform, "Map label", new Vector2(0f, 218f), $"MAP {m + 1}", 30f).Bold = true;
+            Caption(card.Transform, "Map name", new Vector2(0f, 182f), PlayScenes.TitleOf(m), 24f);
             // The map from above, drawn by the game from the map itself (filled in once made).
-            var picture = CareerUiKit.Picture("Map picture", card.Transform, MenuKit.Centre, new Vector2(0f, 24f), new Vector2(200f, 200f), Color.White);
+            var picture = CareerUiKit.Picture("Map picture", card.Transform, MenuKit.Centre, new Vector2(0f, 54f), new Vector2(200f, 200f), Color.White);
             picture.Sprite = MapPictures.For(m);
             picture.PreserveAspect = true;
-            var line = CareerUiKit.Label("Map line", card.Transform, MenuKit.Centre, new Vector2(0f, -116f), new Vector2(240f, 56f), m < MapLines.Length ? MapLines[m] : "", 18f);
+            var line = CareerUiKit.Label("Map line", card.Transform, MenuKit.Centre, new Vector2(0f, -88f), new Vector2(240f, 56f), m < MapLines.Length ? MapLines[m] : "", 18f);
             line.Wrap = true;
-            buttons[m] = MenuKit.Button("Map play", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(220f, 60f), "PLAY", () => maps.PlayGame(index), focus: m == 0);
-            var comingSoon = CareerUiKit.Picture("Coming soon", card.Transform, MenuKit.Centre, new Vector2(0f, -116f), new Vector2(270f, 50f), new Color(0.6f, 0.15f, 0.1f, 0.92f));
+            buttons[m] = MenuKit.Button("Map play", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 74f), new Vector2(220f, 54f), "PLAY ALONE", () => maps.PlayGame(index), focus: m == 0);
+            hosts[m] = MenuKit.Button("Map host", card.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(220f, 48f), "HOST A MATCH", () => maps.HostGame(index), MenuKit.Quiet);
+            var comingSoon = CareerUiKit.Picture("Coming soon", card.Transform, MenuKit.Centre, new Vector2(0f, -88f), new Vector2(270f, 50f), new Color(0.6f, 0.15f, 0.1f, 0.92f));
             Caption(comingSoon.Transform, "Coming soon label", Vector2.Zero, "COMING SOON", 26f).Bold = true;
             soon[m] = comingSoon.GameObject;
         }
         maps.m_MapButtons = buttons;
         maps.m_ComingSoon = soon;
+        maps.m_HostButtons = hosts;
+        MenuKit.Button("Map join", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(300f, 62f), "JOIN A MATCH", maps.OpenJoin);
+        MenuNetPanels.Build(canvas, hub, maps);
         // On the canvas, which is up from the start: the pictures are ready before the panel is reached.
         canvas.GameObject.AddComponent<MapPictureMaker>();
         MenuKit.Back(panel.Transform, maps.Back);

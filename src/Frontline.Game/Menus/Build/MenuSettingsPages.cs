@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Frontline.Game.Menus.Build;
 
-/// <summary>The settings dialog's three pages: Game (volumes, bot skill, crosshair, field of view), Controls, Display.</summary>
+/// <summary>The settings dialog's three pages: Game (volumes, name, bot skill, crosshair, field of view), Controls, Display.</summary>
 public static class MenuSettingsPages
 {
     private static readonly float[] Sensitivities = [0.02f, 0.03f, 0.05f, 0.07f, 0.1f, 0.12f, 0.15f, 0.2f, 0.25f, 0.3f, 0.4f, 0.5f, 0.7f, 1f, 1.5f, 2f];
@@ -30,10 +30,11 @@ public static class MenuSettingsPages
         var controls = Page("Settings page Controls", box, d);
         var display = Page("Settings page Display", box, d);
 
-        Row(game, d, new Vector2(0f, 40f), "Bot skill", s => s.Play().BotSkill, (s, dir) => s.Play().BotSkill = SettingsDialog.Cycle(PlaySettings.BotSkills, s.Play().BotSkill, dir));
-        Row(game, d, new Vector2(0f, -15f), "Crosshair", s => s.Play().CrosshairStyle, (s, dir) => s.Play().CrosshairStyle = SettingsDialog.Cycle(PlaySettings.CrosshairStyles, s.Play().CrosshairStyle, dir));
-        Row(game, d, new Vector2(0f, -70f), "Crosshair colour", s => s.Play().CrosshairColour, (s, dir) => s.Play().CrosshairColour = SettingsDialog.Cycle(PlaySettings.CrosshairColours, s.Play().CrosshairColour, dir));
-        Row(game, d, new Vector2(0f, -125f), "Field of view", s => N(s.Play().FieldOfView, "0") + "°", (s, dir) => s.Play().FieldOfView = SettingsDialog.Step(Fovs, s.Play().FieldOfView, dir));
+        NameRow(game, d, new Vector2(0f, 64f));
+        Row(game, d, new Vector2(0f, 12f), "Bot skill", s => s.Play().BotSkill, (s, dir) => s.Play().BotSkill = SettingsDialog.Cycle(PlaySettings.BotSkills, s.Play().BotSkill, dir));
+        Row(game, d, new Vector2(0f, -40f), "Crosshair", s => s.Play().CrosshairStyle, (s, dir) => s.Play().CrosshairStyle = SettingsDialog.Cycle(PlaySettings.CrosshairStyles, s.Play().CrosshairStyle, dir));
+        Row(game, d, new Vector2(0f, -92f), "Crosshair colour", s => s.Play().CrosshairColour, (s, dir) => s.Play().CrosshairColour = SettingsDialog.Cycle(PlaySettings.CrosshairColours, s.Play().CrosshairColour, dir));
+        Row(game, d, new Vector2(0f, -144f), "Field of view", s => N(s.Play().FieldOfView, "0") + "°", (s, dir) => s.Play().FieldOfView = SettingsDialog.Step(Fovs, s.Play().FieldOfView, dir));
         bool more = hub.m_MoreGamesLink.Length > 0;
         MenuKit.Button("Privacy policy", game, MenuKit.Centre, new Vector2(more ? -130f : 0f, -200f), new Vector2(230f, 50f), "Privacy policy", hub.Open_Privacy_Policy, MenuKit.Quiet);
         if (more) MenuKit.Button("More games", game, MenuKit.Centre, new Vector2(130f, -200f), new Vector2(230f, 50f), "More games", hub.Open_More_Games, MenuKit.Quiet);
@@ -80,6 +81,21 @@ public static class MenuSettingsPages
         MenuKit.Button(caption + " less", page, MenuKit.Centre, at + new Vector2(half - 75f - valueW, 0f), new Vector2(46f, 44f), "<", () => Change(d, s => step(s, -1)), MenuKit.Quiet);
         MenuKit.Button(caption + " more", page, MenuKit.Centre, at + new Vector2(half - 25f, 0f), new Vector2(46f, 44f), ">", () => Change(d, s => step(s, 1)), MenuKit.Quiet);
         d.Refreshers.Add(() => text.Value = value(d.Settings));
+    }
+
+    /// <summary>The player's name: a text field, saved when the typing ends, shown as others will see it.</summary>
+    private static void NameRow(Transform page, SettingsDialog d, Vector2 at)
+    {
+        CareerUiKit.Label("Player name label", page, MenuKit.Centre, at + new Vector2(-205f, 0f), new Vector2(350f, 40f), "Your name", 28f, TextAlign.MiddleLeft);
+        var field = MenuKit.Field("Player name", page, MenuKit.Centre, at + new Vector2(243f, 0f), new Vector2(270f, 44f), "", Frontline.Net.Peers.PlayerName.MaxLength);
+        field.Done = typed =>
+        {
+            if (typed == d.Settings.Play().PlayerName) return;
+            d.Settings.Play().PlayerName = typed;
+            field.Value = d.Settings.Play().PlayerName;
+            d.Changed();
+        };
+        d.Refreshers.Add(() => { if (!field.IsEditing) field.Value = d.Settings.Play().PlayerName; });
     }
 
     private static void Change(SettingsDialog d, Action<GameSettings> change)
