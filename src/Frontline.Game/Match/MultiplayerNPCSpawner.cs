@@ -47,6 +47,9 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     /// <summary>No player: a bot takes the player's place (scene, from the launch options).</summary>
     public bool m_spectate;
 
+    /// <summary>A joined client's match: no bots of its own; the rows and soldiers come from the server.</summary>
+    public bool m_NoBots;
+
     /// <summary>Figures of this match for tuning (time to kill, stuck time).</summary>
     public MatchTally Tally { get; } = new();
 
@@ -74,6 +77,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         _started = true;
         // Scene data may have been set after Awake (builders fill fields once the component exists).
         m_PlayerSpawnPosition ??= RandomSpot(m_playerCompanions_SpawnPositions);
+        if (m_NoBots) return;
         StoreNames();
         SpwanNPCAtStart();
     }

@@ -1,0 +1,373 @@
+using Frontline.Net.Peers;
+using Frontline.Net.Transport;
+using Frontline.Net.Wire;
+
+namespace Frontline.Game.Match.Online;
+
+/// <summary>The server's network end, kept by the world across matches, so a dedicated server's clients stay on from map to map.</summary>
+public sealed class NetHostSession
+{
+    public NetServer? Server;
+    /// <summary>Set by tests: bad-network simulation on what the server receives.</summary>
+    public LinkSimulation Simulation = LinkSimulation.None;
+    public static NetHostSession Current => World.Current.Service<NetHostSession>();
+}
+
+/// <summary>
+/// Runs the bot match for people over the network (a host who plays too, or a dedicated server). Every soldier of
+/// the match holds a place; a person who joins takes a bot's place on the side with fewer people and drives that
+/// bot's body with input commands; one who leaves or goes silent gives it back. Snapshots go out at the snapshot
+/// rate, kills and the result reliably, and a roster whenever who plays, or a tally, changes.
+/// </summary>
+public sealed class NetMatchServer : Behaviour
+{
+    /// <summary>Killer id of a death nobody caused (a fall).</summary>
+    public const byte Nobody = (1 << Protocol.IdBits) - 1;
+    /// <summary>Snapshots flagged as a respawn after a new body appears: a few, so one lost packet does not hide it.</summary>
+    private const int RespawnSnapshots = 4;
+
+    private sealed class Slot
+    {
+        public byte Id;
+        public bool TeamB;
+        /// <summary>The match record (name and tally); null for the host's own player.</summary>
+        public NPC? Record;
+        public string BotName = "";
+        public string Name = "";
+        public RemoteClient? Client;
+        public readonly List<string> Former = new();
+        public MultiplayerNPC? Body;
+        public int RespawnLeft;
+    }
+
+    private readonly List<Slot> _slots = new();
+    private readonly Dictionary<int, Slot> _byClient = new();
+    private readonly Snapshot _snapshot = new();
+    private readonly Roster _roster = new();
+    private NetServer? _server;
+    private NetLaunch _launch = new();
+    private MultiplayerUIManager? _ui;
+    private bool _rosterDirty;
+    private uint _tick = 1;
+    private double _tickClock, _snapshotClock;
+    private double _nextMapAt = -1;
+    private playercontroller? _hostBody;
+
+    public NetServer? Server => _server;
+
+    /// <summary>The host's own name on the wire and in the log ("Player" in the match itself).</summary>
+    public string HostName => _launch.PlayerName is { Length: > 0 } n ? PlayerName.Clean(n) : PlayerName.Fallback;
+
+    protected override void Start()
+    {
+        _launch = NetLaunch.Current;
+        var session = NetHostSession.Current;
+        var world = World.Current;
+        if (session.Server is null)
+        {
+            var server = new NetServer(new ServerOptions
+            {
+                Port = _launch.Port,
+                HostName = _launch.Role == NetRole.Server ? "Frontline server" : HostName,
+                Map = GameMaps.ForScene(world.ActiveScene)?.Title ?? world.ActiveScene,
+                LocalPlayers = _launch.Role == NetRole.Host ? 1 : 0,
+                Rules = new JoinRules
+                {
+                    Build = NetBuild.Label,
+                    MaxPlayers = _launch.MaxPlayers,
+                    Password = _launch.Password ?? "",
+                },
+                Clock = () => world.Clock.RealTime,
+                Log = Log.Info,
+                Simulation = session.Simulation,
+            });
+            if (!server.Start()) { Enabled = false; return; }
+            Log.Info($"serving the match on UDP port {server.Port}");
+            session.Server = server;
+        }
+        _server = session.Server;
+        _server.Tick = _tick;
+        _server.AssignSoldier = Assign;
+        _server.Joined += OnJoined;
+        _server.Left += OnLeft;
+        _ui = MultiplayerUIManager.Live;
+        if (_ui is not null)
+        {
+            _ui.KillListed += OnKill;
+            _ui.MatchEnded += OnMatchEnded;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_server is not null)
+        {
+            _server.AssignSoldier = null;
+            _server.Joined -= OnJoined;
+            _server.Left -= OnLeft;
+        }
+        if (_ui is not null)
+        {
+            _ui.KillListed -= OnKill;
+            _ui.MatchEnded -= OnMatchEnded;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_server is null) return;
+        if (_slots.Count == 0) BuildSlots();
+        _server.Poll();
+        FindBodies();
+        TakeInputs();
+        float dt = Time.UnscaledDeltaTime;
+        _tickClock += dt;
+        while (_tickClock >= NetMove.TickSeconds) { _tickClock -= NetMove.TickSeconds; _tick++; }
+        _server.Tick = _tick;
+        if (_rosterDirty) SendRoster(null);
+        _snapshotClock += dt;
+        double every = 1.0 / 30;
+        if (_snapshotClock >= every)
+        {
+            _snapshotClock = Math.Min(_snapshotClock - every, every);
+            SendSnapshots();
+        }
+        if (_nextMapAt >= 0 && World.Current.Clock.RealTime >= _nextMapAt) NextMap();
+    }
+
+    // Places in a fixed order: the host's player, team 1's records, team 2's.
+    private void BuildSlots()
+    {
+        var spawner = MultiplayerNPCSpawner.Live;
+        if (spawner is null || spawner.m_PlayerCompanionNPCData.Count + spawner.m_EnemyNameNPCData.Count == 0) return;
+        byte id = 0;
+        if (_launch.Role == NetRole.Host) _slots.Add(new Slot { Id = id, Name = HostName, BotName = MultiplayerNPCSpawner.PlayerName });
+        id = 1;
+        foreach (var r in spawner.m_PlayerCompanionNPCData) _slots.Add(new Slot { Id = id++, Record = r, Name = r.m_NPCName, BotName = r.m_NPCName });
+        foreach (var r in spawner.m_EnemyNameNPCData) _slots.Add(new Slot { Id = id++, TeamB = true, Record = r, Name = r.m_NPCName, BotName = r.m_NPCName });
+        // People and bots together fill the match's soldiers; no more people than there are places.
+        _rosterDirty = true;
+    }
+
+    private Slot? SlotNamed(string name, out bool former)
+    {
+        former = false;
+        if (name == MultiplayerNPCSpawner.PlayerName && _launch.Role == NetRole.Host) return _slots.Count > 0 ? _slots[0] : null;
+        foreach (var s in _slots) if (s.Record is not null && s.Name == name) return s;
+        foreach (var s in _slots)
+            if (s.Former.Contains(name)) { former = true; return s; }
+        return null;
+    }
+
+    private void FindBodies()
+    {
+        foreach (var s in _slots) if (s.Body is { } b && (!b.IsAlive || !b.GameObject.ActiveInHierarchy || b.m_HealthScript is { once: true })) s.Body = null;
+        foreach (var bot in World.Current.FindObjectsOfType<MultiplayerNPC>())
+        {
+            if (!bot.GameObject.ActiveInHierarchy || bot.m_HealthScript is { once: true }) continue;
+            var slot = SlotNamed(bot.m_NPCName, out bool former);
+            if (slot is null || slot.Record is null) continue;
+            // A body that came back under a name its place no longer has (its person left while it was dead).
+            if (former) NetSoldier.Rename(bot, slot.Name);
+            if (slot.Body != bot)
+            {
+                slot.Body = bot;
+                slot.RespawnLeft = RespawnSnapshots;
+            }
+            var driven = bot.GetComponent<NetSoldier>();
+            if (slot.Client is not null && driven is null) NetSoldier.Take(bot, slot.Client, slot.Name);
+            else if (slot.Client is null && driven is not null) driven.Release(slot.BotName);
+        }
+        var pc = GameManager.Live?.m_playerController;
+        var live = pc is { IsAlive: true } ? pc : null;
+        if (live != _hostBody && live is not null && _slots.Count > 0 && _slots[0].Record is null) _slots[0].RespawnLeft = RespawnSnapshots;
+        _hostBody = live;
+    }
+
+    private void TakeInputs()
+    {
+        var clients = _server!.Clients;
+        for (int i = 0; i < clients.Count; i++)
+        {
+            var c = clients[i];
+            var soldier = _byClient.TryGetValue(c.Id, out var slot) ? slot.Body?.GetComponent<NetSoldier>() : null;
+            if (soldier is not null) foreach (var cmd in c.PendingInputs) soldier.Apply(cmd);
+            c.PendingInputs.Clear();
+        }
+    }
+
+    private byte? Assign(RemoteClient client)
+    {
+        if (_slots.Count == 0) BuildSlots();
+        int peopleA = 0, peopleB = 0;
+        foreach (var s in _slots)
+        {
+            bool person = s.Record is null || s.Client is not null;
+            if (!person) continue;
+            if (s.TeamB) peopleB++; else peopleA++;
+        }
+        Slot? pick = null;
+        foreach (bool teamB in peopleB < peopleA ? new[] { true, false } : new[] { false, true })
+        {
+            pick = _slots.FirstOrDefault(s => s.TeamB == teamB && s.Record is not null && s.Client is null);
+            if (pick is not null) break;
+        }
+        if (pick is null) return null;
+        pick.Client = client;
+        pick.Former.Add(pick.Name);
+        pick.Name = UniqueName(client.Name);
+        pick.Former.Remove(pick.Name);
+        pick.Record!.m_NPCName = pick.Name;
+        pick.Record.m_NPCTotalKills = pick.Record.m_NPCTotalDeaths = 0;
+        _byClient[client.Id] = pick;
+        if (pick.Body is { IsAlive: true } body) NetSoldier.Take(body, client, pick.Name);
+        _rosterDirty = true;
+        return pick.Id;
+    }
+
+    // Names key the tallies: a person named like a soldier already in the match is numbered.
+    private string UniqueName(string wanted)
+    {
+        bool Taken(string n) => n == MultiplayerNPCSpawner.PlayerName || _slots.Any(s => s.Name == n);
+        if (!Taken(wanted)) return wanted;
+        for (int k = 2; ; k++)
+        {
+            var n = $"{(wanted.Length > PlayerName.MaxLength - 3 ? wanted[..(PlayerName.MaxLength - 3)] : wanted)} {k}";
+            if (!Taken(n)) return n;
+        }
+    }
+
+    private void OnJoined(RemoteClient client) => SendRoster(client);
+
+    private void OnLeft(RemoteClient client, string why)
+    {
+        if (!_byClient.Remove(client.Id, out var slot)) return;
+        slot.Client = null;
+        slot.Former.Add(slot.Name);
+        slot.Name = slot.BotName;
+        slot.Former.Remove(slot.Name);
+        if (slot.Record is not null) slot.Record.m_NPCName = slot.BotName;
+        if (slot.Body is { IsAlive: true } body)
+        {
+            if (body.GetComponent<NetSoldier>() is { } driven) driven.Release(slot.BotName);
+            else NetSoldier.Rename(body, slot.BotName);
+        }
+        _rosterDirty = true;
+    }
+
+    private string WireName(string gameName) =>
+        gameName == MultiplayerNPCSpawner.PlayerName && _launch.Role == NetRole.Host ? HostName : gameName;
+
+    private void OnKill(string killer, string victim)
+    {
+        var k = SlotNamed(killer, out _);
+        var v = SlotNamed(victim, out _);
+        Log.Info($"kill: {(killer.Length > 0 ? WireName(killer) : "-")} > {WireName(victim)}");
+        if (v is null) return;
+        _server?.SendKill(new KillEvent { Tick = _tick, Killer = k?.Id ?? Nobody, Victim = v.Id });
+        // The tallies changed: the roster carries them, right behind the kill on the same ordered channel.
+        SendRoster(null);
+    }
+
+    private void OnMatchEnded(int s1, int s2)
+    {
+        Log.Info($"match result: {s1}-{s2}");
+        SendSnapshots();
+        _server?.SendMatchEnd(new MatchEnd { Team1 = (ushort)Math.Clamp(s1, 0, ushort.MaxValue), Team2 = (ushort)Math.Clamp(s2, 0, ushort.MaxValue) });
+        // A dedicated server plays the maps in turn: the next one after the board has been up a while.
+        if (_launch.Role == NetRole.Server) _nextMapAt = World.Current.Clock.RealTime + NextMapSeconds;
+    }
+
+    /// <summary>Real seconds the board stays up on a dedicated server before the next map.</summary>
+    public const double NextMapSeconds = 8;
+
+    private void NextMap()
+    {
+        _nextMapAt = -1;
+        var here = GameMaps.ForScene(World.Current.ActiveScene);
+        var next = GameMaps.All[((here?.Index ?? -1) + 1) % GameMaps.All.Count];
+        Constants.m_ChapterSelected = next.Index;
+        Time.TimeScale = 1f;
+        Log.Info($"next match: {next.Title}");
+        SceneManager.LoadScene(next.SceneName);
+    }
+
+    private void SendRoster(RemoteClient? only)
+    {
+        _rosterDirty = false;
+        if (_server is null) return;
+        _roster.Entries.Clear();
+        _roster.Objective = (ushort)Math.Clamp(_ui?.m_ObjectiveKill ?? 0, 0, ushort.MaxValue);
+        _roster.MatchSeconds = (ushort)Math.Clamp((int)MathF.Ceiling(_ui?.m_MatchTime ?? 0f), 0, ushort.MaxValue);
+        _roster.Map = World.Current.ActiveScene;
+        foreach (var s in _slots)
+        {
+            int kills = s.Record?.m_NPCTotalKills ?? _ui?.m_PlayerKills ?? 0;
+            int deaths = s.Record?.m_NPCTotalDeaths ?? _ui?.m_PlayerDeaths ?? 0;
+            _roster.Entries.Add(new RosterEntry
+            {
+                Id = s.Id, TeamB = s.TeamB, Bot = s.Record is not null && s.Client is null, Name = s.Name,
+                Kills = (ushort)Math.Clamp(kills, 0, ushort.MaxValue), Deaths = (ushort)Math.Clamp(deaths, 0, ushort.MaxValue),
+            });
+        }
+        _server.SendRoster(_roster, only);
+    }
+
+    private void SendSnapshots()
+    {
+        if (_server is null) return;
+        FillSnapshot();
+        var clients = _server.Clients;
+        for (int i = 0; i < clients.Count; i++) _server.SendSnapshot(clients[i], _snapshot);
+        foreach (var s in _slots) if (s.RespawnLeft > 0) s.RespawnLeft--;
+    }
+
+    private void FillSnapshot()
+    {
+        _snapshot.Clear();
+        _snapshot.ServerTick = _tick;
+        var spawner = MultiplayerNPCSpawner.Live;
+        _snapshot.Match = new MatchState
+        {
+            Team1 = (ushort)Math.Clamp(spawner?.m_PlayerTeam_Points ?? 0, 0, ushort.MaxValue),
+            Team2 = (ushort)Math.Clamp(spawner?.m_EnemyTeam_Points ?? 0, 0, ushort.MaxValue),
+            TimeLeftTenths = (ushort)Math.Clamp((int)((_ui?.m_MatchTime ?? 0f) * 10f), 0, ushort.MaxValue),
+            Phase = (byte)(_ui is { m_IsMatchOver: true } ? 1 : 0),
+        };
+        foreach (var s in _slots)
+        {
+            var flags = s.TeamB ? SoldierFlags.TeamB : SoldierFlags.None;
+            if (s.Record is not null && s.Client is null) flags |= SoldierFlags.Bot;
+            if (s.RespawnLeft > 0) flags |= SoldierFlags.Respawned;
+            if (s.Record is null)
+            {
+                if (_hostBody is not { } pc) continue;
+                float pitch = pc.GetComponentInChildren<camerarotate>() is { } cam ? cam.rotationY * MathUtil.Deg2Rad : 0f;
+                int hp = pc.maxhitpoints > 0f ? (int)MathF.Ceiling(pc.hitpoints / pc.maxhitpoints * 100f) : 0;
+                if (hp > 0) flags |= SoldierFlags.Alive;
+                if (pc.crouching) flags |= SoldierFlags.Crouching;
+                _snapshot.Set(SoldierState.Make(s.Id, pc.Transform.Position, pc.Transform.EulerAngles.Y * MathUtil.Deg2Rad, pitch, hp, 0, flags));
+                continue;
+            }
+            if (s.Body is not { IsAlive: true } body) continue;
+            var health = body.m_HealthScript;
+            int life = health is null ? 0 : (int)MathF.Ceiling(health.maxHealth > 0f ? health.health / health.maxHealth * 100f : health.health);
+            if (life > 0) flags |= SoldierFlags.Alive;
+            var driven = body.GetComponent<NetSoldier>();
+            var gun = driven?.Gun ?? body.GetComponent<AiGun>();
+            if (gun is { IsReloading: true }) flags |= SoldierFlags.Reloading;
+            if (gun is { TriggerHeld: true }) flags |= SoldierFlags.Firing;
+            float yaw = driven?.Body.Yaw ?? body.Transform.EulerAngles.Y * MathUtil.Deg2Rad;
+            float look = driven?.Body.Pitch ?? 0f;
+            if (driven is { Body.Crouching: true }) flags |= SoldierFlags.Crouching;
+            var at = driven?.Body.Position ?? body.Transform.Position;
+            _snapshot.Set(SoldierState.Make(s.Id, at, yaw, look, life, 0, flags));
+        }
+    }
+}
+
+/// <summary>The build both ends compare in the handshake.</summary>
+public static class NetBuild
+{
+    public static string Label => $"{BuildInfo.Version}+{BuildInfo.Build}";
+}
