@@ -26,8 +26,30 @@ public static class BotMatchSetup
         spawner.m_spectate = MatchLaunch.Spectating;
         if (MatchLaunch.Spectating) root.AddComponent<MatchSpectator>();
         if (screens is not null) ui.m_SimpleModeUI = SimpleModeGroup(screens);
+        Online(root, ui, spawner);
         root.SetActive(true);
         return spawner;
+    }
+
+    // Over the network a server runs the match as it runs alone, with people in some bots' places; a client has
+    // no bots of its own and takes the match from its server.
+    private static void Online(GameObject root, MultiplayerUIManager ui, MultiplayerNPCSpawner spawner)
+    {
+        var launch = NetLaunch.Current;
+        if (launch.Serves)
+        {
+            if (launch.Objective is int kills) ui.m_ObjectiveKill = kills;
+            if (launch.MatchTimeSeconds is int seconds) ui.m_MatchTime = seconds;
+            root.AddComponent<NetMatchServer>();
+        }
+        else if (launch.Role == NetRole.Join)
+        {
+            spawner.m_NoBots = true;
+            // The own row comes with the others from the server, not as the board's added "Player" row.
+            spawner.m_spectate = true;
+            ui.m_EndsByServer = true;
+            root.AddComponent<NetMatchClient>();
+        }
     }
 
     /// <summary>A spawn group: one object whose ordered children are the spots.</summary>

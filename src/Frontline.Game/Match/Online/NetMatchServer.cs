@@ -78,7 +78,7 @@ public sealed class NetMatchServer : Behaviour
                     Password = _launch.Password ?? "",
                 },
                 Clock = () => world.Clock.RealTime,
-                Log = Log.Info,
+                Log = NetMatchLog.Say,
                 Simulation = session.Simulation,
             });
             if (!server.Start()) { Enabled = false; return; }
@@ -262,7 +262,7 @@ public sealed class NetMatchServer : Behaviour
     {
         var k = SlotNamed(killer, out _);
         var v = SlotNamed(victim, out _);
-        Log.Info($"kill: {(killer.Length > 0 ? WireName(killer) : "-")} > {WireName(victim)}");
+        NetMatchLog.Say($"kill: {(killer.Length > 0 ? WireName(killer) : "-")} > {WireName(victim)}");
         if (v is null) return;
         _server?.SendKill(new KillEvent { Tick = _tick, Killer = k?.Id ?? Nobody, Victim = v.Id });
         // The tallies changed: the roster carries them, right behind the kill on the same ordered channel.
@@ -271,7 +271,7 @@ public sealed class NetMatchServer : Behaviour
 
     private void OnMatchEnded(int s1, int s2)
     {
-        Log.Info($"match result: {s1}-{s2}");
+        NetMatchLog.Say($"match result: {s1}-{s2}");
         SendSnapshots();
         _server?.SendMatchEnd(new MatchEnd { Team1 = (ushort)Math.Clamp(s1, 0, ushort.MaxValue), Team2 = (ushort)Math.Clamp(s2, 0, ushort.MaxValue) });
         // A dedicated server plays the maps in turn: the next one after the board has been up a while.
