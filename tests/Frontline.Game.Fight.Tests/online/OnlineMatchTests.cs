@@ -1,23 +1,157 @@
 using Frontline.Net.Transport;
+using Frontline.Net.Wire;
 
 namespace Frontline.Game.Tests.Online;
 
+/// <summary>
+/// A dedicated server and its clients as worlds of one process over loopback, stepped on one thread a frame each in
+/// turn, with the transport's simulated latency and loss.
+/// </summary>
 public class OnlineMatchTests
 {
+    private static readonly LinkSimulation Lag = new(50, 0);
+    private static readonly LinkSimulation LagAndLoss = new(50, 5);
+
+    private static bool Playing(OnlineWorld c) => c.In(() => c.Client is { Joined: true } nc && nc.Prediction.CurrentTick > 10 && nc.Client!.Intake.Snapshots.Latest is not null);
+
+    private static List<string> Rows(OnlineWorld w) => w.In(() =>
+        MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.ToString()).OrderBy(s => s, StringComparer.Ordinal).ToList());
+
     [Fact]
     public void A_joiner_takes_a_bots_place_and_sees_the_others()
     {
-        using var m = new OnlineMatch();
+        using var m = new OnlineMatch(simulation: Lag);
         var a = m.Join("Ana");
-        m.StepUntil(() => a.Client is { Joined: true } && a.In(() => a.Client!.Prediction.CurrentTick) > 10);
+        m.StepUntil(() => Playing(a));
         m.StepSeconds(1f);
-        var rows = m.Server.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.m_NPCName).ToList());
-        Assert.Contains("Ana", rows);
-        Assert.Equal(8, rows.Count);
-        // The server's body of Ana is driven, not a bot.
-        Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>()));
-        Assert.Contains(m.Server.Lines, l => l.StartsWith("join: Ana", StringComparison.Ordinal));
-        // The client draws the seven others.
+        var names = m.Server.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.m_NPCName).ToList());
+        Assert.Contains("Ana", names);
+        Assert.Equal(8, names.Count);
+        // The server drives Ana's body from her inputs; the other seven are bots.
+        var driven = m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>());
+        Assert.Equal("Ana", Assert.Single(driven).Bot!.m_NPCName);
+        Assert.Contains(m.Server.Lines, l => l.StartsWith("join: Ana from ", StringComparison.Ordinal));
+        // The client draws the seven others and lists the same eight names.
         Assert.Equal(7, a.In(() => a.Host.FindObjectsOfType<MultiplayerNPC>().Count(b => b.GameObject.ActiveInHierarchy)));
+        Assert.Equal(names.Order(StringComparer.Ordinal), a.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.m_NPCName).Order(StringComparer.Ordinal).ToList()));
+        Assert.Empty(m.Server.Host.LogCapture.Errors);
+    }
+
+    [Fact]
+    public void A_kill_by_a_client_shows_on_both_clients_and_the_server_within_half_a_second_with_the_same_scores()
+    {
+        using var m = new OnlineMatch(simulation: Lag);
+        var a = m.Join("Ana");
+        var b = m.Join("Ben");
+        m.StepUntil(() => Playing(a) && Playing(b));
+        // An enemy bot stands still five metres in front of Ana's eyes on the server.
+        MultiplayerNPC target = null!;
+        m.Server.Do(() =>
+        {
+            var ana = m.Server.Host.FindObjectsOfType<NetSoldier>().Single(s => s.Bot!.m_NPCName == "Ana");
+            bool anaB = ana.Bot!.m_NPCType == NPCType.EnemyNPC;
+            target = m.Server.Host.FindObjectsOfType<MultiplayerNPC>().First(x => x.GameObject.ActiveInHierarchy && x.GetComponent<NetSoldier>() is null && (x.m_NPCType == NPCType.EnemyNPC) != anaB);
+            foreach (var part in new Behaviour?[] { target.GetComponent<AiBehaviour>(), target.GetComponent<NavMeshAgent>(), target.GetComponent<AiGun>(), target.GetComponent<BotWatchdog>() }) if (part is not null) part.Enabled = false;
+            target.Transform.Position = ana.Body.Position + NetMove.Forward(ana.Body.Yaw) * 5f;
+            // Weak, so Ana's first hits take it before a bot's do.
+            target.m_HealthScript!.health = 10f;
+            target.m_HealthScript.shields = 0f;
+        });
+        // Ana looks a little down, at the chest, and holds the trigger.
+        a.Do(() =>
+        {
+            GameManager.Live!.m_playerController!.GetComponentInChildren<camerarotate>()!.rotationY = -5f;
+            a.Host.Input.SetButton("Fire1", true);
+        });
+        try { m.StepUntil(() => m.Server.Kills.Any(k => k.StartsWith("kill: Ana > ", StringComparison.Ordinal)), 600); }
+        catch (StepBudgetExceededException)
+        {
+            var info = m.Server.In(() =>
+            {
+                var ana = m.Server.Host.FindObjectsOfType<NetSoldier>().Single(s => s.Bot!.m_NPCName == "Ana");
+                return $"trigger {ana.Gun?.TriggerHeld} fired {ana.Gun?.ShotsFired} landed {ana.Gun?.ShotsLanded} living {ana.Living} at {ana.Body.Position} yaw {ana.Body.Yaw} pitch {ana.Body.Pitch} target {target.IsAlive} {target.Transform.Position} hp {target.m_HealthScript?.health} gun enabled {ana.Gun?.Enabled} aim {ana.Gun?.AimPoint} kills {string.Join("; ", m.Server.Kills)}";
+            });
+            Assert.Fail(info);
+        }
+        a.Do(() => a.Host.Input.SetButton("Fire1", false));
+        string kill = m.Server.Kills.First(k => k.StartsWith("kill: Ana > ", StringComparison.Ordinal));
+        Assert.Equal($"kill: Ana > {target.m_NPCName}", kill);
+        // Both feeds within half a second of the server's.
+        int late = m.StepUntil(() => a.Kills.Contains(kill) && b.Kills.Contains(kill), 60);
+        Assert.True(late <= 30, $"the clients listed the kill {late} frames after the server");
+        m.StepSeconds(0.5f);
+        Assert.Equal(m.Server.Scores, a.Scores);
+        Assert.Equal(m.Server.Scores, b.Scores);
+        Assert.Equal(Rows(m.Server), Rows(a));
+        Assert.Equal(Rows(m.Server), Rows(b));
+        // The feed on screen names the killer.
+        Assert.Contains("Ana", b.In(() => b.Host.FindObjectsOfType<MultiplayerKillStats>().Select(s => s.m_killerName_Text!.Value).ToList()));
+    }
+
+    [Fact]
+    public void The_predicted_position_after_a_scripted_walk_matches_the_servers()
+    {
+        using var m = new OnlineMatch(simulation: LagAndLoss);
+        var a = m.Join("Ana");
+        m.StepUntil(() => Playing(a));
+        m.StepSeconds(0.5f);
+        float worst = 0f;
+        a.Do(() => a.Host.Input.SetAxis("Vertical", 1f));
+        for (int f = 0; f < 300; f++)
+        {
+            if (f == 150) a.Do(() => { a.Host.Input.SetAxis("Vertical", 0.3f); a.Host.Input.SetAxis("Horizontal", -1f); });
+            m.Step();
+            worst = MathF.Max(worst, a.In(() => a.Client!.Prediction.LastCorrection));
+        }
+        a.Do(() => { a.Host.Input.SetAxis("Vertical", 0f); a.Host.Input.SetAxis("Horizontal", 0f); });
+        var start = a.In(() => a.Client!.Prediction.Current.Position);
+        // Stopped: once the server has had every input, both ends stand in the same place.
+        m.StepSeconds(2f);
+        var predicted = a.In(() => a.Client!.Prediction.Current.Position);
+        var server = m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>().Single().Body.Position);
+        Assert.True(Vector3.Distance(predicted, server) <= 0.1f, $"predicted {predicted}, server {server}");
+        Assert.True(worst <= 0.1f, $"a reconciliation moved the prediction {worst} m");
+        // The walk did go somewhere.
+        Assert.True(a.In(() => Vector3.Distance(GameManager.Live!.m_playerController!.Transform.Position, predicted)) < 0.05f);
+        Assert.True(Vector3.Distance(start, predicted) < 0.5f);
+    }
+
+    [Fact]
+    public void A_client_that_goes_silent_is_replaced_by_a_bot_and_the_match_goes_on()
+    {
+        using var m = new OnlineMatch(simulation: Lag);
+        var a = m.Join("Ana");
+        var b = m.Join("Ben");
+        m.StepUntil(() => Playing(a) && Playing(b));
+        // Ana's game stops answering; the others go on.
+        m.Worlds.Remove(a);
+        try
+        {
+            m.StepUntil(() => m.Server.Lines.Any(l => l.StartsWith("leave: Ana", StringComparison.Ordinal)), 60 * 15);
+            m.StepSeconds(0.5f);
+            var names = m.Server.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.m_NPCName).ToList());
+            Assert.DoesNotContain("Ana", names);
+            Assert.Contains("Ben", names);
+            Assert.Equal(8, names.Count);
+            Assert.Equal("Ben", Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>())).Bot!.m_NPCName);
+            float before = m.Server.In(() => MultiplayerUIManager.Live!.m_MatchTime);
+            m.StepSeconds(2f);
+            Assert.True(m.Server.In(() => MultiplayerUIManager.Live!.m_MatchTime) < before - 1.5f);
+            Assert.DoesNotContain("Ana", b.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Concat(MultiplayerNPCSpawner.Live.m_EnemyNameNPCData).Select(r => r.m_NPCName).ToList()));
+        }
+        finally { a.Dispose(); }
+    }
+
+    [Fact]
+    public void A_protocol_mismatch_is_refused_with_one_line_on_both_sides_and_the_client_returns_to_the_menu()
+    {
+        using var m = new OnlineMatch();
+        var old = m.Join("Ana", protocol: Protocol.Version + 1);
+        m.StepUntil(() => old.Lines.Any(l => l.StartsWith("left the match: ", StringComparison.Ordinal)));
+        string own = $"{NetBuild.Label} (protocol {Protocol.Version})", theirs = $"{NetBuild.Label} (protocol {Protocol.Version + 1})";
+        Assert.Contains($"left the match: the host runs version {own}; you run {theirs}", old.Lines);
+        Assert.Contains($"join refused from 127.0.0.1: the host runs version {own}; you run {theirs}", m.Server.Lines);
+        m.StepSeconds(NetMatchClient.LostSeconds + 0.5f);
+        Assert.Equal(UIManager.MainMenuScene, old.In(() => old.Host.World.ActiveScene));
     }
 }
