@@ -138,7 +138,8 @@ public sealed class ClientIntake
     public readonly NetCounters Counters = new();
     public readonly SnapshotReceiver Snapshots = new();
     public readonly List<KillEvent> Kills = new();
-    public MatchEnd? LastMatchEnd { get; private set; }
+    /// <summary>The newest match result, until the game takes it (set to null).</summary>
+    public MatchEnd? LastMatchEnd { get; set; }
     /// <summary>The newest roster, until the game takes it (set to null).</summary>
     public Roster? Roster { get; set; }
     public JoinAccept? Accept { get; private set; }

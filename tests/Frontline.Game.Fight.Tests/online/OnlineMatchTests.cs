@@ -154,4 +154,22 @@ public class OnlineMatchTests
         m.StepSeconds(NetMatchClient.LostSeconds + 0.5f);
         Assert.Equal(UIManager.MainMenuScene, old.In(() => old.Host.World.ActiveScene));
     }
+
+    [Fact]
+    public void A_dedicated_server_ends_the_match_everywhere_then_plays_the_next_map_with_its_people_kept()
+    {
+        using var m = new OnlineMatch(arrange: l => l.MatchTimeSeconds = 12, simulation: Lag);
+        var a = m.Join("Ana");
+        m.StepUntil(() => Playing(a));
+        m.StepUntil(() => m.Server.Lines.Any(l => l.StartsWith("match result: ", StringComparison.Ordinal)), 60 * 15);
+        string result = m.Server.Lines.First(l => l.StartsWith("match result: ", StringComparison.Ordinal));
+        m.StepUntil(() => a.Lines.Contains(result), 120);
+        Assert.True(a.In(() => MultiplayerUIManager.Live!.m_IsMatchOver));
+        // The board stays up a while, then both go on to the second map, Ana in the same place.
+        m.StepUntil(() => a.In(() => a.Host.World.ActiveScene) == GameMaps.Map1.SceneName && Playing(a), 60 * 20);
+        Assert.Equal(GameMaps.Map1.SceneName, m.Server.In(() => m.Server.Host.World.ActiveScene));
+        m.StepSeconds(1f);
+        Assert.Equal("Ana", Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>())).Bot!.m_NPCName);
+        Assert.False(a.In(() => MultiplayerUIManager.Live!.m_IsMatchOver));
+    }
 }

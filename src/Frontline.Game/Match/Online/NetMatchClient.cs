@@ -14,6 +14,8 @@ public sealed class NetClientSession
     public ushort Protocol = Net.Wire.Protocol.Version;
     /// <summary>The last reason a joined match ended badly, for the menu to show.</summary>
     public string? LastProblem;
+    /// <summary>The own input's tick: it runs on across maps, as the server expects each input newer than the last.</summary>
+    public uint InputTick;
     public static NetClientSession Current => World.Current.Service<NetClientSession>();
 }
 
@@ -45,14 +47,15 @@ public sealed class NetMatchClient : Behaviour
     private readonly InputCommand[] _send = new InputCommand[Protocol.MaxInputsPerPacket];
     private MultiplayerUIManager? _ui;
     private Text? _notice, _ping;
-    private uint _inputTick;
     private uint _lastSnapshot;
     private double _inputClock;
-    private bool _predicting, _wasAlive, _sawRespawn, _crouch, _ended, _leaving;
+    private bool _following, _predicting, _wasAlive, _sawRespawn, _crouch, _ended, _leaving;
     private float _lostFor;
     private byte _ownId = 255;
 
     public NetClient? Client => _client;
+    private NetClientSession Session => _session ??= NetClientSession.Current;
+    private NetClientSession? _session;
     public bool Joined => _client?.State == ClientState.Joined;
     /// <summary>The own player's predicted state (tests compare it with the server's).</summary>
     public Predictor<NetBody> Prediction => _predictor;
@@ -166,15 +169,17 @@ public sealed class NetMatchClient : Behaviour
     private void TakeRoster()
     {
         if (_client!.Intake.Roster is not { } roster) return;
-        _client.Intake.Roster = null;
-        // A dedicated server went on to its next map: follow it.
+        // A dedicated server went on to its next map: follow it (the roster waits for the next scene's client).
         if (roster.Map.Length > 0 && roster.Map != World.Current.ActiveScene && GameMaps.ForScene(roster.Map) is { } next)
         {
+            if (_following) return;
+            _following = true;
             Constants.m_ChapterSelected = next.Index;
             Time.TimeScale = 1f;
             SceneManager.LoadScene(next.SceneName);
             return;
         }
+        _client.Intake.Roster = null;
         _names.Clear();
         var spawner = MultiplayerNPCSpawner.Live;
         spawner?.m_PlayerCompanionNPCData.Clear();
@@ -213,6 +218,7 @@ public sealed class NetMatchClient : Behaviour
     {
         if (_ended || _client!.Intake.LastMatchEnd is not { } end) return;
         _ended = true;
+        _client.Intake.LastMatchEnd = null;
         NetMatchLog.Say($"match result: {end.Team1}-{end.Team2}");
         _ui?.EndFromServer(end.Team1, end.Team2);
     }
@@ -257,8 +263,8 @@ public sealed class NetMatchClient : Behaviour
         {
             // New, back from the dead or moved by a respawn: start from the server's state and replay the inputs it
             // has not simulated yet.
-            _predictor.Reset(state, _inputTick);
-            if (ackedInput < _inputTick) _predictor.Reconcile(state, ackedInput);
+            _predictor.Reset(state, Session.InputTick);
+            if (ackedInput < Session.InputTick) _predictor.Reconcile(state, ackedInput);
             _predicting = true;
         }
         else _predictor.Reconcile(state, ackedInput);
@@ -275,7 +281,7 @@ public sealed class NetMatchClient : Behaviour
         while (_inputClock >= NetMove.TickSeconds && steps++ < 10)
         {
             _inputClock -= NetMove.TickSeconds;
-            var cmd = ReadInput(pc, ++_inputTick);
+            var cmd = ReadInput(pc, ++Session.InputTick);
             if (_predicting) _predictor.Predict(cmd);
             else _predictor.Inputs.Add(cmd);
             int n = _predictor.Inputs.CopyNewest(_send);

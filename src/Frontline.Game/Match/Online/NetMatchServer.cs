@@ -10,6 +10,8 @@ public sealed class NetHostSession
     public NetServer? Server;
     /// <summary>Set by tests: bad-network simulation on what the server receives.</summary>
     public LinkSimulation Simulation = LinkSimulation.None;
+    /// <summary>The server's tick runs on across matches: a client drops snapshots older than the newest it has.</summary>
+    public uint Tick = 1;
     public static NetHostSession Current => World.Current.Service<NetHostSession>();
 }
 
@@ -48,7 +50,8 @@ public sealed class NetMatchServer : Behaviour
     private NetLaunch _launch = new();
     private MultiplayerUIManager? _ui;
     private bool _rosterDirty;
-    private uint _tick = 1;
+    private NetHostSession _session = new();
+    private uint MatchTick { get => _session.Tick; set => _session.Tick = value; }
     private double _tickClock, _snapshotClock;
     private double _nextMapAt = -1;
     private playercontroller? _hostBody;
@@ -61,7 +64,7 @@ public sealed class NetMatchServer : Behaviour
     protected override void Start()
     {
         _launch = NetLaunch.Current;
-        var session = NetHostSession.Current;
+        var session = _session = NetHostSession.Current;
         var world = World.Current;
         if (session.Server is null)
         {
@@ -86,7 +89,7 @@ public sealed class NetMatchServer : Behaviour
             session.Server = server;
         }
         _server = session.Server;
-        _server.Tick = _tick;
+        _server.Tick = MatchTick;
         _server.AssignSoldier = Assign;
         _server.Joined += OnJoined;
         _server.Left += OnLeft;
@@ -122,8 +125,8 @@ public sealed class NetMatchServer : Behaviour
         TakeInputs();
         float dt = Time.UnscaledDeltaTime;
         _tickClock += dt;
-        while (_tickClock >= NetMove.TickSeconds) { _tickClock -= NetMove.TickSeconds; _tick++; }
-        _server.Tick = _tick;
+        while (_tickClock >= NetMove.TickSeconds) { _tickClock -= NetMove.TickSeconds; MatchTick++; }
+        _server.Tick = MatchTick;
         if (_rosterDirty) SendRoster(null);
         _snapshotClock += dt;
         double every = 1.0 / 30;
@@ -145,7 +148,10 @@ public sealed class NetMatchServer : Behaviour
         id = 1;
         foreach (var r in spawner.m_PlayerCompanionNPCData) _slots.Add(new Slot { Id = id++, Record = r, Name = r.m_NPCName, BotName = r.m_NPCName });
         foreach (var r in spawner.m_EnemyNameNPCData) _slots.Add(new Slot { Id = id++, TeamB = true, Record = r, Name = r.m_NPCName, BotName = r.m_NPCName });
-        // People and bots together fill the match's soldiers; no more people than there are places.
+        // A dedicated server's next map: the people already in keep their places (the same ids).
+        if (_server is not null)
+            foreach (var c in _server.Clients)
+                if (_slots.FirstOrDefault(s => s.Id == c.SoldierId && s.Record is not null && s.Client is null) is { } kept) Seat(kept, c);
         _rosterDirty = true;
     }
 
@@ -213,6 +219,12 @@ public sealed class NetMatchServer : Behaviour
             if (pick is not null) break;
         }
         if (pick is null) return null;
+        Seat(pick, client);
+        return pick.Id;
+    }
+
+    private void Seat(Slot pick, RemoteClient client)
+    {
         pick.Client = client;
         pick.Former.Add(pick.Name);
         pick.Name = UniqueName(client.Name);
@@ -222,7 +234,6 @@ public sealed class NetMatchServer : Behaviour
         _byClient[client.Id] = pick;
         if (pick.Body is { IsAlive: true } body) NetSoldier.Take(body, client, pick.Name);
         _rosterDirty = true;
-        return pick.Id;
     }
 
     // Names key the tallies: a person named like a soldier already in the match is numbered.
@@ -264,7 +275,7 @@ public sealed class NetMatchServer : Behaviour
         var v = SlotNamed(victim, out _);
         NetMatchLog.Say($"kill: {(killer.Length > 0 ? WireName(killer) : "-")} > {WireName(victim)}");
         if (v is null) return;
-        _server?.SendKill(new KillEvent { Tick = _tick, Killer = k?.Id ?? Nobody, Victim = v.Id });
+        _server?.SendKill(new KillEvent { Tick = MatchTick, Killer = k?.Id ?? Nobody, Victim = v.Id });
         // The tallies changed: the roster carries them, right behind the kill on the same ordered channel.
         SendRoster(null);
     }
@@ -325,7 +336,7 @@ public sealed class NetMatchServer : Behaviour
     private void FillSnapshot()
     {
         _snapshot.Clear();
-        _snapshot.ServerTick = _tick;
+        _snapshot.ServerTick = MatchTick;
         var spawner = MultiplayerNPCSpawner.Live;
         _snapshot.Match = new MatchState
         {
