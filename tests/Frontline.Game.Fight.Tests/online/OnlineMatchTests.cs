@@ -172,4 +172,51 @@ public class OnlineMatchTests
         Assert.Equal("Ana", Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>())).Bot!.m_NPCName);
         Assert.False(a.In(() => MultiplayerUIManager.Live!.m_IsMatchOver));
     }
+
+    [Theory]
+    [InlineData(150, true)]    // rewound to where the shooter saw it: a hit
+    [InlineData(0, false)]     // judged where it stands now: the shot goes behind it
+    [InlineData(-1, true)]     // aimed where it stands now, judged now: a hit
+    public void A_shot_at_a_strafing_bot_is_judged_where_the_shooter_saw_it(int roundTripMs, bool hits)
+    {
+        using var m = new OnlineMatch(simulation: Lag);
+        var a = m.Join("Ana");
+        m.StepUntil(() => Playing(a));
+        NetSoldier ana = null!;
+        MultiplayerNPC target = null!;
+        var side = Vector3.Zero;
+        m.Server.Do(() =>
+        {
+            ana = m.Server.Host.FindObjectsOfType<NetSoldier>().Single();
+            bool anaB = ana.Bot!.m_NPCType == NPCType.EnemyNPC;
+            target = m.Server.Host.FindObjectsOfType<MultiplayerNPC>().First(x => x.GameObject.ActiveInHierarchy && x.GetComponent<NetSoldier>() is null && (x.m_NPCType == NPCType.EnemyNPC) != anaB);
+            foreach (var part in new Behaviour?[] { target.GetComponent<AiBehaviour>(), target.GetComponent<NavMeshAgent>(), target.GetComponent<AiGun>(), target.GetComponent<BotWatchdog>() }) if (part is not null) part.Enabled = false;
+            var forward = NetMove.Forward(ana.Body.Yaw);
+            side = new Vector3(forward.Z, 0f, -forward.X);
+            target.Transform.Position = ana.Body.Position + forward * 8f;
+        });
+        // The bot runs sideways at 6 m/s for a second; the server keeps the places it passed.
+        for (int f = 0; f < 60; f++)
+        {
+            m.Server.Do(() => target.Transform.Position += side * (6f / 60f));
+            m.Step();
+        }
+        float before = 0;
+        m.Server.Do(() =>
+        {
+            var server = m.Server.Server!;
+            int ticks = roundTripMs < 0 ? 0 : NetMatchServer.RewindTicks(roundTripMs);
+            // Where a client that far behind saw the bot's chest: interpolation and half the round trip ago.
+            var seen = target.Transform.Position - side * (6f * ticks * NetMove.TickSeconds) + new Vector3(0f, 1.3f, 0f);
+            var look = Vector3.Normalize(seen - ana.Eye);
+            ana.Body.Yaw = MathF.Atan2(look.X, look.Z);
+            ana.Body.Pitch = MathF.Asin(look.Y);
+            before = target.m_HealthScript!.health + target.m_HealthScript.shields;
+            var shot = InputCommand.Make(1, Vector2.Zero, ana.Body.Yaw, ana.Body.Pitch, InputButtons.Fire);
+            server.ApplyRewound(ana, shot, roundTripMs <= 0 ? 0 : ticks);
+        });
+        float after = m.Server.In(() => target.m_HealthScript!.health + target.m_HealthScript.shields);
+        Assert.True(hits == after < before, m.Server.In(() => $"fired {ana.Gun!.ShotsFired} landed {ana.Gun.ShotsLanded} aim {ana.Gun.AimPoint} eye {ana.Eye} target {target.Transform.Position} tick {NetHostSession.Current.Tick} enabled {ana.Gun.Enabled} reload {ana.Gun.IsReloading} mag {ana.Gun.RoundsInMagazine}"));
+        Assert.InRange(NetMatchServer.RewindTicks(1000), 0, NetMatchServer.MaxRewindMs / 20);
+    }
 }

@@ -40,7 +40,17 @@ public sealed class NetMatchServer : Behaviour
         public readonly List<string> Former = new();
         public MultiplayerNPC? Body;
         public int RespawnLeft;
+        /// <summary>Where the body stood at recent ticks, for rewinding it under a shot.</summary>
+        public readonly uint[] PastTick = new uint[HistoryTicks];
+        public readonly Vector3[] PastPosition = new Vector3[HistoryTicks];
+        public readonly Quaternion[] PastRotation = new Quaternion[HistoryTicks];
     }
+
+    /// <summary>Lag compensation: a shot is judged against where the others were when the shooter saw them, at most this long ago.</summary>
+    public const int MaxRewindMs = 250;
+    /// <summary>How far behind the newest snapshot a client draws the others.</summary>
+    public const int InterpolationMs = 100;
+    private const int HistoryTicks = 16;
 
     private readonly List<Slot> _slots = new();
     private readonly Dictionary<int, Slot> _byClient = new();
@@ -126,6 +136,7 @@ public sealed class NetMatchServer : Behaviour
         float dt = Time.UnscaledDeltaTime;
         _tickClock += dt;
         while (_tickClock >= NetMove.TickSeconds) { _tickClock -= NetMove.TickSeconds; MatchTick++; }
+        Record();
         _server.Tick = MatchTick;
         if (_rosterDirty) SendRoster(null);
         _snapshotClock += dt;
@@ -197,9 +208,129 @@ public sealed class NetMatchServer : Behaviour
         {
             var c = clients[i];
             var soldier = _byClient.TryGetValue(c.Id, out var slot) ? slot.Body?.GetComponent<NetSoldier>() : null;
-            if (soldier is not null) foreach (var cmd in c.PendingInputs) soldier.Apply(cmd);
+            if (soldier is not null)
+                foreach (var cmd in c.PendingInputs)
+                {
+                    if (soldier.MayShoot(cmd)) ApplyRewound(soldier, cmd, RewindTicks(c.PingMs));
+                    else soldier.Apply(cmd);
+                }
             c.PendingInputs.Clear();
         }
+    }
+
+    /// <summary>Ticks to rewind for a shooter with this round trip: half of it, plus the interpolation delay, capped.</summary>
+    public static int RewindTicks(int roundTripMs)
+    {
+        int ms = Math.Clamp(Math.Max(roundTripMs, 0) / 2 + InterpolationMs, 0, MaxRewindMs);
+        return (int)MathF.Round(ms / (NetMove.TickSeconds * 1000f));
+    }
+
+    // The bodies' places at this tick, for rewinding.
+    private void Record()
+    {
+        uint tick = MatchTick;
+        int at = (int)(tick % HistoryTicks);
+        foreach (var s in _slots)
+        {
+            var t = BodyTransform(s);
+            if (t is null) { s.PastTick[at] = 0; continue; }
+            s.PastTick[at] = tick;
+            s.PastPosition[at] = t.Position;
+            s.PastRotation[at] = t.Rotation;
+        }
+    }
+
+    private Transform? BodyTransform(Slot s) =>
+        s.Record is null ? _hostBody?.Transform : s.Body is { IsAlive: true } b && b.m_HealthScript is not { once: true } ? b.Transform : null;
+
+    private int _rewind;
+    private readonly List<RaycastHit> _hits = new();
+
+    /// <summary>Runs one command of <paramref name="shooter"/>; any round it fires is judged <paramref name="ticks"/> back in time.</summary>
+    public void ApplyRewound(NetSoldier shooter, in InputCommand input, int ticks)
+    {
+        _rewind = Math.Clamp(ticks, 0, Math.Min(HistoryTicks - 1, MaxRewindMs / 20));
+        shooter.Shot ??= Judge;
+        shooter.Apply(input);
+        _rewind = 0;
+    }
+
+    /// <summary>Body radius and the heights of its hit volume: feet to head, the head from 1.5 m up.</summary>
+    private const float BodyRadius = 0.35f, BodyLow = 0.2f, BodyHigh = 1.8f, HeadFrom = 1.5f;
+
+    // One round of a person: the first wall along the eye's line, and the first rival whose body, as it stood when
+    // the shooter saw it, the line crosses before that wall.
+    private void Judge(NetSoldier shooter, Vector3 eye, Vector3 look)
+    {
+        var gun = shooter.Gun;
+        if (gun is null) return;
+        float reach = MathF.Max(gun.Range, 1f);
+        float wall = reach;
+        Physics.RaycastAll(eye, look, _hits, reach, shooter.HitMask);
+        foreach (var h in _hits)
+        {
+            // Soldiers are judged below, at their rewound places; anything else stops the round.
+            if (h.Collider.GetComponentInParent<AiTarget>() is not null || h.Collider.GetComponentInParent<playercontroller>() is not null) continue;
+            wall = h.Distance;
+            break;
+        }
+        _hits.Clear();
+        var own = _slots.FirstOrDefault(s => s.Body == shooter.Bot);
+        uint wanted = MatchTick > (uint)_rewind ? MatchTick - (uint)_rewind : 1;
+        Slot? struck = null;
+        float nearest = wall, height = 0f;
+        foreach (var s in _slots)
+        {
+            if (s == own || own is not null && s.TeamB == own.TeamB || BodyTransform(s) is not { } t) continue;
+            var feet = _rewind == 0 ? t.Position : PositionAt(s, wanted) ?? t.Position;
+            if (RayHitsBody(eye, look, feet, out float at) && at < nearest)
+            {
+                nearest = at;
+                struck = s;
+                height = eye.Y + look.Y * at - feet.Y;
+            }
+        }
+        if (struck is null) return;
+        float damage = gun.Damage * Math.Max(1, gun.Pellets);
+        string name = shooter.Bot?.m_NPCName ?? "";
+        if (struck.Record is null)
+        {
+            _hostBody?.GameObject.SendMessage("Damage", DamageList.Create(damage, name));
+            return;
+        }
+        if (struck.Body is not { IsAlive: true } body) return;
+        var part = body.Transform.FindDeep(height >= HeadFrom ? "Head" : "Torso")?.GameObject ?? body.GameObject;
+        part.SendMessageUpwards(AiDamage.Message, AiDamage.Create(damage, name, eye));
+    }
+
+    private static Vector3? PositionAt(Slot s, uint tick)
+    {
+        int best = -1;
+        for (int k = 0; k < HistoryTicks; k++)
+            if (s.PastTick[k] != 0 && s.PastTick[k] <= tick && (best < 0 || s.PastTick[k] > s.PastTick[best])) best = k;
+        return best < 0 ? null : s.PastPosition[best];
+    }
+
+    /// <summary>Where along the line (metres from the eye) it first comes within the body's radius, if it does.</summary>
+    public static bool RayHitsBody(Vector3 eye, Vector3 look, Vector3 feet, out float at)
+    {
+        at = 0f;
+        var a = feet + new Vector3(0f, BodyLow, 0f);
+        var b = feet + new Vector3(0f, BodyHigh, 0f);
+        // Closest points of the line and the body's upright segment.
+        var u = look;
+        var v = b - a;
+        var w = eye - a;
+        float uu = Vector3.Dot(u, u), uv = Vector3.Dot(u, v), vv = Vector3.Dot(v, v), uw = Vector3.Dot(u, w), vw = Vector3.Dot(v, w);
+        float den = uu * vv - uv * uv;
+        float sc = den < 1e-6f ? 0f : (uv * vw - vv * uw) / den;
+        float tc = vv < 1e-6f ? 0f : Math.Clamp((uv * sc + vw) / vv, 0f, 1f);
+        sc = Math.Max(0f, (uv * tc - uw) / uu);
+        var gap = eye + u * sc - (a + v * tc);
+        float d2 = gap.LengthSquared();
+        if (d2 > BodyRadius * BodyRadius) return false;
+        at = MathF.Max(0f, sc - MathF.Sqrt(BodyRadius * BodyRadius - d2));
+        return true;
     }
 
     private byte? Assign(RemoteClient client)

@@ -16,7 +16,13 @@ public sealed class NetSoldier : Behaviour
 
     private readonly List<Behaviour> _mind = new();
     private AiGun? _gun;
-    private (string Shooter, int BurstMin, int BurstMax, float PauseMin, float PauseMax, float Accuracy) _gunWas;
+    private (string Shooter, int BurstMin, int BurstMax, float PauseMin, float PauseMax, float Accuracy, int Mask) _gunWas;
+
+    /// <summary>What the gun's own bullets would hit; the server judges a person's shots itself (see <see cref="Shot"/>).</summary>
+    public int HitMask => _gunWas.Mask;
+
+    /// <summary>Called for each round the gun fires: from the eye, along the look. The server judges it against rewound bodies.</summary>
+    public Action<NetSoldier, Vector3, Vector3>? Shot;
 
     public AiGun? Gun => _gun;
 
@@ -39,13 +45,17 @@ public sealed class NetSoldier : Behaviour
         if (go.GetComponent<AiGun>() is { } gun)
         {
             soldier._gun = gun;
-            soldier._gunWas = (gun.ShooterName, gun.BurstMin, gun.BurstMax, gun.BurstPauseMin, gun.BurstPauseMax, gun.Accuracy);
+            soldier._gunWas = (gun.ShooterName, gun.BurstMin, gun.BurstMax, gun.BurstPauseMin, gun.BurstPauseMax, gun.Accuracy, gun.HitMask);
             gun.TriggerHeld = false;
             gun.Target = null;
             // A person's trigger finger, not a bot's bursts.
             gun.BurstMin = gun.BurstMax = 1000;
             gun.BurstPauseMin = gun.BurstPauseMax = 0f;
             gun.Accuracy = 1f;
+            // Shots follow the commands, one tick each; the gun keeps rate, magazine, reload and sound, and its own
+            // bullets hit nothing: the server judges each round against where the others were when the player saw them.
+            gun.SteppedByOwner = true;
+            gun.HitMask = 0;
         }
         Rename(bot, name);
         return soldier;
@@ -59,7 +69,8 @@ public sealed class NetSoldier : Behaviour
         if (_gun is { IsAlive: true } gun)
         {
             gun.TriggerHeld = false;
-            (_, gun.BurstMin, gun.BurstMax, gun.BurstPauseMin, gun.BurstPauseMax, gun.Accuracy) = _gunWas;
+            gun.SteppedByOwner = false;
+            (_, gun.BurstMin, gun.BurstMax, gun.BurstPauseMin, gun.BurstPauseMax, gun.Accuracy, gun.HitMask) = _gunWas;
         }
         GetComponent<NavMeshAgent>()?.Warp(Transform.Position);
         if (Bot is { IsAlive: true } bot) Rename(bot, botName);
@@ -81,8 +92,16 @@ public sealed class NetSoldier : Behaviour
         if ((input.Buttons & InputButtons.Reload) != 0 && alive) gun.Reload();
         // Dead or reloading holds no trigger; the gun's own rate and magazine limit the rest.
         gun.TriggerHeld = alive && !gun.IsReloading && (input.Buttons & InputButtons.Fire) != 0;
-        gun.AimPoint = Eye + NetMove.Look(Body.Yaw, Body.Pitch) * 60f;
+        var look = NetMove.Look(Body.Yaw, Body.Pitch);
+        gun.AimPoint = Eye + look * 60f;
+        if (!gun.Enabled) return;
+        int fired = gun.ShotsFired;
+        gun.Step(NetMove.TickSeconds);
+        if (gun.ShotsFired != fired) Shot?.Invoke(this, Eye, look);
     }
+
+    /// <summary>True when this command may fire a shot (the trigger held by a living soldier).</summary>
+    public bool MayShoot(in InputCommand input) => (input.Buttons & InputButtons.Fire) != 0 && Living && _gun is { IsAlive: true, Enabled: true, IsReloading: false };
 
     public Vector3 Eye => Body.Position + new Vector3(0f, Body.Crouching ? 0.9f : 1.6f, 0f);
 
