@@ -68,6 +68,10 @@ public sealed class NetMatchServer : Behaviour
 
     public NetServer? Server => _server;
 
+    /// <summary>Milliseconds and bytes allocated of the last frame's network work (intake, inputs, snapshots), for the benchmark.</summary>
+    public double LastUpdateMs { get; private set; }
+    public long LastUpdateBytes { get; private set; }
+
     /// <summary>The host's own name on the wire and in the log ("Player" in the match itself).</summary>
     public string HostName => _launch.PlayerName is { Length: > 0 } n ? PlayerName.Clean(n) : PlayerName.Fallback;
 
@@ -129,8 +133,16 @@ public sealed class NetMatchServer : Behaviour
     protected override void Update()
     {
         if (_server is null) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
+        Serve();
+        LastUpdateBytes = GC.GetAllocatedBytesForCurrentThread() - b0;
+        LastUpdateMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    private void Serve()
+    {
         if (_slots.Count == 0) BuildSlots();
-        _server.Poll();
+        _server!.Poll();
         FindBodies();
         TakeInputs();
         float dt = Time.UnscaledDeltaTime;
