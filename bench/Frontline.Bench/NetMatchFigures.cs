@@ -40,6 +40,8 @@ public static class NetMatchFigures
         launch.Objective = 999;
         NetHostSession.Current.Simulation = link;
         NetClientSession.Current.Simulation = link;
+        // Every client comes from 127.0.0.1.
+        NetHostSession.Current.AttemptsPerMinute = 100;
         world.Random.InitState(seed);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, () => new GameObject("Menu"));

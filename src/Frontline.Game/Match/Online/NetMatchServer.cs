@@ -10,6 +10,8 @@ public sealed class NetHostSession
     public NetServer? Server;
     /// <summary>Set by tests: bad-network simulation on what the server receives.</summary>
     public LinkSimulation Simulation = LinkSimulation.None;
+    /// <summary>Join attempts one address may make in a minute (a benchmark's clients all come from one address).</summary>
+    public int AttemptsPerMinute = JoinRules.DefaultAttemptsPerMinute;
     /// <summary>The server's tick runs on across matches: a client drops snapshots older than the newest it has.</summary>
     public uint Tick = 1;
     public static NetHostSession Current => World.Current.Service<NetHostSession>();
@@ -93,6 +95,7 @@ public sealed class NetMatchServer : Behaviour
                     Build = NetBuild.Label,
                     MaxPlayers = _launch.MaxPlayers,
                     Password = _launch.Password ?? "",
+                    AttemptsPerMinute = session.AttemptsPerMinute,
                 },
                 Clock = () => world.Clock.RealTime,
                 Log = NetMatchLog.Say,
