@@ -103,14 +103,17 @@ public static class NetMatchFigures
                     if (w.FindObjectOfType<NetMatchClient>() is { Joined: true } c && c.Prediction.CurrentTick > 0) errors.Add(c.Prediction.LastCorrection);
             }
         }
-        long sent, received;
-        int seated;
+        long sent, received, sendBytes;
+        int seated, rounds;
         using (server.Enter())
         {
             var s = NetHostSession.Current.Server!;
             sent = s.BytesSent - sent0;
             received = s.BytesReceived - received0;
             seated = s.Clients.Count;
+            var net = server.FindObjectOfType<NetMatchServer>()!;
+            sendBytes = net.SendBytes;
+            rounds = net.SendRounds;
         }
         double seconds = ticks * Dt;
         serverMs.Sort();
@@ -123,6 +126,7 @@ public static class NetMatchFigures
         FrameTimer.Print(o, "netmatch-send-per-client", seated == 0 ? 0 : sent / 1024.0 / seconds / seated, "KB/s");
         FrameTimer.Print(o, "netmatch-receive-per-client", seated == 0 ? 0 : received / 1024.0 / seconds / seated, "KB/s");
         FrameTimer.Print(o, "netmatch-server-alloc", serverBytes / (double)ticks, "bytes/tick");
+        FrameTimer.Print(o, "netmatch-send-alloc", rounds == 0 ? 0 : sendBytes / (double)rounds, "bytes/round");
         FrameTimer.Print(o, "netmatch-prediction-error-p99", errors.Count == 0 ? 0 : errors[Math.Min(errors.Count - 1, (int)(errors.Count * 0.99))], "m");
         foreach (var w in worlds.Append(server))
             using (w.Enter())

@@ -73,6 +73,9 @@ public sealed class NetMatchServer : Behaviour
     /// <summary>Milliseconds and bytes allocated of the last frame's network work (intake, inputs, snapshots), for the benchmark.</summary>
     public double LastUpdateMs { get; private set; }
     public long LastUpdateBytes { get; private set; }
+    /// <summary>Bytes allocated by snapshot rounds so far (writing and sending them), for the benchmark.</summary>
+    public long SendBytes { get; private set; }
+    public int SendRounds { get; private set; }
 
     /// <summary>The host's own name on the wire and in the log ("Player" in the match itself).</summary>
     public string HostName => _launch.PlayerName is { Length: > 0 } n ? PlayerName.Clean(n) : PlayerName.Fallback;
@@ -159,7 +162,10 @@ public sealed class NetMatchServer : Behaviour
         if (_snapshotClock >= every)
         {
             _snapshotClock = Math.Min(_snapshotClock - every, every);
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             SendSnapshots();
+            SendBytes += GC.GetAllocatedBytesForCurrentThread() - b0;
+            SendRounds++;
         }
         if (_nextMapAt >= 0 && World.Current.Clock.RealTime >= _nextMapAt) NextMap();
     }
