@@ -219,4 +219,24 @@ public class OnlineMatchTests
         Assert.True(hits == after < before, m.Server.In(() => $"fired {ana.Gun!.ShotsFired} landed {ana.Gun.ShotsLanded} aim {ana.Gun.AimPoint} eye {ana.Eye} target {target.Transform.Position} tick {NetHostSession.Current.Tick} enabled {ana.Gun.Enabled} reload {ana.Gun.IsReloading} mag {ana.Gun.RoundsInMagazine}"));
         Assert.InRange(NetMatchServer.RewindTicks(1000), 0, NetMatchServer.MaxRewindMs / 20);
     }
+
+    [Fact]
+    public void A_host_plays_in_its_own_match_and_its_joiner_sees_it_under_its_name()
+    {
+        using var m = new OnlineMatch(NetRole.Host, l => l.PlayerName = "Hal", Lag);
+        var a = m.Join("Ana");
+        m.StepUntil(() => Playing(a));
+        m.StepSeconds(1f);
+        // The host keeps its player; Ana took an enemy bot's place (the side with fewer people).
+        Assert.NotNull(m.Server.In(() => GameManager.Live?.m_playerController));
+        var ana = Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>()));
+        Assert.Equal(NPCType.EnemyNPC, ana.Bot!.m_NPCType);
+        var seen = a.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Select(r => r.m_NPCName).ToList());
+        Assert.Contains("Hal", seen);
+        Assert.Equal(4, seen.Count);
+        // Ana draws the host's body where the host stands.
+        var hostAt = m.Server.In(() => GameManager.Live!.m_playerController!.Transform.Position);
+        var drawn = a.In(() => a.Host.FindObjectsOfType<MultiplayerNPC>().Single(b => b.m_NPCName == "Hal").Transform.Position);
+        Assert.True(Vector3.Distance(hostAt, drawn) < 1f, $"host at {hostAt}, drawn at {drawn}");
+    }
 }
