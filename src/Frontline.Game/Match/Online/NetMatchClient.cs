@@ -17,6 +17,24 @@ public sealed class NetClientSession
     /// <summary>The own input's tick: it runs on across maps, as the server expects each input newer than the last.</summary>
     public uint InputTick;
     public static NetClientSession Current => World.Current.Service<NetClientSession>();
+
+    private bool _watching;
+
+    /// <summary>Leaving the maps (back to the menu) ends the connection; the next match is chosen afresh.</summary>
+    public void Watch(World world)
+    {
+        if (_watching) return;
+        _watching = true;
+        world.SceneLoaded += scene =>
+        {
+            if (GameMaps.ForScene(scene) is not null) return;
+            Client?.Disconnect();
+            Client?.Dispose();
+            Client = null;
+            var launch = world.Service<NetLaunch>();
+            if (launch.Role == NetRole.Join) launch.Role = NetRole.Alone;
+        };
+    }
 }
 
 /// <summary>
@@ -69,6 +87,7 @@ public sealed class NetMatchClient : Behaviour
         _ui = MultiplayerUIManager.Live;
         BuildTexts();
         var session = NetClientSession.Current;
+        session.Watch(World.Current);
         if (session.Client is { State: ClientState.Joined or ClientState.Connecting } kept)
         {
             _client = kept;
@@ -100,7 +119,7 @@ public sealed class NetMatchClient : Behaviour
         _notice = CareerUiKit.Label("NetNotice", _ui.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(700f, 40f), "", 26f);
         _notice.Color = new Color(1f, 0.85f, 0.3f);
         var board = _ui.m_TeamStatistics_Panel?.Transform ?? _ui.Transform;
-        _ping = CareerUiKit.Label("Ping", board, new Vector2(0.5f, 0f), new Vector2(0f, 24f), new Vector2(300f, 28f), "", 20f);
+        _ping = CareerUiKit.Label("Ping", board, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(300f, 28f), "", 20f);
     }
 
     protected override void Update()
@@ -256,6 +275,8 @@ public sealed class NetMatchClient : Behaviour
         {
             pc.hitpoints = pc.maxhitpoints * s.Health / 100f;
             GameManager.Live?.UpdatePlayerHealth_UI(s.Health / 100f);
+            // The controller that writes the label is off on a client: the server's health is shown here.
+            if (pc.healthtext is { } label) label.Value = Math.Min((int)s.Health, 100).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         bool respawned = (s.Flags & SoldierFlags.Respawned) != 0;
         if (!alive) _predicting = false;

@@ -15,6 +15,23 @@ public sealed class NetHostSession
     /// <summary>The server's tick runs on across matches: a client drops snapshots older than the newest it has.</summary>
     public uint Tick = 1;
     public static NetHostSession Current => World.Current.Service<NetHostSession>();
+
+    private bool _watching;
+
+    /// <summary>Leaving the maps (a host back to the menu) ends the hosted match: the clients are told, the port is freed.</summary>
+    public void Watch(World world)
+    {
+        if (_watching) return;
+        _watching = true;
+        world.SceneLoaded += scene =>
+        {
+            if (GameMaps.ForScene(scene) is not null || Server is null) return;
+            Server.Dispose();
+            Server = null;
+            var launch = world.Service<NetLaunch>();
+            if (launch.Role == NetRole.Host) launch.Role = NetRole.Alone;
+        };
+    }
 }
 
 /// <summary>
@@ -109,6 +126,7 @@ public sealed class NetMatchServer : Behaviour
             session.Server = server;
         }
         _server = session.Server;
+        session.Watch(world);
         _server.Tick = MatchTick;
         _server.AssignSoldier = Assign;
         _server.Joined += OnJoined;
