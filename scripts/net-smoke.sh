@@ -17,15 +17,16 @@ cleanup() { if [ -n "$server_pid" ]; then kill "$server_pid" 2>/dev/null || true
 trap cleanup EXIT
 
 # Each process its own fresh data folder: none of them touches real saved progress, nor waits on another's lock.
-run() {
+# Started in the background with "start NAME ARGS…"; the pid is that of timeout, which passes a kill on to the game.
+start() {
     local name="$1"; shift
     rm -rf "$out/$name-data"
-    XDG_DATA_HOME="$out/$name-data" timeout 180 dotnet "$app" --seed 1 "$@" > "$out/$name.log" 2>&1
+    XDG_DATA_HOME="$out/$name-data" timeout 180 dotnet "$app" --seed 1 "$@" > "$out/$name.log" 2>&1 &
 }
 
-run server --server --headless --port "$port" --match-time "$match_seconds" --objective 30 &
+start server --server --headless --port "$port" --match-time "$match_seconds" --objective 30
 server_pid=$!
-for _ in $(seq 1 120); do
+for _ in $(seq 1 240); do
     grep -q "serving the match on UDP port $port" "$out/server.log" 2>/dev/null && break
     sleep 0.25
 done
@@ -37,10 +38,10 @@ fi
 
 # The clients stay a while past the match's end, so the result reaches them.
 frames=$(( (match_seconds + 12) * 60 ))
-run ana --connect "127.0.0.1:$port" --headless --name Ana --frames "$frames" --input-script "$root/scripts/net-client-a-input.txt" &
+start ana --connect "127.0.0.1:$port" --headless --name Ana --frames "$frames" --input-script "$root/scripts/net-client-a-input.txt"
 ana_pid=$!
 sleep 1
-run ben --connect "127.0.0.1:$port" --headless --name Ben --frames "$frames" --input-script "$root/scripts/net-client-b-input.txt" &
+start ben --connect "127.0.0.1:$port" --headless --name Ben --frames "$frames" --input-script "$root/scripts/net-client-b-input.txt"
 ben_pid=$!
 fail=0
 wait "$ana_pid" || { echo "net-smoke: client Ana exited with code $?" >&2; fail=1; }
