@@ -49,11 +49,15 @@ switch (suite)
     case "net-wire":
         NetWireFigures.Run(Console.Out);
         break;
+    case "netmatch":
+        // netmatch [CLIENTS]: a server and its headless clients (default 15) over loopback with latency and loss.
+        NetMatchFigures.Run(Console.Out, args.Length > 1 && int.TryParse(args[1], out int netClients) ? Math.Clamp(netClients, 1, 15) : 15);
+        break;
     case "micro":
         BenchmarkSwitcher.FromAssembly(typeof(EngineFigures).Assembly).Run(args.Skip(1).ToArray());
         break;
     default:
-        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, soldiers, net-wire, micro.");
+        Console.Error.WriteLine($"Unknown suite '{suite}'. Suites: engine, nav, ai, career-fight, career-run, gun-fire, botmatch, botmatch-soak, soldiers, net-wire, netmatch, micro.");
         return 2;
 }
 if (!check) return 0;

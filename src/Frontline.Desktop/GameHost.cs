@@ -86,6 +86,8 @@ public sealed class GameHost
             return 0;
         }
         if (_s.ScreenshotPath is not null) Log.Warning("--screenshot needs a window; headless runs draw nothing, so no file is written.");
+        // Online, the frames keep the pace of the other end.
+        if (_world.Service<Frontline.Game.Match.Online.NetLaunch>().Online) return RunLoop(new PacedPresenter());
         return RunLoop(new NullPresenter());
     }
 

@@ -34,7 +34,9 @@ if (crashes.TakeNoticeOfLastCrash() is { } lastCrash) Log.Warning(lastCrash);
 if (settings.Seed is { } seed) world.Random.InitState(seed);
 world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.
-Frontline.Game.Play.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null);
+// A dedicated server has no player of its own: bots fill every place no person holds.
+Frontline.Game.Play.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null || settings.Server);
+OnlineLaunch.Apply(settings);
 if (settings.Dev) world.Input.DefineButton(Frontline.Game.Play.DevKillKey.Button);
 
 InputScript? script = null;

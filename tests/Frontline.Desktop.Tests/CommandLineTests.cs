@@ -111,12 +111,39 @@ public class CommandLineTests
     [InlineData("--mode|match|--scene|Map1|--chapter|0", "--scene 'Map1' is chapter and map 1, but --chapter 0 was given")]
     [InlineData("--chapter|1|--scene|Dust 1", "--scene 'Dust 1' is chapter and map 0, but --chapter 1 was given")]
     [InlineData("--reload-scenes|-1", "--reload-scenes must be between 0 and 10000")]
+    [InlineData("--host|--connect|127.0.0.1", "--host, --server and --connect exclude each other")]
+    [InlineData("--connect|a:b:c:d:|--port|5", "--port needs --host or --server")]
+    [InlineData("--host|--port|70000", "--port must be between 1 and 65535 (got 70000)")]
+    [InlineData("--connect|[::1", "--connect must be HOST or HOST:PORT")]
+    [InlineData("--connect|host:0", "--connect must be HOST or HOST:PORT: \"0\" is not a port")]
+    [InlineData("--server|--max-players|17", "--max-players must be between 2 and 16 (got 17)")]
+    [InlineData("--connect|h|--max-players|4", "--max-players needs --host or --server")]
+    [InlineData("--connect|h|--objective|5", "--objective needs --host or --server")]
+    [InlineData("--host|--objective|0", "--objective must be between 1 and 999 kills (got 0)")]
+    [InlineData("--server|--match-time|5", "--match-time must be between 10 and 3600 seconds (got 5)")]
+    [InlineData("--host|--name|\u0001", "--name must hold at least one visible character")]
+    [InlineData("--name|Ana", "--name and --password need --host, --server or --connect")]
+    [InlineData("--host|--mode|career", "--mode career does not go with them")]
+    [InlineData("--server|--spectate", "--spectate and --arena do not go with")]
     public void A_bad_command_line_gives_one_message_and_the_usage_exit_code(string joined, string fragment)
     {
         var o = CommandLineParser.Parse(joined.Split('|'), Known);
         Assert.Null(o.Settings);
         Assert.Equal(CommandLineParser.BadUsage, o.ExitCode);
         Assert.Contains(fragment, o.Message);
+    }
+
+    [Fact]
+    public void The_online_options_reach_the_settings_and_go_straight_into_a_bot_match()
+    {
+        var server = CommandLineParser.Parse(["--server", "--port", "28000", "--max-players", "12", "--objective", "5", "--match-time", "60", "--password", "pw"], Known).Settings!;
+        Assert.True(server.Server && server.Headless && server.Online);
+        Assert.Equal((1, "Dust 1", 28000, 12, 5, 60, "pw"), (server.Mode!.Value, server.Scene, server.Port!.Value, server.MaxPlayers!.Value, server.Objective!.Value, server.MatchTime!.Value, server.Password));
+        var join = CommandLineParser.Parse(["--connect", "10.0.0.2:27961", "--name", "Ana", "--chapter", "2"], Known).Settings!;
+        Assert.Equal(("10.0.0.2:27961", "Ana", "China", false), (join.Connect, join.PlayerName, join.Scene, join.Headless));
+        var host = CommandLineParser.Parse(["--host"], Known).Settings!;
+        Assert.True(host.Host);
+        Assert.Null(host.Port);
     }
 
     [Fact]

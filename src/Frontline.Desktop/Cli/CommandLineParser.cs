@@ -60,10 +60,20 @@ public static class CommandLineParser
         var reloadScenes = new Option<int>("--reload-scenes") { Description = "Load the first scene again N times, 60 frames apart, and print resident memory after each, then quit" };
         var checkImage = new Option<string?>("--check-image") { Description = "Check that a PNG is not nearly one colour, then exit" };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Write the game's icon in each desktop's formats into this folder, then exit" };
+        var host = new Option<bool>("--host") { Description = "Host a bot match others can join (you play too); bots fill the empty places" };
+        var server = new Option<bool>("--server") { Description = "Run a dedicated server: no window, no sound, bot matches back to back over the four maps" };
+        var connect = new Option<string?>("--connect") { Description = "Join the match at HOST[:PORT]" };
+        var port = new Option<int?>("--port") { Description = $"UDP port a host or server listens on (default {Frontline.Net.Transport.ServerOptions.DefaultPort})" };
+        var name = new Option<string?>("--name") { Description = "Your name in online matches (default: your user name)" };
+        var password = new Option<string?>("--password") { Description = "Password of the match to host or join" };
+        var maxPlayers = new Option<int?>("--max-players") { Description = "People a host or server lets in, 2 to 16 (default 8)" };
+        var objective = new Option<int?>("--objective") { Description = "Host or server: kills that win the match" };
+        var matchTime = new Option<int?>("--match-time") { Description = "Host or server: length of the match in seconds" };
 
         var root = new RootCommand("Frontline: a first-person shooter")
         {
             scene, frames, screenshot, seed, width, height, fullscreen, touch, headless, script, reportFps, dev, mode, chapter, level, renderScale, shadows, sensitivity, checkImage, clockOffset, spectate, arena, record, passTimes, frameLog, renderAhead, writeIcons, reloadScenes,
+            host, server, connect, port, name, password, maxPlayers, objective, matchTime,
         };
         // The game's own line rather than the parser's bare informational version.
         if (args.Contains("--version"))
@@ -80,12 +90,13 @@ public static class CommandLineParser
             return new ParseOutcome(null, 0, null);
         }
 
+        bool online = result.GetValue(host) || result.GetValue(server) || result.GetValue(connect) is not null;
         // --chapter alone opens that chapter's play scene; --scene still opens any scene by name.
         string sceneName = result.GetResult(scene) is { Implicit: false }
             ? result.GetValue(scene) ?? ""
             : result.GetValue(chapter) is int c && Frontline.Game.Maps.GameMaps.ForIndex(c) is { } map ? map.SceneName
             // A selection without a chapter (--level, --mode) means chapter 1's play scene; nothing at all, the splash.
-            : result.GetValue(level) is not null || result.GetValue(mode) is not null ? Frontline.Game.Maps.GameMaps.Dust1.SceneName
+            : result.GetValue(level) is not null || result.GetValue(mode) is not null || online ? Frontline.Game.Maps.GameMaps.Dust1.SceneName
             : result.GetValue(scene) ?? LaunchSettings.DefaultScene;
         bool sceneGiven = result.GetResult(scene) is { Implicit: false };
         var s = new LaunchSettings
@@ -98,13 +109,15 @@ public static class CommandLineParser
             Height = result.GetValue(height),
             Fullscreen = result.GetValue(fullscreen),
             Touch = result.GetValue(touch),
-            Headless = result.GetValue(headless),
+            // A dedicated server has no window.
+            Headless = result.GetValue(headless) || result.GetValue(server),
             InputScriptPath = result.GetValue(script),
             ReportFps = result.GetValue(reportFps),
             PassTimes = result.GetValue(passTimes),
             FrameLogPath = result.GetValue(frameLog),
             Dev = result.GetValue(dev),
-            ModeText = result.GetValue(mode),
+            // An online match is a bot match.
+            ModeText = result.GetValue(mode) ?? (online ? "match" : null),
             // A play scene named without --chapter is its own chapter or map, so the selection and the scene agree.
             Chapter = result.GetValue(chapter) ?? (sceneGiven ? Frontline.Game.Maps.GameMaps.ForScene(sceneName)?.Index : null),
             Level = result.GetValue(level),
@@ -119,6 +132,15 @@ public static class CommandLineParser
             ClockOffsetText = result.GetValue(clockOffset),
             RecordInputPath = result.GetValue(record),
             ReloadScenes = result.GetValue(reloadScenes),
+            Host = result.GetValue(host),
+            Server = result.GetValue(server),
+            Connect = result.GetValue(connect),
+            Port = result.GetValue(port),
+            PlayerName = result.GetValue(name),
+            Password = result.GetValue(password),
+            MaxPlayers = result.GetValue(maxPlayers),
+            Objective = result.GetValue(objective),
+            MatchTime = result.GetValue(matchTime),
             Given = new HashSet<string>(new Option[] { width, height, fullscreen, renderScale, shadows, sensitivity }
                 .Where(o => result.GetResult(o) is { Implicit: false }).Select(o => o.Name)),
         };
@@ -160,6 +182,7 @@ public static class CommandLineParser
             if (n is < 1 or > 10000) return $"--arena must be between 1 and 10000 (got {n}).";
             if (!s.Headless || s.Mode != 1) return "--arena needs --headless and --mode match.";
         }
+        if (OnlineProblem(s) is { } net) return net;
         if (s.RecordInputPath is { } rec)
         {
             if (string.IsNullOrWhiteSpace(rec) || rec.IndexOfAny(Path.GetInvalidPathChars()) >= 0 || Directory.Exists(rec))
@@ -175,6 +198,41 @@ public static class CommandLineParser
         }
         if (s.RecordInputPath is { } r && s.FrameLogPath is { } f && RunFiles.SameFile(r, f))
             return $"--record-input and --frame-log name the same file '{f}'; give each its own.";
+        return null;
+    }
+
+    private static string? OnlineProblem(LaunchSettings s)
+    {
+        int roles = (s.Host ? 1 : 0) + (s.Server ? 1 : 0) + (s.Connect is not null ? 1 : 0);
+        if (roles > 1) return "--host, --server and --connect exclude each other; give one.";
+        bool serves = s.Host || s.Server;
+        if (s.Port is { } p)
+        {
+            if (!serves) return "--port needs --host or --server (to join on another port, write it in --connect HOST:PORT).";
+            if (p is < 1 or > 65535) return $"--port must be between 1 and 65535 (got {p}).";
+        }
+        if (s.Connect is { } address && !Frontline.Net.Transport.Address.TryParse(address, Frontline.Net.Transport.ServerOptions.DefaultPort, out _, out _, out var why))
+            return $"--connect must be HOST or HOST:PORT: {why}.";
+        if (s.MaxPlayers is { } n)
+        {
+            if (!serves) return "--max-players needs --host or --server.";
+            if (n is < 2 or > 16) return $"--max-players must be between 2 and 16 (got {n}).";
+        }
+        if (s.Objective is { } kills)
+        {
+            if (!serves) return "--objective needs --host or --server.";
+            if (kills is < 1 or > 999) return $"--objective must be between 1 and 999 kills (got {kills}).";
+        }
+        if (s.MatchTime is { } seconds)
+        {
+            if (!serves) return "--match-time needs --host or --server.";
+            if (seconds is < 10 or > 3600) return $"--match-time must be between 10 and 3600 seconds (got {seconds}).";
+        }
+        if (s.PlayerName is { } name && Frontline.Net.Peers.PlayerName.CleanText(name, Frontline.Net.Peers.PlayerName.MaxLength).Length == 0)
+            return "--name must hold at least one visible character.";
+        if ((s.PlayerName is not null || s.Password is not null) && !s.Online) return "--name and --password need --host, --server or --connect.";
+        if (s.Online && s.Mode != 1) return "--host, --server and --connect play a bot match; --mode career does not go with them.";
+        if (s.Online && (s.Spectate || s.Arena is not null)) return "--spectate and --arena do not go with --host, --server or --connect.";
         return null;
     }
 }

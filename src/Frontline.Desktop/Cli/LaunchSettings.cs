@@ -91,4 +91,20 @@ public sealed record LaunchSettings
     public string? CheckImagePath { get; init; }
     /// <summary>--write-icons: the folder to write the icon files into, then exit.</summary>
     public string? WriteIconsPath { get; init; }
+
+    /// <summary>--host: a match others may join, which this player plays too.</summary>
+    public bool Host { get; init; }
+    /// <summary>--server: a dedicated server (no window, no player), maps in turn.</summary>
+    public bool Server { get; init; }
+    /// <summary>--connect HOST[:PORT] as given.</summary>
+    public string? Connect { get; init; }
+    /// <summary>--port for a host or server; null for the default.</summary>
+    public int? Port { get; init; }
+    public string? PlayerName { get; init; }
+    public string? Password { get; init; }
+    public int? MaxPlayers { get; init; }
+    public int? Objective { get; init; }
+    public int? MatchTime { get; init; }
+    /// <summary>True when the run plays over the network.</summary>
+    public bool Online => Host || Server || Connect is not null;
 }

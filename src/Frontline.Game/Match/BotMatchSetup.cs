@@ -13,7 +13,10 @@ public static class BotMatchSetup
         var root = new GameObject("BotMatch");
         // Built switched off, so every part has its settings before any of them wakes.
         root.SetActive(false);
-        var ui = MatchHud.Build(root.Transform, map);
+        var launch = NetLaunch.Current;
+        int team = TeamSize(launch);
+        // A client learns the sides' size from its server: its board has room for the largest.
+        var ui = MatchHud.Build(root.Transform, map, launch.Role == NetRole.Join ? 8 : Math.Max(MatchHud.BoardRows, team));
         new GameObject("NamesOfNPC", root.Transform).AddComponent<NamesOfNPC>();
         var spawnerGo = new GameObject("MultiplayerNPCSpawner", root.Transform);
         var spawner = spawnerGo.AddComponent<MultiplayerNPCSpawner>();
@@ -23,11 +26,38 @@ public static class BotMatchSetup
         spawner.m_playerCompanions = map.CompanionTemplates.ToArray();
         spawner.m_EnemiesNPC = map.EnemyTemplates.ToArray();
         spawner.m_NPCSpawnDelay = map.RespawnDelay;
+        spawner.m_TeamSize = team;
         spawner.m_spectate = MatchLaunch.Spectating;
         if (MatchLaunch.Spectating) root.AddComponent<MatchSpectator>();
         if (screens is not null) ui.m_SimpleModeUI = SimpleModeGroup(screens);
+        Online(root, ui, spawner);
         root.SetActive(true);
         return spawner;
+    }
+
+    /// <summary>Soldiers a side: four, or for an online match that lets in more than eight people, half of them (up to eight).</summary>
+    public static int TeamSize(NetLaunch launch) =>
+        launch.Serves ? Math.Clamp((launch.MaxPlayers + 1) / 2, MultiplayerNPCSpawner.CompanionBots + 1, 8) : MultiplayerNPCSpawner.CompanionBots + 1;
+
+    // Over the network a server runs the match as it runs alone, with people in some bots' places; a client has
+    // no bots of its own and takes the match from its server.
+    private static void Online(GameObject root, MultiplayerUIManager ui, MultiplayerNPCSpawner spawner)
+    {
+        var launch = NetLaunch.Current;
+        if (launch.Serves)
+        {
+            if (launch.Objective is int kills) ui.m_ObjectiveKill = kills;
+            if (launch.MatchTimeSeconds is int seconds) ui.m_MatchTime = seconds;
+            root.AddComponent<NetMatchServer>();
+        }
+        else if (launch.Role == NetRole.Join)
+        {
+            spawner.m_NoBots = true;
+            // The own row comes with the others from the server, not as the board's added "Player" row.
+            spawner.m_spectate = true;
+            ui.m_EndsByServer = true;
+            root.AddComponent<NetMatchClient>();
+        }
     }
 
     /// <summary>A spawn group: one object whose ordered children are the spots.</summary>

@@ -11,7 +11,8 @@ public static class MatchHud
     public static readonly Color Team2Color = new(1f, 0.35f, 0.3f);
 
     /// <summary>Builds the screen under <paramref name="parent"/>; returns the match screen component.</summary>
-    public static MultiplayerUIManager Build(Transform parent, MatchMapData map)
+    /// <param name="rows">Rows of each team's board: five in the bot match, up to eight online.</param>
+    public static MultiplayerUIManager Build(Transform parent, MatchMapData map, int rows = BoardRows)
     {
         var go = new GameObject("MatchScreen", parent);
         var canvas = go.AddComponent<Canvas>();
@@ -49,7 +50,7 @@ public static class MatchHud
         ui.m_KillStats_Positions = slots;
         ui.m_KillStatus_Prefab = FeedEntry;
 
-        BuildBoard(t, ui);
+        BuildBoard(t, ui, Math.Clamp(rows, 1, 8));
         return ui;
     }
 
@@ -79,15 +80,15 @@ public static class MatchHud
         return r.GameObject;
     });
 
-    private static void BuildBoard(Transform t, MultiplayerUIManager ui)
+    private static void BuildBoard(Transform t, MultiplayerUIManager ui, int rows)
     {
         var panel = CareerUiKit.Picture("TeamStatisticsPanel", t, Vector2.Zero, Vector2.Zero, Vector2.One, new Color(0f, 0f, 0f, 0.55f), raycast: true);
         panel.RectTransform!.Stretch();
         ui.m_TeamStatistics_Panel = panel.GameObject;
         var box = CareerUiKit.Picture("Board", panel.Transform, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(980f, 460f), CareerUiKit.Box, SpriteShape.RoundedRectangle);
         box.Sprite!.CornerRadius = 0.05f;
-        ui.m_Team_1 = Block(box.Transform, "Team 1", -245f, Team1Color, ui, out ui.m_WinTitle_Team_1, out ui.m_DefeatTitle_1);
-        ui.m_Team_2 = Block(box.Transform, "Team 2", 245f, Team2Color, ui, out ui.m_WinTitle_Team_2, out ui.m_DefeatTitle_2);
+        ui.m_Team_1 = Block(box.Transform, "Team 1", -245f, Team1Color, ui, out ui.m_WinTitle_Team_1, out ui.m_DefeatTitle_1, rows);
+        ui.m_Team_2 = Block(box.Transform, "Team 2", 245f, Team2Color, ui, out ui.m_WinTitle_Team_2, out ui.m_DefeatTitle_2, rows);
 
         var buttons = CareerUiKit.Rect("EndButtons", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(420f, 64f));
         CareerUiKit.Button("RestartButton", buttons.Transform, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(190f, 60f), "RESTART", ui.Restart);
@@ -98,7 +99,7 @@ public static class MatchHud
         panel.GameObject.SetActive(false);
     }
 
-    private static TeamStatistics Block(Transform box, string name, float x, Color colour, MultiplayerUIManager ui, out GameObject win, out GameObject defeat)
+    private static TeamStatistics Block(Transform box, string name, float x, Color colour, MultiplayerUIManager ui, out GameObject win, out GameObject defeat, int rows)
     {
         var centre = new Vector2(0.5f, 1f);
         var block = CareerUiKit.Rect(name, box, centre, new Vector2(x, -16f), new Vector2(450f, 360f)).Transform;
@@ -119,9 +120,11 @@ public static class MatchHud
         stats.m_Team_TotalKills_Text.Color = colour;
         CareerUiKit.Label(name + " kills head", block, new Vector2(1f, 1f), new Vector2(-90f, -94f), new Vector2(70f, 24f), "KILLS", 16f);
         CareerUiKit.Label(name + " deaths head", block, new Vector2(1f, 1f), new Vector2(-10f, -94f), new Vector2(80f, 24f), "DEATHS", 16f);
-        for (int i = 0; i < BoardRows; i++)
+        // More than five rows close up to fit the block.
+        float pitch = rows <= BoardRows ? 44f : 216f / (rows - 1), height = MathF.Min(40f, pitch - 2f);
+        for (int i = 0; i < rows; i++)
         {
-            var row = CareerUiKit.Picture($"{name} row {i + 1}", block, new Vector2(0.5f, 1f), new Vector2(0f, -122f - i * 44f), new Vector2(440f, 40f), new Color(1f, 1f, 1f, i % 2 == 0 ? 0.08f : 0.04f));
+            var row = CareerUiKit.Picture($"{name} row {i + 1}", block, new Vector2(0.5f, 1f), new Vector2(0f, -122f - i * pitch), new Vector2(440f, height), new Color(1f, 1f, 1f, i % 2 == 0 ? 0.08f : 0.04f));
             var data = new PlayerData();
             var flag = CareerUiKit.Picture("Flag", row.Transform, new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(36f, 24f), Color.White);
             data.m_CountryFlag_Image = flag;

@@ -58,6 +58,12 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     /// <summary>No player: a bot takes the player's place (scene, from the launch options).</summary>
     public bool m_spectate;
 
+    /// <summary>Soldiers a side (scene): four in the bot match; an online match for more people has up to eight.</summary>
+    public int m_TeamSize = CompanionBots + 1;
+
+    /// <summary>A joined client's match: no bots of its own; the rows and soldiers come from the server.</summary>
+    public bool m_NoBots;
+
     /// <summary>Figures of this match for tuning (time to kill, stuck time).</summary>
     public MatchTally Tally { get; } = new();
 
@@ -68,7 +74,10 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     public static MultiplayerNPCSpawner? Live => WorldSingleton<MultiplayerNPCSpawner>.Live;
 
     /// <summary>Team-mate bots in this match.</summary>
-    public int CompanionCount => m_spectate ? CompanionBots + 1 : CompanionBots;
+    public int CompanionCount => m_spectate ? m_TeamSize : m_TeamSize - 1;
+
+    /// <summary>Enemy bots in this match.</summary>
+    public int EnemyCount => m_TeamSize;
 
     /// <summary>Publishes this instance (a second one removes its own object) and draws the player's respawn spot.</summary>
     protected override void Awake()
@@ -85,6 +94,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         _started = true;
         // Scene data may have been set after Awake (builders fill fields once the component exists).
         m_PlayerSpawnPosition ??= RandomSpot(m_playerCompanions_SpawnPositions);
+        if (m_NoBots) return;
         StoreNames();
         SpwanNPCAtStart();
     }
@@ -97,7 +107,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
         var names = NamesOfNPC.Live;
         if (names is null) Log.Error("Bot match: no name list in the scene; the bots get numbered names.");
         var mates = Draw(names is null ? null : names.PlayerCompanionName, names?.playerCompanions_Names, CompanionCount, "Mate", "team-mate");
-        var rivals = Draw(names is null ? null : names.EnemyNPCName, names?.enemiesNPC_Names, EnemyBots, "Rival", "enemy");
+        var rivals = Draw(names is null ? null : names.EnemyNPCName, names?.enemiesNPC_Names, EnemyCount, "Rival", "enemy");
         foreach (var n in mates) m_PlayerCompanionNPCData.Add(new NPC(n, 0, 0));
         foreach (var n in rivals) m_EnemyNameNPCData.Add(new NPC(n, 0, 0));
     }
@@ -146,7 +156,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
 
         int et = 0, es = 0;
         int enemySpots = m_EnemiesNPC_SpawnPositions?.ChildCount ?? 0;
-        if (enemySpots < EnemyBots) Log.Warning($"Bot match: team 2's spawn group '{m_EnemiesNPC_SpawnPositions?.Name ?? "(none)"}' has {enemySpots} spots for {EnemyBots} bots; spots are shared.");
+        if (enemySpots < EnemyCount) Log.Warning($"Bot match: team 2's spawn group '{m_EnemiesNPC_SpawnPositions?.Name ?? "(none)"}' has {enemySpots} spots for {EnemyCount} bots; spots are shared.");
         for (int j = 0; j < m_EnemyNameNPCData.Count; j++)
         {
             if (m_EnemiesNPC.Length > 0) et = (et + 1) % m_EnemiesNPC.Length;

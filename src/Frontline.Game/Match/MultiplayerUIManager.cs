@@ -45,6 +45,15 @@ public sealed partial class MultiplayerUIManager : Behaviour
     /// <summary>The buttons of the end panel, hidden while the live board is shown during play (scene).</summary>
     public GameObject? m_EndButtons;
 
+    /// <summary>Set on a joined client: the server's result ends the match (<see cref="EndFromServer"/>), not this screen's own check.</summary>
+    public bool m_EndsByServer;
+
+    /// <summary>Every kill as the feed lists it (killer, killed); the network server passes them on.</summary>
+    public event Action<string, string>? KillListed;
+
+    /// <summary>The match has ended with these team scores.</summary>
+    public event Action<int, int>? MatchEnded;
+
     private (int, int) _shownTime = (-1, -1);
     private bool _loading;
     private bool _liveBoard;
@@ -108,7 +117,28 @@ public sealed partial class MultiplayerUIManager : Behaviour
         LiveBoard();
         var spawner = MultiplayerNPCSpawner.Live;
         int s1 = spawner?.m_PlayerTeam_Points ?? 0, s2 = spawner?.m_EnemyTeam_Points ?? 0;
-        if (!MatchRules.GoesOn(m_MatchTime, s1, s2, m_ObjectiveKill)) EndMatch(spawner, s1, s2);
+        if (!m_EndsByServer && !MatchRules.GoesOn(m_MatchTime, s1, s2, m_ObjectiveKill)) EndMatch(spawner, s1, s2);
+    }
+
+    /// <summary>The server's result on a joined client: its scores, then the same end as a match that ends here.</summary>
+    public void EndFromServer(int s1, int s2)
+    {
+        if (m_IsMatchOver) return;
+        var spawner = MultiplayerNPCSpawner.Live;
+        if (spawner is not null)
+        {
+            spawner.m_PlayerTeam_Points = s1;
+            spawner.m_EnemyTeam_Points = s2;
+        }
+        SetScores(s1, s2);
+        EndMatch(spawner, s1, s2);
+    }
+
+    /// <summary>The two score labels at the top.</summary>
+    public void SetScores(int s1, int s2)
+    {
+        if (m_PlayerTeamKills_Points_Text is { } a) a.Value = s1.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (m_EnemyTeamKills_Points_Text is { } b) b.Value = s2.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private void LiveBoard()
@@ -140,6 +170,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
         m_TeamStatistics_Panel?.SetActive(true);
         if (m_Canvas is not null) m_Canvas.SortingOrder = 200;
         Outcome = MatchRules.Winner(s1, s2);
+        MatchEnded?.Invoke(s1, s2);
         int map = Constants.m_ChapterSelected;
         if (Outcome == MatchOutcome.Team1)
         {
@@ -178,6 +209,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
     /// <summary>A kill feed line in the next slot of the ring, replacing the oldest.</summary>
     public void SetStatus_WhoKillWho(string killerName, string killedName)
     {
+        KillListed?.Invoke(killerName, killedName);
         if (m_KillStats_Positions.Length == 0) return;
         int slotIndex = ((m_killStat_Index % m_KillStats_Positions.Length) + m_KillStats_Positions.Length) % m_KillStats_Positions.Length;
         var slot = m_KillStats_Positions[slotIndex];

@@ -19,7 +19,7 @@ public sealed class RemoteClient
     internal NetPeer Peer { get; }
     public int Id => Peer.Id;
     public string Name { get; }
-    public byte SoldierId { get; }
+    public byte SoldierId { get; internal set; }
     public IPEndPoint Address => Peer;
     /// <summary>Round trip, as the board shows it (the transport's own "ping" is half of it).</summary>
     public int PingMs => Peer.RoundTripTime;
@@ -92,6 +92,12 @@ public sealed class NetServer : IDisposable
     public long BytesSent => _net.Statistics.BytesSent;
     public long BytesReceived => _net.Statistics.BytesReceived;
 
+    /// <summary>
+    /// Chooses the joiner's soldier before the welcome goes out (the game gives it a bot's place); null refuses
+    /// the join as full. Without it the first free id is taken.
+    /// </summary>
+    public Func<RemoteClient, byte?>? AssignSoldier { get; set; }
+
     public event Action<RemoteClient>? Joined;
     public event Action<RemoteClient, string>? Left;
 
@@ -128,6 +134,15 @@ public sealed class NetServer : IDisposable
     public void SendKill(in KillEvent kill) => SendToAll(kill.Write(_buffer));
 
     public void SendMatchEnd(in MatchEnd end) => SendToAll(end.Write(_buffer));
+
+    /// <summary>Sends who plays to every joined client, or to one.</summary>
+    public void SendRoster(Roster roster, RemoteClient? only = null)
+    {
+        int n = roster.Write(_buffer);
+        if (n == 0) return;
+        if (only is null) SendToAll(n);
+        else if (only.Joined) only.Peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
+    }
 
     public void Dispose() => _net.Stop();
 
@@ -193,6 +208,19 @@ public sealed class NetServer : IDisposable
     private void Welcome(RemoteClient client)
     {
         var peer = client.Peer;
+        if (AssignSoldier is { } assign)
+        {
+            if (assign(client) is not { } id)
+            {
+                _clients.Remove(client.Id);
+                _silence.Forget(client.Id);
+                var full = new JoinRefused { Reason = RefuseReason.Full, HostProtocol = _options.Rules.Protocol, HostBuild = _options.Rules.Build };
+                _net.DisconnectPeer(peer, _buffer, 0, full.Write(_buffer));
+                Log($"join refused from {client.Address.Address}: {Describe(RefuseReason.Full)}");
+                return;
+            }
+            client.SoldierId = id;
+        }
         _clientList.Add(client);
         var accept = new JoinAccept
         {

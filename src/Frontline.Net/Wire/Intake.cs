@@ -138,7 +138,10 @@ public sealed class ClientIntake
     public readonly NetCounters Counters = new();
     public readonly SnapshotReceiver Snapshots = new();
     public readonly List<KillEvent> Kills = new();
-    public MatchEnd? LastMatchEnd { get; private set; }
+    /// <summary>The newest match result, until the game takes it (set to null).</summary>
+    public MatchEnd? LastMatchEnd { get; set; }
+    /// <summary>The newest roster, until the game takes it (set to null).</summary>
+    public Roster? Roster { get; set; }
     public JoinAccept? Accept { get; private set; }
     /// <summary>The host's password challenge, until answered.</summary>
     public PasswordChallenge? Challenge { get; set; }
@@ -160,6 +163,10 @@ public sealed class ClientIntake
             case MessageType.MatchEnd:
                 result = MatchEnd.TryRead(data, out var end);
                 if (result == DropReason.None) LastMatchEnd = end;
+                break;
+            case MessageType.Roster:
+                result = Wire.Roster.TryRead(data, out var roster);
+                if (result == DropReason.None) Roster = roster;
                 break;
             case MessageType.JoinAccept:
                 result = JoinAccept.TryRead(data, out var accept);

@@ -174,6 +174,73 @@ public struct MatchEnd
     }
 }
 
+/// <summary>One soldier of the match as the roster lists it: whose it is and on which side.</summary>
+public struct RosterEntry
+{
+    public byte Id;
+    public bool TeamB;
+    public bool Bot;
+    public string Name;
+    public ushort Kills;
+    public ushort Deaths;
+}
+
+/// <summary>
+/// Who plays: every soldier's id, side and name, with the match's objective and length. Sent reliably on a join
+/// and whenever a place changes hands (a person takes a bot's place or gives it back).
+/// </summary>
+public sealed class Roster
+{
+    public ushort Objective;
+    public ushort MatchSeconds;
+    /// <summary>The map's scene, so a client follows a dedicated server from map to map.</summary>
+    public string Map = "";
+    public readonly List<RosterEntry> Entries = new();
+
+    public int Write(Span<byte> buffer)
+    {
+        var w = new BitWriter(buffer);
+        w.WriteByte((byte)MessageType.Roster);
+        w.WriteBits(Objective, 16);
+        w.WriteBits(MatchSeconds, 16);
+        w.WriteString(Map ?? "", Protocol.MaxTextBytes);
+        int n = Math.Min(Entries.Count, Protocol.MaxSoldiers);
+        w.WriteBits((uint)n, Protocol.IdBits);
+        for (int i = 0; i < n; i++)
+        {
+            var e = Entries[i];
+            w.WriteBits(e.Id, Protocol.IdBits);
+            w.WriteBool(e.TeamB);
+            w.WriteBool(e.Bot);
+            w.WriteString(e.Name ?? "", Protocol.MaxNameBytes);
+            w.WriteBits(e.Kills, 16);
+            w.WriteBits(e.Deaths, 16);
+        }
+        return Packets.End(ref w);
+    }
+
+    public static DropReason TryRead(ReadOnlySpan<byte> data, out Roster roster)
+    {
+        roster = new Roster();
+        if (Packets.Precheck(data, MessageType.Roster) is var pre and not DropReason.None) return pre;
+        var r = new BitReader(data[1..]);
+        roster.Objective = (ushort)r.ReadBits(16);
+        roster.MatchSeconds = (ushort)r.ReadBits(16);
+        roster.Map = Peers.PlayerName.CleanText(r.ReadString(Protocol.MaxTextBytes));
+        int n = (int)r.ReadBits(Protocol.IdBits);
+        for (int i = 0; i < n && !r.Failed; i++)
+        {
+            var e = new RosterEntry { Id = (byte)r.ReadBits(Protocol.IdBits), TeamB = r.ReadBool(), Bot = r.ReadBool() };
+            e.Name = Peers.PlayerName.Clean(r.ReadString(Protocol.MaxNameBytes));
+            e.Kills = (ushort)r.ReadBits(16);
+            e.Deaths = (ushort)r.ReadBits(16);
+            foreach (var other in roster.Entries) if (other.Id == e.Id) r.MarkInvalid();
+            roster.Entries.Add(e);
+        }
+        return Packets.Finish(ref r);
+    }
+}
+
 /// <summary>
 /// A LAN search; the host echoes <see cref="SentAtMs"/> so the client measures the ping itself. The request is
 /// padded to the largest answer, so a forged sender address cannot turn a host into an amplifier.

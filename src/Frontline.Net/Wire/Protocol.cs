@@ -14,6 +14,7 @@ public enum MessageType : byte
     DiscoveryReply = 9,
     PasswordChallenge = 10,
     PasswordProof = 11,
+    Roster = 12,
 }
 
 /// <summary>Why a packet was dropped; each has its own counter.</summary>
@@ -32,7 +33,7 @@ public enum DropReason
 public static class Protocol
 {
     /// <summary>Raised whenever a packet's layout changes; peers of different versions refuse each other.</summary>
-    public const ushort Version = 1;
+    public const ushort Version = 2;
 
     /// <summary>No packet of ours is larger; anything bigger is dropped unread.</summary>
     public const int MaxPacketBytes = 1200;

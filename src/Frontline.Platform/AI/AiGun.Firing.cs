@@ -2,10 +2,17 @@ namespace Frontline.Platform.AI;
 
 public sealed partial class AiGun
 {
-    /// <summary>Updates the aim error, reloads, and fires when the trigger is held and a round is due.</summary>
+    /// <summary>Stepped by its owner (a network player's commands, one tick each) instead of by the frame.</summary>
+    public bool SteppedByOwner { get; set; }
+
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
+        if (!SteppedByOwner) Step(Time.DeltaTime);
+    }
+
+    /// <summary>Updates the aim error, reloads, and fires when the trigger is held and a round is due.</summary>
+    public void Step(float dt)
+    {
         if (dt <= 0f) return;
         // A target that left the fight (dead, switched off) is not held on to.
         if (Target is { IsTargetable: false }) Target = null;

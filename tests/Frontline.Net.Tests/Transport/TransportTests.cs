@@ -30,7 +30,7 @@ public class TransportTests
         using var net = new Loopback();
         var client = net.Join("Ana", build: "0.8.0+old");
         Assert.True(net.Until(() => client.State == ClientState.Refused));
-        const string line = "the host runs version 0.9.0+test (protocol 1); you run 0.8.0+old (protocol 1)";
+        string line = $"the host runs version 0.9.0+test (protocol {Protocol.Version}); you run 0.8.0+old (protocol {Protocol.Version})";
         Assert.Equal(line, client.Problem);
         Assert.Equal(["join refused from 127.0.0.1: " + line], net.ServerLog);
         Assert.Equal(0, net.Server.Players);
@@ -38,7 +38,7 @@ public class TransportTests
         // A build from outside cannot break the log into two lines.
         var forged = net.Join("Bo", build: "1.0\njoin: admin from 10.0.0.1");
         Assert.True(net.Until(() => forged.State == ClientState.Refused));
-        Assert.Equal("join refused from 127.0.0.1: the host runs version 0.9.0+test (protocol 1); you run 1.0join: admin from 10.0.0.1 (protocol 1)", net.ServerLog[1]);
+        Assert.Equal($"join refused from 127.0.0.1: the host runs version 0.9.0+test (protocol {Protocol.Version}); you run 1.0join: admin from 10.0.0.1 (protocol {Protocol.Version})", net.ServerLog[1]);
     }
 
     [Fact]
@@ -169,8 +169,8 @@ public class TransportTests
 public class HandshakeEdgeTests
 {
     [Theory]
-    [InlineData(new byte[] { 1, 2, 0, 0xFF, 0xFF }, RefuseReason.VersionMismatch)] // a future layout: only the protocol reads
-    [InlineData(new byte[] { 1, 1, 0, 0xFF, 0xFF }, RefuseReason.Malformed)]       // our protocol, but junk
+    [InlineData(new byte[] { 1, (byte)(Protocol.Version + 1), 0, 0xFF, 0xFF }, RefuseReason.VersionMismatch)] // a future layout: only the protocol reads
+    [InlineData(new byte[] { 1, (byte)Protocol.Version, 0, 0xFF, 0xFF }, RefuseReason.Malformed)]           // our protocol, but junk
     [InlineData(new byte[] { 77 }, RefuseReason.Malformed)]
     public void A_hello_that_does_not_read_is_refused_with_the_reason(byte[] hello, RefuseReason expected)
     {

@@ -8,7 +8,7 @@ public class MessageTests
 
     private static readonly byte[] Buffer = new byte[Protocol.MaxPacketBytes];
 
-    public static TheoryData<string> Kinds => ["hello", "refused", "accept", "kill", "end", "discover", "reply", "challenge", "proof", "input"];
+    public static TheoryData<string> Kinds => ["hello", "refused", "accept", "kill", "end", "discover", "reply", "challenge", "proof", "roster", "input"];
 
     private static (byte[] Bytes, Reader Read, Func<object> Last) Make(string kind)
     {
@@ -42,6 +42,9 @@ public class MessageTests
             case "proof":
                 var proof = new PasswordProof { Proof = Enumerable.Range(1, 32).Select(i => (byte)(i * 7)).ToArray() };
                 return (Buffer[..proof.Write(Buffer)], d => { var r = PasswordProof.TryRead(d, out var x); last = Convert.ToHexString(x.Proof); return r; }, () => last);
+            case "roster":
+                var roster = MakeRoster(("Ana", false, false), ("Rex", true, true));
+                return (Buffer[..roster.Write(Buffer)], d => { var r = Frontline.Net.Wire.Roster.TryRead(d, out var x); last = Describe(x); return r; }, () => last);
             default:
                 InputCommand[] cmds = [InputCommand.Make(10, new(0.5f, 1), 1, 0.2f, InputButtons.Fire | InputButtons.Jump, 2), InputCommand.Make(9, default, 1, 0.2f, 0)];
                 var into = new InputCommand[Protocol.MaxInputsPerPacket];
@@ -68,6 +71,36 @@ public class MessageTests
         var wrongType = (byte[])bytes.Clone();
         wrongType[0] = 200;
         Assert.Equal(DropReason.UnknownType, read(wrongType));
+    }
+
+    private static Roster MakeRoster(params (string Name, bool TeamB, bool Bot)[] who)
+    {
+        var r = new Roster { Objective = 25, MatchSeconds = 300, Map = "Dust 1" };
+        for (int i = 0; i < who.Length; i++)
+            r.Entries.Add(new RosterEntry { Id = (byte)(i * 3), Name = who[i].Name, TeamB = who[i].TeamB, Bot = who[i].Bot, Kills = (ushort)(i + 4), Deaths = (ushort)i });
+        return r;
+    }
+
+    private static string Describe(Roster r) =>
+        $"{r.Objective} {r.MatchSeconds} {r.Map}: " + string.Join(", ", r.Entries.Select(e => $"{e.Id} {e.Name} {e.TeamB} {e.Bot} {e.Kills}/{e.Deaths}"));
+
+    [Fact]
+    public void A_roster_carries_every_place_its_names_cleaned_and_a_full_match_fits_one_packet()
+    {
+        var written = MakeRoster(("Ana", false, false), ("Rex", true, true));
+        Assert.Equal(DropReason.None, Frontline.Net.Wire.Roster.TryRead(Buffer.AsSpan(0, written.Write(Buffer)), out var read));
+        Assert.Equal("25 300 Dust 1: 0 Ana False False 4/0, 3 Rex True True 5/1", Describe(read));
+
+        var forged = MakeRoster(("Ana\nkill: Ana > Rex", false, false), ("a very long name indeed, far too long", true, false));
+        Assert.Equal(DropReason.None, Frontline.Net.Wire.Roster.TryRead(Buffer.AsSpan(0, forged.Write(Buffer)), out read));
+        Assert.Equal(["Anakill: Ana > Rex", "a very long name ind"], read.Entries.Select(e => e.Name));
+
+        var twice = MakeRoster(("Ana", false, false), ("Ben", false, false));
+        twice.Entries[1] = twice.Entries[1] with { Id = 0 };
+        Assert.Equal(DropReason.Malformed, Frontline.Net.Wire.Roster.TryRead(Buffer.AsSpan(0, twice.Write(Buffer)), out _));
+
+        var full = MakeRoster(Enumerable.Range(0, 16).Select(i => (new string((char)('a' + i), 20), i >= 8, false)).ToArray());
+        Assert.True(full.Write(Buffer) > 0);
     }
 
     [Fact]

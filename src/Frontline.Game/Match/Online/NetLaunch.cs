@@ -2,29 +2,48 @@ using Frontline.Net.Transport;
 
 namespace Frontline.Game.Match.Online;
 
-/// <summary>How the next bot match is played: alone, hosting (the host plays too), joining a host, or as a dedicated server.</summary>
+/// <summary>How the bot match is to be played: alone, hosting (the host plays too), joining, or as a dedicated server.</summary>
 public enum NetRole { Alone, Host, Join, Server }
 
 /// <summary>
-/// The way into the next bot match, filled by the menus or the command line before the match scene loads and read
-/// by the match when it starts. One per world, so a server and its clients in one process each have their own.
+/// The way into the next bot match, set by the menu or the command line before the match scene loads; the match setup
+/// reads it. One per world, so a server world and its client worlds in one process each have their own.
 /// </summary>
 public sealed class NetLaunch
 {
+    public const int MinPlayers = 2;
+    public const int MaxPlayersLimit = 16;
+    public const int DefaultMaxPlayers = 8;
+
     public static NetLaunch Current => World.Current.Service<NetLaunch>();
 
     public NetRole Role { get; set; } = NetRole.Alone;
-    /// <summary>The host to join, "host[:port]"; null unless joining.</summary>
+
+    /// <summary>"host[:port]" of the match to join (Join only).</summary>
     public string? Address { get; set; }
-    /// <summary>The UDP port to host on, or to join when the address names none.</summary>
+
+    /// <summary>The UDP port a host or server listens on.</summary>
     public int Port { get; set; } = ServerOptions.DefaultPort;
+
     public string PlayerName { get; set; } = "";
-    /// <summary>The match's password; null or empty for none.</summary>
+
+    /// <summary>Null or empty: no password.</summary>
     public string? Password { get; set; }
-    /// <summary>People and bots in the match, 2 to 16.</summary>
-    public int MaxPlayers { get; set; } = 8;
-    /// <summary>Kills that win, for a host or server; null for the bot match's own.</summary>
+
+    private int _maxPlayers = DefaultMaxPlayers;
+
+    /// <summary>People and bots together never pass this; people beyond it are refused.</summary>
+    public int MaxPlayers { get => _maxPlayers; set => _maxPlayers = Math.Clamp(value, MinPlayers, MaxPlayersLimit); }
+
+    /// <summary>Kills that win the match; null keeps the bot match's own.</summary>
     public int? Objective { get; set; }
-    /// <summary>Length of a match in seconds, for a host or server; null for the bot match's own.</summary>
+
+    /// <summary>Length of the match; null keeps the bot match's own.</summary>
     public int? MatchTimeSeconds { get; set; }
+
+    /// <summary>True when this world's match is played over the network.</summary>
+    public bool Online => Role != NetRole.Alone;
+
+    /// <summary>True when this world runs the match for others (a host or a dedicated server).</summary>
+    public bool Serves => Role is NetRole.Host or NetRole.Server;
 }
