@@ -1,7 +1,6 @@
-using Frontline.Game.Tests.Career;
 using Frontline.Net.Transport;
 
-namespace Frontline.Game.Tests.Online;
+namespace Frontline.Game.Tests.Match.Online;
 
 /// <summary>
 /// One world of an online match ("Dust 1", headless): a dedicated server, a host or a client. Several live on one

@@ -1,7 +1,7 @@
 using Frontline.Net.Transport;
 using Frontline.Net.Wire;
 
-namespace Frontline.Game.Tests.Online;
+namespace Frontline.Game.Tests.Match.Online;
 
 /// <summary>
 /// A dedicated server and its clients as worlds of one process over loopback, stepped on one thread a frame each in
