@@ -16,7 +16,7 @@ internal sealed class Loopback : IDisposable
     /// <summary>The server's clock, stepped by the test.</summary>
     public double Now;
 
-    public Loopback(string password = "", double silenceSeconds = SilenceWatch.DefaultTimeoutSeconds)
+    public Loopback(string password = "", double silenceSeconds = SilenceWatch.DefaultTimeoutSeconds, LinkSimulation? serverLink = null)
     {
         Server = new NetServer(new ServerOptions
         {
@@ -27,7 +27,7 @@ internal sealed class Loopback : IDisposable
             Clock = () => Now,
             SilenceSeconds = silenceSeconds,
             Log = line => { lock (ServerLog) ServerLog.Add(line); },
-            Simulation = Bad,
+            Simulation = serverLink ?? Bad,
         });
         Assert.True(Server.Start());
     }

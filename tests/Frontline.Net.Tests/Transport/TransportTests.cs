@@ -206,7 +206,8 @@ public class BadPeerTests
     [Fact]
     public void A_flood_of_bad_hellos_costs_attempts_and_fills_no_log()
     {
-        using var net = new Loopback();
+        // A clean link: the test counts every hello, and a lost answer would bring a second one.
+        using var net = new Loopback(serverLink: LinkSimulation.None);
         const int attempts = 13;
         // One socket each: the transport keeps one connection per sender, and the limit is per address.
         var raws = Enumerable.Range(0, attempts).Select(_ => new LiteNetLib.NetManager(new LiteNetLib.EventBasedNetListener()) { ReconnectDelay = 50 }).ToList();
