@@ -46,9 +46,10 @@ public class OnlineMatchTests
         m.StepUntil(() => Playing(a) && Playing(b));
         // An enemy bot stands still five metres in front of Ana's eyes on the server.
         MultiplayerNPC target = null!;
+        NetSoldier ana = null!;
         m.Server.Do(() =>
         {
-            var ana = m.Server.Host.FindObjectsOfType<NetSoldier>().Single(s => s.Bot!.m_NPCName == "Ana");
+            ana = m.Server.Host.FindObjectsOfType<NetSoldier>().Single(s => s.Bot!.m_NPCName == "Ana");
             bool anaB = ana.Bot!.m_NPCType == NPCType.EnemyNPC;
             target = m.Server.Host.FindObjectsOfType<MultiplayerNPC>().First(x => x.GameObject.ActiveInHierarchy && x.GetComponent<NetSoldier>() is null && (x.m_NPCType == NPCType.EnemyNPC) != anaB);
             foreach (var part in new Behaviour?[] { target.GetComponent<AiBehaviour>(), target.GetComponent<NavMeshAgent>(), target.GetComponent<AiGun>(), target.GetComponent<BotWatchdog>() }) if (part is not null) part.Enabled = false;
@@ -56,6 +57,8 @@ public class OnlineMatchTests
             // Weak, so Ana's first hits take it before a bot's do.
             target.m_HealthScript!.health = 10f;
             target.m_HealthScript.shields = 0f;
+            // The other bots hold still and hold fire: the kill must be Ana's, and nobody walks into her line.
+            HoldBots(m.Server);
         });
         // Ana looks a little down, at the chest, and holds the trigger.
         a.Do(() =>
@@ -63,7 +66,16 @@ public class OnlineMatchTests
             GameManager.Live!.m_playerController!.GetComponentInChildren<camerarotate>()!.rotationY = -5f;
             a.Host.Input.SetButton("Fire1", true);
         });
-        try { m.StepUntil(() => m.Server.Kills.Any(k => k.StartsWith("kill: Ana > ", StringComparison.Ordinal)), 600); }
+        // Held five metres before her while it lives: the match's start may still put her on her start spot.
+        bool AnaKilled()
+        {
+            m.Server.Do(() =>
+            {
+                if (target.m_HealthScript is { health: > 0f }) target.Transform.Position = ana.Body.Position + NetMove.Forward(ana.Body.Yaw) * 5f;
+            });
+            return m.Server.Kills.Any(k => k.StartsWith("kill: Ana > ", StringComparison.Ordinal));
+        }
+        try { m.StepUntil(AnaKilled, 600); }
         catch (StepBudgetExceededException)
         {
             var info = m.Server.In(() =>
@@ -191,9 +203,12 @@ public class OnlineMatchTests
             bool anaB = ana.Bot!.m_NPCType == NPCType.EnemyNPC;
             target = m.Server.Host.FindObjectsOfType<MultiplayerNPC>().First(x => x.GameObject.ActiveInHierarchy && x.GetComponent<NetSoldier>() is null && (x.m_NPCType == NPCType.EnemyNPC) != anaB);
             foreach (var part in new Behaviour?[] { target.GetComponent<AiBehaviour>(), target.GetComponent<NavMeshAgent>(), target.GetComponent<AiGun>(), target.GetComponent<BotWatchdog>() }) if (part is not null) part.Enabled = false;
-            var forward = NetMove.Forward(ana.Body.Yaw);
+            // Towards the town's middle, not along her first yaw: before her client's first look she may face the wall.
+            var forward = Vector3.Normalize(new Vector3(-ana.Body.Position.X, 0f, -ana.Body.Position.Z));
             side = new Vector3(forward.Z, 0f, -forward.X);
             target.Transform.Position = ana.Body.Position + forward * 8f;
+            // Nobody else walks into the line or shoots the target.
+            HoldBots(m.Server);
         });
         // The bot runs sideways at 6 m/s for a second; the server keeps the places it passed.
         for (int f = 0; f < 60; f++)
@@ -238,5 +253,16 @@ public class OnlineMatchTests
         var hostAt = m.Server.In(() => GameManager.Live!.m_playerController!.Transform.Position);
         var drawn = a.In(() => a.Host.FindObjectsOfType<MultiplayerNPC>().Single(b => b.m_NPCName == "Hal").Transform.Position);
         Assert.True(Vector3.Distance(hostAt, drawn) < 1f, $"host at {hostAt}, drawn at {drawn}");
+    }
+
+    // Every bot of the server's match stands and holds fire (their minds, paths, guns and watchdogs off).
+    private static void HoldBots(OnlineWorld server)
+    {
+        foreach (var bot in server.Host.FindObjectsOfType<MultiplayerNPC>())
+        {
+            if (bot.GetComponent<NetSoldier>() is not null) continue;
+            foreach (var part in new Behaviour?[] { bot.GetComponent<AiBehaviour>(), bot.GetComponent<NavMeshAgent>(), bot.GetComponent<AiGun>(), bot.GetComponent<BotWatchdog>() })
+                if (part is not null) part.Enabled = false;
+        }
     }
 }
