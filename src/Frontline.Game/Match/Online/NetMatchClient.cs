@@ -211,6 +211,7 @@ public sealed class NetMatchClient : Behaviour
             if (e.Id == _ownId && _ui is not null) { _ui.m_PlayerKills = e.Kills; _ui.m_PlayerDeaths = e.Deaths; }
             if (_proxies.TryGetValue(e.Id, out var p) && p.Bot is { IsAlive: true } bot) NetSoldier.Rename(bot, e.Name);
         }
+        if (_names.TryGetValue(_ownId, out var own)) NameSides(own.TeamB);
         if (_ui is not null && roster.Objective > 0 && _ui.m_ObjectiveKill != roster.Objective)
         {
             _ui.m_ObjectiveKill = roster.Objective;
@@ -388,5 +389,21 @@ public sealed class NetMatchClient : Behaviour
         p.Body = null;
         p.Bot = null;
         p.Buffer.Clear();
+    }
+
+    private bool? _sidesNamedFor;
+
+    // The boards keep the server's sides (so every result line reads the same); a person on the second side sees
+    // that side named as its own.
+    private void NameSides(bool ownTeamB)
+    {
+        if (_sidesNamedFor == ownTeamB) return;
+        _sidesNamedFor = ownTeamB;
+        foreach (var text in GameObject.World.FindObjectsOfType<Text>(includeInactive: true))
+        {
+            string n = text.GameObject.Name;
+            if (n == "Team 1 caption") text.Value = ownTeamB ? "ENEMY TEAM" : "YOUR TEAM";
+            else if (n == "Team 2 caption") text.Value = ownTeamB ? "YOUR TEAM" : "ENEMY TEAM";
+        }
     }
 }

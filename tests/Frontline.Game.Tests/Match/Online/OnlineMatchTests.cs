@@ -249,6 +249,11 @@ public class OnlineMatchTests
         var seen = a.In(() => MultiplayerNPCSpawner.Live!.m_PlayerCompanionNPCData.Select(r => r.m_NPCName).ToList());
         Assert.Contains("Hal", seen);
         Assert.Equal(4, seen.Count);
+        // Ana plays on the second side, and her boards name it as her own.
+        var captions = a.In(() => a.Host.World.FindObjectsOfType<Text>(includeInactive: true)
+            .Where(x => x.GameObject.Name is "Team 1 caption" or "Team 2 caption").Select(x => (x.GameObject.Name, x.Value)).Distinct().ToList());
+        Assert.Contains(("Team 2 caption", "YOUR TEAM"), captions);
+        Assert.Contains(("Team 1 caption", "ENEMY TEAM"), captions);
         // Ana draws the host's body where the host stands.
         var hostAt = m.Server.In(() => GameManager.Live!.m_playerController!.Transform.Position);
         var drawn = a.In(() => a.Host.FindObjectsOfType<MultiplayerNPC>().Single(b => b.m_NPCName == "Hal").Transform.Position);
