@@ -50,7 +50,7 @@ public static class Dust2Levels
         Starts.Row(20, 0, 340f, 5, 0.85f),   // level 22
         Starts.Row(20, 4, 350f, 5, 0.87f),   // level 23
         Starts.Row(21, 5, 350f, 5, 0.89f),   // level 24
-        Starts.Row(21, 8, 350f, 5, 0.91f),   // level 25
+        Starts.Row(21, 0, 350f, 5, 0.91f),   // level 25
         // The last five's health is set about a fifth above the worst of sixteen such fights, so each costs about
         // half of it; 26's and 30's fights cost the least, so they have the least.
         Starts.Row(22, 5, 140f, 6, 0.92f),   // level 26
