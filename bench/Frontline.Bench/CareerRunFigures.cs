@@ -9,7 +9,9 @@ namespace Frontline.Bench;
 /// when in sight), and plays only through the game's own input. Its guns never run dry (cartridges are topped up),
 /// but it takes every hit. One line per level (won or lost, game seconds, health lost), one summary per chapter and
 /// one for the run, so the difficulty curve can be read off: later levels and later chapters should take longer
-/// and cost more. CAREER_RUN_TRACE=1 prints the walk every 2 s; CAREER_RUN_DEBUG=1 who was left standing.
+/// and cost more. A level's world draws from seed 7 plus the level's index unless another seed is given; the fights
+/// are chaotic (a draw either way changes who sees whom first), so a level is only known to be won once it has been
+/// won under a few seeds. CAREER_RUN_TRACE=1 prints the walk every 2 s; CAREER_RUN_DEBUG=1 who was left standing.
 /// </summary>
 public static class CareerRunFigures
 {
@@ -17,6 +19,8 @@ public static class CareerRunFigures
     private const float GiveUpSeconds = 600f;
     // Beyond this the player walks closer before it stands and shoots.
     private const float EngageRange = 22f;
+    /// <summary>The seed a level's world draws from, plus the level's index, unless another is given.</summary>
+    public const int DefaultSeed = 7;
 
     private sealed class NoAds : IGameAds
     {
@@ -30,7 +34,7 @@ public static class CareerRunFigures
     public readonly record struct Outcome(bool Won, float Seconds, float HealthLost, float MaxHealth);
 
     /// <summary>Runs chapters <paramref name="chapters"/> (all by default) and prints the lines; returns false when a level was lost.</summary>
-    public static bool Run(TextWriter o, IEnumerable<int>? chapters = null, int everyNth = 1)
+    public static bool Run(TextWriter o, IEnumerable<int>? chapters = null, int everyNth = 1, int seed = DefaultSeed)
     {
         Log.Console = false;
         bool all = true;
@@ -41,7 +45,7 @@ public static class CareerRunFigures
             var results = new List<(int Level, Outcome R)>();
             for (int level = 0; level < map.Levels.Count; level += everyNth)
             {
-                var r = Play(c, level);
+                var r = Play(c, level, seed);
                 results.Add((level, r));
                 every.Add(r);
                 all &= r.Won;
@@ -60,7 +64,8 @@ public static class CareerRunFigures
         return all;
     }
 
-    public static Outcome Play(int chapter, int level)
+    /// <summary>Plays one level; the world's random source starts from <paramref name="seed"/> plus the level's index.</summary>
+    public static Outcome Play(int chapter, int level, int seed = DefaultSeed)
     {
         var world = new World(new MemoryPreferencesStore());
         using var current = world.Enter();
@@ -68,7 +73,7 @@ public static class CareerRunFigures
         Constants.m_ModeSelected = 0;
         Constants.m_ChapterSelected = chapter;
         Constants.m_CurrentLevel = level;
-        world.Random.InitState(7 + level);
+        world.Random.InitState(seed + level);
         GameScenes.Register(world);
         world.RegisterScene(UIManager.MainMenuScene, _ => new GameObject("Menu"));
         world.LoadSceneNow(GameMaps.All[chapter].SceneName);
@@ -90,7 +95,7 @@ public static class CareerRunFigures
         var lastSpot = pc.Transform.Position;
         float lastKill = 0f, escapeUntil = 0f;
         var escapeTo = Vector3.Zero;
-        var rng = new Random(level * 31 + chapter);
+        var rng = new Random(level * 31 + chapter + (seed - DefaultSeed) * 7919);
         int stuckCount = 0;
         int kills = 0, skip = 0;
         int corner = 0;

@@ -34,17 +34,20 @@ switch (suite)
         return BotMatchFigures.Soak(Console.Out, args.Length > 1 && int.TryParse(args[1], out int soakFrames) ? Math.Max(soakFrames, 18_000) : 216_000);
     case "career-run":
         {
-            // career-run [CHAPTER] [--every N]: every level of one chapter or all four with the scripted player.
+            // career-run [CHAPTER] [--every N] [--seed N]: every level of one chapter or all four with the scripted player.
+            // --seed N: each level's world draws from N plus the level's index (7 when not given).
+            int seed = Array.IndexOf(args, "--seed") is int si and >= 0 && si + 1 < args.Length && int.TryParse(args[si + 1], out int sd)
+                ? sd : CareerRunFigures.DefaultSeed;
             int? only = args.Length > 1 && int.TryParse(args[1], out int c) ? c - 1 : null;
             // --level N plays just that level of the chapter (counted from 1).
             if (only is { } one && Array.IndexOf(args, "--level") is int li and >= 0 && li + 1 < args.Length && int.TryParse(args[li + 1], out int lv))
             {
-                var r = CareerRunFigures.Play(one, lv - 1);
+                var r = CareerRunFigures.Play(one, lv - 1, seed);
                 Console.WriteLine($"career-run chapter {one + 1} level {lv}: {(r.Won ? "won" : "LOST")} in {r.Seconds:F1} s, health lost {r.HealthLost:F0} of {r.MaxHealth:F0}");
                 return r.Won ? 0 : 1;
             }
             int every = Array.IndexOf(args, "--every") is int e and >= 0 && e + 1 < args.Length && int.TryParse(args[e + 1], out int n) ? Math.Max(1, n) : 1;
-            return CareerRunFigures.Run(Console.Out, only is { } ch ? [ch] : null, every) ? 0 : 1;
+            return CareerRunFigures.Run(Console.Out, only is { } ch ? [ch] : null, every, seed) ? 0 : 1;
         }
     case "net-wire":
         NetWireFigures.Run(Console.Out);

@@ -47,7 +47,9 @@ public static class ChinaLevels
         Starts.Row(19, 6, 1700f, 5, 0.88f),   // level 25
         Starts.Row(20, 7, 1720f, 5, 0.90f),   // level 26
         Starts.Row(20, 8, 1740f, 5, 0.93f),   // level 27
-        Starts.Row(21, 0, 1760f, 5, 0.95f),   // level 28
+        // From the north start the scripted runner left level 28's last soldier behind a wall its walk did not get
+        // round, and the level ran out of time; from the south one it is a fight it wins.
+        Starts.Row(21, 1, 1760f, 5, 0.95f),   // level 28
         Starts.Row(21, 1, 1780f, 5, 0.98f),   // level 29
         Starts.Row(22, 2, 1800f, 6, 1.00f),   // level 30
     ];

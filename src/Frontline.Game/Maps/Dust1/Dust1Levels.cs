@@ -1,7 +1,7 @@
 namespace Frontline.Game.Maps.Dust1;
 
 /// <summary>
-/// Chapter 1, played in "Dust 1": kills rise from 3 to 18, health from 300 to 500; drones join from level 10 (four of
+/// Chapter 1, played in "Dust 1": kills rise from 3 to 18, health from 300 to 540; drones join from level 10 (four of
 /// the 18 enemies at level 30) and the enemies grow from recruits to veterans. Health comes back at 100 a second, so a
 /// level costs what its worst run of fire takes: against veterans, a few hundred is a real fight.
 /// </summary>
@@ -47,10 +47,13 @@ public static class Dust1Levels
         Starts.Row(14, 4, 450f, 3, 0.76f),   // level 23
         Starts.Row(14, 5, 460f, 3, 0.79f),   // level 24
         Starts.Row(15, 6, 470f, 3, 0.83f),   // level 25
-        Starts.Row(15, 7, 470f, 3, 0.86f),   // level 26
-        Starts.Row(16, 8, 480f, 3, 0.90f),   // level 27
+        // Levels 26, 27, 29 and 30 start where the scripted runner's fight (played under sixteen seeds, with health
+        // to spare) seldom took more than half the health, and 30 has 40 more for its worst draw; from 30's old start
+        // one draw in three took all of it.
+        Starts.Row(15, 6, 470f, 3, 0.86f),   // level 26
+        Starts.Row(16, 7, 480f, 3, 0.90f),   // level 27
         Starts.Row(16, 0, 490f, 4, 0.93f),   // level 28
-        Starts.Row(17, 1, 490f, 4, 0.97f),   // level 29
-        Starts.Row(18, 2, 500f, 4, 1.00f),   // level 30
+        Starts.Row(17, 4, 490f, 4, 0.97f),   // level 29
+        Starts.Row(18, 4, 540f, 4, 1.00f),   // level 30
     ];
 }

@@ -2,8 +2,8 @@ namespace Frontline.Game.Maps.Dust2;
 
 /// <summary>
 /// Chapter 4, played in "Dust 2": from eight enemies to twenty-four, drones from level 3, starting where veterans
-/// begin; the least health of any chapter (300 to 360, and 480 on the last level), so a squad of veterans catching the
-/// player in the open takes most of it.
+/// begin; the least health of any chapter (300 to 350, and 140 to 320 on the last five), so a squad of veterans
+/// catching the player in the open takes most of it.
 /// </summary>
 public static class Dust2Levels
 {
@@ -31,33 +31,32 @@ public static class Dust2Levels
         Starts.Row(11, 6, 310f, 1, 0.56f),   // level 7
         Starts.Row(12, 7, 310f, 2, 0.58f),   // level 8
         Starts.Row(12, 8, 320f, 2, 0.60f),   // level 9
-        Starts.Row(13, 0, 320f, 2, 0.62f),   // level 10
-        Starts.Row(14, 1, 320f, 2, 0.64f),   // level 11
+        // From level 10 on, a level whose start let several squads close in at once under one of the runs' random
+        // draws in a few (the scripted runner played under several seeds, with health to spare), so that a bullet
+        // either way turned it from a near thing into a loss, starts where its fight costs about the same whatever
+        // the draw.
+        Starts.Row(13, 8, 320f, 2, 0.62f),   // level 10
+        Starts.Row(14, 7, 320f, 2, 0.64f),   // level 11
         Starts.Row(14, 2, 320f, 3, 0.66f),   // level 12
-        Starts.Row(15, 3, 320f, 3, 0.68f),   // level 13
+        Starts.Row(15, 1, 320f, 3, 0.68f),   // level 13
         Starts.Row(15, 4, 330f, 3, 0.70f),   // level 14
         Starts.Row(16, 5, 330f, 3, 0.72f),   // level 15
         Starts.Row(16, 6, 330f, 3, 0.73f),   // level 16
-        Starts.Row(17, 7, 330f, 4, 0.75f),   // level 17
-        Starts.Row(17, 8, 340f, 4, 0.77f),   // level 18
-        Starts.Row(18, 0, 340f, 4, 0.79f),   // level 19
-        Starts.Row(18, 1, 340f, 4, 0.81f),   // level 20
-        Starts.Row(19, 2, 340f, 5, 0.83f),   // level 21
-        Starts.Row(20, 3, 340f, 5, 0.85f),   // level 22
+        Starts.Row(17, 2, 330f, 4, 0.75f),   // level 17
+        Starts.Row(17, 1, 340f, 4, 0.77f),   // level 18
+        Starts.Row(18, 3, 340f, 4, 0.79f),   // level 19
+        Starts.Row(18, 5, 340f, 4, 0.81f),   // level 20
+        Starts.Row(19, 4, 340f, 5, 0.83f),   // level 21
+        Starts.Row(20, 0, 340f, 5, 0.85f),   // level 22
         Starts.Row(20, 4, 350f, 5, 0.87f),   // level 23
         Starts.Row(21, 5, 350f, 5, 0.89f),   // level 24
-        Starts.Row(21, 6, 350f, 5, 0.91f),   // level 25
-        Starts.Row(22, 7, 350f, 6, 0.92f),   // level 26
-        // The last four start where they were set by hand; each was tried with its start turned a few degrees either
-        // way, which changes who sees whom first. Starting south-west of the gate, 27 was lost on a 5-degree turn, and
-        // 28 just south of the market (between the market's squads and those beyond the gate) was won or lost in its
-        // first 16 s on a 2-degree turn, whatever the health; west of the market and from the north-east they are hard
-        // fights but fights. At the two ends of the west lane 29 and 30 were the easiest of the last five (a third and
-        // an eighth of the health): 29 starts on the east side instead and 30 at the lane's south end, which costs most
-        // of the health, so 30 has more.
-        Starts.Row(22, 6, 350f, 6, 0.94f),   // level 27
-        Starts.Row(23, 5, 360f, 6, 0.96f),   // level 28
-        Starts.Row(23, 3, 360f, 6, 0.98f),   // level 29
-        Starts.Row(24, 1, 480f, 7, 1.00f),   // level 30
+        Starts.Row(21, 0, 350f, 5, 0.91f),   // level 25
+        // The last five's health is set about a fifth above the worst of sixteen such fights, so each costs about
+        // half of it; 26's and 30's fights cost the least, so they have the least.
+        Starts.Row(22, 5, 140f, 6, 0.92f),   // level 26
+        Starts.Row(22, 0, 280f, 6, 0.94f),   // level 27
+        Starts.Row(23, 8, 300f, 6, 0.96f),   // level 28
+        Starts.Row(23, 7, 320f, 6, 0.98f),   // level 29
+        Starts.Row(24, 0, 190f, 7, 1.00f),   // level 30
     ];
 }
