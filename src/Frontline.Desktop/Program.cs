@@ -36,7 +36,6 @@ world.WallClock.Offset = settings.ClockOffset;
 // The selection the menus would make (a play scene started directly reads it); an arena has no player either: bots only.
 // A dedicated server has no player of its own: bots fill every place no person holds.
 Frontline.Game.Play.GameLaunch.Apply(settings.Dev, settings.Mode, settings.Chapter, settings.Level, settings.Spectate || settings.Arena is not null || settings.Server);
-OnlineLaunch.Apply(settings);
 if (settings.Dev) world.Input.DefineButton(Frontline.Game.Play.DevKillKey.Button);
 
 InputScript? script = null;
@@ -58,5 +57,7 @@ if (settings.InputScriptPath is { } scriptPath)
 // own file with the same atomic save and backup.
 world.Preferences = new Preferences(new FilePreferencesStore());
 world.Settings = GameSettings.Load(new FilePreferencesStore(DataPaths.UserDataFolder, GameSettings.FileName), new Frontline.Game.Services.PlaySettings());
+// After the settings: a player without --name plays under the name chosen in them.
+OnlineLaunch.Apply(settings);
 
 return new GameHost(settings, world, script).Run();

@@ -12,17 +12,10 @@ public static class OnlineLaunch
         if (net.Role == NetRole.Alone) return;
         net.Address = s.Connect;
         if (s.Port is { } port) net.Port = port;
-        net.PlayerName = s.PlayerName ?? DefaultName();
+        net.PlayerName = s.PlayerName ?? World.Current.Settings.Play().PlayerName;
         net.Password = s.Password;
         if (s.MaxPlayers is { } n) net.MaxPlayers = n;
         net.Objective = s.Objective;
         net.MatchTimeSeconds = s.MatchTime;
-    }
-
-    /// <summary>The account's user name, as a player's name until one is chosen.</summary>
-    public static string DefaultName()
-    {
-        try { return Frontline.Net.Peers.PlayerName.Clean(Environment.UserName); }
-        catch (InvalidOperationException) { return Frontline.Net.Peers.PlayerName.Fallback; }
     }
 }

@@ -32,7 +32,7 @@ internal sealed class FrameLog : IDisposable
     public void Write(int frame, double tickMs, double drawMs, double presentMs, int draws, int triangles)
     {
         // Processor time of the whole process, all threads: the work a frame took, whatever the machine's load.
-        double cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds;
+        double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{frame} {tickMs:F2} {drawMs:F2} {presentMs:F2} {cpu - _lastCpuMs:F1} {draws} {triangles}"));
         _lastCpuMs = cpu;

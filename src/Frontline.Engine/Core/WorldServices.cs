@@ -60,11 +60,7 @@ public static class WorldSingleton<T> where T : Behaviour
     private sealed class Slot { public T? Value; }
 
     /// <summary>The current world's published instance (alive or not); none on a thread with no world.</summary>
-    public static T? Instance
-    {
-        get => World.HasCurrent ? World.Current.Service<Slot>().Value : null;
-        set => World.Current.Service<Slot>().Value = value;
-    }
+    public static T? Instance => World.HasCurrent ? World.Current.Service<Slot>().Value : null;
 
     /// <summary>The current world's published instance while it is alive.</summary>
     public static T? Live => World.HasCurrent && World.Current.Service<Slot>().Value is { IsAlive: true } live ? live : null;

@@ -20,7 +20,7 @@ public sealed class AdsManagerWrapper : Behaviour
     private readonly HashSet<string> _reportedMissing = new();
 
     /// <summary>The live service.</summary>
-    public static AdsManagerWrapper? Instance { get => WorldSingleton<AdsManagerWrapper>.Instance; set => WorldSingleton<AdsManagerWrapper>.Instance = value; }
+    public static AdsManagerWrapper? Instance => WorldSingleton<AdsManagerWrapper>.Instance;
 
     public Interstitial? _inter;
     /// <summary>A second interstitial, shown only by <see cref="ShowCpinterstitial"/>.</summary>

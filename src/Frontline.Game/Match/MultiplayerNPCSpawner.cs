@@ -23,7 +23,7 @@ public sealed partial class MultiplayerNPCSpawner : Behaviour
     public const int CompanionBots = 3, EnemyBots = 4;
 
     /// <summary>The scene's spawner, or none.</summary>
-    public static MultiplayerNPCSpawner? instance { get => WorldSingleton<MultiplayerNPCSpawner>.Instance; set => WorldSingleton<MultiplayerNPCSpawner>.Instance = value; }
+    public static MultiplayerNPCSpawner? instance => WorldSingleton<MultiplayerNPCSpawner>.Instance;
 
     /// <summary>Team-mate bot templates (scene).</summary>
     public Prefab[] m_playerCompanions = [];

@@ -14,7 +14,7 @@ public sealed partial class MultiplayerUIManager : Behaviour
     public const float LoadingSeconds = 3f;
 
     /// <summary>The scene's match screen, or none.</summary>
-    public static MultiplayerUIManager? instance { get => WorldSingleton<MultiplayerUIManager>.Instance; set => WorldSingleton<MultiplayerUIManager>.Instance = value; }
+    public static MultiplayerUIManager? instance => WorldSingleton<MultiplayerUIManager>.Instance;
 
     /// <summary>Invoked every frame after the match ends; bots add and remove their switch-off.</summary>
     public OnMatchOver? matchOverDelegate;

@@ -4,7 +4,7 @@ namespace Frontline.Game.Match;
 public sealed class NamesOfNPC : Behaviour
 {
     /// <summary>The scene's name source, or none.</summary>
-    public static NamesOfNPC? instance { get => WorldSingleton<NamesOfNPC>.Instance; set => WorldSingleton<NamesOfNPC>.Instance = value; }
+    public static NamesOfNPC? instance => WorldSingleton<NamesOfNPC>.Instance;
 
     /// <summary>Names for team-mates (the scene may replace the list).</summary>
     public string[] playerCompanions_Names = DefaultCompanionNames.ToArray();

@@ -10,7 +10,7 @@ namespace Frontline.Game.Menus;
 /// </summary>
 public sealed class ChapterSelection : Behaviour
 {
-    public static ChapterSelection? instance { get => WorldSingleton<ChapterSelection>.Instance; set => WorldSingleton<ChapterSelection>.Instance = value; }
+    public static ChapterSelection? instance => WorldSingleton<ChapterSelection>.Instance;
 
     public Button[] m_ChaptersButton = Array.Empty<Button>();
     public GameObject[] m_ChapterLocks = Array.Empty<GameObject>();

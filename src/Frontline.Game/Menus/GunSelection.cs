@@ -10,7 +10,7 @@ namespace Frontline.Game.Menus;
 /// </summary>
 public sealed class GunSelection : Behaviour
 {
-    public static GunSelection? instance { get => WorldSingleton<GunSelection>.Instance; set => WorldSingleton<GunSelection>.Instance = value; }
+    public static GunSelection? instance => WorldSingleton<GunSelection>.Instance;
 
     public Guns[] m_guns = Array.Empty<Guns>();
     public SpecificationsAnimations[] m_specificationsAnimations = Array.Empty<SpecificationsAnimations>();

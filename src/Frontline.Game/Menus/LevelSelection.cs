@@ -9,7 +9,7 @@ namespace Frontline.Game.Menus;
 public sealed class LevelSelection : Behaviour
 {
     /// <summary>The last level panel created.</summary>
-    public static LevelSelection? instance { get => WorldSingleton<LevelSelection>.Instance; set => WorldSingleton<LevelSelection>.Instance = value; }
+    public static LevelSelection? instance => WorldSingleton<LevelSelection>.Instance;
 
     public Button[] m_LevelsButton = Array.Empty<Button>();
     public GameObject[] m_LevelsLocks = Array.Empty<GameObject>();

@@ -6,7 +6,7 @@ namespace Frontline.Game.Menus;
 /// </summary>
 public sealed class MultiplayerChapterSelection : Behaviour
 {
-    public static MultiplayerChapterSelection? instance { get => WorldSingleton<MultiplayerChapterSelection>.Instance; set => WorldSingleton<MultiplayerChapterSelection>.Instance = value; }
+    public static MultiplayerChapterSelection? instance => WorldSingleton<MultiplayerChapterSelection>.Instance;
 
     /// <summary>The play buttons, one per map (scene setting).</summary>
     public Button[] m_MapButtons = Array.Empty<Button>();

@@ -11,7 +11,7 @@ namespace Frontline.Game.Menus;
 public sealed partial class SharedContentHandler : Behaviour
 {
     /// <summary>The hub of the current menu scene.</summary>
-    public static SharedContentHandler? instance { get => WorldSingleton<SharedContentHandler>.Instance; set => WorldSingleton<SharedContentHandler>.Instance = value; }
+    public static SharedContentHandler? instance => WorldSingleton<SharedContentHandler>.Instance;
     /// <summary>Set once a play scene has started in this run; from then on the play button shows an interstitial.</summary>
     public static bool isAd { get => RunFlags.Current.IsAd; set => RunFlags.Current.IsAd = value; }
     /// <summary>The user withdrew consent during this run (never stored).</summary>

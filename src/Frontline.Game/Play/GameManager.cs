@@ -9,7 +9,7 @@ namespace Frontline.Game.Play;
 public sealed partial class GameManager : Behaviour
 {
     /// <summary>The play scene's game manager, or none.</summary>
-    public static GameManager? instance { get => WorldSingleton<GameManager>.Instance; set => WorldSingleton<GameManager>.Instance = value; }
+    public static GameManager? instance => WorldSingleton<GameManager>.Instance;
 
     /// <summary>Pickup templates that may drop where an enemy dies (scene).</summary>
     public PickupsRefrences m_pickupRefrences = new();

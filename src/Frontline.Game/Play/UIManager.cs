@@ -12,7 +12,7 @@ public sealed partial class UIManager : Behaviour
     public const string MainMenuScene = "MainMenu";
 
     /// <summary>The play scene's screens, or none.</summary>
-    public static UIManager? instance { get => WorldSingleton<UIManager>.Instance; set => WorldSingleton<UIManager>.Instance = value; }
+    public static UIManager? instance => WorldSingleton<UIManager>.Instance;
 
     /// <summary>Auto-shoot button image and its on and off looks.</summary>
     public Image? m_AutoShoot_Image;

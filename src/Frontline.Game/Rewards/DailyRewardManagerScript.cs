@@ -7,7 +7,7 @@ namespace Frontline.Game.Rewards;
 /// </summary>
 public sealed class DailyRewardManagerScript : Behaviour
 {
-    public static DailyRewardManagerScript? instance { get => WorldSingleton<DailyRewardManagerScript>.Instance; set => WorldSingleton<DailyRewardManagerScript>.Instance = value; }
+    public static DailyRewardManagerScript? instance => WorldSingleton<DailyRewardManagerScript>.Instance;
     /// <summary>Kept from the phone build, where the notice went through this platform class; the desktop shows the platform toast.</summary>
     public const string fullClassName = "com.vrk.consolivrkutils.Utills";
 

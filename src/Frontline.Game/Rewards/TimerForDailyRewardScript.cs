@@ -10,7 +10,7 @@ namespace Frontline.Game.Rewards;
 /// </summary>
 public sealed class TimerForDailyRewardScript : Behaviour
 {
-    public static TimerForDailyRewardScript? instance { get => WorldSingleton<TimerForDailyRewardScript>.Instance; set => WorldSingleton<TimerForDailyRewardScript>.Instance = value; }
+    public static TimerForDailyRewardScript? instance => WorldSingleton<TimerForDailyRewardScript>.Instance;
 
     // Countdown components. The values a fresh install starts with are scene settings.
     public float day, hours = 24f, minutes = 60f, seconds = 60f;

@@ -7,7 +7,7 @@ namespace Frontline.Game.Services;
 public sealed class AudioManager : Behaviour
 {
     /// <summary>The scene's audio service, published when it is created.</summary>
-    public static AudioManager? instance { get => WorldSingleton<AudioManager>.Instance; set => WorldSingleton<AudioManager>.Instance = value; }
+    public static AudioManager? instance => WorldSingleton<AudioManager>.Instance;
 
     /// <summary>Music and cut-scene sound (scene setting).</summary>
     public AudioSource? m_Music_AudioSource;
