@@ -139,4 +139,36 @@ public class PeerRuleTests
         Assert.Equal(1.2f, InputClamp.Pitch(0, 3, maxRate: 100, dt: 0.1f, limit: 1.2f), 4);
         Assert.Equal(-0.5f, InputClamp.Pitch(0, -3, maxRate: 5, dt: 0.1f, limit: 1.2f), 4);
     }
+
+    [Theory]
+    // ticks passing a frame, commands offered a frame, frames: commands run in all
+    [InlineData(1, 1, 100, 100)]      // one a tick: every one runs
+    [InlineData(1, 3, 100, 124)]      // three a tick (a flood): one a tick, plus the half second saved at the start
+    [InlineData(0, 2, 30, 25)]        // no tick passes: only the saved ones
+    [InlineData(3, 1, 10, 10)]        // a slow client is never held back
+    public void A_client_runs_at_most_one_command_a_tick_and_half_a_second_saved(int ticksPerFrame, int offeredPerFrame, int frames, int expectedRun)
+    {
+        var allowance = new CommandAllowance();
+        uint tick = 100;
+        int run = 0;
+        for (int f = 0; f < frames; f++)
+        {
+            allowance.Advance(tick);
+            for (int c = 0; c < offeredPerFrame; c++) if (allowance.TryTake()) run++;
+            tick += (uint)ticksPerFrame;
+        }
+        Assert.Equal(expectedRun, run);
+        Assert.Equal(frames * offeredPerFrame - run, allowance.Dropped);
+    }
+
+    [Fact]
+    public void Commands_saved_for_a_burst_never_pass_half_a_second()
+    {
+        var allowance = new CommandAllowance();
+        allowance.Advance(0);
+        allowance.Advance(1000);   // a long quiet spell saves no more than a burst
+        int run = 0;
+        for (int c = 0; c < 50; c++) if (allowance.TryTake()) run++;
+        Assert.Equal(CommandAllowance.MaxSaved, run);
+    }
 }

@@ -59,6 +59,8 @@ public sealed class NetMatchServer : Behaviour
         public readonly List<string> Former = new();
         public MultiplayerNPC? Body;
         public int RespawnLeft;
+        /// <summary>The client's commands the server may run: one a tick, so sending faster walks and fires no faster.</summary>
+        public CommandAllowance Allowance = new();
         /// <summary>Where the body stood at recent ticks, for rewinding it under a shot.</summary>
         public readonly uint[] PastTick = new uint[HistoryTicks];
         public readonly Vector3[] PastPosition = new Vector3[HistoryTicks];
@@ -248,11 +250,15 @@ public sealed class NetMatchServer : Behaviour
             var c = clients[i];
             var soldier = _byClient.TryGetValue(c.Id, out var slot) ? slot.Body?.GetComponent<NetSoldier>() : null;
             if (soldier is not null)
+            {
+                slot!.Allowance.Advance(MatchTick);
                 foreach (var cmd in c.PendingInputs)
                 {
+                    if (!slot.Allowance.TryTake()) continue;
                     if (soldier.MayShoot(cmd)) ApplyRewound(soldier, cmd, RewindTicks(c.PingMs));
                     else soldier.Apply(cmd);
                 }
+            }
             c.PendingInputs.Clear();
         }
     }
@@ -396,6 +402,7 @@ public sealed class NetMatchServer : Behaviour
     private void Seat(Slot pick, RemoteClient client)
     {
         pick.Client = client;
+        pick.Allowance = new CommandAllowance();
         pick.Former.Add(pick.Name);
         pick.Name = UniqueName(client.Name);
         pick.Former.Remove(pick.Name);
