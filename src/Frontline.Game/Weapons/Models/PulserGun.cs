@@ -91,11 +91,10 @@ public static class PulserGun
         g.fireAudioSource = b.Shot;
         g.fireSound = b.Sounds.Fire;
         g.reloadSound = b.Sounds.Reload;
-        string cell = b.Shape.PathOf("Magazine");
-        var rest = b.Shape.RestOf("Magazine");
         g.fireAnim = b.Clip(GunClipKit.Kick("fire", FireLength, 0.03f, 5f));
         g.reloadAnim = b.Clip(GunClipKit.Tilt("reload", ReloadLength, GunClipKit.SwapTurn, GunClipKit.SwapHold)
             .MagazineSwap(b.Shape, new Vector3(0f, -0.06f, -0.09f), new Vector3(0f, -0.1f, 0f)));
+        g.muzzle = b.Flash("MuzzlePoint", 0.14f, glow: true);
         g.projectile = ProjectileTemplates.EnergyBolt;
         g.projectilePos = b.Launcher(new Vector3(0.1f, -0.08f, 0.75f));
         return g;

@@ -38,6 +38,17 @@ public class GunSharedRulesTests
 
     [Theory]
     [MemberData(nameof(Guns))]
+    public void Every_gun_is_built_whole_so_its_first_shots_skip_no_step(int index)
+    {
+        using var r = new GunRange(index);
+        r.Input.Tap("Fire1");
+        r.Host.StepSeconds(1.5f);
+        // A part missing from a template (a muzzle flash, a shell port) is told once as a skipped step.
+        Assert.DoesNotContain(r.Host.LogCapture.Warnings, w => w.Contains("that step is skipped", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(Guns))]
     public void Every_gun_draws_fires_survives_a_put_away_mid_reload_takes_ammunition_and_strikes(int index)
     {
         using var r = new GunRange(index);
