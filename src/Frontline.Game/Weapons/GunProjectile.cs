@@ -44,7 +44,12 @@ public sealed class GunProjectile : Behaviour
             _damage[1] = shooter;
             hit.GameObject.SendMessageUpwards("Damage", _damage);
             if (impact is not null) PlaceImpact(hit);
-            if (blast is not null) Instantiate(blast, hit.Point - dir * 0.1f, Quaternion.Identity)?.SetActive(true);
+            if (blast is not null && Instantiate(blast, hit.Point - dir * 0.1f, Quaternion.Identity) is { } b)
+            {
+                // The blast's hits are the shooter's too (a kill by the blast is theirs in a bot match).
+                b.GetComponent<explosionForce>()?.Credit(shooter);
+                b.SetActive(true);
+            }
             Destroy(GameObject);
             return;
         }

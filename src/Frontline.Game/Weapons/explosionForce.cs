@@ -25,6 +25,14 @@ public sealed class explosionForce : Behaviour
     /// <summary>The damage list it sends; a spawner may fill it before the start, otherwise it becomes [damage, ""].</summary>
     public readonly List<object> arrayList = new(2);
 
+    /// <summary>Credits the blast's hits to <paramref name="attacker"/> (before it goes off): [damage, attacker].</summary>
+    public void Credit(string attacker)
+    {
+        arrayList.Clear();
+        arrayList.Add(damage);
+        arrayList.Add(attacker);
+    }
+
     protected override void Start()
     {
         Transform.Rotation = MathUtil.Euler(myrotation);

@@ -30,12 +30,7 @@ public sealed class grenade : Behaviour
         {
             var force = blast.GetComponent<explosionForce>();
             if (force is null) Log.Warning($"Explosion '{blast.Name}' has no explosionForce; the grenade's blast does no harm.");
-            else
-            {
-                force.arrayList.Clear();
-                force.arrayList.Add(force.damage);
-                force.arrayList.Add(Thrower);
-            }
+            else force.Credit(Thrower);
             blast.SetActive(true);
         }
         Destroy(GameObject);
