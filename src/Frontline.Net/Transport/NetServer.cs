@@ -57,6 +57,7 @@ public sealed class NetServer : IDisposable
     public NetServer(ServerOptions options)
     {
         _options = options;
+        Map = options.Map;
         _gate = new JoinGate(options.Rules);
         _silence = new SilenceWatch(options.SilenceSeconds);
         _clock = options.Clock ?? (() => _uptime.Elapsed.TotalSeconds);
@@ -83,6 +84,9 @@ public sealed class NetServer : IDisposable
     public long RefusedTooOften { get; private set; }
     /// <summary>The match's tick, set by the game each tick; a new client starts from it.</summary>
     public uint Tick { get; set; } = 1;
+
+    /// <summary>The map now played, as the LAN search and a join are told; a server that plays the maps in turn updates it.</summary>
+    public string Map { get; set; } = "";
     /// <summary>
     /// Joined clients (not those still owing the password); index it with a for loop on the send path, as a
     /// foreach over the interface allocates.
@@ -229,7 +233,7 @@ public sealed class NetServer : IDisposable
             SnapshotRate = _options.SnapshotRate,
             ServerTick = Tick,
             HostName = _options.HostName,
-            Map = _options.Map,
+            Map = Map,
         };
         int n = accept.Write(_buffer);
         if (n > 0) peer.Send(_buffer.AsSpan(0, n), Channel, DeliveryMethod.ReliableOrdered);
@@ -297,7 +301,7 @@ public sealed class NetServer : IDisposable
             HostId = _hostId,
             Protocol = _options.Rules.Protocol,
             Name = _options.HostName,
-            Map = _options.Map,
+            Map = Map,
             Players = (byte)Math.Min(Players, 255),
             MaxPlayers = (byte)JoinRules.ClampMaxPlayers(_options.Rules.MaxPlayers),
         };

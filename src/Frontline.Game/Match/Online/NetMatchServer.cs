@@ -129,6 +129,8 @@ public sealed class NetMatchServer : Behaviour
         }
         _server = session.Server;
         session.Watch(world);
+        // One server lasts the maps in turn: the LAN search and new joiners hear the map played now.
+        _server.Map = GameMaps.ForScene(world.ActiveScene)?.Title ?? world.ActiveScene;
         _server.Tick = MatchTick;
         _server.AssignSoldier = Assign;
         _server.Joined += OnJoined;

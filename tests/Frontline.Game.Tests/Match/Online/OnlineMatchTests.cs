@@ -183,6 +183,8 @@ public class OnlineMatchTests
         m.StepSeconds(1f);
         Assert.Equal("Ana", Assert.Single(m.Server.In(() => m.Server.Host.FindObjectsOfType<NetSoldier>())).Bot!.m_NPCName);
         Assert.False(a.In(() => MultiplayerUIManager.Live!.m_IsMatchOver));
+        // The network search and new joiners hear the map now played.
+        Assert.Equal(GameMaps.Map1.Title, m.Server.In(() => NetHostSession.Current.Server!.Map));
     }
 
     [Theory]
